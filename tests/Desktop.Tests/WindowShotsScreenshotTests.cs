@@ -6,10 +6,27 @@ namespace Desktop.Tests;
 /// <summary>
 /// The windows a player reaches from home, drawn by the program under the virtual display with the sample data in the
 /// world <c>./run.sh --gm</c> gives after "openall", and the wave offer of the first level: each shot is kept under
-/// build/screenshots for a person to look at.
+/// build/screenshots for a person to look at. Each shot boots the program twice (one language each), so the shots
+/// are shared out over several classes, which run side by side where a class's cases run one after another.
 /// </summary>
-public sealed class WindowShotsScreenshotTests
+public abstract class WindowShotsScreenshotTests
 {
+    /// <summary>How many classes share the window shots.</summary>
+    private const int Shares = 6;
+
+    /// <summary>Every <paramref name="share"/>-th shot of the windows and the event windows, counted from the top.</summary>
+    public static TheoryData<string, string[]> Share(int share)
+    {
+        var rows = new TheoryData<string, string[]>();
+        int i = 0;
+        foreach (object[] row in Windows.Concat(Events))
+        {
+            if (i++ % Shares == share)
+                rows.Add((string)row[0], (string[])row[1]);
+        }
+        return rows;
+    }
+
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/";
     private const string Top = Page + "MainLevelPage/TopLayer/";
     private const string Portrait = Page + "*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
@@ -70,14 +87,7 @@ public sealed class WindowShotsScreenshotTests
         { "mount", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "wait GameMainUI " + RoleButtons + "*5", "frames 30", "click GameMainUI " + RoleButtons + "*5", "wait HorseMainUI"] },
     };
 
-    [VirtualDisplayTheory]
-    [MemberData(nameof(Events))]
-    public void An_event_or_function_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) =>
-        A_window_reached_from_home_is_drawn_for_a_look(name, taps);
-
-    [VirtualDisplayTheory]
-    [MemberData(nameof(Windows))]
-    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps)
+    protected static void Shoot(string name, string[] taps)
     {
         foreach ((string language, string system) in Languages)
         {
@@ -96,8 +106,7 @@ public sealed class WindowShotsScreenshotTests
     private static readonly (string Name, string System)[] Languages = [("zh", "zh_CN.UTF-8"), ("en", "en_US.UTF-8")];
 
     /// <summary>The offer between a level's waves, met in the first level after the weapon choice.</summary>
-    [VirtualDisplayFact]
-    public void The_wave_offer_is_drawn_for_a_look()
+    protected static void ShootWaveOffer()
     {
         foreach ((string language, string system) in Languages)
         {
@@ -109,8 +118,7 @@ public sealed class WindowShotsScreenshotTests
     }
 
     /// <summary>The weapon choice of the first level with its first card tapped: the card's name, tag and stats below.</summary>
-    [VirtualDisplayFact]
-    public void The_weapon_choice_with_a_card_tapped_is_drawn_for_a_look()
+    protected static void ShootWeaponChoice()
     {
         foreach ((string language, string system) in Languages)
         {
@@ -129,4 +137,56 @@ public sealed class WindowShotsScreenshotTests
             shot.Encode(file, SKEncodedImageFormat.Png, 100);
         Assert.Equal(540, shot.Width);
     }
+}
+
+public sealed class WindowShots0ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 0)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+public sealed class WindowShots1ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 1)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+public sealed class WindowShots2ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 2)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+public sealed class WindowShots3ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 3)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+public sealed class WindowShots4ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 4)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+public sealed class WindowShots5ScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Share), 5)]
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+/// <summary>The level's own windows: the wave offer and the weapon choice.</summary>
+public sealed class LevelWindowShotsScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayFact]
+    public void The_wave_offer_is_drawn_for_a_look() => ShootWaveOffer();
+
+    [VirtualDisplayFact]
+    public void The_weapon_choice_with_a_card_tapped_is_drawn_for_a_look() => ShootWeaponChoice();
 }
