@@ -305,6 +305,39 @@ public sealed class PagesAndListsTests : UITest
         Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_frame_that_took_no_time_neither_moves_the_page_nor_ends_its_move(int stillFrames)
+    {
+        (GameObject _, ScrollRect scroll, GameObject content) = FiveChildScroll();
+        var center = new UICenterOnChild();
+        center.Init(scroll, 0);
+        int ended = -1;
+        center.SetOnEndMovingCallback(i => ended = i);
+
+        // A tap's frames can pass with no time (a test's held clock, a frame the clock did not advance): the move
+        // they start goes on once time passes again, where it used to end on the spot, the page left where it was.
+        center.CenterOnChild(0, false);
+        for (int i = 0; i < stillFrames; i++)
+        {
+            Step(1, 0);
+            center.Update();
+        }
+        Assert.True(center.IsMoving);
+        Assert.Equal(-1, ended);
+        int frames = 0;
+        while (center.IsMoving && frames < 600)
+        {
+            Step();
+            center.Update();
+            frames++;
+        }
+
+        Assert.Equal(0, ended);
+        Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
+    }
+
     /// <summary>A 200-wide viewport over a 500-wide content of five 100-wide children, child 2 in the centre.</summary>
     private (GameObject View, ScrollRect Scroll, GameObject Content) FiveChildScroll()
     {
