@@ -483,6 +483,12 @@ public sealed class DevDb : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    /// <summary>
+    /// Runs a schema step's statements in order as one command: tables from <see cref="DevTable"/> and the indexes
+    /// and changes written out beside them.
+    /// </summary>
+    public void CreateTables(params string[] statements) => Execute(string.Join(";\n", statements) + ";");
+
     // Under the lock: a session thread may be in the middle of a command when the servers stop.
     public void Dispose()
     {

@@ -6,24 +6,10 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static PetStore Of(DevDb db) => db.Store(static d => new PetStore(d));
 
-    internal static void CreatePetTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_pets (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pet_id INTEGER NOT NULL,
-            quality INTEGER NOT NULL,
-            level INTEGER NOT NULL,
-            worn INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pet_id));
-        CREATE TABLE role_pet_skins (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pet_id INTEGER NOT NULL,
-            skin_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pet_id, skin_id));
-        CREATE TABLE role_pet_slots (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            left_pet INTEGER NOT NULL,
-            right_pet INTEGER NOT NULL);
-        """);
+    internal static void CreatePetTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_pets", ["pet_id"], "quality", "level", "worn"),
+        DevTable.Keyed("role_pet_skins", ["pet_id", "skin_id"]),
+        DevTable.PerRole("role_pet_slots", "left_pet", "right_pet"));
 
     /// <summary>The role's pets in pet id order and its slots (left, right; 0 empty).</summary>
     public (List<PetRow> Pets, uint Left, uint Right) RolePets(ulong roleId)

@@ -35,34 +35,14 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static GrowthStore Of(DevDb db) => db.Store(static d => new GrowthStore(d));
 
-    internal static void CreateGrowthTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_mounts (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, riding INTEGER NOT NULL);
-        CREATE TABLE role_mount_skills (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            gid INTEGER NOT NULL, skill_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, gid));
-        CREATE TABLE role_wings (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, worn INTEGER NOT NULL);
-        CREATE TABLE role_souls (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            soul_id INTEGER NOT NULL, used INTEGER NOT NULL,
-            PRIMARY KEY (role_id, soul_id));
-        CREATE TABLE role_seals (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            seal_id INTEGER NOT NULL, level INTEGER NOT NULL, stage INTEGER NOT NULL, awake INTEGER NOT NULL,
-            PRIMARY KEY (role_id, seal_id));
-        CREATE TABLE role_seal_talents (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            seal_id INTEGER NOT NULL, talent_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, seal_id, talent_id));
-        CREATE TABLE role_seal_resonances (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            resonance_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, resonance_id));
-        """);
+    internal static void CreateGrowthTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_mounts", "stage, level, awake, riding"),
+        DevTable.Create("role_mount_skills", DevTable.RoleKey, "gid, skill_id", "PRIMARY KEY (role_id, gid)"),
+        DevTable.PerRole("role_wings", "stage, level, awake, worn"),
+        DevTable.Create("role_souls", DevTable.RoleKey, "soul_id, used", "PRIMARY KEY (role_id, soul_id)"),
+        DevTable.Create("role_seals", DevTable.RoleKey, "seal_id, level, stage, awake", "PRIMARY KEY (role_id, seal_id)"),
+        DevTable.Create("role_seal_talents", DevTable.RoleKey, "seal_id, talent_id", "PRIMARY KEY (role_id, seal_id, talent_id)"),
+        DevTable.Keyed("role_seal_resonances", ["resonance_id"]));
 
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
