@@ -21,10 +21,7 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
     {
         long refreshes = Scalar("SELECT refresh_count FROM role_card_exchange WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long n ? n : 0;
         var bought = new Dictionary<uint, int>();
-        using var cmd = Command("SELECT item_no, count FROM role_card_exchange_buys WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            bought[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        Pairs("SELECT item_no, count FROM role_card_exchange_buys WHERE role_id = $r AND day = $d;", (k, v) => bought[(uint)k] = (int)v, ("$r", (long)roleId), ("$d", day));
         return new ExchangeState((uint)refreshes, bought);
     }
 

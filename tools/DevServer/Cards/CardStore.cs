@@ -67,10 +67,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     private Dictionary<uint, int> QueryCards(ulong roleId)
     {
         var cards = new Dictionary<uint, int>();
-        using var cmd = Command("SELECT card_id, count FROM role_cards WHERE role_id = $r ORDER BY card_id;", ("$r", (long)roleId));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            cards[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        Pairs("SELECT card_id, count FROM role_cards WHERE role_id = $r ORDER BY card_id;", (k, v) => cards[(uint)k] = (int)v, ("$r", (long)roleId));
         return cards;
     }
 

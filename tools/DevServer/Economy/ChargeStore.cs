@@ -36,15 +36,9 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// <summary>How many of each quick-buy item the role bought, by item id.</summary>
     public Dictionary<uint, uint> QuickBought(ulong roleId)
     {
-        using (Read())
-        {
-            var bought = new Dictionary<uint, uint>();
-            using var cmd = Command("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                bought[(uint)r.GetInt64(0)] = (uint)r.GetInt64(1);
-            return bought;
-        }
+        var bought = new Dictionary<uint, uint>();
+        Pairs("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", (k, v) => bought[(uint)k] = (uint)v, ("$r", (long)roleId));
+        return bought;
     }
 
     /// <summary>
@@ -76,15 +70,9 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
     {
-        using (Read())
-        {
-            var bought = new Dictionary<int, int>();
-            using var cmd = Command("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                bought[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
-            return bought;
-        }
+        var bought = new Dictionary<int, int>();
+        Pairs("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", (k, v) => bought[(int)k] = (int)v, ("$r", (long)roleId));
+        return bought;
     }
 
     /// <summary>

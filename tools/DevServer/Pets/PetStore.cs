@@ -98,28 +98,10 @@ public sealed class PetStore(DevDb db) : DevStore(db)
 
     private List<PetRow> QueryPets(ulong roleId)
     {
-        var skins = new Dictionary<uint, List<uint>>();
-        using (var cmd = Command("SELECT pet_id, skin_id FROM role_pet_skins WHERE role_id = $r ORDER BY pet_id, skin_id;", ("$r", (long)roleId)))
-        using (var r = cmd.ExecuteReader())
-        {
-            while (r.Read())
-            {
-                uint pet = (uint)r.GetInt64(0);
-                if (!skins.TryGetValue(pet, out List<uint>? list))
-                    skins[pet] = list = [];
-                list.Add((uint)r.GetInt64(1));
-            }
-        }
-        var pets = new List<PetRow>();
-        using (var cmd = Command("SELECT pet_id, quality, level, worn FROM role_pets WHERE role_id = $r ORDER BY pet_id;", ("$r", (long)roleId)))
-        using (var r = cmd.ExecuteReader())
-        {
-            while (r.Read())
-            {
-                uint pet = (uint)r.GetInt64(0);
-                pets.Add(new PetRow(pet, (uint)r.GetInt64(1), (uint)r.GetInt64(2), (uint)r.GetInt64(3), skins.GetValueOrDefault(pet) ?? []));
-            }
-        }
-        return pets;
+        Dictionary<uint, List<uint>> skins = Grouped("SELECT pet_id, skin_id FROM role_pet_skins WHERE role_id = $r ORDER BY pet_id, skin_id;",
+            static v => (uint)v, ("$r", (long)roleId));
+        return Rows("SELECT pet_id, quality, level, worn FROM role_pets WHERE role_id = $r ORDER BY pet_id;",
+            r => new PetRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), (uint)r.GetInt64(3), skins.GetValueOrDefault((uint)r.GetInt64(0)) ?? []),
+            ("$r", (long)roleId));
     }
 }

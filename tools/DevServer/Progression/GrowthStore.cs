@@ -87,15 +87,9 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>The items each soul took, by soul id.</summary>
     public SortedDictionary<int, int> RoleSouls(ulong roleId)
     {
-        using (Read())
-        {
-            var souls = new SortedDictionary<int, int>();
-            using var cmd = Command("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                souls[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
-            return souls;
-        }
+        var souls = new SortedDictionary<int, int>();
+        Pairs("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", (k, v) => souls[(int)k] = (int)v, ("$r", (long)roleId));
+        return souls;
     }
 
     /// <summary>The role's seals in seal id order, each with its activated talents.</summary>
@@ -103,29 +97,11 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     {
         using (Read())
         {
-            var talents = new Dictionary<int, List<int>>();
-            using (var cmd = Command("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;", ("$r", (long)roleId)))
-            using (var r = cmd.ExecuteReader())
-            {
-                while (r.Read())
-                {
-                    int seal = (int)r.GetInt64(0);
-                    if (!talents.TryGetValue(seal, out List<int>? list))
-                        talents[seal] = list = [];
-                    list.Add((int)r.GetInt64(1));
-                }
-            }
-            var seals = new List<SealRow>();
-            using (var cmd = Command("SELECT seal_id, level, stage, awake FROM role_seals WHERE role_id = $r ORDER BY seal_id;", ("$r", (long)roleId)))
-            using (var r = cmd.ExecuteReader())
-            {
-                while (r.Read())
-                {
-                    int seal = (int)r.GetInt64(0);
-                    seals.Add(new SealRow(seal, (int)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), talents.GetValueOrDefault(seal) ?? []));
-                }
-            }
-            return seals;
+            Dictionary<int, List<int>> talents = Grouped("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;",
+                static v => (int)v, ("$r", (long)roleId));
+            return Rows("SELECT seal_id, level, stage, awake FROM role_seals WHERE role_id = $r ORDER BY seal_id;",
+                r => new SealRow((int)r.GetInt64(0), (int)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), talents.GetValueOrDefault((int)r.GetInt64(0)) ?? []),
+                ("$r", (long)roleId));
         }
     }
 

@@ -85,10 +85,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     private Dictionary<long, long> QueryWelfareValues(ulong roleId, int kind)
     {
         var values = new Dictionary<long, long>();
-        using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            values[r.GetInt64(0)] = r.GetInt64(1);
+        Pairs("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", (k, v) => values[k] = v, ("$r", (long)roleId), ("$k", kind));
         return values;
     }
 
