@@ -483,6 +483,12 @@ public sealed class DevDb : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    /// <summary>
+    /// Runs a schema step's statements in order as one command: tables from <see cref="DevTable"/> and the indexes
+    /// and changes written out beside them.
+    /// </summary>
+    public void CreateTables(params string[] statements) => Execute(string.Join(";\n", statements) + ";");
+
     // Under the lock: a session thread may be in the middle of a command when the servers stop.
     public void Dispose()
     {
@@ -550,6 +556,38 @@ public abstract class DevStore(DevDb db)
             while (r.Read())
                 rows.Add(row(r));
             return rows;
+        }
+    }
+
+    /// <summary>
+    /// A query's second column grouped by its first, each group in the query's order: the ids a row keeps in a table
+    /// of their own (a pet's skins, a seal's talents), both columns read through <paramref name="of"/>.
+    /// </summary>
+    protected Dictionary<T, List<T>> Grouped<T>(string sql, Func<long, T> of, params (string Name, object Value)[] args) where T : notnull
+    {
+        var groups = new Dictionary<T, List<T>>();
+        Pairs(sql, (key, value) =>
+        {
+            T k = of(key);
+            if (!groups.TryGetValue(k, out List<T>? list))
+                groups[k] = list = [];
+            list.Add(of(value));
+        }, args);
+        return groups;
+    }
+
+    /// <summary>
+    /// Hands each row of a two-column query to <paramref name="add"/> in the query's order (a role's counts by id):
+    /// on a reader of its own, or inside the caller's read or write.
+    /// </summary>
+    protected void Pairs(string sql, Action<long, long> add, params (string Name, object Value)[] args)
+    {
+        using (Read())
+        {
+            using SqliteCommand cmd = Command(sql, args);
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                add(r.GetInt64(0), r.GetInt64(1));
         }
     }
 }

@@ -4,20 +4,10 @@ namespace Generators
     /// <c>CopyTo(long select, ref U? other)</c>. Struct records copy by assignment and get none.</summary>
     internal static class CopyEmitter
     {
-        public static void Emit(CodeWriter w, RecordModel m)
-        {
-            if (m.IsStruct)
-                return;
-            if (m.IsUnion)
-                EmitUnion(w, m);
-            else
-                EmitRecord(w, m);
-        }
-
         // Only the encoded fields travel ([PbIgnore] fields stay the target's own). Into an existing target nothing
         // is allocated: nested records and array slots are copied into the target's own objects, which is what the
         // per-step command queues rely on.
-        private static void EmitRecord(CodeWriter w, RecordModel m)
+        public static void EmitRecord(CodeWriter w, RecordModel m)
         {
             w.Line("/// <summary>Deep copy of the encoded fields into <paramref name=\"other\"/>, created when absent: nested records and");
             w.Line("/// array slots are copied into the target's own objects, a counted array only up to its count.</summary>");
@@ -84,7 +74,7 @@ namespace Generators
             w.Close();
         }
 
-        private static void EmitUnion(CodeWriter w, RecordModel m)
+        public static void EmitUnion(CodeWriter w, RecordModel m)
         {
             w.Line("/// <summary>Copies only the member <paramref name=\"select\"/> picks into <paramref name=\"other\"/>, created when");
             w.Line("/// absent; an absent source member makes the target's absent, the other members keep what they hold.</summary>");

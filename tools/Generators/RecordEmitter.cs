@@ -28,8 +28,20 @@ namespace Generators
                 EmitUnion(w, m);
             else
                 EmitRecord(w, m);
-            CopyEmitter.Emit(w, m);
-            ResetEmitter.Emit(w, m);
+            // A struct record copies and resets by assignment: only class records and unions get the two.
+            if (!m.IsStruct)
+            {
+                if (m.IsUnion)
+                {
+                    CopyEmitter.EmitUnion(w, m);
+                    ResetEmitter.EmitUnion(w, m);
+                }
+                else
+                {
+                    CopyEmitter.EmitRecord(w, m);
+                    ResetEmitter.EmitRecord(w, m);
+                }
+            }
             EmitFieldMap(w, m);
             EmitAccessors(w, m);
 

@@ -5,17 +5,7 @@ namespace Generators
     /// and carries nothing of its last use. Struct records reset by assignment and get none.</summary>
     internal static class ResetEmitter
     {
-        public static void Emit(CodeWriter w, RecordModel m)
-        {
-            if (m.IsStruct)
-                return;
-            if (m.IsUnion)
-                EmitUnion(w, m);
-            else
-                EmitRecord(w, m);
-        }
-
-        private static void EmitRecord(CodeWriter w, RecordModel m)
+        public static void EmitRecord(CodeWriter w, RecordModel m)
         {
             w.Line("/// <summary>Every encoded field as the constructor leaves it (numbers 0, texts empty, every slot), in this");
             w.Line("/// record's own objects; declared defaults come with <c>create()</c> as after the constructor.</summary>");
@@ -49,7 +39,7 @@ namespace Generators
 
         // Every member present is reset, not only the selected one: a slot whose selector changes later would
         // otherwise bring back an old member's values through create().
-        private static void EmitUnion(CodeWriter w, RecordModel m)
+        public static void EmitUnion(CodeWriter w, RecordModel m)
         {
             w.Line("/// <summary>Resets every member present (see the records' <c>ResetFields()</c>); absent ones stay absent.</summary>");
             w.Open("public void ResetFields()");

@@ -6,17 +6,9 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static ProgressStore Of(DevDb db) => db.Store(static d => new ProgressStore(d));
 
-    internal static void CreateProgressTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_achieve_drawn (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            achieve_id INTEGER NOT NULL,
-            drawn_at INTEGER NOT NULL,
-            PRIMARY KEY (role_id, achieve_id));
-        CREATE TABLE role_guide_task (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            claimed INTEGER NOT NULL,
-            click_day INTEGER NOT NULL);
-        """);
+    internal static void CreateProgressTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_achieve_drawn", ["achieve_id"], "drawn_at"),
+        DevTable.PerRole("role_guide_task", "claimed", "click_day"));
 
     /// <summary>The achievement stages the role has claimed.</summary>
     public HashSet<uint> DrawnAchieves(ulong roleId) =>

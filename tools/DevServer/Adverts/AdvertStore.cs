@@ -25,31 +25,12 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
     /// <summary>One stored watch row: the type, the day of the last watch, that day's count and its time.</summary>
     private readonly record struct Watch(int Type, long Day, int Count, long LastTime);
 
-    internal static void CreateAdvertTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_adverts (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            ad_type INTEGER NOT NULL,
-            day INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            last_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, ad_type));
-        """);
+    internal static void CreateAdvertTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_adverts", ["ad_type"], "day", "count", "last_time"));
 
-    internal static void CreateAdvertTaskTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_advert_tasks (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            sub_type INTEGER NOT NULL,
-            day INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            last_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, sub_type));
-        CREATE TABLE role_advert_tiers (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            day INTEGER NOT NULL,
-            progress INTEGER NOT NULL,
-            award_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, day, progress));
-        """);
+    internal static void CreateAdvertTaskTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_advert_tasks", ["sub_type"], "day", "count", "last_time"),
+        DevTable.Keyed("role_advert_tiers", ["day", "progress"], "award_time"));
 
     public List<AdvertWatches> RoleAdverts(ulong roleId) =>
         QueryWatches(Adverts, AdType, roleId).ConvertAll(static w => new AdvertWatches(w.Type, w.Count, w.Day, w.LastTime));

@@ -6,18 +6,9 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static CardExchangeStore Of(DevDb db) => db.Store(static d => new CardExchangeStore(d));
 
-    internal static void CreateCardExchangeTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_card_exchange (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            day INTEGER NOT NULL,
-            refresh_count INTEGER NOT NULL);
-        CREATE TABLE role_card_exchange_buys (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            item_no INTEGER NOT NULL,
-            day INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (role_id, item_no));
-        """);
+    internal static void CreateCardExchangeTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_card_exchange", "day", "refresh_count"),
+        DevTable.Keyed("role_card_exchange_buys", ["item_no"], "day", "count"));
 
     /// <summary>Today's refreshes and purchases by goods number; a new day starts with neither.</summary>
     public ExchangeState RoleExchange(ulong roleId, long day)
@@ -30,10 +21,7 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
     {
         long refreshes = Scalar("SELECT refresh_count FROM role_card_exchange WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long n ? n : 0;
         var bought = new Dictionary<uint, int>();
-        using var cmd = Command("SELECT item_no, count FROM role_card_exchange_buys WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            bought[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        Pairs("SELECT item_no, count FROM role_card_exchange_buys WHERE role_id = $r AND day = $d;", (k, v) => bought[(uint)k] = (int)v, ("$r", (long)roleId), ("$d", day));
         return new ExchangeState((uint)refreshes, bought);
     }
 

@@ -9,42 +9,14 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static CardStore Of(DevDb db) => db.Store(static d => new CardStore(d));
 
-    internal static void CreateCardTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_card_seeded (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
-        CREATE TABLE role_cards (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            card_id INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (role_id, card_id));
-        CREATE TABLE role_card_bonds (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            bond_id INTEGER NOT NULL,
-            seq INTEGER NOT NULL,
-            PRIMARY KEY (role_id, bond_id));
-        CREATE TABLE role_card_chips (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            chips INTEGER NOT NULL);
-        CREATE TABLE role_card_draws (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            draw_type INTEGER NOT NULL,
-            day INTEGER NOT NULL,
-            today_count INTEGER NOT NULL,
-            free_left INTEGER NOT NULL,
-            next_free INTEGER NOT NULL,
-            PRIMARY KEY (role_id, draw_type));
-        CREATE TABLE role_skill_sets (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            set_id INTEGER NOT NULL,
-            cur_group INTEGER NOT NULL,
-            PRIMARY KEY (role_id, set_id));
-        CREATE TABLE role_skill_groups (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            group_id INTEGER NOT NULL,
-            set_id INTEGER NOT NULL,
-            seq INTEGER NOT NULL,
-            PRIMARY KEY (role_id, group_id));
-        """);
+    internal static void CreateCardTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_card_seeded"),
+        DevTable.Keyed("role_cards", ["card_id"], "count"),
+        DevTable.Keyed("role_card_bonds", ["bond_id"], "seq"),
+        DevTable.PerRole("role_card_chips", "chips"),
+        DevTable.Keyed("role_card_draws", ["draw_type"], "day", "today_count", "free_left", "next_free"),
+        DevTable.Keyed("role_skill_sets", ["set_id"], "cur_group"),
+        DevTable.Keyed("role_skill_groups", ["group_id"], "set_id", "seq"));
 
     /// <summary>Gives a role the sample's cards, bonds, chips and skill sets once; false when it had them already.</summary>
     public bool SeedCards(ulong roleId, CardSeed seed)
@@ -95,10 +67,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     private Dictionary<uint, int> QueryCards(ulong roleId)
     {
         var cards = new Dictionary<uint, int>();
-        using var cmd = Command("SELECT card_id, count FROM role_cards WHERE role_id = $r ORDER BY card_id;", ("$r", (long)roleId));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            cards[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        Pairs("SELECT card_id, count FROM role_cards WHERE role_id = $r ORDER BY card_id;", (k, v) => cards[(uint)k] = (int)v, ("$r", (long)roleId));
         return cards;
     }
 

@@ -19,20 +19,9 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static CaveStore Of(DevDb db) => db.Store(static d => new CaveStore(d));
 
-    internal static void CreateCaveTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_cave (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            round INTEGER NOT NULL,
-            final_pool INTEGER NOT NULL,
-            items INTEGER NOT NULL,
-            opens INTEGER NOT NULL);
-        CREATE TABLE role_cave_cells (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            cell_id INTEGER NOT NULL,
-            pool_id INTEGER NOT NULL,
-            is_final INTEGER NOT NULL,
-            PRIMARY KEY (role_id, cell_id));
-        """);
+    internal static void CreateCaveTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_cave", "round", "final_pool", "items", "opens"),
+        DevTable.Keyed("role_cave_cells", ["cell_id"], "pool_id", "is_final"));
 
     /// <summary>The role's board; a role that never played starts in round 1 with <paramref name="startItems"/> tokens.</summary>
     public CaveState CaveBoard(ulong roleId, uint startItems)

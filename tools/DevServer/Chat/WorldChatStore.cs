@@ -12,16 +12,11 @@ public sealed class WorldChatStore(DevDb db) : DevStore(db)
     /// <summary>The world messages a world keeps; older ones are dropped as new ones come.</summary>
     public const int WorldChatKept = 50;
 
-    internal static void CreateWorldChatTables(DevDb db) => db.Execute("""
-        CREATE TABLE world_chat (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            world_id INTEGER NOT NULL,
-            sender_id INTEGER NOT NULL REFERENCES roles(role_id),
-            time INTEGER NOT NULL,
-            text TEXT NOT NULL,
-            seeded INTEGER NOT NULL);
-        CREATE INDEX world_chat_world ON world_chat (world_id, id);
-        """);
+    internal static void CreateWorldChatTables(DevDb db) => db.CreateTables(
+        DevTable.Create("world_chat",
+            "id INTEGER PRIMARY KEY AUTOINCREMENT", "world_id", "sender_id INTEGER NOT NULL REFERENCES roles(role_id)", "time",
+            "text TEXT NOT NULL", "seeded"),
+        "CREATE INDEX world_chat_world ON world_chat (world_id, id)");
 
     /// <summary>Inside the caller's transaction: the seed's messages (world, sender, time, text) replace the last
     /// start's; a message of a role not stored is left out.</summary>

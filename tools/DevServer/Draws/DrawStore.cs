@@ -20,30 +20,13 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     public const int PeakRecordKeep = 10;
     public const int FortuneRecordKeep = 3;
 
-    internal static void CreateDrawTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_peak_draw (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            floor INTEGER NOT NULL,
-            rounds INTEGER NOT NULL,
-            free_at INTEGER NOT NULL,
-            records TEXT NOT NULL);
-        CREATE TABLE fortune_inputs (
-            input_id INTEGER PRIMARY KEY AUTOINCREMENT,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            tier INTEGER NOT NULL,
-            role_name TEXT NOT NULL,
-            money_type INTEGER NOT NULL,
-            money_cnt INTEGER NOT NULL,
-            multiple REAL NOT NULL,
-            time INTEGER NOT NULL,
-            UNIQUE (role_id, tier));
-        CREATE TABLE role_treasure_finds (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            find_no INTEGER NOT NULL,
-            cell_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, find_no),
-            UNIQUE (role_id, cell_id));
-        """);
+    internal static void CreateDrawTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_peak_draw", "floor", "rounds", "free_at", "records TEXT NOT NULL"),
+        DevTable.Create("fortune_inputs",
+            "input_id INTEGER PRIMARY KEY AUTOINCREMENT", DevTable.RoleKey, "tier", "role_name TEXT NOT NULL", "money_type", "money_cnt",
+            "multiple REAL NOT NULL", "time", "UNIQUE (role_id, tier)"),
+        DevTable.Create("role_treasure_finds",
+            DevTable.RoleKey, "find_no", "cell_id", "PRIMARY KEY (role_id, find_no)", "UNIQUE (role_id, cell_id)"));
 
     /// <summary>The role's peak draw, or its start: layer 1, no rounds, the free draw ready.</summary>
     public PeakDrawRow PeakDraw(ulong roleId)

@@ -23,49 +23,22 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static ChargeStore Of(DevDb db) => db.Store(static d => new ChargeStore(d));
 
-    internal static void CreateChargeTables(DevDb db) => db.Execute("""
-        CREATE TABLE charge_buy (
-            role_id INTEGER NOT NULL,
-            goods_id INTEGER NOT NULL,
-            goods_type INTEGER NOT NULL,
-            buy_num INTEGER NOT NULL,
-            today_num INTEGER NOT NULL,
-            day TEXT NOT NULL,
-            last_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, goods_id));
-        CREATE TABLE charge_orders (
-            order_id TEXT PRIMARY KEY,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            goods_id INTEGER NOT NULL,
-            goods_type INTEGER NOT NULL,
-            price INTEGER NOT NULL,
-            status INTEGER NOT NULL,
-            create_time INTEGER NOT NULL);
-        CREATE INDEX charge_orders_open ON charge_orders(role_id, goods_id, status);
-        CREATE TABLE shop_buys (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            shop_id INTEGER NOT NULL,
-            bought INTEGER NOT NULL,
-            PRIMARY KEY (role_id, shop_id));
-        CREATE TABLE quick_buys (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            item_id INTEGER NOT NULL,
-            bought INTEGER NOT NULL,
-            PRIMARY KEY (role_id, item_id));
-        """);
+    internal static void CreateChargeTables(DevDb db) => db.CreateTables(
+        DevTable.Create("charge_buy",
+            "role_id", "goods_id", "goods_type", "buy_num", "today_num", "day TEXT NOT NULL", "last_time",
+            "PRIMARY KEY (role_id, goods_id)"),
+        DevTable.Create("charge_orders",
+            "order_id TEXT PRIMARY KEY", DevTable.RoleKey, "goods_id", "goods_type", "price", "status", "create_time"),
+        "CREATE INDEX charge_orders_open ON charge_orders(role_id, goods_id, status)",
+        DevTable.Keyed("shop_buys", ["shop_id"], "bought"),
+        DevTable.Keyed("quick_buys", ["item_id"], "bought"));
 
     /// <summary>How many of each quick-buy item the role bought, by item id.</summary>
     public Dictionary<uint, uint> QuickBought(ulong roleId)
     {
-        using (Read())
-        {
-            var bought = new Dictionary<uint, uint>();
-            using var cmd = Command("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                bought[(uint)r.GetInt64(0)] = (uint)r.GetInt64(1);
-            return bought;
-        }
+        var bought = new Dictionary<uint, uint>();
+        Pairs("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", (k, v) => bought[(uint)k] = (uint)v, ("$r", (long)roleId));
+        return bought;
     }
 
     /// <summary>
@@ -97,15 +70,9 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
     {
-        using (Read())
-        {
-            var bought = new Dictionary<int, int>();
-            using var cmd = Command("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                bought[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
-            return bought;
-        }
+        var bought = new Dictionary<int, int>();
+        Pairs("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", (k, v) => bought[(int)k] = (int)v, ("$r", (long)roleId));
+        return bought;
     }
 
     /// <summary>

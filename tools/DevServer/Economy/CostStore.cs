@@ -111,13 +111,8 @@ public sealed class CostStore(DevDb db) : DevStore(db)
         ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
 
-    internal static void CreateCurrencyTable(DevDb db) => db.Execute("""
-        CREATE TABLE role_currencies (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            currency INTEGER NOT NULL,
-            amount INTEGER NOT NULL,
-            PRIMARY KEY (role_id, currency));
-        """);
+    internal static void CreateCurrencyTable(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_currencies", ["currency"], "amount"));
 
     /// <summary>The amount of a currency the role holds, where a cost takes it from; 0 when it never gained any.</summary>
     public long RoleCurrency(ulong roleId, int currency)
@@ -172,13 +167,8 @@ public sealed class CostStore(DevDb db) : DevStore(db)
 
     internal const int CurrencyDiamond = 3;
 
-    internal static void CreateSpendTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_spending (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            currency INTEGER NOT NULL,
-            amount INTEGER NOT NULL,
-            PRIMARY KEY (role_id, currency));
-        """);
+    internal static void CreateSpendTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_spending", ["currency"], "amount"));
 
     /// <summary>Adds to the role's spending; the caller holds the lock and the transaction that took the currency.</summary>
     private void AddSpend(ulong roleId, int currency, long amount)

@@ -9,20 +9,10 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static FashionStore Of(DevDb db) => db.Store(static d => new FashionStore(d));
 
-    internal static void CreateFashionTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_fashions (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            fashion_id INTEGER NOT NULL,
-            star INTEGER NOT NULL,
-            worn INTEGER NOT NULL DEFAULT 0,
-            PRIMARY KEY (role_id, fashion_id));
-        CREATE TABLE role_fashion_sets (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            set_id INTEGER NOT NULL,
-            level INTEGER NOT NULL,
-            PRIMARY KEY (role_id, set_id));
-        CREATE TABLE role_fashion_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
-        """);
+    internal static void CreateFashionTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_fashions", ["fashion_id"], "star", "worn INTEGER NOT NULL DEFAULT 0"),
+        DevTable.Keyed("role_fashion_sets", ["set_id"], "level"),
+        "CREATE TABLE role_fashion_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id))");
 
     public List<FashionRow> RoleFashions(ulong roleId)
     {

@@ -16,44 +16,24 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static FriendStore Of(DevDb db) => db.Store(static d => new FriendStore(d));
 
-    internal static void CreateSocialTables(DevDb db) => db.Execute("""
-        CREATE TABLE friends (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            friend_id INTEGER NOT NULL REFERENCES roles(role_id),
-            sent_day INTEGER NOT NULL DEFAULT 0,
-            sent_count INTEGER NOT NULL DEFAULT 0,
-            PRIMARY KEY (role_id, friend_id));
-        CREATE TABLE friend_applies (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            applicant_id INTEGER NOT NULL REFERENCES roles(role_id),
-            apply_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, applicant_id));
-        CREATE TABLE black_list (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            black_id INTEGER NOT NULL REFERENCES roles(role_id),
-            PRIMARY KEY (role_id, black_id));
-        CREATE TABLE stamina_gifts (
-            receiver_id INTEGER NOT NULL REFERENCES roles(role_id),
-            sender_id INTEGER NOT NULL REFERENCES roles(role_id),
-            count INTEGER NOT NULL,
-            PRIMARY KEY (receiver_id, sender_id));
-        CREATE TABLE stamina_days (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            day INTEGER NOT NULL,
-            sent INTEGER NOT NULL,
-            collected INTEGER NOT NULL);
-        CREATE TABLE offline_chat (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            receiver_id INTEGER NOT NULL REFERENCES roles(role_id),
-            sender_id INTEGER NOT NULL REFERENCES roles(role_id),
-            chat_type INTEGER NOT NULL,
-            time INTEGER NOT NULL,
-            text TEXT NOT NULL,
-            voice_id TEXT NOT NULL,
-            voice_url TEXT NOT NULL,
-            voice_time INTEGER NOT NULL);
-        CREATE INDEX offline_chat_receiver ON offline_chat (receiver_id, id);
-        """);
+    internal static void CreateSocialTables(DevDb db) => db.CreateTables(
+        DevTable.Create("friends",
+            DevTable.RoleKey, "friend_id INTEGER NOT NULL REFERENCES roles(role_id)", "sent_day INTEGER NOT NULL DEFAULT 0",
+            "sent_count INTEGER NOT NULL DEFAULT 0", "PRIMARY KEY (role_id, friend_id)"),
+        DevTable.Create("friend_applies",
+            DevTable.RoleKey, "applicant_id INTEGER NOT NULL REFERENCES roles(role_id)", "apply_time",
+            "PRIMARY KEY (role_id, applicant_id)"),
+        DevTable.Create("black_list",
+            DevTable.RoleKey, "black_id INTEGER NOT NULL REFERENCES roles(role_id)", "PRIMARY KEY (role_id, black_id)"),
+        DevTable.Create("stamina_gifts",
+            "receiver_id INTEGER NOT NULL REFERENCES roles(role_id)", "sender_id INTEGER NOT NULL REFERENCES roles(role_id)", "count",
+            "PRIMARY KEY (receiver_id, sender_id)"),
+        DevTable.PerRole("stamina_days", "day", "sent", "collected"),
+        DevTable.Create("offline_chat",
+            "id INTEGER PRIMARY KEY AUTOINCREMENT", "receiver_id INTEGER NOT NULL REFERENCES roles(role_id)",
+            "sender_id INTEGER NOT NULL REFERENCES roles(role_id)", "chat_type", "time", "text TEXT NOT NULL", "voice_id TEXT NOT NULL",
+            "voice_url TEXT NOT NULL", "voice_time"),
+        "CREATE INDEX offline_chat_receiver ON offline_chat (receiver_id, id)");
 
     private List<ulong> Ids(string sql, params (string, object)[] args)
     {
@@ -284,24 +264,17 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
 
     /// <summary>Private conversations, one copy per side, so each side keeps its history until it deletes the
     /// conversation; the old table of messages waiting for an offline receiver becomes the receivers' unread copies.</summary>
-    internal static void CreatePrivateChatTables(DevDb db) => db.Execute("""
-        CREATE TABLE private_chat (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            owner_id INTEGER NOT NULL REFERENCES roles(role_id),
-            partner_id INTEGER NOT NULL REFERENCES roles(role_id),
-            own INTEGER NOT NULL,
-            chat_type INTEGER NOT NULL,
-            time INTEGER NOT NULL,
-            text TEXT NOT NULL,
-            voice_id TEXT NOT NULL,
-            voice_url TEXT NOT NULL,
-            voice_time INTEGER NOT NULL,
-            is_read INTEGER NOT NULL);
-        CREATE INDEX private_chat_owner ON private_chat (owner_id, partner_id, id);
+    internal static void CreatePrivateChatTables(DevDb db) => db.CreateTables(
+        DevTable.Create("private_chat",
+            "id INTEGER PRIMARY KEY AUTOINCREMENT", "owner_id INTEGER NOT NULL REFERENCES roles(role_id)",
+            "partner_id INTEGER NOT NULL REFERENCES roles(role_id)", "own", "chat_type", "time", "text TEXT NOT NULL",
+            "voice_id TEXT NOT NULL", "voice_url TEXT NOT NULL", "voice_time", "is_read"),
+        "CREATE INDEX private_chat_owner ON private_chat (owner_id, partner_id, id)",
+        """
         INSERT INTO private_chat (owner_id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read)
-            SELECT receiver_id, sender_id, 0, chat_type, time, text, voice_id, voice_url, voice_time, 0 FROM offline_chat ORDER BY id;
-        DROP TABLE offline_chat;
-        """);
+            SELECT receiver_id, sender_id, 0, chat_type, time, text, voice_id, voice_url, voice_time, 0 FROM offline_chat ORDER BY id
+        """,
+        "DROP TABLE offline_chat");
 
     /// <summary>Files a private message in both sides' conversations: the sender's copy is read, the receiver's not.</summary>
     public void StorePrivateChat(ulong sender, ulong receiver, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)

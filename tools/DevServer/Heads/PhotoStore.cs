@@ -15,15 +15,10 @@ public sealed class PhotoStore(DevDb db) : DevStore(db)
     /// <summary>The photos a role keeps: the head-info notification has room for this many.</summary>
     public const int MaxRolePhotos = 5;
 
-    internal static void CreatePhotoTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_photos (
-            gid INTEGER PRIMARY KEY AUTOINCREMENT,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            url TEXT NOT NULL,
-            create_time INTEGER NOT NULL,
-            UNIQUE (role_id, url));
-        ALTER TABLE roles ADD COLUMN photo_gid INTEGER NOT NULL DEFAULT 0;
-        """);
+    internal static void CreatePhotoTables(DevDb db) => db.CreateTables(
+        DevTable.Create("role_photos",
+            "gid INTEGER PRIMARY KEY AUTOINCREMENT", DevTable.RoleKey, "url TEXT NOT NULL", "create_time", "UNIQUE (role_id, url)"),
+        "ALTER TABLE roles ADD COLUMN photo_gid INTEGER NOT NULL DEFAULT 0");
 
     /// <summary>
     /// Registers a stored photo for a role and puts it in use; a photo it registered before is reused. Beyond the

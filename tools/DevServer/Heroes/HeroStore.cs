@@ -6,16 +6,9 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static HeroStore Of(DevDb db) => db.Store(static d => new HeroStore(d));
 
-    internal static void CreateHeroTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_heroes (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            hero_id INTEGER NOT NULL,
-            unlocked_at INTEGER NOT NULL,
-            PRIMARY KEY (role_id, hero_id));
-        CREATE TABLE role_hero_use (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            hero_id INTEGER NOT NULL);
-        """);
+    internal static void CreateHeroTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_heroes", ["hero_id"], "unlocked_at"),
+        DevTable.PerRole("role_hero_use", "hero_id"));
 
     /// <summary>The owned heroes in the order they were unlocked, and the hero in use (0 for none).</summary>
     public (List<uint> Owned, uint InUse) RoleHeroes(ulong roleId)

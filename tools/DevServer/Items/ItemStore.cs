@@ -12,26 +12,12 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static ItemStore Of(DevDb db) => db.Store(static d => new ItemStore(d));
 
-    internal static void CreateItemTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_items (
-            gid INTEGER PRIMARY KEY AUTOINCREMENT,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            item_id INTEGER NOT NULL,
-            item_type INTEGER NOT NULL,
-            pos INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            quality INTEGER NOT NULL,
-            locked INTEGER NOT NULL DEFAULT 0,
-            is_new INTEGER NOT NULL DEFAULT 1,
-            worn_pos INTEGER NOT NULL DEFAULT 0);
-        CREATE INDEX role_items_role ON role_items(role_id);
-        CREATE TABLE role_equip_parts (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pos INTEGER NOT NULL,
-            level INTEGER NOT NULL,
-            break_through INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pos));
-        """);
+    internal static void CreateItemTables(DevDb db) => db.CreateTables(
+        DevTable.Create("role_items",
+            "gid INTEGER PRIMARY KEY AUTOINCREMENT", DevTable.RoleKey, "item_id", "item_type", "pos", "count", "quality",
+            "locked INTEGER NOT NULL DEFAULT 0", "is_new INTEGER NOT NULL DEFAULT 1", "worn_pos INTEGER NOT NULL DEFAULT 0"),
+        "CREATE INDEX role_items_role ON role_items(role_id)",
+        DevTable.Keyed("role_equip_parts", ["pos"], "level", "break_through"));
 
     /// <summary>The role's items, bag and worn, in instance order.</summary>
     public List<ItemRow> RoleItems(ulong roleId)
@@ -360,12 +346,8 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
         return true;
     }
 
-    internal static void CreateBagTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_bag_size (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            size INTEGER NOT NULL,
-            bought INTEGER NOT NULL);
-        """);
+    internal static void CreateBagTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_bag_size", "size", "bought"));
 
     public BagSizeRow RoleBagSize(ulong roleId, int baseSize)
     {

@@ -7,12 +7,8 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static CalendarStore Of(DevDb db) => db.Store(static d => new CalendarStore(d));
 
-    internal static void CreateCalendarTable(DevDb db) => db.Execute("""
-        CREATE TABLE server_calendar (
-            one INTEGER PRIMARY KEY CHECK (one = 1),
-            start_time INTEGER NOT NULL,
-            moved_days INTEGER NOT NULL);
-        """);
+    internal static void CreateCalendarTable(DevDb db) => db.CreateTables(
+        DevTable.Create("server_calendar", "one INTEGER PRIMARY KEY CHECK (one = 1)", "start_time", "moved_days"));
 
     /// <summary>The stored start and moved days, or null before the first start.</summary>
     internal (uint Start, int MovedDays)? CalendarRow()

@@ -12,42 +12,24 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static MailStore Of(DevDb db) => db.Store(static d => new MailStore(d));
 
-    internal static void CreateMailTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_mails (
-            mail_id INTEGER PRIMARY KEY AUTOINCREMENT,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            sender_name TEXT NOT NULL,
-            sender_text INTEGER NOT NULL,
-            send_time INTEGER NOT NULL,
-            expire_time INTEGER NOT NULL,
-            read_time INTEGER NOT NULL DEFAULT 0,
-            title TEXT NOT NULL,
-            title_text INTEGER NOT NULL,
-            content TEXT NOT NULL,
-            content_text INTEGER NOT NULL,
-            fetched INTEGER NOT NULL DEFAULT 0);
-        CREATE INDEX role_mails_role ON role_mails(role_id);
-        CREATE TABLE role_mail_attach (
-            mail_id INTEGER NOT NULL REFERENCES role_mails(mail_id),
-            slot INTEGER NOT NULL,
-            award_type INTEGER NOT NULL,
-            item_id INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (mail_id, slot));
-        CREATE TABLE role_mail_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
-        CREATE TABLE role_gift_codes (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            code TEXT NOT NULL,
-            redeem_time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, code));
-        ALTER TABLE roles ADD COLUMN sign TEXT NOT NULL DEFAULT '';
-        ALTER TABLE roles ADD COLUMN free_rename INTEGER NOT NULL DEFAULT 1;
-        ALTER TABLE roles ADD COLUMN rename_day INTEGER NOT NULL DEFAULT 0;
-        ALTER TABLE roles ADD COLUMN rename_count INTEGER NOT NULL DEFAULT 0;
-        ALTER TABLE roles ADD COLUMN language INTEGER NOT NULL DEFAULT 0;
-        ALTER TABLE roles ADD COLUMN body_modified INTEGER NOT NULL DEFAULT 0;
-        ALTER TABLE roles ADD COLUMN head_url TEXT NOT NULL DEFAULT '';
-        """);
+    internal static void CreateMailTables(DevDb db) => db.CreateTables(
+        DevTable.Create("role_mails",
+            "mail_id INTEGER PRIMARY KEY AUTOINCREMENT", DevTable.RoleKey, "sender_name TEXT NOT NULL", "sender_text", "send_time",
+            "expire_time", "read_time INTEGER NOT NULL DEFAULT 0", "title TEXT NOT NULL", "title_text", "content TEXT NOT NULL",
+            "content_text", "fetched INTEGER NOT NULL DEFAULT 0"),
+        "CREATE INDEX role_mails_role ON role_mails(role_id)",
+        DevTable.Create("role_mail_attach",
+            "mail_id INTEGER NOT NULL REFERENCES role_mails(mail_id)", "slot", "award_type", "item_id", "count",
+            "PRIMARY KEY (mail_id, slot)"),
+        "CREATE TABLE role_mail_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id))",
+        DevTable.Create("role_gift_codes", DevTable.RoleKey, "code TEXT NOT NULL", "redeem_time", "PRIMARY KEY (role_id, code)"),
+        "ALTER TABLE roles ADD COLUMN sign TEXT NOT NULL DEFAULT ''",
+        "ALTER TABLE roles ADD COLUMN free_rename INTEGER NOT NULL DEFAULT 1",
+        "ALTER TABLE roles ADD COLUMN rename_day INTEGER NOT NULL DEFAULT 0",
+        "ALTER TABLE roles ADD COLUMN rename_count INTEGER NOT NULL DEFAULT 0",
+        "ALTER TABLE roles ADD COLUMN language INTEGER NOT NULL DEFAULT 0",
+        "ALTER TABLE roles ADD COLUMN body_modified INTEGER NOT NULL DEFAULT 0",
+        "ALTER TABLE roles ADD COLUMN head_url TEXT NOT NULL DEFAULT ''");
 
     /// <summary>Gives a role the sample mails once: false when it had them already.</summary>
     public bool SeedMails(ulong roleId, IReadOnlyList<MailRow> mails)

@@ -20,9 +20,8 @@ public sealed class MountRules
     public const int RetGroupFull = 26070408;
     public const int RetBadBooks = 26070409;
 
-    private readonly Dictionary<uint, HorseLevelConfig> _levels = new();
+    private readonly GrowthLadder _ladder;
     private readonly Dictionary<uint, HorseStageConfig> _stages = new();
-    private readonly Dictionary<uint, HorseAwakeConfig> _awakes = new();
     private readonly Dictionary<uint, HorseSkillConfig> _skills = new();
     private readonly Dictionary<uint, HorseSkillUpgradeConfig> _upgrades = new();
     private readonly Dictionary<uint, HorseSkillComposeConfig> _composes = new();
@@ -34,12 +33,13 @@ public sealed class MountRules
         IEnumerable<HorseSkillConfig> skills, IEnumerable<HorseSkillUpgradeConfig> upgrades, IEnumerable<HorseSkillComposeConfig> composes,
         IEnumerable<HorseSkillComposeItemConfig> composeItems, IEnumerable<HorseSkillActiveConfig> groups)
     {
-        foreach (HorseLevelConfig l in levels)
-            _levels.TryAdd(l.Level, l);
+        _ladder = new GrowthLadder(
+            levels.Select(static l => (l.Level, new GrowthLadder.LevelRow(l.Stage, new GrowthCost(l.CostItemID, l.CostItemCnt, l.CostMoneyType, l.CostMoneyCnt)))),
+            stages.Select(static s => (s.Stage, new GrowthLadder.StageRow(s.MinPlayerLv, s.BreakLevel, new GrowthCost(s.CostItemID, s.CostItemCnt, s.CostMoneyType, s.CostMoneyCnt)))),
+            awakes.Select(static a => (a.AwakeLevel, new GrowthLadder.AwakeRow(a.MinLevel, new GrowthCost(a.CostItemID, a.CostItemCnt, a.CostMoneyType, a.CostMoneyCnt), a.AwakeUseLimitNum))),
+            new GrowthLadder.Refusals(RetTop, RetRoleLevel, RetStageEnd, RetMountLevel));
         foreach (HorseStageConfig s in stages)
             _stages.TryAdd(s.Stage, s);
-        foreach (HorseAwakeConfig a in awakes)
-            _awakes.TryAdd(a.AwakeLevel, a);
         foreach (HorseSkillConfig k in skills)
             _skills.TryAdd(k.SkillID, k);
         foreach (HorseSkillUpgradeConfig u in upgrades)
@@ -74,43 +74,23 @@ public sealed class MountRules
     public HorseSkillConfig? Skill(uint id) => _skills.GetValueOrDefault(id);
 
     /// <summary>The awakening row's limit for awake mount souls; null without a row.</summary>
-    public uint? AwakeUseLimit(uint awake) => _awakes.TryGetValue(awake, out HorseAwakeConfig? a) ? a.AwakeUseLimitNum : null;
+    public uint? AwakeUseLimit(uint awake) => _ladder.AwakeUseLimit(awake);
 
     /// <summary>The server's own score of the mount.</summary>
-    public static int FightValue(MountRow m) => (int)Math.Min(int.MaxValue, (long)m.Level * 10 + (long)m.Stage * 100 + (long)m.Awake * 50);
+    public static int FightValue(MountRow m) => GrowthLadder.FightValue(PlaceOf(m));
 
     /// <summary>One level on within the stage, from the stage's player level, paid with the current level row.</summary>
-    public (int Ret, MountRow? Next, GrowthCost? Cost) LevelUp(MountRow m, uint roleLevel)
-    {
-        if (!_levels.TryGetValue(m.Level, out HorseLevelConfig? cur) || !_levels.TryGetValue(m.Level + 1, out HorseLevelConfig? next))
-            return (RetTop, null, null);
-        if (!_stages.TryGetValue(m.Stage, out HorseStageConfig? stage) || roleLevel < stage.MinPlayerLv)
-            return (RetRoleLevel, null, null);
-        if (next.Stage > stage.Stage)
-            return (RetStageEnd, null, null);
-        return (0, m with { Level = m.Level + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, MountRow? Next, GrowthCost? Cost) LevelUp(MountRow m, uint roleLevel) => Moved(m, _ladder.LevelUp(PlaceOf(m), roleLevel));
 
     /// <summary>Into the next stage from its player level and break level, paid with the current stage row.</summary>
-    public (int Ret, MountRow? Next, GrowthCost? Cost) StageUp(MountRow m, uint roleLevel)
-    {
-        if (!_stages.TryGetValue(m.Stage + 1, out HorseStageConfig? next) || !_stages.TryGetValue(m.Stage, out HorseStageConfig? cur))
-            return (RetTop, null, null);
-        if (roleLevel < next.MinPlayerLv)
-            return (RetRoleLevel, null, null);
-        if (m.Level < next.BreakLevel)
-            return (RetMountLevel, null, null);
-        return (0, m with { Stage = m.Stage + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, MountRow? Next, GrowthCost? Cost) StageUp(MountRow m, uint roleLevel) => Moved(m, _ladder.StageUp(PlaceOf(m), roleLevel));
 
-    public (int Ret, MountRow? Next, GrowthCost? Cost) Awake(MountRow m)
-    {
-        if (!_awakes.TryGetValue(m.Awake, out HorseAwakeConfig? cur) || !_awakes.ContainsKey(m.Awake + 1))
-            return (RetTop, null, null);
-        if (m.Level < cur.MinLevel)
-            return (RetMountLevel, null, null);
-        return (0, m with { Awake = m.Awake + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, MountRow? Next, GrowthCost? Cost) Awake(MountRow m) => Moved(m, _ladder.Awake(PlaceOf(m)));
+
+    private static GrowthLadder.Place PlaceOf(MountRow m) => new(m.Stage, m.Level, m.Awake);
+
+    private static (int Ret, MountRow? Next, GrowthCost? Cost) Moved(MountRow m, (int Ret, GrowthLadder.Place? Next, GrowthCost? Cost) step) =>
+        (step.Ret, step.Next is { } n ? m with { Stage = n.Stage, Level = n.Level, Awake = n.Awake } : null, step.Cost);
 
     /// <summary>Learns the skill a book teaches: a free slot, room in its group, the book and its currency.</summary>
     public (int Ret, GrowthCost? Cost) Learn(MountRow m, IReadOnlyList<MountSkillRow> learned, uint skillId)

@@ -89,14 +89,11 @@ public sealed class MountService : RoleService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
+        Grow(session, request, r.Role, () =>
         {
             (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, GrowthStore.Of(Database.Db).RoleMount(r.Role));
             return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetMount(r.Role, next), cost!);
-        });
-        Answer(session, request, o.Ret);
-        if (o.Ret == 0)
-            Follow(session, r.Role, o, MountPush(r.Role));
+        }, MountPush);
     }
 
     private void Ride(GameSession session, CSPkg request, bool on)
@@ -113,42 +110,33 @@ public sealed class MountService : RoleService
     {
         if (request.Body.HorseSkillActiveReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
+        Grow(session, request, r.Role, () =>
         {
             (int ret, GrowthCost? cost) = Rules!.Learn(GrowthStore.Of(Database.Db).RoleMount(r.Role), GrowthStore.Of(Database.Db).RoleMountSkills(r.Role), req.SkillID);
             return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).AddMountSkill(r.Role, req.SkillID), cost!);
-        });
-        Answer(session, request, o.Ret);
-        if (o.Ret == 0)
-            Follow(session, r.Role, o, SkillPush(r.Role));
+        }, SkillPush);
     }
 
     private void HandleUpgrade(GameSession session, CSPkg request)
     {
         if (request.Body.HorseSkillUpgradeReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
+        Grow(session, request, r.Role, () =>
         {
             (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(GrowthStore.Of(Database.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
             return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetMountSkill(r.Role, req.SkillGID, next), cost!);
-        });
-        Answer(session, request, o.Ret);
-        if (o.Ret == 0)
-            Follow(session, r.Role, o, SkillPush(r.Role));
+        }, SkillPush);
     }
 
     private void HandleUnload(GameSession session, CSPkg request)
     {
         if (request.Body.HorseSkillUnloadReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
+        Grow(session, request, r.Role, () =>
         {
             (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(GrowthStore.Of(Database.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
             return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => GrowthStore.Of(Database.Db).RemoveMountSkill(r.Role, req.SkillGID));
-        });
-        Answer(session, request, o.Ret);
-        if (o.Ret == 0)
-            Follow(session, r.Role, o, SkillPush(r.Role));
+        }, SkillPush);
     }
 
     private void HandleCompose(GameSession session, CSPkg request)
@@ -182,6 +170,18 @@ public sealed class MountService : RoleService
         });
         if (o.Ret == 0)
             Follow(session, r.Role, o, null);
+    }
+
+    /// <summary>
+    /// One change of the role's mount or its skills: <paramref name="decide"/> runs in the growth transaction; the
+    /// answer follows, and after a success <paramref name="push"/>'s notification and what the cost changed.
+    /// </summary>
+    private void Grow(GameSession session, CSPkg request, ulong roleId, Func<GrowthStep> decide, Func<ulong, CSPkg> push)
+    {
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(roleId, decide);
+        Answer(session, request, o.Ret);
+        if (o.Ret == 0)
+            Follow(session, roleId, o, push(roleId));
     }
 
     /// <summary>After a success: the changed notification, then the bag stacks and the balance the cost changed.</summary>

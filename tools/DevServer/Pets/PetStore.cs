@@ -6,24 +6,10 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static PetStore Of(DevDb db) => db.Store(static d => new PetStore(d));
 
-    internal static void CreatePetTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_pets (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pet_id INTEGER NOT NULL,
-            quality INTEGER NOT NULL,
-            level INTEGER NOT NULL,
-            worn INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pet_id));
-        CREATE TABLE role_pet_skins (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pet_id INTEGER NOT NULL,
-            skin_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pet_id, skin_id));
-        CREATE TABLE role_pet_slots (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            left_pet INTEGER NOT NULL,
-            right_pet INTEGER NOT NULL);
-        """);
+    internal static void CreatePetTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_pets", ["pet_id"], "quality", "level", "worn"),
+        DevTable.Keyed("role_pet_skins", ["pet_id", "skin_id"]),
+        DevTable.PerRole("role_pet_slots", "left_pet", "right_pet"));
 
     /// <summary>The role's pets in pet id order and its slots (left, right; 0 empty).</summary>
     public (List<PetRow> Pets, uint Left, uint Right) RolePets(ulong roleId)
@@ -112,28 +98,10 @@ public sealed class PetStore(DevDb db) : DevStore(db)
 
     private List<PetRow> QueryPets(ulong roleId)
     {
-        var skins = new Dictionary<uint, List<uint>>();
-        using (var cmd = Command("SELECT pet_id, skin_id FROM role_pet_skins WHERE role_id = $r ORDER BY pet_id, skin_id;", ("$r", (long)roleId)))
-        using (var r = cmd.ExecuteReader())
-        {
-            while (r.Read())
-            {
-                uint pet = (uint)r.GetInt64(0);
-                if (!skins.TryGetValue(pet, out List<uint>? list))
-                    skins[pet] = list = [];
-                list.Add((uint)r.GetInt64(1));
-            }
-        }
-        var pets = new List<PetRow>();
-        using (var cmd = Command("SELECT pet_id, quality, level, worn FROM role_pets WHERE role_id = $r ORDER BY pet_id;", ("$r", (long)roleId)))
-        using (var r = cmd.ExecuteReader())
-        {
-            while (r.Read())
-            {
-                uint pet = (uint)r.GetInt64(0);
-                pets.Add(new PetRow(pet, (uint)r.GetInt64(1), (uint)r.GetInt64(2), (uint)r.GetInt64(3), skins.GetValueOrDefault(pet) ?? []));
-            }
-        }
-        return pets;
+        Dictionary<uint, List<uint>> skins = Grouped("SELECT pet_id, skin_id FROM role_pet_skins WHERE role_id = $r ORDER BY pet_id, skin_id;",
+            static v => (uint)v, ("$r", (long)roleId));
+        return Rows("SELECT pet_id, quality, level, worn FROM role_pets WHERE role_id = $r ORDER BY pet_id;",
+            r => new PetRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), (uint)r.GetInt64(3), skins.GetValueOrDefault((uint)r.GetInt64(0)) ?? []),
+            ("$r", (long)roleId));
     }
 }

@@ -35,34 +35,14 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static GrowthStore Of(DevDb db) => db.Store(static d => new GrowthStore(d));
 
-    internal static void CreateGrowthTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_mounts (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, riding INTEGER NOT NULL);
-        CREATE TABLE role_mount_skills (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            gid INTEGER NOT NULL, skill_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, gid));
-        CREATE TABLE role_wings (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, worn INTEGER NOT NULL);
-        CREATE TABLE role_souls (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            soul_id INTEGER NOT NULL, used INTEGER NOT NULL,
-            PRIMARY KEY (role_id, soul_id));
-        CREATE TABLE role_seals (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            seal_id INTEGER NOT NULL, level INTEGER NOT NULL, stage INTEGER NOT NULL, awake INTEGER NOT NULL,
-            PRIMARY KEY (role_id, seal_id));
-        CREATE TABLE role_seal_talents (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            seal_id INTEGER NOT NULL, talent_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, seal_id, talent_id));
-        CREATE TABLE role_seal_resonances (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            resonance_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, resonance_id));
-        """);
+    internal static void CreateGrowthTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_mounts", "stage, level, awake, riding"),
+        DevTable.Create("role_mount_skills", DevTable.RoleKey, "gid, skill_id", "PRIMARY KEY (role_id, gid)"),
+        DevTable.PerRole("role_wings", "stage, level, awake, worn"),
+        DevTable.Create("role_souls", DevTable.RoleKey, "soul_id, used", "PRIMARY KEY (role_id, soul_id)"),
+        DevTable.Create("role_seals", DevTable.RoleKey, "seal_id, level, stage, awake", "PRIMARY KEY (role_id, seal_id)"),
+        DevTable.Create("role_seal_talents", DevTable.RoleKey, "seal_id, talent_id", "PRIMARY KEY (role_id, seal_id, talent_id)"),
+        DevTable.Keyed("role_seal_resonances", ["resonance_id"]));
 
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
@@ -107,15 +87,9 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>The items each soul took, by soul id.</summary>
     public SortedDictionary<int, int> RoleSouls(ulong roleId)
     {
-        using (Read())
-        {
-            var souls = new SortedDictionary<int, int>();
-            using var cmd = Command("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                souls[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
-            return souls;
-        }
+        var souls = new SortedDictionary<int, int>();
+        Pairs("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", (k, v) => souls[(int)k] = (int)v, ("$r", (long)roleId));
+        return souls;
     }
 
     /// <summary>The role's seals in seal id order, each with its activated talents.</summary>
@@ -123,29 +97,11 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     {
         using (Read())
         {
-            var talents = new Dictionary<int, List<int>>();
-            using (var cmd = Command("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;", ("$r", (long)roleId)))
-            using (var r = cmd.ExecuteReader())
-            {
-                while (r.Read())
-                {
-                    int seal = (int)r.GetInt64(0);
-                    if (!talents.TryGetValue(seal, out List<int>? list))
-                        talents[seal] = list = [];
-                    list.Add((int)r.GetInt64(1));
-                }
-            }
-            var seals = new List<SealRow>();
-            using (var cmd = Command("SELECT seal_id, level, stage, awake FROM role_seals WHERE role_id = $r ORDER BY seal_id;", ("$r", (long)roleId)))
-            using (var r = cmd.ExecuteReader())
-            {
-                while (r.Read())
-                {
-                    int seal = (int)r.GetInt64(0);
-                    seals.Add(new SealRow(seal, (int)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), talents.GetValueOrDefault(seal) ?? []));
-                }
-            }
-            return seals;
+            Dictionary<int, List<int>> talents = Grouped("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;",
+                static v => (int)v, ("$r", (long)roleId));
+            return Rows("SELECT seal_id, level, stage, awake FROM role_seals WHERE role_id = $r ORDER BY seal_id;",
+                r => new SealRow((int)r.GetInt64(0), (int)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), talents.GetValueOrDefault((int)r.GetInt64(0)) ?? []),
+                ("$r", (long)roleId));
         }
     }
 

@@ -10,14 +10,9 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static RoleLevelStore Of(DevDb db) => db.Store(static d => new RoleLevelStore(d));
 
-    internal static void CreateRoleLevelTables(DevDb db) => db.Execute("""
-        ALTER TABLE roles ADD COLUMN exp INTEGER NOT NULL DEFAULT 0;
-        CREATE TABLE role_funcs (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            func_id INTEGER NOT NULL,
-            opened_at INTEGER NOT NULL,
-            PRIMARY KEY (role_id, func_id));
-        """);
+    internal static void CreateRoleLevelTables(DevDb db) => db.CreateTables(
+        "ALTER TABLE roles ADD COLUMN exp INTEGER NOT NULL DEFAULT 0",
+        DevTable.Keyed("role_funcs", ["func_id"], "opened_at"));
 
     /// <summary>The role's level and experience; null for a role that does not exist.</summary>
     public RoleLevel? FindRoleLevel(ulong roleId)

@@ -9,14 +9,9 @@ public sealed class RankStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static RankStore Of(DevDb db) => db.Store(static d => new RankStore(d));
 
-    internal static void CreateRankTables(DevDb db) => db.Execute("""
-        CREATE TABLE rank_scores (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            rank_id INTEGER NOT NULL,
-            score INTEGER NOT NULL,
-            PRIMARY KEY (role_id, rank_id));
-        CREATE INDEX rank_scores_kind ON rank_scores (rank_id, score);
-        """);
+    internal static void CreateRankTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("rank_scores", ["rank_id"], "score"),
+        "CREATE INDEX rank_scores_kind ON rank_scores (rank_id, score)");
 
     /// <summary>Inside the caller's transaction: a role's scores become <paramref name="scores"/> (kind, score).</summary>
     internal void ReplaceScoresInTx(ulong roleId, IEnumerable<(int Kind, long Score)> scores)

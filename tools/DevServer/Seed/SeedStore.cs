@@ -16,14 +16,8 @@ public sealed class SeedStore(DevDb db) : DevStore(db)
 
     private const string SeedAccountPrefix = "seed:";
 
-    internal static void CreateFaceTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_faces (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            head INTEGER NOT NULL,
-            head_frame INTEGER NOT NULL,
-            fight INTEGER NOT NULL,
-            online INTEGER NOT NULL);
-        """);
+    internal static void CreateFaceTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_faces", "head", "head_frame", "fight", "online"));
 
     /// <summary>
     /// Writes the seed's roles, their faces and scores, and its world messages, in one transaction: a role already

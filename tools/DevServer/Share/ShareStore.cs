@@ -18,24 +18,14 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static ShareStore Of(DevDb db) => db.Store(static d => new ShareStore(d));
 
-    internal static void CreateShareTables(DevDb db) => db.Execute("""
-        CREATE TABLE share_invites (
-            invitee_role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            inviter_role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            time INTEGER NOT NULL);
-        CREATE INDEX share_invites_by_inviter ON share_invites(inviter_role_id);
-        CREATE TABLE share_counts (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            day INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (role_id, day));
-        CREATE TABLE group_buy_members (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            captain_role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            joined INTEGER NOT NULL,
-            price INTEGER NOT NULL);
-        CREATE INDEX group_buy_members_by_captain ON group_buy_members(captain_role_id);
-        """);
+    internal static void CreateShareTables(DevDb db) => db.CreateTables(
+        DevTable.Create("share_invites",
+            "invitee_role_id INTEGER PRIMARY KEY REFERENCES roles(role_id)", "inviter_role_id INTEGER NOT NULL REFERENCES roles(role_id)",
+            "time"),
+        "CREATE INDEX share_invites_by_inviter ON share_invites(inviter_role_id)",
+        DevTable.Keyed("share_counts", ["day"], "count"),
+        DevTable.PerRole("group_buy_members", "captain_role_id INTEGER NOT NULL REFERENCES roles(role_id)", "joined", "price"),
+        "CREATE INDEX group_buy_members_by_captain ON group_buy_members(captain_role_id)");
 
     /// <summary>Records that <paramref name="inviter"/> invited <paramref name="invitee"/>; false when the invitee
     /// was already credited to someone, is the inviter, or either role is unknown.</summary>

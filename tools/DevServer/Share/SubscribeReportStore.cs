@@ -9,17 +9,10 @@ public sealed class SubscribeReportStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static SubscribeReportStore Of(DevDb db) => db.Store(static d => new SubscribeReportStore(d));
 
-    internal static void CreateSubscribeReportTables(DevDb db) => db.Execute("""
-        CREATE TABLE subscribe_reports (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            uin INTEGER NOT NULL,
-            channel TEXT NOT NULL,
-            open_id TEXT NOT NULL,
-            accept TEXT NOT NULL,
-            reject TEXT NOT NULL,
-            ban TEXT NOT NULL,
-            filter TEXT NOT NULL);
-        """);
+    internal static void CreateSubscribeReportTables(DevDb db) => db.CreateTables(
+        DevTable.Create("subscribe_reports",
+            "id INTEGER PRIMARY KEY AUTOINCREMENT", "uin", "channel TEXT NOT NULL", "open_id TEXT NOT NULL", "accept TEXT NOT NULL",
+            "reject TEXT NOT NULL", "ban TEXT NOT NULL", "filter TEXT NOT NULL"));
 
     public void AddSubscribeReport(SubscribeReportRow row)
     {

@@ -12,15 +12,9 @@ public sealed class MysticalStore(DevDb db) : DevStore(db)
     /// <summary>No further refresh is priced for the role today.</summary>
     public const int RetMysticalNoRefreshLeft = 26500001;
 
-    internal static void CreateMysticalTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_mystical_offers (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            slot INTEGER NOT NULL, shop_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, slot));
-        CREATE TABLE role_mystical_refreshes (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            day INTEGER NOT NULL, count INTEGER NOT NULL);
-        """);
+    internal static void CreateMysticalTables(DevDb db) => db.CreateTables(
+        DevTable.Create("role_mystical_offers", DevTable.RoleKey, "slot, shop_id", "PRIMARY KEY (role_id, slot)"),
+        DevTable.PerRole("role_mystical_refreshes", "day, count"));
 
     /// <summary>The role's drawn offers in list order, or null before its first refresh.</summary>
     public List<int>? MysticalOffers(ulong roleId)

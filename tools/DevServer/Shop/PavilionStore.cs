@@ -14,18 +14,9 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
     public static PavilionStore Of(DevDb db) => db.Store(static d => new PavilionStore(d));
 
     // The advert tasks' tables came in the same step (their store makes them next).
-    internal static void CreatePavilionTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_stamina (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            stamina INTEGER,
-            day INTEGER NOT NULL,
-            bought INTEGER NOT NULL);
-        CREATE TABLE role_box_draws (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            box_type INTEGER NOT NULL,
-            draws INTEGER NOT NULL,
-            PRIMARY KEY (role_id, box_type));
-        """);
+    internal static void CreatePavilionTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_stamina", "stamina INTEGER", "day", "bought"),
+        DevTable.Keyed("role_box_draws", ["box_type"], "draws"));
 
     public StaminaRow RoleStamina(ulong roleId)
     {

@@ -34,37 +34,15 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// <summary>Lottery numbers of a draw count up from here, one per ticket in.</summary>
     public const int SnatchNumberBase = 100000;
 
-    internal static void CreateSnatchTables(DevDb db) => db.Execute("""
-        CREATE TABLE snatch_cells (
-            cell_id INTEGER PRIMARY KEY,
-            round INTEGER NOT NULL,
-            tickets INTEGER NOT NULL,
-            award_time INTEGER NOT NULL,
-            next_round_time INTEGER NOT NULL,
-            winner_name TEXT NOT NULL,
-            winner_world INTEGER NOT NULL);
-        CREATE TABLE snatch_numbers (
-            cell_id INTEGER NOT NULL,
-            round INTEGER NOT NULL,
-            number INTEGER NOT NULL,
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            PRIMARY KEY (cell_id, round, number));
-        CREATE INDEX snatch_numbers_role ON snatch_numbers (role_id, cell_id, round);
-        CREATE TABLE snatch_draws (
-            cell_id INTEGER NOT NULL,
-            round INTEGER NOT NULL,
-            award_num INTEGER NOT NULL,
-            role_id INTEGER NOT NULL,
-            role_name TEXT NOT NULL,
-            world_id INTEGER NOT NULL,
-            draw_time INTEGER NOT NULL,
-            PRIMARY KEY (cell_id, round));
-        CREATE TABLE snatch_roles (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            to_fetch INTEGER NOT NULL,
-            tickets INTEGER NOT NULL,
-            points INTEGER NOT NULL);
-        """);
+    internal static void CreateSnatchTables(DevDb db) => db.CreateTables(
+        DevTable.Create("snatch_cells",
+            "cell_id INTEGER PRIMARY KEY", "round", "tickets", "award_time", "next_round_time", "winner_name TEXT NOT NULL",
+            "winner_world"),
+        DevTable.Create("snatch_numbers", "cell_id", "round", "number", DevTable.RoleKey, "PRIMARY KEY (cell_id, round, number)"),
+        "CREATE INDEX snatch_numbers_role ON snatch_numbers (role_id, cell_id, round)",
+        DevTable.Create("snatch_draws",
+            "cell_id", "round", "award_num", "role_id", "role_name TEXT NOT NULL", "world_id", "draw_time", "PRIMARY KEY (cell_id, round)"),
+        DevTable.PerRole("snatch_roles", "to_fetch", "tickets", "points"));
 
     /// <summary>The cells' running draws in the order asked: a cell never run starts at draw 1, a drawn cell whose
     /// next draw time has come opens its next draw.</summary>

@@ -29,27 +29,12 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static TalentRuneStore Of(DevDb db) => db.Store(static d => new TalentRuneStore(d));
 
-    internal static void CreateTalentRuneTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_talents (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            talent_id INTEGER NOT NULL,
-            level INTEGER NOT NULL,
-            PRIMARY KEY (role_id, talent_id));
-        CREATE TABLE role_talent_points (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            points INTEGER NOT NULL);
-        CREATE TABLE role_runes (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            rune_id INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (role_id, rune_id));
-        CREATE TABLE role_rune_holes (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            pos INTEGER NOT NULL,
-            rune_id INTEGER NOT NULL,
-            PRIMARY KEY (role_id, pos));
-        CREATE TABLE role_rune_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
-        """);
+    internal static void CreateTalentRuneTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_talents", ["talent_id"], "level"),
+        DevTable.PerRole("role_talent_points", "points"),
+        DevTable.Keyed("role_runes", ["rune_id"], "count"),
+        DevTable.Keyed("role_rune_holes", ["pos"], "rune_id"),
+        "CREATE TABLE role_rune_seeded (role_id INTEGER PRIMARY KEY REFERENCES roles(role_id))");
 
     /// <summary>Gives a role its starting talent points once; later logins keep what it has.</summary>
     public void SeedTalentPoints(ulong roleId, uint points)

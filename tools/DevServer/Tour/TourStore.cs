@@ -9,11 +9,8 @@ public sealed class TourStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static TourStore Of(DevDb db) => db.Store(static d => new TourStore(d));
 
-    internal static void CreateTourTable(DevDb db) => db.Execute("""
-        CREATE TABLE role_tour (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            start_time INTEGER NOT NULL);
-        """);
+    internal static void CreateTourTable(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_tour", "start_time"));
 
     /// <summary>
     /// The start of the role's tour; a role never seen on tour starts one at <paramref name="now"/>. Every role login

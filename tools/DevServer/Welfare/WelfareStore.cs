@@ -19,26 +19,13 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static WelfareStore Of(DevDb db) => db.Store(static d => new WelfareStore(d));
 
-    internal static void CreateWelfareTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_welfare_claims (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            kind INTEGER NOT NULL,
-            claim_key INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            day INTEGER NOT NULL,
-            PRIMARY KEY (role_id, kind, claim_key));
-        """);
+    internal static void CreateWelfareTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_welfare_claims", ["kind", "claim_key"], "count", "day"));
 
     // The paid time of the orders came in the same step as the values.
-    internal static void CreateWelfareValueTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_welfare_values (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            kind INTEGER NOT NULL,
-            claim_key INTEGER NOT NULL,
-            value INTEGER NOT NULL,
-            PRIMARY KEY (role_id, kind, claim_key));
-        ALTER TABLE charge_orders ADD COLUMN paid_time INTEGER NOT NULL DEFAULT 0;
-        """);
+    internal static void CreateWelfareValueTables(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_welfare_values", ["kind", "claim_key"], "value"),
+        "ALTER TABLE charge_orders ADD COLUMN paid_time INTEGER NOT NULL DEFAULT 0");
 
     public List<WelfareClaim> WelfareClaims(ulong roleId, int kind)
     {
@@ -98,10 +85,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     private Dictionary<long, long> QueryWelfareValues(ulong roleId, int kind)
     {
         var values = new Dictionary<long, long>();
-        using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            values[r.GetInt64(0)] = r.GetInt64(1);
+        Pairs("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", (k, v) => values[k] = v, ("$r", (long)roleId), ("$k", kind));
         return values;
     }
 

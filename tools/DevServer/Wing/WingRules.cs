@@ -12,19 +12,14 @@ public sealed class WingRules
     public const int RetStageEnd = 26070414;
     public const int RetWingLevel = 26070415;
 
-    private readonly Dictionary<uint, WingLevelConfig> _levels = new();
-    private readonly Dictionary<uint, WingStageConfig> _stages = new();
-    private readonly Dictionary<uint, WingAwakeConfig> _awakes = new();
+    private readonly GrowthLadder _ladder;
 
-    public WingRules(IEnumerable<WingLevelConfig> levels, IEnumerable<WingStageConfig> stages, IEnumerable<WingAwakeConfig> awakes)
-    {
-        foreach (WingLevelConfig l in levels)
-            _levels.TryAdd(l.Level, l);
-        foreach (WingStageConfig s in stages)
-            _stages.TryAdd(s.Stage, s);
-        foreach (WingAwakeConfig a in awakes)
-            _awakes.TryAdd(a.AwakeLevel, a);
-    }
+    public WingRules(IEnumerable<WingLevelConfig> levels, IEnumerable<WingStageConfig> stages, IEnumerable<WingAwakeConfig> awakes) =>
+        _ladder = new GrowthLadder(
+            levels.Select(static l => (l.Level, new GrowthLadder.LevelRow(l.Stage, new GrowthCost(l.CostItemID, l.CostItemCnt, l.CostMoneyType, l.CostMoneyCnt)))),
+            stages.Select(static s => (s.Stage, new GrowthLadder.StageRow(s.MinPlayerLv, s.BreakLevel, new GrowthCost(s.CostItemID, s.CostItemCnt, s.CostMoneyType, s.CostMoneyCnt)))),
+            awakes.Select(static a => (a.AwakeLevel, new GrowthLadder.AwakeRow(a.MinLevel, new GrowthCost(a.CostItemID, a.CostItemCnt, a.CostMoneyType, a.CostMoneyCnt), a.AwakeUseLimitNum))),
+            new GrowthLadder.Refusals(RetTop, RetRoleLevel, RetStageEnd, RetWingLevel));
 
     public static WingRules? FromBuiltContent(string contentRoot, out string? error)
     {
@@ -35,39 +30,19 @@ public sealed class WingRules
         return awakes is null ? null : new WingRules(levels!, stages!, awakes);
     }
 
-    public static int FightValue(WingRow w) => (int)Math.Min(int.MaxValue, (long)w.Level * 10 + (long)w.Stage * 100 + (long)w.Awake * 50);
+    public static int FightValue(WingRow w) => GrowthLadder.FightValue(PlaceOf(w));
 
-    public (int Ret, WingRow? Next, GrowthCost? Cost) LevelUp(WingRow w, uint roleLevel)
-    {
-        if (!_levels.TryGetValue(w.Level, out WingLevelConfig? cur) || !_levels.TryGetValue(w.Level + 1, out WingLevelConfig? next))
-            return (RetTop, null, null);
-        if (!_stages.TryGetValue(w.Stage, out WingStageConfig? stage) || roleLevel < stage.MinPlayerLv)
-            return (RetRoleLevel, null, null);
-        if (next.Stage > stage.Stage)
-            return (RetStageEnd, null, null);
-        return (0, w with { Level = w.Level + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, WingRow? Next, GrowthCost? Cost) LevelUp(WingRow w, uint roleLevel) => Moved(w, _ladder.LevelUp(PlaceOf(w), roleLevel));
 
-    public (int Ret, WingRow? Next, GrowthCost? Cost) StageUp(WingRow w, uint roleLevel)
-    {
-        if (!_stages.TryGetValue(w.Stage + 1, out WingStageConfig? next) || !_stages.TryGetValue(w.Stage, out WingStageConfig? cur))
-            return (RetTop, null, null);
-        if (roleLevel < next.MinPlayerLv)
-            return (RetRoleLevel, null, null);
-        if (w.Level < next.BreakLevel)
-            return (RetWingLevel, null, null);
-        return (0, w with { Stage = w.Stage + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, WingRow? Next, GrowthCost? Cost) StageUp(WingRow w, uint roleLevel) => Moved(w, _ladder.StageUp(PlaceOf(w), roleLevel));
 
-    public (int Ret, WingRow? Next, GrowthCost? Cost) Awake(WingRow w)
-    {
-        if (!_awakes.TryGetValue(w.Awake, out WingAwakeConfig? cur) || !_awakes.ContainsKey(w.Awake + 1))
-            return (RetTop, null, null);
-        if (w.Level < cur.MinLevel)
-            return (RetWingLevel, null, null);
-        return (0, w with { Awake = w.Awake + 1 }, new GrowthCost(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt));
-    }
+    public (int Ret, WingRow? Next, GrowthCost? Cost) Awake(WingRow w) => Moved(w, _ladder.Awake(PlaceOf(w)));
 
     /// <summary>The awakening row's limit for awake wing souls; null without a row.</summary>
-    public uint? AwakeUseLimit(uint awake) => _awakes.TryGetValue(awake, out WingAwakeConfig? a) ? a.AwakeUseLimitNum : null;
+    public uint? AwakeUseLimit(uint awake) => _ladder.AwakeUseLimit(awake);
+
+    private static GrowthLadder.Place PlaceOf(WingRow w) => new(w.Stage, w.Level, w.Awake);
+
+    private static (int Ret, WingRow? Next, GrowthCost? Cost) Moved(WingRow w, (int Ret, GrowthLadder.Place? Next, GrowthCost? Cost) step) =>
+        (step.Ret, step.Next is { } n ? w with { Stage = n.Stage, Level = n.Level, Awake = n.Awake } : null, step.Cost);
 }

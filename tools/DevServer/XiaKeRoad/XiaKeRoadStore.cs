@@ -9,15 +9,9 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static XiaKeRoadStore Of(DevDb db) => db.Store(static d => new XiaKeRoadStore(d));
 
-    internal static void CreateXiaKeRoadTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_xiakeroad (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            is_xiake INTEGER NOT NULL, total INTEGER NOT NULL, day INTEGER NOT NULL, daily INTEGER NOT NULL);
-        CREATE TABLE role_xiakeroad_levels (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            level_id INTEGER NOT NULL, value INTEGER NOT NULL,
-            PRIMARY KEY (role_id, level_id));
-        """);
+    internal static void CreateXiaKeRoadTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_xiakeroad", "is_xiake, total, day, daily"),
+        DevTable.Create("role_xiakeroad_levels", DevTable.RoleKey, "level_id, value", "PRIMARY KEY (role_id, level_id)"));
 
     /// <summary>A role's road; a daily value of another day reads as 0.</summary>
     public XiaKeRoadState XiaKeRoad(ulong roleId, long day)

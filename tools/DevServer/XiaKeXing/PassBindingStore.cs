@@ -12,18 +12,11 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static PassBindingStore Of(DevDb db) => db.Store(static d => new PassBindingStore(d));
 
-    internal static void CreatePassBindingTables(DevDb db) => db.Execute("""
-        CREATE TABLE role_xiakexing (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            exp INTEGER NOT NULL);
-        CREATE TABLE role_xiakexing_claims (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            round INTEGER NOT NULL, level INTEGER NOT NULL, track INTEGER NOT NULL, time INTEGER NOT NULL,
-            PRIMARY KEY (role_id, round, level, track));
-        CREATE TABLE role_mobile_bind (
-            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
-            bind_time INTEGER NOT NULL, drawn INTEGER NOT NULL, seen INTEGER NOT NULL);
-        """);
+    internal static void CreatePassBindingTables(DevDb db) => db.CreateTables(
+        DevTable.PerRole("role_xiakexing", "exp"),
+        DevTable.Create("role_xiakexing_claims",
+            DevTable.RoleKey, "round, level, track, time", "PRIMARY KEY (role_id, round, level, track)"),
+        DevTable.PerRole("role_mobile_bind", "bind_time, drawn, seen"));
 
     /// <summary>A role's phone binding: when it was bound (0 unbound), whether its reward was claimed and its window seen.</summary>
     public (uint BindTime, bool Drawn, bool Seen) MobileBind(ulong roleId)
