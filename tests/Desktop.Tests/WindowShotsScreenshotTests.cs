@@ -6,7 +6,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The windows a player reaches from home, drawn by the program under the virtual display with the sample data in the
 /// world <c>./run.sh --gm</c> gives after "openall", and the wave offer of the first level: each shot is kept under
-/// build/screenshots for a person to look at.
+/// build/screenshots for a person to look at. The welfare tabs, the events and the functions are shot by classes of
+/// their own, which run side by side.
 /// </summary>
 public sealed class WindowShotsScreenshotTests
 {
@@ -17,7 +18,8 @@ public sealed class WindowShotsScreenshotTests
     private const string Tabs = "bkg/TabScroll/m_tfTabNode/";
     private const string Mails = "m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/";
 
-    public static TheoryData<string, string[]> Windows => new()
+    /// <summary>Each tab of the welfare hub, the cut-off ones reached by the arrow or a swipe.</summary>
+    public static TheoryData<string, string[]> WelfareTabs => new()
     {
         { "welfare-3", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*3", "click WelfareUI " + Tabs + "*3"] },
         { "welfare-5", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*5", "click WelfareUI " + Tabs + "*5"] },
@@ -28,6 +30,10 @@ public sealed class WindowShotsScreenshotTests
         { "welfare-8", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "drag WelfareUI bkg/TabScroll -900 0", "frames 40", "click WelfareUI " + Tabs + "*8"] },
         { "welfare-9", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "drag WelfareUI bkg/TabScroll -900 0", "frames 40", "click WelfareUI " + Tabs + "*9"] },
         { "welfare-10", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "drag WelfareUI bkg/TabScroll -900 0", "frames 40", "click WelfareUI " + Tabs + "*10"] },
+    };
+
+    public static TheoryData<string, string[]> Windows => new()
+    {
         { "mail-open", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI " + Mails + "*2", "click MailUI " + Mails + "*2/m_btnBgRange", "wait MailContentUI m_btnReceive"] },
         { "welfare", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI"] },
         { "mail", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI"] },
@@ -48,7 +54,7 @@ public sealed class WindowShotsScreenshotTests
         ["wait GameMainUI " + row, .. atEnd ? ["drag GameMainUI " + row + " -1000 0", "frames 30"] : new[] { "frames 10" },
             "click GameMainUI " + row + "/" + (row == LeftRow ? "m_tfTopLeftContentH2/" : "m_tfTopRightContentH3/") + func];
 
-    /// <summary>The event and function windows outside the main ones: their pictures, titles, button words and numbers.</summary>
+    /// <summary>The event windows of the level page's strips: their pictures, titles, button words and numbers.</summary>
     public static TheoryData<string, string[]> Events => new()
     {
         { "turntable", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI"] },
@@ -61,6 +67,11 @@ public sealed class WindowShotsScreenshotTests
         { "review", [.. Entry(RightRow, "FUNC_TYPE_PINGLUN_ACT", atEnd: true), "wait PingLunActUI"] },
         { "fireworks", [.. Entry(RightRow, "FUNC_TYPE_FIREWORKS_CELEBRATION"), "wait FireworksUI"] },
         { "time-luck", [.. Entry(RightRow, "FUNC_TYPE_TIME_LUCK_ACT", atEnd: true), "wait DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "frames 20", "click DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "wait DiyTreasurySelectUI"] },
+    };
+
+    /// <summary>The function windows reached past a first window: the hero pass's purchase, the card book, the challenges, the wings and the mount.</summary>
+    public static TheoryData<string, string[]> Functions => new()
+    {
         { "hero-pass-buy", ["click GameMainUI " + Top + "m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING", "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "frames 20", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "wait BuyXiaKeLingUI"] },
         { "cards", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI"] },
         { "cards-tavern", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI m_rectContainer/m_tfTabNode/*2", "frames 20", "click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI m_rectContainer/m_tfPageRoot/QunYingWineUI/Holdings/m_btnChip"] },
@@ -71,13 +82,12 @@ public sealed class WindowShotsScreenshotTests
     };
 
     [VirtualDisplayTheory]
-    [MemberData(nameof(Events))]
-    public void An_event_or_function_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) =>
-        A_window_reached_from_home_is_drawn_for_a_look(name, taps);
-
-    [VirtualDisplayTheory]
     [MemberData(nameof(Windows))]
-    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps)
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+
+    /// <summary>The window the taps from home reach, drawn as a Chinese and an English player meet it and kept.</summary>
+    // The shots' sets are classes of their own (the welfare tabs, the events, the functions), which run side by side.
+    internal static void Shoot(string name, string[] taps)
     {
         foreach ((string language, string system) in Languages)
         {
