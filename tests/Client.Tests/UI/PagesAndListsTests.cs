@@ -305,6 +305,36 @@ public sealed class PagesAndListsTests : UITest
         Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
     }
 
+    /// <summary>A frame in which no time passes (the clock held, or next to no time) leaves the move under way, far from
+    /// its child: it ends at the child once time runs. The home pager stopped on its way, with the next page's index.</summary>
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.000001)]
+    public void AFrameInWhichNoTimePassesDoesNotEndTheMove(double seconds)
+    {
+        (_, ScrollRect scroll, GameObject content) = FiveChildScroll();
+        var center = new UICenterOnChild();
+        center.Init(scroll, 0);
+        int ended = -1;
+        center.SetOnEndMovingCallback(i => ended = i);
+
+        center.CenterOnChild(0, false);
+        Step(1, seconds);
+        center.Update();
+        Assert.True(center.IsMoving);
+        Assert.Equal(-1, ended);
+        int frames = 0;
+        while (center.IsMoving && frames < 600)
+        {
+            Step();
+            center.Update();
+            frames++;
+        }
+
+        Assert.Equal(0, ended);
+        Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
+    }
+
     /// <summary>A 200-wide viewport over a 500-wide content of five 100-wide children, child 2 in the centre.</summary>
     private (GameObject View, ScrollRect Scroll, GameObject Content) FiveChildScroll()
     {
