@@ -8,7 +8,8 @@ namespace Benchmarks;
 /// </summary>
 internal sealed class DevServerProcess : IDisposable
 {
-    private static readonly TimeSpan s_startLimit = TimeSpan.FromMinutes(2);
+    // Only a hang's limit: a process start and its first listen can take minutes at load 100 and more.
+    private static readonly TimeSpan s_startLimit = TimeSpan.FromMinutes(10);
 
     private readonly Process _process;
     private readonly string _data;

@@ -82,7 +82,8 @@ public class TransportBenchmark
         long start = Stopwatch.GetTimestamp();
         while (!done())
         {
-            if (Stopwatch.GetElapsedTime(start) > TimeSpan.FromSeconds(10))
+            // Only a hang's limit: a loaded machine (load 100 and more) can hold a loopback reply for a minute.
+            if (Stopwatch.GetElapsedTime(start) > TimeSpan.FromMinutes(5))
                 throw new TimeoutException("no reply from the development server");
             _host.RunFrame();
         }

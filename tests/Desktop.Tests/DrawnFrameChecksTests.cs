@@ -150,4 +150,28 @@ public sealed class DrawnFrameChecksTests : IDisposable
             (t, uv) => DrawnFrameChecks.FlatSprite(_frame, t, uv));
         Assert.Equal(found, blank.Count);
     }
+
+    /// <summary>The dark layer a taken reward lays over its picture lets the picture show through: no blank icon. An
+    /// opaque flat square over it hides the picture, and a see-through one over nothing is a blank icon still.</summary>
+    [Theory]
+    [InlineData("striped", 0xAA, 0)]
+    [InlineData("striped", 0xFF, 1)]
+    [InlineData("flat", 0xAA, 2)]
+    [InlineData("nothing", 0xAA, 1)]
+    public void A_see_through_flat_layer_over_a_picture_is_no_blank_icon(string under, byte alpha, int found)
+    {
+        Texture texture = TwoHalves();
+        if (under != "nothing")
+        {
+            Image picture = Box(new Color(255, 255, 255), Vector2.Zero, new Vector2(64, 64));
+            picture.Sprite = under == "flat" ? new Sprite("flat", texture, new RectF(0, 0, 32, 32)) : new Sprite("striped", texture, new RectF(32, 0, 32, 32));
+        }
+        Image layer = Box(new Color(0, 0, 0, alpha), Vector2.Zero, new Vector2(64, 64));
+        layer.Sprite = new Sprite("flat", texture, new RectF(0, 0, 32, 32));
+        Draw();
+
+        IReadOnlyList<RectF> blank = TestSupport.ScreenTextIconChecks.BlankIcons(_frame.Draws, _frame.Vertices, _frame.Width, _frame.Height,
+            (t, uv) => DrawnFrameChecks.FlatSprite(_frame, t, uv));
+        Assert.Equal(found, blank.Count);
+    }
 }

@@ -102,6 +102,9 @@ public sealed class WindowCheckPlantedFaultTests
         EngineHost host = rig.Start("wait GameMainUI " + Fold, "frames 10");
         var walk = new WindowWalk(host, new WarningLog());
         UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        // A login's offer that came after the script's end lies over the strip, as it would under a player's finger.
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
         walk.Settle(home);
         Assert.False(walk.IsDead(home, Fold), "folding the strip");
         Assert.True(Client.Features.Home.Main.MainLevelPage.IconStripFolded);

@@ -30,6 +30,12 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// <summary>Windows not walked into (their own buttons are not tapped): the level screens, say.</summary>
     public HashSet<string> NoWalk { get; } = [];
 
+    /// <summary>Which buttons of the window a walk starts from it taps, by path; all when not given.</summary>
+    public Func<string, bool>? RootTaps { get; init; }
+
+    /// <summary>The taps made in the windows walks started from.</summary>
+    public int RootTapCount { get; private set; }
+
     /// <summary>How deep the walk goes below the window it starts from.</summary>
     public int MaxDepth { get; init; } = 2;
 
@@ -116,13 +122,15 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         var tapped = new HashSet<string>();
         // The taps that answered with a tip (a locked day, say).
         var tipped = new HashSet<string>();
+        // The buttons passed over as out of reach, for the trace of a walk that could tap none.
+        var outOfReach = new List<string>();
         while (taps < MaxTaps)
         {
             if (queue.Count == 0)
             {
                 // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
                 CloseLate(window, present, via);
-                List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skip.Contains(type + " " + p) && Find(window, p) is { } b && Reaches(b))];
+                List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skipped(type, p, depth) && Find(window, p) is { } b && Reaches(b))];
                 if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
                     break;
                 foreach (string p in rest.OrderBy(ClosesLast))
@@ -134,7 +142,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
             CloseLate(window, present, via + " > " + type);
-            if (Skip.Contains(type + " " + path) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
+            if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
                 continue;
             if (Find(window, path) is not { } button)
                 continue;
@@ -144,6 +152,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             {
                 // Another page of the window may bring it into view later.
                 seen.Remove(path);
+                outOfReach.Add(outOfReach.Count == 0 ? $"{path} ({Blocker(button)})" : path);
                 continue;
             }
             (bool changed, bool tip, HashSet<UIWindow> before) = TapAndJudge(button);
@@ -151,7 +160,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             taps++;
             tapped.Add(path);
             if (depth == 0)
+            {
                 m_rootTapped.Add(path);
+                RootTapCount++;
+            }
             if (tip)
                 tipped.Add(path);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
@@ -226,7 +238,16 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 Scan();
             }
         }
+        if (taps == 0 && outOfReach.Count > 0)
+            Trace.Add($"{new string(' ', depth * 2)}{type}: no button tapped; out of reach: {string.Join(", ", outOfReach.Distinct().Take(5))}");
     }
+
+    // What a tap at a node's centre meets instead of it, and the windows shown, for a failure's message.
+    private static string Blocker(Transform node) =>
+        $"at its centre {(node.GameObject.GetComponent<RectTransform>() is { } rt ? EventSystem.RaycastTop(Centre(rt))?.GameObject.Name ?? "nothing" : "no rectangle")}"
+        + $" is met; shown {string.Join(",", Shown().Select(w => w.GetType().Name))}";
+
+    private bool Skipped(string type, string path, int depth) => Skip.Contains(type + " " + path) || (depth == 0 && RootTaps is { } taps && !taps(path));
 
     // A chosen tab changes nothing when tapped again; the walk's retry expects another tab to have been chosen in
     // between. When every other tab of its row refused with a tip (days not reached yet), the tab stays the chosen one
@@ -252,7 +273,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         for (int attempt = 0; attempt < 2; attempt++)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
-            Assert.True(Reaches(button), path + " cannot be tapped");
+            Assert.True(Reaches(button), path + " cannot be tapped: " + Blocker(button));
             (bool changed, tipped, HashSet<UIWindow> before) = TapAndJudge(button);
             JourneyRig.RunUntil(host, () =>
             {

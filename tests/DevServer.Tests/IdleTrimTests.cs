@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace DevServer.Tests;
 
 /// <summary>The server gives a burst's memory back once, after the requests have stopped for a whole quiet period.</summary>
@@ -117,6 +119,6 @@ public sealed class IdleTrimTests
         foreach (Thread t in readers)
             t.Start();
         foreach (Thread t in readers)
-            Assert.True(t.Join(TimeSpan.FromMinutes(2)), "a reader hung");
+            Assert.True(t.Join(HangLimit.Wait), "a reader hung");
     }
 }

@@ -5,6 +5,7 @@ using System.Net.Sockets;
 using Base.Codec;
 using BattleCore;
 using Xunit.Abstractions;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -95,7 +96,7 @@ public sealed class RelayFloodTests : IDisposable
         {
             for (int i = 0; i < 100; i++)
             {
-                Assert.True(socket.Poll(30_000_000, SelectMode.SelectRead), "the relay said nothing");
+                Assert.True(socket.Poll(HangLimit.WaitMilliseconds * 1000, SelectMode.SelectRead), "the relay said nothing");
                 int n = socket.Receive(_buffer);
                 Assert.Equal(PbError.ErrorType.PB_NO_ERROR, _in.unpack(new PbReadBuf(_buffer, n), 1, _stack));
                 if (_in.Head.Cmd == cmd)
@@ -267,7 +268,7 @@ public sealed class RelayFloodTests : IDisposable
 
     private static void Pump(Player a, Player b, Stopwatch limit)
     {
-        Assert.True(limit.Elapsed < TimeSpan.FromMinutes(2), $"the players stalled: frames {a.Contiguous} and {b.Contiguous}");
+        Assert.True(limit.Elapsed < HangLimit.Wait, $"the players stalled: frames {a.Contiguous} and {b.Contiguous}");
         if (!a.Pump() & !b.Pump())
             Socket.Select(new List<Socket> { a.Socket, b.Socket }, null, null, 1000);
     }

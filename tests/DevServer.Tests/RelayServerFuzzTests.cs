@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Base.Codec;
 using BattleCore;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -93,13 +94,13 @@ public sealed class RelayServerFuzzTests : IDisposable
     private void Send(byte cmd, Action<CSRelayPkgBody> fill)
     {
         _player.SendTo(RelayServerTests.Bytes(cmd, fill), new IPEndPoint(IPAddress.Loopback, _server.Port));
-        Assert.True(_server.WaitForDatagram(30_000));
+        Assert.True(_server.WaitForDatagram(HangLimit.WaitMilliseconds));
         _server.Poll();
     }
 
     private CSRelayPkg Receive()
     {
-        Assert.True(_player.Poll(30_000_000, SelectMode.SelectRead));
+        Assert.True(_player.Poll(HangLimit.WaitMilliseconds * 1000, SelectMode.SelectRead));
         var bytes = new byte[2048];
         int n = _player.Receive(bytes);
         var pkg = new CSRelayPkg();

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Base.Codec;
 using BattleCore;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -60,7 +61,7 @@ public sealed class RelayServerTests : IDisposable
         _server.Poll();
     }
 
-    private const int HangMs = 30_000;
+    private static int HangMs => HangLimit.WaitMilliseconds;
 
     private CSRelayPkg Receive(Socket? on = null)
     {

@@ -32,14 +32,16 @@ internal static class ScreenTextIconChecks
         FlatSprite? flat = null)
     {
         var found = new List<RectF>();
+        var pictures = new List<DrawCommand>();
         foreach (DrawCommand d in draws)
         {
             if (d.Kind != DrawKind.Mesh || d.Text is not null || d.VertexCount == 0 || d.Color.A == 0)
                 continue;
             if (d.Texture is { } texture)
             {
-                if (flat is not null && TexturedIcon(d, texture, vertices, flat) is { } at)
+                if (flat is not null && TexturedIcon(d, texture, vertices, flat) is { } at && !DimsAPicture(at, d, pictures, vertices, flat))
                     found.Add(at);
+                pictures.Add(d);
                 continue;
             }
             RectF box = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
@@ -47,11 +49,40 @@ internal static class ScreenTextIconChecks
             // A full-screen quad is a window's dimming mask, drawn in its tint on purpose.
             if (w < MinIconSide || h < MinIconSide || w > 2 * h || h > 2 * w || (w >= screenWidth * 0.9f && h >= screenHeight * 0.9f))
                 continue;
-            if (!AnyVisible(vertices.Slice(d.VertexStart, d.VertexCount)))
+            if (!AnyVisible(vertices.Slice(d.VertexStart, d.VertexCount)) || DimsAPicture(box, d, pictures, vertices, flat))
                 continue;
             found.Add(box);
         }
         return found;
+    }
+
+    // A flat layer of a see-through tint over a picture drawn before it (the dark layer of a reward already taken)
+    // dims that picture, which shows through it: no blank icon. The picture is one at least half the layer's size
+    // under its centre whose sprite is not one flat colour.
+    private static bool DimsAPicture(RectF layer, in DrawCommand d, List<DrawCommand> pictures, ReadOnlySpan<MeshVertex> vertices, FlatSprite? flat)
+    {
+        if (flat is null || !SeeThrough(vertices.Slice(d.VertexStart, d.VertexCount)))
+            return false;
+        float cx = layer.X + layer.Width / 2, cy = layer.Y + layer.Height / 2;
+        for (int i = pictures.Count - 1; i >= 0; i--)
+        {
+            ReadOnlySpan<MeshVertex> mesh = vertices.Slice(pictures[i].VertexStart, pictures[i].VertexCount);
+            RectF b = Bounds(mesh);
+            if (cx >= b.X && cx <= b.X + b.Width && cy >= b.Y && cy <= b.Y + b.Height && b.Width >= layer.Width / 2 && b.Height >= layer.Height / 2
+                && AnyVisible(mesh) && flat(pictures[i].Texture!, UvBounds(mesh)) == false)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool SeeThrough(ReadOnlySpan<MeshVertex> vertices)
+    {
+        foreach (MeshVertex v in vertices)
+        {
+            if (v.Color.A == 255)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Textured images of an icon's shape (<see cref="MinIconSide"/> to <see cref="MaxIconSide"/> a side, no more

@@ -305,23 +305,25 @@ public sealed class PagesAndListsTests : UITest
         Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
     }
 
+    /// <summary>Frames in which no time passes (the clock held, as a tap's frames are in a test, or next to no time)
+    /// leave the move under way, far from its child: it ends at the child once time runs. The home pager stopped on its
+    /// way, with the next page's index, and left that page a page width off the screen.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void A_frame_that_took_no_time_neither_moves_the_page_nor_ends_its_move(int stillFrames)
+    [InlineData(0.0, 1)]
+    [InlineData(0.0, 3)]
+    [InlineData(0.000001, 1)]
+    public void AFrameInWhichNoTimePassesDoesNotEndTheMove(double seconds, int stillFrames)
     {
-        (GameObject _, ScrollRect scroll, GameObject content) = FiveChildScroll();
+        (_, ScrollRect scroll, GameObject content) = FiveChildScroll();
         var center = new UICenterOnChild();
         center.Init(scroll, 0);
         int ended = -1;
         center.SetOnEndMovingCallback(i => ended = i);
 
-        // A tap's frames can pass with no time (a test's held clock, a frame the clock did not advance): the move
-        // they start goes on once time passes again, where it used to end on the spot, the page left where it was.
         center.CenterOnChild(0, false);
         for (int i = 0; i < stillFrames; i++)
         {
-            Step(1, 0);
+            Step(1, seconds);
             center.Update();
         }
         Assert.True(center.IsMoving);

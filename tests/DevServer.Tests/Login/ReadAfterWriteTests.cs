@@ -1,4 +1,5 @@
 using DevServer.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -50,13 +51,13 @@ public sealed class ReadAfterWriteTests : IDisposable
                 _db.RecordLogout(_role, i);
                 // On the writing thread, and on another that may take a reader last used before the write.
                 Assert.Equal(i, _db.FindRoleById(_role)!.LastLogout);
-                Assert.Equal(i, await Task.Run(() => _db.FindRoleById(_role)!.LastLogout).WaitAsync(TimeSpan.FromSeconds(60)));
+                Assert.Equal(i, await Task.Run(() => _db.FindRoleById(_role)!.LastLogout).WaitAsync(HangLimit.Wait));
             }
         }
         finally
         {
             await stop.CancelAsync();
-            await Task.WhenAll(busy).WaitAsync(TimeSpan.FromSeconds(60));
+            await Task.WhenAll(busy).WaitAsync(HangLimit.Wait);
         }
     }
 }

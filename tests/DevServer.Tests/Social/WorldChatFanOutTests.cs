@@ -64,7 +64,7 @@ public sealed class WorldChatFanOutTests : IDisposable
         {
             session = Array.Find(_rig.Game.Sessions, s => _rig.Login.Game.RoleOf(s) == roleId);
             return session is not null;
-        }, TimeSpan.FromSeconds(60)), name + " never got logged in");
+        }, HangLimit.Wait), name + " never got logged in");
         return session!;
     }
 

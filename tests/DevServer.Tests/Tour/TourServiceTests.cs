@@ -7,6 +7,7 @@ using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using DevServer.Tour;
+using TestSupport;
 
 namespace DevServer.Tests.Tour;
 
@@ -139,7 +140,7 @@ public sealed class TourServiceTests : IDisposable
             _now += 3600;
             uint now = _now;
             Task<uint> read = Task.Run(() => TourStore.Of(db).StartOf(role, now));
-            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromMinutes(2))));
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(HangLimit.Wait)));
             Assert.Equal(stored, await read);
         }
         finally

@@ -145,7 +145,9 @@ public sealed class UICenterOnChild
             Vector2 target = current - (GetCenter(child) - ViewportCenter);
             m_content.AnchoredPosition = SmoothDamp(current, target, ref m_velocity, m_Elasticity, Time.DeltaTime);
             m_onDragCallback?.Invoke(m_targetIdx);
-            if (m_velocity.Length() >= 1)
+            // A frame in which (next to) no time passed leaves the velocity near zero far from the child: the move
+            // ends only there.
+            if (m_velocity.Length() >= 1 || Vector2.Distance(m_content.AnchoredPosition, target) >= 1)
                 return;
         }
         m_onEndMovingCallback?.Invoke(m_targetIdx);
