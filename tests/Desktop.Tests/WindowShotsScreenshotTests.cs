@@ -77,14 +77,24 @@ public sealed class WindowShotsScreenshotTests
 
     [VirtualDisplayTheory]
     [MemberData(nameof(Windows))]
-    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps)
+    public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, [], taps);
+
+    private const string Festival = Page + "*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_HOLIDAY_ACT";
+
+    /// <summary>The festival hub's consecutive-charge page, in the activity table's second season where the festival runs.</summary>
+    [VirtualDisplayFact]
+    public void The_festival_s_consecutive_charge_page_is_drawn_for_a_look() =>
+        Shoot("festival-streak", ["addday 1"], ["click GameMainUI " + Festival, "wait HolidayActUI tabScrollView/Viewport/m_tfTabNode/*3", "frames 20",
+            "click HolidayActUI tabScrollView/Viewport/m_tfTabNode/*3", "wait HolidayActUI m_tfActivityPanel/*/m_tfChildPage/*/Viewport/m_tfContent/*1/BtnNode/m_btnGet"]);
+
+    private static void Shoot(string name, string[] gm, string[] taps)
     {
         foreach ((string language, string system) in Languages)
         {
             using var servers = new DevLogin(gm: true);
             string account = "shot-" + name;
             servers.CreateRole(account);
-            servers.Gm(account, "setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
+            servers.Gm(account, ["setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000", .. gm]);
             string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
             SKBitmap shot = ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]).Shot;
