@@ -320,10 +320,11 @@ public sealed class IconArtTests : IDisposable
         Assert.NotEqual(plain, lit);
     }
 
-    /// <summary>An image its row never fills (the successive-day row's cost type) stays hidden as the template leaves it,
+    /// <summary>An image its row never fills (the successive-day rows' cost type) stays hidden as the template leaves it,
     /// not a plain white board half outside the row.</summary>
     [Theory]
     [InlineData("LianXuChargeItem", "m_imgCostType")]
+    [InlineData("HolidayLianXuChargeItem", "m_imgCostType")] // the festival's consecutive-charge row
     public void An_image_its_row_never_fills_is_hidden_not_a_plain_board(string template, string node)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
