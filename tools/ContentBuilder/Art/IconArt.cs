@@ -300,7 +300,7 @@ public sealed class IconArt : IContentStep
             case Kind.Frame:
                 return Frame(64);
             case Kind.CellFrame:
-                return Frame(110);
+                return CellFrame(110);
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -750,6 +750,18 @@ public sealed class IconArt : IContentStep
         c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
         c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
         c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
+        return c;
+    }
+
+    // A frame the size of its award cell, drawn light to take its template's tint: a dark rim, a light band and a shaded
+    // inner band around a clear middle, wide enough to ring an icon that fills most of the cell.
+    private static PixelCanvas CellFrame(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, 14, 0x909090FFu);
+        c.FillRounded(2, 2, size - 4, size - 4, 12, 0xFFFFFFFFu);
+        c.FillRounded(9, 9, size - 18, size - 18, 9, 0xC8C8C8FFu);
+        c.FillRounded(15, 15, size - 30, size - 30, 6, 0x00000000u);
         return c;
     }
 
