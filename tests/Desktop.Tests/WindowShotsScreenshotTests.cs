@@ -87,14 +87,17 @@ public abstract class WindowShotsScreenshotTests
         { "mount", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "wait GameMainUI " + RoleButtons + "*5", "frames 30", "click GameMainUI " + RoleButtons + "*5", "wait HorseMainUI"] },
     };
 
-    protected static void Shoot(string name, string[] taps)
+    protected const string Festival = Page + "*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_HOLIDAY_ACT";
+
+    /// <summary>Shoots a window in both languages, the GM lines <paramref name="gm"/> typed after those that open everything.</summary>
+    protected static void Shoot(string name, string[] taps, params string[] gm)
     {
         foreach ((string language, string system) in Languages)
         {
             using var servers = new DevLogin(gm: true);
             string account = "shot-" + name;
             servers.CreateRole(account);
-            servers.Gm(account, "setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
+            servers.Gm(account, ["setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000", .. gm]);
             string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
             SKBitmap shot = ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]).Shot;
@@ -179,6 +182,15 @@ public sealed class WindowShots5ScreenshotTests : WindowShotsScreenshotTests
     [VirtualDisplayTheory]
     [MemberData(nameof(Share), 5)]
     public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) => Shoot(name, taps);
+}
+
+/// <summary>The festival hub's consecutive-charge page, in the activity table's second season where the festival runs.</summary>
+public sealed class FestivalShotsScreenshotTests : WindowShotsScreenshotTests
+{
+    [VirtualDisplayFact]
+    public void The_festival_s_consecutive_charge_page_is_drawn_for_a_look() =>
+        Shoot("festival-streak", ["click GameMainUI " + Festival, "wait HolidayActUI tabScrollView/Viewport/m_tfTabNode/*3", "frames 20",
+            "click HolidayActUI tabScrollView/Viewport/m_tfTabNode/*3", "wait HolidayActUI m_tfActivityPanel/*/m_tfChildPage/*/Viewport/m_tfContent/*1/BtnNode/m_btnGet"], "addday 1");
 }
 
 /// <summary>The level's own windows: the wave offer and the weapon choice.</summary>

@@ -159,6 +159,7 @@ public sealed class IconArtTests : IDisposable
     [Theory]
     [InlineData("LianXuChargeUI")]
     [InlineData("SuperCashGiftUI")]
+    [InlineData("IslandGiftUI")]
     public void A_welfare_page_s_banner_shows_a_drawn_picture_untinted(string template)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
@@ -192,6 +193,61 @@ public sealed class IconArtTests : IDisposable
             .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString());
         JsonElement at = Rect(canGet).GetProperty("AnchoredPosition");
         Assert.True(at[0].GetInt32() > 0 && at[1].GetInt32() > 0, "the claimable mark sits over the award, not at its corner");
+    }
+
+    /// <summary>A board that shows a thing shows its own picture: the daily gift's free box a chest (not a potion), and the
+    /// pass's token purchase cell a frame drawn at the cell's own size over its chest (a quality frame at its own 64 px
+    /// hides behind the larger chest).</summary>
+    [Theory]
+    [InlineData("DailySuperValueGiftUI", "m_imgBox", IconArt.Kind.Chest)]
+    [InlineData("XiaKeXingMainUIItemGroup", "m_goSpecial", IconArt.Kind.CellFrame)]
+    public void A_board_shows_the_picture_of_what_it_stands_for(string template, string node, IconArt.Kind kind)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement at = Node(doc.RootElement, node)!.Value;
+        string sprite = at.GetProperty("components").EnumerateArray().First(c => c.GetProperty("kind").GetString() == "Image")
+            .GetProperty("properties").GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        string? name = names.Keys.FirstOrDefault(n => IconArt.SpritePath(n) == sprite);
+        Assert.True(name is not null, sprite + " is not a drawn picture");
+        Assert.Equal(kind, names[name]);
+        if (kind == IconArt.Kind.CellFrame)
+        {
+            JsonElement size = Rect(at).GetProperty("SizeDelta");
+            PixelCanvas drawn = IconArt.Draw(name, kind);
+            Assert.Equal((size[0].GetInt32(), size[1].GetInt32()), (drawn.Width, drawn.Height));
+        }
+    }
+
+    /// <summary>A rules button says what it does: its label reads a row of the UI text table, so a player meets a word, not
+    /// a blank button.</summary>
+    [Theory]
+    [InlineData("IslandGiftUI", "m_btnRule")]
+    [InlineData("DailySuperValueGiftUI", "m_btnQuestion")]
+    [InlineData("SuperGiftUI", "m_btnViewRule")]
+    public void A_rules_button_carries_its_word_from_the_text_table(string template, string button)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        // Template labels bind rows of the UI text table.
+        using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "CSharpTextConfig.json")));
+        HashSet<int> ids = [.. texts.RootElement.EnumerateArray().Select(r => r.GetProperty("ID").GetInt32())];
+        var bound = new List<int>();
+        void Walk(JsonElement n)
+        {
+            foreach (JsonElement c in n.GetProperty("components").EnumerateArray())
+            {
+                if (c.GetProperty("kind").GetString() == "UITextIDBinder")
+                    bound.Add(c.GetProperty("properties").GetProperty("TextId").GetInt32());
+            }
+            if (n.TryGetProperty("children", out JsonElement children))
+            {
+                foreach (JsonElement c in children.EnumerateArray())
+                    Walk(c);
+            }
+        }
+        Walk(Node(doc.RootElement, button)!.Value);
+        Assert.True(bound.Count > 0, template + "'s " + button + " has no label");
+        Assert.All(bound, id => Assert.Contains(id, ids));
     }
 
     private static JsonElement Rect(JsonElement node) => node.GetProperty("components").EnumerateArray()
@@ -264,10 +320,11 @@ public sealed class IconArtTests : IDisposable
         Assert.NotEqual(plain, lit);
     }
 
-    /// <summary>An image its row never fills (the successive-day row's cost type) stays hidden as the template leaves it,
+    /// <summary>An image its row never fills (the successive-day rows' cost type) stays hidden as the template leaves it,
     /// not a plain white board half outside the row.</summary>
     [Theory]
     [InlineData("LianXuChargeItem", "m_imgCostType")]
+    [InlineData("HolidayLianXuChargeItem", "m_imgCostType")] // the festival's consecutive-charge row
     public void An_image_its_row_never_fills_is_hidden_not_a_plain_board(string template, string node)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));

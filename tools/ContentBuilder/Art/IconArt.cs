@@ -40,6 +40,8 @@ public sealed class IconArt : IContentStep
         Currency,
         // A box award's whole board: a chest on a dark board, lit while it can be claimed.
         ChestBoard,
+        // A frame drawn at the size of the award cell it rings, over an icon larger than a quality frame's inner edge.
+        CellFrame,
         // What the item tables say an item is (see ItemPictures), and the empty equipment slots' marks.
         Chest,
         Gift,
@@ -206,8 +208,12 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
-        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags).
-        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner),
+        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags, island gift).
+        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner),
+        // The daily value gift's free box.
+        ("welfare_img_free_box", Kind.Chest),
+        // The pass's token purchase cell: a frame the size of its cell, over the chest.
+        ("xkl_img_goumai_frame", Kind.CellFrame),
         // The travel window's two pictures: the road travelled and the foe met on it.
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
     ];
@@ -293,6 +299,8 @@ public sealed class IconArt : IContentStep
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame:
                 return Frame(64);
+            case Kind.CellFrame:
+                return CellFrame(110);
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -742,6 +750,18 @@ public sealed class IconArt : IContentStep
         c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
         c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
         c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
+        return c;
+    }
+
+    // A frame the size of its award cell, drawn light to take its template's tint: a dark rim, a light band and a shaded
+    // inner band around a clear middle, wide enough to ring an icon that fills most of the cell.
+    private static PixelCanvas CellFrame(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, 14, 0x909090FFu);
+        c.FillRounded(2, 2, size - 4, size - 4, 12, 0xFFFFFFFFu);
+        c.FillRounded(9, 9, size - 18, size - 18, 9, 0xC8C8C8FFu);
+        c.FillRounded(15, 15, size - 30, size - 30, 6, 0x00000000u);
         return c;
     }
 

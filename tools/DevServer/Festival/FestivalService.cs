@@ -138,6 +138,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSNotifyFestLianXuChargeCfg cfg = pkg.Body.NotifyFestLianXuChargeCfg!;
         cfg.CfgCnt = MessageList.Fill(cfg.LianXuChargeCfgList, Content.Streak, (s, e) =>
         {
+            // The sample days leave the description out: the client titles the day from its own text table, in the
+            // player's language.
             (e.Diamond, e.DayIdx, e.DangweiDesc) = (s.Diamond, s.Day, s.Desc);
             WelfareContent.Fill(e.BootyAwardList, s.Booty);
             WelfareContent.Fill(e.DaysBootyAwardList, s.DaysBooty);

@@ -126,6 +126,8 @@ public sealed partial class WelfareService
         for (int i = 0; i < cfg.CellCnt; i++)
         {
             WelfareContent.IslandCell c = island.Cells[i];
+            // The sample cells leave the title out: the client names the tier from its own text table, in the player's
+            // language.
             cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = c.Cell, DangWei = c.DangWei, Title = c.Title };
             WelfareContent.Fill(cfg.CellCfgList[i].BootyList, c.Booty);
         }

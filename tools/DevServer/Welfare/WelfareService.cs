@@ -115,6 +115,8 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         for (int i = 0; i < cfg.GiftCnt; i++)
         {
             WelfareContent.LimitTier t = Content.LevelLimit[i];
+            // The sample tiers leave the title out: the client then names a tier from its own text table, in the
+            // player's language, where a title sent here would stay in the one language it was written in.
             cfg.GiftDataList[i] = new CSLevelLimitGiftCfgEntry
             {
                 DangWei = t.DangWei, CurrencyType = t.CurrencyType, CurrencyCnt = t.CurrencyCnt, MaxBuyCnt = t.MaxBuy, Title = t.Title, Discount = t.Discount,

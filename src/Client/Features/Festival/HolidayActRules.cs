@@ -103,6 +103,16 @@ public static class HolidayActRules
     }
 
     /// <summary>The row's object name: its state's order digit and the day, compared as text when rows are laid out.</summary>
+    // A day entry's title when the server describes none: "Day {0}: top up {1} diamonds".
+    public const int DayTitleTextId = 20360008;
+
+    /// <summary>An entry's title: a streak's is its day count's text; a day's is the server's description, or, when it
+    /// sends none, the day's text row in the session's language (a server string stays in the one language it was
+    /// written in).</summary>
+    public static string EntryTitle(CSFestLianXuChargeCfgEntry entry, bool streak, TextConfigMgr texts) =>
+        streak ? texts.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, entry.DayIdx)
+        : !string.IsNullOrEmpty(entry.DangweiDesc) ? entry.DangweiDesc : texts.GetText(DayTitleTextId, entry.DayIdx, entry.Diamond);
+
     public static string RowName(LianXuEntryState state, int day)
     {
         int order = (int)state > 10 ? 4 : (int)state;

@@ -134,7 +134,7 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
         m_canAward = mgr.CheckDayCanAward(data);
         m_isDied = mgr.CheckDayIsDied(data);
         TextConfigMgr text = TextConfigMgr.Instance;
-        HolidayCountdown.Text(m_textTitle, totalCharge ? text.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, data.DayIdx) : data.DangweiDesc ?? string.Empty);
+        HolidayCountdown.Text(m_textTitle, HolidayActRules.EntryTitle(data, totalCharge, text));
         HolidayCountdown.Rewards(this, m_rewardItems, totalCharge ? data.DaysBootyAwardList : data.BootyAwardList, m_tfAwardNode);
         State = HolidayActRules.EntryState(data, totalCharge, mgr);
         m_canFinalAward = State == LianXuEntryState.StreakClaimable;
@@ -159,6 +159,12 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
         }
         (long have, long need) = totalCharge ? (mgr.CheckDaysByDiamond(data.Diamond), (long)data.DayIdx) : (mgr.CheckDayHasChargeValue(data), (long)data.Diamond);
         HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(have, need), need));
+    }
+
+    protected override void OnLanguageChange()
+    {
+        if (m_actCfgEntry is { } entry && m_data is { } data)
+            Init(entry, m_isTotalCharge, data);
     }
 
     public override void OnClickGetBtn()

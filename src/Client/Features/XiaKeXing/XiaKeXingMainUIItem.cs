@@ -57,11 +57,12 @@ public sealed partial class XiaKeXingMainUIItem : RewardItemEx
         ShowQuality(true);
     }
 
-    /// <summary>The level-1 token cell: the chest icon on a red frame, no count; a tap opens the purchase.</summary>
+    /// <summary>The level-1 token cell: the chest icon, no count; a tap opens the purchase. Its quality frame is off and
+    /// the purchase decoration, a red frame the size of the cell, rings the chest.</summary>
     public void SetSpecial()
     {
         InitItem(new BootyBaseShowData { Icon = XiaKeXingRules.SpecialIcon, Quality = (ColorQuality)COLOR_HONG }, false, false);
-        ReplaceQualityImage(UICommonCfg.GetItemQualityImgName(COLOR_HONG));
+        ShowQuality(false);
         SetCallBack(static _ => GameEvent.Get<IXiaKeXingUI>()?.ShowBuyXiaKeLingUI());
         m_goHadGet?.SetActive(false);
         m_goCanGet?.SetActive(false);

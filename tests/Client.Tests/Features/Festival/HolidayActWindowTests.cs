@@ -63,7 +63,8 @@ public sealed class HolidayActWindowTests : PopupTest
             (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20260008, 0, "次数已满", "No more"),
             (20220005, 0, "领取", "Get"), (20220006, 0, "未完成", "Undone"), (20260016, 1, "连续{0}天", "{0} days"),
             (20360002, 1, "需{0}天", "Needs {0} days"), (20360003, 0, "去充值", "Charge"), (20360005, 0, "已过期", "Passed"),
-            (20390001, 0, "未解锁", "Locked"), (20740014, 0, "免费", "Free"), (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d{1}h{2}m{3}s"));
+            (20390001, 0, "未解锁", "Locked"), (20740014, 0, "免费", "Free"), (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d{1}h{2}m{3}s"),
+            (20360008, 2, "第{0}天充值{1}钻石", "Day {0}: top up {1} diamonds"));
         _data = new HolidayActDataMgr(_open, id => _bag.GetValueOrDefault(id), () => _now);
         UI.Services.Override<IHolidayActRequests>(_requests);
         UI.Services.Override<IHolidayActData>(new DataSeam(_data));
@@ -226,6 +227,27 @@ public sealed class HolidayActWindowTests : PopupTest
             row.OnClickGetBtn();
         Assert.Equal(["lianxu True 2 30"], _requests.Sent);
         Assert.Equal(["Needs 3 days", "Passed"], _tips.Shown);
+    }
+
+    /// <summary>A day the server leaves undescribed is titled by the day's text row in the session's language, and
+    /// follows a live language change; a description the server sends is shown as sent.</summary>
+    [Theory]
+    [InlineData("", "Day 2: top up 30 diamonds", "第2天充值30钻石")]
+    [InlineData("两天", "两天", "两天")]
+    public void A_consecutive_charge_day_the_server_leaves_undescribed_is_titled_from_the_text_table(string desc, string english, string chinese)
+    {
+        CSFestLianXuChargeCfgEntry day = Daily(30, 2);
+        day.DangweiDesc = desc;
+        LianXu(_data, day);
+        Charged(_data, true);
+        Claimed(_data, [], []);
+        HolidayActUI hub = Hub();
+        HolidayLianXuChargeUI page = Page<HolidayLianXuChargeUI>(hub, HolidayActType.HolidayAct_LIANXU_CHARGE);
+        HolidayLianXuChargeItem row = page.Tiers!.GetChildPage<HolidayLianXuChargeUIPage>()!.Rows.Single();
+        Assert.Equal(english, row.TitleText);
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        hub.ApplyLanguage();
+        Assert.Equal(chinese, row.TitleText);
     }
 
     [Fact]

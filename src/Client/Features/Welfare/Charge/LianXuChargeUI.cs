@@ -196,6 +196,12 @@ public sealed partial class LianXuChargeItem : AwardTierRow
             m_sliderProgress.Value = (float)shown / target;
     }
 
+    protected override void OnLanguageChange()
+    {
+        if (m_actCfgEntry is { } entry && m_data is { } data)
+            Init(entry, m_isTotalCharge, data);
+    }
+
     private void SetBtnState(bool btn, bool awarded)
     {
         m_btnGet?.GameObject.SetActive(btn);

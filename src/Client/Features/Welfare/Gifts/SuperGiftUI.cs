@@ -20,6 +20,14 @@ public static class SuperGiftRules
     public const int LabelId21180059 = 21180059;
     public const int ID_LABEL_FREE = (int)TextDefine.ID_LABEL_AD_FREE;
     public const int ID_LABEL_BUY = 26160006;
+    // A tier's title when the server names none: "Free pack" for a free tier, "Value pack" for a priced one.
+    public const int FreeTitleTextId = 20260041;
+    public const int ValueTitleTextId = 20260042;
+
+    /// <summary>A tier's title: the server's, or, when it sends none, the free or value pack's text row in the
+    /// session's language (a server string stays in the one language it was written in).</summary>
+    public static string Title(CSLevelLimitGiftCfgEntry tier, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(tier.Title) ? tier.Title : texts.GetText(tier.CurrencyCnt == 0 ? FreeTitleTextId : ValueTitleTextId);
 
     /// <summary>Sold-out tiers after the others; otherwise by tier id ascending.</summary>
     public static int Compare(CSLevelLimitGiftCfgEntry a, CSLevelLimitGiftCfgEntry b, Func<uint, uint> bought)
@@ -89,6 +97,13 @@ public sealed partial class SuperGiftUI : ChildPageBase
 
     protected override void OnDestroy() => m_time.Stop();
 
+    protected override void OnLanguageChange()
+    {
+        if (m_textTitle is not null)
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_TAB_SUPER_GIFT);
+        InitPanel();
+    }
+
     public void InitPanel()
     {
         WelfareDataMgr data = Data;
@@ -149,7 +164,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
         m_data = data;
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textTitle is not null)
-            m_textTitle.Text = entry.Title ?? string.Empty;
+            m_textTitle.Text = SuperGiftRules.Title(entry, text);
         UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName((CurrencyType)entry.CurrencyType, false), false);
         if (m_textCostValue is not null)
             m_textCostValue.Text = entry.CurrencyCnt.ToString(CultureInfo.InvariantCulture);

@@ -24,6 +24,23 @@ public static class IslandGiftRules
     /// <summary>No step list is longer than this, whatever the constants; a guard against a list that never ends.</summary>
     public const int MaxSteps = 256;
 
+    // A tier's name when the server names none: the grand, second and third prize, then "Prize tier {0}".
+    public const int GrandPrizeTextId = 20260043;
+    public const int SecondPrizeTextId = 20260044;
+    public const int ThirdPrizeTextId = 20260045;
+    public const int PrizeTierTextId = 20260046;
+
+    /// <summary>A tier's name: its first cell's title as the server sends it, or, when it sends none, the tier's text
+    /// row in the session's language (a server string stays in the one language it was written in).</summary>
+    public static string TierName(CSIslandGiftCellCfgEntry first, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(first.Title) ? first.Title : first.DangWei switch
+        {
+            1 => texts.GetText(GrandPrizeTextId),
+            2 => texts.GetText(SecondPrizeTextId),
+            3 => texts.GetText(ThirdPrizeTextId),
+            _ => texts.GetText(PrizeTierTextId, first.DangWei),
+        };
+
     /// <summary>
     /// A random cell that is neither claimed nor the previous pick. With every cell claimed, or no such cell left,
     /// the pick is the target, so a pick always ends. <paramref name="random"/> gives an integer in [0, n).

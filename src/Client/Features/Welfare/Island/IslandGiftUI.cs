@@ -88,6 +88,13 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
     protected override void OnDestroy() => m_time.Stop();
 
+    protected override void OnLanguageChange()
+    {
+        if (m_textGet is not null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_DRAW);
+        RefreshCost();
+    }
+
     /// <summary>Showing the page marks it seen today in the activity record, which puts the tab's dot out.</summary>
     public override void OnPageShowed(int oldShowType, int newShowType)
     {
@@ -241,6 +248,7 @@ public sealed partial class IslandGiftUIItem : UIWindowWidget
     [UIBind("ImageName")] private Label? m_textName;
 
     private readonly List<IslandGiftAwardItem> m_resAwards = [];
+    private CSIslandGiftCellCfgEntry? m_first;
 
     public string NameText => m_textName?.Text ?? string.Empty;
 
@@ -256,8 +264,16 @@ public sealed partial class IslandGiftUIItem : UIWindowWidget
             m_resAwards[j].SetValue(cells[j]);
             turnItems.Add(m_resAwards[j]);
         }
-        if (m_textName is not null)
-            m_textName.Text = cells[0].Title ?? string.Empty;
+        m_first = cells[0];
+        ShowName();
+    }
+
+    protected override void OnLanguageChange() => ShowName();
+
+    private void ShowName()
+    {
+        if (m_textName is not null && m_first is not null)
+            m_textName.Text = IslandGiftRules.TierName(m_first, TextConfigMgr.Instance);
     }
 }
 

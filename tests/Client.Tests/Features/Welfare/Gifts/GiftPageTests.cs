@@ -42,9 +42,10 @@ public sealed class GiftPageTests : PopupTest
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "RewardItemEx", "SuperGiftUI", "SuperGiftUIItem", "DailySuperValueGiftUI" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (21180062, 1, "{0}折", "{0}/10"), (20740014, 0, "免费", "Free"),
+        TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (21180062, 1, "{0}折", "{0}/10 of the price"), (20740014, 0, "免费", "Free"),
             (26160006, 0, "购买", "Buy"), (20260005, 0, "超值礼包", "Super gift"), (21180059, 0, "已结束", "Ended"),
-            (20260008, 0, "已达到次数上限", "The limit has been reached"), (20260003, 0, "活动已结束", "The event is over"));
+            (20260008, 0, "已达到次数上限", "The limit has been reached"), (20260003, 0, "活动已结束", "The event is over"),
+            (20260041, 0, "免费礼包", "Free pack"), (20260042, 0, "超值礼包", "Value pack"));
         _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -95,6 +96,56 @@ public sealed class GiftPageTests : PopupTest
         UIWindow host = UI.ShowWindow<PageHostUI>()!;
         return host.CreateWidgetByType<T>(host.sceneObject!.Transform)!;
     }
+
+    /// <summary>A tier the server leaves unnamed is named by its kind's text row (free or priced) in the session's
+    /// language; a name the server sends is shown as sent.</summary>
+    [Theory]
+    [InlineData("", 0u, "Free pack")]
+    [InlineData("", 30u, "Value pack")]
+    [InlineData("限时礼包", 30u, "限时礼包")]
+    public void A_tier_the_server_leaves_unnamed_is_named_from_the_text_table(string title, uint price, string shown)
+    {
+        CSLevelLimitGiftCfgEntry tier = Tier(1, price, 1);
+        tier.Title = title;
+        Tiers(tier);
+        Assert.Equal(shown, Page<SuperGiftUI>().Rows.Single().TitleText);
+    }
+
+    [Fact]
+    public void A_live_language_change_renames_the_unnamed_tiers_at_once()
+    {
+        CSLevelLimitGiftCfgEntry free = Tier(1, 0, 1), paid = Tier(2, 30, 1);
+        (free.Title, paid.Title) = ("", "");
+        Tiers(free, paid);
+        SuperGiftUI page = Page<SuperGiftUI>();
+        Assert.Equal(["Free pack", "Value pack"], page.Rows.Select(r => r.TitleText));
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        UI.GetWindow<PageHostUI>()!.ApplyLanguage();
+        Assert.Equal(["免费礼包", "超值礼包"], page.Rows.Select(r => r.TitleText));
+    }
+
+    /// <summary>The discount badge holds its whole text at its size, and the rules button stands clear above the list.</summary>
+    [Fact]
+    public void The_discount_badge_holds_its_words_and_the_rules_button_stands_above_the_list()
+    {
+        Tiers(Tier(1, 30, 1));
+        SuperGiftUI page = Page<SuperGiftUI>();
+        Step();
+        Engine.UI.Text.Label badge = page.Rows.Single().sceneObject!.Transform.Find("BtnNode/m_btnGet/RedNoteGo/m_tfRedNode/m_goDiscountRedDot/eff_RedPoint/eff_RedPoint_01_1/ShopRedPoint/m_textDiscount")!
+            .GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.Equal("3/10 of the price", badge.Text);
+        var box = badge.RectTransform.Rect;
+        Assert.True(badge.PreferredHeight <= box.Height + 0.5f && badge.PreferredWidth <= box.Width + 0.5f,
+            $"'{badge.Text}' needs {badge.PreferredWidth} x {badge.PreferredHeight} of its {box.Width} x {box.Height}");
+        Engine.Transform root = page.sceneObject!.Transform;
+        // Screen boxes, y down.
+        Engine.Rendering.RectF rule = Box(root.Find("LimitTime/btnGo/m_btnViewRule")!);
+        float ruleBottom = rule.Y + rule.Height, listTop = Box(root.Find("ScrollView")!).Y;
+        Assert.True(ruleBottom <= listTop, $"the rules button reaches down to {ruleBottom}, below the list's top {listTop}");
+    }
+
+    private static Engine.Rendering.RectF Box(Engine.Transform t) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
 
     [Theory]
     // a, bought a, b, bought b -> a first

@@ -22,7 +22,9 @@ public sealed class IslandGiftUITests : PopupTest
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "IslandGiftUI", "IslandGiftUIItem", "IslandGiftAwardItem", "RewardItemEx" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        TextRows((20260014, 2, "已抽奖次数：{0}/{1}", "Draws: {0}/{1}"), (26250001, 0, "抽奖", "Draw"), (20260013, 0, "抽奖次数已用完", "No draws left"));
+        TextRows((20260014, 2, "已抽奖次数：{0}/{1}", "Draws: {0}/{1}"), (26250001, 0, "抽奖", "Draw"), (20260013, 0, "抽奖次数已用完", "No draws left"),
+            (20260043, 0, "头奖", "Grand prize"), (20260044, 0, "二等奖", "Second prize"), (20260045, 0, "三等奖", "Third prize"),
+            (20260046, 1, "{0}等奖", "Prize tier {0}"));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         GameEvent.AddListener<CSBootyAwardList, bool, bool, Client.UI.Common.AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _rewards.Add(list));
@@ -52,6 +54,28 @@ public sealed class IslandGiftUITests : PopupTest
         page.Price = static (id, n) => id == 62 ? new LadderPriceConfig { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n } : null;
         page.RefreshCost();
         return page;
+    }
+
+    /// <summary>A tier the server leaves unnamed is named by its tier's text row in the session's language, and
+    /// follows a live language change; a name the server sends is shown as sent.</summary>
+    [Theory]
+    [InlineData(1u, "", "Grand prize", "头奖")]
+    [InlineData(2u, "", "Second prize", "二等奖")]
+    [InlineData(3u, "", "Third prize", "三等奖")]
+    [InlineData(4u, "", "Prize tier 4", "4等奖")]
+    [InlineData(2u, "银奖", "银奖", "银奖")]
+    public void A_tier_the_server_leaves_unnamed_is_named_from_the_text_table(uint tier, string title, string english, string chinese)
+    {
+        var cfg = new CSNotifyIslandGiftCfg { LadderPriceID = 62, CellCnt = 1 };
+        cfg.CellCfgList[0] = new CSIslandGiftCellCfgEntry { CellID = 1, DangWei = tier, Title = title };
+        cfg.CellCfgList[0].BootyList.AwardItemCnt = 1;
+        cfg.CellCfgList[0].BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 100 };
+        _data.UpdataIslandGiftCfg(cfg);
+        IslandGiftUI page = Page(0);
+        Assert.Equal(english, page.Rows.Single().NameText);
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        UI.GetWindow<PageHostUI>()!.ApplyLanguage();
+        Assert.Equal(chinese, page.Rows.Single().NameText);
     }
 
     [Fact]
