@@ -27,7 +27,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
     // Nothing in this client grants the profile on its own, so the page always offers the button.
     public bool AuthorizeUserInfoState { get; }
 
-    public Func<string, WebTextureRequest> TextureRequest { get; set; } = static url => WebTextureRequest.Start(url, MaxAvatarBytes);
+    private static WebTextureRequest TextureRequest(string url) => WebTextureRequest.Start(url, MaxAvatarBytes);
 
     public Func<string?> UploadUrl { get; set; } = static () => PlatformConfigMgr.Instance.WXUploadImageUrlPath;
 
