@@ -108,7 +108,7 @@ public sealed class ChatVoiceMgr
         m_chat = chat;
         m_service.OnStopAudioSpeech += HandleStopAudioSpeech;
         m_service.OnPlayComplete += HandlePlayComplete;
-        chat.VoiceLogout = OnRoleLogout;
+        chat.VoiceLogout += OnRoleLogout;
     }
 
     /// <summary>The frame clock, seconds.</summary>
