@@ -19,7 +19,6 @@ public sealed class WelfareFeature : IInstaller
         var data = new WelfareDataMgr(activities, install.Services.Resolve<Framework.Time.IServerClock>());
         install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
-        data.Pulls = net;
         data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
         data.LastLogout = static () => ClientSaveData.TryGetSaveData<LoginSaveData>("last logout not read")?.m_lastLoginTime ?? 0;
         data.AccountRoleKey = static () =>
