@@ -3,12 +3,14 @@ using Client.Session.Player;
 
 namespace Client.Tests.Support;
 
-/// <summary>A current player with a level, bag counts and balances a test sets; what it does not name reads 0.</summary>
+/// <summary>A current player with a role, level, bag counts and balances a test sets; what it does not name reads 0.</summary>
 internal sealed class FakePlayerState : IPlayerState
 {
     public Dictionary<uint, uint> Items { get; } = [];
 
     public Dictionary<CurrencyType, uint> Balances { get; } = [];
+
+    public ulong? RoleId { get; set; } = 1;
 
     public int? Level { get; set; } = 1;
 

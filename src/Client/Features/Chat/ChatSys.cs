@@ -61,11 +61,11 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>Role logout, for the voice service to log out when it was used.</summary>
     public event Action? VoiceLogout;
 
-    private IGameClientMessaging Client => m_client ?? GameClient.Instance;
+    private IGameClientMessaging Client => m_client ?? Resolve<IGameClientMessaging>();
 
     public override bool OnInit()
     {
-        RegCmdHandle(GameClient.Instance);
+        RegCmdHandle(Resolve<IGameClientMessaging>());
         Session.BattleConfig.ChatConfigMgr faces = Session.BattleConfig.ChatConfigMgr.Instance;
         if (!faces.InitCfg())
             faces.LoadChatFaceConfig();

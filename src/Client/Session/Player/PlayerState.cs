@@ -1,8 +1,11 @@
 namespace Client.Session.Player;
 
-/// <summary>What the features read of the current player: its level and its bag counts; a test gives its own.</summary>
+/// <summary>What the features read of the current player: its role, level, bag and balances; a test gives its own.</summary>
 public interface IPlayerState
 {
+    /// <summary>The current player's role id; null without a current player.</summary>
+    ulong? RoleId { get; }
+
     /// <summary>The current player's level; null without a current player.</summary>
     int? Level { get; }
 
@@ -17,6 +20,8 @@ public interface IPlayerState
 public sealed class CurrentPlayerState : IPlayerState
 {
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    public ulong? RoleId => Player?.roleid;
 
     public int? Level => Player is { } p ? (int)p.Level : null;
 

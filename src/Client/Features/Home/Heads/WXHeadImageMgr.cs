@@ -36,9 +36,9 @@ public sealed class WXHeadImageMgr : IWXHeadImage
 
     public Action<string> SendUploadPhotoReq { get; set; } = static file => HeadNetMgr.Instance.SendUploadPhotoReq(file, WXHeadMarker);
 
-    public Action<TextDefine> ShowTip { get; set; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
+    public Action<TextDefine> ShowTip { get; init; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
-    public Action<string, IEnumerator> StartRoutine { get; set; } = static (name, routine) => RoutineMgr.Instance.StartGlobalRoutine(name, routine);
+    public Action<string, IEnumerator> StartRoutine { get; init; } = static (name, routine) => RoutineMgr.Instance.StartGlobalRoutine(name, routine);
 
     public void DisposeWXHeadImage(string? path)
     {
