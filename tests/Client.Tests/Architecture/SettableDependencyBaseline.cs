@@ -8,7 +8,6 @@ internal static class SettableDependencyBaseline
 {
     public static readonly string[] Names =
     [
-        "Client.Features.Astrology.AstrologyDrawPageUI.PickStart",
         "Client.Features.Cards.QunYingDataMgr.CurUnlockChapterId",
         "Client.Features.Chapter.SelectChapterUI.IsInTeam",
         "Client.Features.Chapter.SelectChapterUI.LevelData",
