@@ -23,6 +23,7 @@ public sealed class SessionInstaller : IInstaller
         // The windows and the managers ask whether a function is open through this, so a test gives one gate for all.
         install.Services.Provide<IFuncGate>(new DataCenterFuncGate());
         install.Services.Provide<Save.IRoleSave>(new Save.DeviceRoleSave());
+        install.Services.Provide<Player.IPlayerState>(new Player.CurrentPlayerState());
         install.Module<HeadNetMgr>(ModulePlace.HeadNetMgr);
         install.Module<PlayerArrowCtrl>(ModulePlace.PlayerArrowCtrl);
         install.Module<TalentNetMgr>(ModulePlace.TalentNetMgr);

@@ -5,7 +5,8 @@ public sealed class AchieveFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        var net = new AchieveNetMgr(static () => GameClient.Instance);
+        ServiceRegistry services = install.Services;
+        var net = new AchieveNetMgr(() => services.Resolve<IGameClientMessaging>());
         install.Services.Provide<IAchieveRequests>(net);
         install.OnStart(net.RegCmdHandle);
         install.Controller<AchieveUIController>(ControllerPlace.AchieveUIController);

@@ -53,8 +53,8 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    /// <summary>The light's start cell: a uniform integer in [0, n); a test gives its own.</summary>
-    public Func<int, int> PickStart { get; set; } = Random.Shared.Next;
+    /// <summary>The light's start cell: a uniform integer in [0, n) from the installed random source.</summary>
+    private int PickStart(int n) => Resolve<Framework.Util.IRandomSource>().Range(0, n);
 
     public bool IsTurning => m_isTurning;
 

@@ -60,9 +60,6 @@ public sealed partial class SelectChapterUI : UIWindow
     /// <summary>Whether the player is in a battle team; teams are their own feature, so by default nobody is.</summary>
     public static Func<bool> IsInTeam { get; set; } = static () => false;
 
-    /// <summary>A guide chapter is kept out of the list; the guide is its own feature.</summary>
-    public static Func<int, bool> IsGuideChapter { get; set; } = static _ => false;
-
     public IReadOnlyList<SelectChapterUIItem> Cards => m_listChapterItem;
 
     public IReadOnlyList<ChapterConfig> ListedChapters => m_listChapterConfig;
@@ -129,7 +126,7 @@ public sealed partial class SelectChapterUI : UIWindow
         var list = new List<ChapterConfig>(LevelCfgMgr.Instance.GetChapterCfgs(LevelCfgMgr.CHAPTER_TYPE_NORMAL, (int)difficult));
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (IsGuideChapter(list[i].ChapterID) || list[i].IsLocked == 1)
+            if (Session.Guide.GuideSys.CheckIsGuideChapter(list[i].ChapterID) || list[i].IsLocked == 1)
                 list.RemoveAt(i);
         }
         return list;

@@ -26,10 +26,10 @@ public sealed partial class ChatLinkParam : Client.UI.Widgets.IQenLinkParam
     public object? m_exData;
 
     /// <summary>Asks the server for a linked item: the owner's role id and the item's instance id.</summary>
-    public Action<ulong, uint>? ItemDetailReq { get; set; }
+    public Action<ulong, uint>? ItemDetailReq { get; init; }
 
     /// <summary>Opens an address in the system browser.</summary>
-    public Action<string>? OpenUrl { get; set; }
+    public Action<string>? OpenUrl { get; init; }
 
     [GeneratedRegex(@"^\[\d+\|.+\|\d+\|\d+\|\d+\|\d+]$")]
     private static partial Regex SingleLink();
@@ -112,9 +112,9 @@ public sealed partial class ChatLinkParam : Client.UI.Widgets.IQenLinkParam
 /// and the browser.</summary>
 public sealed class ChatLinkParamCreator : Client.UI.Widgets.IQenLinkParamCreator
 {
-    public Action<ulong, uint>? ItemDetailReq { get; set; }
+    public Action<ulong, uint>? ItemDetailReq { get; init; }
 
-    public Action<string>? OpenUrl { get; set; }
+    public Action<string>? OpenUrl { get; init; }
 
     public Client.UI.Widgets.IQenLinkParam CreateParam() => new ChatLinkParam { ItemDetailReq = ItemDetailReq, OpenUrl = OpenUrl };
 }

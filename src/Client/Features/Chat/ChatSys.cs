@@ -58,14 +58,14 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>Whether the player holds this round's heroes'-road pass.</summary>
     public Func<bool> HaveXiaKeLing { get; set; } = static () => false;
 
-    /// <summary>Logs out of the voice service at role logout, when it was used.</summary>
-    public Action? VoiceLogout { get; set; }
+    /// <summary>Role logout, for the voice service to log out when it was used.</summary>
+    public event Action? VoiceLogout;
 
-    private IGameClientMessaging Client => m_client ?? GameClient.Instance;
+    private IGameClientMessaging Client => m_client ?? Resolve<IGameClientMessaging>();
 
     public override bool OnInit()
     {
-        RegCmdHandle(GameClient.Instance);
+        RegCmdHandle(Resolve<IGameClientMessaging>());
         Session.BattleConfig.ChatConfigMgr faces = Session.BattleConfig.ChatConfigMgr.Instance;
         if (!faces.InitCfg())
             faces.LoadChatFaceConfig();

@@ -108,17 +108,17 @@ public sealed class ChatVoiceMgr
         m_chat = chat;
         m_service.OnStopAudioSpeech += HandleStopAudioSpeech;
         m_service.OnPlayComplete += HandlePlayComplete;
-        chat.VoiceLogout = OnRoleLogout;
+        chat.VoiceLogout += OnRoleLogout;
     }
 
     /// <summary>The frame clock, seconds.</summary>
-    public Func<float> Now { get; set; } = static () => Framework.App.GameTime.time;
+    public Func<float> Now { get; init; } = static () => Framework.App.GameTime.time;
 
     /// <summary>The logged-in role's id; 0 without one.</summary>
-    public Func<ulong> SelfRoleId { get; set; } = static () => 0;
+    public Func<ulong> SelfRoleId { get; init; } = static () => 0;
 
     /// <summary>Mutes the game's music and interface sounds while recording (true), restores the settings (false).</summary>
-    public Action<bool>? MuteGame { get; set; }
+    public Action<bool>? MuteGame { get; init; }
 
     public bool IsDisabled => m_service.IsDisabled;
 

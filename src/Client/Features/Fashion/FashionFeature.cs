@@ -5,7 +5,8 @@ public sealed class FashionFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        install.Services.Provide<IFashionRequests>(new FashionNetMgr(static () => GameClient.Instance));
+        ServiceRegistry services = install.Services;
+        install.Services.Provide<IFashionRequests>(new FashionNetMgr(() => services.Resolve<IGameClientMessaging>()));
         install.Services.Provide<Items.IFashionTipsOpener>(new Windows.FashionTipsOpener());
         install.Controller<Windows.FashionUIController>(ControllerPlace.FashionUIController);
         install.Window<Windows.UpStarUI>();

@@ -26,7 +26,7 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
     public uint todayGetLitiVal { get; set; }
 
     /// <summary>The logged-in role's id: the recommendations leave it out.</summary>
-    public Func<ulong> SelfRoleId { get; set; } = static () => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? p.roleid : 0;
+    private static ulong SelfRoleId() => Resolve<Session.Player.IPlayerState>().RoleId ?? 0;
 
     /// <summary>A search succeeded: the add-friend window shows the rows.</summary>
     public event Action<FriendSearchResultData>? SearchDone;
@@ -35,7 +35,7 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
 
     public override bool OnInit()
     {
-        Net.Init(Protocol.Client.GameClient.Instance);
+        Net.Init(Resolve<IGameClientMessaging>());
         return true;
     }
 

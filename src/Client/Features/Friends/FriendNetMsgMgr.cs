@@ -38,7 +38,7 @@ public sealed class FriendNetMsgMgr
 
     public FriendNetMsgMgr(FriendMgr mgr) => m_mgr = mgr;
 
-    private IGameClientMessaging Client => m_client ?? GameClient.Instance;
+    private IGameClientMessaging Client => m_client ?? ServiceRegistry.Running.Resolve<IGameClientMessaging>();
 
     /// <summary>The invitable friends of the last 13049 arrived; the invitation window refills from them.</summary>
     public event Action<CSFriendInviteDataRes>? FriendInviteDataArrived;

@@ -5,8 +5,9 @@ public sealed class HeroFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         HeroDataMgr data = HeroDataMgr.Instance;
-        var net = new HeroNetMgr(static () => GameClient.Instance, data);
+        var net = new HeroNetMgr(() => services.Resolve<IGameClientMessaging>(), data);
         install.Services.Provide<IHeroData>(data);
         install.Services.Provide<IHeroRequests>(net);
         install.RoleClear(RoleClearPlace.HeroDataMgr, typeof(HeroDataMgr), static () => HeroDataMgr.Instance.OnRoleLogout());

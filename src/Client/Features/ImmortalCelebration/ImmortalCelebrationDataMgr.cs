@@ -23,9 +23,8 @@ public sealed class ImmortalCelebrationDataMgr : DataCenterModule<ImmortalCelebr
     private CSNotifyXianJieActGiftCfg m_giftCfg = Empty<CSNotifyXianJieActGiftCfg>();
     private CSNotifyXianJieActGiftData m_giftData = Empty<CSNotifyXianJieActGiftData>();
 
-    /// <summary>How many of an item the role holds; the current player's bag unless a test gives its own.</summary>
-    public Func<uint, int> ItemCount { get; set; } = static id =>
-        DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player ? player.GetItemCountByItemId(id) : 0;
+    /// <summary>How many of an item the role holds, from the running registry's current player.</summary>
+    public int ItemCount(uint id) => (int)Math.Min(Resolve<Session.Player.IPlayerState>().ItemCount(id) ?? 0, int.MaxValue);
 
     /// <summary>The server seconds the countdowns read, from the registry's server clock.</summary>
     public long Now() => Resolve<Framework.Time.IServerClock>().ServerSeconds();

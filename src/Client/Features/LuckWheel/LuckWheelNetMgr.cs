@@ -35,8 +35,8 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public LuckWheelDataMgr Data { get; set; } = new();
 
-    /// <summary>Hides the currency bar's gain effect for a turn's awards; a test gives its own.</summary>
-    public Action HideCurrencyEffect { get; set; } = static () => CurrencyDiplayBlockMgr.Instance.CurrencyEffectType = CurrencyEffectType.Hide;
+    /// <summary>Hides the currency bar's gain effect for a turn's awards.</summary>
+    private static void HideCurrencyEffect() => CurrencyDiplayBlockMgr.Instance.CurrencyEffectType = CurrencyEffectType.Hide;
 
     private static ILuckWheelUI? Events => GameEvent.Get<ILuckWheelUI>();
 

@@ -29,15 +29,14 @@ public sealed class MobileBindAwardDataMgr : BaseLogicSys<MobileBindAwardDataMgr
 
     public bool IsRecovering { get; private set; }
 
-    /// <summary>Makes the resend timer; a test gives a manual one.</summary>
-    public Func<Action, GameTimer?> MakeTimer { get; set; } = static tick =>
+    private static GameTimer? MakeTimer(Action tick)
     {
         GameTimer? timer = null;
         GameTimerMgr.Instance.CreateLoopTimer(ref timer, TimerName, 1f, tick);
         return timer;
-    };
+    }
 
-    public Action<GameTimer?> DropTimer { get; set; } = static timer => GameTimerMgr.Instance.DestroyTimer(ref timer);
+    private static void DropTimer(GameTimer? timer) => GameTimerMgr.Instance.DestroyTimer(ref timer);
 
     public override void OnRoleLogout()
     {

@@ -7,8 +7,9 @@ public sealed class MountFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         install.System<HorseSys>(SystemPlace.HorseSys, static horse => SoulSys.Instance.Mount = horse);
-        var net = new HorseNetMsgMgr(static () => GameClient.Instance);
+        var net = new HorseNetMsgMgr(() => services.Resolve<IGameClientMessaging>());
         install.Services.Provide<IHorseRequests>(net);
         install.Services.Provide<Items.Compose.IHorseSkillCompose>(net);
         install.Services.Provide<Windows.ICostChecks>(new Windows.PlayerCostChecks());

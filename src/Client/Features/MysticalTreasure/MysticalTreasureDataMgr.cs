@@ -34,9 +34,8 @@ public sealed class MysticalTreasureDataMgr : BaseLogicSys<MysticalTreasureDataM
     /// <summary>Whether the board window is open: a request to show the dot is dropped while it is not.</summary>
     public Func<bool> IsBoardOpen { get; set; } = static () => false;
 
-    /// <summary>The role's amount of a currency and of a bag item.</summary>
-    public Func<uint, uint> CurrencyOf { get; set; } = static _ => 0;
-    public Func<uint, uint> ItemCountOf { get; set; } = static _ => 0;
+    /// <summary>The role's balances and bag, from the running registry.</summary>
+    private static Session.Player.IPlayerState Player => Resolve<Session.Player.IPlayerState>();
 
     private static IMysticalTreasureUI? Events => GameEvent.Get<IMysticalTreasureUI>();
 
@@ -75,7 +74,7 @@ public sealed class MysticalTreasureDataMgr : BaseLogicSys<MysticalTreasureDataM
     public CSJiangHuActConsumeEntry? GetConsumeEntry() => m_consumeList.Find(e => e.FindCnt == PurchasedCnt + 1);
 
     public bool CurrencyAndItemCheck() =>
-        GetConsumeEntry() is { } cost && CurrencyOf(cost.MoneyType) >= cost.MoneyCnt && ItemCountOf(cost.ItemID) >= cost.ItemCnt;
+        GetConsumeEntry() is { } cost && (Player.Money((CurrencyType)cost.MoneyType) ?? 0) >= cost.MoneyCnt && (Player.ItemCount(cost.ItemID) ?? 0) >= cost.ItemCnt;
 
     public bool ExchangeCompassCheck() => TreasureScore != 0 || CurrencyAndItemCheck();
 

@@ -17,8 +17,6 @@ public sealed class MysticalTreasureFeature : IInstaller
         install.Module<MysticalTreasureNetMgr>(ModulePlace.MysticalTreasureNetMgr);
         install.System<MysticalTreasureDataMgr>(SystemPlace.MysticalTreasureDataMgr, sys =>
         {
-            sys.CurrencyOf = static t => CurrentPlayer()?.GetMoney((CurrencyType)t) ?? 0;
-            sys.ItemCountOf = static id => ActorHelper.GetItemNum(id);
             net.Data = sys;
             sys.IsBoardOpen = static () => UISys.Mgr?.CheckWindowValid<MysticalTreasureMainUI>() == true;
         });
@@ -42,6 +40,4 @@ public sealed class MysticalTreasureFeature : IInstaller
     {
         public MysticalTreasureDataMgr Data => net.Data;
     }
-
-    private static Session.Player.PlayerData? CurrentPlayer() => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 }

@@ -1,4 +1,5 @@
 using Client.Features.Activity;
+using Client.UI.Common.Loading;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.PeakDraw;
@@ -28,9 +29,6 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public YongPanDataMgr Data { get; set; } = new();
-
-    /// <summary>Hides or shows the top effect window around an animation; the installer hands the window system's.</summary>
-    public Action<bool>? SetTopEffectVisible { get; set; }
 
     private static IWelfareUI? Events => GameEvent.Get<IWelfareUI>();
 
@@ -78,7 +76,8 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
         Data.IsFindingAward = true;
         Data.UpdateBootyAward(res);
         Events?.YongPanStartTurn();
+        // No top-layer effect covers the draw animation; the turn's end shows the window again.
         if (!Data.IsJumpAnim)
-            SetTopEffectVisible?.Invoke(false);
+            TopEffectUIMgr.Instance.ShowWhenOpen(false);
     }
 }

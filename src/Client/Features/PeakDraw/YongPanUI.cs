@@ -1,4 +1,5 @@
 using Client.Features.Activity;
+using Client.UI.Common.Loading;
 using Client.Features.ImmortalTreasury;
 using Client.Features.Welfare;
 using Client.Protocol.Records.Activities;
@@ -178,6 +179,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     {
         YongPanDataMgr data = ypDataMgr;
         GameEvent.Get<IWelfareUI>()?.SetYongPanCloseBtnOn(true);
+        TopEffectUIMgr.Instance.ShowWhenOpen(true);
         m_promotedReward = YongPanRules.PromotedReward(data.Entries(), data.LastLayer, data.AwardList);
         m_isPromotedReward = m_promotedReward is not null;
         data.IsTurning = false;

@@ -5,8 +5,9 @@ public sealed class PetFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         install.Module<ChongWuDataMgr>(ModulePlace.ChongWuDataMgr);
-        var net = new ChongWuNetMgr(static () => GameClient.Instance, ChongWuDataMgr.Instance);
+        var net = new ChongWuNetMgr(() => services.Resolve<IGameClientMessaging>(), ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuData>(ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuRequests>(net);
         Client.Framework.Unlock.IFuncGate gate = install.Services.Resolve<Client.Framework.Unlock.IFuncGate>();

@@ -5,7 +5,8 @@ public sealed class PlayerDetailFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        var source = new RoleDetailNet(static () => GameClient.Instance);
+        ServiceRegistry services = install.Services;
+        var source = new RoleDetailNet(() => services.Resolve<IGameClientMessaging>());
         install.OnStart(new PlayerDetailOpener(source).Listen);
         install.Window<PlayerDetailUI>();
     }

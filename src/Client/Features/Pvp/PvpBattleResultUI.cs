@@ -13,13 +13,8 @@ public sealed partial class PvpBattleResultUI : UIWindow
 
     public const string RankSpritePrefix = "wlmz_js_icon_0";
 
-    private static readonly Func<ulong> s_dataCentreRole =
-        static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
-
-    static PvpBattleResultUI() => StaticState.Track(typeof(PvpBattleResultUI), static () => CurrentRoleId = s_dataCentreRole);
-
-    /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
-    public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
+    /// <summary>The current player's role, 0 without one.</summary>
+    private ulong CurrentRoleId() => Resolve<Session.Player.IPlayerState>().RoleId ?? 0;
 
     private readonly List<PvpBattleResultUIItem> m_pvpBattleResultUIItems = new();
     private int m_curRank;

@@ -51,7 +51,7 @@ public sealed partial class PvpBattleResultUIItem : UIEventItem<PvpBattleResultU
     public void SetValue(PvpBattleResultPlayer data)
     {
         m_curData = data;
-        m_imgSelectBg?.SetActive(data.RoleID != 0 && data.RoleID == PvpBattleResultUI.CurrentRoleId());
+        m_imgSelectBg?.SetActive(data.RoleID != 0 && data.RoleID == (Resolve<Session.Player.IPlayerState>().RoleId ?? 0));
         SetText(m_textSkillCount, data.KillCnt.ToString(CultureInfo.InvariantCulture));
         SetText(m_textDiedCount, data.DiedCnt.ToString(CultureInfo.InvariantCulture));
         SetText(m_textJiFen, FormatScore(data.baseInfo?.SvrData.Score ?? 0, data.ScoreDelta));

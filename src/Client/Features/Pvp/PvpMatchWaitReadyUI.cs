@@ -24,13 +24,8 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
 
     public IReadOnlyList<PvpMatchWaitReadyUIHeadItem> Heads => m_headList;
 
-    private static readonly Func<ulong> s_dataCentreRole =
-        static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
-
-    static PvpMatchWaitReadyUI() => StaticState.Track(typeof(PvpMatchWaitReadyUI), static () => CurrentRoleId = s_dataCentreRole);
-
-    /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
-    public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
+    /// <summary>The current player's role, 0 without one.</summary>
+    private ulong CurrentRoleId() => Resolve<Session.Player.IPlayerState>().RoleId ?? 0;
 
     protected override void BindMemberProperty()
     {

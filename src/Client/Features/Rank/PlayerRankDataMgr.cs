@@ -19,10 +19,10 @@ public sealed class PlayerRankDataMgr : BaseLogicSys<PlayerRankDataMgr>
     private readonly List<CostRankData> m_crossSvrCostRankDatas = new();
 
     /// <summary>The current player's role id; 0 without one.</summary>
-    public Func<ulong> SelfRoleId { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
+    public Func<ulong> SelfRoleId { get; init; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
 
     /// <summary>A kind's configuration; the table's by default.</summary>
-    public Func<int, RankConfig?> Config { get; set; } = static kind => RankConfigMgr.Instance.GetRankCfgById(kind);
+    public Func<int, RankConfig?> Config { get; init; } = static kind => RankConfigMgr.Instance.GetRankCfgById(kind);
 
     public override void OnRoleLogout() => ClearALLRank();
 

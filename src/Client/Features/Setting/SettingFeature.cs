@@ -8,8 +8,9 @@ public sealed class SettingFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         install.Services.TryResolve(out IActivityOpenTable? activities);
-        var requests = new SettingNetMgr(static () => GameClient.Instance);
+        var requests = new SettingNetMgr(() => services.Resolve<IGameClientMessaging>());
         install.Services.Provide<ISettingRequests>(requests);
         install.Services.Provide<Client.Features.PersonalSign.IPersonalSignRequests>(requests);
         install.Services.Provide<IProfileServices>(new ProfileServices(activities));

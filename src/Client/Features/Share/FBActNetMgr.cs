@@ -52,7 +52,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
     private static LocalAreaType Area => ConfiguredBuildArea.Of(ServiceRegistry.Running);
 
     /// <summary>Where a malformed SDK result is reported.</summary>
-    public Action<string, string, string> CrashReport { get; set; } = static (title, text, stack) => QCrashReport.ReportException(title, text, stack);
+    public Action<string, string, string> CrashReport { get; init; } = static (title, text, stack) => QCrashReport.ReportException(title, text, stack);
 
     public bool IsShowQR { get; private set; }
 

@@ -59,14 +59,14 @@ public sealed class WXShareMgr : IWXShare
 
     public string DefaultImageUrlId { get; set; } = string.Empty;
 
-    /// <summary>The world the player logged in to and its role id (0 without a player).</summary>
-    public Func<(uint World, ulong Role)> Sharer { get; set; } = static () => (0, 0);
+    /// <summary>The world the player logged in to and its role id (0 without a player); the installer's sources, given at construction.</summary>
+    public Func<(uint World, ulong Role)> Sharer { get; init; } = static () => (0, 0);
 
     /// <summary>The captain of the player's group buy, 0 when it names none.</summary>
-    public Func<ulong> GroupBuyCaptain { get; set; } = static () => 0;
+    public Func<ulong> GroupBuyCaptain { get; init; } = static () => 0;
 
     /// <summary>A random share text of a type from the invitation activity's configuration, or null.</summary>
-    public Func<uint, CSWechatInviteShowCfgEntry?> RandomShowCfg { get; set; } = static _ => null;
+    public Func<uint, CSWechatInviteShowCfgEntry?> RandomShowCfg { get; init; } = static _ => null;
 
     /// <summary>"type=…&amp;timer=…&amp;inviter_svrid=…&amp;inviter_roleid=…", plain decimals, nothing escaped.</summary>
     public static string BuildQuery(WXShellType type, int serverSeconds, uint world, ulong role, ulong? groupBuyCaptain = null)

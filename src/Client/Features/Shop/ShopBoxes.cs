@@ -26,24 +26,21 @@ public sealed class ShopBoxes : IShopBoxes
         m_activities = activities;
     }
 
-    /// <summary>The current player's level; null without a player.</summary>
-    public Func<int?> PlayerLevel { get; set; } = static () => Client.Session.DataCenterSys.Instance.CurPlayerData is { } p ? (int)p.Level : null;
-
-    /// <summary>How many of an item the current player holds.</summary>
-    public Func<uint, uint> ItemNum { get; set; } = static id => Client.Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
+    /// <summary>The current player's level and bag, from the running registry.</summary>
+    private static Session.Player.IPlayerState Player => Framework.Install.ServiceRegistry.Running.Resolve<Session.Player.IPlayerState>();
 
     private static ShopDataMgr Shop => ShopDataMgr.Instance;
 
     /// <summary>The box of that type for the player's level; 0 without a player or a row.</summary>
     public int GetBoxId(byte boxType) =>
-        PlayerLevel() is { } level && m_config.GetBuyBoxConfigByLv(boxType, level) is { } row ? row.BoxID : 0;
+        Player.Level is { } level && m_config.GetBuyBoxConfigByLv(boxType, level) is { } row ? row.BoxID : 0;
 
     /// <summary>Whether the keys for that many draws are held; a box without a key item never has keys.</summary>
     public bool HaveBoxKey(int boxId, int multiple)
     {
         if (m_config.GetBuyBoxConfig(boxId) is not { CostItemID: not 0 } row)
             return false;
-        return ItemNum((uint)row.CostItemID) >= (long)multiple * row.CostItemCount;
+        return (Player.ItemCount((uint)row.CostItemID) ?? 0) >= (long)multiple * row.CostItemCount;
     }
 
     public bool CheckBoxRedPoint(byte boxType) => boxType == BoxTypeGold && HaveBoxKey(GetBoxId(BoxTypeGold), 1);

@@ -5,7 +5,8 @@ public sealed class SoulFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         install.System<SoulSys>(SystemPlace.SoulSys);
-        install.Services.Provide<ISoulRequests>(new SoulNetMsgMgr(static () => GameClient.Instance));
+        install.Services.Provide<ISoulRequests>(new SoulNetMsgMgr(() => services.Resolve<IGameClientMessaging>()));
     }
 }

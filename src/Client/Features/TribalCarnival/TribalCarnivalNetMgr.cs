@@ -39,9 +39,6 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public TribalCarnivalDataMgr Data { get; set; } = new();
 
-    /// <summary>Closes the goods selection window after a purchase, when it is open.</summary>
-    public Action? CloseSelectWindow { get; set; }
-
     private static ITribalCarnivalUI? Events => GameEvent.Get<ITribalCarnivalUI>();
 
     public override void Init()
@@ -81,7 +78,7 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBuyGift);
         pkg.Body.TribalCarnivalBuyGiftReq!.GiftID = giftId;
-        Send(pkg, CmdBuyGift, ActivityNet.Claim(static b => b.TribalCarnivalBuyGiftRes, static r => r.Result, static r => r.BootyAwardList, () => CloseSelectWindow?.Invoke()));
+        Send(pkg, CmdBuyGift, ActivityNet.Claim(static b => b.TribalCarnivalBuyGiftRes, static r => r.Result, static r => r.BootyAwardList, static () => UISys.Mgr?.GetWindow<TribalCarnivalSelectUI>()?.Close()));
     }
 
     public void TribalCarnivalRecvTaskReq(int taskId)

@@ -47,8 +47,9 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public SevenDayHappyDataMgr SevenDay { get; }
 
-    /// <summary>Sends the login pulls; set by the installer to the network manager's requests.</summary>
-    public IWelfareLoginPulls? Pulls { get; set; }
+    /// <summary>Sends the login pulls: the running registry's welfare requests, none before they are installed.</summary>
+    private static IWelfareLoginPulls? Pulls =>
+        Framework.Install.ServiceRegistry.Running.TryResolve(out IWelfareRequests? requests) ? requests : null;
 
     private bool IsOpen(int type) => m_openTable?.IsActivtyOpen(type) ?? false;
 

@@ -15,11 +15,11 @@ public sealed class WelfareFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        ServiceRegistry services = install.Services;
         IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
         var data = new WelfareDataMgr(activities, install.Services.Resolve<Framework.Time.IServerClock>());
         install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
-        var net = new WelfareNetMgr(static () => GameClient.Instance, data);
-        data.Pulls = net;
+        var net = new WelfareNetMgr(() => services.Resolve<IGameClientMessaging>(), data);
         data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
         data.LastLogout = static () => ClientSaveData.TryGetSaveData<LoginSaveData>("last logout not read")?.m_lastLoginTime ?? 0;
         data.AccountRoleKey = static () =>
@@ -85,7 +85,7 @@ public sealed class WelfareFeature : IInstaller
         Diy.DiyInstall.Install(install, data, hubPages);
         install.OnStart(() =>
         {
-            net.RegCmdHandle(GameClient.Instance);
+            net.RegCmdHandle(services.Resolve<IGameClientMessaging>());
             DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
             Platform.Native.SDKCallback.BindAccountSuccessAction += data.OnBindAccountSuccess;
         });

@@ -1,9 +1,6 @@
 namespace Client.Features.WorldBoss;
 
-/// <summary>
-/// The advert service as the world boss sees it (advert type 22). The advert data of the platform layer is not in
-/// this build: without one the world boss has no advert configuration, so adverts earn no fights.
-/// </summary>
+/// <summary>The advert service as the world boss sees it (advert type 22).</summary>
 public interface IWorldBossAdverts
 {
     /// <summary>The daily watch limit of the advert configuration, or null without one.</summary>
@@ -22,6 +19,23 @@ public interface IWorldBossAdverts
     void ShowAd(string extra);
 }
 
+/// <summary>The world boss's adverts through the shop's advert gate.</summary>
+public sealed class ShopWorldBossAdverts(Func<Shop.Adverts.IAdverts> adverts) : IWorldBossAdverts
+{
+    private const AdType Boss = AdType.AD_TYPE_BOSS;
+
+    public int? DailyMaxWatchNum => adverts().GetAdConfigDataEntry(Boss)?.DailyMaxWatchNum;
+
+    public bool CanShowAd => adverts().CanShowAd(Boss);
+
+    public int LeftToday => adverts().GetADRemainCnt(Boss);
+
+    public bool HasRedPoint => adverts().CheckRedPoint(Boss);
+
+    public void ShowAd(string extra) => adverts().ShowAd(Boss, extra, false);
+}
+
+/// <summary>No advert service: no advert configuration, so adverts earn no fights.</summary>
 public sealed class NoWorldBossAdverts : IWorldBossAdverts
 {
     public static readonly NoWorldBossAdverts Instance = new();

@@ -7,6 +7,8 @@ public sealed class WorldBossFeature : IInstaller
     {
         install.Services.Provide<IWorldBossRanks>(new WorldBossRanks());
         install.Services.Provide<IWorldBossBattleHud>(new WorldBossBattleHud());
+        ServiceRegistry services = install.Services;
+        install.Services.Provide<IWorldBossAdverts>(new ShopWorldBossAdverts(() => services.Resolve<Shop.Adverts.IAdverts>()));
         install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
         install.Controller<WorldBossUIController>(ControllerPlace.WorldBossUIController);
         install.Window<WorldBossAwardUI>();

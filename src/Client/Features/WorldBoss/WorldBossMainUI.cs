@@ -19,9 +19,7 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
-    public static IWorldBossAdverts Adverts { get; set; } = NoWorldBossAdverts.Instance;
-
-    static WorldBossMainUI() => Base.Statics.StaticState.Track(typeof(WorldBossMainUI));
+    private IWorldBossAdverts Adverts => TryResolve<IWorldBossAdverts>() ?? NoWorldBossAdverts.Instance;
 
     [UIBind] private RectTransform? m_rectContainer;
     [UIBind("m_rectContainer/TopNode")] private Button? m_btnBack;
@@ -302,7 +300,7 @@ public sealed partial class WorldBossMainUI : UIWindow
             }
             else
             {
-                param.SetClickAction(0, static () => Adverts.ShowAd("{\"Extra\":\"" + AD_TYPE_BOSS.ToString(CultureInfo.InvariantCulture) + "\"}"));
+                param.SetClickAction(0, () => Adverts.ShowAd("{\"Extra\":\"" + AD_TYPE_BOSS.ToString(CultureInfo.InvariantCulture) + "\"}"));
             }
         }
         param.m_arrBtnIcon[1] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Confirm);

@@ -160,7 +160,7 @@ public sealed class AstrologyWindowTests : PopupTest
         State(10, 0, 0, 0);
         AstrologyActMainUI ui = Open();
         AstrologyDrawPageUI page = ui.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
-        page.PickStart = _ => 0;
+        UI.Services.Override<IRandomSource>(new FakeRandom(static _ => 0));
         GameEvent.Get<IAstrologyActUI>()!.OnDrawnSuccess(14, Award(1002, 7));
         Assert.True(page.IsTurning);
         Assert.Equal(3, page.TargetCellIndex);

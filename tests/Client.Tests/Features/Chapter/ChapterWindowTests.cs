@@ -31,9 +31,10 @@ public sealed class ChapterWindowTests : PopupTest, Client.Tests.Support.IShares
 
     public ChapterWindowTests()
     {
+        // Chapter 0 is the newcomer's guide chapter, which no chapter list shows.
         Table("ChapterConfig", new[]
         {
-            ChapterRows.Chapter(1, 1, 1), ChapterRows.Chapter(2, 1, 2), ChapterRows.Chapter(3, 1, 3),
+            ChapterRows.Chapter(0, 1, 0), ChapterRows.Chapter(1, 1, 1), ChapterRows.Chapter(2, 1, 2), ChapterRows.Chapter(3, 1, 3),
             ChapterRows.Chapter(4, 1, 4, isLocked: 1), ChapterRows.Chapter(11, 2, 1),
         });
         Table("LevelBaseConfig", new[]
@@ -93,8 +94,8 @@ public sealed class ChapterWindowTests : PopupTest, Client.Tests.Support.IShares
         Assert.Equal(1, ui.CurSelectIdx);
         Assert.True(ui.BoundActive("m_btnLeft") && ui.BoundActive("m_btnRight") && ui.BoundActive("m_btnSelect") && ui.BoundActive("m_goRewardInfo") && ui.BoundActive("m_goDifficultNode"));
         Assert.False(ui.BoundActive("m_goLockBg"));
-        // The level table's own chapter list keeps the locked chapter 4.
-        Assert.Equal(4, LevelCfgMgr.Instance.GetChapterCfgs(1, 1).Count);
+        // The level table's own chapter list keeps the guide chapter 0 and the locked chapter 4.
+        Assert.Equal([0, 1, 2, 3, 4], LevelCfgMgr.Instance.GetChapterCfgs(1, 1).Select(c => c.ChapterID));
     }
 
     [Fact]

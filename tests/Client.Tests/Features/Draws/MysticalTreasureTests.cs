@@ -4,6 +4,7 @@ using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Records;
+using Client.Session.Player;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 using static Client.Tests.Features.Draws.DrawsTestPackets;
@@ -20,7 +21,7 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
     private bool _boardOpen;
-    private uint _money = 100, _items = 5;
+    private readonly FakePlayerState _player = new();
 
     public MysticalTreasureTests()
     {
@@ -31,8 +32,10 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
         GameEvent.AddListener(IMysticalTreasureUI_Event.OnTreasureFindSuccess, () => _events.Add("find"));
         GameEvent.AddListener(IMysticalTreasureUI_Event.OnRedNoteStateChange, () => _events.Add("red"));
         _data.IsBoardOpen = () => _boardOpen;
-        _data.CurrencyOf = _ => _money;
-        _data.ItemCountOf = _ => _items;
+        // The finds cost currency 2 and item 9.
+        _player.Balances[(CurrencyType)2] = 100;
+        _player.Items[9] = 5;
+        ServiceRegistry.Running.Override<IPlayerState>(_player);
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
@@ -88,7 +91,7 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
         Data(0, 3);
         Assert.Equal(80u, _data.GetConsumeEntry()!.MoneyCnt);
         Assert.True(_data.CurrencyAndItemCheck());
-        _items = 1;
+        _player.Items[9] = 1;
         Assert.False(_data.CurrencyAndItemCheck());
         Data(0, 3, 4);
         Assert.Null(_data.GetConsumeEntry());

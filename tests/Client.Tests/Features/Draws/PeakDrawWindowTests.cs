@@ -1,11 +1,16 @@
 using Client.Features.PeakDraw;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
+using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Common;
+using Client.UI.Common.Loading;
 using Client.UI.Framework;
 using static Client.Tests.Session.Items.ItemRows;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
@@ -227,6 +232,63 @@ public sealed class PeakDrawWindowTests : PopupTest, ISharesProcessStatics
         Assert.False(_data.IsTurning);
         Assert.Equal(["reward 5"], _rewards);
         Assert.True(ui.CloseUsable);
+    }
+
+    /// <summary>The draw manager on a fake client, answering a draw with a cell of the first layer.</summary>
+    private void AnswerDraw(YongPanNetMgr net, FakeGameClient client)
+    {
+        net.PeakActDrawReq(1);
+        CSPkg reply = ProtoUtil.BuildCSMsg(YongPanNetMgr.CmdDrawRes);
+        reply.Body.PeakActDrawRes!.AwardNO = 102;
+        reply.Body.PeakActDrawRes.BootyAwardList = Award(2001);
+        client.Sends[^1].Handler!(CSMsgResult.NoError, reply);
+    }
+
+    private (YongPanNetMgr Net, FakeGameClient Client) DrawManager()
+    {
+        var client = new FakeGameClient();
+        ServiceRegistry.Running.Override<IGameClientMessaging>(client);
+        return (new YongPanNetMgr { Data = _data }, client);
+    }
+
+    [Fact]
+    public void A_draw_hides_the_open_top_effect_window_while_its_light_runs_and_shows_it_again_at_the_turns_end()
+    {
+        Configure();
+        Resources.Templates["UI/TopEffectUI"] = ContentTemplates.Load("TopEffectUI");
+        TopEffectUIMgr.Instance.CreateUIWhileNull(true);
+        Settle();
+        Engine.GameObject top = Assert.IsType<TopEffectUI>(Window<TopEffectUI>()).sceneObject!;
+        YongPanUI ui = Open();
+        (YongPanNetMgr net, FakeGameClient client) = DrawManager();
+
+        AnswerDraw(net, client);
+        Settle();
+        Assert.True(ui.IsTurning);
+        Assert.False(top.ActiveSelf);
+
+        for (int i = 0; i < 2000 && ui.IsTurning; i++)
+            Tick(0.05f, 0.05f);
+        Settle();
+        Assert.Equal(["reward 1"], _rewards);
+        Assert.True(top.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_draw_opens_no_top_effect_window_when_none_is_open()
+    {
+        Configure();
+        Resources.Templates["UI/TopEffectUI"] = ContentTemplates.Load("TopEffectUI");
+        YongPanUI ui = Open();
+        (YongPanNetMgr net, FakeGameClient client) = DrawManager();
+
+        AnswerDraw(net, client);
+        for (int i = 0; i < 2000 && ui.IsTurning; i++)
+            Tick(0.05f, 0.05f);
+        Settle();
+
+        Assert.Equal(["reward 1"], _rewards);
+        Assert.Null(Window<TopEffectUI>());
     }
 
     [Fact]

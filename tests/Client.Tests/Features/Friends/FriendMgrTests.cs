@@ -1,6 +1,7 @@
 using Client.Features.Friends;
 using Client.Features.Home.Entry;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Client;
@@ -38,7 +39,7 @@ public sealed class FriendMgrTests : OwnStaticsTest
         GameEvent.AddListener<bool>(IFriendUI_Event.UpdateGetTiLiRedNote, show => _events.Add("tili " + show));
         GameEvent.AddListener(ITeamLogic_Event.OnOnlinePlayerChange, () => _events.Add("online"));
         _friends = FriendMgr.Instance;
-        _friends.SelfRoleId = static () => Self;
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = Self });
         _friends.Config.Load = static () => new FriendConfig { DailyTiLiMaxCnt = 5, SendTiLiVal = 2, SendOnePlayerTiLiLimit = 1, IOSVestBag = "" };
         _friends.Net.Init(_client);
     }

@@ -24,7 +24,7 @@ public sealed class ImmortalCelebrationDataTests : OwnStaticsTest
     private readonly ImmortalCelebrationNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private readonly Dictionary<uint, int> _bag = [];
+    private readonly FakePlayerState _player = new();
 
     public ImmortalCelebrationDataTests()
     {
@@ -37,7 +37,7 @@ public sealed class ImmortalCelebrationDataTests : OwnStaticsTest
         GameEvent.AddListener(IImmortalCelebrationUI_Event.StartShotArrowAnimation, () => _events.Add("shot"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _data.ItemCount = id => _bag.GetValueOrDefault(id);
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
@@ -185,7 +185,7 @@ public sealed class ImmortalCelebrationDataTests : OwnStaticsTest
         Assert.True(_data.CheckShotArrowRedPoint());
         Archery(250, (100, 1), (200, 1));
         Assert.False(_data.CheckShotArrowRedPoint());
-        _bag[7001] = 1;
+        _player.Items[7001] = 1;
         Assert.True(_data.CheckShotArrowRedPoint());
         Assert.True(_data.CheckHaveShotArrow());
     }

@@ -88,7 +88,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
             (20800013, 1, "第{0}天", "Day {0}"), (20800011, 2, "花费{0}补签第{1}天", "Pay {0} for day {1}"), (20800012, 0, "领取", "Claim"),
             (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"));
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
-        _data.ItemCount = _ => 0;
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState());
         UI.Services.Override<IImmortalCelebrationRequests>(_requests);
         UI.Services.Override<IImmortalCelebrationData>(new DataSeam(_data));
         UI.Services.Override<IImmortalCelebrationShop>(_shop);

@@ -9,6 +9,7 @@ using Client.Protocol.Records;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.UI.Common;
+using Client.UI.Common.Currency;
 using static Client.Tests.Protocol.Records.RecordCodec;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
@@ -27,7 +28,6 @@ public sealed class LuckWheelDataTests : OwnStaticsTest
     private readonly LuckWheelNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private int _currencyHidden;
     private long _now = 10_000;
 
     public LuckWheelDataTests()
@@ -42,7 +42,6 @@ public sealed class LuckWheelDataTests : OwnStaticsTest
         _data = new LuckWheelDataMgr(() => _now);
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
-        _net.HideCurrencyEffect = () => _currencyHidden++;
         _net.Init();
     }
 
@@ -297,7 +296,7 @@ public sealed class LuckWheelDataTests : OwnStaticsTest
         Assert.Equal((Lucky, 10u), (_client.Sends[0].Pkg.Body.TurntableTurnReq!.TurnTableType, _client.Sends[0].Pkg.Body.TurntableTurnReq!.TurnCnt));
         SentHandler(10015)(CSMsgResult.NoError, TurnReply(0, Lucky, 12, 1001, 1002));
         Assert.Equal(["turn 1 12"], _events);
-        Assert.Equal(1, _currencyHidden);
+        Assert.Equal(CurrencyEffectType.Hide, CurrencyDiplayBlockMgr.Instance.CurrencyEffectType);
         Assert.Equal([1002, 1001], _data.RecentAwards(Lucky).Select(a => a.AwardItemID));
     }
 
@@ -308,7 +307,7 @@ public sealed class LuckWheelDataTests : OwnStaticsTest
         SentHandler(10015)(CSMsgResult.NoError, TurnReply(20260008, Lucky, 12, 1001));
         Assert.Empty(_events);
         Assert.Single(_tips.Shown);
-        Assert.Equal(0, _currencyHidden);
+        Assert.Equal(CurrencyEffectType.Show, CurrencyDiplayBlockMgr.Instance.CurrencyEffectType);
         Assert.Empty(_data.RecentAwards(Lucky));
     }
 

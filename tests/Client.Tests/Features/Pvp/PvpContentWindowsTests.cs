@@ -273,7 +273,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest, ISharesProcessStatics
     [Fact]
     public void The_result_lists_the_rows_by_rank_and_shows_the_own_rank_badge()
     {
-        PvpBattleResultUI.CurrentRoleId = () => 2;
+        UI.Services.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = 2 });
         _client.Push(6407, b =>
         {
             CSPvpNotifyEnterBattle n = b.PvpNotifyEnterBattle!;
@@ -300,7 +300,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest, ISharesProcessStatics
     [InlineData(0, "wlmz_js_icon_00", true, false)]
     public void The_own_rank_sprite_is_the_rank_after_the_prefix_and_a_rank_past_three_shows_its_number(int rank, string sprite, bool badge, bool number)
     {
-        PvpBattleResultUI.CurrentRoleId = () => 2;
+        UI.Services.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = 2 });
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(Result((2, 0, rank)));
         PvpBattleResultUI ui = Window<PvpBattleResultUI>()!;
         Assert.Equal(sprite, ui.CurRankSprite);
@@ -311,7 +311,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest, ISharesProcessStatics
     [Fact]
     public void A_result_without_the_players_row_shows_no_rank_and_still_lists_the_others()
     {
-        PvpBattleResultUI.CurrentRoleId = () => 9;
+        UI.Services.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = 9 });
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(Result((1, 3, 1), (2, -3, 2)));
         PvpBattleResultUI ui = Window<PvpBattleResultUI>()!;
         Assert.Equal(("wlmz_js_icon_00", 2), (ui.CurRankSprite, ui.Items.Count));

@@ -11,6 +11,7 @@ using Client.Tests.BattleSession.Pvp;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.UI.Controllers;
+using Client.Tests.Support;
 using TestSupport;
 
 namespace Client.Tests.Features.Pvp;
@@ -96,7 +97,7 @@ public sealed class PvpWindowsTests : ItemsUITest, Client.Tests.Support.ISharesP
     [Fact]
     public void A_formed_team_of_three_shows_three_heads_and_hides_the_rest_with_role_0()
     {
-        PvpMatchWaitReadyUI.CurrentRoleId = () => 2;
+        UI.Services.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = 2 });
         TeamFormed((1, 2), (2, 1), (3, 1));
         PvpMatchWaitReadyUI ui = Window<PvpMatchWaitReadyUI>()!;
         Assert.Equal([1ul, 2ul, 3ul, 0ul, 0ul, 0ul], ui.Heads.Select(h => h.RoleId));
@@ -111,7 +112,7 @@ public sealed class PvpWindowsTests : ItemsUITest, Client.Tests.Support.ISharesP
     [Fact]
     public void The_player_confirmed_hides_the_buttons_and_shows_the_ready_count_of_the_team_size()
     {
-        PvpMatchWaitReadyUI.CurrentRoleId = () => 2;
+        UI.Services.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = 2 });
         TeamFormed((1, 2), (2, 1), (3, 1));
         TeamStatus((2, 2), (9, 2));
         PvpMatchWaitReadyUI ui = Window<PvpMatchWaitReadyUI>()!;

@@ -2,11 +2,14 @@ using Client.Framework.Install;
 using Client.Framework.Time;
 using Client.Features.Activity;
 using Client.Features.Shop.Adverts;
+using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
+using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.Player;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.UI.Common;
@@ -20,11 +23,11 @@ public sealed class AdDataMgrTests : OwnStaticsTest
     private readonly FakeGameClient _client = new();
     private readonly Activities _activities = new() { Open = true };
     private readonly Sdk _sdk = new();
-    private readonly List<string> _tips = [];
+    private readonly Client.Tests.Framework.Util.RecordingTips _tipDisplay = new();
+    private readonly FakePlayerState _player = new();
     private readonly List<ButtonTipTitleConfirmUIParam> _dialogs = [];
     private readonly List<(AdType Type, int Param, int Awards)> _notified = [];
     private readonly List<CSBootyAwardList> _rewards = [];
-    private readonly Dictionary<uint, uint> _items = [];
     private readonly AdDataMgr _ads;
     private int _now = 1000;
 
@@ -32,14 +35,17 @@ public sealed class AdDataMgrTests : OwnStaticsTest
     {
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _ads = new AdDataMgr(_activities, _sdk)
-        {
-            HeldItems = id => _items.GetValueOrDefault(id), Tip = _tips.Add,
-            Confirm = _dialogs.Add, ShowWait = _ => { }, FinWait = _ => { }, RewardWindow = _rewards.Add,
-            WatchNotify = (t, p, a) => _notified.Add((t, p, a.AwardItemCnt)), DataChanged = () => { }, ConfigChanged = () => { },
-        };
+        ServiceRegistry.Running.Override<IPlayerState>(_player);
+        GameEvent.Init();
+        ClientServices.Tips = _tipDisplay;
+        GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _rewards.Add(list));
+        GameEvent.AddListener<AdType, int, CSBootyAwardList>(IADLogic_Event.AdWatchNotify, (t, p, a) => _notified.Add((t, p, a.AwardItemCnt)));
+        _ads = new AdDataMgr(_activities, _sdk);
         _ads.Init();
     }
+
+    private List<string> _tips => _tipDisplay.Shown;
 
     private static string Text(int id, params object[] args) => TextConfigMgr.Instance.GetText(id, args);
 
@@ -198,7 +204,7 @@ public sealed class AdDataMgrTests : OwnStaticsTest
     public void A_held_ticket_offers_a_choice_and_the_ticket_claims_without_playing_or_reporting()
     {
         Config(4, 3, ticket: 7001);
-        _items[7001] = 2;
+        _player.Items[7001] = 2;
         _ads.ShowAd(AdType.AD_TYPE_SUPER_BOX, "{\"Extra\":\"4\",\"Param1\":21}", false);
         ButtonTipTitleConfirmUIParam dialog = Assert.Single(_dialogs);
         Assert.Equal(2, dialog.m_btnNum);

@@ -4,6 +4,7 @@ using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Modules;
+using Client.Session.Player;
 using Client.Tests.Support;
 
 namespace Client.Tests.Features.Shop;
@@ -15,14 +16,14 @@ public sealed class ShopBoxesTests : OwnStaticsTest
     private readonly Boxes _config = new();
     private readonly Activities _activities = new();
     private readonly ShopDataMgr _shop = new();
-    private readonly Dictionary<uint, uint> _items = [];
+    private readonly FakePlayerState _player = new() { Level = 12 };
     private readonly ShopBoxes _boxes;
-    private int? _level = 12;
 
     public ShopBoxesTests()
     {
         ServiceRegistry.Running.Override(_shop);
-        _boxes = new ShopBoxes(_config, _activities) { PlayerLevel = () => _level, ItemNum = id => _items.GetValueOrDefault(id) };
+        ServiceRegistry.Running.Override<IPlayerState>(_player);
+        _boxes = new ShopBoxes(_config, _activities);
     }
 
     [Theory]
@@ -32,14 +33,14 @@ public sealed class ShopBoxesTests : OwnStaticsTest
     [InlineData(0u, 1, false)]
     public void Keys_are_held_for_that_many_draws(uint held, int multiple, bool has)
     {
-        _items[501] = held;
+        _player.Items[501] = held;
         Assert.Equal(has, _boxes.HaveBoxKey(11, multiple));
     }
 
     [Fact]
     public void A_box_without_a_key_item_or_without_a_row_never_has_keys()
     {
-        _items[0] = 100;
+        _player.Items[0] = 100;
         Assert.False(_boxes.HaveBoxKey(31, 1));
         Assert.False(_boxes.HaveBoxKey(99, 1));
     }
@@ -48,10 +49,10 @@ public sealed class ShopBoxesTests : OwnStaticsTest
     public void The_box_of_a_type_is_the_row_of_the_players_level_and_none_without_a_player()
     {
         Assert.Equal(11, _boxes.GetBoxId(1));
-        _level = 40;
+        _player.Level = 40;
         Assert.Equal(12, _boxes.GetBoxId(1));
         Assert.Equal(0, _boxes.GetBoxId(2));
-        _level = null;
+        _player.Level = null;
         Assert.Equal(0, _boxes.GetBoxId(1));
     }
 
@@ -59,11 +60,11 @@ public sealed class ShopBoxesTests : OwnStaticsTest
     public void Only_the_gold_box_keys_light_the_red_dots()
     {
         Assert.False(_boxes.CheckShopPageRedPoint());
-        _items[502] = 5;
-        _level = 3;
+        _player.Items[502] = 5;
+        _player.Level = 3;
         Assert.False(_boxes.CheckBoxRedPoint(3));
         Assert.False(_boxes.CheckShopPageRedPoint());
-        _items[501] = 1;
+        _player.Items[501] = 1;
         Assert.True(_boxes.CheckBoxRedPoint(1));
         Assert.True(_boxes.CheckShopPageRedPoint());
     }

@@ -1,9 +1,13 @@
 using Client.Features.TribalCarnival;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Tests.Features.Welfare;
+using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
@@ -499,6 +503,27 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         GameEvent.Get<ITribalCarnivalUI>()!.OnTribalCarnivalSelectUIClose();
         Settle();
         Assert.Null(Window<TribalCarnivalSelectUI>());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(20260008, true)]
+    public void A_bought_gift_closes_the_open_selection_window_and_a_refused_purchase_leaves_it(int ret, bool stays)
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        row.OnClickSelectBtn();
+        Select();
+        var client = new FakeGameClient();
+        ServiceRegistry.Running.Override<IGameClientMessaging>(client);
+        var net = new TribalCarnivalNetMgr { Data = _data };
+
+        net.TribalCarnivalBuyGiftReq(2);
+        CSPkg reply = ProtoUtil.BuildCSMsg(10406);
+        reply.Body.TribalCarnivalBuyGiftRes!.Result.Ret = ret;
+        client.Sends[^1].Handler!(CSMsgResult.NoError, reply);
+        Settle();
+
+        Assert.Equal(stays, Window<TribalCarnivalSelectUI>() is not null);
     }
 
     /// <summary>A hold on a chosen-goods cell opens the goods' tips once it lasts 0.5 s, and swallows the tap that

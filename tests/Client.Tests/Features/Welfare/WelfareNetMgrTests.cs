@@ -62,7 +62,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock());
         _net = new WelfareNetMgr(() => _client, _data);
-        _data.Pulls = _net;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IWelfareRequests>(_net);
         _net.RegCmdHandle(_client);
     }
 

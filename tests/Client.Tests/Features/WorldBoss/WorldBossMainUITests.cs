@@ -1,6 +1,7 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
+using Client.Features.Shop.Adverts;
 using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
@@ -11,6 +12,8 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Protocol;
+using Client.Tests.Support;
+using Client.UI.Common;
 using TestSupport;
 
 namespace Client.Tests.Features.WorldBoss;
@@ -185,6 +188,41 @@ public sealed class WorldBossMainUITests : BattleHudTest
         ui.OnClickFightBtn();
         Assert.Single(_dialogs);
         Assert.Equal(["No fights"], TipTexts);
+    }
+
+    private sealed class BossAdverts : IAdverts
+    {
+        public readonly List<string> Shown = [];
+        public int Left = 2;
+
+        public CSAdTypeDataEntry? GetAdData(AdType type) => null;
+
+        public CSAdConfigEntry? GetAdConfigDataEntry(AdType type) => type == AdType.AD_TYPE_BOSS ? new CSAdConfigEntry { AdType = 22, DailyMaxWatchNum = 3 } : null;
+
+        public bool CanShowAd(AdType type) => type == AdType.AD_TYPE_BOSS;
+
+        public int GetADRemainCnt(AdType type) => type == AdType.AD_TYPE_BOSS ? Left : 0;
+
+        public bool CheckRedPoint(AdType type) => type == AdType.AD_TYPE_BOSS && Left > 0;
+
+        public void ShowAd(AdType type, string extraParam, bool isShowTime) => Shown.Add($"{(int)type} {extraParam} {isShowTime}");
+    }
+
+    [Fact]
+    public void The_buy_dialog_offers_the_shops_boss_advert_and_its_button_plays_type_22_without_the_time()
+    {
+        var adverts = new BossAdverts();
+        UI.Services.Override<IAdverts>(adverts);
+        Boss(2);
+        Counters(fought: 0);
+        WorldBossMainUI ui = Open<WorldBossMainUI>();
+        Assert.True(ui.BoundActive("m_goRedPoint"));
+
+        ui.OnClickBuyChallengeCntBtn();
+        ButtonTipTitleConfirmUIParam dialog = Assert.Single(_dialogs);
+        Assert.Equal("guanggao_image_03", dialog.m_arrExtraImg[0]);
+        dialog.m_arrBtnAction[0]!();
+        Assert.Equal(["22 {\"Extra\":\"22\"} False"], adverts.Shown);
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
     // Nothing in this client grants the profile on its own, so the page always offers the button.
     public bool AuthorizeUserInfoState { get; }
 
-    public Func<string, WebTextureRequest> TextureRequest { get; set; } = static url => WebTextureRequest.Start(url, MaxAvatarBytes);
+    private static WebTextureRequest TextureRequest(string url) => WebTextureRequest.Start(url, MaxAvatarBytes);
 
     public Func<string?> UploadUrl { get; set; } = static () => PlatformConfigMgr.Instance.WXUploadImageUrlPath;
 
@@ -36,9 +36,9 @@ public sealed class WXHeadImageMgr : IWXHeadImage
 
     public Action<string> SendUploadPhotoReq { get; set; } = static file => HeadNetMgr.Instance.SendUploadPhotoReq(file, WXHeadMarker);
 
-    public Action<TextDefine> ShowTip { get; set; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
+    public Action<TextDefine> ShowTip { get; init; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
-    public Action<string, IEnumerator> StartRoutine { get; set; } = static (name, routine) => RoutineMgr.Instance.StartGlobalRoutine(name, routine);
+    public Action<string, IEnumerator> StartRoutine { get; init; } = static (name, routine) => RoutineMgr.Instance.StartGlobalRoutine(name, routine);
 
     public void DisposeWXHeadImage(string? path)
     {

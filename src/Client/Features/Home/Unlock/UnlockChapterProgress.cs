@@ -17,8 +17,7 @@ public sealed class UnlockChapterProgress : UnlockProgress
 
     public UnlockChapterProgress() => ResetChapters();
 
-    /// <summary>Opens the new-chapter window; the window manager's by default.</summary>
-    public Action<int, LevelDifficultType> ShowChapter { get; set; } = static (chapter, difficult) =>
+    private static void ShowChapter(int chapter, LevelDifficultType difficult) =>
         UISys.Mgr?.ShowWindowAsync<UnlockNewChapterUI>(ui => ui?.InitUI(chapter, difficult));
 
     public bool ShouldShow => m_shouldShowUnlockUI;

@@ -52,24 +52,23 @@ public sealed class AdDataMgr : IAdverts
     private static int ServerSeconds() => Framework.Install.ServiceRegistry.Running.Resolve<Framework.Time.IServerClock>().ServerSeconds();
 
     /// <summary>The current player's count of an item, or null without a current player.</summary>
-    public Func<uint, uint?> HeldItems { get; set; } = static id => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id);
+    private static uint? HeldItems(uint itemId) => Framework.Install.ServiceRegistry.Running.Resolve<Session.Player.IPlayerState>().ItemCount(itemId);
 
-    public Action<string> Tip { get; set; } = static msg => ClientServices.Tips.ShowTipMsg(msg);
+    private static void Tip(string msg) => ClientServices.Tips.ShowTipMsg(msg);
 
-    public Action<ButtonTipTitleConfirmUIParam> Confirm { get; set; } = static p => GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(p);
+    private static void Confirm(ButtonTipTitleConfirmUIParam param) => GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
 
-    public Action<uint> ShowWait { get; set; } = static tag => GameEvent.Get<ICommUI>()?.ShowWaitUI(tag);
+    private static void ShowWait(uint tag) => GameEvent.Get<ICommUI>()?.ShowWaitUI(tag);
 
-    public Action<uint> FinWait { get; set; } = static tag => GameEvent.Get<ICommUI>()?.FinWaitUI(tag);
+    private static void FinWait(uint tag) => GameEvent.Get<ICommUI>()?.FinWaitUI(tag);
 
-    public Action<CSBootyAwardList> RewardWindow { get; set; } = static awards =>
-        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, true, false, AdType.AD_TYPE_SIGN);
+    private static void RewardWindow(CSBootyAwardList awards) => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, true, false, AdType.AD_TYPE_SIGN);
 
-    public Action<AdType, int, CSBootyAwardList> WatchNotify { get; set; } = static (t, p, a) => GameEvent.Get<IADLogic>()?.AdWatchNotify(t, p, a);
+    private static void WatchNotify(AdType type, int param, CSBootyAwardList awards) => GameEvent.Get<IADLogic>()?.AdWatchNotify(type, param, awards);
 
-    public Action DataChanged { get; set; } = static () => GameEvent.Get<IADLogic>()?.OnADDataChange();
+    private static void DataChanged() => GameEvent.Get<IADLogic>()?.OnADDataChange();
 
-    public Action ConfigChanged { get; set; } = static () => GameEvent.Get<IADLogic>()?.AdCfgChg();
+    private static void ConfigChanged() => GameEvent.Get<IADLogic>()?.AdCfgChg();
 
     /// <summary>1 while the pending reward claim spends a free-advert ticket.</summary>
     public byte UseTicket => m_useTicket;

@@ -12,8 +12,8 @@ public sealed partial class WelfareDataMgr
     /// <summary>Set at program start, cleared when the gift window opens; nothing sets it again.</summary>
     public bool IsRedDiamondGift { get; private set; } = true;
 
-    /// <summary>Sends the choice of a box; the tests' and the windows' seam.</summary>
-    public Action<uint, uint, uint, int>? DiamondDiyChange { get; set; }
+    /// <summary>A box's choice changed: the network manager sends it.</summary>
+    public event Action<uint, uint, uint, int>? DiamondDiyChange;
 
     public IReadOnlyList<DiamondGiftData> GetDiamondGiftList() => m_diamondGifts.List;
 

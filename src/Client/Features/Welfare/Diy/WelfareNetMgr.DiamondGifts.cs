@@ -8,7 +8,7 @@ public sealed partial class WelfareNetMgr
 {
     private void RegDiamondDiy(IGameClientMessaging client)
     {
-        m_data.DiamondDiyChange = DiamondDiyChangeReq;
+        m_data.DiamondDiyChange += DiamondDiyChangeReq;
         Keep(client, 10202, b => b.NotifyDiamondDiyConfig, m_data.HandleDiamondGiftsCfg);
         client.RegCmdHandle(10204, (r, p) =>
         {

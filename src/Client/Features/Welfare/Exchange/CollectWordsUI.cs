@@ -46,8 +46,8 @@ public sealed partial class CollectWordsUI : ChildPageBase
     private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
     private CollectWordsUIBoxTip? m_boxTip;
 
-    /// <summary>The amount of an item the current player holds; the player's bag unless a test gives another.</summary>
-    public Func<uint, long> BagCount { get; set; } = static id => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
+    /// <summary>The amount of an item the current player holds.</summary>
+    private static long BagCount(uint id) => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 

@@ -100,13 +100,13 @@ public interface IWelfareHubDots
 public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
 {
     /// <summary>The bag the collect-words exchange counts items from; the current player's.</summary>
-    public Func<uint, long> BagCount { get; set; } = static id => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
+    private static long BagCount(uint id) => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
 
     public bool LianXuConfigured => data.LianXuTiers.Count > 0;
 
-    /// <summary>The activity pages' shared record; the device's unless a test gives another.</summary>
-    public Func<Session.Save.ActivitySaveData?> ActivitySave { get; set; } =
-        static () => Session.Save.ClientSaveData.TryGetSaveData<Session.Save.ActivitySaveData>("island gift dot without its record");
+    /// <summary>The activity pages' shared record.</summary>
+    private static Session.Save.ActivitySaveData? ActivitySave() =>
+        Session.Save.ClientSaveData.TryGetSaveData<Session.Save.ActivitySaveData>("island gift dot without its record");
 
     private bool IslandRed()
     {

@@ -15,9 +15,9 @@ public sealed partial class WelfareDataMgr : ITargetGiftState
     private bool m_breakChapter;
     private bool m_loseChapter;
 
-    /// <summary>Whether a function is unlocked; the player's unless a test gives another.</summary>
-    public Func<Framework.Unlock.FuncType, bool> FuncOpen { get; set; } =
-        static f => Session.DataCenterSys.HasInstance && Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(f, false);
+    /// <summary>Whether a function is unlocked, by the running registry's gate; closed before one is installed.</summary>
+    private static bool FuncOpen(Framework.Unlock.FuncType func) =>
+        Framework.Install.ServiceRegistry.Running.TryResolve(out Framework.Unlock.IFuncGate? gate) && gate.IsOpen(func, false);
 
     public bool BreakLevel => m_breakLevel;
 

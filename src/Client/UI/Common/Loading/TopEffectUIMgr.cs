@@ -8,4 +8,8 @@ public sealed class TopEffectUIMgr : Singleton<TopEffectUIMgr>
 
     public void CreateUIWhileNull(bool isActive) =>
         UISys.Mgr?.ShowWindowAsync<TopEffectUI>(ui => ui?.sceneObject?.SetActive(isActive));
+
+    /// <summary>Shows or hides the window only when it is open (once loaded); a closed one stays closed.</summary>
+    public void ShowWhenOpen(bool visible) =>
+        UISys.Mgr?.GetWindowAsync<TopEffectUI>(ui => ui?.sceneObject?.SetActive(visible));
 }

@@ -1,6 +1,7 @@
 using Client.Features.Welfare;
 using Client.Features.Welfare.TargetGift;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Protocol.Records;
 using Client.Session.Modules;
@@ -17,6 +18,8 @@ public sealed class TargetGiftTests : PopupTest
     private readonly Dictionary<uint, GiftBagData> _goods = [];
     private readonly List<(uint Goods, int Price)> _bought = [];
 
+    private readonly FakeFuncGate _gate = new();
+
     public TargetGiftTests()
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
@@ -25,7 +28,8 @@ public sealed class TargetGiftTests : PopupTest
         TextRows((20550001, 1, "达到{0}级", "Level {0} gift"), (20550002, 1, "第{0}章", "Chapter {0} gift"), (20550003, 1, "消失：{0}", "Vanishes in: {0}"),
             (20550005, 1, "挑战{0}", "Challenge {0}"), (20260003, 0, "活动已结束", "The event is over"), (20070006, 1, "￥{0}", "¥{0}"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"));
-        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0)) { FuncOpen = static _ => true };
+        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0));
+        ServiceRegistry.Running.Override<IFuncGate>(_gate);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareGoods>(new NoGoods());
     }
@@ -92,9 +96,9 @@ public sealed class TargetGiftTests : PopupTest
     public void A_type_is_open_only_with_its_own_function(int type, FuncType func)
     {
         _data.UpdateTargetGiftData(List(true, Offer(1, (uint)type, 51)));
-        _data.FuncOpen = f => f == func;
+        _gate.Open = f => f == func;
         Assert.True(_data.CheckTargetGiftOpen(type));
-        _data.FuncOpen = f => f != func;
+        _gate.Open = f => f != func;
         Assert.False(_data.CheckTargetGiftOpen(type));
         Assert.False(_data.CheckTargetGiftOpen(4));
     }
