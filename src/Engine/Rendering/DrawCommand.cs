@@ -32,8 +32,17 @@ public readonly record struct DrawCommand
     /// <summary>The sprite's source region in texture pixels.</summary>
     public RectF Source { get; init; }
 
+    private readonly string? _text;
+    private readonly IDrawnText? _textSource;
+
     /// <summary>The text to draw; for a label's glyph mesh, the label's text.</summary>
-    public string? Text { get; init; }
+    public string? Text { get => _text ?? _textSource?.Text; init => _text = value; }
+
+    /// <summary>
+    /// A label's glyph mesh: the label, whose text <see cref="Text"/> reads when asked. Drawing asks nothing of it,
+    /// so a label whose characters change (a countdown) makes no string for its draws.
+    /// </summary>
+    public IDrawnText? TextSource { get => _textSource; init => _textSource = value; }
 
     /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>
     public int VertexStart { get; init; }
