@@ -147,12 +147,16 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     /// <summary>A texture by resource path, for templates whose textures live in their dependency bundles.</summary>
     public Engine.Rendering.Texture? ResolveTexture(string resPath) => LoadResource<Engine.Rendering.Texture>(resPath, true);
 
+    // Made once: a template loaded again is bound again.
+    private Func<string, Engine.Rendering.Texture?>? m_resolveTexture;
+    private Func<string, Engine.UI.Graphics.Sprite?>? m_resolveSprite;
+
     private object? BindTemplate(object? asset)
     {
         if (asset is SceneTemplate template)
         {
-            template.DefaultTextureResolver = ResolveTexture;
-            template.DefaultSpriteResolver = path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
+            template.DefaultTextureResolver = m_resolveTexture ??= ResolveTexture;
+            template.DefaultSpriteResolver = m_resolveSprite ??= path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
         }
         return asset;
     }
@@ -198,8 +202,11 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     public static string GetResourceFileName(string resPath)
     {
         int slash = resPath.LastIndexOf('/');
-        return slash < 0 ? resPath : resPath[(slash + 1)..];
+        return slash < 0 ? resPath : s_fileNames.GetOrAdd(resPath, static path => path[(path.LastIndexOf('/') + 1)..]);
     }
+
+    // Kept per path as the path hashes are: an asset loaded again names its file without making the text again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_fileNames = new(StringComparer.Ordinal);
 
     public bool IsAssetBundleExist(string assetMd5Path)
     {

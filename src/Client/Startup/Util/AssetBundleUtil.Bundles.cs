@@ -42,10 +42,14 @@ public static partial class AssetBundleUtil
     {
         if (path.IndexOf('/') < 0 && path.IndexOf('\\') < 0)
             return path;
-        if (md5)
-            return Md5Sum(path);
-        return path.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb);
+        return (md5 ? s_md5PathHashes : s_plainPathHashes).GetOrAdd(path, static (p, md5) =>
+            md5 ? Md5Sum(p) : p.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb), md5);
     }
+
+    // A hash is a function of the path, kept per path: every load asks for it, and a model or sound loaded again
+    // would make the text again each time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_md5PathHashes = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_plainPathHashes = new(StringComparer.Ordinal);
 
     public static string GetAssetBundleFileName(string md5Path) => md5Path + AssetBundleExt;
 
