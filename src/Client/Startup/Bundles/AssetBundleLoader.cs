@@ -138,7 +138,7 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         }
         AssetBundle? bundle = AssetBundlePool.Instance!.TryGetAssetBundle(abPath);
         BLogger.Assert(bundle is not null);
-        object? asset = BindTemplate(bundle?.LoadAsset(GetResourceFileName(requestAsset), type));
+        object? asset = BindTemplate(bundle?.LoadAsset(FileNameOf(requestAsset), type));
         if (asset is null && logNotFound)
             BLogger.Info("Resource load failed: {0}", requestAsset);
         return asset;
@@ -202,11 +202,11 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     public static string GetResourceFileName(string resPath)
     {
         int slash = resPath.LastIndexOf('/');
-        return slash < 0 ? resPath : s_fileNames.GetOrAdd(resPath, static path => path[(path.LastIndexOf('/') + 1)..]);
+        return slash < 0 ? resPath : resPath[(slash + 1)..];
     }
 
-    // Kept per path as the path hashes are: an asset loaded again names its file without making the text again.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_fileNames = new(StringComparer.Ordinal);
+    // The file name as a part of the path: an asset loaded again names its file without making the text again.
+    private static ReadOnlySpan<char> FileNameOf(string resPath) => resPath.AsSpan(resPath.LastIndexOf('/') + 1);
 
     public bool IsAssetBundleExist(string assetMd5Path)
     {
