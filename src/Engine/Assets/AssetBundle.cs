@@ -133,6 +133,18 @@ public sealed class AssetBundle
     /// <summary><see cref="LoadAsset(string, Type?, out string?)"/> without the error text.</summary>
     public object? LoadAsset(string name, Type? type = null) => LoadAsset(name, type, out _);
 
+    /// <summary>The asset whose name is these characters, as <see cref="LoadAsset(string, Type?)"/>; the name is
+    /// the bundle's own, so a load by a part of a path makes no text.</summary>
+    public object? LoadAsset(ReadOnlySpan<char> name, Type? type)
+    {
+        if (IsUnloaded || !_entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out string? own, out _))
+        {
+            return null;
+        }
+
+        return LoadAsset(own, type, out _);
+    }
+
     /// <summary>The asset of that name as T, or null.</summary>
     public T? LoadAsset<T>(string name) where T : class => LoadAsset(name, typeof(T), out _) as T;
 

@@ -32,8 +32,17 @@ public readonly record struct DrawCommand
     /// <summary>The sprite's source region in texture pixels.</summary>
     public RectF Source { get; init; }
 
+    // The text, or the label that says it: one field, so that a draw takes no more room than before.
+    private readonly object? _text;
+
     /// <summary>The text to draw; for a label's glyph mesh, the label's text.</summary>
-    public string? Text { get; init; }
+    public string? Text { get => _text as string ?? (_text as IDrawnText)?.Text; init => _text = value; }
+
+    /// <summary>
+    /// A label's glyph mesh: the label, whose text <see cref="Text"/> reads when asked. Drawing asks nothing of it,
+    /// so a label whose characters change (a countdown) makes no string for its draws.
+    /// </summary>
+    public IDrawnText? TextSource { get => _text as IDrawnText; init => _text = value; }
 
     /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>
     public int VertexStart { get; init; }

@@ -160,4 +160,87 @@ public sealed class LabelTests : UITestBase
         Assert.Equal(onScreen, glyphs.Size, 3);
         Assert.True(glyphs.ScreenSpace);
     }
+
+    // A countdown sets its label from characters each second: what shows must be what the same string shows.
+    [Theory]
+    [InlineData("00:00:59", 200f)]
+    [InlineData("hello world", 80f)]
+    [InlineData("江湖江湖江湖", 50f)]
+    [InlineData("<color=#FF0000>ab</color>c", 200f)]
+    [InlineData("ab\ncd", 200f)]
+    [InlineData("", 200f)]
+    public void Characters_set_show_and_measure_as_the_same_string_does(string text, float width)
+    {
+        Label byString = NewLabel(text, width);
+        Label byChars = NewLabel("something else", width);
+        byChars.SetText(text.AsSpan());
+        byString.Color = byChars.Color = Color.White;
+
+        Step();
+
+        Assert.Equal(LineStarts(byString), LineStarts(byChars));
+        Assert.Equal(byString.CachedLayout.CharacterCount, byChars.CachedLayout.CharacterCount);
+        Assert.Equal((byString.PreferredWidth, byString.PreferredHeight), (byChars.PreferredWidth, byChars.PreferredHeight));
+        Assert.Equal(byString.Mesh.Select(v => (v.Position, v.Color)), byChars.Mesh.Select(v => (v.Position, v.Color)));
+        Assert.Equal(text, byChars.Text);
+        // The frame's draws read the label's text back (an empty label draws nothing, as by a string).
+        Assert.Equal(Backend.Draws.Count(d => d.Text == text) / 2, Backend.Draws.Count(d => ReferenceEquals(d.TextSource, byChars) && d.Text == text));
+        Assert.Equal(text.Length > 0, Backend.Draws.Any(d => ReferenceEquals(d.TextSource, byChars)));
+    }
+
+    [Fact]
+    public void The_same_characters_again_change_nothing_and_new_ones_redo_the_layout()
+    {
+        Label label = NewLabel("hello world", 200);
+        Step();
+        int version = label.MeshVersion;
+
+        label.SetText("hello world".AsSpan());
+        Step();
+        Assert.Equal(version, label.MeshVersion);
+
+        label.RectTransform.SizeDelta = new Vector2(80, 200);
+        label.SetText("hello there".AsSpan());
+        Step();
+        Assert.NotEqual(version, label.MeshVersion);
+        Assert.Equal([0, 6], LineStarts(label));
+        Assert.Equal("hello there", label.Text);
+
+        version = label.MeshVersion;
+        label.Text = "hello there";
+        Step();
+        Assert.Equal(version, label.MeshVersion);
+
+        label.Text = "hi";
+        Assert.Equal([0], LineStarts(label));
+        // Longer characters than the label held before: the same lines as the string's.
+        const string longer = "hello world, longer than the first";
+        label.SetText(longer.AsSpan());
+        Assert.Equal(longer, label.Text);
+        Assert.Equal(LineStarts(NewLabel(longer, 80)), LineStarts(label));
+    }
+
+    [Fact]
+    public void A_shown_countdown_set_by_characters_allocates_nothing_a_second()
+    {
+        Label label = NewLabel("00:00:00", 200);
+        char[] text = new char[8];
+        void Second(int left)
+        {
+            left.TryFormat(text.AsSpan(6), out _, "00", System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText(text);
+            Step();
+        }
+
+        "00:00:".CopyTo(text);
+        for (int left = 59; left > 50; left--)
+            Second(left);
+
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int left = 50; left > 40; left--)
+                Second(left);
+        }));
+        Assert.Equal("00:00:41", label.Text);
+    }
 }

@@ -20,7 +20,7 @@ public sealed class ResourceModelLoader : IActorModelLoader
         uint id = oper.CurrOperId;
         if (QResources.LoadResourceAsset<SkeletonData>(resPath) is { } skeleton)
         {
-            onLoaded(CreateSkeletal(resPath, skeleton, QResources.LoadResourceAsset<AnimatorController>(resPath + "Animator"), parent));
+            onLoaded(CreateSkeletal(resPath, skeleton, QResources.LoadResourceAsset<AnimatorController>(ControllerPathOf(resPath)), parent));
             return;
         }
         if (QResources.LoadResourceAsset<Sprite>(resPath) is { } sprite)
@@ -41,6 +41,12 @@ public sealed class ResourceModelLoader : IActorModelLoader
                 EngineObject.Destroy(go);
         }, parent, false, oper);
     }
+
+    // Kept per model file: each spawn of a monster loads its body again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_controllerPaths = new(StringComparer.Ordinal);
+
+    /// <summary>The animator controller's path of a skeleton file: "{path}Animator".</summary>
+    public static string ControllerPathOf(string resPath) => s_controllerPaths.GetOrAdd(resPath, static path => path + "Animator");
 
     public static GameObject CreateSkeletal(string name, SkeletonData data, AnimatorController? controller, Transform parent)
     {

@@ -169,7 +169,10 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
             return null;
         if (AssetBundleUtil.IsShaderFile(resPath))
             return AssetBundleUtil.ShaderBundlePath;
-        return m_mapAsset2AbHash.GetValueOrDefault(AssetBundleUtil.GetPathHash(resPath));
+        int length = AssetBundleUtil.PathHashLength(resPath);
+        Span<char> hash = length <= 512 ? stackalloc char[length] : new char[length];
+        hash = hash[..AssetBundleUtil.WritePathHash(resPath, hash)];
+        return m_mapAsset2AbHash.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(hash, out string? bundle) ? bundle : null;
     }
 
     public List<string>? GetAssetDeps(string md5Path) => m_allDepends.GetValueOrDefault(md5Path);

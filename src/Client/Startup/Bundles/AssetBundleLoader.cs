@@ -138,7 +138,7 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         }
         AssetBundle? bundle = AssetBundlePool.Instance!.TryGetAssetBundle(abPath);
         BLogger.Assert(bundle is not null);
-        object? asset = BindTemplate(bundle?.LoadAsset(GetResourceFileName(requestAsset), type));
+        object? asset = BindTemplate(bundle?.LoadAsset(FileNameOf(requestAsset), type));
         if (asset is null && logNotFound)
             BLogger.Info("Resource load failed: {0}", requestAsset);
         return asset;
@@ -147,12 +147,16 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     /// <summary>A texture by resource path, for templates whose textures live in their dependency bundles.</summary>
     public Engine.Rendering.Texture? ResolveTexture(string resPath) => LoadResource<Engine.Rendering.Texture>(resPath, true);
 
+    // Made once: a template loaded again is bound again.
+    private Func<string, Engine.Rendering.Texture?>? m_resolveTexture;
+    private Func<string, Engine.UI.Graphics.Sprite?>? m_resolveSprite;
+
     private object? BindTemplate(object? asset)
     {
         if (asset is SceneTemplate template)
         {
-            template.DefaultTextureResolver = ResolveTexture;
-            template.DefaultSpriteResolver = path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
+            template.DefaultTextureResolver = m_resolveTexture ??= ResolveTexture;
+            template.DefaultSpriteResolver = m_resolveSprite ??= path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
         }
         return asset;
     }
@@ -200,6 +204,9 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         int slash = resPath.LastIndexOf('/');
         return slash < 0 ? resPath : resPath[(slash + 1)..];
     }
+
+    // The file name as a part of the path: an asset loaded again names its file without making the text again.
+    private static ReadOnlySpan<char> FileNameOf(string resPath) => resPath.AsSpan(resPath.LastIndexOf('/') + 1);
 
     public bool IsAssetBundleExist(string assetMd5Path)
     {

@@ -83,9 +83,16 @@ public sealed class AssetBundlePool : BBehaviourSingleton<AssetBundlePool>
         return item;
     }
 
-    public AssetBundleLoadStackItem AllocAbStackItem() => new();
+    // Every load of an asset takes a stack item, an asset loaded again too: freed items are taken again.
+    private readonly Stack<AssetBundleLoadStackItem> m_freeStackItems = new();
 
-    public void FreeAbStackItem(AssetBundleLoadStackItem item) => item.Reset();
+    public AssetBundleLoadStackItem AllocAbStackItem() => m_freeStackItems.TryPop(out AssetBundleLoadStackItem? item) ? item : new();
+
+    public void FreeAbStackItem(AssetBundleLoadStackItem item)
+    {
+        item.Reset();
+        m_freeStackItems.Push(item);
+    }
 
     public void PopAbStatck(AssetBundleLoadStackItem stackItem)
     {

@@ -47,6 +47,36 @@ public static partial class AssetBundleUtil
         return path.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb);
     }
 
+    /// <summary>The longest <see cref="WritePathHash"/> writes for a path of this length.</summary>
+    public static int PathHashLength(string path) => Math.Max(path.Length, 32);
+
+    /// <summary>
+    /// Writes <see cref="GetPathHash(string)"/>'s characters into <paramref name="into"/> (at least
+    /// <see cref="PathHashLength"/> long) and answers their count: every load looks its path up by the hash, and a
+    /// model or sound loaded again would make the text each time.
+    /// </summary>
+    public static int WritePathHash(string path, Span<char> into)
+    {
+        if (path.IndexOf('/') < 0 && path.IndexOf('\\') < 0)
+        {
+            path.CopyTo(into);
+            return path.Length;
+        }
+        if (m_abHashMd5)
+        {
+            Span<byte> text = path.Length <= 256 ? stackalloc byte[Encoding.UTF8.GetMaxByteCount(path.Length)] : new byte[Encoding.UTF8.GetMaxByteCount(path.Length)];
+            Span<byte> digest = stackalloc byte[16];
+            System.Security.Cryptography.MD5.HashData(text[..Encoding.UTF8.GetBytes(path, text)], digest);
+            Convert.TryToHexStringLower(digest, into, out int written);
+            return written;
+        }
+        path.AsSpan().ToLower(into, s_enGb);
+        Span<char> plain = into[..path.Length];
+        plain.Replace('/', '_');
+        plain.Replace('\\', '_');
+        return path.Length;
+    }
+
     public static string GetAssetBundleFileName(string md5Path) => md5Path + AssetBundleExt;
 
     public static bool IsShaderFile(string path) =>

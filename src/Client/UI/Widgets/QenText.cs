@@ -37,6 +37,12 @@ public class QenText : Label
         }
     }
 
+    public override void SetText(ReadOnlySpan<char> chars)
+    {
+        m_assTextValue = true;
+        base.SetText(chars);
+    }
+
     /// <summary>The template's text: shown until the bound text comes, so not a text set by code.</summary>
     internal void SetTemplateText(string value) => base.Text = value;
 

@@ -202,7 +202,7 @@ public static class UIDrawPass
         if (graphic is Engine.UI.Text.Label label)
         {
             // What a label says and how tall its letters stand on screen, for whoever reads the frame back.
-            command = command with { Text = label.Text, Size = label.FontSize * new Vector2(m.M21, m.M22).Length() };
+            command = command with { TextSource = label, Size = label.FontSize * new Vector2(m.M21, m.M22).Length() };
         }
 
         node.Vertices.CopyTo(state.Draws.Mesh(command, node.Count));

@@ -10,7 +10,7 @@ namespace Engine.UI.Text;
 /// alignment, line spacing and rich-text colours. The layout is cached (<see cref="CachedLayout"/>) and redone
 /// only when the text, a setting, the rectangle or the font atlas changed.
 /// </summary>
-public class Label : Graphic, ILayoutElement
+public class Label : Graphic, ILayoutElement, IDrawnText
 {
     private static readonly Scoped<TextLayout> s_measure = new(static () => new TextLayout());
     // The cached layout and the measured sizes, made when first asked for: a label only drawn writes its mesh
@@ -18,6 +18,12 @@ public class Label : Graphic, ILayoutElement
     private LayoutCache? _layout;
     private Measures? _measures;
     private string _text = string.Empty;
+    // Characters given by SetText stand in for _text until the text is read: a label whose text changes each
+    // second (a countdown) then makes no string. The caches follow _textVersion, which every change moves on.
+    private char[]? _chars;
+    private int _charCount;
+    private bool _textLags;
+    private int _textVersion = 1;
     private UIFont? _font;
     private int _fontSize = 14;
     private TextAnchor _alignment;
@@ -27,25 +33,64 @@ public class Label : Graphic, ILayoutElement
     private bool _richText = true;
     private int _meshFontVersion = -1;
     // What the text was last placed from, by the mesh or the layout: placing it again from the same counts no work.
-    private string? _placedText;
+    private int _placedVersion;
     private TextSettings _placedSettings;
     private int _placedFontVersion = -1;
 
     /// <summary>The text; setting it marks mesh and layout dirty.</summary>
     public virtual string Text
     {
-        get => _text;
+        get
+        {
+            if (_textLags)
+            {
+                _text = new string(_chars!, 0, _charCount);
+                _textLags = false;
+            }
+
+            return _text;
+        }
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (!Chars.SequenceEqual(value))
             {
                 _text = value;
-                // A quad per character.
-                BuiltMesh.PrepareQuads(value.Length);
-                SetAllDirty();
+                _textLags = false;
+                TextChanged(value.Length);
             }
         }
+    }
+
+    /// <summary>Sets the text from characters the label copies, making no string (until <see cref="Text"/> is
+    /// read); the same characters again change nothing.</summary>
+    public virtual void SetText(ReadOnlySpan<char> chars)
+    {
+        if (Chars.SequenceEqual(chars))
+        {
+            return;
+        }
+
+        if (_chars is null || _chars.Length < chars.Length)
+        {
+            _chars = new char[Math.Max(chars.Length, 16)];
+        }
+
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _textLags = true;
+        TextChanged(chars.Length);
+    }
+
+    // The characters shown, from whichever of the two forms was set last.
+    private ReadOnlySpan<char> Chars => _textLags ? _chars.AsSpan(0, _charCount) : _text;
+
+    private void TextChanged(int length)
+    {
+        _textVersion++;
+        // A quad per character.
+        BuiltMesh.PrepareQuads(length);
+        SetAllDirty();
     }
 
     /// <summary>The font; the default font when none is set.</summary>
@@ -110,7 +155,7 @@ public class Label : Graphic, ILayoutElement
     {
         TextSettings s = Settings();
         CountPlacing(s, Font.Version);
-        TextGenerator.PopulateMesh(vh, _text, s);
+        TextGenerator.PopulateMesh(vh, Chars, s);
         // Read after placing: the glyphs requested for this text may have rebuilt the atlas, and the mesh has the new one.
         _meshFontVersion = Font.Version;
     }
@@ -118,11 +163,11 @@ public class Label : Graphic, ILayoutElement
     private float Measure(ref MeasureKey key, in TextSettings s, bool width)
     {
         int version = Font.Version;
-        if (!ReferenceEquals(key.Text, _text) || key.Settings != s || key.FontVersion != version)
+        if (key.TextVersion != _textVersion || key.Settings != s || key.FontVersion != version)
         {
             LayoutStats.CountText();
-            TextGenerator.Populate(s_measure.Value, _text, s);
-            key = new MeasureKey(_text, s, version, width ? s_measure.Value.Width : s_measure.Value.Height);
+            TextGenerator.Populate(s_measure.Value, Chars, s);
+            key = new MeasureKey(_textVersion, s, version, width ? s_measure.Value.Width : s_measure.Value.Height);
         }
 
         return key.Value;
@@ -134,25 +179,25 @@ public class Label : Graphic, ILayoutElement
     {
         TextSettings s = Settings();
         LayoutCache cache = _layout ??= new LayoutCache();
-        if (ReferenceEquals(cache.Text, _text) && s == cache.Settings && cache.FontVersion == Font.Version)
+        if (cache.TextVersion == _textVersion && s == cache.Settings && cache.FontVersion == Font.Version)
         {
             return cache;
         }
 
-        cache.Text = _text;
+        cache.TextVersion = _textVersion;
         cache.Settings = s;
         cache.FontVersion = Font.Version;
         CountPlacing(s, cache.FontVersion);
-        TextGenerator.Populate(cache.Layout, _text, s);
+        TextGenerator.Populate(cache.Layout, Chars, s);
         return cache;
     }
 
     private void CountPlacing(in TextSettings s, int fontVersion)
     {
-        if (!ReferenceEquals(_placedText, _text) || s != _placedSettings || _placedFontVersion != fontVersion)
+        if (_placedVersion != _textVersion || s != _placedSettings || _placedFontVersion != fontVersion)
         {
             LayoutStats.CountText();
-            _placedText = _text;
+            _placedVersion = _textVersion;
             _placedSettings = s;
             _placedFontVersion = fontVersion;
         }
@@ -167,14 +212,14 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
-    private readonly record struct MeasureKey(string? Text, TextSettings Settings, int FontVersion, float Value);
+    private readonly record struct MeasureKey(int TextVersion, TextSettings Settings, int FontVersion, float Value);
 
     // The layout of the current text and what it was made from.
     private sealed class LayoutCache
     {
         public readonly TextLayout Layout = new();
         public TextSettings Settings;
-        public string? Text;
+        public int TextVersion;
         public int FontVersion = -1;
     }
 

@@ -14,7 +14,7 @@ public static class RichText
     /// Marks each character of <paramref name="text"/>: <paramref name="isTag"/> true for markup, and
     /// <paramref name="colors"/> the colour in force (<paramref name="baseColor"/> outside colour tags).
     /// </summary>
-    public static void Parse(string text, Color baseColor, Span<bool> isTag, Span<Color> colors, List<Color> stack)
+    public static void Parse(ReadOnlySpan<char> text, Color baseColor, Span<bool> isTag, Span<Color> colors, List<Color> stack)
     {
         stack.Clear();
         Color current = baseColor;
@@ -98,19 +98,20 @@ public static class RichText
         }
     }
 
-    private static bool TryTag(string text, int at, out int length, out bool opens, out bool isColor, out Color color)
+    private static bool TryTag(ReadOnlySpan<char> text, int at, out int length, out bool opens, out bool isColor, out Color color)
     {
         length = 0;
         opens = true;
         isColor = false;
         color = default;
-        int close = text.IndexOf('>', at + 1);
+        int close = text[(at + 1)..].IndexOf('>');
         if (close < 0)
         {
             return false;
         }
 
-        ReadOnlySpan<char> body = text.AsSpan(at + 1, close - at - 1);
+        close += at + 1;
+        ReadOnlySpan<char> body = text.Slice(at + 1, close - at - 1);
         if (body.Length > 0 && body[0] == '/')
         {
             opens = false;

@@ -20,7 +20,7 @@ public static class TextGenerator
     private static readonly Scoped<List<int>> s_lineStarts = new(static () => new List<int>());
 
     /// <summary>Fills <paramref name="layout"/> with the layout of <paramref name="text"/>.</summary>
-    public static void Populate(TextLayout layout, string text, in TextSettings s)
+    public static void Populate(TextLayout layout, ReadOnlySpan<char> text, in TextSettings s)
     {
         layout.Clear();
         Measure(text, s);
@@ -32,7 +32,7 @@ public static class TextGenerator
     /// without ink, hidden or markup), so that character k owns vertices 4k to 4k + 3 of what is added. The mesh is
     /// written straight from the glyphs: a screen of labels writes each character once, not into a layout first.
     /// </summary>
-    internal static void PopulateMesh(VertexHelper mesh, string text, in TextSettings s)
+    internal static void PopulateMesh(VertexHelper mesh, ReadOnlySpan<char> text, in TextSettings s)
     {
         Measure(text, s);
         mesh.ReserveQuads(text.Length);
@@ -40,7 +40,7 @@ public static class TextGenerator
     }
 
     // Fills the per-character scratch (markup, colours, glyphs, advances) and the line starts.
-    private static void Measure(string text, in TextSettings s)
+    private static void Measure(ReadOnlySpan<char> text, in TextSettings s)
     {
         int n = text.Length;
         Grow(n);
@@ -79,7 +79,7 @@ public static class TextGenerator
         BreakLines(text, s.HorizontalOverflow == HorizontalWrapMode.Wrap ? s.Rect.Width : float.PositiveInfinity);
     }
 
-    private static void BreakLines(string text, float limit)
+    private static void BreakLines(ReadOnlySpan<char> text, float limit)
     {
         List<int> starts = s_lineStarts.Value;
         float[] advances = s_advance.Value;
@@ -136,7 +136,7 @@ public static class TextGenerator
     }
 
     // Places the measured lines: into the layout (characters, lines, size) and/or as quads into the mesh.
-    private static void Place(TextLayout? layout, VertexHelper? mesh, string text, in TextSettings s)
+    private static void Place(TextLayout? layout, VertexHelper? mesh, ReadOnlySpan<char> text, in TextSettings s)
     {
         List<int> starts = s_lineStarts.Value;
         float[] advances = s_advance.Value;

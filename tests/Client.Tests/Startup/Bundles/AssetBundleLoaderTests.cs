@@ -30,6 +30,22 @@ public sealed class AssetBundleLoaderTests : BundleTest
         Assert.NotNull(Pool.GetInfo("assets_resources_config_resbin_textconfig.bytes"));
     }
 
+    // A monster's body and each sound play load an asset of an open bundle again: that must make nothing.
+    [Theory]
+    [InlineData("Data/C")]
+    [InlineData("Data/D")]
+    [InlineData("Config/ResBin/TextConfig")]
+    public void Loading_an_asset_of_an_open_bundle_again_allocates_nothing(string path)
+    {
+        StartLoader(_f);
+        object? first = Loader.LoadResource<TextAsset>(path, true);
+        Assert.NotNull(first);
+
+        object? again = null;
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() => again = Loader.LoadResource<TextAsset>(path, true)));
+        Assert.Same(first, again);
+    }
+
     [Fact]
     public void A_sync_load_leaves_the_top_unused_and_its_dependency_referenced_by_it()
     {

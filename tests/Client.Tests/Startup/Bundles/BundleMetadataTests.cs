@@ -21,10 +21,15 @@ public sealed class BundleMetadataTests : BundleTest
     [InlineData(false, "Main", "Main")]
     [InlineData(true, "Main", "Main")]
     [InlineData(true, "Config/FixLibData/Fix64LutData", "cf0941ed8be70866bef00b5899a697a6")]
+    [InlineData(false, "UI/江湖/Ä", "ui_江湖_ä")]
+    [InlineData(true, "UI/江湖/Ä", "ce629fe39c76bb0aa5ac40713e9292eb")]
     public void Path_hashes(bool md5, string path, string expected)
     {
         AssetBundleUtil.m_abHashMd5 = md5;
         Assert.Equal(expected, AssetBundleUtil.GetPathHash(path));
+        // The loads' own form: the same characters, written where no text is made.
+        Span<char> into = stackalloc char[AssetBundleUtil.PathHashLength(path)];
+        Assert.Equal(expected, new string(into[..AssetBundleUtil.WritePathHash(path, into)]));
     }
 
     [Fact]

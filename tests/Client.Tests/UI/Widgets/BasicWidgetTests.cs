@@ -66,6 +66,30 @@ public sealed class BasicWidgetTests : UITest, ISharesProcessStatics
         Assert.False(hit.GameObject.GetComponent<EmptyGraph>()!.RaycastTarget);
     }
 
+    // A countdown writes its bound label by characters: that is code's text too, which the bound text must not replace.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_code_set_stays_when_the_bound_label_is_enabled_again(bool byCharacters)
+    {
+        Resources.Assets[QenText.BindTextPath] = new TextAsset("12|绑定\r\n"u8.ToArray());
+        GameObject go = FromTemplate("""
+            {"name": "W", "components": [
+              {"kind": "RectTransform", "properties": {"SizeDelta": [100, 100]}},
+              {"kind": "QenText", "properties": {"TextId": 12, "Text": "模板"}}]}
+            """);
+        QenText text = go.GetComponent<QenText>()!;
+
+        if (byCharacters)
+            text.SetText("00:00:09".AsSpan());
+        else
+            text.Text = "00:00:09";
+        go.SetActive(false);
+        go.SetActive(true);
+
+        Assert.Equal("00:00:09", text.Text);
+    }
+
     [Fact]
     public void AnEmptyGraphDrawsNothingButTakesClicksOverItsRectangle()
     {

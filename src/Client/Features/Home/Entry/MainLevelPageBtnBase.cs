@@ -154,14 +154,27 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
         if (m_textTime is null)
             return;
         m_textTime.GameObject.SetActive(m_time > 0);
-        m_textTime.Text = FormatLeftTime(m_time);
+        // Each second's text goes in as characters: the countdown makes no string.
+        Span<char> text = stackalloc char[LeftTimeMaxLength];
+        m_textTime.SetText(text[..FormatLeftTime(m_time, text)]);
     }
 
     /// <summary>Total hours (days counted in), minutes and seconds, each at least two digits: 90,061 s is "25:01:01".</summary>
     public static string FormatLeftTime(int seconds)
     {
+        Span<char> text = stackalloc char[LeftTimeMaxLength];
+        return new string(text[..FormatLeftTime(seconds, text)]);
+    }
+
+    // The longest left time: 596,523 hours for int.MaxValue seconds.
+    private const int LeftTimeMaxLength = 12;
+
+    /// <summary>Writes <see cref="FormatLeftTime(int)"/>'s text into <paramref name="into"/> and answers its length.</summary>
+    public static int FormatLeftTime(int seconds, Span<char> into)
+    {
         int s = Math.Max(0, seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{s / 3600:00}:{s / 60 % 60:00}:{s % 60:00}");
+        into.TryWrite(CultureInfo.InvariantCulture, $"{s / 3600:00}:{s / 60 % 60:00}:{s % 60:00}", out int written);
+        return written;
     }
 
     /// <summary>Shows or hides the button; a shown one refreshes its dot, a hidden one keeps it as it was.</summary>

@@ -479,6 +479,14 @@ public sealed class EntryButtonsTests : LoginScreenTest, ISharesProcessStatics
     [InlineData(3661, "01:01:01")]
     [InlineData(90061, "25:01:01")]
     [InlineData(59, "00:00:59")]
-    public void Left_time_is_total_hours_minutes_and_seconds(int seconds, string text) =>
+    [InlineData(0, "00:00:00")]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(int.MaxValue, "596523:14:07")]
+    public void Left_time_is_total_hours_minutes_and_seconds(int seconds, string text)
+    {
         Assert.Equal(text, MainLevelPageBtnBase.FormatLeftTime(seconds));
+        // The countdown's own form: the same characters written into its buffer.
+        Span<char> into = stackalloc char[16];
+        Assert.Equal(text, new string(into[..MainLevelPageBtnBase.FormatLeftTime(seconds, into)]));
+    }
 }
