@@ -15,6 +15,7 @@ public sealed class WindowShotsScreenshotTests
     private const string Portrait = Page + "*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
 
     private const string Tabs = "bkg/TabScroll/m_tfTabNode/";
+    private const string HeadNode = "m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode";
     private const string Mails = "m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/";
 
     public static TheoryData<string, string[]> Windows => new()
@@ -36,6 +37,13 @@ public sealed class WindowShotsScreenshotTests
         { "role", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "frames 60"] },
         { "head", ["click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead", "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI"] },
         { "shop", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop", "frames 60"] },
+        { "home", ["frames 60"] },
+        // The left column runs below the screen: it is swiped up to the gift's entry.
+        { "target-gift", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30",
+            "click GameMainUI " + LeftRow + "/m_tfTopLeftContentH2/FUNC_TYPE_TARGETGIFT_LEVEL", "wait TargetGiftUI"] },
+        { "home-left-column", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30"] },
+        { "photo-picker", ["click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead", "click PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "wait HeadSettingUI " + HeadNode, "click HeadSettingUI " + HeadNode, "wait PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2"] },
     };
 
     private const string LeftRow = Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";
