@@ -62,6 +62,7 @@ public sealed class WindowShotsScreenshotTests
         { "turntable", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI"] },
         { "turntable-odds", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "frames 20", "click LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "wait LuckWheelChanceUI"] },
         { "seven-day", [.. Entry(LeftRow, "FUNC_TYPE_CUSTOM_SEVEN_DAY", atEnd: true), "wait SevenDayHappyUI"] },
+        { "seven-day-gifts", [.. Entry(LeftRow, "FUNC_TYPE_CUSTOM_SEVEN_DAY", atEnd: true), "wait SevenDayHappyUI m_tfTabNode/*3", "frames 20", "click SevenDayHappyUI m_tfTabNode/*3", "frames 30"] },
         { "snatch", [.. Entry(RightRow, "FUNC_CONSUM_SNATCH_TREASURE", atEnd: true), "wait SnatchTreasureUI"] },
         { "cave", [.. Entry(RightRow, "FUNC_TYPE_CAVE_TREASURE"), "wait DongFuXunBaoUI"] },
         { "tribal", [.. Entry(RightRow, "FUNC_TYPE_TRIBAL_CARNIVAL"), "wait TribalCarnivalMainUI"] },
