@@ -75,6 +75,23 @@ public sealed class TemplateLegibilityTests
         Assert.True(Contrast("258952", colour[1..7]) >= 3, "the count on " + colour);
     }
 
+    /// <summary>The travel window's two rate lines ("200/时" under the road, "20/时" under the foe) stand clear of the
+    /// pictures above them and the reward panel below: they were squeezed over both edges.</summary>
+    [Theory]
+    [InlineData("m_goOne", "m_imgYouli")]
+    [InlineData("m_goTwo", "m_imgMonster")]
+    public void A_travel_rate_line_stands_between_its_picture_and_the_reward_panel(string line, string picture)
+    {
+        using JsonDocument doc = Template("MainTourUI");
+        JsonElement panel = Node(doc.RootElement, "m_bg")!.Value;
+        double height = Component(panel, "RectTransform").GetProperty("SizeDelta")[1].GetDouble();
+        (double bottom, double top) rate = Vertical(Node(panel, line)!.Value, height);
+        (double bottom, double top) above = Vertical(Node(panel, picture)!.Value, height);
+        (double bottom, double top) below = Vertical(Node(panel, "m_contentBg")!.Value, height);
+        Assert.True(rate.top <= above.bottom, $"the rate line at {rate} runs into the picture at {above}");
+        Assert.True(rate.bottom >= below.top, $"the rate line at {rate} runs into the reward panel at {below}");
+    }
+
     private static double Luminance(string hex)
     {
         static double Channel(int v)
