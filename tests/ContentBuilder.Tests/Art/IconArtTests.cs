@@ -342,20 +342,7 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(image.TryGetProperty("active", out JsonElement active) && !active.GetBoolean(), node + " shows the template's plain board");
     }
 
-    private static JsonElement? Node(JsonElement at, string name)
-    {
-        if (at.GetProperty("name").GetString() == name)
-            return at;
-        if (at.TryGetProperty("children", out JsonElement children))
-        {
-            foreach (JsonElement c in children.EnumerateArray())
-            {
-                if (Node(c, name) is { } found)
-                    return found;
-            }
-        }
-        return null;
-    }
+    private static JsonElement? Node(JsonElement at, string name) => TemplateJson.Node(at, name);
 
     /// <summary>A diamond pack's picture (drawn untinted on its shop card) is a heap of coloured gems of its own:
     /// not the light currency coin, and a bigger pack's heap differs from a smaller one's.</summary>

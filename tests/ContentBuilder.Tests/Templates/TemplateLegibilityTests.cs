@@ -10,20 +10,7 @@ public sealed class TemplateLegibilityTests
     private static JsonDocument Template(string name) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", name + ".tpl.json")));
 
-    private static JsonElement? Node(JsonElement at, string name)
-    {
-        if (at.GetProperty("name").GetString() == name)
-            return at;
-        if (at.TryGetProperty("children", out JsonElement children))
-        {
-            foreach (JsonElement c in children.EnumerateArray())
-            {
-                if (Node(c, name) is { } found)
-                    return found;
-            }
-        }
-        return null;
-    }
+    private static JsonElement? Node(JsonElement at, string name) => TemplateJson.Node(at, name);
 
     private static JsonElement Component(JsonElement node, string kind) => node.GetProperty("components").EnumerateArray()
         .First(c => c.GetProperty("kind").GetString() == kind).GetProperty("properties");
