@@ -97,7 +97,8 @@ public sealed class PvpScreenshotTests
         Assert.True(Grey(shot, 140, 470, 400, 530) > 10000, "grey match button");
         Assert.True(Count(shot, 480, 192, 532, 230, 0x8A, 0x30, 0x30) > 1000, "match tip's cancel button");
         // A division award is claimable for a new role's first division; no daily goal is reached yet.
-        Assert.True(Count(shot, 162, 724, 182, 744, 0xE0, 0x30, 0x30) > 100, "award red dot");
-        Assert.Equal(0, Count(shot, 320, 724, 340, 744, 0xE0, 0x30, 0x30));
+        // The red dot's body (#E0403A) fills three quarters of its 20-point width, about 11 px across on this screen.
+        Assert.True(Count(shot, 162, 724, 182, 744, 0xE0, 0x40, 0x3A) > 40, "award red dot");
+        Assert.Equal(0, Count(shot, 320, 724, 340, 744, 0xE0, 0x40, 0x3A));
     }
 }

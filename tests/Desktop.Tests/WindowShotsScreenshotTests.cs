@@ -32,6 +32,7 @@ public abstract class WindowShotsScreenshotTests
     private const string Portrait = Page + "*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
 
     private const string Tabs = "bkg/TabScroll/m_tfTabNode/";
+    private const string HeadNode = "m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode";
     private const string Mails = "m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/";
 
     public static TheoryData<string, string[]> Windows => new()
@@ -53,6 +54,13 @@ public abstract class WindowShotsScreenshotTests
         { "role", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "frames 60"] },
         { "head", ["click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead", "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI"] },
         { "shop", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop", "frames 60"] },
+        { "home", ["frames 60"] },
+        // The left column runs below the screen: it is swiped up to the gift's entry.
+        { "target-gift", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30",
+            "click GameMainUI " + LeftRow + "/m_tfTopLeftContentH2/FUNC_TYPE_TARGETGIFT_LEVEL", "wait TargetGiftUI"] },
+        { "home-left-column", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30"] },
+        { "photo-picker", ["click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead", "click PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "wait HeadSettingUI " + HeadNode, "click HeadSettingUI " + HeadNode, "wait PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2"] },
     };
 
     private const string LeftRow = Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";
@@ -71,6 +79,7 @@ public abstract class WindowShotsScreenshotTests
         { "turntable", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI"] },
         { "turntable-odds", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "frames 20", "click LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "wait LuckWheelChanceUI"] },
         { "seven-day", [.. Entry(LeftRow, "FUNC_TYPE_CUSTOM_SEVEN_DAY", atEnd: true), "wait SevenDayHappyUI"] },
+        { "seven-day-gifts", [.. Entry(LeftRow, "FUNC_TYPE_CUSTOM_SEVEN_DAY", atEnd: true), "wait SevenDayHappyUI m_tfTabNode/*3", "frames 20", "click SevenDayHappyUI m_tfTabNode/*3", "frames 30"] },
         { "snatch", [.. Entry(RightRow, "FUNC_CONSUM_SNATCH_TREASURE", atEnd: true), "wait SnatchTreasureUI"] },
         { "cave", [.. Entry(RightRow, "FUNC_TYPE_CAVE_TREASURE"), "wait DongFuXunBaoUI"] },
         { "tribal", [.. Entry(RightRow, "FUNC_TYPE_TRIBAL_CARNIVAL"), "wait TribalCarnivalMainUI"] },

@@ -11,7 +11,7 @@ namespace ContentBuilder.Tests.Art;
 /// The icons of the sample tables: every sprite name a row gives has an entry in the sprite configuration, a
 /// sprite in the built-in store and a picture of more than one colour; the same bytes on every build.
 /// </summary>
-public sealed class IconArtTests : IDisposable
+public sealed partial class IconArtTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("jh-icons-").FullName;
 
@@ -250,6 +250,73 @@ public sealed class IconArtTests : IDisposable
         Assert.All(bound, id => Assert.Contains(id, ids));
     }
 
+    /// <summary>Every red note the windows show is the one drawn red dot, untinted: a plain circle or board tinted red is
+    /// one flat colour, which reads as a sprite that failed to load, and each window had its own.</summary>
+    [Fact]
+    public void Every_red_note_of_the_templates_is_the_one_drawn_red_dot()
+    {
+        var wrong = new List<string>();
+        int notes = 0;
+        void Walk(string template, JsonElement at, string parent)
+        {
+            string name = at.GetProperty("name").GetString()!;
+            // A red note is named so ("m_goRedPoint", "m_tfRedNode" and its "Dot"); a red badge carrying a text is not one.
+            bool note = (RedNote().IsMatch(name) || RedNote().IsMatch(parent)) && !name.Contains("Star", StringComparison.Ordinal) && !HasText(at);
+            foreach (JsonElement c in at.GetProperty("components").EnumerateArray())
+            {
+                if (!note || c.GetProperty("kind").GetString() != "Image")
+                    continue;
+                notes++;
+                JsonElement p = c.GetProperty("properties");
+                string sprite = p.TryGetProperty("Sprite", out JsonElement sp) ? sp.GetString() ?? "" : "";
+                string colour = p.TryGetProperty("Color", out JsonElement co) ? co.GetString() ?? "" : "#FFFFFF";
+                if (sprite != RedDotSprite || colour is not ("#FFFFFF" or "#FFFFFFFF"))
+                    wrong.Add($"{template}/{name}: {sprite} {colour}");
+            }
+            if (at.TryGetProperty("children", out JsonElement children))
+            {
+                foreach (JsonElement child in children.EnumerateArray())
+                    Walk(template, child, name);
+            }
+        }
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(RepoFolder.Content, "resources", "UI"), "*.tpl.json").Order(StringComparer.Ordinal))
+        {
+            // The pass's claimable mark keeps its own name for the same picture.
+            if (Path.GetFileName(file) == "XiaKeXingMainUIItemGroup.tpl.json")
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+            Walk(Path.GetFileName(file)[..^".tpl.json".Length], doc.RootElement, "");
+        }
+        Assert.True(notes > 100, "the red notes were not found: " + notes);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The red dot is one picture whatever name it is drawn under: a dot of a few colours on clear ground.</summary>
+    [Fact]
+    public void The_red_dot_is_one_round_picture_of_a_few_colours_on_clear_ground()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        string dot = RedDotSprite[(IconArt.IconAtlas.Length + 1)..];
+        Assert.Equal(IconArt.Kind.RedDot, names[dot]);
+        byte[] png = IconArt.Draw(dot, IconArt.Kind.RedDot).ToPng();
+        Assert.Equal(png, IconArt.Draw("xkl_img_klq", names["xkl_img_klq"]).ToPng());
+        Assert.True(Colours(png) >= 3, "the red dot is flat");
+        using SKBitmap bitmap = SKBitmap.Decode(png);
+        Assert.Equal(0, bitmap.GetPixel(1, 1).Alpha);
+        Assert.Equal(0, bitmap.GetPixel(bitmap.Width - 2, bitmap.Height - 2).Alpha);
+        SKColor middle = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height * 3 / 4);
+        Assert.True(middle.Red > 0xC0 && middle.Green < 0x60 && middle.Blue < 0x60, "the dot is not red: " + middle);
+    }
+
+    private const string RedDotSprite = IconArt.IconAtlas + "/common_img_reddot";
+
+    [System.Text.RegularExpressions.GeneratedRegex("Red(?=[A-Z]|$)")]
+    private static partial System.Text.RegularExpressions.Regex RedNote();
+
+    private static bool HasText(JsonElement at) =>
+        at.GetProperty("components").EnumerateArray().Any(c => c.GetProperty("kind").GetString() == "Text")
+        || (at.TryGetProperty("children", out JsonElement children) && children.EnumerateArray().Any(HasText));
+
     private static JsonElement Rect(JsonElement node) => node.GetProperty("components").EnumerateArray()
         .First(c => c.GetProperty("kind").GetString() == "RectTransform").GetProperty("properties");
 
@@ -332,20 +399,7 @@ public sealed class IconArtTests : IDisposable
         Assert.True(image.TryGetProperty("active", out JsonElement active) && !active.GetBoolean(), node + " shows the template's plain board");
     }
 
-    private static JsonElement? Node(JsonElement at, string name)
-    {
-        if (at.GetProperty("name").GetString() == name)
-            return at;
-        if (at.TryGetProperty("children", out JsonElement children))
-        {
-            foreach (JsonElement c in children.EnumerateArray())
-            {
-                if (Node(c, name) is { } found)
-                    return found;
-            }
-        }
-        return null;
-    }
+    private static JsonElement? Node(JsonElement at, string name) => TemplateJson.Node(at, name);
 
     /// <summary>A diamond pack's picture (drawn untinted on its shop card) is a heap of coloured gems of its own:
     /// not the light currency coin, and a bigger pack's heap differs from a smaller one's.</summary>

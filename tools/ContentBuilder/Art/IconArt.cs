@@ -69,7 +69,7 @@ public sealed class IconArt : IContentStep
         Lock,
         // A round medal with a clear face, for a number drawn over it (the pass's level marks).
         Badge,
-        // A red dot with a rim and a shine: something waits to be claimed.
+        // A red dot with a rim and a shine: something waits to be claimed (the red note of every window).
         RedDot,
     }
 
@@ -198,6 +198,8 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
+        // The red note of every window; the pass's claimable mark is the same picture under its own name.
+        ("common_img_reddot", Kind.RedDot),
         ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_img_klq", Kind.RedDot), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
@@ -317,6 +319,8 @@ public sealed class IconArt : IContentStep
                 return Currency(name);
             case Kind.ChestBoard:
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
+            case Kind.RedDot:
+                return RedDot();
         }
 
         var c = new PixelCanvas(64, 64);
@@ -365,11 +369,6 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(11, 11, 42, 42, reached ? 0xF4D878FFu : 0x505868FFu);
                 c.FillEllipse(16, 13, 20, 10, reached ? 0xFFF0B8FFu : 0x6A7284FFu);
                 break;
-            case Kind.RedDot:
-                c.FillEllipse(4, 4, 56, 56, 0x8A1A14FFu);
-                c.FillEllipse(8, 8, 48, 48, 0xE0403AFFu);
-                c.FillEllipse(16, 12, 20, 12, 0xF8B0A8FFu);
-                break;
             case Kind.Skill:
                 Burst(c, hash);
                 break;
@@ -379,6 +378,17 @@ public sealed class IconArt : IContentStep
                 break;
         }
         c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The one red note every window shows: a dot with a dark rim and a shine on clear ground, the same
+    /// whatever its name, so it sits on any control it marks.</summary>
+    public static PixelCanvas RedDot()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(4, 4, 56, 56, 0x8A1A14FFu);
+        c.FillEllipse(8, 8, 48, 48, 0xE0403AFFu);
+        c.FillEllipse(16, 12, 20, 12, 0xF8B0A8FFu);
         return c;
     }
 

@@ -216,6 +216,72 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.True(button.X >= bar.X && button.X + button.Width <= bar.X + bar.Width, $"{window}: the close button at {button} leaves the screen {bar}");
     }
 
+    /// <summary>The chosen mount tab's dark label reads on its gold mark: the contrast is at least 4.5, and the outline
+    /// the chosen label turns on sets the letters off in a lighter colour (a dark one smudged them into the gold).</summary>
+    [Fact]
+    public void The_chosen_mount_tab_s_dark_label_reads_on_its_gold_mark()
+    {
+        Mount(3, 1);
+        HorseMainUI ui = OpenMount();
+        HorsePageTapItem chosen = ui.Tabs.Single(t => t.Chosen);
+        Engine.UI.Text.Label label = chosen.FindChildComponent<Engine.UI.Text.Label>("m_textTap")!;
+        Engine.Rendering.Color mark = chosen.FindChildComponent<Engine.UI.Graphics.Image>("m_goChoose")!.Color;
+        Assert.Equal(new Engine.Rendering.Color(0x6B, 0x4D, 0x22), label.Color);
+        Assert.True(Contrast(label.Color, mark) >= 4.5, $"the label {label.Color} on {mark}: {Contrast(label.Color, mark):0.00}");
+        Engine.UI.Graphics.Outline outline = label.GameObject.GetComponent<Engine.UI.Graphics.Outline>()!;
+        Assert.True(outline.Enabled);
+        Assert.True(Luminance(outline.EffectColor) > Luminance(mark), $"the outline {outline.EffectColor} darkens the letters on {mark}");
+    }
+
+    /// <summary>The base page's speed line stands clear of the first attribute row below it ("速度 +10%" sat on "生命").</summary>
+    [Fact]
+    public void The_speed_line_stands_clear_of_the_first_attribute_row()
+    {
+        Mount(3, 1);
+        HorseMainUI ui = OpenMount();
+        Engine.UI.Graphics.Canvas root = ui.sceneObject!.GetComponentInParent<Engine.UI.Graphics.Canvas>()!;
+        while (root.ParentCanvas is { } parent)
+            root = parent;
+        root.GameObject.AddComponent<Engine.UI.Layout.CanvasScaler>();
+        root.FitScreen();
+        Engine.Transform page = ui.PageOf(EnumHorseMainUITabType.TYPE_BASE_INFO)!.sceneObject!.Transform;
+        Engine.UI.Layout.RectTransform content = Named(page, "m_tfAttrContent")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.UI.Layout.RectTransform speed = Named(page, "m_textSpeed")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        Engine.UI.Layout.RectTransform first = Enumerable.Range(0, content.Transform.ChildCount).Select(i => content.Transform.GetChild(i))
+            .Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!).First();
+        Engine.Rendering.RectF line = Engine.UI.Layout.RectTransformUtility.ScreenBounds(speed);
+        Engine.Rendering.RectF row = Engine.UI.Layout.RectTransformUtility.ScreenBounds(first);
+        Assert.True(line.Height > 0 && row.Height > 0, "nothing laid out");
+        Assert.True(line.Y + line.Height <= row.Y, $"the speed line at {line} runs into the first attribute row at {row}");
+    }
+
+    private static Engine.Transform? Named(Engine.Transform at, string name)
+    {
+        if (at.GameObject.Name == name)
+            return at;
+        for (int i = 0; i < at.ChildCount; i++)
+        {
+            if (Named(at.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static double Luminance(Engine.Rendering.Color c)
+    {
+        static double Channel(byte v)
+        {
+            double s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
+
+    private static double Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b) =>
+        (Math.Max(Luminance(a), Luminance(b)) + 0.05) / (Math.Min(Luminance(a), Luminance(b)) + 0.05);
+
     [Theory]
     [InlineData(EnumHorseMainUITabType.TYPE_STONE, FuncType.FUNC_TYPE_HORSESKILL)]
     [InlineData(EnumHorseMainUITabType.TYPE_CHANGE, FuncType.FUNC_TYPE_HORSE_FASHION)]

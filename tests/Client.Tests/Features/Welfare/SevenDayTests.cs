@@ -43,7 +43,8 @@ public sealed class SevenDayTests : PopupTest
         TextRows((21180060, 1, "第{0}天", "Day {0}"), (21180070, 0, "七日狂欢", "Seven-Day Carnival"), (20720003, 1, "活动剩余时间：{0}", "Time left: {0}"),
             (20720007, 0, "等待领取", "Wait"), (20720008, 0, "该天尚未开启", "Not yet"), (20460004, 0, "领取", "Claim"),
             (20260007, 2, "限购{0}/{1}", "Limit {0}/{1}"), (20230007, 2, "{0}/{1}", "{0}/{1}"), (20230006, 2, "{0}/{1}", "{0}/{1}"),
-            (26280010, 0, "初入江湖", "First Steps"), (26280020, 0, "登录游戏", "Log in"), (20070006, 1, "￥{0}", "¥{0}"));
+            (26280010, 0, "初入江湖", "First Steps"), (26280020, 0, "登录游戏", "Log in"), (20070006, 1, "￥{0}", "¥{0}"),
+            (26430003, 0, "免费领取", "Claim free"));
         _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -393,5 +394,17 @@ public sealed class SevenDayTests : PopupTest
         State(2, 0);
         SevenDayHappyUI ui = Open();
         Assert.Equal("", ui.Rows[2].CostText);
+    }
+
+    /// <summary>A free gift's buy button says it is free: it has no goods to price, and showed no label.</summary>
+    [Fact]
+    public void A_free_gift_s_buy_button_says_it_is_free()
+    {
+        Configure();
+        State(2, 0);
+        SevenDayHappyUI ui = Open();
+        SevenDayHappyUITaskItem free = ui.Rows.Single(r => r.SubTaskID == 2);
+        Assert.True(free.BuyShown);
+        Assert.Equal("免费领取", free.CostText);
     }
 }

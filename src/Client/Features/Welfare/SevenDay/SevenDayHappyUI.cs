@@ -428,6 +428,9 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
     private int m_taskDays;
     private uint m_curDay;
 
+    /// <summary>"免费领取" / "Claim free", the free gift's button.</summary>
+    public const int FreeTextId = 26430003;
+
     public uint SubTaskID => m_subTaskID;
 
     public bool IsGift => m_isGift;
@@ -485,7 +488,10 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
             m_goBuyOver?.SetActive(bought >= e.LimitCnt);
             m_btnBuy?.GameObject.SetActive(bought < e.LimitCnt);
             UISpriteHelper.SetGray(m_btnBuy?.GetComponent<Image>(), early);
-            if (m_textCostVal is not null && ShopDataMgr.Instance.GetSevenDataGifyData(e.GoodID) is { } goods)
+            // A free gift has no goods to price: its button says so, where it showed no label.
+            if (m_textCostVal is not null && e.SalePrice == 0)
+                m_textCostVal.Text = TextConfigMgr.Instance.GetText(FreeTextId);
+            else if (m_textCostVal is not null && ShopDataMgr.Instance.GetSevenDataGifyData(e.GoodID) is { } goods)
             {
                 string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, goods.Price);
                 LocalizationManager.Instance.GetMoneyShowText(ref text, goods.ShowPrice1, goods.ShowPrice2);

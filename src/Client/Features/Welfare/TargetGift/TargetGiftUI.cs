@@ -23,6 +23,25 @@ public static class TargetGiftRules
         };
     }
 
+    /// <summary>The short goal on an offer's switch button: "Lv.5" for a level gift, "第3章" for a chapter one; empty
+    /// for another type.</summary>
+    public static string SwitchLabel(CSTargetGiftEntry e, Func<int, int?> chapterNum)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        return e.Type_ switch
+        {
+            1 => text.GetText(TextDefine.ID_LABEL_COMM_LV_EN, e.TargetParam),
+            2 or 3 => text.GetText(ChapterSwitchTextId, chapterNum((int)e.TargetParam) ?? (int)e.TargetParam),
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>"第{0}章" / "Ch. {0}": a switch button is too narrow for the chapter gift's whole title.</summary>
+    public const int ChapterSwitchTextId = 20550006;
+
+    /// <summary>The chapter number of a chapter id, from the chapter configuration.</summary>
+    public static int? ChapterNum(int id) => LevelCfgMgr.Instance.GetChapterCfg(id)?.ChapterNum;
+
     /// <summary>The time left: the day form from a whole day up, else hours, minutes and seconds; the ended text at 0.</summary>
     public static string LeftText(float left)
     {
@@ -109,7 +128,7 @@ public sealed partial class TargetGiftUI : UIWindow
             int mine = index++;
             item.Show(true);
             item.Init(record, Data);
-            button.Init(mine, this);
+            button.Init(mine, this, TargetGiftRules.SwitchLabel(record, TargetGiftRules.ChapterNum));
             button.SetSelected(mine == 0);
             item.Show(mine == 0);
             m_targetGiftItemDict[mine] = (button, item);
@@ -154,6 +173,7 @@ public sealed partial class TargetGiftSwitchBtn : UIWindowWidget
     public const string SelectMark = "SelectImage";
 
     private GameObject? m_goSelect;
+    [UIBind] private Label? m_textName;
     private int m_index;
     private TargetGiftUI? m_owner;
 
@@ -161,10 +181,15 @@ public sealed partial class TargetGiftSwitchBtn : UIWindowWidget
 
     protected override void BindMemberProperty() => m_goSelect = sceneObject?.Transform.Find(SelectMark)?.GameObject;
 
-    public void Init(int index, TargetGiftUI owner)
+    /// <summary>The goal it switches to, as its label shows it.</summary>
+    public string Label => m_textName?.Text ?? string.Empty;
+
+    public void Init(int index, TargetGiftUI owner, string label)
     {
         m_index = index;
         m_owner = owner;
+        if (m_textName is not null)
+            m_textName.Text = label;
         if (sceneObject?.GetComponent<Button>() is { } button)
             button.OnClick.AddListener(() => m_owner?.OnClickSwitchBtn(m_index));
     }
@@ -225,7 +250,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
         m_curEntry = entry;
         m_data = data;
         SetActorIcon(entry.GiftID);
-        if (m_textTips is not null && TargetGiftRules.TopTip(entry, static id => LevelCfgMgr.Instance.GetChapterCfg(id)?.ChapterNum) is { } tip)
+        if (m_textTips is not null && TargetGiftRules.TopTip(entry, TargetGiftRules.ChapterNum) is { } tip)
             m_textTips.Text = tip;
         RefreshAwardItemData();
         StartTimer();

@@ -27,7 +27,7 @@ public sealed class TargetGiftTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20550001, 1, "达到{0}级", "Level {0} gift"), (20550002, 1, "第{0}章", "Chapter {0} gift"), (20550003, 1, "消失：{0}", "Vanishes in: {0}"),
             (20550005, 1, "挑战{0}", "Challenge {0}"), (20260003, 0, "活动已结束", "The event is over"), (20070006, 1, "￥{0}", "¥{0}"),
-            (20260008, 0, "已达到次数上限", "The limit has been reached"));
+            (20260008, 0, "已达到次数上限", "The limit has been reached"), (20010017, 1, "Lv.{0}", "Lv.{0}"), (20550006, 1, "第{0}章", "Ch. {0}"));
         _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0));
         ServiceRegistry.Running.Override<IFuncGate>(_gate);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
@@ -173,6 +173,19 @@ public sealed class TargetGiftTests : PopupTest
         Assert.Equal(1, ui.CurIndex);
         // A figure shows only for a configured gift with a sprite; these have no row.
         Assert.False(ui.Items[0].ActorShown);
+    }
+
+    /// <summary>Each switch button names the goal of its offer (they were blank): the level, or the chapter of a
+    /// chapter or lost-chapter offer.</summary>
+    [Fact]
+    public void Each_switch_button_names_the_goal_of_its_offer()
+    {
+        _goods[51] = Goods(51, 28);
+        _goods[52] = Goods(52, 30);
+        _goods[53] = Goods(53, 30);
+        _data.UpdateTargetGiftData(List(true, Offer(1, 1, 51), Offer(2, 2, 52), Offer(3, 3, 53)));
+        TargetGiftUI ui = Open();
+        Assert.Equal(["Lv.5", "Ch. 5", "Ch. 5"], ui.Switches.Select(s => s.Label));
     }
 
     [Fact]
