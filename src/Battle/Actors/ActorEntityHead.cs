@@ -13,7 +13,7 @@ public abstract class ActorEntityHead : Entity
     public bool m_isDestroyAlling;
     public bool ColliderEnable = true;
     public ActorStateID m_currState = ActorStateID.Idle;
-    /// <summary>The last blocker search of its battle that offered this actor (see
+    /// <summary>The last blocker search of its battle that found this actor within its reach (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
     internal ulong m_blockerSearch;
     public ActorEntitySide ActorEntitySide;

@@ -255,14 +255,12 @@ public sealed partial class MoveAgent
 
         public void Visit(ActorEntity actor)
         {
-            // An actor covering several cells is offered once per cell, and each test depends on the actor alone:
-            // its first offer decides, the others are skipped before anything else of it is read.
+            // An actor covering several cells may be offered more than once, and each test depends on the actor
+            // alone. Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its
+            // position and walk radius; its configuration and agent are reached only for the few that come close.
+            // A repeat fails these tests again (the search changes nothing), so only an actor in reach is marked
+            // to skip its repeats: the crowd a search passes over is read, never written.
             Offers++;
-            if (actor.m_blockerSearch == m_stamp)
-                return;
-            actor.m_blockerSearch = m_stamp;
-            // Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its position
-            // and walk radius; its configuration and agent are reached only for the few that come close.
             if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
                 return;
 #if DEBUG
@@ -273,6 +271,9 @@ public sealed partial class MoveAgent
             FP reach = m_radius + actor.m_runtimeWalkRadius;
             if (tt > reach * reach)
                 return;
+            if (actor.m_blockerSearch == m_stamp)
+                return;
+            actor.m_blockerSearch = m_stamp;
             if (actor.ConfigData.m_isFly != m_isFly)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
