@@ -19,7 +19,8 @@ public sealed partial class PvpBattleResultUI : UIWindow
     static PvpBattleResultUI() => StaticState.Track(typeof(PvpBattleResultUI), static () => CurrentRoleId = s_dataCentreRole);
 
     /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
-    public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
+    public static Func<ulong> CurrentRoleId { get => s_CurrentRoleIdScoped.Value; set => s_CurrentRoleIdScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ulong>> s_CurrentRoleIdScoped = new(static () => s_dataCentreRole);
 
     private readonly List<PvpBattleResultUIItem> m_pvpBattleResultUIItems = new();
     private int m_curRank;

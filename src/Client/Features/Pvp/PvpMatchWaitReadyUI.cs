@@ -30,7 +30,8 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
     static PvpMatchWaitReadyUI() => StaticState.Track(typeof(PvpMatchWaitReadyUI), static () => CurrentRoleId = s_dataCentreRole);
 
     /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
-    public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
+    public static Func<ulong> CurrentRoleId { get => s_CurrentRoleIdScoped.Value; set => s_CurrentRoleIdScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ulong>> s_CurrentRoleIdScoped = new(static () => s_dataCentreRole);
 
     protected override void BindMemberProperty()
     {

@@ -19,7 +19,8 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
-    public static IWorldBossAdverts Adverts { get; set; } = NoWorldBossAdverts.Instance;
+    public static IWorldBossAdverts Adverts { get => s_AdvertsScoped.Value; set => s_AdvertsScoped.Value = value; }
+    private static readonly ScopedStatic<IWorldBossAdverts> s_AdvertsScoped = new(static () => NoWorldBossAdverts.Instance);
 
     static WorldBossMainUI() => Base.Statics.StaticState.Track(typeof(WorldBossMainUI));
 

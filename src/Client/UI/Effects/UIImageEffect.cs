@@ -10,7 +10,8 @@ public sealed class UIImageEffect : BaseMeshEffect
     public const string CIRCLE_PARAM_NAME = "_IsCircle";
     public const string BaseMaterialPath = "Mat/UIMat";
 
-    private static bool m_inited;
+    private static bool m_inited { get => m_initedScoped.Value; set => m_initedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_initedScoped = new(static () => default);
     private static readonly Dictionary<int, UIMaterial?> m_dicMats = new();
 
     public bool m_debugRefresh;

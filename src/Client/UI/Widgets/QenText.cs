@@ -11,9 +11,11 @@ public class QenText : Label
     public const string BindTextCnPath = "Config/BindTextCn";
 
     private static readonly Dictionary<int, string> m_dicText = new();
-    private static bool m_dicTextLoaded;
+    private static bool m_dicTextLoaded { get => m_dicTextLoadedScoped.Value; set => m_dicTextLoadedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_dicTextLoadedScoped = new(static () => default);
     private static readonly Dictionary<string, int> m_textContains = new(StringComparer.Ordinal);
-    private static bool m_textContainsLoaded;
+    private static bool m_textContainsLoaded { get => m_textContainsLoadedScoped.Value; set => m_textContainsLoadedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_textContainsLoadedScoped = new(static () => default);
 
     public int TextId;
     public EGameTextType GameTextType;
