@@ -13,7 +13,8 @@ public static class QenUtil
     private static readonly ScopedStatic<string> s_DeveloperShareAddressScoped = new(static () => string.Empty);
 
     /// <summary>Scratch table of cumulative weights; shared, so <see cref="RandomItem{T}"/> is not re-entrant.</summary>
-    private static readonly List<uint> s_tempList = [];
+    private static List<uint> s_tempList => s_tempListScoped.Value;
+    private static readonly ScopedStatic<List<uint>> s_tempListScoped = new(static () => []);
 
     /// <summary>A uniform integer in [min, max): the engine's presentation random generator, not the battle's.</summary>
     internal static Func<int, int, int> s_randomRange { get => s_randomRangeScoped.Value; set => s_randomRangeScoped.Value = value; }

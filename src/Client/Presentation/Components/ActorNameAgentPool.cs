@@ -5,7 +5,8 @@ public static class ActorNameAgentPool
 {
     public const float MaxUIScale = 0.16f;
 
-    private static readonly List<ActorNameAgent> m_listAgent = new();
+    private static List<ActorNameAgent> m_listAgent => m_listAgentScoped.Value;
+    private static readonly ScopedStatic<List<ActorNameAgent>> m_listAgentScoped = new(static () => new());
     private static Engine.Rendering.Camera? m_currCamera { get => m_currCameraScoped.Value; set => m_currCameraScoped.Value = value; }
     private static readonly ScopedStatic<Engine.Rendering.Camera?> m_currCameraScoped = new(static () => default);
     private static Transform? m_currCameraTrans { get => m_currCameraTransScoped.Value; set => m_currCameraTransScoped.Value = value; }

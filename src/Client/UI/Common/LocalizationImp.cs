@@ -5,7 +5,8 @@ namespace Client.UI.Common;
 /// <summary>The language service: the stored choice, and what a change reloads.</summary>
 public sealed class LocalizationImp : ILocalization
 {
-    private static readonly List<UITextIDBinder> m_uiTextIDBinder = new();
+    private static List<UITextIDBinder> m_uiTextIDBinder => m_uiTextIDBinderScoped.Value;
+    private static readonly ScopedStatic<List<UITextIDBinder>> m_uiTextIDBinderScoped = new(static () => new());
 
     /// <summary>Told after the language changed (the application's language hook).</summary>
     public static event Action<int>? LanguageChanged { add => s_LanguageChangedScoped.Value += value; remove => s_LanguageChangedScoped.Value -= value; }

@@ -12,7 +12,8 @@ public sealed class UIImageEffect : BaseMeshEffect
 
     private static bool m_inited { get => m_initedScoped.Value; set => m_initedScoped.Value = value; }
     private static readonly ScopedStatic<bool> m_initedScoped = new(static () => default);
-    private static readonly Dictionary<int, UIMaterial?> m_dicMats = new();
+    private static Dictionary<int, UIMaterial?> m_dicMats => m_dicMatsScoped.Value;
+    private static readonly ScopedStatic<Dictionary<int, UIMaterial?>> m_dicMatsScoped = new(static () => new());
 
     public bool m_debugRefresh;
     private bool m_dirty = true;
