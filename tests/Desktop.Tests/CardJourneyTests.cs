@@ -34,6 +34,10 @@ public sealed class CardJourneyTests : IDisposable
 
     private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
 
+    // The script's end does not wait for the server: on a loaded machine its answer comes after the last frame.
+    private static void Stored(Func<bool> done, string what) =>
+        Assert.True(SpinWait.SpinUntil(done, HangLimit.Wait), "the server did not store " + what);
+
     private Dictionary<uint, int> Held => CardStore.Of(_rig.Login.Database.Db).RoleCards(_rig.Role);
 
     private long DrawItems => ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(static i => i.ItemId == DrawItem && i.WornPos == 0).Sum(static i => (long)i.Count);
@@ -96,6 +100,7 @@ public sealed class CardJourneyTests : IDisposable
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
         int got = (int)_rig.Login.Get<DevServer.Cards.CardService>().Rules!.Card(first)!.ResolveGot * copies;
+        Stored(() => Held.GetValueOrDefault(first) == 0, "the resolve");
         Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // The bag with only held cards: the draws are the server's chance, so the card just resolved is the one
@@ -114,6 +119,7 @@ public sealed class CardJourneyTests : IDisposable
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg",
             "click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg", "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
             "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "frames 30");
+        Stored(() => Held.GetValueOrDefault(3u) != card3, "the exchange");
         Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // Both restart: the bonds, the counts and the sold-out goods come back from the server's store.

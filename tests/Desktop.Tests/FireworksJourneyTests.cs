@@ -17,6 +17,8 @@ namespace Desktop.Tests;
 /// the server keeps the count, and it shows again after both the servers and the client restart. The window is drawn
 /// with its texts and icons, nothing of the world over it.
 /// </summary>
+// One at a time still: beside 49 other journeys at load 190 its second start once never showed the login (cause not found).
+[Collection(EngineStaticsCollection.Name)]
 public sealed class FireworksJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_FIREWORKS_CELEBRATION";
