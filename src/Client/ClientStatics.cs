@@ -11,6 +11,14 @@ internal static class ClientStatics
 {
     internal static void ResetAllForTests()
     {
+        // A run in its own scope (a rig's program) starts again on fresh statics of its own; the process's are not its.
+        if (StaticScope.IsOpen)
+        {
+            EngineHost.Current?.Shutdown();
+            _ = EngineScope.Begin();
+            _ = StaticScope.Begin();
+            return;
+        }
         StaticState.ResetAllForTests();
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
