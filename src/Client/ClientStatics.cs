@@ -11,6 +11,14 @@ internal static class ClientStatics
 {
     internal static void ResetAllForTests()
     {
+        // A run in its own scope (a rig's program) starts again on fresh statics of its own; the process's are not its.
+        if (StaticScope.IsOpen)
+        {
+            EngineHost.Current?.Shutdown();
+            _ = EngineScope.Begin();
+            _ = StaticScope.Begin();
+            return;
+        }
         StaticState.ResetAllForTests();
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
@@ -20,12 +28,22 @@ internal static class ClientStatics
     /// Gives the calling run (and the tasks and threads it starts) its own engine, singletons, loggers and scoped
     /// client statics, as a fresh process has them, until the returned scope is disposed.
     /// </summary>
-    internal static IDisposable BeginScope() => new Scope();
+    internal static Scope BeginScope() => new();
 
-    private sealed class Scope : IDisposable
+    internal sealed class Scope : IDisposable
     {
         private readonly IDisposable _engine = EngineScope.Begin();
         private readonly IDisposable _statics = StaticScope.Begin();
+        private readonly object? _engineFrame = EngineScope.Capture();
+        private readonly object _staticsFrame = StaticScope.Capture();
+
+        /// <summary>Makes this scope the calling run's again, for the rest of the calling method: a run that did not
+        /// open it (each test of a class sharing one program) reads the same engine and statics.</summary>
+        internal void Enter()
+        {
+            EngineScope.Enter(_engineFrame);
+            StaticScope.Enter(_staticsFrame);
+        }
 
         public void Dispose()
         {

@@ -51,7 +51,8 @@ internal sealed class BattleLaunch : Component
     public bool TeamJoin { get; set; }
 
     /// <summary>Raised with each line this launch reports (also written to the log).</summary>
-    public static event Action<string>? Reported;
+    public static event Action<string>? Reported { add => s_ReportedScoped.Value += value; remove => s_ReportedScoped.Value -= value; }
+    private static readonly ScopedStatic<Action<string>?> s_ReportedScoped = new(static () => null);
 
     /// <summary>Hooks the launch into the game's first login: no login window, this component logs in instead.</summary>
     public static void Register(int level, ulong teamInvite = 0, bool teamJoin = false)
@@ -71,7 +72,8 @@ internal sealed class BattleLaunch : Component
         };
     }
 
-    private static bool s_started;
+    private static bool s_started { get => s_startedScoped.Value; set => s_startedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_startedScoped = new(static () => default);
 
     static BattleLaunch() => Base.Statics.StaticState.Track(typeof(BattleLaunch));
 
@@ -301,6 +303,6 @@ internal sealed class BattleLaunch : Component
     private static void Report(string line)
     {
         EngineLog.Warning(LogPrefix + line);
-        Reported?.Invoke(LogPrefix + line);
+        s_ReportedScoped.Value?.Invoke(LogPrefix + line);
     }
 }

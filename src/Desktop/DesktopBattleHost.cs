@@ -13,7 +13,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class DesktopBattleHost : Component
 {
-    private static bool s_started;
+    private static bool s_started { get => s_startedScoped.Value; set => s_startedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_startedScoped = new(static () => default);
     private Client.BattleSession.Views.BattlePresentation? m_view;
 
     static DesktopBattleHost() => Base.Statics.StaticState.Track(typeof(DesktopBattleHost));
@@ -21,7 +22,8 @@ internal sealed class DesktopBattleHost : Component
     public string Content { get; set; } = string.Empty;
 
     /// <summary>True once the host has set the battle up for the logged-in role.</summary>
-    public static bool Ready { get; private set; }
+    public static bool Ready { get => s_ReadyScoped.Value; private set => s_ReadyScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_ReadyScoped = new(static () => default);
 
     /// <summary>The level's views (map, drops, edge arrows) over the battle's, once set up.</summary>
     public Client.BattleSession.Views.LevelPresentation? Level { get; private set; }

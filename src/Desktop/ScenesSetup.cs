@@ -15,7 +15,8 @@ internal static class ScenesSetup
     public const string FirstScene = "DesktopBoot";
 
     /// <summary>The external bundle folder; tests point it at a folder of their own.</summary>
-    internal static Func<string> ExternDir { get; set; } = DesktopPlatformPaths.ExternAssetBundleDir;
+    internal static Func<string> ExternDir { get => s_ExternDirScoped.Value; set => s_ExternDirScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_ExternDirScoped = new(static () => DesktopPlatformPaths.ExternAssetBundleDir);
 
     /// <summary>Opens the content and registers the scenes; the one-line reason when the content cannot be opened.</summary>
     public static string? RegisterAll(DesktopOptions options)

@@ -21,8 +21,10 @@ internal sealed class SkillEditorLaunch : Component
     public const string CanvasName = "SkillEditorPreview";
     public const uint TargetMonster = 20001;
 
-    private static bool s_started;
-    private static bool s_previewing;
+    private static bool s_started { get => s_startedScoped.Value; set => s_startedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_startedScoped = new(static () => default);
+    private static bool s_previewing { get => s_previewingScoped.Value; set => s_previewingScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_previewingScoped = new(static () => default);
 
     private readonly SkillEditorGuiLayout m_gui = new();
     private readonly SkillEditorPreview m_preview = new();

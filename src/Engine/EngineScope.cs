@@ -29,6 +29,18 @@ public static class EngineScope
         return new Handle(outer);
     }
 
+    /// <summary>The calling run's engine, for <see cref="Enter"/> in a run that did not open it (the tests of a class
+    /// sharing one program, each in a run of its own).</summary>
+    public static object? Capture() => s_current.Value;
+
+    /// <summary>Makes an engine from <see cref="Capture"/> the calling run's, for the rest of the calling method.</summary>
+    public static void Enter(object? captured)
+    {
+        s_current.Value = (Frame?)captured;
+        if (captured is not null)
+            s_anyScope = true;
+    }
+
     internal static int NextSlot() => Interlocked.Increment(ref s_slots) - 1;
 
     internal sealed class Frame

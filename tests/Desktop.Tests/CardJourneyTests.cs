@@ -14,8 +14,6 @@ namespace Desktop.Tests;
 /// after both the servers and the client restart. Each window is drawn with its texts and icons, nothing of the
 /// world over it.
 /// </summary>
-// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class CardJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
@@ -35,6 +33,10 @@ public sealed class CardJourneyTests : IDisposable
         _rig.Play(["click GameMainUI " + CardButton, "wait QunYingLuUI " + Shown + "ScrollView", .. steps]);
 
     private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
+
+    // The script's end does not wait for the server: on a loaded machine its answer comes after the last frame.
+    private static void Stored(Func<bool> done, string what) =>
+        Assert.True(SpinWait.SpinUntil(done, HangLimit.Wait), "the server did not store " + what);
 
     private Dictionary<uint, int> Held => CardStore.Of(_rig.Login.Database.Db).RoleCards(_rig.Role);
 
@@ -98,6 +100,7 @@ public sealed class CardJourneyTests : IDisposable
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
         int got = (int)_rig.Login.Get<DevServer.Cards.CardService>().Rules!.Card(first)!.ResolveGot * copies;
+        Stored(() => Held.GetValueOrDefault(first) == 0, "the resolve");
         Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // The bag with only held cards: the draws are the server's chance, so the card just resolved is the one
@@ -118,6 +121,7 @@ public sealed class CardJourneyTests : IDisposable
             "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
             // The good shows sold out once the server's answer came: thirty frames were not always enough for it.
             "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg/m_goDone", "frames 10");
+        Stored(() => Held.GetValueOrDefault(3u) != card3, "the exchange");
         Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // Both restart: the bonds, the counts and the sold-out goods come back from the server's store.

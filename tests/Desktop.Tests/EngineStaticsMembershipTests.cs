@@ -4,14 +4,16 @@ using TestSupport;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A class that runs the program in this process resets the engine's and client's statics as it starts; outside the
-/// one-at-a-time collection it would do so while another class builds the sample content or plays, which then fails
-/// on a loaded machine only (a build losing the game's component kinds half-way).
+/// A class that runs the program in this process on the process's statics (not through a rig, whose program has
+/// statics of its own) resets the engine's and client's statics as it starts; outside the one-at-a-time collection
+/// it would do so while another class builds the sample content or plays, which then fails on a loaded machine only
+/// (a build losing the game's component kinds half-way).
 /// </summary>
 public sealed partial class EngineStaticsMembershipTests
 {
-    // The rigs and base classes that start the program in process; a class using one must be in the collection.
-    private static readonly string[] Starts = ["new HeadlessScreens(", "new JourneyRig(", "HeadlessProgram.Boot(", "new WindowWalk("];
+    // What starts the program in process on the process's statics or resets them; a class using one must be in the
+    // collection. The journeys' rig and the screens' rig give their program statics of its own.
+    private static readonly string[] Starts = ["HeadlessProgram.Boot(", "new WindowWalk(", "new EngineHost(", "ClientStatics.ResetAllForTests(", "ScenesSetup."];
 
     [GeneratedRegex(@"\[Collection\(EngineStaticsCollection\.Name\)\]")]
     private static partial Regex Member();

@@ -17,7 +17,7 @@ namespace Desktop.Tests;
 /// the server keeps the count, and it shows again after both the servers and the client restart. The window is drawn
 /// with its texts and icons, nothing of the world over it.
 /// </summary>
-// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+// One at a time still: beside 49 other journeys at load 190 its second start once never showed the login (cause not found).
 [Collection(EngineStaticsCollection.Name)]
 public sealed class FireworksJourneyTests : IDisposable
 {

@@ -15,11 +15,11 @@ namespace Desktop.Tests;
 internal sealed class HeadlessScreens : IDisposable
 {
     private readonly WarningLog _log = new();
+    private readonly ProgramStatics _statics = new("screens");
 
     /// <param name="gm">The servers of <c>./run.sh --gm</c>, for a test that brings its role to a state by GM lines.</param>
     public HeadlessScreens(bool gm = false)
     {
-        Client.ClientStatics.ResetAllForTests();
         Servers = new DevLogin(gm);
         PlayerPrefs.SetFilePath(Path.Combine(Servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
@@ -73,6 +73,6 @@ internal sealed class HeadlessScreens : IDisposable
     {
         EngineLog.RemoveSink(_log);
         Servers.Dispose();
-        Client.ClientStatics.ResetAllForTests();
+        _statics.Dispose();
     }
 }

@@ -24,6 +24,7 @@ internal sealed class JourneyRig : IDisposable
     private DevWorld? _world;
 
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
+    private readonly ProgramStatics _statics;
     private int _boots;
 
     /// <summary>The servers <c>./run.sh</c> starts (<paramref name="gm"/>: <c>./run.sh --gm</c>), with a role made
@@ -34,7 +35,7 @@ internal sealed class JourneyRig : IDisposable
         Data = Directory.CreateTempSubdirectory(prefix).FullName;
         _gm = gm;
         _closePopups = closePopups;
-        Client.ClientStatics.ResetAllForTests();
+        _statics = new ProgramStatics(prefix);
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -105,11 +106,15 @@ internal sealed class JourneyRig : IDisposable
     /// </summary>
     public EngineHost Restart(IInputSource input, string? prefs = null, Action? device = null)
     {
-        Client.ClientStatics.ResetAllForTests();
+        _statics.Restart();
         device?.Invoke();
         PlayerPrefs.SetFilePath(Path.Combine(Data, prefs ?? "prefs-" + ++_boots + ".json"));
         return HeadlessProgram.Boot(ProgramArgs(), input);
     }
+
+    /// <summary>Makes the statics of this rig's program the calling run's, for the rest of the calling method (a test
+    /// of a class whose shared journey made the rig).</summary>
+    public void EnterStatics() => _statics.Enter();
 
     // ./run.sh --gm gives the game its GM flag beside the servers' GM rights.
     private string[] GmFlag => _gm ? ["--gm"] : [];
@@ -339,7 +344,7 @@ internal sealed class JourneyRig : IDisposable
     {
         StopServers();
         _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
+        _statics.Dispose();
         Directory.Delete(Data, recursive: true);
     }
 }

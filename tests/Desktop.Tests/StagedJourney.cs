@@ -48,6 +48,8 @@ public abstract class StagedJourney<TStage> : IDisposable where TStage : struct,
     /// <summary>Plays the stages up to the one given; a stage already passed cannot be reached again.</summary>
     public void Reach(TStage stage)
     {
+        // The class's program runs in the statics its journey opened, in a run of its own; this test reads them.
+        Rig.EnterStatics();
         int target = Convert.ToInt32(stage, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(target >= _reached, $"the journey is past {stage}: its tests run in the order they are written");
         Assert.True(_stopped is null, "the journey stopped at an earlier stage: " + _stopped);

@@ -2,11 +2,13 @@ using Base.Statics;
 
 namespace Base.Codec;
 
-/// <summary>Process-wide bit conversion; the main scene switches it to the aligned operator once.</summary>
+/// <summary>The bit conversion of the running program (a test run's own in its scope); the main scene switches it to the aligned operator once.</summary>
 public static class UnsafeBitConvert
 {
-    private static IBitOper m_oper = new UnsafeBitOper();
-    private static ProtoUnsafeBitMode m_bitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
+    private static IBitOper m_oper { get => m_operScoped.Value; set => m_operScoped.Value = value; }
+    private static readonly ScopedStatic<IBitOper> m_operScoped = new(static () => new UnsafeBitOper());
+    private static ProtoUnsafeBitMode m_bitMode { get => m_bitModeScoped.Value; set => m_bitModeScoped.Value = value; }
+    private static readonly ScopedStatic<ProtoUnsafeBitMode> m_bitModeScoped = new(static () => ProtoUnsafeBitMode.UnsafeModeNoAlign);
 
     public static ProtoUnsafeBitMode BitMode
     {

@@ -41,6 +41,15 @@ public static class BLogger
         return new Scope(outer);
     }
 
+    internal static object? CaptureScope() => s_scoped.Value;
+
+    internal static void EnterScope(object? captured)
+    {
+        s_scoped.Value = (Core?)captured;
+        if (captured is not null)
+            s_anyScope = true;
+    }
+
     public static void SetLogHandler(BIQLogHandler handler) => Current.SetLogHandler(handler);
 
     public static void SetLevel(uint level) => Current.SetLevel(level);

@@ -30,6 +30,20 @@ public static class StaticScope
         return new Handle(outer);
     }
 
+    /// <summary>The calling run's statics and logger, for <see cref="Enter"/> in a run that did not open them (the tests
+    /// of a class sharing one program, each in a run of its own).</summary>
+    public static object Capture() => (s_current.Value, BLogger.CaptureScope());
+
+    /// <summary>Makes statics from <see cref="Capture"/> the calling run's, for the rest of the calling method.</summary>
+    public static void Enter(object captured)
+    {
+        (Frame? frame, object? log) = ((Frame?, object?))captured;
+        s_current.Value = frame;
+        if (frame is not null)
+            s_anyScope = true;
+        BLogger.EnterScope(log);
+    }
+
     internal sealed class Frame
     {
         private readonly Dictionary<object, object?> _values = [];

@@ -6,8 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework;
 
-[Collection(StaticsCollection.Name)]
-public sealed class LocalisationTests : StaticsTest, ISharesProcessStatics
+public sealed class LocalisationTests : StaticsTest
 {
     private readonly TableFixture _t;
     private readonly SaveStore _save = new();

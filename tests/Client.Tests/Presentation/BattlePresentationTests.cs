@@ -12,8 +12,7 @@ using Engine;
 namespace Client.Tests.Presentation;
 
 /// <summary>The sample level on the battle core with the runner's automatic player, with and without the views.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class BattlePresentationTests : StaticsTest, ISharesProcessStatics
+public sealed class BattlePresentationTests : StaticsTest
 {
     private const uint Level = 10101;
     private const int Steps = 1500;

@@ -42,7 +42,10 @@ internal static class ProcessStatics
     /// field initializers changed (they run before any base constructor, so outside the scope; the test before left
     /// a fresh process), then puts the statics back to a fresh process.
     /// </summary>
-    public static void BeginInventory(Type testClass)
+    public static void BeginInventory(Type testClass) => BeginInventory(testClass.FullName!);
+
+    /// <inheritdoc cref="BeginInventory(Type)"/>
+    public static void BeginInventory(string testClass)
     {
         if (s_inventory is null)
             return;
@@ -50,19 +53,22 @@ internal static class ProcessStatics
         if (changes.Count > 0)
         {
             lock (s_lock)
-                File.AppendAllLines(s_inventory, changes.Select(c => testClass.FullName + "\t" + c + " (before the scope)"));
+                File.AppendAllLines(s_inventory, changes.Select(c => testClass + "\t" + c + " (before the scope)"));
         }
         Statics.ResetAll();
     }
 
     /// <summary>Appends what the test of <paramref name="testClass"/> left changed, a line each ("-" for nothing).</summary>
-    public static void EndInventory(Type testClass)
+    public static void EndInventory(Type testClass) => EndInventory(testClass.FullName!);
+
+    /// <inheritdoc cref="EndInventory(Type)"/>
+    public static void EndInventory(string testClass)
     {
         if (s_inventory is null)
             return;
         IReadOnlyList<string> changes = Changes();
         lock (s_lock)
-            File.AppendAllLines(s_inventory, changes.Count == 0 ? [testClass.FullName + "\t-"] : changes.Select(c => testClass.FullName + "\t" + c));
+            File.AppendAllLines(s_inventory, changes.Count == 0 ? [testClass + "\t-"] : changes.Select(c => testClass + "\t" + c));
         Statics.ResetAll();
     }
 
@@ -76,7 +82,11 @@ internal static class ProcessStatics
     private static EngineField[] TakeEngine()
     {
         var fields = new List<EngineField>();
-        foreach (Type type in typeof(EngineHost).Assembly.GetTypes())
+        // The program's and the development servers' own statics count too where a test process holds them.
+        IEnumerable<Type> types = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(static a => a == typeof(EngineHost).Assembly || a.GetName().Name is "Jianghu" or "DevServer")
+            .SelectMany(static a => a.GetTypes());
+        foreach (Type type in types)
         {
             // The scopes' own bookkeeping (a flag that only turns on, the slot count) is no state a run reads; the
             // template component kinds are code, registered alike by every run and never cleared under a scope.

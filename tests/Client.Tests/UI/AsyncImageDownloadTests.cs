@@ -9,8 +9,7 @@ using Engine.UI.Graphics;
 
 namespace Client.Tests.UI;
 
-[Collection(StaticsCollection.Name)]
-public sealed class AsyncImageDownloadTests : EngineTest, ISharesProcessStatics
+public sealed class AsyncImageDownloadTests : EngineTest
 {
     private readonly FakeHttp m_http = new();
     private readonly AsyncImageDownloadBehaviour m_dl;

@@ -12,8 +12,7 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class LocalisationAndWidgetTests : UITest, Client.Tests.Support.ISharesProcessStatics
+public sealed class LocalisationAndWidgetTests : UITest
 {
     private static readonly string s_prefs = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-prefs-").FullName, "prefs.json");
 

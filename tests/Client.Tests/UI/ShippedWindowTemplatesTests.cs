@@ -20,8 +20,7 @@ namespace Client.Tests.UI;
 /// game opens it: the window is created, and no label shows a missing text's stand-in, no image a sprite that did
 /// not load, and no template names a sprite the content lacks.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed partial class ShippedWindowTemplatesTests : EngineTest, ISharesProcessStatics
+public sealed partial class ShippedWindowTemplatesTests : EngineTest
 {
     private readonly HeadlessBackend _backend;
     private readonly DirectoryInfo _prefs = Directory.CreateTempSubdirectory("jh-shipped-prefs-");

@@ -13,8 +13,7 @@ namespace Client.Tests.UI;
 /// after the class): each bound member must find its node with the component it asks for. A miss leaves the member
 /// empty, and the window silently shows the template's placeholder or builds its cells in the wrong place.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class TemplateBindingTests : EngineTest, ISharesProcessStatics
+public sealed class TemplateBindingTests : EngineTest
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 

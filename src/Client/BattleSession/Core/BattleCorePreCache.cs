@@ -20,13 +20,16 @@ public sealed class BattleCorePreCache
     private readonly HashSet<string> m_listed = new(StringComparer.Ordinal);
 
     /// <summary>The sound file names of a sound id; none for an id without a configuration. Set by the audio layer.</summary>
-    public static Func<int, IReadOnlyList<string>?>? SoundNames { get; set; }
+    public static Func<int, IReadOnlyList<string>?>? SoundNames { get => s_SoundNamesScoped.Value; set => s_SoundNamesScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, IReadOnlyList<string>?>?> s_SoundNamesScoped = new(static () => default);
 
     /// <summary>A model's display paths; none for a model without a configuration. Set by the presentation layer.</summary>
-    public static Func<uint, ModelPreloadPaths?>? ModelPaths { get; set; }
+    public static Func<uint, ModelPreloadPaths?>? ModelPaths { get => s_ModelPathsScoped.Value; set => s_ModelPathsScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint, ModelPreloadPaths?>?> s_ModelPathsScoped = new(static () => default);
 
     /// <summary>The in-battle fashion effect paths of an effect id. Set by the presentation layer.</summary>
-    public static Func<uint, IReadOnlyList<string>?>? FashionEffectPaths { get; set; }
+    public static Func<uint, IReadOnlyList<string>?>? FashionEffectPaths { get => s_FashionEffectPathsScoped.Value; set => s_FashionEffectPathsScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint, IReadOnlyList<string>?>?> s_FashionEffectPathsScoped = new(static () => default);
 
     /// <summary>Whether the program runs as a web build, whose scene items are collected too.</summary>
     public Func<bool> IsWebGLMode { get; set; } = static () => false;
@@ -131,7 +134,8 @@ public sealed class BattleCorePreCache
     public const string PreloadGroup = "QEN_Preload4Level";
 
     /// <summary>The template path of a scene obstacle id; none without one.</summary>
-    public static Func<uint, string?>? ObstacleTemplatePath { get; set; } = Level.LevelItemPreloadHelper.GetItemResPath;
+    public static Func<uint, string?>? ObstacleTemplatePath { get => s_ObstacleTemplatePathScoped.Value; set => s_ObstacleTemplatePathScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint, string?>?> s_ObstacleTemplatePathScoped = new(static () => Level.LevelItemPreloadHelper.GetItemResPath);
 
     /// <summary>The web build's preload of the collected list and obstacle templates in groups of at most 10
     /// loads, checked once per frame; ends at once outside the web build or without a returned handle.</summary>

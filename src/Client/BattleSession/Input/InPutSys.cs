@@ -89,7 +89,8 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     public Func<bool> IsPcOrEditor { get; set; } = QenPlatform.IsPcOrEditorPlatform;
 
     /// <summary>Plays the interface music with this id; set by the audio layer.</summary>
-    public static Action<int>? PlayUiBgm { get; set; }
+    public static Action<int>? PlayUiBgm { get => s_PlayUiBgmScoped.Value; set => s_PlayUiBgmScoped.Value = value; }
+    private static readonly ScopedStatic<Action<int>?> s_PlayUiBgmScoped = new(static () => default);
 
     /// <summary>The world direction of the last steering frame.</summary>
     public QenVector2 MoveDir => m_moveDir;

@@ -33,7 +33,8 @@ public sealed partial class PlotUI : UIWindow
     private float m_lastTime;
 
     /// <summary>Desktop and editor builds offer the skip buttons.</summary>
-    public static Func<bool> IsPcOrEditor { get; set; } = QenPlatform.IsPcOrEditorPlatform;
+    public static Func<bool> IsPcOrEditor { get => s_IsPcOrEditorScoped.Value; set => s_IsPcOrEditorScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_IsPcOrEditorScoped = new(static () => QenPlatform.IsPcOrEditorPlatform);
 
     public PlotPlayState State => m_poltPlayState;
 

@@ -20,11 +20,13 @@ public sealed partial class TeamInviteInfoUI : UIWindow
     private UILoopListViewWidget<TeamInviteInfoUIItem>? m_loopListViewWidget;
 
     /// <summary>Asks the server to set the refuse-all switch; the friends' network manager's request.</summary>
-    public static Action<bool>? SetNotAcceptInvite { get; set; }
+    public static Action<bool>? SetNotAcceptInvite { get => s_SetNotAcceptInviteScoped.Value; set => s_SetNotAcceptInviteScoped.Value = value; }
+    private static readonly ScopedStatic<Action<bool>?> s_SetNotAcceptInviteScoped = new(static () => default);
 
     /// <summary>Lead-student awards already received today; the player's level data by default.</summary>
-    public static Func<int> LeadStudentAwardsToday { get; set; } = static () =>
-        DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetLeadStudentBootyCount() ?? 0 : 0;
+    public static Func<int> LeadStudentAwardsToday { get => s_LeadStudentAwardsTodayScoped.Value; set => s_LeadStudentAwardsTodayScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int>> s_LeadStudentAwardsTodayScoped = new(static () => static () =>
+        DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetLeadStudentBootyCount() ?? 0 : 0);
 
     static TeamInviteInfoUI() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUI));
 

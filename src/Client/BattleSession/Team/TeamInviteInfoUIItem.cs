@@ -38,10 +38,12 @@ public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
     private readonly List<UIWindowWidget> m_hellCostItems = new();
 
     /// <summary>Whether a level is one of the element-team levels; the level configuration names none.</summary>
-    public static Func<int, bool> IsElementTeamLevel { get; set; } = static level => LevelCfgMgr.Instance.ElementTeamChapterID.Contains(level);
+    public static Func<int, bool> IsElementTeamLevel { get => s_IsElementTeamLevelScoped.Value; set => s_IsElementTeamLevelScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, bool>> s_IsElementTeamLevelScoped = new(static () => static level => LevelCfgMgr.Instance.ElementTeamChapterID.Contains(level));
 
     /// <summary>The name of a seal from the seal table, or null when it is unknown; this client ships no seal table.</summary>
-    public static Func<int, string?> SealName { get; set; } = static _ => null;
+    public static Func<int, string?> SealName { get => s_SealNameScoped.Value; set => s_SealNameScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, string?>> s_SealNameScoped = new(static () => static _ => null);
 
     static TeamInviteInfoUIItem() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUIItem));
 

@@ -18,7 +18,8 @@ public static class AttrValueText
     private static readonly FP Epsilon = (FP)0.0001m;
 
     /// <summary>The attribute data now and at the battle's start; none outside a battle.</summary>
-    public static Func<(ActorAttrData Now, ActorAttrData Start)?> AttrSource { get; set; } = DefaultAttrSource;
+    public static Func<(ActorAttrData Now, ActorAttrData Start)?> AttrSource { get => s_AttrSourceScoped.Value; set => s_AttrSourceScoped.Value = value; }
+    private static readonly ScopedStatic<Func<(ActorAttrData Now, ActorAttrData Start)?>> s_AttrSourceScoped = new(static () => DefaultAttrSource);
 
     private static (ActorAttrData Now, ActorAttrData Start)? DefaultAttrSource()
     {

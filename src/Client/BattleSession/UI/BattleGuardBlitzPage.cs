@@ -21,7 +21,8 @@ public sealed partial class BattleGuardBlitzPage : UIWindowWidget
     public bool TimerRunning => !GameTimer.IsNull(m_leftTimeTimer);
 
     /// <summary>The battle clock in seconds; the battle system's by default.</summary>
-    public static Func<float> BattleTime { get; set; } = static () => Level.BattleSys.HasInstance ? Level.BattleSys.Instance.Core.GetBattleTime() : 0f;
+    public static Func<float> BattleTime { get => s_BattleTimeScoped.Value; set => s_BattleTimeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>> s_BattleTimeScoped = new(static () => static () => Level.BattleSys.HasInstance ? Level.BattleSys.Instance.Core.GetBattleTime() : 0f);
 
     public void StartTimer()
     {

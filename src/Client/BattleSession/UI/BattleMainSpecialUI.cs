@@ -36,7 +36,8 @@ public sealed partial class BattleMainSpecialUI : UIWindow
     /// Plays a common effect on the main player's actor view, answering false when there is no such view; the battle
     /// views put theirs here when they are installed.
     /// </summary>
-    public static Func<uint, bool>? MainPlayerEffect { get; set; }
+    public static Func<uint, bool>? MainPlayerEffect { get => s_MainPlayerEffectScoped.Value; set => s_MainPlayerEffectScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint, bool>?> s_MainPlayerEffectScoped = new(static () => default);
 
     public override ModalType GetModalType() => ModalType.TransparentType;
 

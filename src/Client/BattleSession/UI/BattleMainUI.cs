@@ -66,7 +66,8 @@ public sealed partial class BattleMainUI : UIWindow
     private readonly List<BattleBossHpItem> m_cacheBossHpItemLst = new();
 
     /// <summary>The current wave's run time in seconds; the level visual reports it.</summary>
-    public static Func<float>? WaveRunTime { get; set; }
+    public static Func<float>? WaveRunTime { get => s_WaveRunTimeScoped.Value; set => s_WaveRunTimeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>?> s_WaveRunTimeScoped = new(static () => default);
 
     public TouchMove? TouchView => m_touchView;
 

@@ -39,13 +39,16 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
     private float m_cdLeftTime;
 
     /// <summary>The main player's entity as the button reads it; none outside a battle.</summary>
-    public static Func<ISkillButtonActor?> MainPlayer { get; set; } = DefaultMainPlayer;
+    public static Func<ISkillButtonActor?> MainPlayer { get => s_MainPlayerScoped.Value; set => s_MainPlayerScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ISkillButtonActor?>> s_MainPlayerScoped = new(static () => DefaultMainPlayer);
 
     /// <summary>Sends the skill command; the battle core's by default.</summary>
-    public static Action<uint> UseSkill { get; set; } = static id => BattleCoreSys.Instance.UseSkill(id);
+    public static Action<uint> UseSkill { get => s_UseSkillScoped.Value; set => s_UseSkillScoped.Value = value; }
+    private static readonly ScopedStatic<Action<uint>> s_UseSkillScoped = new(static () => static id => BattleCoreSys.Instance.UseSkill(id));
 
     /// <summary>Whether the level is cleared (presses are then ignored).</summary>
-    public static Func<bool> IsLevelClear { get; set; } = static () => BattleCoreSys.Instance.IsCurrBattleFinish() && BattleSys.Instance.IsInBattle;
+    public static Func<bool> IsLevelClear { get => s_IsLevelClearScoped.Value; set => s_IsLevelClearScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_IsLevelClearScoped = new(static () => static () => BattleCoreSys.Instance.IsCurrBattleFinish() && BattleSys.Instance.IsInBattle);
 
     public int SkillID => m_skillID;
 

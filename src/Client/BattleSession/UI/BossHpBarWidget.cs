@@ -46,7 +46,8 @@ public sealed partial class BossHpBarWidget : UIWindowWidget
     private int m_tweenID = -1;
 
     /// <summary>Draws palette indices; tests give a fixed sequence.</summary>
-    public static Func<int, int> NextIndex { get; set; } = static max => Random.Shared.Next(max);
+    public static Func<int, int> NextIndex { get => s_NextIndexScoped.Value; set => s_NextIndexScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, int>> s_NextIndexScoped = new(static () => static max => Random.Shared.Next(max));
 
     public bool IsStart => m_isStart;
 

@@ -14,7 +14,8 @@ public sealed class OnlyShowAttrMgr : Singleton<OnlyShowAttrMgr>
     private Dictionary<uint, FP>? m_onlyShowAttrDic;
 
     /// <summary>The hero bonuses of the controlled player; none outside a battle.</summary>
-    public static Func<IReadOnlyList<ResAttrImpactData>?> HeroAttrData { get; set; } = DefaultHeroAttrData;
+    public static Func<IReadOnlyList<ResAttrImpactData>?> HeroAttrData { get => s_HeroAttrDataScoped.Value; set => s_HeroAttrDataScoped.Value = value; }
+    private static readonly ScopedStatic<Func<IReadOnlyList<ResAttrImpactData>?>> s_HeroAttrDataScoped = new(static () => DefaultHeroAttrData);
 
     private static IReadOnlyList<ResAttrImpactData>? DefaultHeroAttrData()
     {

@@ -12,7 +12,8 @@ public sealed partial class TeleporterProgressItem : UIWindowWidget
     public float Fill => m_imgHp?.FillAmount ?? 0f;
 
     /// <summary>The battle clock the bar runs on; the battle system's by default.</summary>
-    public static Func<float> BattleTime { get; set; } = static () => Level.BattleSys.HasInstance ? Level.BattleSys.Instance.Core.GetBattleTime() : 0f;
+    public static Func<float> BattleTime { get => s_BattleTimeScoped.Value; set => s_BattleTimeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>> s_BattleTimeScoped = new(static () => static () => Level.BattleSys.HasInstance ? Level.BattleSys.Instance.Core.GetBattleTime() : 0f);
 
     public void SetData(float beginTime, float maxTime)
     {

@@ -15,8 +15,9 @@ public sealed partial class TeleporterProgressRoot : UIWindowWidget
     private GameTimer? m_textTimer;
 
     /// <summary>The interface point over a world position; the battle camera's view by default.</summary>
-    public static Func<Vector3, Vector2> ToUISpace { get; set; } = static world =>
-        UISpaceUtil.ConvertToUISpace(Level.BattleSys.HasInstance ? Level.BattleSys.Instance.GetCameraMgr()?.Cam : null, world);
+    public static Func<Vector3, Vector2> ToUISpace { get => s_ToUISpaceScoped.Value; set => s_ToUISpaceScoped.Value = value; }
+    private static readonly ScopedStatic<Func<Vector3, Vector2>> s_ToUISpaceScoped = new(static () => static world =>
+        UISpaceUtil.ConvertToUISpace(Level.BattleSys.HasInstance ? Level.BattleSys.Instance.GetCameraMgr()?.Cam : null, world));
 
     public IReadOnlyDictionary<uint, TeleporterProgressItem> Items => m_items;
 

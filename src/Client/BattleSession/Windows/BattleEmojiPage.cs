@@ -35,10 +35,11 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
     private GameTimer? m_cdTimer;
     private GameTimer? m_hideTimer;
 
-    static BattleEmojiPage() => Base.Statics.StaticState.Track(typeof(BattleEmojiPage), static () => Tip = null);
+    static BattleEmojiPage() => Base.Statics.StaticState.Track(typeof(BattleEmojiPage));
 
     /// <summary>Raised with a tip text the player is shown.</summary>
-    public static event Action<string>? Tip;
+    public static event Action<string>? Tip { add => s_TipScoped.Value += value; remove => s_TipScoped.Value -= value; }
+    private static readonly ScopedStatic<Action<string>?> s_TipScoped = new(static () => null);
 
     public IReadOnlyList<BattleEmojiPageItem> Items => m_listEmojiItem;
 
@@ -139,7 +140,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
     {
         if (m_isCd)
         {
-            Tip?.Invoke(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EMJIO_CD_TIME));
+            s_TipScoped.Value?.Invoke(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EMJIO_CD_TIME));
             return;
         }
         MultiplayerExpressionConfig? cfg = clickItem.Config;
@@ -157,7 +158,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         if (cfg.ActiveType == 2)
         {
             if (ActorHelper.GetItemNum((uint)what) < (uint)Math.Max(0, amount))
-                Tip?.Invoke(cfg.ActiveDesc);
+                s_TipScoped.Value?.Invoke(cfg.ActiveDesc);
             else
                 LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq((uint)cfg.GifID);
             return;

@@ -31,7 +31,8 @@ public sealed partial class MysteriousLadyBossUI : UIWindow
     static MysteriousLadyBossUI() => Base.Statics.StaticState.Track(typeof(MysteriousLadyBossUI));
 
     /// <summary>Whether the player has a price, showing the shortage handling when not.</summary>
-    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get; set; } = static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null);
+    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get => s_CheckCurrencyEnoughScoped.Value; set => s_CheckCurrencyEnoughScoped.Value = value; }
+    private static readonly ScopedStatic<Func<CurrencyType, uint, bool>> s_CheckCurrencyEnoughScoped = new(static () => static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null));
 
     public IReadOnlyList<SkillItem> Items => m_randomSkillItems;
 

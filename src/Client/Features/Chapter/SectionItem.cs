@@ -15,7 +15,7 @@ public sealed partial class SectionItem : UIWindowWidget
     [UIBind("m_imgBg2")] private Label m_textNum2 = null!;
     [UIBind("")] private GameObject m_goLight = null!;
 
-    static SectionItem() => Base.Statics.StaticState.Track(typeof(SectionItem), static () => Tip = null);
+    static SectionItem() => Base.Statics.StaticState.Track(typeof(SectionItem));
 
     private int m_index;
     private LevelBaseConfig? m_baseConfig;
@@ -23,7 +23,8 @@ public sealed partial class SectionItem : UIWindowWidget
     private int m_unlockLevelCount;
 
     /// <summary>Raised with the text id of a tip the player is shown.</summary>
-    public static event Action<int>? Tip;
+    public static event Action<int>? Tip { add => s_TipScoped.Value += value; remove => s_TipScoped.Value -= value; }
+    private static readonly ScopedStatic<Action<int>?> s_TipScoped = new(static () => null);
 
     public bool PassedShown => m_imgBg2?.ActiveSelf ?? false;
 
@@ -72,7 +73,7 @@ public sealed partial class SectionItem : UIWindowWidget
             return;
         if (m_unlockLevelCount < m_index)
         {
-            Tip?.Invoke(LabelId21180031);
+            s_TipScoped.Value?.Invoke(LabelId21180031);
             Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(LabelId21180031));
             return;
         }

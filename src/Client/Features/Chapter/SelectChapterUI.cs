@@ -54,11 +54,13 @@ public sealed partial class SelectChapterUI : UIWindow
     public const float DragThreshold = 30f;
 
     /// <summary>The player's level progress; tests give their own.</summary>
-    public static Func<PlayerLevelData?> LevelData { get; set; } = static () =>
-        Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData?.LevelData : null;
+    public static Func<PlayerLevelData?> LevelData { get => s_LevelDataScoped.Value; set => s_LevelDataScoped.Value = value; }
+    private static readonly ScopedStatic<Func<PlayerLevelData?>> s_LevelDataScoped = new(static () => static () =>
+        Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData?.LevelData : null);
 
     /// <summary>Whether the player is in a battle team; teams are their own feature, so by default nobody is.</summary>
-    public static Func<bool> IsInTeam { get; set; } = static () => false;
+    public static Func<bool> IsInTeam { get => s_IsInTeamScoped.Value; set => s_IsInTeamScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_IsInTeamScoped = new(static () => static () => false);
 
     public IReadOnlyList<SelectChapterUIItem> Cards => m_listChapterItem;
 

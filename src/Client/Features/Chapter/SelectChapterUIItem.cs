@@ -18,8 +18,9 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
     static SelectChapterUIItem() => Base.Statics.StaticState.Track(typeof(SelectChapterUIItem));
 
     /// <summary>The highest unlocked chapter of a difficulty.</summary>
-    public static Func<LevelDifficultType, int> CurUnlockChapterID { get; set; } = static d =>
-        global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL);
+    public static Func<LevelDifficultType, int> CurUnlockChapterID { get => s_CurUnlockChapterIDScoped.Value; set => s_CurUnlockChapterIDScoped.Value = value; }
+    private static readonly ScopedStatic<Func<LevelDifficultType, int>> s_CurUnlockChapterIDScoped = new(static () => static d =>
+        global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL));
 
     public ChapterConfig? Config { get; private set; }
 

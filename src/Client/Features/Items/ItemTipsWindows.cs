@@ -6,7 +6,8 @@ public sealed class ItemTipsWindows : IItemTipsWindows
     public const string SevenDayHappyUI = "SevenDayHappyUI";
     public const string SelectChapterUI = "SelectChapterUI";
 
-    public static IItemTipsWindows Current { get; set; } = new ItemTipsWindows();
+    public static IItemTipsWindows Current { get => s_CurrentScoped.Value; set => s_CurrentScoped.Value = value; }
+    private static readonly ScopedStatic<IItemTipsWindows> s_CurrentScoped = new(static () => new ItemTipsWindows());
 
     static ItemTipsWindows() => StaticState.Track(typeof(ItemTipsWindows), static () => Current = new ItemTipsWindows());
 

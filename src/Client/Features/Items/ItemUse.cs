@@ -6,7 +6,8 @@ namespace Client.Features.Items;
 /// </summary>
 public static class ItemUse
 {
-    private static IItemUse? s_current;
+    private static IItemUse? s_current { get => s_currentScoped.Value; set => s_currentScoped.Value = value; }
+    private static readonly ScopedStatic<IItemUse?> s_currentScoped = new(static () => default);
 
     /// <summary>The item feature's sender unless another is set; read each time, so it is the current instance.</summary>
     public static IItemUse Current

@@ -23,7 +23,8 @@ public sealed partial class PingLunActUI : UIWindow
     public IReadOnlyList<PingLunActUIItem> Cells => m_awardItem;
 
     /// <summary>Asks the platform for its review dialog; a platform without one does nothing.</summary>
-    public static Action RequestStoreReview { get; set; } = Startup.Core.QQenLib.RequestStoreReivew;
+    public static Action RequestStoreReview { get => s_RequestStoreReviewScoped.Value; set => s_RequestStoreReviewScoped.Value = value; }
+    private static readonly ScopedStatic<Action> s_RequestStoreReviewScoped = new(static () => Startup.Core.QQenLib.RequestStoreReivew);
 
     public override ModalType GetModalType() => ModalType.NormalType;
 

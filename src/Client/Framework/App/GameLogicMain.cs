@@ -6,18 +6,21 @@ namespace Client.Framework.App;
 /// </summary>
 public static class GameLogicMain
 {
-    private static bool m_init;
+    private static bool m_init { get => m_initScoped.Value; set => m_initScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_initScoped = new(static () => default);
 
     /// <summary>
     /// Raised on every game-mode init, also a repeated one, after the loop is up and just before the main login
     /// window is raised on the bus: the login sequence hooks in here to make sure its singleton exists.
     /// </summary>
-    public static event Action? ShowMainLogin;
+    public static event Action? ShowMainLogin { add => s_ShowMainLoginScoped.Value += value; remove => s_ShowMainLoginScoped.Value -= value; }
+    private static readonly ScopedStatic<Action?> s_ShowMainLoginScoped = new(static () => null);
 
     public static bool IsInited => m_init;
 
     /// <summary>A development launch logs in by itself: the main login window is not raised.</summary>
-    public static bool HeadlessLogin { get; set; }
+    public static bool HeadlessLogin { get => s_HeadlessLoginScoped.Value; set => s_HeadlessLoginScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_HeadlessLoginScoped = new(static () => default);
 
     public static bool Init(Installation install)
     {
@@ -33,7 +36,7 @@ public static class GameLogicMain
             Events.GameEvent.Init();
             GameApp.Instance.Init(install);
         }
-        ShowMainLogin?.Invoke();
+        s_ShowMainLoginScoped.Value?.Invoke();
         if (!HeadlessLogin)
             Events.GameEvent.Get<Events.ILoginUI>()?.ShowMainLogin();
         return true;

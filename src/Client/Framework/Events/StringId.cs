@@ -11,19 +11,36 @@ public static class StringId
     private static readonly Dictionary<int, string> m_eventHashToStringMap = [];
     private static int m_currId;
 
+    // Programs run side by side in one process (tests) intern into the one table at once.
+    private static readonly Lock s_lock = new();
+
     /// <summary>The last id handed out; 0 before the first name.</summary>
-    internal static int CurrentId => m_currId;
+    internal static int CurrentId
+    {
+        get
+        {
+            lock (s_lock)
+                return m_currId;
+        }
+    }
 
     public static int StringToHash(string name)
     {
-        if (m_eventTypeHashMap.TryGetValue(name, out int id))
+        lock (s_lock)
+        {
+            if (m_eventTypeHashMap.TryGetValue(name, out int id))
+                return id;
+            id = ++m_currId;
+            m_eventTypeHashMap.Add(name, id);
+            m_eventHashToStringMap.Add(id, name);
             return id;
-        id = ++m_currId;
-        m_eventTypeHashMap.Add(name, id);
-        m_eventHashToStringMap.Add(id, name);
-        return id;
+        }
     }
 
     /// <summary>The name of an id, or the empty text for an id never handed out.</summary>
-    public static string HashToString(int id) => m_eventHashToStringMap.TryGetValue(id, out string? name) ? name : string.Empty;
+    public static string HashToString(int id)
+    {
+        lock (s_lock)
+            return m_eventHashToStringMap.TryGetValue(id, out string? name) ? name : string.Empty;
+    }
 }

@@ -13,7 +13,8 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     private readonly Dictionary<string, string> m_localeResourceDict = new();
 
     /// <summary>Where the chosen language is saved; the session layer registers its flag record here.</summary>
-    public static ILanguageSaveStore? LanguageSaveStore { get; set; }
+    public static ILanguageSaveStore? LanguageSaveStore { get => s_LanguageSaveStoreScoped.Value; set => s_LanguageSaveStoreScoped.Value = value; }
+    private static readonly ScopedStatic<ILanguageSaveStore?> s_LanguageSaveStoreScoped = new(static () => default);
 
     /// <summary>The voice service's key and secret per area, filled from the build's configuration at start.</summary>
     public static Dictionary<LocalAreaType, VoiceImCredentials> VoiceImCredentialsByArea { get; } = new();

@@ -14,9 +14,11 @@ public static class QLogger
     private static readonly ScopedStatic<Core> s_core = new(static () => new Core());
 
     /// <summary>Engine real time since start-up, seconds.</summary>
-    internal static Func<float> s_realtimeSinceStartup = static () => Engine.Time.RealtimeSinceStartup;
+    internal static Func<float> s_realtimeSinceStartup { get => s_realtimeSinceStartupScoped.Value; set => s_realtimeSinceStartupScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>> s_realtimeSinceStartupScoped = new(static () => static () => Engine.Time.RealtimeSinceStartup);
 
-    internal static Func<DateTime> s_localNow = static () => DateTime.Now;
+    internal static Func<DateTime> s_localNow { get => s_localNowScoped.Value; set => s_localNowScoped.Value = value; }
+    private static readonly ScopedStatic<Func<DateTime>> s_localNowScoped = new(static () => static () => DateTime.Now);
 
     /// <summary>Holder of the close-log switch; the session layer replaces it with the flag record.</summary>
     public static ILogCloseFlagStore CloseLogStore

@@ -5,20 +5,31 @@ namespace Client.Framework.Util;
 /// <summary>The platform flags, taken once when the client logic initialises and never changed afterwards.</summary>
 public static class QenPlatform
 {
-    private static bool m_isPcOrEditor;
-    private static bool m_isEditor;
-    private static bool m_isPc;
-    private static bool m_isAndroid;
-    private static bool m_isIos;
-    private static bool m_isSdk;
-    private static bool m_isUseAssetBundle;
-    private static bool m_isNotchScreen;
+    private static bool m_isPcOrEditor { get => m_isPcOrEditorScoped.Value; set => m_isPcOrEditorScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isPcOrEditorScoped = new(static () => default);
+    private static bool m_isEditor { get => m_isEditorScoped.Value; set => m_isEditorScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isEditorScoped = new(static () => default);
+    private static bool m_isPc { get => m_isPcScoped.Value; set => m_isPcScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isPcScoped = new(static () => default);
+    private static bool m_isAndroid { get => m_isAndroidScoped.Value; set => m_isAndroidScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isAndroidScoped = new(static () => default);
+    private static bool m_isIos { get => m_isIosScoped.Value; set => m_isIosScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isIosScoped = new(static () => default);
+    private static bool m_isSdk { get => m_isSdkScoped.Value; set => m_isSdkScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isSdkScoped = new(static () => default);
+    private static bool m_isUseAssetBundle { get => m_isUseAssetBundleScoped.Value; set => m_isUseAssetBundleScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isUseAssetBundleScoped = new(static () => default);
+    private static bool m_isNotchScreen { get => m_isNotchScreenScoped.Value; set => m_isNotchScreenScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isNotchScreenScoped = new(static () => default);
 
     /// <summary>The GM console's notch-screen and mini-game-screen debug switches, and the mini-game host check.</summary>
-    internal static Func<bool> s_gmNotchScreen = static () => false;
+    internal static Func<bool> s_gmNotchScreen { get => s_gmNotchScreenScoped.Value; set => s_gmNotchScreenScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_gmNotchScreenScoped = new(static () => static () => false);
 
-    internal static Func<bool> s_gmMiniGameScreen = static () => false;
-    internal static Func<bool> s_isMiniGame = static () => false;
+    internal static Func<bool> s_gmMiniGameScreen { get => s_gmMiniGameScreenScoped.Value; set => s_gmMiniGameScreenScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_gmMiniGameScreenScoped = new(static () => static () => false);
+    internal static Func<bool> s_isMiniGame { get => s_isMiniGameScoped.Value; set => s_isMiniGameScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_isMiniGameScoped = new(static () => static () => false);
 
     public static void Init()
     {

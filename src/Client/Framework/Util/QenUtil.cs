@@ -9,15 +9,19 @@ public static class QenUtil
     public const string ZeroString = "0";
 
     /// <summary>The developer file-share address a copied client must not run from; a setting of the office network.</summary>
-    public static string DeveloperShareAddress = string.Empty;
+    public static string DeveloperShareAddress { get => s_DeveloperShareAddressScoped.Value; set => s_DeveloperShareAddressScoped.Value = value; }
+    private static readonly ScopedStatic<string> s_DeveloperShareAddressScoped = new(static () => string.Empty);
 
     /// <summary>Scratch table of cumulative weights; shared, so <see cref="RandomItem{T}"/> is not re-entrant.</summary>
-    private static readonly List<uint> s_tempList = [];
+    private static List<uint> s_tempList => s_tempListScoped.Value;
+    private static readonly ScopedStatic<List<uint>> s_tempListScoped = new(static () => []);
 
     /// <summary>A uniform integer in [min, max): the engine's presentation random generator, not the battle's.</summary>
-    internal static Func<int, int, int> s_randomRange = static (min, max) => Random.Shared.Next(min, max);
+    internal static Func<int, int, int> s_randomRange { get => s_randomRangeScoped.Value; set => s_randomRangeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, int, int>> s_randomRangeScoped = new(static () => static (min, max) => Random.Shared.Next(min, max));
 
-    internal static Func<string> s_currentDirectory = Directory.GetCurrentDirectory;
+    internal static Func<string> s_currentDirectory { get => s_currentDirectoryScoped.Value; set => s_currentDirectoryScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_currentDirectoryScoped = new(static () => Directory.GetCurrentDirectory);
 
     /// <summary>
     /// The guard every response and notification handler runs first: a transport failure or a missing message

@@ -4,7 +4,8 @@ namespace Client.Platform.Native;
 public sealed class PlatformImp : IPlatform
 {
     /// <summary>The start-up screen's destruction; the boot component hands it over.</summary>
-    public static Action? DestroyStartupGo { get; set; }
+    public static Action? DestroyStartupGo { get => s_DestroyStartupGoScoped.Value; set => s_DestroyStartupGoScoped.Value = value; }
+    private static readonly ScopedStatic<Action?> s_DestroyStartupGoScoped = new(static () => default);
 
     static PlatformImp() => StaticState.Track(typeof(PlatformImp));
 

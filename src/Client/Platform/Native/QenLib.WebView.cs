@@ -2,8 +2,10 @@ namespace Client.Platform.Native;
 
 public static partial class QenLib
 {
-    private static WebViewObject? webViewObject;
-    private static int WebViewNameIdx;
+    private static WebViewObject? webViewObject { get => s_webViewObjectScoped.Value; set => s_webViewObjectScoped.Value = value; }
+    private static readonly ScopedStatic<WebViewObject?> s_webViewObjectScoped = new(static () => default);
+    private static int WebViewNameIdx { get => s_WebViewNameIdxScoped.Value; set => s_WebViewNameIdxScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_WebViewNameIdxScoped = new(static () => default);
 
     private static WebViewObject CreateWebView()
     {

@@ -19,21 +19,35 @@ public static partial class QenLib
     public const string VoiceImEngineClass = "com.qenvara.voiceim.VoiceImEngine";
     public const string GalleryClass = "com.qenvara.gallery.GalleryPicker";
 
-    private static IJavaObject? m_engineActivity;
-    private static IJavaObject? m_javaObject;
-    private static IJavaObject? m_qenLibCfgObject;
-    private static bool m_qenLibCfgLooked;
-    private static IJavaObject? m_platformObjJO;
-    private static IJavaObject? m_qenSDKUtilObjJO;
-    private static IJavaObject? m_qenVibrateObject;
-    private static IJavaObject? m_permissionObject;
-    private static bool m_permissionLooked;
+    private static IJavaObject? m_engineActivity { get => m_engineActivityScoped.Value; set => m_engineActivityScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_engineActivityScoped = new(static () => default);
+    private static IJavaObject? m_javaObject { get => m_javaObjectScoped.Value; set => m_javaObjectScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_javaObjectScoped = new(static () => default);
+    private static IJavaObject? m_qenLibCfgObject { get => m_qenLibCfgObjectScoped.Value; set => m_qenLibCfgObjectScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_qenLibCfgObjectScoped = new(static () => default);
+    private static bool m_qenLibCfgLooked { get => m_qenLibCfgLookedScoped.Value; set => m_qenLibCfgLookedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_qenLibCfgLookedScoped = new(static () => default);
+    private static IJavaObject? m_platformObjJO { get => m_platformObjJOScoped.Value; set => m_platformObjJOScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_platformObjJOScoped = new(static () => default);
+    private static IJavaObject? m_qenSDKUtilObjJO { get => m_qenSDKUtilObjJOScoped.Value; set => m_qenSDKUtilObjJOScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_qenSDKUtilObjJOScoped = new(static () => default);
+    private static IJavaObject? m_qenVibrateObject { get => m_qenVibrateObjectScoped.Value; set => m_qenVibrateObjectScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_qenVibrateObjectScoped = new(static () => default);
+    private static IJavaObject? m_permissionObject { get => m_permissionObjectScoped.Value; set => m_permissionObjectScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_permissionObjectScoped = new(static () => default);
+    private static bool m_permissionLooked { get => m_permissionLookedScoped.Value; set => m_permissionLookedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_permissionLookedScoped = new(static () => default);
 
-    private static bool _inited;
-    private static bool _haveVoiceImIMSDK;
-    private static bool _haveGallery;
-    private static bool _initNotchinScreen;
-    private static bool _isNotchinScreen;
+    private static bool _inited { get => s_initedScoped.Value; set => s_initedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_initedScoped = new(static () => default);
+    private static bool _haveVoiceImIMSDK { get => s_haveVoiceImIMSDKScoped.Value; set => s_haveVoiceImIMSDKScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_haveVoiceImIMSDKScoped = new(static () => default);
+    private static bool _haveGallery { get => s_haveGalleryScoped.Value; set => s_haveGalleryScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_haveGalleryScoped = new(static () => default);
+    private static bool _initNotchinScreen { get => s_initNotchinScreenScoped.Value; set => s_initNotchinScreenScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_initNotchinScreenScoped = new(static () => default);
+    private static bool _isNotchinScreen { get => s_isNotchinScreenScoped.Value; set => s_isNotchinScreenScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_isNotchinScreenScoped = new(static () => default);
 
     static QenLib() => StaticState.Track(typeof(QenLib));
 

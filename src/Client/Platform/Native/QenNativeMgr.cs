@@ -6,7 +6,8 @@ namespace Client.Platform.Native;
 /// <summary>Creates the native services and fills their slots, once per process.</summary>
 public static class QenNativeMgr
 {
-    private static bool m_inited;
+    private static bool m_inited { get => m_initedScoped.Value; set => m_initedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_initedScoped = new(static () => default);
 
     static QenNativeMgr() => StaticState.Track(typeof(QenNativeMgr));
 

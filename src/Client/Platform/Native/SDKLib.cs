@@ -5,7 +5,8 @@ public static class SDKLib
 {
     public const string SdkClass = "com.qenvara.platform.PlatformInterface";
 
-    private static IJavaObject? m_javaObject;
+    private static IJavaObject? m_javaObject { get => m_javaObjectScoped.Value; set => m_javaObjectScoped.Value = value; }
+    private static readonly ScopedStatic<IJavaObject?> m_javaObjectScoped = new(static () => default);
 
     static SDKLib() => StaticState.Track(typeof(SDKLib));
 

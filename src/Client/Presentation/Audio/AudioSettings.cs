@@ -13,7 +13,8 @@ public static class AudioSettings
     public const int MusicVolume = 3;
     public const int EffectVolume = 4;
 
-    private static SystemSaveData? s_record;
+    private static SystemSaveData? s_record { get => s_recordScoped.Value; set => s_recordScoped.Value = value; }
+    private static readonly ScopedStatic<SystemSaveData?> s_recordScoped = new(static () => default);
 
     public static int Get(int index)
     {

@@ -6,7 +6,8 @@ namespace Client.Presentation.Bullets;
 /// <summary>The number of shoot-point effects counted as live, against the cap of parameter 229 (-1: no cap).</summary>
 public static class ShootPointEffectNumCtrl
 {
-    private static int m_cnt;
+    private static int m_cnt { get => m_cntScoped.Value; set => m_cntScoped.Value = value; }
+    private static readonly ScopedStatic<int> m_cntScoped = new(static () => default);
 
     static ShootPointEffectNumCtrl() => StaticState.Track(typeof(ShootPointEffectNumCtrl));
 

@@ -5,9 +5,12 @@ public static class ActorNameAgentPool
 {
     public const float MaxUIScale = 0.16f;
 
-    private static readonly List<ActorNameAgent> m_listAgent = new();
-    private static Engine.Rendering.Camera? m_currCamera;
-    private static Transform? m_currCameraTrans;
+    private static List<ActorNameAgent> m_listAgent => m_listAgentScoped.Value;
+    private static readonly ScopedStatic<List<ActorNameAgent>> m_listAgentScoped = new(static () => new());
+    private static Engine.Rendering.Camera? m_currCamera { get => m_currCameraScoped.Value; set => m_currCameraScoped.Value = value; }
+    private static readonly ScopedStatic<Engine.Rendering.Camera?> m_currCameraScoped = new(static () => default);
+    private static Transform? m_currCameraTrans { get => m_currCameraTransScoped.Value; set => m_currCameraTransScoped.Value = value; }
+    private static readonly ScopedStatic<Transform?> m_currCameraTransScoped = new(static () => default);
 
     static ActorNameAgentPool() => Base.Statics.StaticState.Track(typeof(ActorNameAgentPool), static () =>
     {
@@ -18,7 +21,8 @@ public static class ActorNameAgentPool
     });
 
     /// <summary>The screen-size-dependent plate scale, capped at the given maximum; the interface sets it.</summary>
-    public static Func<Engine.Rendering.Camera, Transform, Transform, float, float>? CalUIScale { get; set; }
+    public static Func<Engine.Rendering.Camera, Transform, Transform, float, float>? CalUIScale { get => s_CalUIScaleScoped.Value; set => s_CalUIScaleScoped.Value = value; }
+    private static readonly ScopedStatic<Func<Engine.Rendering.Camera, Transform, Transform, float, float>?> s_CalUIScaleScoped = new(static () => default);
 
     public static int AgentCount => m_listAgent.Count;
 

@@ -17,7 +17,8 @@ public sealed class EmjioDisplay : ActorCmpt
     public const string TemplatePath = "UI/EmjioDisplay";
     public const float DefaultShowTime = 3f;
 
-    private static Transform? m_emojiRoot;
+    private static Transform? m_emojiRoot { get => m_emojiRootScoped.Value; set => m_emojiRootScoped.Value = value; }
+    private static readonly ScopedStatic<Transform?> m_emojiRootScoped = new(static () => default);
 
     static EmjioDisplay() => Base.Statics.StaticState.Track(typeof(EmjioDisplay), static () =>
     {
@@ -36,10 +37,12 @@ public sealed class EmjioDisplay : ActorCmpt
     private float m_recoverTime;
 
     /// <summary>World position to the interface camera's space; the interface sets it with its camera.</summary>
-    public static Func<Vector3, Vector3>? ConvertToUISpace { get; set; }
+    public static Func<Vector3, Vector3>? ConvertToUISpace { get => s_ConvertToUISpaceScoped.Value; set => s_ConvertToUISpaceScoped.Value = value; }
+    private static readonly ScopedStatic<Func<Vector3, Vector3>?> s_ConvertToUISpaceScoped = new(static () => default);
 
     /// <summary>The local player's role, which tells team mates apart.</summary>
-    public static Func<ulong> LocalRoleId { get; set; } = static () => 0;
+    public static Func<ulong> LocalRoleId { get => s_LocalRoleIdScoped.Value; set => s_LocalRoleIdScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ulong>> s_LocalRoleIdScoped = new(static () => static () => 0);
 
     public int EmojiId { get; private set; }
 

@@ -55,8 +55,9 @@ public class CollectItemVisuall : IEntityVisual
     public const int LevelCollectTipsIntervalTime = 212;
 
     /// <summary>The seconds between two tips that the item cannot be collected (function parameter 212).</summary>
-    public static Func<float> TipsInterval { get; set; } =
-        static () => Framework.Config.ParamConfigMgr.Instance.GetFloatParam(LevelCollectTipsIntervalTime);
+    public static Func<float> TipsInterval { get => s_TipsIntervalScoped.Value; set => s_TipsIntervalScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>> s_TipsIntervalScoped = new(static () => 
+        static () => Framework.Config.ParamConfigMgr.Instance.GetFloatParam(LevelCollectTipsIntervalTime));
 
     public void Init(LevelScene scene, CollectItemEntity entity, CollectItemConfig row)
     {

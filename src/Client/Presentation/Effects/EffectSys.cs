@@ -13,7 +13,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     public const string EffectRootName = "EffectRoot";
     public const string EffectObjectName = "EffectObject";
 
-    private static IEffectLineCaster? s_lineCaster;
+    private static IEffectLineCaster? s_lineCaster { get => s_lineCasterScoped.Value; set => s_lineCasterScoped.Value = value; }
+    private static readonly ScopedStatic<IEffectLineCaster?> s_lineCasterScoped = new(static () => default);
 
     private readonly Dictionary<ulong, EffectObject> m_allEffect = new(new Client.Framework.Config.UlongEqualityComparer());
     private readonly List<EffectObject> m_listAllEffect = [];
@@ -30,9 +31,11 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         set => s_lineCaster = value;
     }
 
-    internal static int EffectLayer { get; private set; } = -1;
+    internal static int EffectLayer { get => s_EffectLayerScoped.Value; private set => s_EffectLayerScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_EffectLayerScoped = new(static () => -1);
 
-    internal static int SceneBoxLayer { get; private set; } = -1;
+    internal static int SceneBoxLayer { get => s_SceneBoxLayerScoped.Value; private set => s_SceneBoxLayerScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_SceneBoxLayerScoped = new(static () => -1);
 
     public Transform? EffectRoot => m_effectRoot;
 

@@ -13,18 +13,24 @@ internal static class NumberTexts
 
     private static readonly Dictionary<long, string>[] s_bySign = [new(), new(), new()];
 
+    // Programs run side by side in one process (tests) ask at once.
+    private static readonly Lock s_lock = new();
+
     /// <summary>The text of <paramref name="value"/> after <paramref name="sign"/>: '-', '+' or '\0' for none.</summary>
     public static string Of(char sign, long value)
     {
         int index = sign switch { '-' => 0, '+' => 1, _ => 2 };
         Dictionary<long, string> texts = s_bySign[index];
-        if (texts.TryGetValue(value, out string? text))
+        lock (s_lock)
+        {
+            if (texts.TryGetValue(value, out string? text))
+                return text;
+            string digits = value.ToString(CultureInfo.InvariantCulture);
+            text = index == 2 ? digits : string.Concat(sign == '-' ? "-" : "+", digits);
+            if (texts.Count >= MaxPerSign)
+                texts.Clear();
+            texts.Add(value, text);
             return text;
-        string digits = value.ToString(CultureInfo.InvariantCulture);
-        text = index == 2 ? digits : string.Concat(sign == '-' ? "-" : "+", digits);
-        if (texts.Count >= MaxPerSign)
-            texts.Clear();
-        texts.Add(value, text);
-        return text;
+        }
     }
 }

@@ -4,7 +4,8 @@ namespace Client.Presentation.Scene;
 /// starts) and the height at which wall probes run.</summary>
 public static class QMoveUtil
 {
-    public static float GroundHeight;
+    public static float GroundHeight { get => s_GroundHeightScoped.Value; set => s_GroundHeightScoped.Value = value; }
+    private static readonly ScopedStatic<float> s_GroundHeightScoped = new(static () => default);
 
     public const float MoveCheckHeight = 0.5f;
 

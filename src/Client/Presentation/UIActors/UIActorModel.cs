@@ -204,7 +204,8 @@ public sealed class UIActorModelFactory : IUIActorModelFactory
     /// kept empty) before the update has brought the tables.</summary>
     public ActorManager Manager => m_manager.Value;
 
-    private static IActorModelLoader? s_skelLoader;
+    private static IActorModelLoader? s_skelLoader { get => s_skelLoaderScoped.Value; set => s_skelLoaderScoped.Value = value; }
+    private static readonly ScopedStatic<IActorModelLoader?> s_skelLoaderScoped = new(static () => default);
 
     static UIActorModelFactory() => Base.Statics.StaticState.Track(typeof(UIActorModelFactory));
 

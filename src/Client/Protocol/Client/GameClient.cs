@@ -17,7 +17,8 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
     public const int CmdHeatBeatRes = 2010;
 
     /// <summary>Logs every packet but the heartbeat; nothing in the game switches it on.</summary>
-    public static bool ForceShowLog;
+    public static bool ForceShowLog { get => s_ForceShowLogScoped.Value; set => s_ForceShowLogScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_ForceShowLogScoped = new(static () => default);
 
     private readonly QClientConnection? m_connection;
     private readonly PbWriteBuf m_writer = new(BuffSize);

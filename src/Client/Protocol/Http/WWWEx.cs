@@ -12,7 +12,8 @@ public sealed class WWWEx
     public bool isTimeOut;
 
     /// <summary>Real seconds since start-up (never the scaled game time); tests drive it with the manual clock.</summary>
-    internal static Func<float> s_realTime = static () => Engine.Time.RealtimeSinceStartup;
+    internal static Func<float> s_realTime { get => s_realTimeScoped.Value; set => s_realTimeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<float>> s_realTimeScoped = new(static () => static () => Engine.Time.RealtimeSinceStartup);
 
     public static WWWEx Init(float timeOut, int retryCnt) => new() { timeOut = timeOut, retryCnt = retryCnt };
 

@@ -10,9 +10,11 @@ public static class GuideSys
     public const int CmdFinGuideReq = 2024;
 
     /// <summary>Set when a new role's entry went into the intro level; cleared when the home screen is back after a level.</summary>
-    public static bool m_isGuide;
+    public static bool m_isGuide { get => m_isGuideScoped.Value; set => m_isGuideScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_isGuideScoped = new(static () => default);
 
-    private static bool m_justFinishGuide;
+    private static bool m_justFinishGuide { get => m_justFinishGuideScoped.Value; set => m_justFinishGuideScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_justFinishGuideScoped = new(static () => default);
 
     static GuideSys() => StaticState.Track(typeof(GuideSys));
 
@@ -36,10 +38,12 @@ public static class GuideSys
     /// Set by the login for a role it just created; cleared when the plot window goes. Kept here, below the plot,
     /// because the login writes it before any plot runs.
     /// </summary>
-    public static bool IsNewRoleNeedWatchPlot { get; set; }
+    public static bool IsNewRoleNeedWatchPlot { get => s_IsNewRoleNeedWatchPlotScoped.Value; set => s_IsNewRoleNeedWatchPlotScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_IsNewRoleNeedWatchPlotScoped = new(static () => default);
 
     /// <summary>Starts the intro level; the plot manager sets it when it is made.</summary>
-    public static Action? EnterIntroLevel { get; set; }
+    public static Action? EnterIntroLevel { get => s_EnterIntroLevelScoped.Value; set => s_EnterIntroLevelScoped.Value = value; }
+    private static readonly ScopedStatic<Action?> s_EnterIntroLevelScoped = new(static () => default);
 
     public static int GetGuideChapterId() => 0;
 

@@ -109,7 +109,8 @@ public sealed class ClientConnectWatcher : IClientConnectWatcher
     }
 
     /// <summary>Where the version query goes and what it opens; the data centre's prompts by default.</summary>
-    public static Func<ILoginPrompts> VersionPrompts { get; set; } = static () => DataCenterSys.Instance.LoginPrompts;
+    public static Func<ILoginPrompts> VersionPrompts { get => s_VersionPromptsScoped.Value; set => s_VersionPromptsScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ILoginPrompts>> s_VersionPromptsScoped = new(static () => static () => DataCenterSys.Instance.LoginPrompts);
 
     /// <summary>Asks the version service whether a restart is due; only builds that load asset bundles ask.</summary>
     public static void CheckClientVersion()

@@ -27,7 +27,8 @@ public sealed class LoginEndpoints
 
     /// <summary>When set (the desktop's development run), the login services under this address replace the
     /// platform configuration's.</summary>
-    public static string? DevBaseUrl { get; set; }
+    public static string? DevBaseUrl { get => s_DevBaseUrlScoped.Value; set => s_DevBaseUrlScoped.Value = value; }
+    private static readonly ScopedStatic<string?> s_DevBaseUrlScoped = new(static () => default);
 
     /// <summary>The platform configuration's entry of this build, or the development servers' when given.</summary>
     public static LoginEndpoints FromPlatform()
@@ -43,7 +44,8 @@ public sealed class LoginEndpoints
     }
 
     /// <summary>The transport key the game connection is given before every connect.</summary>
-    public static Func<string?> EncryptKey { get; set; } = static () => PlatformConfigMgr.Instance.EncryptKey;
+    public static Func<string?> EncryptKey { get => s_EncryptKeyScoped.Value; set => s_EncryptKeyScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string?>> s_EncryptKeyScoped = new(static () => static () => PlatformConfigMgr.Instance.EncryptKey);
 
     /// <summary>The endpoints of a development server whose login services are under one base address.</summary>
     public static LoginEndpoints UnderBase(string baseUrl, string channelName)

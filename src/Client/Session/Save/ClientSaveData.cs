@@ -9,9 +9,12 @@ namespace Client.Session.Save;
 /// </summary>
 public sealed class ClientSaveData : Singleton<ClientSaveData>
 {
-    private static Func<string> s_applicationDataPath = static () => Path.GetDirectoryName(PlayerPrefs.FilePath) ?? string.Empty;
-    private static Func<string> s_deviceId = static () => DeviceFacts.DeviceUniqueIdentifier;
-    private static ISecureKeyStore? s_keyStore;
+    private static Func<string> s_applicationDataPath { get => s_applicationDataPathScoped.Value; set => s_applicationDataPathScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_applicationDataPathScoped = new(static () => static () => Path.GetDirectoryName(PlayerPrefs.FilePath) ?? string.Empty);
+    private static Func<string> s_deviceId { get => s_deviceIdScoped.Value; set => s_deviceIdScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_deviceIdScoped = new(static () => static () => DeviceFacts.DeviceUniqueIdentifier);
+    private static ISecureKeyStore? s_keyStore { get => s_keyStoreScoped.Value; set => s_keyStoreScoped.Value = value; }
+    private static readonly ScopedStatic<ISecureKeyStore?> s_keyStoreScoped = new(static () => default);
 
     private readonly Dictionary<string, BaseClientData> m_dictSaveData = new(StringComparer.Ordinal);
 

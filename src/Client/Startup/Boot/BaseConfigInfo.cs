@@ -78,8 +78,10 @@ public static class BaseConfigInfo
     private static readonly ScopedStatic<string> s_qenUrl = new(static () => string.Empty);
 
     public static ref string QenUrl => ref s_qenUrl.Value;
-    public static int obbSize { get; set; }
-    public static int obbVer { get; set; }
+    public static int obbSize { get => s_obbSizeScoped.Value; set => s_obbSizeScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_obbSizeScoped = new(static () => default);
+    public static int obbVer { get => s_obbVerScoped.Value; set => s_obbVerScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_obbVerScoped = new(static () => default);
 
     public static bool enableObbSplitMode => obbVer > 0;
 

@@ -6,7 +6,8 @@ namespace Client.Startup.Core;
 /// </summary>
 public abstract class QEventLogReport : BaseClsTemplate<IEventLogReport>
 {
-    private static readonly Dictionary<string, string> m_extraParam = new();
+    private static Dictionary<string, string> m_extraParam => m_extraParamScoped.Value;
+    private static readonly ScopedStatic<Dictionary<string, string>> m_extraParamScoped = new(static () => new());
 
     private QEventLogReport()
     {

@@ -6,7 +6,8 @@ namespace Client.Startup.Core;
 public sealed class SkillPreviewBehaviour : Renderer
 {
     /// <summary>Makes the preview; the presentation layer installs its maker.</summary>
-    public static Func<ISkillEditorPreview?> CreatePreview { get; set; } = static () => null;
+    public static Func<ISkillEditorPreview?> CreatePreview { get => s_CreatePreviewScoped.Value; set => s_CreatePreviewScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ISkillEditorPreview?>> s_CreatePreviewScoped = new(static () => static () => null);
 
     public ISkillEditorPreview? m_preview;
 

@@ -8,7 +8,8 @@ namespace Client.Startup.Entry;
 /// <summary>Fills the service slots of the game build. Every entry point calls it; only the first call works.</summary>
 public static class BaseLibMgr
 {
-    private static bool m_inited;
+    private static bool m_inited { get => m_initedScoped.Value; set => m_initedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_initedScoped = new(static () => default);
 
     // The engine-free base layer reads the engine's scaled time through this.
     private static readonly Func<float> s_engineScaledTime = static () => Engine.Time.ScaledTime;

@@ -17,7 +17,8 @@ public sealed class GameMain : Component
     public bool m_useHotLoad;
 
     /// <summary>Loads a packaged text asset's bytes by resource path; the resources service installs its loader.</summary>
-    public static Func<string, byte[]?> LoadTextAsset { get; set; } = static _ => null;
+    public static Func<string, byte[]?> LoadTextAsset { get => s_LoadTextAssetScoped.Value; set => s_LoadTextAssetScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string, byte[]?>> s_LoadTextAssetScoped = new(static () => static _ => null);
 
     // Declared before the property that starts from it: static initialisers run in text order.
     private static readonly Func<(string, string)> s_defaultBundleDirs =
@@ -27,11 +28,13 @@ public sealed class GameMain : Component
     /// The system and the external bundle directories, as the bundle layer knows them. The external one is the
     /// bundle layer's own setting; the system one is the platform's package folder, which the program sets.
     /// </summary>
-    public static Func<(string SystemAbDir, string ExternAbDir)> BundleDirs { get; set; } = s_defaultBundleDirs;
+    public static Func<(string SystemAbDir, string ExternAbDir)> BundleDirs { get => s_BundleDirsScoped.Value; set => s_BundleDirsScoped.Value = value; }
+    private static readonly ScopedStatic<Func<(string SystemAbDir, string ExternAbDir)>> s_BundleDirsScoped = new(static () => s_defaultBundleDirs);
 
 
     /// <summary>The back key's handler (the platform SDK's back-button callback).</summary>
-    public static event Action? BackBtnClick;
+    public static event Action? BackBtnClick { add => s_BackBtnClickScoped.Value += value; remove => s_BackBtnClickScoped.Value -= value; }
+    private static readonly ScopedStatic<Action?> s_BackBtnClickScoped = new(static () => null);
 
     protected override void Start()
     {
@@ -55,7 +58,7 @@ public sealed class GameMain : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape))
-            BackBtnClick?.Invoke();
+            s_BackBtnClickScoped.Value?.Invoke();
         if (Application.DeveloperConsoleVisible)
             Application.DeveloperConsoleVisible = false;
     }
@@ -88,7 +91,8 @@ public sealed class GameMain : Component
     private static readonly Func<byte[], string?> s_defaultLoadLut = BattleCore.Fix64LutData.LoadLut;
 
     /// <summary>The fixed-point library's table loader: null on success, else why the bytes were refused.</summary>
-    internal static Func<byte[], string?> s_loadLut = s_defaultLoadLut;
+    internal static Func<byte[], string?> s_loadLut { get => s_loadLutScoped.Value; set => s_loadLutScoped.Value = value; }
+    private static readonly ScopedStatic<Func<byte[], string?>> s_loadLutScoped = new(static () => s_defaultLoadLut);
 
     static GameMain() => StaticState.Track(typeof(GameMain));
 }

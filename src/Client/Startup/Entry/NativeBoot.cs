@@ -8,7 +8,8 @@ namespace Client.Startup.Entry;
 /// </summary>
 public static class NativeBoot
 {
-    private static bool s_listenerMade;
+    private static bool s_listenerMade { get => s_listenerMadeScoped.Value; set => s_listenerMadeScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_listenerMadeScoped = new(static () => default);
 
     static NativeBoot() => StaticState.Track(typeof(NativeBoot));
 

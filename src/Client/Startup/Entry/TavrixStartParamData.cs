@@ -8,8 +8,10 @@ namespace Client.Startup.Entry;
 /// </summary>
 public static class TavrixStartParamData
 {
-    public static bool fromGrayUpdate;
-    public static AssetVerInfo? grayVerInfo;
+    public static bool fromGrayUpdate { get => s_fromGrayUpdateScoped.Value; set => s_fromGrayUpdateScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_fromGrayUpdateScoped = new(static () => default);
+    public static AssetVerInfo? grayVerInfo { get => s_grayVerInfoScoped.Value; set => s_grayVerInfoScoped.Value = value; }
+    private static readonly ScopedStatic<AssetVerInfo?> s_grayVerInfoScoped = new(static () => default);
 
     static TavrixStartParamData() => StaticState.Track(typeof(TavrixStartParamData));
 }

@@ -10,7 +10,8 @@ namespace Client.Startup.Resources;
 public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoader>
 {
     /// <summary>Starts a picture download; only the mini-game build's web layer registers one.</summary>
-    public static Func<string, IWebTextureRequest>? TextureRequest;
+    public static Func<string, IWebTextureRequest>? TextureRequest { get => s_TextureRequestScoped.Value; set => s_TextureRequestScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string, IWebTextureRequest>?> s_TextureRequestScoped = new(static () => default);
 
     public readonly Dictionary<string, Texture> m_textureDic2 = new(StringComparer.Ordinal);
     public readonly List<string> m_streamFaildList = [];

@@ -14,7 +14,8 @@ public static class UIReleaseTextureHelper
     public const string TEXTURE_POSTFIX = ".png";
 
     /// <summary>The mini-game build's check; the phone build answers false.</summary>
-    public static Func<bool> IsMiniGame { get; set; } = static () => false;
+    public static Func<bool> IsMiniGame { get => s_IsMiniGameScoped.Value; set => s_IsMiniGameScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_IsMiniGameScoped = new(static () => static () => false);
 
     /// <summary>True when the image got its picture; callers show the image only then.</summary>
     public static bool SetReleaseLogo(SpriteRenderer? image, string texName, bool makePixelPerfect, bool hideWhenLoadingWebGl)

@@ -11,10 +11,14 @@ namespace Client.Startup.Resources;
 /// </summary>
 public static class XResource
 {
-    public static bool s_enableGoPoolRecycle;
-    public static float PoolWaitReuseTime = 0.2f;
-    public static int s_poolWaitFrameCount = 10;
-    public static bool PoolCacheFreeEnable;
+    public static bool s_enableGoPoolRecycle { get => s_enableGoPoolRecycleScoped.Value; set => s_enableGoPoolRecycleScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_enableGoPoolRecycleScoped = new(static () => default);
+    public static float PoolWaitReuseTime { get => s_PoolWaitReuseTimeScoped.Value; set => s_PoolWaitReuseTimeScoped.Value = value; }
+    private static readonly ScopedStatic<float> s_PoolWaitReuseTimeScoped = new(static () => 0.2f);
+    public static int s_poolWaitFrameCount { get => s_poolWaitFrameCountScoped.Value; set => s_poolWaitFrameCountScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_poolWaitFrameCountScoped = new(static () => 10);
+    public static bool PoolCacheFreeEnable { get => s_PoolCacheFreeEnableScoped.Value; set => s_PoolCacheFreeEnableScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_PoolCacheFreeEnableScoped = new(static () => default);
 
     public static bool EnableGoPoolRecycle
     {

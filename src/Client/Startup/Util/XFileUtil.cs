@@ -3,7 +3,8 @@ namespace Client.Startup.Util;
 /// <summary>Plain file operations; failures are results, never exceptions.</summary>
 public static class XFileUtil
 {
-    public static SetFolderNoSave? m_setImpFunc;
+    public static SetFolderNoSave? m_setImpFunc { get => m_setImpFuncScoped.Value; set => m_setImpFuncScoped.Value = value; }
+    private static readonly ScopedStatic<SetFolderNoSave?> m_setImpFuncScoped = new(static () => default);
 
     public static bool WriteToFile(string dirOut, string fileName, byte[] data, int length)
     {

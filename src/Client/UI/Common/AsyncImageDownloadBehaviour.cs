@@ -18,7 +18,8 @@ public sealed class AsyncImageDownloadBehaviour : BBehaviourSingleton<AsyncImage
     private Sprite?[] _pics = [];
     private Dictionary<string, int> code2PicID = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Image>> m_waiting = new(StringComparer.Ordinal);
-    private static int spriteCnt;
+    private static int spriteCnt { get => s_spriteCntScoped.Value; set => s_spriteCntScoped.Value = value; }
+    private static readonly ScopedStatic<int> s_spriteCntScoped = new(static () => default);
     private bool hasInit;
 
     /// <summary>Decodes a checked body into a texture; the engine reads PNG, other formats give null.</summary>

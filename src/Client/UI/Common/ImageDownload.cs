@@ -16,7 +16,8 @@ public sealed class ImageDownload : IAsyncRequest, IDisposable
     private static readonly HttpClient s_defaultClient = new() { Timeout = TimeSpan.FromSeconds(30) };
 
     /// <summary>The HTTP layer; tests put a fake handler here.</summary>
-    internal static HttpMessageInvoker s_client = s_defaultClient;
+    internal static HttpMessageInvoker s_client { get => s_clientScoped.Value; set => s_clientScoped.Value = value; }
+    private static readonly ScopedStatic<HttpMessageInvoker> s_clientScoped = new(static () => s_defaultClient);
 
     private readonly CancellationTokenSource m_cts = new();
     private volatile bool m_done;

@@ -6,7 +6,8 @@ public sealed class LanguagePackageMgr : BSingleton<LanguagePackageMgr>
     public const string SelectLanguageKey = "SelectLanguageType";
 
     /// <summary>The device's language name ("zh-CN", "en-US" ...); tests set another.</summary>
-    public static Func<string> SystemLanguageName { get; set; } = static () => CultureInfo.CurrentUICulture.Name;
+    public static Func<string> SystemLanguageName { get => s_SystemLanguageNameScoped.Value; set => s_SystemLanguageNameScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_SystemLanguageNameScoped = new(static () => static () => CultureInfo.CurrentUICulture.Name);
 
     private int mCurrentLanguageType;
 

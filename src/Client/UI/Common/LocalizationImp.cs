@@ -5,15 +5,17 @@ namespace Client.UI.Common;
 /// <summary>The language service: the stored choice, and what a change reloads.</summary>
 public sealed class LocalizationImp : ILocalization
 {
-    private static readonly List<UITextIDBinder> m_uiTextIDBinder = new();
+    private static List<UITextIDBinder> m_uiTextIDBinder => m_uiTextIDBinderScoped.Value;
+    private static readonly ScopedStatic<List<UITextIDBinder>> m_uiTextIDBinderScoped = new(static () => new());
 
     /// <summary>Told after the language changed (the application's language hook).</summary>
-    public static event Action<int>? LanguageChanged;
+    public static event Action<int>? LanguageChanged { add => s_LanguageChangedScoped.Value += value; remove => s_LanguageChangedScoped.Value -= value; }
+    private static readonly ScopedStatic<Action<int>?> s_LanguageChangedScoped = new(static () => null);
 
     static LocalizationImp() => Base.Statics.StaticState.Track(typeof(LocalizationImp), static () =>
     {
         m_uiTextIDBinder.Clear();
-        LanguageChanged = null;
+        s_LanguageChangedScoped.Value = null;
     });
 
     public string GetTextConfigPath() => string.Empty;
@@ -28,7 +30,7 @@ public sealed class LocalizationImp : ILocalization
             return;
         CSharpTextConfigMgr.Instance.Reload();
         StartupTextConfigMgr.Instance.ReloadConfig();
-        LanguageChanged?.Invoke(languageId);
+        s_LanguageChangedScoped.Value?.Invoke(languageId);
     }
 
     public string GetSpriteCfg() => string.Empty;

@@ -11,7 +11,8 @@ public sealed class QenTextOutline : BaseMeshEffect
     public const string OutlineColorProperty = "_OutlineColor";
     public const string OutlineWidthProperty = "_OutlineWidth";
 
-    private static readonly List<UIVertex> m_VetexList = new();
+    private static List<UIVertex> m_VetexList => m_VetexListScoped.Value;
+    private static readonly ScopedStatic<List<UIVertex>> m_VetexListScoped = new(static () => new());
     private static readonly Vector2 vRight = new(1, 0);
     private static readonly Vector2 vUp = new(0, 1);
 

@@ -12,7 +12,8 @@ public sealed class UIClipEffectMgr : Singleton<UIClipEffectMgr>
     public const string TimerName = "UIClipEffectMgr";
     private const float CheckInterval = 0.05f;
 
-    private static readonly Vector3[] s_corners = new Vector3[4];
+    private static Vector3[] s_corners => s_cornersScoped.Value;
+    private static readonly ScopedStatic<Vector3[]> s_cornersScoped = new(static () => new Vector3[4]);
 
     private readonly Dictionary<int, UIClipEffectBufferData> m_dicEffectDatas = new();
     private readonly List<UIClipEffectBufferData> m_frameEffectDatas = new();

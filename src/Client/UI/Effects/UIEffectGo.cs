@@ -7,7 +7,8 @@ namespace Client.UI.Effects;
 /// </summary>
 public sealed class UIEffectGo
 {
-    private static readonly List<Image> s_images = new();
+    private static List<Image> s_images => s_imagesScoped.Value;
+    private static readonly ScopedStatic<List<Image>> s_imagesScoped = new(static () => new());
 
     private readonly BAsyncOper m_oper = new();
     private bool m_isBindOuterGo;

@@ -9,7 +9,8 @@ namespace Client.UI.Effects;
 public sealed class UIEffectSortingLayer : Component
 {
     private const int TransparentQueue = 3000;
-    private static readonly List<Renderer> s_renderers = new();
+    private static List<Renderer> s_renderers => s_renderersScoped.Value;
+    private static readonly ScopedStatic<List<Renderer>> s_renderersScoped = new(static () => new());
 
     private Canvas? m_cacheCanvas;
     public int m_sortOrder;

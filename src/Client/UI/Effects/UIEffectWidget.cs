@@ -3,7 +3,8 @@ namespace Client.UI.Effects;
 /// <summary>A widget whose interface effects stay at its window's sorting order plus the widget's offset.</summary>
 public class UIEffectWidget : UIWindowWidget
 {
-    private static readonly List<UIEffectSortingLayer> s_layers = new();
+    private static List<UIEffectSortingLayer> s_layers => s_layersScoped.Value;
+    private static readonly ScopedStatic<List<UIEffectSortingLayer>> s_layersScoped = new(static () => new());
 
     protected UIEffectSortingLayer? m_sortingLayer;
     protected ScrollRect? m_scrollRect;

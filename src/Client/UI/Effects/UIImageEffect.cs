@@ -10,8 +10,10 @@ public sealed class UIImageEffect : BaseMeshEffect
     public const string CIRCLE_PARAM_NAME = "_IsCircle";
     public const string BaseMaterialPath = "Mat/UIMat";
 
-    private static bool m_inited;
-    private static readonly Dictionary<int, UIMaterial?> m_dicMats = new();
+    private static bool m_inited { get => m_initedScoped.Value; set => m_initedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_initedScoped = new(static () => default);
+    private static Dictionary<int, UIMaterial?> m_dicMats => m_dicMatsScoped.Value;
+    private static readonly ScopedStatic<Dictionary<int, UIMaterial?>> m_dicMatsScoped = new(static () => new());
 
     public bool m_debugRefresh;
     private bool m_dirty = true;

@@ -3,7 +3,8 @@ namespace Client.UI.Effects;
 /// <summary>The older grey-only image effect: the grey material is "Mat/UIMat" itself with its grey keyword on.</summary>
 public sealed class UIImageGray : Component
 {
-    private static UIMaterial? _GrayMat;
+    private static UIMaterial? _GrayMat { get => s_GrayMatScoped.Value; set => s_GrayMatScoped.Value = value; }
+    private static readonly ScopedStatic<UIMaterial?> s_GrayMatScoped = new(static () => default);
 
     public bool m_gray;
     private Image? m_cacheImg;

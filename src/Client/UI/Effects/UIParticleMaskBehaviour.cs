@@ -7,8 +7,10 @@ public sealed class UIParticleMaskBehaviour : Component
 {
     public const string MaskShaderSuffixName = "UI Effect Mask";
 
-    private static readonly Dictionary<string, UIShader?> EffectShaderMap = new(StringComparer.Ordinal);
-    private static readonly List<Renderer> s_renderers = new();
+    private static Dictionary<string, UIShader?> EffectShaderMap => s_EffectShaderMapScoped.Value;
+    private static readonly ScopedStatic<Dictionary<string, UIShader?>> s_EffectShaderMapScoped = new(static () => new(StringComparer.Ordinal));
+    private static List<Renderer> s_renderers => s_renderersScoped.Value;
+    private static readonly ScopedStatic<List<Renderer>> s_renderersScoped = new(static () => new());
 
     static UIParticleMaskBehaviour() => StaticState.Track(typeof(UIParticleMaskBehaviour), static () => EffectShaderMap.Clear());
 

@@ -167,7 +167,8 @@ public sealed partial class MainLoginUI : UIWindow
     }
 
     /// <summary>The device clock in seconds since 1970 (UTC); tests set their own.</summary>
-    public static Func<long> NowSeconds { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static Func<long> NowSeconds { get => s_NowSecondsScoped.Value; set => s_NowSecondsScoped.Value = value; }
+    private static readonly ScopedStatic<Func<long>> s_NowSecondsScoped = new(static () => static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
 
     public void OnAutoLogin()
     {

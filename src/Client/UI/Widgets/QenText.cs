@@ -10,10 +10,14 @@ public class QenText : Label
     public const string BindTextPath = "Config/BindText";
     public const string BindTextCnPath = "Config/BindTextCn";
 
-    private static readonly Dictionary<int, string> m_dicText = new();
-    private static bool m_dicTextLoaded;
-    private static readonly Dictionary<string, int> m_textContains = new(StringComparer.Ordinal);
-    private static bool m_textContainsLoaded;
+    private static Dictionary<int, string> m_dicText => m_dicTextScoped.Value;
+    private static readonly ScopedStatic<Dictionary<int, string>> m_dicTextScoped = new(static () => new());
+    private static bool m_dicTextLoaded { get => m_dicTextLoadedScoped.Value; set => m_dicTextLoadedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_dicTextLoadedScoped = new(static () => default);
+    private static Dictionary<string, int> m_textContains => m_textContainsScoped.Value;
+    private static readonly ScopedStatic<Dictionary<string, int>> m_textContainsScoped = new(static () => new(StringComparer.Ordinal));
+    private static bool m_textContainsLoaded { get => m_textContainsLoadedScoped.Value; set => m_textContainsLoadedScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_textContainsLoadedScoped = new(static () => default);
 
     public int TextId;
     public EGameTextType GameTextType;

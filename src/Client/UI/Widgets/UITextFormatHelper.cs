@@ -7,7 +7,8 @@ public static class UITextFormatHelper
     /// The world of the logged-in player, or null while none is logged in. The data centre installs it when it
     /// starts its session; until then nobody counts as logged in.
     /// </summary>
-    public static Func<uint?> CurrentPlayerWorldId { get; set; } = static () => null;
+    public static Func<uint?> CurrentPlayerWorldId { get => s_CurrentPlayerWorldIdScoped.Value; set => s_CurrentPlayerWorldIdScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint?>> s_CurrentPlayerWorldIdScoped = new(static () => static () => null);
 
     static UITextFormatHelper() => StaticState.Track(typeof(UITextFormatHelper));
 

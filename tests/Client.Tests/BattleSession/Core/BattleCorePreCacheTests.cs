@@ -5,8 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Core;
 
 /// <summary>The level's assets collected and preloaded during the load of the sample level.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class BattleCorePreCacheTests : StaticsTest, ISharesProcessStatics
+public sealed class BattleCorePreCacheTests : StaticsTest
 {
     [Fact]
     public void The_load_preloads_each_collected_path_once_in_collection_order_before_the_battle_starts()

@@ -13,8 +13,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>A level played against the development game server over a loopback socket.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class LevelLoopbackTests : StaticsTest, ISharesProcessStatics
+public sealed class LevelLoopbackTests : StaticsTest
 {
     private readonly LevelRig _rig;
 

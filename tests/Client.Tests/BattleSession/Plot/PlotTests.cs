@@ -8,8 +8,7 @@ using Engine.UI.Controls;
 namespace Client.Tests.BattleSession.Plot;
 
 /// <summary>The intro plot over its content template: its pages' timing, the skip buttons and the intro level.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class PlotTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class PlotTests : BattleHudTest
 {
     private readonly List<(int Level, float At)> _starts = [];
     private float _opened;

@@ -15,8 +15,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.Team;
 
 /// <summary>The invitation window over its content templates, with the team module fed by pushes.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class TeamInviteWindowTests : PopupTest, ISharesProcessStatics
+public sealed class TeamInviteWindowTests : PopupTest
 {
     private const ulong Mate = 20002, Other = 30003;
 

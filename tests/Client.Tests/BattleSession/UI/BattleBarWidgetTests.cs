@@ -9,8 +9,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The weapon and attribute bars of the pause and level-up windows, from the shipped templates.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleBarWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleBarWidgetTests : BattleHudTest
 {
     private const int Slots = 4;
     private readonly List<RandomBattleItemData> _weapons = [];

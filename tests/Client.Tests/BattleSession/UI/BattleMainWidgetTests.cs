@@ -7,8 +7,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle screen's ping, teleporter bars and guard page, from the shipped templates.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleMainWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleMainWidgetTests : BattleHudTest
 {
     private bool _multi = true;
     private int _ping = 150;

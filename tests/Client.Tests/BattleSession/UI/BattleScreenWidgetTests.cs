@@ -15,8 +15,7 @@ using ChapterConfigRow = BattleCore.ChapterConfig;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle screen's widgets: skill buttons on a fake clock, the joystick under the pointer, boss bars.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleScreenWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleScreenWidgetTests : BattleHudTest
 {
     private sealed class FakeSkillActor : ISkillButtonActor
     {

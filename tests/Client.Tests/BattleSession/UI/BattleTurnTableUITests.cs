@@ -11,8 +11,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The turntable's show on the 16-slot wheel, run on its unscaled timers: steps per phase and the slots lit.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleTurnTableUITests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleTurnTableUITests : BattleHudTest
 {
     private const int Slots = 16;
     private readonly List<uint> _sounds = [];

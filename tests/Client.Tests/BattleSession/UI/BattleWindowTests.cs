@@ -17,8 +17,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The relive, result and attribute windows with the values they compute.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleWindowTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleWindowTests : BattleHudTest
 {
     private readonly List<(int Stage, int Map)> _reliveReqs = [];
     private Action<int>? _reliveAnswer;

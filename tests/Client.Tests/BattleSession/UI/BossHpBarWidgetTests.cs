@@ -8,8 +8,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The stacked boss bar applying its boss's queue, one entry per 0.2 s hold, on bars of 5000 HP.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BossHpBarWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BossHpBarWidgetTests : BattleHudTest
 {
     private readonly GameMonster _boss = new() { ActorID = 7 };
     private readonly Queue<int> _draws = new();

@@ -5,8 +5,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle windows' own templates from content/: every node the windows bind is there.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ContentTemplateTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ContentTemplateTests : BattleHudTest
 {
     [Fact]
     public void The_battle_screen_template_holds_the_joystick_skill_buttons_wave_line_and_mp_bar()

@@ -16,8 +16,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The endless result window and the battle turntable window.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class EndlessBattleWindowTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class EndlessBattleWindowTests : BattleHudTest
 {
     private const ulong Self = 77;
     private readonly List<uint> _boxes = [];

@@ -13,8 +13,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Views;
 
-[Collection(StaticsCollection.Name)]
-public sealed class GameLevelSessionTests : StaticsTest, ISharesProcessStatics
+public sealed class GameLevelSessionTests : StaticsTest
 {
     private readonly List<string> _events = new();
     private readonly GameLevelSession _session;

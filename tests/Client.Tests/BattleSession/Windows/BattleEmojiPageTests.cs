@@ -13,8 +13,7 @@ using TestSupport;
 namespace Client.Tests.BattleSession.Windows;
 
 /// <summary>The battle emoji page over test templates: emoji 1 free, 2 priced in a currency, 3 unlocked by an item.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BattleEmojiPageTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BattleEmojiPageTests : PopupTest
 {
     private readonly FakeGameClient _net = new();
     private readonly List<string> _tips = new();

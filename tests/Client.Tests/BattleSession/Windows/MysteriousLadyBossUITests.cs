@@ -14,8 +14,7 @@ namespace Client.Tests.BattleSession.Windows;
 
 /// <summary>The battle event's shop over the content's templates and tables: event 32 offers 2002 and 2003 around an
 /// empty slot, each bought through the server once.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class MysteriousLadyBossUITests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class MysteriousLadyBossUITests : BattleHudTest
 {
     private readonly FakeGameClient _net = new();
     private readonly List<(int Type, uint Num)> _priceChecks = [];

@@ -16,8 +16,7 @@ namespace Client.Tests.Features.Activity;
 
 /// <summary>The activity open table against a server clock the test steps: which entry of a type decides, the
 /// inclusive bounds, the after-end delay, the replacement by each notification and the codec's limits.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ActivityOpenTableTests : StaticsTest, ISharesProcessStatics
+public sealed class ActivityOpenTableTests : StaticsTest
 {
     private int _now = 1000;
     private int _changes;

@@ -12,8 +12,7 @@ namespace Client.Tests.Features.Cards;
 /// The card and skill catalogue messages from the development server over loopback: the role login's whole state,
 /// then a draw, a bond and a group activation, each followed by its increment, fill the client's data modules.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class CardLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class CardLoopbackTests : LoginLoopbackTest
 {
     private static readonly string Root = FindRoot();
 

@@ -15,8 +15,7 @@ namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter carousel over the content's templates: the centred card sits in the middle of the view at
 /// full size, its neighbours at half, and a swipe longer than 30 units moves exactly one card.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ChapterCarouselTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ChapterCarouselTests : BattleHudTest
 {
     private readonly List<uint> _sounds = [];
 

@@ -22,8 +22,7 @@ using TestSupport;
 namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter selection, the level nodes and the sweep window over test templates holding their nodes.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ChapterWindowTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ChapterWindowTests : PopupTest
 {
     private const string C = "m_rectContainer/";
     private readonly FakeGameClient _net = new();

@@ -15,8 +15,7 @@ namespace Client.Tests.Features.Chat;
 
 /// <summary>The recording window and the voice row over their shipped templates, with a fake voice service; the
 /// bubble and margin rules.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ChatVoiceWindowTests : PopupTest, ISharesProcessStatics
+public sealed class ChatVoiceWindowTests : PopupTest
 {
     private const ulong Self = 100, Ann = 20002;
 

@@ -15,8 +15,7 @@ namespace Client.Tests.Features.Chat;
 
 /// <summary>The chat window, its input and its link window over their shipped templates: the message cells, sending
 /// with emoticons and links, the length limit, the conversation list and its deletion, the global label.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ChatWindowTests : PopupTest, ISharesProcessStatics
+public sealed class ChatWindowTests : PopupTest
 {
     private const ulong Self = 100, Ann = 20002;
 

@@ -22,8 +22,7 @@ namespace Client.Tests.Features.Draws;
 /// checks; a draw's light that ends on the server's cell of the drawn layer before the reward window and gives the
 /// close button back; a cell the layer lacks; and a close mid-draw that leaves no stuck flag.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class PeakDrawWindowTests : PopupTest, ISharesProcessStatics
+public sealed class PeakDrawWindowTests : PopupTest
 {
     private static readonly string[] Templates =
         ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanUIRoundsBoxTipItem", "YongPanProbItem"];

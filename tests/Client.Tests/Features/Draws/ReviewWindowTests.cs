@@ -11,8 +11,7 @@ namespace Client.Tests.Features.Draws;
 
 /// <summary>The review reward's window from its shipped template: its award cells, the claim five seconds after the
 /// review button, and closing once the award is taken.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ReviewWindowTests : PopupTest, ISharesProcessStatics
+public sealed class ReviewWindowTests : PopupTest
 {
     private readonly FakeState _state = new();
 

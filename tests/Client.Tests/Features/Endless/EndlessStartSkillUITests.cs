@@ -9,8 +9,7 @@ using TestSupport;
 namespace Client.Tests.Features.Endless;
 
 /// <summary>The endless start-skill window: its countdown on the game clock, start, restart and the paid re-roll.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class EndlessStartSkillUITests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class EndlessStartSkillUITests : BattleHudTest
 {
     private readonly List<string> _sent = [];
 

@@ -13,8 +13,7 @@ namespace Client.Tests.Features.Growth;
 /// The mount, wing, soul and seal messages from the development server over loopback, on the sample's tables: the
 /// role login's whole state fills the client's data, and each step's increment follows.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class GrowthLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class GrowthLoopbackTests : LoginLoopbackTest
 {
     private static readonly string Root = FindRoot();
 

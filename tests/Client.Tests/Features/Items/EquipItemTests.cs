@@ -8,8 +8,7 @@ using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class EquipItemTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
+public sealed class EquipItemTests : ItemsUITest
 {
     private readonly RecordingTipsWindows _windows = new();
 

@@ -18,8 +18,7 @@ namespace Client.Tests.Features.Items;
 /// the break-through at 10 costs 30 gold and 3 potions (2002). Box 2005 is a random box, 2021 an item package of
 /// booty 700.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class EquipTipsButtonsTests : ItemWindowsTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class EquipTipsButtonsTests : ItemWindowsTest
 {
     private readonly FakeMainPlayer _player;
     private readonly List<string> _events = [];

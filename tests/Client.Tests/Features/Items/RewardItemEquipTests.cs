@@ -8,8 +8,7 @@ using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class RewardItemEquipTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
+public sealed class RewardItemEquipTests : ItemsUITest
 {
 
 

@@ -19,8 +19,7 @@ namespace Client.Tests.Features.Mail;
 /// The mail window from its shipped template on the built sample content, as the game opens it from a mailbox row:
 /// a welcome mail shows its body inside the body's viewport and one reward icon per attachment.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class MailContentWindowTests : EngineTest, ISharesProcessStatics
+public sealed class MailContentWindowTests : EngineTest
 {
     private readonly HeadlessBackend _backend;
     private readonly DirectoryInfo _prefs = Directory.CreateTempSubdirectory("jh-mail-prefs-");

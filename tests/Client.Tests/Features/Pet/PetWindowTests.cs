@@ -24,8 +24,7 @@ namespace Client.Tests.Features.Pet;
 /// choice, the development window's tabs, the level reset and the catch result. Pet 1 has levels 1 to 3, quality
 /// levels 1 to 3, two skills and two transformations; pets 2 and 3 are not owned; the player is at level 10.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class PetWindowTests : PopupTest, ISharesProcessStatics
+public sealed class PetWindowTests : PopupTest
 {
     private readonly FakeMainPlayer _player;
     private readonly FakeRequests _requests = new();

@@ -20,8 +20,7 @@ namespace Client.Tests.Features.Pvp;
 /// The PvP lobby, zone list, award windows and battle result on the sample content's templates: their bound
 /// children, the rows they build from pushed data, and the requests their buttons send.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class PvpContentWindowsTests : ItemsUITest, ISharesProcessStatics
+public sealed class PvpContentWindowsTests : ItemsUITest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _tips = [];

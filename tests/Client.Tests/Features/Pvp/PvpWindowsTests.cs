@@ -17,8 +17,7 @@ using TestSupport;
 namespace Client.Tests.Features.Pvp;
 
 /// <summary>The PvP windows on a headless window manager, with the sample layouts' bound children.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class PvpWindowsTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
+public sealed class PvpWindowsTests : ItemsUITest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _tips = [];

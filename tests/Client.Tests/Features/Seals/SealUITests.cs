@@ -19,8 +19,7 @@ namespace Client.Tests.Features.Seals;
 /// awakening 0, and resonances 1 (two seals at stage 2) and 2 (four at stage 3). Level steps cost item 2001, stage
 /// steps item 2003 and gold, talents item 2003.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class SealUITests : PopupTest, ISharesProcessStatics
+public sealed class SealUITests : PopupTest
 {
     private static readonly string[] Templates =
     [

@@ -18,8 +18,7 @@ namespace Client.Tests.Features.Setting;
 /// The head item tips from their shipped template: a head-frame item previews the frame on the player's own head,
 /// a chat-frame item the bubble's name style without a picture; the frame's non-zero bonuses are the rows.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class HeadItemTipsUITests : ItemsUITest, ISharesProcessStatics
+public sealed class HeadItemTipsUITests : ItemsUITest
 {
     private const uint HeadFrameItem = 3001;
     private const uint ChatFrameItem = 3002;

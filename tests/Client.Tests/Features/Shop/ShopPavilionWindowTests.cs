@@ -11,8 +11,7 @@ using Client.Tests.UI.Common;
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The treasure pavilion's tabs, rows and refresh button and the advert task window, over their shipped templates.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ShopPavilionWindowTests : RewardTest, ISharesProcessStatics
+public sealed class ShopPavilionWindowTests : RewardTest
 {
     public ShopPavilionWindowTests()
     {

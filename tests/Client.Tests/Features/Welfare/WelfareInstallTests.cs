@@ -7,8 +7,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Welfare;
 
 /// <summary>What the installed welfare feature hands to the rest of the client.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class WelfareInstallTests : StaticsTest, ISharesProcessStatics
+public sealed class WelfareInstallTests : StaticsTest
 {
     [Fact]
     public void The_astrology_credit_of_a_state_push_is_also_the_players()

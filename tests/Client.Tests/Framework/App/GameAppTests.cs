@@ -7,8 +7,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.App;
 
-[Collection(StaticsCollection.Name)]
-public sealed class GameAppTests : StaticsTest, ISharesProcessStatics
+public sealed class GameAppTests : StaticsTest
 {
     private readonly CapturingQLogHandler _log = new();
 

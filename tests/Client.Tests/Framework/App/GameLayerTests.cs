@@ -6,8 +6,7 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Framework.App;
 
-[Collection(StaticsCollection.Name)]
-public sealed class GameLayerTests : EngineTest, ISharesProcessStatics
+public sealed class GameLayerTests : EngineTest
 {
     [Fact]
     public void Every_game_layer_name_exists_in_the_project_table_and_resolves_once()

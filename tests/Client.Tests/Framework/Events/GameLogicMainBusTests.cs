@@ -5,8 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Events;
 
-[Collection(StaticsCollection.Name)]
-public sealed class GameLogicMainBusTests : StaticsTest, ISharesProcessStatics
+public sealed class GameLogicMainBusTests : StaticsTest
 {
     [Fact]
     public void TheLogicLoopsInit_RegistersTheSendersOnce()

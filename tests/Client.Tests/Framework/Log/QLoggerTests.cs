@@ -6,8 +6,7 @@ using TestSupport;
 
 namespace Client.Tests.Framework.Log;
 
-[Collection(StaticsCollection.Name)]
-public sealed class QLoggerTests : StaticsTest, ISharesProcessStatics
+public sealed class QLoggerTests : StaticsTest
 {
     private static readonly DateTime Afternoon = new(2024, 3, 5, 14, 7, 9);
     private const string Stamp = "123.4567|24-03-05 02:07:09|";

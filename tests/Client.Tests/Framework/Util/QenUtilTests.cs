@@ -10,8 +10,7 @@ using Engine;
 
 namespace Client.Tests.Framework.Util;
 
-[Collection(StaticsCollection.Name)]
-public sealed class QenUtilTests : UtilTestBase, ISharesProcessStatics
+public sealed class QenUtilTests : UtilTestBase
 {
     [Fact]
     public void CheckHaveError_ShowsTheNetworkTipOnce_OnAFailureOrAMissingMessage()

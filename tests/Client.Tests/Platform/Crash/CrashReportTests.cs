@@ -6,8 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Crash;
 
-[Collection(StaticsCollection.Name)]
-public sealed class CrashReportTests : StaticsTest, ISharesProcessStatics
+public sealed class CrashReportTests : StaticsTest
 {
     private readonly RecordingSdk _sdk = new();
 

@@ -4,8 +4,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Platform.MiniGame;
 
 /// <summary>The mini-game facade without a host, and the share launch.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class MiniGameLibTests : StaticsTest, ISharesProcessStatics
+public sealed class MiniGameLibTests : StaticsTest
 {
     [Fact]
     public void Without_a_host_every_answer_is_its_default_and_no_callable_runs()

@@ -5,8 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Native;
 
-[Collection(StaticsCollection.Name)]
-public sealed class AdvertReplyTests : EngineTest, ISharesProcessStatics
+public sealed class AdvertReplyTests : EngineTest
 {
     private readonly RecordingProxy<ICrashReport> _crash;
     private readonly RecordingAd _ad = new();

@@ -6,8 +6,7 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-[Collection(StaticsCollection.Name)]
-public sealed class DesktopBridgeTests : EngineTest, ISharesProcessStatics
+public sealed class DesktopBridgeTests : EngineTest
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-desktop-").FullName;
     private int _restarts;

@@ -7,8 +7,7 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-[Collection(StaticsCollection.Name)]
-public sealed class NativeBootTests : EngineTest, ISharesProcessStatics
+public sealed class NativeBootTests : EngineTest
 {
     [Fact]
     public void The_receiver_comes_first_then_the_native_services_then_the_base_services()

@@ -8,8 +8,7 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-[Collection(StaticsCollection.Name)]
-public sealed class NativeServicesTests : EngineTest, ISharesProcessStatics
+public sealed class NativeServicesTests : EngineTest
 {
     [Fact]
     public void A_second_init_changes_no_slot()

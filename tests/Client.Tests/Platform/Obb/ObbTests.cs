@@ -6,8 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Obb;
 
-[Collection(StaticsCollection.Name)]
-public sealed class ObbTests : EngineTest, ISharesProcessStatics
+public sealed class ObbTests : EngineTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("jh-obb-").FullName;
     private readonly FakeObb _obb = new();

@@ -9,8 +9,7 @@ using Engine;
 namespace Client.Tests.Platform.SmallPackage;
 
 /// <summary>The background download and the start-up routine for the base files, with the start-up texts loaded.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class SmallPackageTests : SmallPackageTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class SmallPackageTests : SmallPackageTest
 {
     [Fact]
     public void Levels_wait_for_the_download_which_fetches_by_package_and_ends_with_the_tag()

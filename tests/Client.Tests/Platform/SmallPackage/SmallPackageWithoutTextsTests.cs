@@ -10,8 +10,7 @@ namespace Client.Tests.Platform.SmallPackage;
 /// The start-up routine for the base files with no start-up text table loaded, so every text it would show is
 /// empty: a failure must still be recorded, and must leave the asset directory as it was.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class SmallPackageWithoutTextsTests : SmallPackageTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class SmallPackageWithoutTextsTests : SmallPackageTest
 {
     public SmallPackageWithoutTextsTests()
         : base(texts: false)

@@ -10,8 +10,7 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The manifest-driven update against the loopback version and asset server.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class AssetUpdateTests : UpdateTest, ISharesProcessStatics
+public sealed class AssetUpdateTests : UpdateTest
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"));
     private static readonly Dictionary<string, byte[]> V2 = Files(("a.ab", "alpha-2"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"), ("d.ab", "delta-new"));

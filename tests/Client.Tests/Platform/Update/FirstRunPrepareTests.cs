@@ -5,8 +5,7 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The first-run copy of the packaged manifests, decided by the time marker.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class FirstRunPrepareTests : UpdateTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class FirstRunPrepareTests : UpdateTest
 {
     private readonly string _package;
 

@@ -7,8 +7,7 @@ using TestSupport;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The start-up sequence's decisions and dialogs, headless against the loopback server.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class TavrixStartupTests : UpdateTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class TavrixStartupTests : UpdateTest
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"));
     private int _entered;

@@ -8,8 +8,7 @@ namespace Client.Tests.Platform.Update;
 /// The update with no start-up text table loaded, so every text it would show is empty: failures must still be
 /// recorded, and a failed update must leave every installed file as it was.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class UpdateWithoutTextsTests : UpdateTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class UpdateWithoutTextsTests : UpdateTest
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"));
     private static readonly Dictionary<string, byte[]> V2 = Files(("a.ab", "alpha-2"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"), ("d.ab", "delta-new"));

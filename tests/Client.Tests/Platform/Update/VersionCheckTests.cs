@@ -8,8 +8,7 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The version query and its reply.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class VersionCheckTests : UpdateTest, ISharesProcessStatics
+public sealed class VersionCheckTests : UpdateTest
 {
     private readonly HttpServiceModule _http = new();
 

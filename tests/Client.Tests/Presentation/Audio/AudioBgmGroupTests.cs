@@ -3,8 +3,7 @@ using Engine.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class AudioBgmGroupTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class AudioBgmGroupTests : AudioTest
 {
     private AudioBgmGroup Bgm => Mgr.BgmGroup;
 

@@ -3,8 +3,7 @@ using Client.Presentation.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class AudioConfigMgrTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class AudioConfigMgrTests : AudioTest
 {
     [Fact]
     public void Rows_of_one_sound_id_form_one_item_with_the_first_rows_mode_and_limit()

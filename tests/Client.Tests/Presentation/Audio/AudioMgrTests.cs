@@ -8,8 +8,7 @@ using Engine.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-[Collection(StaticsCollection.Name)]
-public sealed class AudioMgrTests : AudioTest, ISharesProcessStatics
+public sealed class AudioMgrTests : AudioTest
 {
     [Fact]
     public void A_sound_limited_to_two_refuses_a_third_play_until_one_ends()

@@ -4,8 +4,7 @@ using Client.Presentation.Audio;
 namespace Client.Tests.Presentation.Audio;
 
 /// <summary>A recording stops the music and the interface sounds; afterwards the player's sound settings decide.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ChatVoiceMuteTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ChatVoiceMuteTests : AudioTest
 {
     [Theory]
     [InlineData(1, 1, false, false)]

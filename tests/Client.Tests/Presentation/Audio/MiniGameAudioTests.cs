@@ -6,8 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Presentation.Audio;
 
 /// <summary>Sounds inside a mini-game host: the host's audio objects, keyed by play id, play them.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class MiniGameAudioTests : AudioTest, ISharesProcessStatics
+public sealed class MiniGameAudioTests : AudioTest
 {
     private static MiniGameHost StartInHost()
     {

@@ -11,8 +11,7 @@ namespace Client.Tests.Presentation.Bullets;
 
 /// <summary>Bullet views on hand-made bullets; effect templates load from the sample store in later engine frames.
 /// Shoot points are capped at 20 (parameter 229), hit effects at 30 (parameter 227).</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class BulletVisualTests : EngineTest, ISharesProcessStatics
+public sealed class BulletVisualTests : EngineTest
 {
     private const string Spark = "Effect/Hit/HitSpark";
     private readonly PresentationRig _rig;

@@ -5,8 +5,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Components;
 
-[Collection(StaticsCollection.Name)]
-public sealed class ActorNameAgentPoolTests : StaticsTest, ISharesProcessStatics
+public sealed class ActorNameAgentPoolTests : StaticsTest
 {
     private static (ActorNameAgent Agent, Transform Plate, Transform Follow) Plate(Vector3 at)
     {

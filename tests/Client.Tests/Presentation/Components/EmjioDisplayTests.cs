@@ -12,8 +12,7 @@ namespace Client.Tests.Presentation.Components;
 
 /// <summary>The emoji over a player, shown from the server's emoji notification and counted down once a second of
 /// game time (the sample's show time is 2.5 s; its emoji 1 is free, 2 and 3 are priced).</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class EmjioDisplayTests : StaticsTest, ISharesProcessStatics
+public sealed class EmjioDisplayTests : StaticsTest
 {
     private const ulong Mate = 42;
     private readonly PresentationRig _rig;

@@ -7,8 +7,7 @@ using CollectItemConfig = BattleCore.CollectItemConfig;
 
 namespace Client.Tests.Presentation.Drops;
 
-[Collection(StaticsCollection.Name)]
-public sealed class CollectItemVisuallTests : StaticsTest, ISharesProcessStatics
+public sealed class CollectItemVisuallTests : StaticsTest
 {
     private const float Dt = 0.05f;
 

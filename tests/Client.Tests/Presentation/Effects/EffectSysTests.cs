@@ -7,8 +7,7 @@ using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation.Effects;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class EffectSysTests : EffectTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class EffectSysTests : EffectTest
 {
     [Fact]
     public void The_first_effect_gets_id_1_and_ids_are_never_handed_out_again()

@@ -12,8 +12,7 @@ namespace Client.Tests.Presentation.Numbers;
 /// Numbers over the sample number rows: kinds 1 and 6 to 11, and the thresholds 12 (150 %) and 13 (300 %); the
 /// cap (parameter 280) is 30 and a critical hit's font scale (154) 1.4.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class DamageTipsTests : StaticsTest, ISharesProcessStatics
+public sealed class DamageTipsTests : StaticsTest
 {
     private readonly PresentationRig _rig;
     private readonly GameMonster _monster;

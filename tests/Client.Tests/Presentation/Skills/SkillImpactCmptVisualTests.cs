@@ -12,8 +12,7 @@ using ModelConfigMgr = Client.Presentation.Models.ModelConfigMgr;
 namespace Client.Tests.Presentation.Skills;
 
 /// <summary>Impacts as the simulation hands them to an actor's view through the hook it binds.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class SkillImpactCmptVisualTests : StaticsTest, ISharesProcessStatics
+public sealed class SkillImpactCmptVisualTests : StaticsTest
 {
     private readonly List<(GameActor Actor, int Damage, uint Caster)> _numbers = new();
     private readonly List<float> _vibrations = new();

@@ -21,8 +21,7 @@ namespace Client.Tests.Presentation.UIActors;
 /// The interface actor under a widget's model root, and the 2D skeletal widget. Body model 900 lists the scene
 /// effects 0, 17 and 0; mount model 901 lists 18; skeletal model 5 is drawn at half size, 10 right and 20 up.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class UIActorModelTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class UIActorModelTests : PopupTest
 {
     private readonly List<string> _effects = [];
     private readonly List<string> _loads = [];

@@ -12,8 +12,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Protocol.Client;
 
 /// <summary>The game client over a fake transport: status gate, send failures, heartbeat timing, packet log.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class GameClientTests : EngineTest, ISharesProcessStatics
+public sealed class GameClientTests : EngineTest
 {
     private readonly FakeClientSocket _socket = new();
     private readonly RecordingClientUI _ui = new();

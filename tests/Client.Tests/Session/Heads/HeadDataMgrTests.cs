@@ -6,8 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.Heads;
 
 /// <summary>The head-info push (18124) applied to the player's heads, photos and frames.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class HeadDataMgrTests : LoginScreenTest, ISharesProcessStatics
+public sealed class HeadDataMgrTests : LoginScreenTest
 {
     private readonly HeadDataMgr _heads = new();
     private int _updates;

@@ -15,8 +15,7 @@ namespace Client.Tests.Session.Login;
 /// The end of a fresh entry after the role-login reply: the loading screen's callback, the new role's web game page
 /// and the intro level, without a server (the reply goes straight to the data centre's registered handler).
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class LoginCompleteTests : LoginTestBase, ISharesProcessStatics
+public sealed class LoginCompleteTests : LoginTestBase
 {
     private readonly List<string> _events = [];
     private readonly WebView _web;

@@ -6,8 +6,7 @@ using DevServer;
 namespace Client.Tests.Session.Login;
 
 /// <summary>Logout, kick-out and reconnection against the development game server over loopback.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class SessionEndLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class SessionEndLoopbackTests : LoginLoopbackTest
 {
     private float Now => GameTime.unscaledTime;
 

@@ -5,8 +5,7 @@ using Client.Session.Login;
 namespace Client.Tests.Session.Login;
 
 /// <summary>The directory reply: state bits, sort, areas, roles, gray update, and malformed replies that change nothing.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class WorldDirParseTests : LoginTestBase, Client.Tests.Support.ISharesProcessStatics
+public sealed class WorldDirParseTests : LoginTestBase
 {
     private readonly WorldDirMgr _dir = new(static () => new LoginEndpoints());
 

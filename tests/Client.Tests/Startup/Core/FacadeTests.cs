@@ -5,8 +5,7 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Core;
 
-[Collection(StaticsCollection.Name)]
-public sealed class FacadeTests : StaticsTest, ISharesProcessStatics
+public sealed class FacadeTests : StaticsTest
 {
     [Fact]
     public void Empty_slots_answer_the_neutral_values_and_void_operations_do_nothing()

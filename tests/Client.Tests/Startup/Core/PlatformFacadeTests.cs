@@ -4,8 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Core;
 
-[Collection(StaticsCollection.Name)]
-public sealed class PlatformFacadeTests : StaticsTest, ISharesProcessStatics
+public sealed class PlatformFacadeTests : StaticsTest
 {
     private sealed record Case(Func<object?> Call, object? Default, object? Forwarded, string Recorded);
 

@@ -5,8 +5,7 @@ using Engine.Rendering;
 
 namespace Client.Tests.Startup.Debug;
 
-[Collection(StaticsCollection.Name)]
-public sealed class OverlayTests : EngineTest, ISharesProcessStatics
+public sealed class OverlayTests : EngineTest
 {
     private FPSBehaviour Overlay() => new GameObject("Debug").AddComponent<FPSBehaviour>();
 

@@ -9,8 +9,7 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Entry;
 
-[Collection(StaticsCollection.Name)]
-public sealed class MainSceneTests : EngineTest, ISharesProcessStatics
+public sealed class MainSceneTests : EngineTest
 {
     private readonly CountingCrashReport _crash = new();
     private byte[]? _lutLoaded;

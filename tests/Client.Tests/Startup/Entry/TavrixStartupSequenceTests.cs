@@ -27,8 +27,7 @@ namespace Client.Tests.Startup.Entry;
 /// they would leave), the platform's upgrade signals, and the last phase with the bundle loader, the persistent
 /// list and the main scene.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class TavrixStartupSequenceTests : UpdateTest, ISharesProcessStatics
+public sealed class TavrixStartupSequenceTests : UpdateTest
 {
     private const string AppId = "0123456789abcdef0123456789abcdef";
     private const string Scene = "SceneMain";

@@ -6,8 +6,7 @@ using Engine.Assets;
 
 namespace Client.Tests.Startup.Resources;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ResourceCacheTests : ResourceTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ResourceCacheTests : ResourceTest
 {
     [Theory]
     [InlineData("A/B/x", true, 10, 1)]

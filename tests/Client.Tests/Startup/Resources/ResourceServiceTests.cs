@@ -8,8 +8,7 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Resources;
 
-[Collection(StaticsCollection.Name)]
-public sealed class ResourceServiceTests : ResourceTest, ISharesProcessStatics
+public sealed class ResourceServiceTests : ResourceTest
 {
     [Fact]
     public void Destroying_a_component_destroys_it_and_a_copy_without_a_callback_is_never_made()

@@ -5,8 +5,7 @@ using Engine;
 
 namespace Client.Tests.Startup.Resources;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ScenePoolTests : ResourceTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ScenePoolTests : ResourceTest
 {
     [Theory]
     [InlineData(false)]

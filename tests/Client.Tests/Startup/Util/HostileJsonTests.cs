@@ -7,8 +7,7 @@ namespace Client.Tests.Startup.Util;
 
 // A lone surrogate escape and a repeated key (at the top or nested) make a text no JSON to every reader of
 // outside JSON: each gives its answer for a text that is not JSON, and none throws.
-[Collection(StaticsCollection.Name)]
-public sealed class HostileJsonTests : StaticsTest, ISharesProcessStatics
+public sealed class HostileJsonTests : StaticsTest
 {
     public HostileJsonTests() => QJson.RegistImp(new JsonImp());
 

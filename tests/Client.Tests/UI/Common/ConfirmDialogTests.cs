@@ -13,8 +13,7 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Common;
 
-[Collection(StaticsCollection.Name)]
-public sealed class ConfirmDialogTests : PopupTest, ISharesProcessStatics
+public sealed class ConfirmDialogTests : PopupTest
 {
     // Button centres relative to the screen's centre; the dialog's body is 500 x 500 in the middle.
     private static readonly Vector2[] s_buttons = [Screen(-150, -180), Screen(0, -180), Screen(150, -180)];

@@ -10,8 +10,7 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Common;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class CostDialogAndMessageBoxTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class CostDialogAndMessageBoxTests : PopupTest
 {
     private static readonly Vector2 s_confirm = Screen(0, -150);
     private static readonly Vector2 s_close = Screen(200, 200);

@@ -12,8 +12,7 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Effects;
 
-[Collection(StaticsCollection.Name)]
-public sealed class GradientAndPoolTests : CanvasTest, ISharesProcessStatics
+public sealed class GradientAndPoolTests : CanvasTest
 {
     private Image NewImage() => Node("Image", m_canvas.GameObject, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
 

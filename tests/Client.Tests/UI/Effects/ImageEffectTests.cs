@@ -8,8 +8,7 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ImageEffectTests : CanvasTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ImageEffectTests : CanvasTest
 {
     private readonly Texture m_texture = new(100, 100, null);
 

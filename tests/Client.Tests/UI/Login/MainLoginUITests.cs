@@ -12,8 +12,7 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The main login screen: the 0.2 s auto login, the account form, consent, the server line and the start button.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class MainLoginUITests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class MainLoginUITests : LoginScreenTest
 {
     private const string AuthWait = "ShowWaitUI 1000002";
 

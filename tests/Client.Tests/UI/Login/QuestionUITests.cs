@@ -9,8 +9,7 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The questionnaire window: its web view over the content area, the delayed close and the consent.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class QuestionUITests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class QuestionUITests : LoginScreenTest
 {
     private readonly RecordingWebView m_web = new();
 

@@ -6,8 +6,7 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>Role creation, its failure window, the agreement's text blocks, the age window and the entered placeholder.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class RoleAndDocumentWindowTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class RoleAndDocumentWindowTests : LoginScreenTest
 {
     [Theory]
     [InlineData("abcdefghijkl", true, null)]

@@ -7,8 +7,7 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The server selection: area tabs by the span, the recommended page, selection, scrolling and the choice.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ServerSelectorUITests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ServerSelectorUITests : LoginScreenTest
 {
     private static string Worlds(params (int Id, string State)[] worlds) => string.Join(",", worlds.Select(w => World(w.Id, w.State)));
 

@@ -16,8 +16,7 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Widgets;
 
-[Collection(StaticsCollection.Name)]
-public sealed class BasicWidgetTests : UITest, ISharesProcessStatics
+public sealed class BasicWidgetTests : UITest
 {
     public BasicWidgetTests() => WidgetTemplateKinds.RegisterAll();
 

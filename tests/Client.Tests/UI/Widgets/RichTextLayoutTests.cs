@@ -10,8 +10,7 @@ using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.Tests.UI.Widgets;
 
-[Collection(StaticsCollection.Name)]
-public sealed class RichTextLayoutTests : UITest, ISharesProcessStatics
+public sealed class RichTextLayoutTests : UITest
 {
     private readonly FakeSprites m_sprites = new();
     private readonly RichTextItem m_item;

@@ -37,7 +37,8 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     private uint m_gid;
 
     /// <summary>The player's level of a learned skill in the battle; the level views know none yet and answer 0.</summary>
-    public static Func<uint, int> PlayerSkillLevel { get; set; } = static _ => 0;
+    public static Func<uint, int> PlayerSkillLevel { get => s_PlayerSkillLevelScoped.Value; set => s_PlayerSkillLevelScoped.Value = value; }
+    private static readonly ScopedStatic<Func<uint, int>> s_PlayerSkillLevelScoped = new(static () => static _ => 0);
 
     public uint Gid => m_gid;
 

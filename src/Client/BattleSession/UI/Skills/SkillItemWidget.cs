@@ -48,11 +48,13 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     private readonly float m_attackSpeedWorth = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.AttackSpeedWorth);
 
     /// <summary>The attributes of the actor the player controls; none outside a battle.</summary>
-    public static Func<ActorAttrData?> ControlledAttr { get; set; } = static () =>
-        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.AttrData : null;
+    public static Func<ActorAttrData?> ControlledAttr { get => s_ControlledAttrScoped.Value; set => s_ControlledAttrScoped.Value = value; }
+    private static readonly ScopedStatic<Func<ActorAttrData?>> s_ControlledAttrScoped = new(static () => static () =>
+        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.AttrData : null);
 
     /// <summary>Whether a battle runs; the card then shows the actor's values beside the weapon's.</summary>
-    public static Func<bool> InBattle { get; set; } = static () => BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+    public static Func<bool> InBattle { get => s_InBattleScoped.Value; set => s_InBattleScoped.Value = value; }
+    private static readonly ScopedStatic<Func<bool>> s_InBattleScoped = new(static () => static () => BattleSys.HasInstance && BattleSys.Instance.IsInBattle);
 
     public SkillItem? Icon => m_skillItem;
 

@@ -14,7 +14,8 @@ public sealed partial class SkillTipUI : UIWindow
     private SkillItem? m_skillItem;
 
     /// <summary>The player's level of a library skill; the level visual knows none and answers 0.</summary>
-    public static Func<int, int> PlayerSkillLevel { get; set; } = static _ => 0;
+    public static Func<int, int> PlayerSkillLevel { get => s_PlayerSkillLevelScoped.Value; set => s_PlayerSkillLevelScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int, int>> s_PlayerSkillLevelScoped = new(static () => static _ => 0);
 
     public SkillItem? Icon => m_skillItem;
 

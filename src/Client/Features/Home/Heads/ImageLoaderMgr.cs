@@ -29,13 +29,16 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     static ImageLoaderMgr() => StaticState.Track(typeof(ImageLoaderMgr));
 
     /// <summary>The data folder the cache lives in; the program's own by default.</summary>
-    public static Func<string> PersistentDataPath { get; set; } = static () => ClientSaveData.ApplicationDataPath();
+    public static Func<string> PersistentDataPath { get => s_PersistentDataPathScoped.Value; set => s_PersistentDataPathScoped.Value = value; }
+    private static readonly ScopedStatic<Func<string>> s_PersistentDataPathScoped = new(static () => static () => ClientSaveData.ApplicationDataPath());
 
     /// <summary>Makes the download worker; tests give one of their own.</summary>
-    public static Func<IDownloadUnit> UnitFactory { get; set; } = static () => new HttpDownloader();
+    public static Func<IDownloadUnit> UnitFactory { get => s_UnitFactoryScoped.Value; set => s_UnitFactoryScoped.Value = value; }
+    private static readonly ScopedStatic<Func<IDownloadUnit>> s_UnitFactoryScoped = new(static () => static () => new HttpDownloader());
 
     /// <summary>Decodes a cached file; the engine reads PNG.</summary>
-    public static Func<byte[], Texture?> Decode { get; set; } = static bytes => Graphics.LoadPng(bytes, out _);
+    public static Func<byte[], Texture?> Decode { get => s_DecodeScoped.Value; set => s_DecodeScoped.Value = value; }
+    private static readonly ScopedStatic<Func<byte[], Texture?>> s_DecodeScoped = new(static () => static bytes => Graphics.LoadPng(bytes, out _));
 
     public static string LocalImagePath => PersistentDataPath() + "/" + CacheFolderName;
 
@@ -87,10 +90,12 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     }
 
     /// <summary>When set (the desktop's development run), the development servers' download-image address replaces the platform configuration's.</summary>
-    public static string? DevDownloadImageUrlPath { get; set; }
+    public static string? DevDownloadImageUrlPath { get => s_DevDownloadImageUrlPathScoped.Value; set => s_DevDownloadImageUrlPathScoped.Value = value; }
+    private static readonly ScopedStatic<string?> s_DevDownloadImageUrlPathScoped = new(static () => default);
 
     /// <summary>When set (the desktop's development run), the development servers' upload address replaces the platform configuration's.</summary>
-    public static string? DevUploadImageUrlPath { get; set; }
+    public static string? DevUploadImageUrlPath { get => s_DevUploadImageUrlPathScoped.Value; set => s_DevUploadImageUrlPathScoped.Value = value; }
+    private static readonly ScopedStatic<string?> s_DevUploadImageUrlPathScoped = new(static () => default);
 
     private static string ConvertImagePath(string fileName)
     {

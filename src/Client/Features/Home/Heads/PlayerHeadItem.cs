@@ -36,7 +36,8 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     private ImageLoaderCallbackShell? callbackShell;
 
     /// <summary>Sets the portrait's sprite by name; the sprite service by default.</summary>
-    public static Action<Image, string> SetSprite { get; set; } = static (image, name) => RichTextCfgHelper.SetSprite(image, name);
+    public static Action<Image, string> SetSprite { get => s_SetSpriteScoped.Value; set => s_SetSpriteScoped.Value = value; }
+    private static readonly ScopedStatic<Action<Image, string>> s_SetSpriteScoped = new(static () => static (image, name) => RichTextCfgHelper.SetSprite(image, name));
 
     static PlayerHeadItem() => Base.Statics.StaticState.Track(typeof(PlayerHeadItem));
 

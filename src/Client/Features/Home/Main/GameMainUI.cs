@@ -72,14 +72,15 @@ public sealed partial class GameMainUI : UIWindow
     /// Makes the page of each kind; a kind without a maker has no page (its feature is not in this build), so its
     /// button changes nothing even when its function is open. Tests add makers of their own.
     /// </summary>
-    public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
+    public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get => s_PageMakersScoped.Value; set => s_PageMakersScoped.Value = value; }
+    private static readonly ScopedStatic<Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>>> s_PageMakersScoped = new(static () => new()
     {
         [GameMainButton.BtnShop] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Shop.Page.ShopPage>(parent),
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
         [GameMainButton.BtnRole] = static (ui, parent) => ui.CreateWidgetByType<Items.EquipPage>(parent),
         [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Talent.TalentPage>(parent),
         [GameMainButton.BtnMenPai] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Rune.RuneUI>(parent),
-    };
+    });
 
     /// <summary>
     /// The red-dot questions and popup state of features built elsewhere: a provided whole view (a test's), else the

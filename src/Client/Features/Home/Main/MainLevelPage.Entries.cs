@@ -24,7 +24,8 @@ public sealed partial class MainLevelPage
 
     private readonly Dictionary<FuncType, MainLevelPageBtnBase> m_btnDict = [];
     // One fold state for the whole run: a page made again opens as the last one was left.
-    private static bool m_scrollViewFold;
+    private static bool m_scrollViewFold { get => m_scrollViewFoldScoped.Value; set => m_scrollViewFoldScoped.Value = value; }
+    private static readonly ScopedStatic<bool> m_scrollViewFoldScoped = new(static () => default);
     [UIBind(TopRight + "m_rectIconScrollView/Viewport")] private RectTransform? m_tfContent;
     [UIBind(TopRight)] private RectTransform? m_rectIconScrollView;
     [UIBind(TopRight)] private Button? m_btnIconScrollView;

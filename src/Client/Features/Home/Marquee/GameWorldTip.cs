@@ -30,7 +30,8 @@ public sealed partial class GameWorldTip : UIWindow
     private float m_moveTime;
 
     /// <summary>Measures the text; the label's preferred width by default.</summary>
-    public static Func<Label, float> TextWidth { get; set; } = static label => label.PreferredWidth;
+    public static Func<Label, float> TextWidth { get => s_TextWidthScoped.Value; set => s_TextWidthScoped.Value = value; }
+    private static readonly ScopedStatic<Func<Label, float>> s_TextWidthScoped = new(static () => static label => label.PreferredWidth);
 
     static GameWorldTip() => StaticState.Track(typeof(GameWorldTip));
 

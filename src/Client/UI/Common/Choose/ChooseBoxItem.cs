@@ -26,7 +26,8 @@ public sealed partial class ChooseBoxItem : UIWindowWidget
     private BootyConfig? m_curEntry;
 
     /// <summary>The open choice box window; the item feature's window installs itself.</summary>
-    public static IChooseBoxWindow? Window { get; set; }
+    public static IChooseBoxWindow? Window { get => s_WindowScoped.Value; set => s_WindowScoped.Value = value; }
+    private static readonly ScopedStatic<IChooseBoxWindow?> s_WindowScoped = new(static () => default);
 
     static ChooseBoxItem() => StaticState.Track(typeof(ChooseBoxItem));
 

@@ -14,7 +14,8 @@ public sealed partial class ChooseItem : UIWindowWidget
     private CommonChooseType m_chooseType;
 
     /// <summary>The open choice window's add and remove of an index; the item feature's window installs them.</summary>
-    public static IChooseWindow? Window { get; set; }
+    public static IChooseWindow? Window { get => s_WindowScoped.Value; set => s_WindowScoped.Value = value; }
+    private static readonly ScopedStatic<IChooseWindow?> s_WindowScoped = new(static () => default);
 
     static ChooseItem() => Base.Statics.StaticState.Track(typeof(ChooseItem));
 

@@ -49,7 +49,8 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
     [UIBind] private GameObject? m_goAnimeNode;
 
     /// <summary>The profile window the head opens; the settings feature installs it (that window lives above this layer).</summary>
-    public static Action? OpenProfile { get; set; }
+    public static Action? OpenProfile { get => s_OpenProfileScoped.Value; set => s_OpenProfileScoped.Value = value; }
+    private static readonly ScopedStatic<Action?> s_OpenProfileScoped = new(static () => default);
 
     static CurrencyDisplayBlock() => Base.Statics.StaticState.Track(typeof(CurrencyDisplayBlock));
 

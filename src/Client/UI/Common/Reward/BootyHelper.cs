@@ -6,7 +6,8 @@ namespace Client.UI.Common.Reward;
 public static class BootyHelper
 {
     /// <summary>Card look-ups for rewards that name a card; the card feature installs its own.</summary>
-    public static IRewardCardCatalog Cards { get; set; } = NoRewardCards.Instance;
+    public static IRewardCardCatalog Cards { get => s_CardsScoped.Value; set => s_CardsScoped.Value = value; }
+    private static readonly ScopedStatic<IRewardCardCatalog> s_CardsScoped = new(static () => NoRewardCards.Instance);
 
     static BootyHelper() => StaticState.Track(typeof(BootyHelper));
 

@@ -18,8 +18,7 @@ namespace Client.Tests.BattleSession.UI.ModeSkills;
 /// The battle controllers and the mode windows: which event opens which window, what the close-alls close, and the
 /// special mode's battle screen.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ModeWindowControllerTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ModeWindowControllerTests : BattleHudTest
 {
     private static IBattleUI Battle => GameEvent.Get<IBattleUI>()!;
 

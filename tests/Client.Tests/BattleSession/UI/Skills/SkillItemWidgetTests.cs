@@ -12,8 +12,7 @@ using WeaponTagConfig = Client.Session.BattleConfig.WeaponTagConfig;
 namespace Client.Tests.BattleSession.UI.Skills;
 
 /// <summary>The weapon and battle item card, its text builders and the small skill icon.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class SkillItemWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class SkillItemWidgetTests : BattleHudTest
 {
     private ActorAttrData? _attr;
     private bool _inBattle;

@@ -13,8 +13,7 @@ namespace Client.Tests.Features.Home.Activity;
 /// The activity list over a challenge table: the entries in sorting order with the closing look, the lock and
 /// not-open tips of closed modes, the reward preview, the world boss countdown and the open buttons.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class MainActivityPageTests : LoginScreenTest, ISharesProcessStatics
+public sealed class MainActivityPageTests : LoginScreenTest
 {
     private const int Now = 1_700_000_000;
     private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();

@@ -11,8 +11,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// functions and its activity table, and the activity's own state where the entry needs it) and tapped by position:
 /// the left column's welfare hub and turntable, the right column's sign-in, the activity row's events.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ActivityEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ActivityEntryTests : ShippedHomeTest
 {
     private const string Top = Page + "*/TopLayer/";
     private const string Left = Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";

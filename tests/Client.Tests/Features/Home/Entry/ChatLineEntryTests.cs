@@ -12,8 +12,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// page, and a tap opens the chat window on the world channel, for a role without a single friend; without the
 /// function there is no line.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ChatLineEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ChatLineEntryTests : ShippedHomeTest
 {
     private const string Line = "TopLayout/m_btnhomeChatMsg";
 
@@ -78,8 +77,7 @@ public sealed class ChatLineEntryTests : ShippedHomeTest, Client.Tests.Support.I
 }
 
 /// <summary>The chat line and the pets button in English: their texts come from the text table's English column.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN), Client.Tests.Support.ISharesProcessStatics
+public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN)
 {
     [Fact]
     public void The_chat_line_and_the_pets_button_read_in_english()

@@ -17,8 +17,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// activities, the captions from the function table, the side columns' scrolling, the icon strip's fold and the
 /// base countdown.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class EntryButtonsTests : LoginScreenTest, ISharesProcessStatics
+public sealed class EntryButtonsTests : LoginScreenTest
 {
     private const string Strip = "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent";
     private const string Left = "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2";

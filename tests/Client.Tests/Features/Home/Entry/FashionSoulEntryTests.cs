@@ -11,8 +11,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// function bar opens; their tabs, tapped by position, show the soul and fashion pages, and the wing's fashion tab
 /// carries the fashion-set button to the fashion-set window.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class FashionSoulEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class FashionSoulEntryTests : ShippedHomeTest
 {
     private const string Bar = Page + "*" + FuncBar;
     private const string Tabs = "m_rectContainer/m_tfTabRoot/";

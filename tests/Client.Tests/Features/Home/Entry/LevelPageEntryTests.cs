@@ -14,8 +14,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// The level page's entries on the shipped home screen: every entry, once shown, is drawn whole on the page with
 /// nothing over its centre, so a tap finds it; the icon strip's entries, tapped by position, open their windows.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class LevelPageEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class LevelPageEntryTests : ShippedHomeTest
 {
     private const string Strip = Page + "*" + IconStrip;
 

@@ -15,8 +15,7 @@ namespace Client.Tests.Features.Home.Entry;
 /// function bar or the hero button. An open function opens its window; a closed one shows its not-open tip ("{0}级开启"
 /// with the row's open level) and opens nothing.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class RolePageEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class RolePageEntryTests : ShippedHomeTest
 {
     private const string Bar = Page + "*" + FuncBar;
 

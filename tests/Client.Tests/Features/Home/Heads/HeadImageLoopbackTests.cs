@@ -12,8 +12,7 @@ namespace Client.Tests.Features.Home.Heads;
 /// A head photo of the development servers' sample folder, fetched by the image loader through its download
 /// manager and HTTP unit over loopback into the image cache, decoded, and served from memory the second time.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class HeadImageLoopbackTests : EngineTest, ISharesProcessStatics
+public sealed class HeadImageLoopbackTests : EngineTest
 {
     private readonly string _root = Directory.CreateTempSubdirectory("jh-head-http-").FullName;
     private readonly HttpServiceModule _http = new();

@@ -11,8 +11,7 @@ namespace Client.Tests.Features.Home.Heads;
 /// The photo loader with a download worker of the test's own: the address mapping, the URL hash, one request at a
 /// time, the memory cache of 50 and the disk cache.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ImageLoaderMgrTests : EngineTest, ISharesProcessStatics
+public sealed class ImageLoaderMgrTests : EngineTest
 {
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
     private readonly string _root = Directory.CreateTempSubdirectory("jh-images-").FullName;

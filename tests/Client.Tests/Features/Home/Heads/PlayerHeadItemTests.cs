@@ -9,8 +9,7 @@ using TestSupport;
 namespace Client.Tests.Features.Home.Heads;
 
 /// <summary>The portrait widget: system heads with the default-head fallback, frames, the level badge and clicks.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class PlayerHeadItemTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class PlayerHeadItemTests : LoginScreenTest
 {
     private readonly List<string> _sprites = [];
 

@@ -17,8 +17,7 @@ namespace Client.Tests.Features.Home.Main;
 /// The home screen's pages and bottom bar on a 600-unit page view: the page set by opened functions, insertion
 /// without a jump, the 100-unit swipe threshold and the slide sound that swipes play and clicks do not.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class GameMainUITests : LoginScreenTest, ISharesProcessStatics
+public sealed class GameMainUITests : LoginScreenTest
 {
     private readonly SoundLog _sounds = new();
 

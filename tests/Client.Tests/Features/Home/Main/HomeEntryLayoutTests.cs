@@ -184,9 +184,7 @@ public abstract class HomeEntryLayoutTests : EngineTest
 }
 
 /// <summary>The program's window at its design size.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class HomeEntryLayoutAtDesignSizeTests() : HomeEntryLayoutTests(540, 960), ISharesProcessStatics;
+public sealed class HomeEntryLayoutAtDesignSizeTests() : HomeEntryLayoutTests(540, 960);
 
 /// <summary>The 720 x 1280 screen the layout is drawn for.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class HomeEntryLayoutAtFullSizeTests() : HomeEntryLayoutTests(720, 1280), ISharesProcessStatics;
+public sealed class HomeEntryLayoutAtFullSizeTests() : HomeEntryLayoutTests(720, 1280);

@@ -27,8 +27,7 @@ namespace Client.Tests.Features.Home.Main;
 /// The level page's co-op team row on the shipped templates: a normal chapter 1, its elite chapter 11 and a hell
 /// chapter 21 of the same number; the player (role 7) and a teammate (role 8).
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class LevelPageTeamTests : LoginScreenTest, ISharesProcessStatics
+public sealed class LevelPageTeamTests : LoginScreenTest
 {
     private const ulong Self = 7, Mate = 8;
     private readonly FakeGameClient _net = new();

@@ -10,8 +10,7 @@ using TestSupport;
 namespace Client.Tests.Features.Home.Main;
 
 /// <summary>The level page's role box: the fight value in ten-thousands above a million, and its portrait's red dot.</summary>
-[Collection(StaticsCollection.Name)]
-public sealed class LevelPageWidgetsTests : LoginScreenTest, ISharesProcessStatics
+public sealed class LevelPageWidgetsTests : LoginScreenTest
 {
     public LevelPageWidgetsTests()
     {

@@ -10,8 +10,7 @@ namespace Client.Tests.Features.Home.Marquee;
 /// The broadcast bar on the engine's real-time clock: each line scrolls twice at 150 units per second across the
 /// text's width plus the 420-unit strip, lines wait their turn, and the bar closes after the last.
 /// </summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class GameWorldTipTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class GameWorldTipTests : LoginScreenTest
 {
     public GameWorldTipTests()
     {

@@ -16,8 +16,7 @@ namespace Client.Tests.Features.Home.Tour;
 /// The idle tour window over a logged-in role with one level of chapter 1 finished: the time since the tour's
 /// start up to its maximum, the collect dot past 7 hours, the hourly yields, and the two actions.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class MainTourUITests : LoginScreenTest, ISharesProcessStatics
+public sealed class MainTourUITests : LoginScreenTest
 {
     private const int Now = 1_700_000_000;
     private const int MaxTime = 12 * 3600;

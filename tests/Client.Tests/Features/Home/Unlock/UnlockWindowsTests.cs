@@ -14,8 +14,7 @@ using TestSupport;
 namespace Client.Tests.Features.Home.Unlock;
 
 /// <summary>The new-chapter window's weapons and items, the level-up window's summed rewards, and the weapon rows.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class UnlockWindowsTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class UnlockWindowsTests : LoginScreenTest
 {
     public UnlockWindowsTests()
     {

@@ -14,8 +14,7 @@ namespace Client.Tests.UI.Common.Actor;
 /// The current player's model in a window: the parts left at 0 are filled from the player's data. Fashion 901 is a
 /// cloth fashion and 902 a wing; the cloth 10103 is an equipment piece of the cloth slot.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class UIActorPlayerModelTests : PopupTest, ISharesProcessStatics
+public sealed class UIActorPlayerModelTests : PopupTest
 {
     private readonly List<string> _log = [];
 

@@ -10,8 +10,7 @@ using Engine.UI.Graphics;
 namespace Client.Tests.UI.Common.Actor;
 
 /// <summary>Actor widgets in two windows, with a recording model in place of the presentation layer's.</summary>
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class UIActorWidgetTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class UIActorWidgetTests : PopupTest
 {
     private const uint SparkEffect = 8;
     private readonly List<string> _log = [];

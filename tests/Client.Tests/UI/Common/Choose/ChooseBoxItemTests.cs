@@ -22,8 +22,7 @@ namespace Client.Tests.UI.Common.Choose;
 /// A candidate row of a choice box, for a logged-in player whose fashion data holds fashion 501 activated and 502
 /// not; goods 3001 activates 501, 3002 activates 502, 3003 activates 503 which the player has no record of.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class ChooseBoxItemTests : RewardTest, ISharesProcessStatics
+public sealed class ChooseBoxItemTests : RewardTest
 {
     private const int ActiveFashionGoods = 3001;
     private const int InactiveFashionGoods = 3002;

@@ -6,8 +6,7 @@ using TestSupport;
 
 namespace Client.Tests.UI.Common.Choose;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class ChooseItemTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class ChooseItemTests : PopupTest
 {
     private readonly List<string> _window = [];
     private readonly ChooseItem _row;

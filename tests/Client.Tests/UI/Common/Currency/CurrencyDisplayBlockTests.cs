@@ -21,8 +21,7 @@ namespace Client.Tests.UI.Common.Currency;
 /// A currency bar inside a window, for a player logged in through the data centre; its values change only
 /// through the player's change events, which the role-data notifications raise.
 /// </summary>
-[Collection(StaticsCollection.Name)]
-public sealed class CurrencyDisplayBlockTests : RewardTest, ISharesProcessStatics
+public sealed class CurrencyDisplayBlockTests : RewardTest
 {
     private readonly List<uint> _played = [];
 

@@ -5,8 +5,7 @@ using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Tests.UI.Common.Reward;
 
-[Collection(Client.Tests.Support.StaticsCollection.Name)]
-public sealed class BootyHelperTests : RewardTest, Client.Tests.Support.ISharesProcessStatics
+public sealed class BootyHelperTests : RewardTest
 {
     private static BootyConfig Row(BootyItemType type, int id, int count, int param0 = 0, uint bootyQuality = 0)
     {
