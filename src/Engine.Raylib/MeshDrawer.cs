@@ -8,10 +8,12 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the UI's triangle meshes: straight into the window library's batch, which merges consecutive
-/// triangles of one texture into one draw call (so draws keep their order and a texture change starts a new
-/// batch). Scissor clips come from the draw, stencil masks from an alpha mask target sampled by a shader; grey
-/// is a shader, the outline eight tinted copies around the glyphs, the highlight an added lit copy.
+/// Draws the triangle meshes. Plain and grey meshes are written as quads into a vertex buffer of our own and drawn
+/// one call per run of a texture when the state changes (the library's immediate mode costs a native call per
+/// vertex attribute, which thousands of meshes a frame cannot afford); the rest goes through the library's batch.
+/// Every state change and every other draw flushes the pending quads first, so draws keep their order. Scissor clips
+/// come from the draw, stencil masks from an alpha mask target sampled by a shader; grey is a shader, the outline
+/// eight tinted copies around the glyphs, the highlight an added lit copy.
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
@@ -64,6 +66,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private bool _clipping;
     private Shader? _active;
     private MeshVertex[] _glyphs = new MeshVertex[256];
+    private readonly QuadBuffer _quads = new();
 
     public MeshDrawer(int width, int height)
     {
@@ -79,6 +82,27 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _greyLoc = RL.GetShaderLocation(_maskShader, "grey");
         var size = new Vector2(width, height);
         RL.SetShaderValue(_maskShader, RL.GetShaderLocation(_maskShader, "size"), size, ShaderUniformDataType.Vec2);
+        _quads.Load();
+    }
+
+    /// <summary>Draws the quads written since the last flush; call before anything else reaches the window.</summary>
+    public void Flush()
+    {
+        if (_quads.Count == 0)
+        {
+            return;
+        }
+
+        // What the library has batched was given before the pending quads.
+        Rlgl.DrawRenderBatchActive();
+        if (_active is { } s)
+        {
+            _quads.Draw(s.Id, s.Locs);
+        }
+        else
+        {
+            _quads.Draw(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        }
     }
 
     /// <summary>Starts a camera view's draws.</summary>
@@ -95,6 +119,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Ends a view's draws: clips and shaders off.</summary>
     public void End()
     {
+        Flush();
         SetShader(null);
         SetClip(false, default);
         // Culling applies when the batch is drawn, not when vertices are given: draw ours before turning it back on.
@@ -108,6 +133,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         switch (d.Kind)
         {
             case DrawKind.MaskBegin:
+                Flush();
                 BeginMask(mesh, d.Texture?.Handle is Texture2D shape ? shape.Id : _white.Id, target, d.MaskDepth);
                 return;
             case DrawKind.MaskEnd:
@@ -123,6 +149,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             int g = grey ? 1 : 0;
             if (g != _maskGrey)
             {
+                Flush();
                 // A uniform applies when the batch is drawn, not when vertices are given: the masked draws
                 // already in the batch must go out with the value they were given under.
                 Rlgl.DrawRenderBatchActive();
@@ -135,8 +162,19 @@ internal sealed unsafe class MeshDrawer : IDisposable
         else
         {
             SetShader(grey ? _greyShader : null);
+            if (d.Effect is MeshEffect.None or MeshEffect.Grey)
+            {
+                uint id = d.Texture?.Handle is Texture2D own ? own.Id : _white.Id;
+                for (int from = _quads.Add(mesh, 0, id); from < mesh.Length; from = _quads.Add(mesh, from, id))
+                {
+                    Flush();
+                }
+
+                return;
+            }
         }
 
+        Flush();
         uint texture = d.Texture?.Handle is Texture2D t ? t.Id : _white.Id;
 
         if (d.Effect == MeshEffect.Outline && d.EffectWidth > 0)
@@ -221,6 +259,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         RL.UnloadTexture(_white);
         RL.UnloadRenderTexture(_mask);
         RL.UnloadShader(_maskShader);
@@ -320,6 +359,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             return;
         }
 
+        Flush();
         if (_active is not null)
         {
             RL.EndShaderMode();
@@ -339,6 +379,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             return;
         }
 
+        Flush();
         if (_clipping)
         {
             RL.EndScissorMode();

@@ -184,6 +184,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
                 }
                 else
                 {
+                    _meshes.Flush();
                     Draw(span[i]);
                 }
 

@@ -233,7 +233,15 @@ public sealed class ParticleSystem : Renderer
         Vector3 origin = Transform.Position;
         Quaternion rotation = Transform.Rotation;
         float spread = Math.Clamp(SpreadAngle, 0f, 180f) * (MathF.PI / 180f);
-        int n = Math.Min(count, _particles.Length - ParticleCount);
+        // The cap may change while playing (a system is usually configured after it was added and started): the
+        // buffer grows to it, and a lower cap stops emission until the living fall below it.
+        int cap = Math.Max(0, MaxParticles);
+        if (_particles.Length < cap)
+        {
+            Array.Resize(ref _particles, cap);
+        }
+
+        int n = Math.Min(count, cap - ParticleCount);
         for (int i = 0; i < n; i++)
         {
             float angle = _random.Range(-spread, spread);

@@ -86,6 +86,32 @@ public sealed class ParticleSystemTests : EngineTestBase
         Assert.Equal([1, 2, 3, 3, 3], Counts(ps, 5));
     }
 
+    // A system is usually configured after it is added, when it has started playing on being enabled.
+    [Theory]
+    [InlineData(3, new[] { 1, 2, 3, 3, 3 })]
+    [InlineData(1500, new[] { 1, 2, 3, 4, 5 })]
+    public void MaxParticlesSetWhilePlayingCapsTheCount(int max, int[] expected)
+    {
+        var ps = new GameObject("fx").AddComponent<ParticleSystem>();
+        Assert.True(ps.IsPlaying);
+        ps.EmissionRate = 8;
+        ps.StartLifetime = 1;
+        ps.MaxParticles = max;
+        Assert.Equal(expected, Counts(ps, 5));
+    }
+
+    [Fact]
+    public void ABurstPastTheDefaultCapEmitsUpToMaxParticlesSetWhilePlaying()
+    {
+        var ps = new GameObject("fx").AddComponent<ParticleSystem>();
+        ps.EmissionRate = 0;
+        ps.StartLifetime = 1;
+        ps.MaxParticles = 1500;
+        ps.SetBursts([new ParticleBurst(0f, 2000)]);
+        ps.Simulate(0.125f);
+        Assert.Equal(1500, ps.ParticleCount);
+    }
+
     [Fact]
     public void SameSeedGivesTheSameParticlesAndAnotherSeedOthers()
     {
