@@ -12,6 +12,8 @@ namespace Desktop.Tests;
 /// logging in again, so the first season's time-luck entry goes and the second season's immortal celebration entry
 /// comes; after both the servers and the client restart the second season is still running.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class CalendarJourneyTests : IDisposable
 {
     private const string Row = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/";

@@ -17,6 +17,8 @@ namespace Desktop.Tests;
 /// shows again mid-round after both the servers and the client restart, the round is played to its final prize and
 /// the prize's cell leads into the next round. The board is drawn with its texts and icons, nothing of the world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class CaveTreasureJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_CAVE_TREASURE";

@@ -12,6 +12,8 @@ namespace Desktop.Tests;
 /// fills a free bag's box and claims it, fills a paid bag's two boxes and buys it with diamonds, and after both the
 /// servers and the client restart finds the purchases and choices the server stored.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class DiamondDiyJourneyTests : IDisposable
 {
     private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";

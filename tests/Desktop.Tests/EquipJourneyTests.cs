@@ -14,6 +14,8 @@ namespace Desktop.Tests;
 /// and taken off through its tips, three cloths are composed on the compose window, and after the servers and the
 /// client restart the page shows what the server stored. The page and the compose window show every text and icon.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class EquipJourneyTests : IDisposable
 {
     public const string RoleTab = "TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip";

@@ -20,6 +20,8 @@ namespace Desktop.Tests;
 /// store's pay page: a cancelled payment changes nothing, a paid one brings its diamonds once, and both the level
 /// and the diamonds are there again after the servers and the program restart.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class GrowthJourneyTests : IDisposable
 {
     private const string Account = "growth-player";

@@ -19,6 +19,8 @@ namespace Desktop.Tests;
 /// each claim, and they show again after both the servers and the client restart. Each tab is drawn with its texts
 /// and icons, nothing of the world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class ImmortalCelebrationJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_IMMORTAL_CELEBRATION";

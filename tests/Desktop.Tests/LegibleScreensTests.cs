@@ -8,6 +8,8 @@ namespace Desktop.Tests;
 /// headless program against the development servers: no world draw lies over their windows, and every label is at
 /// least the minimum size and contrast at 540 × 960, no text stands in for a missing one and no icon is blank.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class LegibleScreensTests
 {
     private const string Level = "10101";

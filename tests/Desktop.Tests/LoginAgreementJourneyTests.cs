@@ -13,6 +13,8 @@ namespace Desktop.Tests;
 /// development servers: the start waits for the box, the first authentication of a device opens the user agreement
 /// once, and the two links show the agreement and the privacy policy the login services serve.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class LoginAgreementJourneyTests : IDisposable
 {
     private const string Login = "MainLoginUI";

@@ -20,6 +20,8 @@ namespace Desktop.Tests;
 /// sound and language changed and a gift code redeemed; what the server stored shows again after both the servers
 /// and the client restart. Each window is drawn with its texts and icons, nothing missing.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class MailProfileJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

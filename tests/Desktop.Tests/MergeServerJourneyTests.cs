@@ -16,6 +16,8 @@ namespace Desktop.Tests;
 /// diamonds and the day's lucky-bag reward claimed after it; after both the servers and the client restart the
 /// page shows the day taken and the bag unlocked.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class MergeServerJourneyTests : IDisposable
 {
     private const string WelfareButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";

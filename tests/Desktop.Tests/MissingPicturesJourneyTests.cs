@@ -12,6 +12,7 @@ namespace Desktop.Tests;
 /// Pictures a player meets after a step of play, in the composition the program starts: each window shows its own
 /// pictures, none of them the templates' checkered sample, blank or flat.
 /// </summary>
+[Collection(EngineStaticsCollection.Name)]
 public sealed class MissingPicturesJourneyTests
 {
     // The sample picture the templates carry until the window sets its own.

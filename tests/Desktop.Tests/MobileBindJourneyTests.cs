@@ -15,6 +15,8 @@ namespace Desktop.Tests;
 /// servers and the client restart the binding is claimed and the button is gone. Both windows are drawn with their
 /// texts and icons.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class MobileBindJourneyTests : IDisposable
 {
     private const string Right = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/";

@@ -18,6 +18,8 @@ namespace Desktop.Tests;
 /// each main window is drawn with its texts and icons and nothing of the world over it. One player's journey, a test
 /// a stage.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
 public sealed class MountWingGrowthJourneyTests(MountWingGrowthJourneyTests.Journey journey) : IClassFixture<MountWingGrowthJourneyTests.Journey>
 {

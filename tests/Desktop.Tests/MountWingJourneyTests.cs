@@ -18,6 +18,8 @@ namespace Desktop.Tests;
 /// sockets: the wing breaks into its second stage. The mount's and wing's growth, one journey a test a stage, has a
 /// class of its own (<see cref="MountWingGrowthJourneyTests"/>).
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class MountWingJourneyTests : IDisposable
 {
     private const string Account = "mount-player";

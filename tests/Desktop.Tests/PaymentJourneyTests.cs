@@ -22,6 +22,7 @@ namespace Desktop.Tests;
 /// the store's pay page, the charge success with its reward and the platform's charge report; the store's word
 /// given again pays nothing. A quick buy then pays its diamonds and comes back as the new bought count.
 /// </summary>
+[Collection(EngineStaticsCollection.Name)]
 public sealed class PaymentJourneyTests : IDisposable
 {
     private const string Account = "pay-player";

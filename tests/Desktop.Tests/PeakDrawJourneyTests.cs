@@ -16,6 +16,8 @@ namespace Desktop.Tests;
 /// restart. Each window is drawn with its texts and icons, nothing of the world over it. One player's journey, a
 /// test a stage.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
 public sealed class PeakDrawJourneyTests(PeakDrawJourneyTests.Journey journey) : IClassFixture<PeakDrawJourneyTests.Journey>
 {

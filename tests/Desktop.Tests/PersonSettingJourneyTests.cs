@@ -8,6 +8,8 @@ namespace Desktop.Tests;
 /// The profile window's hidden frame-rate switch as a developer uses it, headless against the development servers:
 /// five taps do nothing, the sixth opens the debug tools' frame-rate panel.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class PersonSettingJourneyTests : IDisposable
 {
     private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";

@@ -13,6 +13,8 @@ namespace Desktop.Tests;
 /// catch boxes refresh a free catch every day and every three days, the login's box section carries the start of the
 /// current interval (counted from the role's creation), and both countdowns show the time to the next free catch.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class PetFreeCatchJourneyTests : IDisposable
 {
     private const string Account = "pet-catch-player";

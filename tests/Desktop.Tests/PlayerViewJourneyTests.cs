@@ -10,6 +10,8 @@ namespace Desktop.Tests;
 /// Numbers as a player reads them, headless against the development servers: the profile's role number is the
 /// role's, and an equipment piece's tip shows the next level's gain with its plus sign.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class PlayerViewJourneyTests : IDisposable
 {
     private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";

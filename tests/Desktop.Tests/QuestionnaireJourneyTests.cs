@@ -16,6 +16,8 @@ namespace Desktop.Tests;
 /// the answers, pushes the questionnaire rewarded, refuses a second submission, and after both the servers and the
 /// client restart only the unanswered questionnaire is listed.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class QuestionnaireJourneyTests : IDisposable
 {
     private const string LeftView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";

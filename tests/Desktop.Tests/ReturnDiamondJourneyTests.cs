@@ -17,6 +17,8 @@ namespace Desktop.Tests;
 /// on a quick buy come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the
 /// client restart the claim and the numbers show again. The window is drawn with its texts and icons.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class ReturnDiamondJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_XIANYUHUIKUI";

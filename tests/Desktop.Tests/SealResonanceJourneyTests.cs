@@ -11,6 +11,8 @@ namespace Desktop.Tests;
 /// its button on the seal window's resonance tab activates it through the development server, which stores it, and
 /// it shows activated again after both the servers and the client restart.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class SealResonanceJourneyTests : IDisposable
 {
     private const string Window = "m_rectLayout/";

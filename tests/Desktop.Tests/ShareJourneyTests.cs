@@ -22,6 +22,8 @@ namespace Desktop.Tests;
 /// shows with the invite button, whose share carries the captain. After both the servers and the client restart the
 /// claims and the group show again.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class ShareJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

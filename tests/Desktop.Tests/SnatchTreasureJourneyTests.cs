@@ -12,6 +12,8 @@ namespace Desktop.Tests;
 /// again after both the servers and the client restart. The window is drawn with its texts and icons, nothing of the
 /// world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class SnatchTreasureJourneyTests : IDisposable
 {
     private const string RowView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";

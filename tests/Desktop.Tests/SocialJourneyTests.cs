@@ -17,6 +17,8 @@ namespace Desktop.Tests;
 /// message with an emoticon, then a world message from the world row. The friendship, the gift and the message
 /// for the offline friend are in the server's store, and the friend shows again after both sides restart.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class SocialJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

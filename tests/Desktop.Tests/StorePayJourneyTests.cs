@@ -25,6 +25,8 @@ namespace Desktop.Tests;
 /// first purchase's extra) once, with one reward window; after both the servers and the client restart the diamonds
 /// and the bought pack are still there. The pay page is drawn with its texts, headless and in the window.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class StorePayJourneyTests : IDisposable
 {
     private const string ShopButton = "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop";

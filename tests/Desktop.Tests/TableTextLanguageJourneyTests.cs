@@ -9,6 +9,8 @@ namespace Desktop.Tests;
 /// A name the tables keep as a plain string, as a player reads it headless against the development servers: the PvP
 /// lobby's division reads in the language of the session, Chinese on a Chinese system and English on an English one.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class TableTextLanguageJourneyTests : IDisposable
 {
     private readonly JourneyRig _rig = new("division-player", "jh-division-", gm: true);

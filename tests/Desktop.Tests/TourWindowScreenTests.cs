@@ -14,6 +14,8 @@ namespace Desktop.Tests;
 /// logged-in role lands on the home screen, taps its travel button, and the window opens over it; every frame
 /// shows its texts and icons, never a missing text's id or a picture that did not load.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class TourWindowScreenTests : IDisposable
 {
     private const string TravelButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/m_btnTravel";

@@ -17,6 +17,8 @@ namespace Desktop.Tests;
 /// with the store's id, address and length. After both sides restart the conversation shows it again, and a tap on
 /// it downloads the recording into the cache and plays it on the engine's audio.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class VoiceJourneyTests : IDisposable
 {
     private const string Presser = "m_goInput/m_goVoice";

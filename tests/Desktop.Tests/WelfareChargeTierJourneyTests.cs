@@ -22,6 +22,8 @@ namespace Desktop.Tests;
 /// consumption level; after both the servers and the client restart each shows claimed and the server holds each
 /// claim once.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WelfareChargeTierJourneyTests : IDisposable
 {
     private const string Account = "charge-tier-player";

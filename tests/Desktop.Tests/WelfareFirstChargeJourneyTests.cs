@@ -10,6 +10,8 @@ namespace Desktop.Tests;
 /// a first paid order the first charge's reward is claimed; after 30 more the second charge's; after both the servers
 /// and the client restart both are taken and neither button shows. One player's journey, a test a stage.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
 public sealed class WelfareFirstChargeJourneyTests(WelfareFirstChargeJourneyTests.Journey journey) : IClassFixture<WelfareFirstChargeJourneyTests.Journey>
 {

@@ -20,6 +20,8 @@ namespace Desktop.Tests;
 /// development store's pay call, then the store's completion), shows bought, claims a fund day or the card's daily
 /// reward once, and after both the servers and the client restart shows them taken.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WelfareFundCardJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

@@ -23,6 +23,8 @@ namespace Desktop.Tests;
 /// server stored again after both the servers and the client restart. Every page is drawn with its texts and icons,
 /// nothing of the world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WelfareGiftJourneyTests : IDisposable
 {
     private const string Account = "gift-player";

@@ -10,6 +10,8 @@ namespace Desktop.Tests;
 /// opens it on its first tab, headless against the development servers over real sockets. The hub is drawn with its
 /// texts and icons, nothing missing, nothing of the world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WelfareHubJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

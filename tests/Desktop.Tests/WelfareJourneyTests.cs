@@ -13,6 +13,8 @@ namespace Desktop.Tests;
 /// the same day is refused, and the signed day shows again after both the servers and the client restart. The
 /// window is drawn with its texts and icons, nothing missing, nothing of the world over it.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WelfareJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";

@@ -23,6 +23,8 @@ namespace Desktop.Tests;
 /// restart the sale stays bought and neither its popup nor its button come back, the bag's count shows again, and the
 /// level gift stays bought. One player's journey, a test a stage.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
 public sealed class WelfareOfferJourneyTests(WelfareOfferJourneyTests.Journey journey) : IClassFixture<WelfareOfferJourneyTests.Journey>
 {

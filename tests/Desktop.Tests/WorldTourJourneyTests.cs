@@ -20,6 +20,8 @@ namespace Desktop.Tests;
 /// it again. A new player also finds the world peopled there: the seeded roles in the ranking and the friends' search,
 /// the achievement lines, the welcome mails with their bodies and attachments, and rows on every welfare page.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class WorldTourJourneyTests : IDisposable
 {
     private const string Account = "tour-player";

@@ -13,6 +13,8 @@ namespace Desktop.Tests;
 /// state on at the server, a verified win of a road level then earns its value, and after both the servers and the
 /// client restart the state and the earned value show again. The window is drawn with its texts and icons.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class XiaKeRoadJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_rectTitle/FUNC_TYPE_XIAKE_VALUE";

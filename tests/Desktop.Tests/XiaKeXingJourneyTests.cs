@@ -18,6 +18,8 @@ namespace Desktop.Tests;
 /// and claim all then takes every reached level's remaining awards of both tracks; after both the servers and the
 /// client restart the token and every claim show again. The window is drawn with its texts and icons.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class XiaKeXingJourneyTests : IDisposable
 {
     private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING";

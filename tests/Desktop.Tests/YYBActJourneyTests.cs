@@ -15,6 +15,8 @@ namespace Desktop.Tests;
 /// after the stay and is taken by a tap, and after both the servers and the client restart the award shows taken.
 /// The window is drawn with its texts and icons.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
 public sealed class YYBActJourneyTests : IDisposable
 {
     private const string RowView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";

@@ -13,7 +13,9 @@ public static class ZipUtil
 {
     private const int NameBufferSize = 256;
 
-    private static readonly Dictionary<int, OpenArchive> s_open = [];
+    // Handles are the process's, as the native library's were: programs started side by side in one process (the
+    // tests' journeys) open and close archives at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, OpenArchive> s_open = new();
     private static int s_nextHandle = 1;
 
     /// <summary>A handle, or -1 for a missing file and -2 (with an error line) for one that is no readable archive.</summary>
@@ -127,7 +129,7 @@ public static class ZipUtil
 
     public static int xzlib_close_zlib(int handle)
     {
-        if (!s_open.Remove(handle, out OpenArchive? a))
+        if (!s_open.TryRemove(handle, out OpenArchive? a))
             return -1;
         a.Current?.Dispose();
         a.Archive.Dispose();
@@ -173,7 +175,7 @@ public static class ZipUtil
                 BLogger.Log(BLogLevel.ERROR, "archive {0} is damaged and has no files: {1}", name, error);
             return -2;
         }
-        int handle = s_nextHandle++;
+        int handle = Interlocked.Increment(ref s_nextHandle) - 1;
         s_open[handle] = new OpenArchive(archive, stream.Length);
         return handle;
     }
