@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Client.Tests.Support;
 
 namespace Client.Tests.UI;
 
@@ -12,10 +13,7 @@ public sealed partial class SampleCountTextsTests
     [InlineData(20740016)] // the ad-free tickets held
     public void A_count_line_reads_right_for_one_and_for_many(int id)
     {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
-            root = Path.GetDirectoryName(root)!;
-        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "TextConfig.json")));
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(SampleRows.RepoRoot(), "content", "tables", "TextConfig.json")));
         JsonElement row = table.RootElement.EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id);
         string english = row.GetProperty("Content")[1].GetString()!;
         Assert.Contains("{0}", english, StringComparison.Ordinal);
@@ -31,7 +29,7 @@ public sealed partial class SampleCountTextsTests
     [Fact]
     public void No_English_line_puts_a_counted_word_after_its_count()
     {
-        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root(), "content", "tables", "TextConfig.json")));
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(SampleRows.RepoRoot(), "content", "tables", "TextConfig.json")));
         string[] faults = table.RootElement.EnumerateArray()
             .Where(r => r.GetProperty("Content").GetArrayLength() > 1)
             .Select(r => (Id: r.GetProperty("ID").GetInt32(), English: r.GetProperty("Content")[1].GetString() ?? ""))
@@ -51,14 +49,6 @@ public sealed partial class SampleCountTextsTests
     [InlineData("Day {0}: top up {1} diamonds", false)]
     public void The_counted_word_check_knows_a_count_before_its_word(string english, bool fault) =>
         Assert.Equal(fault, CountedWordAfterCount().IsMatch(english));
-
-    private static string Root()
-    {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
-            root = Path.GetDirectoryName(root)!;
-        return root;
-    }
 
     [GeneratedRegex(@"\{\d\} (?:[a-z-]+ ){0,2}(?:days|times|seconds|battles|stages|messages|stars|spins|draws|rounds|friends|fireworks|weapons|rewards|chips)\b")]
     private static partial Regex CountedWordAfterCount();
