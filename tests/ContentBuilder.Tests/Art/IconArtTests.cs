@@ -508,4 +508,18 @@ public sealed partial class IconArtTests : IDisposable
         }
         return n;
     }
+
+    /// <summary>The festival dressing's close button shows a cross on a dark face, where a plain white button read as a
+    /// blank square.</summary>
+    [Fact]
+    public void The_festival_close_button_shows_a_light_cross_on_a_dark_face()
+    {
+        Assert.Equal(IconArt.Kind.Close, IconArt.CodeSprites.Single(n => n.Name == "jr_frame_gb").Kind);
+        PixelCanvas c = IconArt.Draw("jr_frame_gb", IconArt.Kind.Close);
+        static float Light(uint rgba) => ((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3f;
+        // The cross's centre and the face beside the stroke.
+        Assert.True(Light(c.Get(32, 32)) > 200, "the cross is light");
+        Assert.True(Light(c.Get(32, 14)) < 120, "the face beside the cross is dark");
+        Assert.True(Light(c.Get(20, 20)) > 200, "a stroke runs to the corner");
+    }
 }

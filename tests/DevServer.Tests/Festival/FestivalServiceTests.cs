@@ -50,7 +50,9 @@ public sealed class FestivalServiceTests : PaidActivityTest
     {
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("fh1", out _, pushes);
-        Assert.Equal("节日庆典", pushes[10201].Body.NotifyFestActCfg!.EntranceName);
+        // The sample leaves the hub untitled: the client titles it from its text table in the player's language.
+        Assert.True(string.IsNullOrEmpty(pushes[10201].Body.NotifyFestActCfg!.EntranceName));
+        Assert.Equal("jr_icon_entrance", pushes[10201].Body.NotifyFestActCfg!.EntranceIcon);
         Assert.Equal(3, pushes[10183].Body.GetFestCumuConsumeConfRes!.EntryNum);
         Assert.Equal((int)(Open + 7 * 86400), pushes[10183].Body.GetFestCumuConsumeConfRes!.EndTime);
         Assert.Equal(9, pushes[10188].Body.NotifyFestLianXuChargeCfg!.CfgCnt);

@@ -71,6 +71,8 @@ public sealed class IconArt : IContentStep
         Badge,
         // A red dot with a rim and a shine: something waits to be claimed (the red note of every window).
         RedDot,
+        // A light cross on a dark round button: a window's close button drawn by its dressing.
+        Close,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -196,7 +198,7 @@ public sealed class IconArt : IContentStep
         // The special sale's lines between its award cells.
         ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
-        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
+        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
         ("common_img_reddot", Kind.RedDot),
@@ -321,6 +323,8 @@ public sealed class IconArt : IContentStep
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
             case Kind.RedDot:
                 return RedDot();
+            case Kind.Close:
+                return CloseMark();
         }
 
         var c = new PixelCanvas(64, 64);
@@ -389,6 +393,21 @@ public sealed class IconArt : IContentStep
         c.FillEllipse(4, 4, 56, 56, 0x8A1A14FFu);
         c.FillEllipse(8, 8, 48, 48, 0xE0403AFFu);
         c.FillEllipse(16, 12, 20, 12, 0xF8B0A8FFu);
+        return c;
+    }
+
+    /// <summary>A close button's face: a light cross on a dark disc with a light rim, so it reads over any window.</summary>
+    public static PixelCanvas CloseMark()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(2, 2, 60, 60, 0xF0E6D0FFu);
+        c.FillEllipse(6, 6, 52, 52, 0x6A2A22FFu);
+        // Two diagonal strokes, five pixels thick, corner to corner of the disc's inner square.
+        for (int i = 18; i <= 45; i++)
+        {
+            c.FillRect(i - 2, i - 2, 5, 5, 0xFFFFFFFFu);
+            c.FillRect(63 - i - 2, i - 2, 5, 5, 0xFFFFFFFFu);
+        }
         return c;
     }
 

@@ -38,7 +38,7 @@ public sealed class HolidayActFeature : IInstaller
         public bool AnyRedPoint() => HolidayActRules.AnyRedPoint(data);
 
         public (string Icon, string Name)? Entrance() =>
-            data.FestActCfg is { } cfg ? (cfg.EntranceIcon ?? string.Empty, cfg.EntranceName ?? string.Empty) : null;
+            data.FestActCfg is { } cfg ? (cfg.EntranceIcon ?? string.Empty, HolidayActRules.HubTitle(cfg, TextConfigMgr.Instance)) : null;
 
         public void OnEntranceCreated()
         {

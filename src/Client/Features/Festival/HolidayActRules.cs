@@ -102,7 +102,26 @@ public static class HolidayActRules
         return data.CheckDayHasCharge(entry) ? LianXuEntryState.DayClaimed : LianXuEntryState.DayToCharge;
     }
 
-    /// <summary>The row's object name: its state's order digit and the day, compared as text when rows are laid out.</summary>
+    // What the hub, a charge or spend tier and a gift are called when the server names none: "Festival",
+    // "Total Top-up", "Spending", and the super gift's "Free pack" or "Value pack".
+    public const int HubTitleTextId = 20260047;
+    public const int ChargeTierTextId = (int)TextDefine.ID_LABEL_WELFARE_TAB_TOTALCHARGE;
+    public const int SpendTierTextId = 20980003;
+
+    /// <summary>The hub's title: the server's entrance name, or, when it sends none, the hub's text row in the
+    /// session's language (a server string stays in the one language it was written in).</summary>
+    public static string HubTitle(CSNotifyFestActCfg cfg, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(cfg.EntranceName) ? cfg.EntranceName : texts.GetText(HubTitleTextId);
+
+    /// <summary>A charge or spend tier's caption: the server's, or its kind's text row when it sends none.</summary>
+    public static string TierCaption(string? shown, bool spend, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(shown) ? shown : texts.GetText(spend ? SpendTierTextId : ChargeTierTextId);
+
+    /// <summary>A gift's title: the server's, or the free or value pack's text row when it sends none.</summary>
+    public static string GiftTitle(CSFestLevelLimitGiftCfgEntry gift, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(gift.Title) ? gift.Title
+        : texts.GetText(gift.CurrencyCnt == 0 ? Welfare.Gifts.SuperGiftRules.FreeTitleTextId : Welfare.Gifts.SuperGiftRules.ValueTitleTextId);
+
     // A day entry's title when the server describes none: "Day {0}: top up {1} diamonds".
     public const int DayTitleTextId = 20360008;
 
@@ -113,6 +132,7 @@ public static class HolidayActRules
         streak ? texts.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, entry.DayIdx)
         : !string.IsNullOrEmpty(entry.DangweiDesc) ? entry.DangweiDesc : texts.GetText(DayTitleTextId, entry.DayIdx, entry.Diamond);
 
+    /// <summary>The row's object name: its state's order digit and the day, compared as text when rows are laid out.</summary>
     public static string RowName(LianXuEntryState state, int day)
     {
         int order = (int)state > 10 ? 4 : (int)state;

@@ -122,9 +122,16 @@ public sealed partial class HolidayActUI : UIWindow
             UISpriteHelper.Instance.SetSprite(m_imgBg, bg);
         if (data.ImgCloseStr is { } close)
             UISpriteHelper.Instance.SetSprite(m_imgClose, close);
-        if (data.FestActCfg is { } cfg && m_textTitle is not null)
-            m_textTitle.Text = cfg.EntranceName ?? string.Empty;
+        ShowTitle();
     }
+
+    private void ShowTitle()
+    {
+        if (Data.FestActCfg is { } cfg && m_textTitle is not null)
+            m_textTitle.Text = HolidayActRules.HubTitle(cfg, TextConfigMgr.Instance);
+    }
+
+    protected override void OnLanguageChange() => ShowTitle();
 
     private void OnClickCloseBtn() => Close();
 

@@ -68,6 +68,8 @@ public abstract partial class HolidayTierRow : AwardTierRow
 
     public int RewardCount => m_resPanels.Count;
 
+    public string TitleText => m_textTitle?.Text ?? string.Empty;
+
     /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>
     protected void Dress(string title, CurrencyType currency, int amount, int reached, bool claimed, bool done, CSBootyAwardList awards, bool hideProgressWhenClaimed)
     {
@@ -137,8 +139,14 @@ public sealed partial class HolidayLimitConsumeUIItem : HolidayTierRow
         if (entry.CSCumuConsumeActEntry is not { } tier)
             return;
         int consumed = data.GetCostNumByCurrencyType((CurrencyType)tier.CumuMoneyType);
-        Dress(tier.ShowText ?? string.Empty, (CurrencyType)tier.CumuMoneyType, tier.CumuMoneyNum, consumed, entry.HaveDrawn, entry.IsDone,
+        Dress(HolidayActRules.TierCaption(tier.ShowText, true, TextConfigMgr.Instance), (CurrencyType)tier.CumuMoneyType, tier.CumuMoneyNum, consumed, entry.HaveDrawn, entry.IsDone,
             tier.BootyAwardList, hideProgressWhenClaimed: false);
+    }
+
+    protected override void OnLanguageChange()
+    {
+        if (m_entry is { } entry && m_data is { } data)
+            SetValue(entry, data);
     }
 
     public override void OnClickGetBtn()
@@ -205,8 +213,14 @@ public sealed partial class HolidayTotalChargGiftUIItem : HolidayTierRow
         m_data = data;
         int charged = data.CurCumuMoneyNum;
         m_isCanGet = charged >= entry.CumuMoneyNum;
-        Dress(entry.ShowText ?? string.Empty, CurrencyType.CURRENCY_DIAMOND, entry.CumuMoneyNum, charged, data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum),
+        Dress(HolidayActRules.TierCaption(entry.ShowText, false, TextConfigMgr.Instance), CurrencyType.CURRENCY_DIAMOND, entry.CumuMoneyNum, charged, data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum),
             m_isCanGet, entry.BootyAwardList, hideProgressWhenClaimed: true);
+    }
+
+    protected override void OnLanguageChange()
+    {
+        if (m_entry is { } entry && m_data is { } data)
+            SetValue(entry, data);
     }
 
     /// <summary>An unreached tier opens the shop's quick buy, as the welfare cumulative-charge page does, so the

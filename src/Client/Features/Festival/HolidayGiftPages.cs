@@ -70,6 +70,7 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
     public uint DangWei => m_curGiftData?.DangWei ?? 0;
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string PriceText => m_textCostValue?.Text ?? string.Empty;
+    public string TitleText => m_textTitle?.Text ?? string.Empty;
     public bool RedShown => m_tfRedNode?.ActiveSelf ?? false;
     public bool CanBuy => m_isCanBuy;
     public int RewardCount => m_rewardItems.Count;
@@ -84,11 +85,17 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
     protected override void RegisterEvent() =>
         AddUIEvent<AdType, int, CSBootyAwardList>(IADLogic_Event.AdWatchNotify, OnAdWatchNotify);
 
+    protected override void OnLanguageChange()
+    {
+        if (m_curGiftData is { } entry && m_data is { } data)
+            SetValue(entry, data);
+    }
+
     public void SetValue(CSFestLevelLimitGiftCfgEntry entry, HolidayActDataMgr data)
     {
         m_curGiftData = entry;
         m_data = data;
-        HolidayCountdown.Text(m_textTitle, entry.Title ?? string.Empty);
+        HolidayCountdown.Text(m_textTitle, HolidayActRules.GiftTitle(entry, TextConfigMgr.Instance));
         Outline? outline = m_textCostValue?.GameObject.GetComponent<Outline>();
         Image? button = m_btnGet?.GameObject.GetComponent<Image>();
         if (Adverts?.CanShowAd(AdType.AD_TYPE_ACTIVITY) == true && entry.CurrencyCnt == 0)

@@ -64,7 +64,8 @@ public sealed class HolidayActWindowTests : PopupTest
             (20220005, 0, "领取", "Get"), (20220006, 0, "未完成", "Undone"), (20260016, 1, "连续{0}天", "{0} days"),
             (20360002, 1, "需{0}天", "Needs {0} days"), (20360003, 0, "去充值", "Charge"), (20360005, 0, "已过期", "Passed"),
             (20390001, 0, "未解锁", "Locked"), (20740014, 0, "免费", "Free"), (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d{1}h{2}m{3}s"),
-            (20360008, 2, "第{0}天充值{1}钻石", "Day {0}: top up {1} diamonds"));
+            (20360008, 2, "第{0}天充值{1}钻石", "Day {0}: top up {1} diamonds"), (20260047, 0, "节日庆典", "Festival"),
+            (20980003, 0, "累计消费", "Spending"), (20260041, 0, "免费礼包", "Free pack"), (20260042, 0, "超值礼包", "Value pack"));
         _data = new HolidayActDataMgr(_open, id => _bag.GetValueOrDefault(id), () => _now);
         UI.Services.Override<IHolidayActRequests>(_requests);
         UI.Services.Override<IHolidayActData>(new DataSeam(_data));
@@ -124,6 +125,40 @@ public sealed class HolidayActWindowTests : PopupTest
     {
         _data.UpdateFestActCfg(new CSNotifyFestActCfg { EntranceName = "Lantern Fair", BottomFrame = "fest", Banner = "banner" });
         Assert.Equal("Lantern Fair", Hub().TitleText);
+    }
+
+    /// <summary>What the server leaves unnamed (the hub, a charge or spend tier, a gift) is named by its text row in the
+    /// session's language and renamed on a live change: a server string stays in the language it was written in.</summary>
+    [Fact]
+    public void The_hub_tiers_and_gifts_the_server_leaves_unnamed_read_in_the_session_language_and_follow_a_live_change()
+    {
+        _data.UpdateFestActCfg(new CSNotifyFestActCfg { BottomFrame = "fest", Banner = "banner" });
+        var consume = new CSGetFestCumuConsumeConfRes { EndTime = 2000 };
+        consume.create();
+        consume.EntryNum = 1;
+        consume.FestCumuConsumeActEntries[0] = new CSFestCumuConsumeActEntry { CumuMoneyLevel = 4, CumuMoneyType = 3, CumuMoneyNum = 1000, BootyAwardList = Award() };
+        _data.UpdateLimitChargeData(consume);
+        var charge = new CSGetFestCumuChargeConfRes();
+        charge.create();
+        charge.EntryNum = 1;
+        charge.FestCumuChargeActEntries[0] = new CSFestCumuChargeActEntry { CumuMoneyNum = 300, BootyAwardList = Award() };
+        _data.UpdataCumuChargeActEntry(charge);
+        var gifts = new CSNotifyFestLevelLimitGiftCfg();
+        gifts.create();
+        gifts.GiftCnt = 2;
+        gifts.GiftDataList[0] = new CSFestLevelLimitGiftCfgEntry { DangWei = 1, CurrencyCnt = 0, MaxBuyCnt = 1, BootyAwardList = Award() };
+        gifts.GiftDataList[1] = new CSFestLevelLimitGiftCfgEntry { DangWei = 2, CurrencyType = 3, CurrencyCnt = 30, MaxBuyCnt = 3, BootyAwardList = Award() };
+        _data.UpdataLevelLimitGiftRes(gifts);
+
+        HolidayActUI hub = Hub();
+        HolidayTierRow spend = Assert.Single(Page<HolidayLimitConsumeUI>(hub, HolidayActType.HolidayAct_CONSUME_GIFT).Rows);
+        HolidayTierRow charged = Assert.Single(Page<HolidayTotalChargGiftUI>(hub, HolidayActType.HolidayAct_CHARGE_GIFT).Rows);
+        HolidayLevelLimitGiftUI giftPage = Page<HolidayLevelLimitGiftUI>(hub, HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT);
+        string[] Shown() => [hub.TitleText, spend.TitleText, charged.TitleText, .. giftPage.Rows.OrderBy(r => r.DangWei).Select(r => r.TitleText)];
+        Assert.Equal(["Festival", "Spending", "Charge", "Free pack", "Value pack"], Shown());
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        hub.ApplyLanguage();
+        Assert.Equal(["节日庆典", "累计消费", "累充", "免费礼包", "超值礼包"], Shown());
     }
 
     private void Words()

@@ -303,7 +303,7 @@ public sealed class MountWingWindowTests : PopupTest
     {
         Mount(10, 1);
         HorseMainUIBaseInfoPage page = OpenMount().Page<HorseMainUIBaseInfoPage>()!;
-        Assert.Equal(("1阶", "10级", "+10%"), (page.StageText, page.LevelText, page.SpeedText));
+        Assert.Equal(("Stage 1", "Level 10", "+10%"), (page.StageText, page.LevelText, page.SpeedText));
         Assert.Equal((true, false, false, true), page.Buttons);
         Assert.Equal(2003u, page.CostItemId);
         Assert.Equal(10, page.Stars!.CurCount);
@@ -314,9 +314,40 @@ public sealed class MountWingWindowTests : PopupTest
     {
         Mount(10, 2);
         HorseMainUIBaseInfoPage page = OpenMount().Page<HorseMainUIBaseInfoPage>()!;
-        Assert.Equal(("2阶", "0级"), (page.StageText, page.LevelText));
+        Assert.Equal(("Stage 2", "Level 0"), (page.StageText, page.LevelText));
         Assert.Equal((true, false, true, false), page.Buttons);
         Assert.Equal(0, page.Stars!.CurCount);
+    }
+
+    /// <summary>The sample tables leave stages and levels unnamed: the page names them in the session's language and
+    /// renames them on a live change, so an English session never shows "1阶 / 0级".</summary>
+    [Fact]
+    public void Unnamed_stages_and_levels_read_in_the_session_language_and_follow_a_live_change()
+    {
+        Mount(10, 2);
+        HorseMainUI ui = OpenMount();
+        HorseMainUIBaseInfoPage page = ui.Page<HorseMainUIBaseInfoPage>()!;
+        Assert.Equal(("Stage 2", "Level 0"), (page.StageText, page.LevelText));
+        try
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+            ui.ApplyLanguage();
+            Assert.Equal(("2阶", "0级"), (page.StageText, page.LevelText));
+        }
+        finally
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        }
+        ui.ApplyLanguage();
+        Assert.Equal(("Stage 2", "Level 0"), (page.StageText, page.LevelText));
+    }
+
+    [Fact]
+    public void A_wing_stage_the_table_leaves_unnamed_reads_in_the_session_language()
+    {
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1, FightVal = 0 });
+        WingMainUIBaseInfoPage page = OpenWing().Page<WingMainUIBaseInfoPage>()!;
+        Assert.Equal(("Stage 1", "Level 3"), (page.StageText, page.LevelText));
     }
 
     [Fact]
@@ -417,7 +448,7 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.False(nodes[1].LineShown);
         // Mount level 6 is below awakening 1's MinLevel 10: the tip names level row 10's stage and name.
         page.View.OnClickWakeUpBtn();
-        Assert.Equal([Text(20380011).Replace("{0}", "1").Replace("{1}", "10级")], _tips);
+        Assert.Equal([Text(20380011).Replace("{0}", "1").Replace("{1}", "Level 10")], _tips);
         Mount(10, 1, awake: 1);
         page.View.OnClickWakeUpBtn();
         Assert.Equal(["5418"], _sent.Sent);

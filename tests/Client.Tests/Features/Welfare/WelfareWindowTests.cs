@@ -46,7 +46,7 @@ public sealed class WelfareWindowTests : PopupTest
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 0, "天", "Day "),
             (20880001, 0, "签到福利", "Sign-in"), (20850001, 2, "已充值天数：{0}/{1}", "Days topped up: {0}/{1}"),
-            (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
+            (20850002, 1, "累计充值{0}天", "Top-up days needed: {0}"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
             (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
             (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
@@ -240,7 +240,7 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal(["Claim reward", "Claim reward", "Go top up", "Locked"], page.Rows.Select(r => r.StateText));
         Assert.Equal(["60/60", "60/60", "30/60", "0/60"], page.Rows.Select(r => r.ProgressText));
         Assert.Equal([true, true, false, false], page.Rows.Select(r => r.RedShown));
-        Assert.Equal("Top up on 1 days", page.Rows[0].TitleText);
+        Assert.Equal("Top-up days needed: 1", page.Rows[0].TitleText);
         Assert.Equal(2, page.Rows[3].AwardCount);
         Assert.Equal("Top up 60 a day", page.TargetText);
         Assert.Equal("Days topped up: 2/4", page.ChargedDaysText);

@@ -120,6 +120,9 @@ public abstract partial class CompanionGrowthPage<TOwner> : CompanionPageBase<TO
             m_fashionStarNode = CreateWidgetByType<FashionStarNode>(m_tfStarNode);
     }
 
+    // The names may be text rows of the session's language.
+    protected override void OnLanguageChange() => MakeDirty();
+
     protected void ShowNames(string stage, string level)
     {
         CompanionUI.SetText(m_textLv, stage);
@@ -213,6 +216,19 @@ public sealed class PlayerCostChecks : ICostChecks
 public static class CompanionUI
 {
     public static string Text(TextDefine id, params object[] args) => TextConfigMgr.Instance.GetText(id, args);
+
+    // A stage or level the table leaves unnamed: "{0}阶" and "{0}级" in the session's language.
+    public const int StageNameTextId = 20380014;
+    public const int LevelNameTextId = 20380015;
+
+    /// <summary>A stage's name: the table's, or, when it names none, the stage's text row in the session's language
+    /// (a table string stays in the one language it was written in).</summary>
+    public static string StageName(string? name, uint stage) =>
+        !string.IsNullOrEmpty(name) ? name : TextConfigMgr.Instance.GetText(StageNameTextId, stage);
+
+    /// <summary>A level's name: the table's, or, when it names none, the level's text row in the session's language.</summary>
+    public static string LevelName(string? name, uint level) =>
+        !string.IsNullOrEmpty(name) ? name : TextConfigMgr.Instance.GetText(LevelNameTextId, level);
 
     public static GoodsConfig? Goods(uint itemId) => itemId == 0 || itemId > int.MaxValue ? null : ItemConfigMgr.Instance.GetGoodsConfig((int)itemId);
 

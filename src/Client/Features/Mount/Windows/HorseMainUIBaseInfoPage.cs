@@ -40,7 +40,8 @@ public sealed partial class HorseMainUIBaseInfoPage : CompanionGrowthPage<HorseM
 
     /// <summary>The level name: level row 0's just after a break (the stage's first level), else the current row's.</summary>
     public static string LevelName(HorseLevelConfig level, HorseStageConfig stage) =>
-        level.Level == stage.BreakLevel ? HorseCfgMgr.Instance.GetHorseLvCfg(0)?.LevelName ?? string.Empty : level.LevelName;
+        level.Level == stage.BreakLevel ? HorseCfgMgr.Instance.GetHorseLvCfg(0) is { } first ? CompanionUI.LevelName(first.LevelName, first.Level) : string.Empty
+        : CompanionUI.LevelName(level.LevelName, level.Level);
 
     public void GetCurrentHorseAttr()
     {
@@ -72,7 +73,7 @@ public sealed partial class HorseMainUIBaseInfoPage : CompanionGrowthPage<HorseM
         if (horse.GetCurHorseLvCfg() is not { } level || horse.GetCurHorseStageCfg() is not { } stage)
             return;
         HorseLevelConfig? next = HorseCfgMgr.Instance.GetHorseLvCfg(l + 1);
-        ShowNames(stage.StageName, LevelName(level, stage));
+        ShowNames(CompanionUI.StageName(stage.StageName, stage.Stage), LevelName(level, stage));
         CompanionUI.SetText(m_textSpeed, CompanionUI.SpeedText(stage.AddSpeed));
         bool atBreak = AtBreak(level, stage);
         GetCurrentHorseAttr();

@@ -212,7 +212,7 @@ public static class WakeUpKinds
         static a => AwakeRow.Of(HorseCfgMgr.Instance.GetHorseWakeUpCfg(a)),
         static a => HorseCfgMgr.Instance.GetDisplayConfigsByWakeUpLevel(a)?.Select(static n => new AwakeNode(n.AwakeLevel, n.DisplayX, n.DisplayY)).ToList(),
         static () => HorseOrNull?.GetDataMgr().GetHorseLv() ?? 0,
-        static l => HorseCfgMgr.Instance.GetHorseLvCfg(l) is { } row ? (row.Stage, row.LevelName) : null,
+        static l => HorseCfgMgr.Instance.GetHorseLvCfg(l) is { } row ? (row.Stage, CompanionUI.LevelName(row.LevelName, row.Level)) : null,
         TextDefine.ID_LABEL_HORSE_UI_HORSE_LV_NOT_ENOUGH,
         static () => HorseOrNull?.CheckWakeUpPageRedPoint() ?? false,
         "zq_tb_hui",

@@ -287,7 +287,7 @@ public sealed class WingMainUIBaseInfoPage : CompanionGrowthPage<WingMainUI>
         if (Wing.GetCurWingLvCfg() is not { } level || Wing.GetCurWingStageCfg() is not { } stage)
             return;
         WingLevelConfig? next = Wing.GetNextWingLvCfg();
-        ShowNames(stage.StageName, level.LevelName);
+        ShowNames(CompanionUI.StageName(stage.StageName, stage.Stage), CompanionUI.LevelName(level.LevelName, level.Level));
         bool atBreak = AtBreak(level, next, stage);
         GetCurrentWingAttr();
         GetNextWingAttr(atBreak);
@@ -430,7 +430,7 @@ public sealed class WingMainUIWakeUpPage : CompanionWakeUpPage<WingMainUI>
         static a => AwakeRow.Of(WingCfgMgr.Instance.GetWingWakeUpCfg(a)),
         static a => WingCfgMgr.Instance.GetDisplayConfigsByWakeUpLevel(a)?.Select(static n => new AwakeNode(n.AwakeLevel, n.DisplayX, n.DisplayY)).ToList(),
         static () => WingDataMgr.Instance.CurWingLevel,
-        static l => WingCfgMgr.Instance.GetWingLevelCfgByLv(l) is { } row ? (row.Stage, row.LevelName) : null,
+        static l => WingCfgMgr.Instance.GetWingLevelCfgByLv(l) is { } row ? (row.Stage, CompanionUI.LevelName(row.LevelName, row.Level)) : null,
         TextDefine.ID_TIPS_WING_LV_NOT_ENOUGH_TO_WAKEUP,
         static () => WingDataMgr.Instance.CheckWakeUpPageRedPoint(),
         "cb_tb_hui",
