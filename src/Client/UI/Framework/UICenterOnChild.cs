@@ -136,9 +136,6 @@ public sealed class UICenterOnChild
     {
         if (!m_isMoving || m_content is null)
             return;
-        // A frame that took no time moves nothing; its zero speed is no sign that the move is over.
-        if (Time.DeltaTime <= 0)
-            return;
         if (m_targetIdx >= 0 && m_targetIdx < ChildCount && UIScrollGeometry.ChildRect(m_content, m_targetIdx) is { } child)
         {
             Vector2 current = m_content.AnchoredPosition;
