@@ -119,8 +119,7 @@ public static class HolidayActRules
 
     /// <summary>A gift's title: the server's, or the free or value pack's text row when it sends none.</summary>
     public static string GiftTitle(CSFestLevelLimitGiftCfgEntry gift, TextConfigMgr texts) =>
-        !string.IsNullOrEmpty(gift.Title) ? gift.Title
-        : texts.GetText(gift.CurrencyCnt == 0 ? Welfare.Gifts.SuperGiftRules.FreeTitleTextId : Welfare.Gifts.SuperGiftRules.ValueTitleTextId);
+        Welfare.Gifts.SuperGiftRules.PackTitle(gift.Title, gift.CurrencyCnt, texts);
 
     // A day entry's title when the server describes none: "Day {0}: top up {1} diamonds".
     public const int DayTitleTextId = 20360008;

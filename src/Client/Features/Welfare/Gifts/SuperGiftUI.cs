@@ -26,8 +26,11 @@ public static class SuperGiftRules
 
     /// <summary>A tier's title: the server's, or, when it sends none, the free or value pack's text row in the
     /// session's language (a server string stays in the one language it was written in).</summary>
-    public static string Title(CSLevelLimitGiftCfgEntry tier, TextConfigMgr texts) =>
-        !string.IsNullOrEmpty(tier.Title) ? tier.Title : texts.GetText(tier.CurrencyCnt == 0 ? FreeTitleTextId : ValueTitleTextId);
+    public static string Title(CSLevelLimitGiftCfgEntry tier, TextConfigMgr texts) => PackTitle(tier.Title, tier.CurrencyCnt, texts);
+
+    /// <summary>A pack's title, the super gift's or the festival's: the server's, or the free or value pack's text row.</summary>
+    public static string PackTitle(string? title, uint currencyCnt, TextConfigMgr texts) =>
+        !string.IsNullOrEmpty(title) ? title : texts.GetText(currencyCnt == 0 ? FreeTitleTextId : ValueTitleTextId);
 
     /// <summary>Sold-out tiers after the others; otherwise by tier id ascending.</summary>
     public static int Compare(CSLevelLimitGiftCfgEntry a, CSLevelLimitGiftCfgEntry b, Func<uint, uint> bought)
