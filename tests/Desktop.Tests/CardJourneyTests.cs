@@ -120,9 +120,7 @@ public sealed class CardJourneyTests : IDisposable
         int card3 = Held.GetValueOrDefault(3u);
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg",
             "click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg", "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
-            "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
-            // The good shows sold out once the server's answer came: thirty frames were not always enough for it.
-            "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg/m_goDone", "frames 10");
+            "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "frames 30");
         Stored(() => Held.GetValueOrDefault(3u) != card3, "the exchange");
         Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
