@@ -27,6 +27,9 @@ public sealed class FPSBehaviour : Renderer
     public string sFPS = string.Empty;
     public string m_customText = string.Empty;
 
+    /// <summary>The managed heap's bytes for the memory figure; a test fixes it, as other work moves the real one.</summary>
+    public Func<long> heapBytes = static () => GC.GetTotalMemory(false);
+
     /// <summary>The label's style, made on the first draw pass.</summary>
     public FpsLabelStyle? style;
 
@@ -74,7 +77,7 @@ public sealed class FPSBehaviour : Renderer
     public void Refresh()
     {
         float average = accum > 0f ? frames / accum : 0f;
-        long heapMb = GC.GetTotalMemory(false) / 1048576;
+        long heapMb = heapBytes() / 1048576;
         // Written into a reused buffer: the refresh makes the line's string and nothing else.
         _line.Clear();
         _line.Append(average, s_decimals[Math.Clamp(nbDecimal, 0, 10)]);

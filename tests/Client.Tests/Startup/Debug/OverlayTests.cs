@@ -7,7 +7,13 @@ namespace Client.Tests.Startup.Debug;
 
 public sealed class OverlayTests : EngineTest
 {
-    private FPSBehaviour Overlay() => new GameObject("Debug").AddComponent<FPSBehaviour>();
+    // The heap figure is fixed: the process's real heap moves with every other test running beside these.
+    private FPSBehaviour Overlay()
+    {
+        FPSBehaviour fps = new GameObject("Debug").AddComponent<FPSBehaviour>();
+        fps.heapBytes = static () => 64L << 20;
+        return fps;
+    }
 
     [Theory]
     [InlineData(30, 0.5f, 1, "60.0", true)]
@@ -28,6 +34,19 @@ public sealed class OverlayTests : EngineTest
         Assert.Equal(grey && frames / seconds > 20 ? Color.Gray : Color.Red, fps.color);
         Assert.Equal(0, fps.frames);
         Assert.Equal(0f, fps.accum);
+    }
+
+    [Theory]
+    [InlineData(64L << 20, "M(C64)")]
+    [InlineData((64L << 20) - 1, "M(C63)")]
+    [InlineData(0L, "M(C0)")]
+    public void The_memory_figure_is_the_managed_heap_in_whole_megabytes(long bytes, string figure)
+    {
+        FPSBehaviour fps = Overlay();
+        fps.heapBytes = () => bytes;
+        fps.Refresh();
+
+        Assert.Contains(figure, fps.sFPS, StringComparison.Ordinal);
     }
 
     [Theory]
