@@ -79,8 +79,6 @@ public sealed partial class QuestionnaireUI : UIWindow
     // Only an SDK build has the in-game web view; kept from creation, as the close runs after the window left its manager.
     private bool m_hasWebView;
 
-    private bool IsSdk() => m_hasWebView;
-
     public CSOneQuestionnaireCfg? Current => m_currCfg;
 
     public IReadOnlyList<QuestionnaireTabItem> Tabs => m_lstTabItems;
@@ -106,7 +104,7 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     protected override void OnDestroy()
     {
-        if (IsSdk())
+        if (m_hasWebView)
             QWebView.CloseWebView();
     }
 
@@ -171,7 +169,7 @@ public sealed partial class QuestionnaireUI : UIWindow
     /// <summary>Only an SDK build has the web view; one view serves every tab of the window.</summary>
     private void OpenWeb(CSOneQuestionnaireCfg cfg)
     {
-        if (!IsSdk())
+        if (!m_hasWebView)
             return;
         string url = GetWebUrl(cfg.Url);
         if (m_webOpened)
@@ -227,7 +225,7 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     public void OnClickCloseBtn()
     {
-        if (IsSdk())
+        if (m_hasWebView)
             QWebView.HideWebView();
         Close();
     }
