@@ -40,6 +40,9 @@ public sealed class QuestionnaireJourneyTests : IDisposable
     {
         public List<string> Opened { get; } = [];
 
+        // The in-game web view is the program's own answer.
+        public bool HasWebView { get; } = new PlatformQuestionnaireBrowser().HasWebView;
+
         public bool Open(string url)
         {
             Opened.Add(url);

@@ -227,10 +227,9 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         // Only the server's new state after the click report clears the dot.
         JourneyRig.RunUntil(host, () => !data.ShowJoinQQGroupRed, "the click confirmed");
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareJoinGroup));
-        string? copied = null;
-        page.Clipboard = text => (copied = text) is not null;
         JourneyRig.Tap(page, "InfoPanel/m_btnCopy");
-        Assert.Equal("123456789", copied);
+        // The desktop's platform bridge puts the number on the system clipboard, as the phone's does.
+        Assert.Equal("123456789", Engine.Clipboard.LastText);
 
         _rig.RestartServers();
         host = _rig.Boot();

@@ -31,7 +31,9 @@ public sealed class HomeFeature : IInstaller
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
-        var wxHead = new WXHeadImageMgr();
+        install.Services.Provide<IImageLoaderPlatform>(new DeviceImageLoaderPlatform());
+        install.Services.Provide<ILevelSelectRequests>(new TeamLevelSelectRequests());
+        var wxHead = new WXHeadImageMgr(new PlatformWXHeadUpload());
         install.Services.Provide<Session.Heads.IWXHeadImage>(wxHead);
         Session.Modules.HeadNetMgr.Instance.WXHead = wxHead;
         install.RoleClear(RoleClearPlace.ImageLoaderMgr, typeof(ImageLoaderMgr), static () => ImageLoaderMgr.Instance.ClearData());

@@ -22,9 +22,6 @@ public sealed partial class PingLunActUI : UIWindow
 
     public IReadOnlyList<PingLunActUIItem> Cells => m_awardItem;
 
-    /// <summary>Asks the platform for its review dialog; a platform without one does nothing.</summary>
-    public static Action RequestStoreReview { get => s_RequestStoreReviewScoped.Value; set => s_RequestStoreReviewScoped.Value = value; }
-    private static readonly ScopedStatic<Action> s_RequestStoreReviewScoped = new(static () => Startup.Core.QQenLib.RequestStoreReivew);
 
     public override ModalType GetModalType() => ModalType.NormalType;
 
@@ -53,7 +50,7 @@ public sealed partial class PingLunActUI : UIWindow
 
     public void OnClickReview()
     {
-        RequestStoreReview();
+        Resolve<Platform.Services.IStoreReview>().Request();
         // The claim waits five seconds and a platform may show no dialog: the player learns the tap was taken.
         Framework.Util.ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(ID_TIP_REVIEW_THANKS));
         IPingLunActState state = State;

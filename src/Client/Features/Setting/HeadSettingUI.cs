@@ -139,7 +139,7 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
             byte[]? bytes = QResources.LoadStreamAsset(name);
             if (bytes is null || bytes.Length == 0)
                 return;
-            Texture? texture = ImageLoaderMgr.Decode(bytes);
+            Texture? texture = Resolve<IImageLoaderPlatform>().Decode(bytes);
             if (CreateWidgetByType<PlayerChooseLocalPhotoItem>(m_tfContent) is not { } item)
                 return;
             item.Init(texture, (uint)i, OnSelect, bytes, name, m_fileNames[i]);

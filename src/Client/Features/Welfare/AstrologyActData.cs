@@ -40,8 +40,8 @@ public sealed class AstrologyActData
 
     public uint Credit { get; private set; }
 
-    /// <summary>Where the player's credit goes as well (the player data); set by the installer.</summary>
-    public Action<uint>? CreditChanged { get; set; }
+    /// <summary>Raised with the new credit, which the player data keeps as well.</summary>
+    public event Action<uint>? CreditChanged;
 
     public IReadOnlyDictionary<uint, CSAstrologyCellCfgEntry> Cells => m_cells;
 

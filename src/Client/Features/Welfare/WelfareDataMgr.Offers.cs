@@ -6,10 +6,10 @@ public sealed partial class WelfareDataMgr
     /// a new record, so the first check of a run opens the window.</summary>
     public int LastDailyAutoShowTime
     {
-        get => ActorSave?.Invoke()?.LastDailyAutoShowTime ?? 0;
+        get => m_save.Actor?.LastDailyAutoShowTime ?? 0;
         set
         {
-            if (ActorSave?.Invoke() is not { } save)
+            if (m_save.Actor is not { } save)
                 return;
             save.LastDailyAutoShowTime = value;
             save.Save();

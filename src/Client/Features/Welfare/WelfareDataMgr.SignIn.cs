@@ -104,19 +104,14 @@ public sealed partial class WelfareDataMgr
 
     // ---- new-activity red dot ----
 
-    /// <summary>The account and role part of the red-dot keys: the uin then the role id, both in decimal.</summary>
-    public Func<string> AccountRoleKey { get; set; } = static () => string.Empty;
-
-    public Func<NewActivityRedSaveData> RedSave { get; set; } = static () => ClientSaveData.GetSaveData<NewActivityRedSaveData>();
-
     /// <summary>The uin, the role id and the activity type joined with nothing between them.</summary>
     public static string NewActivityRedKey(string accountRole, int activityType) => accountRole + activityType;
 
     /// <summary>The activity opened since the player last looked at its page, or never looked.</summary>
     public bool IsNewActivityUnseen(int activityType)
     {
-        string key = NewActivityRedKey(AccountRoleKey(), activityType);
-        if (!RedSave().m_recordDic.TryGetValue(key, out int seen))
+        string key = NewActivityRedKey(m_save.AccountRoleKey, activityType);
+        if (!m_save.Red.m_recordDic.TryGetValue(key, out int seen))
             return true;
         // An always-open entry has no current open entry: a page once seen stays seen.
         return m_openTable?.GetActivityEntry(activityType) is { } entry && seen < entry.OpenTime;
@@ -125,8 +120,8 @@ public sealed partial class WelfareDataMgr
     /// <summary>The page was shown: stores the server second and saves.</summary>
     public void MarkNewActivitySeen(int activityType)
     {
-        NewActivityRedSaveData save = RedSave();
-        save.m_recordDic[NewActivityRedKey(AccountRoleKey(), activityType)] = ServerSeconds();
+        NewActivityRedSaveData save = m_save.Red;
+        save.m_recordDic[NewActivityRedKey(m_save.AccountRoleKey, activityType)] = ServerSeconds();
         save.Save();
         if (activityType == ACTIVITY_TYPE_SUPER_VALUE_FUND)
             Ui?.RefreshSuperValueFundRed();

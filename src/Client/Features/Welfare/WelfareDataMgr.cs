@@ -27,23 +27,22 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
     public const int ACTIVITY_TYPE_DAILY_SUPER_VALUE_GIFT = 58;
 
     private readonly IActivityOpenTable? m_openTable;
+    private readonly IWelfareSave m_save;
 
-    /// <summary>The installer hands in the registry's server clock; a test its own.</summary>
-    public WelfareDataMgr(IActivityOpenTable? openTable, Framework.Time.IServerClock clock)
+    /// <summary>The installer hands in the registry's server clock and the device's records; a test its own.</summary>
+    public WelfareDataMgr(IActivityOpenTable? openTable, Framework.Time.IServerClock clock, IWelfareSave save)
     {
         m_openTable = openTable;
         m_clock = clock;
+        m_save = save;
         Astrology = new AstrologyActData();
-        FullRice = new FullRiceActData(() => LastLogout(), () => ServerSeconds());
+        FullRice = new FullRiceActData(() => save.LastLogout, () => ServerSeconds());
         SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());
     }
 
     public AstrologyActData Astrology { get; }
 
     public FullRiceActData FullRice { get; }
-
-    /// <summary>The previous logout's server seconds, from the login save record; a test hands in its own.</summary>
-    public Func<long> LastLogout { get; set; } = static () => 0;
 
     public SevenDayHappyDataMgr SevenDay { get; }
 
@@ -252,15 +251,13 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
     /// <summary>Suppresses the home screen's next automatic first-charge popup; the home screen clears it.</summary>
     public bool ForceHideFirstTime { get; set; }
 
-    /// <summary>Reads and writes the role's save record, which is the device's; saved at once.</summary>
-    public Func<ActorSaveData?>? ActorSave { get; set; }
-
+    /// <summary>In the role's save record, saved at once.</summary>
     public bool IsNeedShowFirstCharge
     {
-        get => ActorSave?.Invoke()?.IsNeedShowFirstCharge == 1;
+        get => m_save.Actor?.IsNeedShowFirstCharge == 1;
         set
         {
-            if (ActorSave?.Invoke() is not { } save)
+            if (m_save.Actor is not { } save)
                 return;
             save.IsNeedShowFirstCharge = value ? 1 : 0;
             save.Save();

@@ -17,13 +17,9 @@ public sealed class WelfareFeature : IInstaller
     {
         ServiceRegistry services = install.Services;
         IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
-        var data = new WelfareDataMgr(activities, install.Services.Resolve<Framework.Time.IServerClock>());
+        var data = new WelfareDataMgr(activities, install.Services.Resolve<Framework.Time.IServerClock>(), new DeviceWelfareSave());
         install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
         var net = new WelfareNetMgr(() => services.Resolve<IGameClientMessaging>(), data);
-        data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
-        data.LastLogout = static () => ClientSaveData.TryGetSaveData<LoginSaveData>("last logout not read")?.m_lastLoginTime ?? 0;
-        data.AccountRoleKey = static () =>
-            string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
         install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
         var hubPages = new WelfareHubPages();
@@ -42,9 +38,9 @@ public sealed class WelfareFeature : IInstaller
         install.Window<TargetGift.TargetGiftUI>();
         install.Services.Provide<TargetGift.ITargetGiftConfigs>(new TargetGift.TargetGiftConfigMgr());
         // The home popup steps read the target gifts' marks from the welfare data.
-        Home.Unlock.TargetGiftProgress.Gifts = data;
+        install.Services.Provide<Home.Unlock.ITargetGiftState>(data);
         // The astrology credit is also the player's, where the credit shop reads it.
-        data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
+        data.Astrology.CreditChanged += static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
         install.Services.Provide<IWelfareGoods>(new ShopWelfareGoods());

@@ -38,7 +38,6 @@ public sealed class WorldBossDataMgr : BaseLogicSys<WorldBossDataMgr>
             DataCenterSys.Instance.WorldBossBroadcast = HandBossEvent;
             DataCenterSys.Instance.WorldBossReputation = HandBossReputation;
         }
-        Home.Activity.MainChallengeItemBase.WorldBossEndTime = () => IsActivityOpen() ? (uint)m_worldBossActTime.EndTime : null;
         return true;
     }
 

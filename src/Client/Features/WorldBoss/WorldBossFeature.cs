@@ -10,6 +10,7 @@ public sealed class WorldBossFeature : IInstaller
         ServiceRegistry services = install.Services;
         install.Services.Provide<IWorldBossAdverts>(new ShopWorldBossAdverts(() => services.Resolve<Shop.Adverts.IAdverts>()));
         install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
+        install.Services.Provide<Home.Activity.IHomeWorldBossTime>(new HomeWorldBossTime());
         install.Controller<WorldBossUIController>(ControllerPlace.WorldBossUIController);
         install.Window<WorldBossAwardUI>();
         install.Window<WorldBossBattleMainUI>();

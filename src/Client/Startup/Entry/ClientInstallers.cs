@@ -36,6 +36,7 @@ public static class ClientInstallers
     public static IReadOnlyList<IInstaller> All() =>
     [
         new FrameworkInstaller(),
+        new Platform.PlatformInstaller(),
         new SessionInstaller(),
         new UIInstaller(),
         new PresentationInstaller(),

@@ -53,7 +53,7 @@ public sealed class AstrologyWindowTests : PopupTest
         TimeUtil.SetServerTime((ulong)ServerNow, 0);
         var open = new FakeOpenTable(70);
         open.Entries[70] = new CSActivityOpenEntry { ActivityType = 70, OpenTime = (uint)ServerNow - 100, EndTime = (uint)ServerNow + 90061 };
-        _welfare = new WelfareDataMgr(open, new Client.Framework.Time.ServerClock());
+        _welfare = new WelfareDataMgr(open, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(open);
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());

@@ -37,9 +37,18 @@ public sealed class ReviewWindowTests : PopupTest
         Resources.Templates["UI/PingLunActUIItem"] = ContentTemplates.Load("PingLunActUIItem");
         Table("GoodsConfig", new[] { Goods(2001) });
         UI.Services.Override<IPingLunActState>(_state);
-        PingLunActUI.RequestStoreReview = () => { };
+        UI.Services.Override<Client.Platform.Services.IStoreReview>(_review);
         TextRows((26350018, 0, "感谢评价，奖励稍后发放", "Thanks for your review: the reward follows shortly"));
     }
+
+    private sealed class StoreReview : Client.Platform.Services.IStoreReview
+    {
+        public int Requests;
+
+        public void Request() => Requests++;
+    }
+
+    private readonly StoreReview _review = new();
 
     private sealed class TipLog(List<string> tips) : Client.Framework.Util.ITipDisplay
     {
@@ -47,7 +56,7 @@ public sealed class ReviewWindowTests : PopupTest
     }
 
     [Fact]
-    public void The_review_button_thanks_the_player_at_once()
+    public void The_review_button_asks_the_store_for_its_review_and_thanks_the_player_at_once()
     {
         PingLunActUI ui = Assert.IsType<PingLunActUI>(Open());
         var tips = new List<string>();
@@ -55,6 +64,7 @@ public sealed class ReviewWindowTests : PopupTest
 
         ui.OnClickReview();
 
+        Assert.Equal(1, _review.Requests);
         Assert.Equal(["Thanks for your review: the reward follows shortly"], tips);
         Assert.Equal(0, _state.Claims);
     }

@@ -50,7 +50,7 @@ public sealed class HeadItemTipsUITests : ItemsUITest
         Table("ChatFrameConfig", new[] { Chat(3001, 0, 0, ""), Chat(3002, 2, (int)ChatFrameItem, "聊天框获得") });
         foreach (string name in new[] { nameof(HeadItemTipsUI), nameof(EquipDesItem), nameof(PlayerHeadItem) })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        PlayerHeadItem.SetSprite = (_, name) => _sprites.Add(name);
+        Client.UI.Widgets.RichTextCfgHelper.SetSpriteTool(new RecordingSpriteTool(_sprites));
         var push = new CSGetHeadInfoRes { HeadCnt = 1, HeadID = 1001, Sex = 1, HeadFrameCnt = 1, HeadFrameID = 2001, ChatFrameCnt = 1, ChatFrameID = 3001 };
         push.HeadList[0] = new CSSysHeadEntry { HeadID = 1001, Sex = 1, IsActive = 1 };
         push.HeadFrameList[0] = new CSHeadFrameEntry { HeadFrameID = 2001, IsActive = 1 };

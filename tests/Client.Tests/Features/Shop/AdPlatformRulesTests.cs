@@ -1,13 +1,14 @@
 using Client.Tests.Support;
 using Client.Framework.Install;
 using Client.Framework.Time;
+using Client.Framework.Util;
 using Client.Features.Shop.AdPlatform;
 using Client.Protocol.Records;
 
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The advert tasks' counts, cool-downs, claimable tiers and slider, and how the pushes are stored.</summary>
-public sealed class AdPlatformRulesTests
+public sealed class AdPlatformRulesTests : StaticsTest
 {
     private static CSAdVideoWatchAwardCfgEntry Cfg(byte sub, int cd, int daily) => new() { AdSubType = sub, WatchCD = cd, DailyWatchNum = daily };
 
@@ -113,7 +114,8 @@ public sealed class AdPlatformRulesTests
     {
         var tips = new List<string>();
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(static () => 5030));
-        var mgr = new AdPlatformDataMgr { ShowTip = tips.Add };
+        ClientServices.Tips = new TipLog(tips);
+        var mgr = new AdPlatformDataMgr();
         var subs = new CSNotifyAdVideoWatchAwardCfg { CfgNum = 1 };
         subs.CfgList[0] = Cfg(1, 60, 5);
         mgr.UpdateAdPlatConfig(subs);
@@ -125,5 +127,10 @@ public sealed class AdPlatformRulesTests
         Assert.Empty(mgr.GetAdVideoWatchAwardCfgEntries());
         Assert.Equal((0u, 0u), (mgr.GetCsNotifyAdVideoData().Progress, mgr.GetCsNotifyAdVideoData().WatchDataNum));
         Assert.Equal(0, mgr.GetRemainAdCount(1));
+    }
+
+    private sealed class TipLog(List<string> tips) : ITipDisplay
+    {
+        public void ShowTipMsg(string msg) => tips.Add(msg);
     }
 }

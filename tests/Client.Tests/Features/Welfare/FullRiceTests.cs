@@ -19,7 +19,7 @@ public sealed class FullRiceTests : PopupTest
 {
     private readonly WelfareDataMgr _welfare;
     private long _now = 200_000;
-    private long _lastLogout = 200_000 - 86400;
+    private readonly FakeWelfareSave _save = new() { LastLogout = 200_000 - 86400 };
 
     public FullRiceTests()
     {
@@ -29,7 +29,7 @@ public sealed class FullRiceTests : PopupTest
         TextRows((21050007, 2, "{0}/{1}", "{0}/{1}"), (21050008, 2, "[{0}/{1}]", "[{0}/{1}]"), (21050006, 2, "累计充值：{0}/{1}", "Topped up: {0}/{1}"),
             (21050009, 2, "累计充值：{0}/{1}（已达成）", "Topped up: {0}/{1} (reached)"), (20010131, 1, "第{0}天", "Day {0}"),
             (20010132, 1, "当前第{0}天", "Today is day {0}"), (20010031, 0, "一", "one"), (20010032, 0, "二", "two"), (20010033, 0, "三", "three"));
-        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now)) { LastLogout = () => _lastLogout };
+        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now), _save);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
     }
@@ -127,7 +127,7 @@ public sealed class FullRiceTests : PopupTest
         Data.SetNewActRed(false);
         Assert.False(Data.CheckNewActRed());
         Data.Clear();
-        _lastLogout = _now - 10;
+        _save.LastLogout = _now - 10;
         Assert.False(Data.CheckNewActRed());
     }
 

@@ -45,7 +45,7 @@ public sealed class SevenDayTests : PopupTest
             (20260007, 2, "限购{0}/{1}", "Limit {0}/{1}"), (20230007, 2, "{0}/{1}", "{0}/{1}"), (20230006, 2, "{0}/{1}", "{0}/{1}"),
             (26280010, 0, "初入江湖", "First Steps"), (26280020, 0, "登录游戏", "Log in"), (20070006, 1, "￥{0}", "¥{0}"),
             (26430003, 0, "免费领取", "Claim free"));
-        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now));
+        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IWelfarePayment>(new Payment(_paid));

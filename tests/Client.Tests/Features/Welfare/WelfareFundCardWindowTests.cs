@@ -18,23 +18,10 @@ public sealed class WelfareFundCardWindowTests : PopupTest
 {
     private readonly FakeOpenTable _open = new(59, 60);
     private readonly WelfareDataMgr _data;
-    private readonly NewActivityRedSaveData _red = new();
-    private readonly Goods _goods = new();
+    private readonly FakeWelfareSave _save = new() { AccountRoleKey = "77" };
+    private readonly FakeWelfareGoods _goods = new();
     private readonly Payment _pay = new();
     private readonly List<string> _events = [];
-
-    internal sealed class Goods : IWelfareGoods
-    {
-        public readonly Dictionary<uint, string> Prices = [];
-        public int Queries;
-        public bool Allow = true;
-
-        public string? PriceText(uint goodsId) => Prices.TryGetValue(goodsId, out string? p) ? p : null;
-
-        public bool CanClick() => Allow;
-
-        public void QueryGoods() => Queries++;
-    }
 
     internal sealed class Payment : IWelfarePayment
     {
@@ -58,7 +45,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260016, 1, "累计{0}天", "{0} days in all"), (20390001, 0, "暂未开启", "Not open"),
             (20360005, 0, "已过期", "Expired"), (20720008, 0, "该天尚未开启", "This day has not begun yet"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"),
             (20360007, 1, "每日充值{0}元", "Top up {0} a day"));
-        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000)) { RedSave = () => _red, AccountRoleKey = () => "77" };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000), _save);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IWelfareGoods>(_goods);
@@ -129,7 +116,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal(SignInFundRewardItem.SpriteCurrent, page.Rows[0].BgSprite);
         Assert.Equal(SignInFundRewardItem.SpriteOther, page.Rows[1].BgSprite);
         // Seen once: the red dot stays only while a day is claimable.
-        Assert.True(_red.m_recordDic.ContainsKey("7759"));
+        Assert.True(_save.Red.m_recordDic.ContainsKey("7759"));
         page.Rows[1].OnClickImgBgBtn();
         page.Rows[2].OnClickImgBgBtn();
         page.Rows[0].OnClickImgBgBtn();

@@ -16,7 +16,7 @@ public sealed class WelfareLoopbackTests : LoopbackTest
 {
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private readonly WelfareDataMgr _data = new(new FakeOpenTable(8), new Client.Framework.Time.ServerClock());
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(8), new Client.Framework.Time.ServerClock(), new Client.Tests.Support.FakeWelfareSave());
 
     public WelfareLoopbackTests()
     {

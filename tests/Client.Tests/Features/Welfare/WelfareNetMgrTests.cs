@@ -60,7 +60,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
         GameEvent.AddListener<uint, CSBootyAwardList>(IAstrologyActUI_Event.OnDrawnSuccess, (cell, _) => _events.Add("OnDrawnSuccess " + cell));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock());
+        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
         _net = new WelfareNetMgr(() => _client, _data);
         Client.Framework.Install.ServiceRegistry.Running.Override<IWelfareRequests>(_net);
         _net.RegCmdHandle(_client);

@@ -14,7 +14,7 @@ public sealed class WelfarePageRulesTests : OwnStaticsTest
 {
     private readonly FakeOpenTable _open = new(2, 3, 10, 53, 59, 60);
     private readonly WelfareDataMgr _data;
-    private readonly NewActivityRedSaveData _red = new();
+    private readonly FakeWelfareSave _save = new() { AccountRoleKey = "12345" };
     private readonly List<string> _events = [];
     private int _now = 1000;
 
@@ -23,7 +23,7 @@ public sealed class WelfarePageRulesTests : OwnStaticsTest
         GameEvent.Init();
         GameEvent.AddListener(IWelfareUI_Event.SignInSucc, () => _events.Add("SignInSucc"));
         GameEvent.AddListener(IWelfareUI_Event.RefreshSuperValueFundRed, () => _events.Add("FundRed"));
-        _data = new WelfareDataMgr(_open, new FakeServerClock(() => _now)) { RedSave = () => _red, AccountRoleKey = () => "12345" };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => _now), _save);
     }
 
     private static CSSignActAwardDataEntry Day(int day, byte state) => new() { Day = (short)day, State = state };
@@ -124,7 +124,7 @@ public sealed class WelfarePageRulesTests : OwnStaticsTest
         Fund(3);
         Assert.True(_data.CheckCanOperateSuperValueFund());
         _data.MarkNewActivitySeen(59);
-        Assert.Equal(1000, _red.m_recordDic["1234559"]);
+        Assert.Equal(1000, _save.Red.m_recordDic["1234559"]);
         Assert.Equal(["FundRed"], _events);
         Assert.False(_data.CheckCanOperateSuperValueFund());
         // Stored exactly at the open time: seen; one second before it: not.
@@ -137,13 +137,13 @@ public sealed class WelfarePageRulesTests : OwnStaticsTest
     [Fact]
     public void A_seen_fund_dot_follows_its_claimable_rows_and_is_off_once_all_are_claimed_or_closed()
     {
-        _red.m_recordDic["1234559"] = 5000;
+        _save.Red.m_recordDic["1234559"] = 5000;
         Fund(2);
         Assert.True(_data.CheckCanOperateSuperValueFund());
         Fund(1);
         Assert.False(_data.CheckCanOperateSuperValueFund());
         Fund(3);
-        _red.m_recordDic.Clear();
+        _save.Red.m_recordDic.Clear();
         _open.Open.Remove(59);
         Assert.False(_data.CheckCanOperateSuperValueFund());
     }

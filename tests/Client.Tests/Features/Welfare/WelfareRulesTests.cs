@@ -21,7 +21,7 @@ public sealed class WelfareRulesTests : OwnStaticsTest
         GameEvent.AddListener(IAstrologyActUI_Event.OnCountDataUpdate, () => _events.Add("count"));
         GameEvent.AddListener(IAstrologyActUI_Event.OnRechargeDataUpdate, () => _events.Add("recharge"));
         GameEvent.AddListener(IWelfareUI_Event.RefreshJoinQQGroupRed, () => _events.Add("group"));
-        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock());
+        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
     }
 
     private static CSBootyAwardList Awards(params int[] ids)
@@ -564,7 +564,7 @@ public sealed class WelfareRulesTests : OwnStaticsTest
 /// <summary>The claim presses decided before a request goes out.</summary>
 public sealed class WelfareClicksTests : OwnStaticsTest
 {
-    private readonly WelfareDataMgr _data = new(new FakeOpenTable(9), new Client.Framework.Time.ServerClock());
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(9), new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
 
     public WelfareClicksTests() => GameEvent.Init();
 

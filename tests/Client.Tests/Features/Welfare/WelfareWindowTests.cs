@@ -52,7 +52,7 @@ public sealed class WelfareWindowTests : PopupTest
             (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
             (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20220006, 0, "未完成", "Not done"),
             (20260004, 0, "活动已结束，无法领取", "The event is over"), (20260003, 0, "活动已结束", "The event is over"));
-        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
         new WelfareActivityUIController().RegUIMessage();

@@ -49,15 +49,12 @@ public sealed class SessionConfigRuleTests : OwnStaticsTest
         var sys = new BattleSys { Client = net, IsEntered = static () => true, Core = new Client.BattleSession.Core.BattleCoreSys(), SetFrameRate = null };
         sys.OnInit();
         var log = new Steps();
-        var step = new ShowContinueLastLevelProgress
+        var step = new ShowContinueLastLevelProgress((title, content, ok, cancel, onOk, onCancel) =>
         {
-            ShowQuestion = (title, content, ok, cancel, onOk, onCancel) =>
-            {
-                log.Asked.Add(title);
-                log.Ok = onOk;
-                log.Cancel = onCancel;
-            },
-        };
+            log.Asked.Add(title);
+            log.Ok = onOk;
+            log.Cancel = onCancel;
+        });
         step.Init();
         return (step, log, net);
     }

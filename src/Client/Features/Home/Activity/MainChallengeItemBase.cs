@@ -27,19 +27,6 @@ public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
     [UIBind("m_tfOther")] private GameObject? m_goTimer;
     [UIBind("m_tfOther/m_goTimer")] private Label? m_textTimer;
 
-    static MainChallengeItemBase() => StaticState.Track(typeof(MainChallengeItemBase));
-
-    private static readonly ScopedStatic<Func<uint?>> s_worldBossEndTime = new(static () => static () => null);
-
-    /// <summary>
-    /// The end (server seconds) of the world boss's activity, null while it is not known. The world boss's data
-    /// is not in this build, so it is never known unless a host or test says so.
-    /// </summary>
-    public static Func<uint?> WorldBossEndTime
-    {
-        get => s_worldBossEndTime.Value;
-        set => s_worldBossEndTime.Value = value;
-    }
 
     public ChallengeActivityCfg? Config => m_challengeActivityCfg;
 
@@ -133,7 +120,7 @@ public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
         if (m_challengeActivityCfg?.ChallengeID != (uint)FuncType.FUNC_TYPE_SJG)
             return;
         m_goTimer?.SetActive(true);
-        uint? end = WorldBossEndTime();
+        uint? end = Resolve<IHomeWorldBossTime>().ActivityEnd;
         m_textTimer?.GameObject.SetActive(end is not null);
         if (end is not { } endTime)
             return;

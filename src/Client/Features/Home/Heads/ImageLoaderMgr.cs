@@ -28,19 +28,10 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
 
     static ImageLoaderMgr() => StaticState.Track(typeof(ImageLoaderMgr));
 
-    /// <summary>The data folder the cache lives in; the program's own by default.</summary>
-    public static Func<string> PersistentDataPath { get => s_PersistentDataPathScoped.Value; set => s_PersistentDataPathScoped.Value = value; }
-    private static readonly ScopedStatic<Func<string>> s_PersistentDataPathScoped = new(static () => static () => ClientSaveData.ApplicationDataPath());
+    /// <summary>The device's data folder, downloads and decoder, from the running registry.</summary>
+    private static IImageLoaderPlatform Platform => ServiceRegistry.Running.Resolve<IImageLoaderPlatform>();
 
-    /// <summary>Makes the download worker; tests give one of their own.</summary>
-    public static Func<IDownloadUnit> UnitFactory { get => s_UnitFactoryScoped.Value; set => s_UnitFactoryScoped.Value = value; }
-    private static readonly ScopedStatic<Func<IDownloadUnit>> s_UnitFactoryScoped = new(static () => static () => new HttpDownloader());
-
-    /// <summary>Decodes a cached file; the engine reads PNG.</summary>
-    public static Func<byte[], Texture?> Decode { get => s_DecodeScoped.Value; set => s_DecodeScoped.Value = value; }
-    private static readonly ScopedStatic<Func<byte[], Texture?>> s_DecodeScoped = new(static () => static bytes => Graphics.LoadPng(bytes, out _));
-
-    public static string LocalImagePath => PersistentDataPath() + "/" + CacheFolderName;
+    public static string LocalImagePath => Platform.PersistentDataPath + "/" + CacheFolderName;
 
     public bool IsBusy => m_isBusy;
 
@@ -162,7 +153,7 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     private void DownloadImage(QueueWaitData request, string file)
     {
         m_current = request;
-        m_downloads ??= new DownloadMgr(1, 0, OnDownloaded, UnitFactory);
+        m_downloads ??= new DownloadMgr(1, 0, OnDownloaded, Platform.NewDownloadUnit);
         m_downloads.AddDownload(request.m_path, file, 0, 0, IsImageFile);
         m_downloads.StartDownload();
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_pump, "ImageLoaderMgr", () => m_downloads?.Update());
@@ -213,7 +204,7 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
         {
             return null;
         }
-        Texture? texture = bytes.Length == 0 ? null : Decode(bytes);
+        Texture? texture = bytes.Length == 0 ? null : Platform.Decode(bytes);
         if (texture is null)
             return null;
         Sprite sprite = Sprite.Create(key.ToString(CultureInfo.InvariantCulture), texture, m_centerPivot);

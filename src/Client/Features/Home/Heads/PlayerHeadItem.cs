@@ -35,12 +35,6 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     private bool m_isCanClick = true;
     private ImageLoaderCallbackShell? callbackShell;
 
-    /// <summary>Sets the portrait's sprite by name; the sprite service by default.</summary>
-    public static Action<Image, string> SetSprite { get => s_SetSpriteScoped.Value; set => s_SetSpriteScoped.Value = value; }
-    private static readonly ScopedStatic<Action<Image, string>> s_SetSpriteScoped = new(static () => static (image, name) => RichTextCfgHelper.SetSprite(image, name));
-
-    static PlayerHeadItem() => Base.Statics.StaticState.Track(typeof(PlayerHeadItem));
-
     public string? IconSprite { get; private set; }
 
     public bool IsFramed { get; private set; }
@@ -171,7 +165,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     private void ShowSprite(string icon)
     {
         IconSprite = icon;
-        SetSprite(m_imgIcon, icon);
+        RichTextCfgHelper.SetSprite(m_imgIcon, icon);
     }
 
     /// <summary>

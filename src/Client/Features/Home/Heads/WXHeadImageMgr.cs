@@ -11,7 +11,7 @@ namespace Client.Features.Home.Heads;
 /// as PNG, uploads it to the operator's image endpoint and registers the stored file as the platform avatar. Each
 /// copy is a global routine named by the address, so it outlives any window. Only the mini-game build calls it.
 /// </summary>
-public sealed class WXHeadImageMgr : IWXHeadImage
+public sealed class WXHeadImageMgr(IWXHeadUpload upload) : IWXHeadImage
 {
     /// <summary>The multipart field the upload endpoint reads.</summary>
     public const string UploadField = "upload_img";
@@ -28,13 +28,6 @@ public sealed class WXHeadImageMgr : IWXHeadImage
     public bool AuthorizeUserInfoState { get; }
 
     private static WebTextureRequest TextureRequest(string url) => WebTextureRequest.Start(url, MaxAvatarBytes);
-
-    public Func<string?> UploadUrl { get; set; } = static () => PlatformConfigMgr.Instance.WXUploadImageUrlPath;
-
-    /// <summary>The HTTP service with the default time-out, logging the request.</summary>
-    public Action<string, WWWForm, QHttpRequest.CallBack> Post { get; set; } = static (url, form, done) => QHttpRequest.Request(url, form, done, 0f, true);
-
-    public Action<string> SendUploadPhotoReq { get; set; } = static file => HeadNetMgr.Instance.SendUploadPhotoReq(file, WXHeadMarker);
 
     public Action<TextDefine> ShowTip { get; init; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
@@ -61,7 +54,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
     public void WXImageUpload(string path, byte[] fileBytes)
     {
         // Outside the mini-game build there is no upload address: nothing is sent.
-        if (UploadUrl() is not { Length: > 0 } url)
+        if (upload.UploadUrl is not { Length: > 0 } url)
             return;
         var form = new WWWForm();
         try
@@ -73,7 +66,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
         {
             return;
         }
-        Post(url, form, ParseUploadRespone);
+        upload.Post(url, form, ParseUploadRespone);
     }
 
     public void ParseUploadRespone(CSMsgResult result, string? response)
@@ -84,7 +77,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
                 ShowTip(TextDefine.ID_LABEL_HEAD_JSON_ERROR_TIP);
                 break;
             case { File: { } file }:
-                SendUploadPhotoReq(file);
+                upload.SendUploadPhotoReq(file, WXHeadMarker);
                 break;
         }
     }

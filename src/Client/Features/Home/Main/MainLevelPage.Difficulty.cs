@@ -30,9 +30,7 @@ public sealed partial class MainLevelPage
     /// Asks the server for another selected level: the team's level change, whose confirmation saves the choice and
     /// raises the chapter-choice event that refreshes the page (the difficulty follows from the level's chapter).
     /// </summary>
-    public static Action<uint, LevelDifficultType> ChangeSelectLevel { get => s_ChangeSelectLevelScoped.Value; set => s_ChangeSelectLevelScoped.Value = value; }
-    private static readonly ScopedStatic<Action<uint, LevelDifficultType>> s_ChangeSelectLevelScoped = new(static () => static (level, _) =>
-        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(level));
+    private void ChangeSelectLevel(uint levelId, LevelDifficultType difficulty) => Resolve<ILevelSelectRequests>().ChangeSelectLevel(levelId, difficulty);
 
     public IReadOnlyList<LevelDifficultToggleItem> DifficultToggles => m_difficultToggleItems;
 

@@ -177,8 +177,10 @@ public sealed partial class MainLevelPage
     /// Another difficulty in a co-op team: a captain first sends the teammate away, a teammate leaves; either way
     /// the level change follows the server's yes.
     /// </summary>
-    private static void ConfirmTeamLevelChange(uint level, LevelDifficultType d)
+    private void ConfirmTeamLevelChange(uint level, LevelDifficultType d)
     {
+        // Taken now: the team's answer may come after the page has gone.
+        ILevelSelectRequests select = Resolve<ILevelSelectRequests>();
         TeamSys team = TeamSys.Instance;
         TextConfigMgr text = TextConfigMgr.Instance;
         if (team.IsSelfCaptain)
@@ -190,10 +192,10 @@ public sealed partial class MainLevelPage
                 _ => KickForEliteText,
             };
             ShowTeamConfirm(content, TextPivotType.Center, () =>
-                TeamNetMsgMgr.Instance.KickBattleTeamPlayerReq(TeamSys.Instance.GetTeammateRoleId(), () => ChangeSelectLevel(level, d)));
+                TeamNetMsgMgr.Instance.KickBattleTeamPlayerReq(TeamSys.Instance.GetTeammateRoleId(), () => select.ChangeSelectLevel(level, d)));
             return;
         }
         ShowTeamConfirm(text.GetText(LeaveForDifficultyTextId), TextPivotType.Center,
-            () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq(() => ChangeSelectLevel(level, d)));
+            () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq(() => select.ChangeSelectLevel(level, d)));
     }
 }

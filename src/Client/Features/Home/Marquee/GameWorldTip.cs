@@ -29,12 +29,6 @@ public sealed partial class GameWorldTip : UIWindow
     private Vector3 m_endPos;
     private float m_moveTime;
 
-    /// <summary>Measures the text; the label's preferred width by default.</summary>
-    public static Func<Label, float> TextWidth { get => s_TextWidthScoped.Value; set => s_TextWidthScoped.Value = value; }
-    private static readonly ScopedStatic<Func<Label, float>> s_TextWidthScoped = new(static () => static label => label.PreferredWidth);
-
-    static GameWorldTip() => StaticState.Track(typeof(GameWorldTip));
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;
@@ -52,6 +46,13 @@ public sealed partial class GameWorldTip : UIWindow
     public float TextX => m_textTip.Transform.LocalPosition.X;
 
     public int Waiting => m_msgQueue.Count;
+
+    /// <summary>A line of this width runs from half of it and the strip right of the centre to as far left, at the bar's speed.</summary>
+    public static (float Half, float Duration) Scroll(float textWidth)
+    {
+        float w = textWidth + MaskWidth;
+        return (w / 2, w / Speed);
+    }
 
     /// <summary>
     /// The shown text: the message as it is without parameters, else filled with them. A malformed format text
@@ -119,11 +120,11 @@ public sealed partial class GameWorldTip : UIWindow
             return;
         }
         m_textTip.Text = FormatText(m_nowMsg);
-        float w = TextWidth(m_textTip) + MaskWidth;
+        (float half, float duration) = Scroll(m_textTip.PreferredWidth);
         Vector3 at = m_textTip.Transform.LocalPosition;
-        m_beginPos = new Vector3(w / 2, at.Y, at.Z);
-        m_endPos = new Vector3(-w / 2, at.Y, at.Z);
-        m_duration = w / Speed;
+        m_beginPos = new Vector3(half, at.Y, at.Z);
+        m_endPos = new Vector3(-half, at.Y, at.Z);
+        m_duration = duration;
         m_textTip.Transform.LocalPosition = m_beginPos;
         m_moveTime = Time.RealtimeSinceStartup;
         m_pageState = GameWorldTipState.scroll;

@@ -11,11 +11,16 @@ namespace Client.Features.Home.Unlock;
 /// </summary>
 public sealed class ShowContinueLastLevelProgress : UnlockProgress
 {
+    private readonly Action<string, string, string, string, Action, Action> m_showQuestion;
     private LevelBaseConfig? m_unFinishLevelCfg;
 
-    /// <summary>Opens the two-button question (title, content, confirm, cancel); the message box by default.</summary>
-    public Action<string, string, string, string, Action, Action> ShowQuestion { get; set; } =
-        static (title, content, ok, cancel, onOk, onCancel) => MessageBox.Show(title, content, ok, cancel, onOk, onCancel);
+    public ShowContinueLastLevelProgress()
+        : this(static (title, content, ok, cancel, onOk, onCancel) => MessageBox.Show(title, content, ok, cancel, onOk, onCancel))
+    {
+    }
+
+    /// <summary>With the two-button question's opener (title, content, confirm, cancel); the message box in the game.</summary>
+    internal ShowContinueLastLevelProgress(Action<string, string, string, string, Action, Action> showQuestion) => m_showQuestion = showQuestion;
 
     public LevelBaseConfig? WaitingLevel => m_unFinishLevelCfg;
 
@@ -39,7 +44,7 @@ public sealed class ShowContinueLastLevelProgress : UnlockProgress
             return;
         }
         TextConfigMgr text = TextConfigMgr.Instance;
-        ShowQuestion(text.GetText(TextDefine.ID_LABEL_CHALLENGE_TITLE), text.GetText(TextDefine.ID_LABEL_CHALLENGE_CONTENT),
+        m_showQuestion(text.GetText(TextDefine.ID_LABEL_CHALLENGE_TITLE), text.GetText(TextDefine.ID_LABEL_CHALLENGE_CONTENT),
             text.GetText(TextDefine.ID_LABEL_GO_CHALLENGE), text.GetText(TextDefine.ID_LABEL_GIVEUP_CHALLENGE), OnContinue, OnGiveUp);
     }
 

@@ -12,16 +12,10 @@ public abstract class TargetGiftProgress(int giftType) : UnlockProgress
 
     private bool m_shouldShowBreakUI;
 
-    static TargetGiftProgress() => StaticState.Track(typeof(TargetGiftProgress));
+    private static readonly ITargetGiftState s_noGifts = new NoTargetGifts();
 
-    private static readonly ScopedStatic<ITargetGiftState> s_gifts = new(static () => new NoTargetGifts());
-
-    /// <summary>The welfare feature's gift state; no gifts until it installs its own.</summary>
-    public static ITargetGiftState Gifts
-    {
-        get => s_gifts.Value;
-        set => s_gifts.Value = value;
-    }
+    /// <summary>The welfare feature's gift state; none in a build without it.</summary>
+    private static ITargetGiftState Gifts => ServiceRegistry.Running.TryResolve(out ITargetGiftState? gifts) ? gifts : s_noGifts;
 
     public int GiftType => giftType;
 

@@ -14,8 +14,17 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     private bool m_bNeedReCheck;
     private bool m_drity;
 
+    private readonly Func<bool> m_isMainUILive;
+
     public UnlockUIController()
+        : this(static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false)
     {
+    }
+
+    /// <summary>With the check whether the home screen is live: the window manager's view of it in the game.</summary>
+    internal UnlockUIController(Func<bool> isMainUILive)
+    {
+        m_isMainUILive = isMainUILive;
         m_unlockProgresses =
         [
             new LevelUpProgress(),
@@ -31,9 +40,6 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         foreach (UnlockProgress step in m_unlockProgresses)
             step.m_owner = this;
     }
-
-    /// <summary>Whether the home screen is live; the window manager's view of it by default.</summary>
-    public Func<bool> IsMainUILive { get; set; } = static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false;
 
     public bool IsInProgress { get; private set; }
 
@@ -65,7 +71,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     public void Check()
     {
-        if (!IsMainUILive())
+        if (!m_isMainUILive())
             return;
         if (IsInProgress)
         {

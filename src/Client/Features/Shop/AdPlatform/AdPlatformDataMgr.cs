@@ -17,8 +17,6 @@ public sealed class AdPlatformDataMgr : BaseLogicSys<AdPlatformDataMgr>
     /// <summary>The server's clock in seconds, from the registry.</summary>
     private static long Now() => Resolve<IServerClock>().ServerSeconds();
 
-    public Action<string> ShowTip { get; set; } = static text => ClientServices.Tips.ShowTipMsg(text);
-
     public override void OnRoleLogout()
     {
         m_adPlatformConfigDict.Clear();
@@ -76,7 +74,7 @@ public sealed class AdPlatformDataMgr : BaseLogicSys<AdPlatformDataMgr>
     {
         (bool cooling, long left) = AdPlatformRules.IsCd(Cfg(subType), m_adVideoData, subType, Now());
         if (cooling && isShowTip && Cfg(subType) is not null)
-            ShowTip(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoolingTip, left));
+            ClientServices.Tips.ShowTipMsg(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoolingTip, left));
         return cooling;
     }
 

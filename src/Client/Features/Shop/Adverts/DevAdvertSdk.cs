@@ -32,13 +32,8 @@ public sealed class DevAdvertSdk : IAdvertSdk, IDevAdvertControl
 
     public bool HaveAdLib => true;
 
-    /// <summary>Opens the placeholder; the test window opener unless a test sets its own.</summary>
-    public Action<string, Action<string>> Open { get; set; }
-
-    public DevAdvertSdk() =>
-        Open = (extra, reply) => UISys.Mgr?.ShowWindowAsync<AdvertPlaceholderUI>(ui => ui?.Play(Seconds, () => AnswerOf(Outcome, extra), reply));
-
-    public void ShowVideoAd(string extraParam, Action<string> reply) => Open(extraParam, reply);
+    public void ShowVideoAd(string extraParam, Action<string> reply) =>
+        UISys.Mgr?.ShowWindowAsync<AdvertPlaceholderUI>(ui => ui?.Play(Seconds, () => AnswerOf(Outcome, extraParam), reply));
 
     /// <summary>The player's JSON answer for an outcome.</summary>
     public static string AnswerOf(DevAdvertOutcome outcome, string extra) => outcome switch

@@ -45,8 +45,7 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
     private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
     private bool m_isBuy;
 
-    /// <summary>The shop's goods entry of an id; the shop's own list unless a test gives another.</summary>
-    public Func<uint, CSGoodsInfoEntry?> Goods { get; set; } = static id => ShopDataMgr.Instance.GetGoodInfo(id);
+    private CSGoodsInfoEntry? Goods(uint goodsId) => Resolve<IWelfareGoods>().GoodsInfo(goodsId);
 
     /// <summary>The build's area, from the window's registry.</summary>
     private LocalAreaType Area => TryResolve<Activity.IBuildArea>()?.Area ?? BaseConfigInfo.LocalAreaType;

@@ -66,8 +66,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
     private CSNotifyResSpecialSaleData? m_entry;
     private GameTimer? m_timer;
 
-    /// <summary>The shop's goods entry of an id; the shop's own list unless a test gives another.</summary>
-    public Func<uint, CSGoodsInfoEntry?> Goods { get; set; } = static id => ShopDataMgr.Instance.GetGoodInfo(id);
+    private CSGoodsInfoEntry? Goods(uint goodsId) => Resolve<IWelfareGoods>().GoodsInfo(goodsId);
 
     private WelfareDataMgr? m_data;
 

@@ -43,12 +43,6 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
     private readonly List<SuperCashGiftUIItem> m_giftUIItem = [];
     private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
 
-    /// <summary>The shop's bag of a goods id; the shop's own unless a test gives another.</summary>
-    public Func<uint, GiftBagData?> Bags { get; set; } = static id => ShopDataMgr.Instance.GetChaoZhiGiftBagDatas(id);
-
-    /// <summary>The shop's purchase counts of a goods id.</summary>
-    public Func<uint, CSChargeDataEntry?> Charges { get; set; } = static id => ShopDataMgr.Instance.GetChargeDataEntry(id);
-
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
@@ -83,8 +77,9 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
 
     public void InitPanel()
     {
-        Func<uint, CSChargeDataEntry?> charges = Charges;
-        List<GiftBagData> bags = Data.GetChaozhiGiftData(Bags, _ => false, static b => b.SortVal);
+        IWelfareGoods goods = Resolve<IWelfareGoods>();
+        Func<uint, CSChargeDataEntry?> charges = goods.Bought;
+        List<GiftBagData> bags = Data.GetChaozhiGiftData(goods.SuperCashBag, _ => false, static b => b.SortVal);
         bags.Sort((a, b) => SuperCashGiftRules.Compare(a, b, charges));
         AdjustIconNum(m_giftUIItem, bags.Count, m_tfContent);
         for (int i = 0; i < m_giftUIItem.Count; i++)

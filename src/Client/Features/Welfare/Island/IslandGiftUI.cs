@@ -40,8 +40,8 @@ public sealed partial class IslandGiftUI : ChildPageBase
     private int m_targetIndex;
     private int lstRandomIndex = -1;
 
-    /// <summary>The price of a draw by its number; the ladder price table unless a test gives another.</summary>
-    public Func<int, int, LadderPriceConfig?> Price { get; set; } = static (id, n) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, n);
+    /// <summary>The price of a draw by its number, from the ladder price table.</summary>
+    private static LadderPriceConfig? Price(int ladderId, int draw) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(ladderId, draw);
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 

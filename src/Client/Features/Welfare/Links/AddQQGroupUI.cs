@@ -16,9 +16,6 @@ public sealed partial class AddQQGroupUI : ChildPageBase
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    /// <summary>Copies to the system clipboard; the platform's unless a test gives another.</summary>
-    public Func<string, bool> Clipboard { get; set; } = QQenLib.SaveStringToClipboard;
-
     public string GroupText => m_textQQ?.Text ?? string.Empty;
 
     protected override void OnCreate()
@@ -33,7 +30,7 @@ public sealed partial class AddQQGroupUI : ChildPageBase
 
     public void OnClickCopyBtn()
     {
-        bool copied = Clipboard(Data.JoinQQGroupString);
+        bool copied = Resolve<Platform.Services.IClipboard>().SaveString(Data.JoinQQGroupString);
         UIMgr?.ShowTipMsg(copied ? TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP : TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP);
     }
 }

@@ -3,6 +3,9 @@ namespace Client.Features.Welfare.Questionnaire;
 /// <summary>Opens a questionnaire's page outside the game: the platform's browser, which shows only web addresses.</summary>
 public interface IQuestionnaireBrowser
 {
+    /// <summary>The build shows the page in a web view inside the window (an SDK build) besides the browser.</summary>
+    bool HasWebView { get; }
+
     /// <summary>False when the address is not an absolute http or https address (nothing opens).</summary>
     bool Open(string url);
 }
@@ -10,6 +13,8 @@ public interface IQuestionnaireBrowser
 /// <summary>The desktop's browser stand-in: a log line with the address; anything but a web address is refused.</summary>
 public sealed class PlatformQuestionnaireBrowser : IQuestionnaireBrowser
 {
+    public bool HasWebView => Framework.Util.QenPlatform.IsSDKVersion();
+
     public bool Open(string url)
     {
         if (!QuestionnaireRules.IsWebAddress(url))
@@ -71,11 +76,8 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     private IQuestionnaireBrowser Browser => Resolve<IQuestionnaireBrowser>();
 
-    /// <summary>Copies to the system clipboard; the platform's unless a test gives another.</summary>
-    public Func<string, bool> Clipboard { get; set; } = QQenLib.SaveStringToClipboard;
-
-    /// <summary>Whether the platform is an SDK build with a web view.</summary>
-    public Func<bool> IsSdk { get; set; } = static () => Framework.Util.QenPlatform.IsSDKVersion();
+    // Only an SDK build has the in-game web view; kept from creation, as the close runs after the window left its manager.
+    private bool m_hasWebView;
 
     public CSOneQuestionnaireCfg? Current => m_currCfg;
 
@@ -91,6 +93,7 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     protected override void OnCreate()
     {
+        m_hasWebView = Browser.HasWebView;
         m_goRewardItem?.SetActive(false);
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textCopy is not null)
@@ -101,7 +104,7 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     protected override void OnDestroy()
     {
-        if (IsSdk())
+        if (m_hasWebView)
             QWebView.CloseWebView();
     }
 
@@ -166,7 +169,7 @@ public sealed partial class QuestionnaireUI : UIWindow
     /// <summary>Only an SDK build has the web view; one view serves every tab of the window.</summary>
     private void OpenWeb(CSOneQuestionnaireCfg cfg)
     {
-        if (!IsSdk())
+        if (!m_hasWebView)
             return;
         string url = GetWebUrl(cfg.Url);
         if (m_webOpened)
@@ -200,7 +203,7 @@ public sealed partial class QuestionnaireUI : UIWindow
     public void OnClickCopyBtn()
     {
         if (m_currCfg is { } cfg)
-            Tip(Clipboard(GetWebUrl(cfg.Url)) ? ID_TIP_COPY_SUCCESS : ID_TIP_COPY_FAIL);
+            Tip(Resolve<Platform.Services.IClipboard>().SaveString(GetWebUrl(cfg.Url)) ? ID_TIP_COPY_SUCCESS : ID_TIP_COPY_FAIL);
     }
 
     private static void Tip(int textId) => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
@@ -222,7 +225,7 @@ public sealed partial class QuestionnaireUI : UIWindow
 
     public void OnClickCloseBtn()
     {
-        if (IsSdk())
+        if (m_hasWebView)
             QWebView.HideWebView();
         Close();
     }

@@ -217,11 +217,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
     private float m_recoverTime;
     private GameTimer? m_gameTimer;
 
-    /// <summary>The shop's target-gift goods of an id; the shop's own unless a test gives another.</summary>
-    public Func<uint, GiftBagData?> Goods { get; set; } = static id => ShopDataMgr.Instance.GetTargetGiftBagDatas(id);
-
-    /// <summary>Buys a goods at its price: with coupons when the player holds enough, else through the payment.</summary>
-    public Action<uint, int> Buy { get; set; } = Shop.Page.ShopGroupItemBase.BuyGoods;
+    private GiftBagData? Goods(uint goodsId) => Resolve<IWelfareGoods>().TargetGiftBag(goodsId);
 
     public CSTargetGiftEntry? Entry => m_curEntry;
 
@@ -331,7 +327,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
             UIMgr?.ShowTipMsg((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
             return;
         }
-        Buy(goods.GoodsID, goods.Price);
+        Resolve<IWelfareGoods>().Buy(goods.GoodsID, goods.Price);
     }
 }
 

@@ -87,6 +87,11 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.True(entry.BoundActive("m_goLock"));
     }
 
+    private sealed class BossTime : IHomeWorldBossTime
+    {
+        public uint? ActivityEnd { get; set; }
+    }
+
     private static System.Text.Json.Nodes.JsonObject Booty(uint id, int item) => SampleRows.Row("BootyConfig", ("BootyID", id), ("ItemID", item));
 
     [Fact]
@@ -94,20 +99,20 @@ public sealed class MainActivityPageTests : LoginScreenTest
     {
         OpenFunctions(103, 102);
         Table("ChallengeActivityCfg", new[] { Row(103, 1) });
-        uint? end = null;
-        MainChallengeItemBase.WorldBossEndTime = () => end;
+        var boss = new BossTime();
+        UI.Services.Override<IHomeWorldBossTime>(boss);
         MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
         Assert.True(entry.OpenEnabled);
         RunFor(1.05f);
         Assert.True(entry.BoundActive("m_goTimer"));
         Assert.Equal("", entry.TimerText);
 
-        end = Now + 90_000;
+        boss.ActivityEnd = Now + 90_000;
         RunFor(1.05f);
         Assert.NotEqual("", entry.TimerText);
         Assert.True(entry.IsCounting);
 
-        end = Now;
+        boss.ActivityEnd = Now;
         RunFor(1.05f);
         Assert.False(entry.BoundActive("m_goTimer"));
         Assert.False(entry.IsCounting);

@@ -22,8 +22,20 @@ public sealed class HeadImageLoopbackTests : EngineTest
     {
         _heads = new HeadImageService(_http, Path.Combine(SampleRows.RepoRoot(), "content", "devserver", "heads"));
         _http.Start();
-        ImageLoaderMgr.PersistentDataPath = () => _root;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IImageLoaderPlatform>(new Folder(_root));
         ImageLoaderMgr.DevDownloadImageUrlPath = HeadImageService.DownloadImageUrlPath(_http.BaseUrl);
+    }
+
+    /// <summary>The device's downloads and decoder over the test's own data folder.</summary>
+    private sealed class Folder(string root) : IImageLoaderPlatform
+    {
+        private readonly DeviceImageLoaderPlatform _device = new();
+
+        public string PersistentDataPath => root;
+
+        public Client.Platform.Download.IDownloadUnit NewDownloadUnit() => _device.NewDownloadUnit();
+
+        public Engine.Rendering.Texture? Decode(byte[] bytes) => _device.Decode(bytes);
     }
 
     public override void Dispose()

@@ -21,16 +21,24 @@ public sealed class ImageLoaderMgrTests : EngineTest
 
     public ImageLoaderMgrTests()
     {
-        ImageLoaderMgr.PersistentDataPath = () => _root;
-        ImageLoaderMgr.UnitFactory = () => _unit;
-        ImageLoaderMgr.Decode = bytes =>
+        Client.Framework.Install.ServiceRegistry.Running.Override<IImageLoaderPlatform>(new Device(this));
+        _loader = new ImageLoaderMgr();
+    }
+
+    /// <summary>The test's folder and worker; only the PNG signature decodes.</summary>
+    private sealed class Device(ImageLoaderMgrTests test) : IImageLoaderPlatform
+    {
+        public string PersistentDataPath => test._root;
+
+        public IDownloadUnit NewDownloadUnit() => test._unit;
+
+        public Texture? Decode(byte[] bytes)
         {
             if (bytes[0] != 0x89)
                 return null;
-            _decoded++;
+            test._decoded++;
             return new Texture(4, 4, null);
-        };
-        _loader = new ImageLoaderMgr();
+        }
     }
 
     public override void Dispose()

@@ -22,7 +22,7 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         };
         Table("HeadConfig", new[] { Head(1001, 1), Head(1001, 2), Head(1005, 1) });
         WidgetTemplate("PlayerHeadItem", "IconMask/m_imgIcon", "m_imgBiankuang", "m_goLv/m_textLv", "m_textName", "m_btnClickIcon", "m_goRedPoint");
-        PlayerHeadItem.SetSprite = (_, name) => _sprites.Add(name);
+        Client.UI.Widgets.RichTextCfgHelper.SetSpriteTool(new Client.Tests.Support.RecordingSpriteTool(_sprites));
     }
 
     private void Frames(params int[] ids) => Table("HeadFrameConfig", ids.Select(id => new

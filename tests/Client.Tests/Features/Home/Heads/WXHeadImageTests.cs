@@ -48,6 +48,7 @@ public sealed class WXHeadImageTests : EngineTest
     private readonly ConcurrentDictionary<string, Func<HttpListenerResponse, byte[]>> _routes = new();
     private readonly ConcurrentQueue<(string Path, string Method, byte[] Body, string? ContentType)> _requests = new();
     private readonly WXHeadImageMgr _mgr;
+    private readonly AvatarUpload _upload;
     private readonly List<string> _registered = [];
     private readonly List<TextDefine> _tips = [];
     private readonly List<string> _routines = [];
@@ -61,10 +62,9 @@ public sealed class WXHeadImageTests : EngineTest
         _base = "http://127.0.0.1:" + port;
         _ = Serve();
         QHttpRequest.RegistImp(new HttpRequestImp());
-        _mgr = new WXHeadImageMgr
+        _upload = new AvatarUpload(this) { Url = _base + "/upload" };
+        _mgr = new WXHeadImageMgr(_upload)
         {
-            UploadUrl = () => _base + "/upload",
-            SendUploadPhotoReq = _registered.Add,
             ShowTip = _tips.Add,
             StartRoutine = (name, routine) =>
             {
@@ -72,14 +72,32 @@ public sealed class WXHeadImageTests : EngineTest
                 Client.Framework.Util.RoutineMgr.Instance.StartGlobalRoutine(name, Ended(routine));
             },
         };
+        _routes["/avatar.png"] = _ => Pngs.Make(4, 3);
+    }
+
+    /// <summary>The test's upload address over the real HTTP service; registrations are kept with their marker.</summary>
+    private sealed class AvatarUpload(WXHeadImageTests test) : IWXHeadUpload
+    {
+        private readonly PlatformWXHeadUpload _platform = new();
+
+        public string? Url { get; set; }
+
+        public List<byte> Markers { get; } = [];
+
+        public string? UploadUrl => Url;
+
         // Every upload answer counts as it reaches the manager, whatever the manager makes of it.
-        Action<string, WWWForm, QHttpRequest.CallBack> post = _mgr.Post;
-        _mgr.Post = (url, form, done) => post(url, form, (r, t) =>
+        public void Post(string url, WWWForm form, QHttpRequest.CallBack done) => _platform.Post(url, form, (r, t) =>
         {
             done(r, t);
-            _answers++;
+            test._answers++;
         });
-        _routes["/avatar.png"] = _ => Pngs.Make(4, 3);
+
+        public void SendUploadPhotoReq(string file, byte marker)
+        {
+            test._registered.Add(file);
+            Markers.Add(marker);
+        }
     }
 
     private IEnumerator Ended(IEnumerator routine)
@@ -162,12 +180,9 @@ public sealed class WXHeadImageTests : EngineTest
     [Fact]
     public void The_registration_sends_the_photo_request_with_the_platform_marker()
     {
-        var sent = new List<(string, byte)>();
-        var mgr = new WXHeadImageMgr();
-        Assert.Equal(1, WXHeadImageMgr.WXHeadMarker);
-        mgr.SendUploadPhotoReq = file => sent.Add((file, WXHeadImageMgr.WXHeadMarker));
-        mgr.ParseUploadRespone(CSMsgResult.NoError, "{\"ret\":0,\"data\":{\"file\":\"a.png\"}}");
-        Assert.Equal([("a.png", (byte)1)], sent);
+        _mgr.ParseUploadRespone(CSMsgResult.NoError, "{\"ret\":0,\"data\":{\"file\":\"a.png\"}}");
+        Assert.Equal(["a.png"], _registered);
+        Assert.Equal([(byte)1], _upload.Markers);
     }
 
     [Theory]
@@ -235,7 +250,7 @@ public sealed class WXHeadImageTests : EngineTest
     [Fact]
     public void Without_an_upload_address_the_picture_is_fetched_and_nothing_is_posted()
     {
-        _mgr.UploadUrl = () => string.Empty;
+        _upload.Url = string.Empty;
         _mgr.DisposeWXHeadImage(_base + "/avatar.png");
         WaitUntil(() => _routinesEnded == 1);
         Assert.Single(_requests);

@@ -42,11 +42,11 @@ public sealed class DifficultyTogglesTests : LoginScreenTest, ISharesProcessStat
         TextRows((500, 0, "通关第一章开启", "Pass chapter 1 first"), (20040003, 0, "敬请期待", "Coming soon"));
         ClientServices.Tips = _tips;
         UISound.Player = new Sounds(_sounds);
-        MainLevelPage.ChangeSelectLevel = (level, d) =>
+        UI.Services.Override<ILevelSelectRequests>(new RecordingLevelSelect((level, d) =>
         {
             _changes.Add((level, d));
             GameEvent.Get<ILevelUI>()?.OnSelectChapter(level, d);
-        };
+        }));
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         Installed.InitDataCenter();
     }
@@ -134,7 +134,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest, ISharesProcessStat
     public void A_difficulty_change_asks_the_server_and_its_confirmation_selects_the_level()
     {
         // The page's own level change, not the recording one this fixture installs.
-        Base.Statics.StaticState.ResetForTests(typeof(MainLevelPage));
+        UI.Services.Override<ILevelSelectRequests>(new TeamLevelSelectRequests());
         var net = new Client.Tests.Protocol.FakeGameClient();
         Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = net;
         HomeLogin.LogIn(0, 0, (1, [10101, 10102, 10103, 10104]), (2, []), (11, []));

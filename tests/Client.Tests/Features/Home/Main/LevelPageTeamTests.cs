@@ -47,7 +47,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         // The login screen's parameters and a two-day idle tour.
         Table("FuncParamConfig", new object[] { new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f }, new { FuncID = 12, FuncVal = 48 * 3600f } });
         UISound.Player = new Sounds(_sounds);
-        MainLevelPage.ChangeSelectLevel = (level, d) => _changes.Add((level, d));
+        UI.Services.Override<ILevelSelectRequests>(new RecordingLevelSelect((level, d) => _changes.Add((level, d))));
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         Installed.InitDataCenter();

@@ -44,18 +44,34 @@ public sealed class GameWorldTipTests : LoginScreenTest
 
     private bool Open => UI.GetWindow<GameWorldTip>() is { IsDestroyed: false };
 
-    [Fact]
-    public void A_600_unit_line_scrolls_from_510_to_minus_510_over_6_8_s_twice_then_the_bar_closes()
+    [Theory]
+    [InlineData(600f, 510f, 6.8f)]
+    [InlineData(180f, 300f, 4f)]
+    [InlineData(0f, 210f, 2.8f)]
+    public void A_line_runs_from_half_its_width_and_the_strip_right_of_the_centre_at_150_units_a_second(float width, float half, float seconds)
     {
-        GameWorldTip.TextWidth = _ => 600;
+        (float start, float duration) = GameWorldTip.Scroll(width);
+        Assert.Equal(half, start, 3);
+        Assert.Equal(seconds, duration, 3);
+    }
+
+    [Fact]
+    public void A_line_scrolls_across_its_measured_width_to_the_far_side_twice_then_the_bar_closes()
+    {
         GameWorldTip bar = Show(Line("江湖告示"));
-        Assert.Equal((GameWorldTipState.scroll, 6.8f, 510f), (bar.State, bar.Duration, bar.TextX));
-        Run(3.4);
-        Assert.InRange(bar.TextX, -12f, 12f);
-        Run(3.6);
+        float w = bar.Bound<Engine.UI.Text.Label>("m_textTip")!.PreferredWidth + 420f;
+        Assert.Equal(GameWorldTipState.scroll, bar.State);
+        Assert.Equal(w / 150f, bar.Duration, 3);
+        Assert.Equal(w / 2f, bar.TextX, 3);
+        // The clock moves in tenths: halfway, the text stands where the share of the time gone puts it.
+        double half = Math.Round(bar.Duration / 2, 1);
+        Run(half);
+        float expected = w / 2f - w * (float)(half / bar.Duration);
+        Assert.InRange(bar.TextX, expected - 1f, expected + 1f);
+        Run(bar.Duration - half + 0.2);
         Assert.Equal(1, bar.PlayCount);
         Assert.Equal(GameWorldTipState.scroll, bar.State);
-        Run(6.5);
+        Run(bar.Duration - 0.3);
         Assert.True(Open);
         Run(0.8);
         Assert.False(Open);
@@ -64,7 +80,6 @@ public sealed class GameWorldTipTests : LoginScreenTest
     [Fact]
     public void Lines_play_in_arrival_order_each_twice()
     {
-        GameWorldTip.TextWidth = _ => 180;
         GameWorldTip bar = Show(Line("a"));
         bar.AddMessage(Line("b"));
         var seen = new List<string>();
@@ -81,7 +96,6 @@ public sealed class GameWorldTipTests : LoginScreenTest
     [Fact]
     public void A_line_arriving_while_another_scrolls_waits_for_both_plays()
     {
-        GameWorldTip.TextWidth = _ => 180;
         GameWorldTip bar = Show(Line("first"));
         Show(Line("second"));
         Assert.Equal("first", bar.BoundText("m_textTip"));

@@ -18,12 +18,13 @@ namespace Client.Tests.Features.Home.Unlock;
 [Collection(Client.Tests.Support.StaticsCollection.Name)]
 public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
-    private readonly UnlockUIController _seq = new();
+    private readonly UnlockUIController _seq;
     private readonly PlayerData _player = new(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new RecordingPlayerSections([]));
     private bool _homeLive = true;
 
     public UnlockSequenceTests()
     {
+        _seq = new UnlockUIController(() => _homeLive);
         Table("FuncOpenConfig", new[] { Func(312, 1, 912), Func(308, 1, 908), Func(309, 0, 909) });
         TextRows((912, 0, "成就", "Achieve"), (908, 0, "排行", "Rank"), (909, 0, "邮件", "Mail"), (21180038, 1, "{0}级", "Lv.{0}"));
         Template("FuncOpenUI", "m_btnBkg/m_tfEffect", "m_btnBkg/m_goImage/m_goItem/m_textDesc", "m_btnBkg/m_goImage/m_goItem/Image/m_imgIcon",
@@ -34,7 +35,6 @@ public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.
         new LevelUpUIController().RegUIMessage();
         MainPlayerLink.Instance.Player = _player;
         _player.Level = 5;
-        _seq.IsMainUILive = () => _homeLive;
         Assert.True(_seq.OnInit());
     }
 
@@ -168,7 +168,7 @@ public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.
     public void A_new_chapter_gift_on_sale_opens_the_gift_window_once_and_its_close_ends_the_step_and_clears_the_news()
     {
         var gifts = new Gifts();
-        TargetGiftProgress.Gifts = gifts;
+        Client.Framework.Install.ServiceRegistry.Running.Override<ITargetGiftState>(gifts);
         int shown = 0;
         GameEvent.AddListener(IWelfareUI_Event.ShowTargetGiftUI, () => shown++);
         LoginRun();

@@ -10,7 +10,7 @@ namespace Client.Tests.Features.Welfare.Bind;
 /// <summary>The account binding window from its shipped template with a fake platform.</summary>
 public sealed class BindAccountActUITests : PopupTest
 {
-    private readonly WelfareDataMgr _data = new(null, new Client.Framework.Time.ServerClock());
+    private readonly WelfareDataMgr _data = new(null, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
     private readonly FakeSdk _sdk = new();
 
     private sealed class FakeSdk : IAccountBindSdk

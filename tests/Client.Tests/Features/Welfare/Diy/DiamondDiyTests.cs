@@ -20,7 +20,7 @@ public sealed class DiamondDiyTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20260003, 0, "活动已结束", "The event is over"), (20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"), (20650001, 0, "请先选择全部奖励", "Choose every reward first"));
-        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock());
+        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
         _data.DiamondDiyChange += (bag, box, booty, type) => _changes.Add($"{bag}/{box}/{booty}/{type}");
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());

@@ -40,7 +40,7 @@ public sealed class MergeServerTests
 
     private static WelfareDataMgr Track(byte unlocked, int today, params (uint Day, byte State)[] states)
     {
-        var data = new WelfareDataMgr(null, new Client.Framework.Time.ServerClock());
+        var data = new WelfareDataMgr(null, new Client.Framework.Time.ServerClock(), new Client.Tests.Support.FakeWelfareSave());
         var cfg = new CSFuDaiActCfg { UnlockMoneyType = 3, UnlockMoney = 50, CfgNum = 4 };
         cfg.CfgList[0] = new CSFuDaiActCfgEntry { Day = 1, NormalBooty = Awards((100, 1)), FuDaiBooty = Awards((200, 2)) };
         cfg.CfgList[1] = new CSFuDaiActCfgEntry { Day = 2, NormalBooty = Awards((101, 1)), FuDaiBooty = Awards((200, 3), (201, 1)) };

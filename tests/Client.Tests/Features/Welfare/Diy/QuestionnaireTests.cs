@@ -9,11 +9,13 @@ namespace Client.Tests.Features.Welfare.Diy;
 /// <summary>The questionnaires' store, the page address and the window from its shipped templates.</summary>
 public sealed class QuestionnaireTests : PopupTest
 {
-    private readonly WelfareDataMgr _data = new(null, new Client.Framework.Time.ServerClock());
+    private readonly WelfareDataMgr _data = new(null, new Client.Framework.Time.ServerClock(), new FakeWelfareSave());
     private readonly List<string> _opened = [];
 
     private sealed class Browser(List<string> opened) : IQuestionnaireBrowser
     {
+        public bool HasWebView => false;
+
         public bool Open(string url)
         {
             opened.Add(url);
@@ -73,7 +75,6 @@ public sealed class QuestionnaireTests : PopupTest
     private QuestionnaireUI Open()
     {
         QuestionnaireUI ui = UI.ShowWindow<QuestionnaireUI>()!;
-        ui.IsSdk = static () => false;
         ui.Init();
         return ui;
     }
@@ -117,11 +118,11 @@ public sealed class QuestionnaireTests : PopupTest
     {
         _data.UpdateQuestionnaireData(Push((3, 0)));
         QuestionnaireUI ui = Open();
-        string? copied = null;
-        ui.Clipboard = text => (copied = text) is not null;
+        var clipboard = new FakeClipboard();
+        UI.Services.Override<Client.Platform.Services.IClipboard>(clipboard);
         ui.OnClickCopyBtn();
         ui.OnClickOpenBtn();
-        Assert.NotNull(copied);
+        string copied = Assert.Single(clipboard.Saved);
         Assert.StartsWith("https://q.example/f?id=", copied);
         Assert.EndsWith(";3", copied);
         Assert.Equal([copied], _opened);
@@ -134,6 +135,8 @@ public sealed class QuestionnaireTests : PopupTest
 
     private sealed class RefusingBrowser : IQuestionnaireBrowser
     {
+        public bool HasWebView => false;
+
         public bool Open(string url) => false;
     }
 
@@ -148,7 +151,7 @@ public sealed class QuestionnaireTests : PopupTest
             UI.Services.Override<IQuestionnaireBrowser>(new RefusingBrowser());
         _data.UpdateQuestionnaireData(Push((3, 0)));
         QuestionnaireUI ui = Open();
-        ui.Clipboard = _ => copies;
+        UI.Services.Override<Client.Platform.Services.IClipboard>(new FakeClipboard { Takes = copies });
         Client.Framework.Util.ClientServices.Tips = new TipLog(tips);
 
         ui.OnClickCopyBtn();

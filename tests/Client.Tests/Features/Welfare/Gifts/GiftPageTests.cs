@@ -46,7 +46,7 @@ public sealed class GiftPageTests : PopupTest
             (26160006, 0, "购买", "Buy"), (20260005, 0, "超值礼包", "Super gift"), (21180059, 0, "已结束", "Ended"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"), (20260003, 0, "活动已结束", "The event is over"),
             (20260041, 0, "免费礼包", "Free pack"), (20260042, 0, "超值礼包", "Value pack"));
-        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IAdverts>(_adverts);

@@ -15,8 +15,6 @@ public sealed class OfferPageTests : PopupTest
 {
     private readonly FakeOpenTable _open = new(18, 68);
     private readonly WelfareDataMgr _data;
-    private readonly Dictionary<uint, GiftBagData> _bags = [];
-    private readonly Dictionary<uint, CSChargeDataEntry> _bought = [];
     private readonly List<uint> _checks = [];
 
     private sealed class Payment(List<uint> checks) : IWelfarePayment
@@ -24,18 +22,11 @@ public sealed class OfferPageTests : PopupTest
         public void ChargeCheckReq(uint goodsId) => checks.Add(goodsId);
     }
 
-    private sealed class Goods : IWelfareGoods
-    {
-        public int Queries;
+    private readonly FakeWelfareGoods _goods = new();
 
-        public string? PriceText(uint goodsId) => null;
+    private Dictionary<uint, GiftBagData> _bags => _goods.SuperCashBags;
 
-        public bool CanClick() => true;
-
-        public void QueryGoods() => Queries++;
-    }
-
-    private readonly Goods _goods = new();
+    private Dictionary<uint, CSChargeDataEntry> _bought => _goods.Charges;
 
     public OfferPageTests()
     {
@@ -44,7 +35,7 @@ public sealed class OfferPageTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (20260008, 0, "已达到次数上限", "The limit has been reached"),
             (26370003, 0, "小", "Small"), (26370004, 0, "中", "Medium"), (26370005, 0, "大", "Large"));
-        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfarePayment>(new Payment(_checks));
         UI.Services.Override<IWelfareGoods>(_goods);
@@ -72,10 +63,7 @@ public sealed class OfferPageTests : PopupTest
     {
         WindowTemplate("PageHostUI");
         UIWindow host = UI.ShowWindow<PageHostUI>()!;
-        // The page's data hooks are read on creation; a detached instance carries them in.
         SuperCashGiftUI page = host.CreateWidgetByType<SuperCashGiftUI>(host.sceneObject!.Transform)!;
-        page.Bags = id => _bags.GetValueOrDefault(id);
-        page.Charges = id => _bought.GetValueOrDefault(id);
         page.InitPanel();
         return page;
     }

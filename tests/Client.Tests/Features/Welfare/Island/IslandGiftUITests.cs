@@ -14,7 +14,7 @@ namespace Client.Tests.Features.Welfare.Island;
 /// <summary>The island gift page from its shipped templates: the board, the draw's limits and the highlight to the reward.</summary>
 public sealed class IslandGiftUITests : PopupTest
 {
-    private readonly WelfareDataMgr _data = new(new FakeOpenTable(15), new FakeServerClock(() => 1000));
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(15), new FakeServerClock(() => 1000), new FakeWelfareSave());
     private readonly List<CSBootyAwardList> _rewards = [];
 
     public IslandGiftUITests()
@@ -25,6 +25,8 @@ public sealed class IslandGiftUITests : PopupTest
         TextRows((20260014, 2, "已抽奖次数：{0}/{1}", "Draws: {0}/{1}"), (26250001, 0, "抽奖", "Draw"), (20260013, 0, "抽奖次数已用完", "No draws left"),
             (20260043, 0, "头奖", "Grand prize"), (20260044, 0, "二等奖", "Second prize"), (20260045, 0, "三等奖", "Third prize"),
             (20260046, 1, "{0}等奖", "Prize tier {0}"));
+        // The board's ladder: each draw costs 20 diamonds more than the one before.
+        Table("LadderPriceConfig", Enumerable.Range(1, 12).Select(n => new { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n }).ToArray());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         GameEvent.AddListener<CSBootyAwardList, bool, bool, Client.UI.Common.AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _rewards.Add(list));
@@ -51,7 +53,6 @@ public sealed class IslandGiftUITests : PopupTest
         WindowTemplate("PageHostUI");
         UIWindow host = UI.ShowWindow<PageHostUI>()!;
         IslandGiftUI page = host.CreateWidgetByType<IslandGiftUI>(host.sceneObject!.Transform)!;
-        page.Price = static (id, n) => id == 62 ? new LadderPriceConfig { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n } : null;
         page.RefreshCost();
         return page;
     }

@@ -15,8 +15,11 @@ public sealed class TargetGiftTests : PopupTest
 {
     private const int T0 = 20_000 * 86400;
     private readonly WelfareDataMgr _data;
-    private readonly Dictionary<uint, GiftBagData> _goods = [];
-    private readonly List<(uint Goods, int Price)> _bought = [];
+    private readonly FakeWelfareGoods _shop = new();
+
+    private Dictionary<uint, GiftBagData> _goods => _shop.TargetGiftBags;
+
+    private List<(uint Goods, int Price)> _bought => _shop.Purchases;
 
     private readonly FakeFuncGate _gate = new();
 
@@ -28,21 +31,10 @@ public sealed class TargetGiftTests : PopupTest
         TextRows((20550001, 1, "达到{0}级", "Level {0} gift"), (20550002, 1, "第{0}章", "Chapter {0} gift"), (20550003, 1, "消失：{0}", "Vanishes in: {0}"),
             (20550005, 1, "挑战{0}", "Challenge {0}"), (20260003, 0, "活动已结束", "The event is over"), (20070006, 1, "￥{0}", "¥{0}"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"), (20010017, 1, "Lv.{0}", "Lv.{0}"), (20550006, 1, "第{0}章", "Ch. {0}"));
-        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0));
+        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0), new FakeWelfareSave());
         ServiceRegistry.Running.Override<IFuncGate>(_gate);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
-        UI.Services.Override<IWelfareGoods>(new NoGoods());
-    }
-
-    private sealed class NoGoods : IWelfareGoods
-    {
-        public string? PriceText(uint goodsId) => null;
-
-        public bool CanClick() => true;
-
-        public void QueryGoods()
-        {
-        }
+        UI.Services.Override<IWelfareGoods>(_shop);
     }
 
     private static CSTargetGiftEntry Offer(uint gift, uint type, uint goods, uint reach = T0 - 100, uint buy = 0, int delay = 3600) =>
@@ -133,8 +125,6 @@ public sealed class TargetGiftTests : PopupTest
         ui.ShowTargetGiftWindow();
         foreach (TargetGiftItem item in ui.Items)
         {
-            item.Goods = id => _goods.GetValueOrDefault(id);
-            item.Buy = (goods, price) => _bought.Add((goods, price));
             item.RefreshAwardItemData();
         }
         return ui;
