@@ -443,7 +443,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
                 if ((MainPlayerLink.Current?.EquipData.GetItemNum(info.ItemID) ?? 0) < 2)
                 {
                     GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-                    ItemUse.Current.ItemUseReq(info.m_itemGID, 1, info.ItemID, 0, null);
+                    Resolve<IItemUse>().ItemUseReq(info.m_itemGID, 1, info.ItemID, 0, null);
                     return;
                 }
                 GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam

@@ -182,7 +182,7 @@ public sealed partial class PropPropertyTipsWidget : UIWindowWidget
         if (owned < 2)
         {
             GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-            ItemUse.Current.ItemUseReq(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID, 0, null);
+            Resolve<IItemUse>().ItemUseReq(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID, 0, null);
             return;
         }
         var param = new UseGoodsParam

@@ -40,7 +40,7 @@ public sealed class FriendMgrTests : OwnStaticsTest
         GameEvent.AddListener(ITeamLogic_Event.OnOnlinePlayerChange, () => _events.Add("online"));
         _friends = FriendMgr.Instance;
         ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = Self });
-        _friends.Config.Load = static () => new FriendConfig { DailyTiLiMaxCnt = 5, SendTiLiVal = 2, SendOnePlayerTiLiLimit = 1, IOSVestBag = "" };
+        _t.Table("FriendConfig", new { DailyTiLiMaxCnt = 5, SendTiLiVal = 2, SendOnePlayerTiLiLimit = 1, IOSVestBag = "" });
         _friends.Net.Init(_client);
     }
 
