@@ -24,7 +24,7 @@ public sealed class FortuneActTests : OwnStaticsTest
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
     private readonly FakePlayerState _player = new();
-    private readonly TableFixture _t = new();
+    private readonly TableFixture _t;
 
     public FortuneActTests()
     {
@@ -33,6 +33,7 @@ public sealed class FortuneActTests : OwnStaticsTest
         GameEvent.AddListener(IWelfareUI_Event.RefreshZhaoCaiMaoData, () => _events.Add("data"));
         GameEvent.AddListener(IWelfareUI_Event.RefreshZhaoCaiRecord, () => _events.Add("records"));
         GameEvent.AddListener<float, uint, uint>(IWelfareUI_Event.OnRecvZhaoCaiInputRes, (r, t, c) => _events.Add($"input {r} {t} {c}"));
+        _t = new TableFixture();
         _t.Table("CurrencyTypeConfig", Client.Tests.Session.Items.ItemRows.Currency(2, 2, 1001));
         // The data's currency is type 2, 100 of it.
         _player.Balances[(CurrencyType)2] = 100;

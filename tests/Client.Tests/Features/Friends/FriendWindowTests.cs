@@ -32,7 +32,11 @@ public sealed class FriendWindowTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("FriendConfig", new[]
         {
-            new { DailyTiLiCntLimit = 10, DailyTiLiMaxCnt = 8, SendTiLiVal = 5, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 50, BlackCntLimit = 20, IOSVestBag = "" },
+            new
+            {
+                RecommendPlayerCnt = 0, DailyTiLiCntLimit = 10, DailyTiLiMaxCnt = 8, SendTiLiVal = 5, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 50, BlackCntLimit = 20,
+                WxShareBootyID = 0, WxShareCntLimit = 0, IOSVestBag = "",
+            },
         });
         FriendMgr.Instance.Net.Init(_net);
         new FriendUIController().RegUIMessage();
