@@ -6,8 +6,8 @@ namespace Client.Tests.Architecture;
 
 /// <summary>
 /// One way to reach a dependency: installers provide, windows and managers receive from the registry. A singleton
-/// is made only by a base that finds it in the running registry first, and the features' windows and managers get
-/// no new settable delegate or interface property for a test to swap.
+/// is made only by a base that finds it in the running registry first, and the features' windows and managers have
+/// no settable delegate or interface property for a test to swap.
 /// </summary>
 public sealed class DependencyReachTests
 {
@@ -43,20 +43,8 @@ public sealed class DependencyReachTests
     }
 
     [Fact]
-    public void No_feature_type_gets_a_new_settable_delegate_or_interface_property()
-    {
-        List<string> found = SettableDependencies();
-
-        Assert.Equal([], found.Except(SettableDependencyBaseline.Names, StringComparer.Ordinal));
-    }
-
-    [Fact]
-    public void The_baseline_of_settable_dependencies_names_only_ones_that_still_exist()
-    {
-        List<string> found = SettableDependencies();
-
-        Assert.Equal([], SettableDependencyBaseline.Names.Except(found, StringComparer.Ordinal));
-    }
+    public void No_feature_type_has_a_settable_delegate_or_interface_property() =>
+        Assert.Equal([], SettableDependencies());
 
     /// <summary>
     /// Each property of a feature type with a public, not init-only setter whose type is a delegate or an interface:

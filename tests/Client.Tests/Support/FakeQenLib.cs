@@ -11,6 +11,7 @@ internal sealed class FakeQenLib : IQenLib
     public bool HotVexrun { get; init; }
     public string CountryInfo { get; init; } = "";
     public bool Sdk { get; set; }
+    public bool YsdkChannel { get; set; }
     public string ChannelName { get; init; } = "";
 
     public int GetBattaryLevel() => 100;
@@ -41,7 +42,7 @@ internal sealed class FakeQenLib : IQenLib
     public void RequestStoreReivew() { }
     public T? CallPlatformFunc<T>(string func, string[] args) => default;
     public void CallPlatformFunc(string func, string[] args) { }
-    public bool IsYsdkChannel() => false;
+    public bool IsYsdkChannel() => YsdkChannel;
     public void OpenYsdkGift() { }
     public bool IsOppoChannelWithForum() => false;
     public void OpenOppoForum() { }

@@ -52,9 +52,8 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>, ICardColl
         LoadCardData();
     }
 
-    /// <summary>The furthest unlocked chapter of normal difficulty and type; 1 without a player. A test gives its own.</summary>
-    public Func<int> CurUnlockChapterId { get; set; } =
-        static () => ActorHelper.GetCurUnlockChapterID(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL);
+    /// <summary>The furthest unlocked chapter of normal difficulty and type; 1 without a player.</summary>
+    public int CurUnlockChapterId() => Resolve<Session.Player.IPlayerState>().UnlockedChapter(LevelDifficultType.DifficultNormal);
 
     public int YuanFenJiFen { get; set; }
 

@@ -36,8 +36,6 @@ public sealed partial class SelectChapterUI : UIWindow
     [UIBind("m_rectContainer")] private Button m_btnRight = null!;
     [UIBind("m_rectContainer")] private ScrollRect? m_scrollChapter;
 
-    static SelectChapterUI() => Base.Statics.StaticState.Track(typeof(SelectChapterUI));
-
     private readonly List<SelectChapterUIItem> m_listChapterItem = new();
     private readonly List<ChapterConfig> m_listChapterConfig = new();
     private readonly List<SaoDangRewardCell> m_rewardItems = new();
@@ -53,14 +51,7 @@ public sealed partial class SelectChapterUI : UIWindow
     /// <summary>A drag longer than this moves the carousel by exactly one card; a shorter one snaps back.</summary>
     public const float DragThreshold = 30f;
 
-    /// <summary>The player's level progress; tests give their own.</summary>
-    public static Func<PlayerLevelData?> LevelData { get => s_LevelDataScoped.Value; set => s_LevelDataScoped.Value = value; }
-    private static readonly ScopedStatic<Func<PlayerLevelData?>> s_LevelDataScoped = new(static () => static () =>
-        Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData?.LevelData : null);
-
-    /// <summary>Whether the player is in a battle team; teams are their own feature, so by default nobody is.</summary>
-    public static Func<bool> IsInTeam { get => s_IsInTeamScoped.Value; set => s_IsInTeamScoped.Value = value; }
-    private static readonly ScopedStatic<Func<bool>> s_IsInTeamScoped = new(static () => static () => false);
+    private Session.Player.IPlayerState Player => Resolve<Session.Player.IPlayerState>();
 
     public IReadOnlyList<SelectChapterUIItem> Cards => m_listChapterItem;
 
@@ -187,7 +178,7 @@ public sealed partial class SelectChapterUI : UIWindow
 
     private ChapterConfig? Centred => m_curSelectIdx >= 0 && m_curSelectIdx < m_listChapterConfig.Count ? m_listChapterConfig[m_curSelectIdx] : null;
 
-    private bool IsLocked(ChapterConfig cfg) => SelectChapterUIItem.CurUnlockChapterID((LevelDifficultType)cfg.Difficult) < cfg.ChapterID;
+    private bool IsLocked(ChapterConfig cfg) => Player.UnlockedChapter((LevelDifficultType)cfg.Difficult) < cfg.ChapterID;
 
     public void RefreshChapterInfo()
     {
@@ -217,7 +208,7 @@ public sealed partial class SelectChapterUI : UIWindow
         }
         bool locked = IsLocked(cfg);
         m_goRewardInfo?.SetActive(!locked);
-        CSLevelData? data = LevelData()?.PyerLevelData;
+        CSLevelData? data = Player.LevelData?.PyerLevelData;
         isFirstCross = false;
         if (data != null)
         {
@@ -262,7 +253,7 @@ public sealed partial class SelectChapterUI : UIWindow
         LevelDifficultType d = tab.Difficult;
         m_lastSelectDifficult = m_curSelectDifficult;
         m_curSelectDifficult = d;
-        int unlocked = SelectChapterUIItem.CurUnlockChapterID(d);
+        int unlocked = Player.UnlockedChapter(d);
         int num = Centred?.ChapterNum ?? 0;
         int sameNum = 0;
         foreach (ChapterConfig c in LevelCfgMgr.Instance.GetChapterCfgsOfNum(LevelCfgMgr.CHAPTER_TYPE_NORMAL, num))
@@ -308,7 +299,7 @@ public sealed partial class SelectChapterUI : UIWindow
         uint level = 0;
         if (levels.Count > 0)
         {
-            ChapterGroupInfo? group = LevelData()?.GetChapterGroupInfo(cfg.ChapterID);
+            ChapterGroupInfo? group = Player.LevelData?.GetChapterGroupInfo(cfg.ChapterID);
             if (group == null)
             {
                 QLogger.Warning("Not find chapterId : {0}", cfg.ChapterID);
@@ -318,9 +309,7 @@ public sealed partial class SelectChapterUI : UIWindow
             int index = Math.Min(n < 2 ? 0 : n - 1, levels.Count - 1);
             level = levels[index].LevelID;
         }
-        // Team captains and members are asked first; teams are their own feature and not built here.
-        if (IsInTeam())
-            return;
+        // Team captains and members would be asked first; teams are their own feature and not built here.
         TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(level);
         Close();
     }

@@ -15,13 +15,6 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
     [UIBind("scale/newlayer")] private GameObject m_rectChapterName = null!;
     [UIBind("scale/newlayer/m_rectChapterName")] private Label m_textChapterName = null!;
 
-    static SelectChapterUIItem() => Base.Statics.StaticState.Track(typeof(SelectChapterUIItem));
-
-    /// <summary>The highest unlocked chapter of a difficulty.</summary>
-    public static Func<LevelDifficultType, int> CurUnlockChapterID { get => s_CurUnlockChapterIDScoped.Value; set => s_CurUnlockChapterIDScoped.Value = value; }
-    private static readonly ScopedStatic<Func<LevelDifficultType, int>> s_CurUnlockChapterIDScoped = new(static () => static d =>
-        global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL));
-
     public ChapterConfig? Config { get; private set; }
 
     public bool IsLocked { get; private set; }
@@ -46,7 +39,7 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
         m_rectChapterName?.SetActive(true);
         if (m_textChapterName != null)
             m_textChapterName.Text = cfg.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(cfg.Name);
-        IsLocked = CurUnlockChapterID((LevelDifficultType)cfg.Difficult) < cfg.ChapterID;
+        IsLocked = Resolve<Session.Player.IPlayerState>().UnlockedChapter((LevelDifficultType)cfg.Difficult) < cfg.ChapterID;
         m_tfLockParent?.SetActive(IsLocked);
         if (m_imgChapterIcon != null)
             m_imgChapterIcon.Color = IsLocked ? new Engine.Rendering.Color(128, 128, 128) : new Engine.Rendering.Color(255, 255, 255);

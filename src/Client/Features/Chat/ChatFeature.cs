@@ -6,6 +6,7 @@ public sealed class ChatFeature : IInstaller
     public void Install(Installation install)
     {
         install.System<ChatSys>(SystemPlace.ChatSys);
+        install.Services.Provide<IChatSession>(new ChatSession());
         // Off (the voice button hidden) unless a voice SDK is wired behind the facade.
         install.Services.Provide<IVoiceService>(new VoiceImService());
         install.Services.Provide<IChatVoice>(new ChatVoice(install.Services.Resolve<IVoiceService>()));

@@ -46,17 +46,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     public IReadOnlyDictionary<ulong, List<ChatData>> privateChatDic => m_privateChatDic;
 
-    /// <summary>The local player's side of a message; none while no player is logged in.</summary>
-    public Func<ChatBaseData?> SelfData { get; set; } = DefaultSelf;
-
-    /// <summary>The server's open time: chat ids count from it.</summary>
-    public Func<uint> SvrOpenTime { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.SvrOpenTime : 0;
-
-    /// <summary>Whether a role is on the player's black list (the friends' list).</summary>
-    public Func<ulong, bool> IsBlack { get; set; } = static _ => false;
-
-    /// <summary>Whether the player holds this round's heroes'-road pass.</summary>
-    public Func<bool> HaveXiaKeLing { get; set; } = static () => false;
+    private static IChatSession Own => Resolve<IChatSession>();
 
     /// <summary>Role logout, for the voice service to log out when it was used.</summary>
     public event Action? VoiceLogout;
@@ -113,25 +103,6 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         VoiceLogout?.Invoke();
     }
 
-    private static ChatBaseData? DefaultSelf()
-    {
-        if (!DataCenterSys.HasInstance || DataCenterSys.Instance.CurPlayerData is not { } p)
-            return null;
-        return new ChatBaseData
-        {
-            roleId = p.roleid,
-            roleName = p.roleName ?? string.Empty,
-            worldID = p.WorldID,
-            bodyType = p.BodyType,
-            level = p.Level,
-            HeadID = p.HeadInfo.HeadID,
-            HeadFrameiD = p.HeadInfo.HeadFrameiD,
-            IsCustom = p.HeadInfo.IsCustom,
-            IconUrl = p.HeadInfo.IconUrl ?? string.Empty,
-            ChatFrameId = p.HeadInfo.ChatFrameID,
-        };
-    }
-
     private static IChatUI? UI => GameEvent.Get<IChatUI>();
 
     private static void Tip(TextDefine id) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
@@ -140,7 +111,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     public void HandleChatNotifySpeak(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSChatNotifySpeak)) || SelfData() is not { } self)
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSChatNotifySpeak)) || Own.Self() is not { } self)
             return;
         CSChatNotifySpeak msg = pkg.Body.ChatNotifySpeak!;
         if (msg.Result.Ret != 0)
@@ -154,7 +125,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         {
             CSChatItemData? item = null;
             msg.ChatItemData[i].CopyTo(ref item);
-            if (item == null || IsBlack(item.RoleBaseData.RoleID))
+            if (item == null || Resolve<IChatBlackList>().IsBlack(item.RoleBaseData.RoleID))
                 continue;
             ChatData data = Build(item, GetChatId(item.Time), self);
             AddUnRead(UnreadKey(data), data);
@@ -194,7 +165,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         };
         if (own)
         {
-            data.senderData = self with { HaveXiaKeLing = HaveXiaKeLing(), roleNo = item.SenderRoleNO };
+            data.senderData = self with { HaveXiaKeLing = Own.HaveXiaKeLing, roleNo = item.SenderRoleNO };
             data.receiverData = role;
         }
         else
@@ -208,7 +179,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>Seconds since the server opened, moved past the ids the channel lists already hold.</summary>
     public uint GetChatId(uint time)
     {
-        uint id = unchecked(time - SvrOpenTime());
+        uint id = unchecked(time - Own.SvrOpenTime);
         while (m_chatIdSet.Contains(id))
             id = unchecked(id + 1);
         return id;
@@ -269,7 +240,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     private void HandleDelectChatData(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyDelChatData)) || SelfData() is null)
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyDelChatData)) || Own.Self() is null)
             return;
         ulong role = pkg.Body.NotifyDelChatData!.RoleID;
         RemoveUnRead(role, 0);
@@ -296,7 +267,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     private void HandleGlobalChatCfg(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatCfg)) || SelfData() is null)
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatCfg)) || Own.Self() is null)
             return;
         CSNotifyGlobalChatCfg? copy = null;
         pkg.Body.NotifyGlobalChatCfg!.CopyTo(ref copy);
@@ -305,7 +276,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     private void HandleGlobalChatData(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatData)) || SelfData() is null)
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatData)) || Own.Self() is null)
             return;
         TotalFreeChatCnt = pkg.Body.NotifyGlobalChatData!.TotalFreeChatCnt;
         UI?.UpdateGlobalChatData();
@@ -367,7 +338,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>Opens a private conversation with a placeholder row; refused for a black-listed role.</summary>
     public void CreatePrivateChatChannal(ChatBaseData chatBaseData)
     {
-        if (IsBlack(chatBaseData.roleId))
+        if (Resolve<IChatBlackList>().IsBlack(chatBaseData.roleId))
         {
             Tip(TextDefine.ID_LABEL_CHAT_ISBLACK_NOW);
             return;

@@ -9,16 +9,9 @@ public sealed class FortuneActFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        IActivityOpenTable table = install.Services.Resolve<IActivityOpenTable>();
         ZhaoCaiActNetMgr net = ZhaoCaiActNetMgr.Instance;
-        net.KnowsCurrency = static t => ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)t) is not null;
         install.Module<ZhaoCaiActNetMgr>(ModulePlace.ZhaoCaiActNetMgr);
-        install.System<ZhaoCaiActDataMgr>(SystemPlace.ZhaoCaiActDataMgr, sys =>
-        {
-            sys.Activities = table;
-            sys.HasCurrency = static (type, cnt) => ActorHelper.CheckCurrencyEnough((CurrencyType)type, cnt, false, null);
-            net.Data = sys;
-        });
+        install.System<ZhaoCaiActDataMgr>(SystemPlace.ZhaoCaiActDataMgr, sys => net.Data = sys);
         install.Services.Provide<IZhaoCaiRequests>(net);
         install.Services.Provide<IZhaoCaiData>(new FortuneData(net));
         install.Services.Provide<IZhaoCaiWallet>(new Wallet());

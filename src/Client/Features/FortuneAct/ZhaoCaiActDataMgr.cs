@@ -19,11 +19,10 @@ public sealed class ZhaoCaiActDataMgr : BaseLogicSys<ZhaoCaiActDataMgr>
     public IReadOnlyList<CSZhaoCaiActRecordEntry> CurActRecordList => m_curActRecordList;
     public CSNotifyZhaoCaiActCfg? CurActCfg => m_curActCfg;
 
-    /// <summary>The open table; none reads as closed.</summary>
-    public IActivityOpenTable? Activities { get; set; }
+    private static IActivityOpenTable Activities => Resolve<IActivityOpenTable>();
 
-    /// <summary>Whether the role holds an amount of a currency, without a tip.</summary>
-    public Func<uint, uint, bool> HasCurrency { get; set; } = static (_, _) => false;
+    /// <summary>Whether the role holds an amount of a currency, without a tip; no role holds none.</summary>
+    private static bool HasCurrency(uint type, uint count) => Resolve<Session.Player.IPlayerState>().Money((CurrencyType)type) >= count;
 
     private static IWelfareUI? Events => GameEvent.Get<IWelfareUI>();
 
@@ -58,7 +57,7 @@ public sealed class ZhaoCaiActDataMgr : BaseLogicSys<ZhaoCaiActDataMgr>
     }
 
     public bool IsNeedRedPoint() =>
-        Activities?.IsActivtyOpen(ActivityType) == true
+        Activities.IsActivtyOpen(ActivityType)
         && m_curActData is { } data
         && data.IsAllDangWeiFinished == 0
         && data.CumuMoneyNum >= data.RequiredChargeMoney

@@ -30,8 +30,6 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
     /// <summary>What the notifications update; the installer hands the application's system.</summary>
     public ZhaoCaiActDataMgr Data { get; set; } = new();
 
-    /// <summary>Whether the item tables know a currency type.</summary>
-    public Func<uint, bool> KnowsCurrency { get; set; } = static _ => false;
 
     public event Action? InputEnded;
 
@@ -56,7 +54,7 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
             return;
         }
         CSZhaoCaiActInputRes res = pkg.Body.ZhaoCaiActInputRes!;
-        if (!KnowsCurrency(res.MoneyType))
+        if (ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)res.MoneyType) is null)
         {
             InputEnded?.Invoke();
             return;

@@ -125,10 +125,7 @@ public sealed class FriendCfgMgr
 {
     private FriendConfig? m_friendConfig;
 
-    /// <summary>Where the row comes from; a test hands in its own.</summary>
-    public Func<FriendConfig?> Load { get; set; } = static () => ResBinUtil.ReadOneConfig<FriendConfig>();
-
-    public FriendConfig? GetFriendConfig() => m_friendConfig ??= Load();
+    public FriendConfig? GetFriendConfig() => m_friendConfig ??= ResBinUtil.ReadOneConfig<FriendConfig>();
 
     public uint GetSendMaxCnt() => GetFriendConfig()?.DailyTiLiCntLimit ?? 0;
 

@@ -16,14 +16,19 @@ public sealed class FriendsFeature : IInstaller
         install.Window<InviteTeammateUI>();
         install.Window<FriendUI>();
         install.Window<AddFriendUI>();
+        install.Services.Provide<IChatBlackList>(new ChatBlackList());
         install.OnStart(static () =>
         {
             if (DataCenterSys.HasInstance)
                 DataCenterSys.Instance.FriendLoginData = static () => FriendMgr.Instance.OnLoginData();
             BattleSession.Team.TeamInviteInfoUI.SetNotAcceptInvite = static refuse => FriendMgr.Instance.Net.SetNotAcceptInviteReq(refuse);
-            if (ChatSys.HasInstance)
-                ChatSys.Instance.IsBlack = static role => FriendMgr.HasInstance && FriendMgr.Instance.IsInBlackList(role);
         });
+    }
+
+    /// <summary>The friends' black list, as the chat drops a black-listed role's messages.</summary>
+    private sealed class ChatBlackList : IChatBlackList
+    {
+        public bool IsBlack(ulong roleId) => FriendMgr.HasInstance && FriendMgr.Instance.IsInBlackList(roleId);
     }
 
     /// <summary>The home friend button's red note, from the friends' lists as the server last sent them.</summary>

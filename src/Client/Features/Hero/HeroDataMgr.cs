@@ -41,8 +41,7 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
     public readonly List<uint> m_heroIdList = [];
     public readonly List<uint> m_canActivateHeroIdList = [];
 
-    /// <summary>Where the hero rows come from; a test gives its own.</summary>
-    public IHeroRows Rows { get; set; } = new ClientHeroRows();
+    private static IHeroRows Rows => Resolve<IHeroRows>();
 
     public uint CurUseHeroId => m_curUseHeroId;
 

@@ -107,8 +107,11 @@ public sealed partial class ShotArrowPage : ChildPageBase
             m_scrollSliderScrollView.MovementType = MovementType.Unrestricted;
         }
         BoxScroll?.OnValueChanged.AddListener(_ => onValueChanged());
-        if (m_itemFinalGift is not null)
-            m_finalGift = CreateWidget<ShotArrowBoxItem>(m_itemFinalGift);
+        if (m_itemFinalGift is not null && CreateWidget<ShotArrowBoxItem>(m_itemFinalGift) is { } finalGift)
+        {
+            m_finalGift = finalGift;
+            finalGift.Clicked += OnBoxClicked;
+        }
         if (m_itemShowPage is not null)
             m_boxDisplayPage = CreateWidget<ShotArrowBoxDisplayPage>(m_itemShowPage, false);
         // The target's five ring labels, outermost ring first.
@@ -174,7 +177,6 @@ public sealed partial class ShotArrowPage : ChildPageBase
                 CSXianJieActScoreRewardCfgEntry last = m_dataCache[n - 1];
                 m_finalGift.Refresh(last);
                 m_finalGift.UpdateEffect(data.ArcheryData.Score, data.isReceived(last.ScoreCnt));
-                m_finalGift.Clicked = () => OnClickBoxItem(last.ScoreCnt, last.BootyAwardList, n);
             }
         }
         if (m_textCurrencyNum != null)
@@ -196,7 +198,9 @@ public sealed partial class ShotArrowPage : ChildPageBase
         item.UpdateItem(index);
         item.Refresh(entry);
         item.UpdateEffect(data.ArcheryData.Score, data.isReceived(entry.ScoreCnt));
-        item.Clicked = () => OnClickBoxItem(entry.ScoreCnt, entry.BootyAwardList, index);
+        // A reused box keeps its one subscription.
+        item.Clicked -= OnBoxClicked;
+        item.Clicked += OnBoxClicked;
         item.Show(index != m_dataCache.Count - 1);
         m_shotArrowItem = item;
         return item.LoopItem;
@@ -249,7 +253,13 @@ public sealed partial class ShotArrowPage : ChildPageBase
     }
 
     /// <summary>A reached box not yet claimed is claimed; any other shows its awards.</summary>
-    public void OnClickBoxItem(uint score, CSBootyAwardList awards, int index)
+    private void OnBoxClicked(ShotArrowBoxItem box)
+    {
+        if (box.Entry is { } entry)
+            OnClickBoxItem(entry.ScoreCnt, entry.BootyAwardList);
+    }
+
+    public void OnClickBoxItem(uint score, CSBootyAwardList awards)
     {
         if (m_isPlay)
             return;
@@ -310,16 +320,21 @@ public sealed partial class ShotArrowBoxItem : UILoopItemWidget
 
     public uint Score => m_score;
 
+    /// <summary>The threshold row last shown; none before the first.</summary>
+    public CSXianJieActScoreRewardCfgEntry? Entry { get; private set; }
+
     public ShotBoxState State { get; private set; }
 
-    public Action? Clicked { get; set; }
+    /// <summary>A tap on the box, for its page to claim or show its awards.</summary>
+    public event Action<ShotArrowBoxItem>? Clicked;
 
     public bool GlowShown => m_tfEffectNode?.ActiveSelf ?? false;
 
-    public void OnClickBoxBtn() => Clicked?.Invoke();
+    public void OnClickBoxBtn() => Clicked?.Invoke(this);
 
     public void Refresh(CSXianJieActScoreRewardCfgEntry entry)
     {
+        Entry = entry;
         m_score = entry.ScoreCnt;
         string text = entry.ScoreCnt.ToString(CultureInfo.InvariantCulture);
         if (m_textNum != null)

@@ -128,7 +128,7 @@ public sealed partial class ChooseBoxUI : UIWindow, IChooseBoxWindow
         int[] param = [BootyHelper.GetBaseShowData(m_bootyConfigs[m_curIndex]).ItemId];
         if (m_goodsInfo is not { } box)
             return;
-        ItemUse.Current.ItemUseReq(box.m_itemGID, m_useNum, box.ItemID, 1, param);
+        Resolve<IItemUse>().ItemUseReq(box.m_itemGID, m_useNum, box.ItemID, 1, param);
         Close();
     }
 }

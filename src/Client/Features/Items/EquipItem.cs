@@ -326,7 +326,7 @@ public partial class EquipItem : UILoopItemWidget
     {
         if (info is null)
             return;
-        IItemTipsWindows windows = ItemTipsWindows.Current;
+        IItemTipsWindows windows = ItemTipsWindows.Installed;
         GoodsConfig? goods = info.ConfigData?.GoodsConfig;
         if (goods is not null && goods.Func?.FuncValue == (byte)GoodsFuncType.GOODS_FUNCTYPE_PET_SUIPIAN)
         {

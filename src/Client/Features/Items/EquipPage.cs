@@ -342,7 +342,7 @@ public sealed partial class EquipPage : HomeChildPage
         {
             if (goods.ActiveFashionID != 0)
             {
-                ItemTipsWindows.Current.ShowFashionTips(item);
+                ItemTipsWindows.Installed.ShowFashionTips(item);
                 return;
             }
             if (goods.ItemType == (byte)GoodsTypeDefine.GOODS_TYPE_FOR_SHOW)

@@ -442,8 +442,10 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
             default:
                 if ((MainPlayerLink.Current?.EquipData.GetItemNum(info.ItemID) ?? 0) < 2)
                 {
+                    // Asked before the close, which takes the panel off its window.
+                    IItemUse use = Resolve<IItemUse>();
                     GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-                    ItemUse.Current.ItemUseReq(info.m_itemGID, 1, info.ItemID, 0, null);
+                    use.ItemUseReq(info.m_itemGID, 1, info.ItemID, 0, null);
                     return;
                 }
                 GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam

@@ -1,15 +1,13 @@
 namespace Client.Features.Items;
 
-/// <summary>The tips windows on the process's window manager.</summary>
+/// <summary>The tips windows on the process's window manager; the item feature provides them.</summary>
 public sealed class ItemTipsWindows : IItemTipsWindows
 {
     public const string SevenDayHappyUI = "SevenDayHappyUI";
     public const string SelectChapterUI = "SelectChapterUI";
 
-    public static IItemTipsWindows Current { get => s_CurrentScoped.Value; set => s_CurrentScoped.Value = value; }
-    private static readonly ScopedStatic<IItemTipsWindows> s_CurrentScoped = new(static () => new ItemTipsWindows());
-
-    static ItemTipsWindows() => StaticState.Track(typeof(ItemTipsWindows), static () => Current = new ItemTipsWindows());
+    /// <summary>The installed tips windows, for the item cells' static tap handlers.</summary>
+    public static IItemTipsWindows Installed => ServiceRegistry.Running.Resolve<IItemTipsWindows>();
 
     private static UIManager? Mgr => UISys.Mgr;
 

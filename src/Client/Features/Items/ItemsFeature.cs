@@ -16,6 +16,8 @@ public sealed class ItemsFeature : IInstaller
         install.OnStart(Start);
         install.Controller<EquipUIController>(ControllerPlace.EquipUIController);
         install.Services.Provide<IPropertyDetailOpener>(new EquipUIController.PropertyDetailOpener());
+        install.Services.Provide<IItemTipsWindows>(new ItemTipsWindows());
+        install.Services.Provide<IItemUse>(static () => ItemUseNetMgr.Instance);
         install.Window<ChooseBoxUI>();
         install.Window<CommonChooseUI>();
         install.Window<EquipPropertyTipsUI>();

@@ -181,8 +181,10 @@ public sealed partial class PropPropertyTipsWidget : UIWindowWidget
         uint owned = Session.Player.MainPlayerLink.Current?.EquipData.GetItemNum(m_goodsInfo.ItemID) ?? 0;
         if (owned < 2)
         {
+            // Asked before the close, which takes this window off its manager.
+            IItemUse use = Resolve<IItemUse>();
             GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-            ItemUse.Current.ItemUseReq(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID, 0, null);
+            use.ItemUseReq(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID, 0, null);
             return;
         }
         var param = new UseGoodsParam

@@ -143,7 +143,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     {
         if (info is null)
             return;
-        IItemTipsWindows windows = ItemTipsWindows.Current;
+        IItemTipsWindows windows = ItemTipsWindows.Installed;
         if (info.ConfigData?.GoodsConfig is { ActiveFashionID: not 0 } && info.m_itemType == ItemType.ITEM_GOODS)
         {
             windows.ShowFashionTips(info);

@@ -181,7 +181,7 @@ public sealed partial class UseGoodsUI : UIWindow
             return;
         }
         if (m_param.m_UseGoodsType == UseGoodsType.BatchUse)
-            ItemUse.Current.ItemUseReq(info.m_itemGID, m_useNum, info.ItemID, 0, null);
+            Resolve<IItemUse>().ItemUseReq(info.m_itemGID, m_useNum, info.ItemID, 0, null);
         else
             DecomposeStep(info, m_useNum);
         Close();

@@ -9,7 +9,7 @@ namespace Client.Features.Mount;
 /// screen's dot ask (level-up, breakthrough, awakening, skill books, the window's tab dots). No rule changes state;
 /// the server applies each step and pushes the result.
 /// </summary>
-public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
+public sealed class HorseSys : BaseLogicSys<HorseSys>, IMountSoulOwner
 {
     static HorseSys() => StaticState.Track(typeof(HorseSys));
 

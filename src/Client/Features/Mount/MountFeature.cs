@@ -8,7 +8,8 @@ public sealed class MountFeature : IInstaller
     public void Install(Installation install)
     {
         ServiceRegistry services = install.Services;
-        install.System<HorseSys>(SystemPlace.HorseSys, static horse => SoulSys.Instance.Mount = horse);
+        install.System<HorseSys>(SystemPlace.HorseSys);
+        install.Services.Provide<IMountSoulOwner>(static () => HorseSys.Instance);
         var net = new HorseNetMsgMgr(() => services.Resolve<IGameClientMessaging>());
         install.Services.Provide<IHorseRequests>(net);
         install.Services.Provide<Items.Compose.IHorseSkillCompose>(net);

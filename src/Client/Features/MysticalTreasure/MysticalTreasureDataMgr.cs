@@ -31,8 +31,8 @@ public sealed class MysticalTreasureDataMgr : BaseLogicSys<MysticalTreasureDataM
     /// <summary>A find reply arrived and the board has not started its light for it.</summary>
     public bool IsFindTreasure { get; set; }
 
-    /// <summary>Whether the board window is open: a request to show the dot is dropped while it is not.</summary>
-    public Func<bool> IsBoardOpen { get; set; } = static () => false;
+    /// <summary>Whether the board window is open, as the window says: a request to show the dot is dropped while it is not.</summary>
+    public bool IsBoardOpen { get; set; }
 
     /// <summary>The role's balances and bag, from the running registry.</summary>
     private static Session.Player.IPlayerState Player => Resolve<Session.Player.IPlayerState>();
@@ -95,7 +95,7 @@ public sealed class MysticalTreasureDataMgr : BaseLogicSys<MysticalTreasureDataM
         {
             if (value)
                 m_redFirstViewed = true;
-            else if (!IsBoardOpen())
+            else if (!IsBoardOpen)
                 return;
             if (m_redViewed == value)
                 return;

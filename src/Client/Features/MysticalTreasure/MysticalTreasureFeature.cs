@@ -15,11 +15,7 @@ public sealed class MysticalTreasureFeature : IInstaller
     {
         MysticalTreasureNetMgr net = MysticalTreasureNetMgr.Instance;
         install.Module<MysticalTreasureNetMgr>(ModulePlace.MysticalTreasureNetMgr);
-        install.System<MysticalTreasureDataMgr>(SystemPlace.MysticalTreasureDataMgr, sys =>
-        {
-            net.Data = sys;
-            sys.IsBoardOpen = static () => UISys.Mgr?.CheckWindowValid<MysticalTreasureMainUI>() == true;
-        });
+        install.System<MysticalTreasureDataMgr>(SystemPlace.MysticalTreasureDataMgr, sys => net.Data = sys);
         install.Services.Provide<IMysticalTreasureRequests>(net);
         install.Services.Provide<IMysticalTreasureData>(new BoardData(net));
         install.Services.Provide<Home.Entry.IHomeMysticalTreasure>(new BoardEntry(net));

@@ -202,6 +202,7 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
 
     protected override void OnCreate()
     {
+        Data.IsBoardOpen = true;
         foreach (GameObject? root in new[] { m_itemCell1, m_itemCell2, m_itemCell3, m_itemCell4, m_itemCell5, m_itemCell6, m_itemCell7, m_itemCell8, m_itemCell9 })
         {
             if (root is not null && CreateWidget<TreasureItem>(root) is { } cell)
@@ -225,6 +226,7 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
 
     protected override void OnDestroy()
     {
+        Data.IsBoardOpen = false;
         m_countdown.Stop();
         m_light.Stop();
         m_treasureItems.Clear();

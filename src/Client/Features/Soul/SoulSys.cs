@@ -10,6 +10,16 @@ public interface ISoulOwner
     uint? AwakeUseLimit { get; }
 }
 
+/// <summary>The mount as its souls' owner; the mount feature provides it.</summary>
+public interface IMountSoulOwner : ISoulOwner
+{
+}
+
+/// <summary>The wing as its souls' owner; the wing feature provides it.</summary>
+public interface IWingSoulOwner : ISoulOwner
+{
+}
+
 /// <summary>
 /// The client's copy of the soul state: one entry per soul the server named, the manager's own copies. Whole-state
 /// notifications replace it, change notifications overwrite or add entries and never remove one.
@@ -73,11 +83,11 @@ public sealed class SoulSys : BaseLogicSys<SoulSys>
 
     private readonly SoulDataMgr m_dataMgr = new();
 
-    /// <summary>The mount, which the mount feature hands in; without it mount souls read level 0.</summary>
-    public ISoulOwner Mount { get; set; } = NoOwner;
+    /// <summary>The mount, from the running registry; without it mount souls read level 0.</summary>
+    private static ISoulOwner Mount => ServiceRegistry.Running.TryResolve(out IMountSoulOwner? mount) ? mount : NoOwner;
 
-    /// <summary>The wing, which the wing feature hands in.</summary>
-    public ISoulOwner Wing { get; set; } = NoOwner;
+    /// <summary>The wing, from the running registry; without it wing souls read level 0.</summary>
+    private static ISoulOwner Wing => ServiceRegistry.Running.TryResolve(out IWingSoulOwner? wing) ? wing : NoOwner;
 
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();

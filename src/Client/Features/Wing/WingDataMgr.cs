@@ -11,7 +11,7 @@ namespace Client.Features.Wing;
 /// level 0 and stage 0 (so the next stage is stage 1). The logout clearing returns it to that state, so one role's
 /// wing never shows for the next before its notifications arrive.
 /// </summary>
-public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
+public sealed class WingDataMgr : Singleton<WingDataMgr>, IWingSoulOwner
 {
     static WingDataMgr() => Base.Statics.StaticState.Track(typeof(WingDataMgr));
 
@@ -25,12 +25,8 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
     /// <summary>Whether a function is open, asked without a tip through the running registry's gate.</summary>
     private static bool IsFuncOpen(FuncType func) => Client.Framework.Install.ServiceRegistry.Running.Resolve<IFuncGate>().IsOpen(func, false);
 
-    /// <summary>Where the player's wing fashion id is stored for the model widget; the data centre's player unless a test gives its own.</summary>
-    public Action<uint> StoreWingFashionId { get; set; } = static id =>
-    {
-        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player)
-            player.UpdateWingFashionID(id);
-    };
+    /// <summary>Stores the player's wing fashion id for the model widget.</summary>
+    private static void StoreWingFashionId(uint id) => Client.Framework.Install.ServiceRegistry.Running.Resolve<Session.Player.IPlayerState>().UpdateWingFashionId(id);
 
     /// <summary>The souls the soul tab's dot asks.</summary>
     private static SoulSys Souls => SoulSys.Instance;

@@ -17,7 +17,7 @@ public sealed class WingFeature : IInstaller
         install.Services.Provide<IHomeMountWingDots>(new MountWingDots());
         install.Services.Provide<Items.ICompanionAttrs>(new CompanionAttrs());
         install.RoleClear(RoleClearPlace.WingDataMgr, typeof(WingDataMgr), static () => WingDataMgr.Instance.OnRoleLogout());
-        install.OnStart(static () => SoulSys.Instance.Wing = WingDataMgr.Instance);
+        install.Services.Provide<IWingSoulOwner>(static () => WingDataMgr.Instance);
         install.Controller<Windows.WingUIController>(ControllerPlace.WingUIController);
         install.Window<Windows.WingMainUI>();
     }

@@ -19,11 +19,9 @@ public sealed class WorldBossDataMgr : BaseLogicSys<WorldBossDataMgr>
 
     /// <summary>
     /// Whether the world boss activity is open. The activity-open table is not in this build, so the activity is
-    /// open while the server's pushed activity time holds the current server second; a host may answer otherwise.
+    /// open while the server's pushed activity time holds the current server second.
     /// </summary>
-    public Func<bool> IsActivityOpen { get; set; }
-
-    public WorldBossDataMgr() => IsActivityOpen = IsOpenByActTime;
+    public bool IsActivityOpen() => IsOpenByActTime();
 
     public IReadOnlyList<CSBroadcastNotifyRes> BossEventDatas => m_bossEventDatas;
 

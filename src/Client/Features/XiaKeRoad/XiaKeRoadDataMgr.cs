@@ -11,8 +11,8 @@ public sealed class XiaKeRoadDataMgr : DataCenterModule<XiaKeRoadDataMgr>
     private CSNotifyXiaKeRoadData m_xiaKeRoadData = new();
     private CSNotifyXiaKeRoadValueConfig m_xiaKeRoadCfg = new();
 
-    /// <summary>The current role, whose currency follows the total; none while no role is loaded.</summary>
-    public Func<PlayerData?> Player { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+    /// <summary>The current role, whose currency follows the total.</summary>
+    private static Session.Player.IPlayerState Player => Resolve<Session.Player.IPlayerState>();
 
     public override void OnRoleLogout() => ClearData();
 
@@ -29,9 +29,8 @@ public sealed class XiaKeRoadDataMgr : DataCenterModule<XiaKeRoadDataMgr>
         if (ProtoUtil.Copy(data, ref copy) is null)
             return;
         m_xiaKeRoadData = copy!;
-        if (Player() is not { } player)
+        if (!Player.UpdateXiaKeRoadValue(m_xiaKeRoadData.XiaKeValue))
             return;
-        player.UpdateXiaKeRoadValue(m_xiaKeRoadData.XiaKeValue);
         GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange();
     }
 

@@ -25,9 +25,6 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>Whether the platform reports the app-store channel.</summary>
-    public Func<bool> IsYsdkChannel { get; set; } = static () => QQenLib.IsYsdkChannel();
-
     public IReadOnlyList<CSBootyAwardItem> YYBActAwardList => m_YYBActAwardList;
 
     public byte ActState { get; private set; }
@@ -45,7 +42,8 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
 
     public void OnLoginData()
     {
-        if (IsYsdkChannel())
+        // Only the app-store channel's platform has the privilege activity.
+        if (QQenLib.IsYsdkChannel())
             ReqGetYYBCfg();
     }
 

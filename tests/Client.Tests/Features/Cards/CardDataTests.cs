@@ -16,7 +16,7 @@ public sealed class CardDataTests : OwnStaticsTest
     private readonly TableFixture _t;
     private readonly QunYingDataMgr _data;
     private readonly List<string> _events = [];
-    private int _unlocked = 1;
+    private readonly FakePlayerState _player = new();
 
     public CardDataTests()
     {
@@ -39,7 +39,8 @@ public sealed class CardDataTests : OwnStaticsTest
         GameEvent.AddListener(IQunYingLuUI_Event.RefreshCardChip, () => _events.Add("chips"));
         GameEvent.AddListener<uint, uint>(IActorLogicEvent_Event.OnMainPlayerQunYingBiChange, (a, b) => _events.Add("coin " + a + ">" + b));
         GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, f => _events.Add("dot " + (int)f));
-        _data = new QunYingDataMgr { CurUnlockChapterId = () => _unlocked };
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
+        _data = new QunYingDataMgr();
         _data.Init();
     }
 
@@ -139,7 +140,7 @@ public sealed class CardDataTests : OwnStaticsTest
         QunyingChapterData empty = _data.GetQunyingChapterDataById(3)!;
         Assert.Null(CardConfigMgr.Instance.GetYuanFenCfgListByChapterId(3));
         Assert.Null(empty.resAttrImpactDatas);
-        _unlocked = 3;
+        _player.Chapters[Client.Session.BattleConfig.LevelDifficultType.DifficultNormal] = 3;
         Assert.True(empty.IsActivedAll());
         Assert.False(empty.GetIsCanAtive());
         _data.UpdataActivedYuanfen(Bonds(false, 101, 102, 201));
@@ -216,7 +217,7 @@ public sealed class CardDataTests : OwnStaticsTest
         _data.UpdataCard(Held((1, 1), (2, 1)));
         Assert.True(_data.IsNeedCardById(2));
         Assert.False(_data.IsNeedCardById(4));
-        _unlocked = 2;
+        _player.Chapters[Client.Session.BattleConfig.LevelDifficultType.DifficultNormal] = 2;
         Assert.True(_data.IsNeedCardById(4));
         Assert.False(_data.IsNeedCardById(77));
         _data.UpdataCard(Held((2, 2)));
@@ -232,7 +233,7 @@ public sealed class CardDataTests : OwnStaticsTest
     {
         _data.UpdataCard(Held((4, 1)));
         Assert.False(_data.IsCanActiveYFUnlockChapter());
-        _unlocked = 2;
+        _player.Chapters[Client.Session.BattleConfig.LevelDifficultType.DifficultNormal] = 2;
         Assert.True(_data.IsCanActiveYFUnlockChapter());
         _data.UpdataActivedYuanfen(Bonds(false, 201));
         Assert.False(_data.IsCanActiveYFUnlockChapter());

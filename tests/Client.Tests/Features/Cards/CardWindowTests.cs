@@ -35,6 +35,7 @@ public sealed class CardWindowTests : PopupTest
     ];
 
     private readonly FakeRequests _requests = new();
+    private readonly FakePlayerState _player = new();
     private readonly FakeServices _services = new();
     private readonly List<string> _tips = [];
     private readonly List<uint> _sounds = [];
@@ -134,7 +135,7 @@ public sealed class CardWindowTests : PopupTest
         UI.Services.Override<ICardCollection>(Cards);
         ClientServices.Tips = new Tips(_tips);
         UISound.Player = new Sounds(_sounds);
-        Cards.CurUnlockChapterId = static () => 1;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
         Cards.Init();
     }
 
@@ -212,7 +213,7 @@ public sealed class CardWindowTests : PopupTest
         Assert.Null(Window<QunYingLevelInfoUI>());
 
         Held((1, 1), (2, 2));
-        Cards.CurUnlockChapterId = static () => 3;
+        _player.Chapters[Client.Session.BattleConfig.LevelDifficultType.DifficultNormal] = 3;
         Cards.UpdataActivedYuanfen(CardDataTests.Bonds(false, 101));
         Assert.Equal(("2/2", false, true), (one.ProgressText, one.BarShown, one.DoneShown));
         // An unlocked chapter without bonds: 0 over 0 and an empty bar, not a completed one.

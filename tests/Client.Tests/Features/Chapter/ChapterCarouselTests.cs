@@ -7,6 +7,7 @@ using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.BattleSession.Windows;
+using Client.Tests.Support;
 using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
@@ -26,8 +27,10 @@ public sealed class ChapterCarouselTests : BattleHudTest
         foreach (string name in new[] { "SelectChapterUI", "SelectChapterUIItem", "SwitchTabItem", "SaoDangRewardCell" })
             ContentTemplate(name);
         PlayerLevelData progress = ChapterRows.Progress((1, [(101, 1)]), (2, [(201, 1)]), (3, [(301, 0)]));
-        SelectChapterUI.LevelData = () => progress;
-        SelectChapterUIItem.CurUnlockChapterID = static _ => 3;
+        var player = new FakePlayerState { LevelData = progress };
+        foreach (LevelDifficultType d in Enum.GetValues<LevelDifficultType>())
+            player.Chapters[d] = 3;
+        UI.Services.Override<IPlayerState>(player);
         UISound.Player = new Sounds(_sounds);
     }
 

@@ -13,6 +13,7 @@ using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.BattleSession.Windows;
 using Client.Tests.Protocol;
+using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Engine;
 using Engine.UI.Controls;
@@ -68,9 +69,11 @@ public sealed class ChapterWindowTests : PopupTest
             "scale/m_comingSoonNode/m_textTiaozhan", "scale/newlayer/m_textChapterDesc", "scale/newlayer/m_rectChapterName/m_textChapterName");
         WidgetTemplate("SaoDangRewardCell", "m_textCount");
         TeamNetMsgMgr.Instance.Client = _net;
-        SelectChapterUIItem.CurUnlockChapterID = static d => d == LevelDifficultType.DifficultNormal ? 2 : 11;
-        SelectChapterUI.LevelData = () => _progress;
         _progress = ChapterRows.Progress((1, [(101, 1), (102, 1), (103, 1), (104, 0)]), (2, [(201, 0)]));
+        var player = new FakePlayerState { LevelData = _progress };
+        foreach (LevelDifficultType d in Enum.GetValues<LevelDifficultType>())
+            player.Chapters[d] = d == LevelDifficultType.DifficultNormal ? 2 : 11;
+        UI.Services.Override<IPlayerState>(player);
     }
 
     private SelectChapterUI OpenChapters(uint level, LevelDifficultType difficult = LevelDifficultType.DifficultNormal)

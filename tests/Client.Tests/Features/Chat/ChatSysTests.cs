@@ -1,5 +1,6 @@
 using Client.Features.Chat;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Client;
@@ -21,7 +22,7 @@ public sealed class ChatSysTests : OwnStaticsTest
     private readonly FakeGameClient _client = new();
     private readonly RecordingTips _tips = new();
     private readonly List<string> _events = [];
-    private readonly HashSet<ulong> _black = [];
+    private readonly FakeChatSession _session = new(Self, OpenTime);
     private readonly ChatSys _chat;
 
     public ChatSysTests()
@@ -37,9 +38,8 @@ public sealed class ChatSysTests : OwnStaticsTest
         GameEvent.AddListener(IChatUI_Event.ClearContentInput, () => _events.Add("clear"));
         GameEvent.AddListener(IChatUI_Event.UpdateGlobalChatData, () => _events.Add("global"));
         _chat = ChatSys.Instance;
-        _chat.SelfData = static () => new ChatBaseData { roleId = Self, roleName = "me", worldID = 1, IconUrl = "" };
-        _chat.SvrOpenTime = static () => OpenTime;
-        _chat.IsBlack = _black.Contains;
+        ServiceRegistry.Running.Override<IChatSession>(_session);
+        ServiceRegistry.Running.Override<IChatBlackList>(_session);
         _chat.RegCmdHandle(_client);
     }
 
@@ -94,7 +94,7 @@ public sealed class ChatSysTests : OwnStaticsTest
     [Fact]
     public void A_black_listed_sender_is_neither_stored_nor_counted_nor_announced()
     {
-        _black.Add(9);
+        _session.Black.Add(9);
         Push(Item(CS_CHAT_TYPE.CS_CHAT_PRIATE, 9, OpenTime + 1));
         Assert.Null(_chat.GetPrivateChatData(9));
         Assert.Equal(0, _chat.UnReadCount(9));
@@ -136,7 +136,7 @@ public sealed class ChatSysTests : OwnStaticsTest
     [Fact]
     public void Nothing_is_filed_while_no_player_is_logged_in()
     {
-        _chat.SelfData = static () => null;
+        _session.Player = null;
         Push(Item(CS_CHAT_TYPE.CS_CHAT_WORLD, 7, OpenTime + 1));
         Assert.Empty(_chat.GetChatData(CS_CHAT_TYPE.CS_CHAT_WORLD));
     }
@@ -172,7 +172,7 @@ public sealed class ChatSysTests : OwnStaticsTest
     [Fact]
     public void A_black_listed_partner_gets_the_tip_and_no_conversation()
     {
-        _black.Add(9);
+        _session.Black.Add(9);
         _chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 9, IconUrl = "" });
         Assert.Null(_chat.GetPrivateChatData(9));
         Assert.Equal(["black listed"], _tips.Shown);

@@ -78,7 +78,7 @@ public sealed class ChatVoiceWindowTests : PopupTest
         ClientServices.Tips = _tips;
         Client.UI.Widgets.UITextFormatHelper.CurrentPlayerWorldId = static () => 1;
         ChatSys chat = ChatSys.Instance;
-        chat.SelfData = static () => new ChatBaseData { roleId = Self, roleName = "me", worldID = 1, IconUrl = "" };
+        Client.Framework.Install.ServiceRegistry.Running.Override<IChatSession>(new FakeChatSession(Self));
         chat.RegCmdHandle(_net);
         _mgr = new ChatVoiceMgr(_voice, chat) { Now = static () => Client.Framework.App.GameTime.time, SelfRoleId = static () => Self };
         UI.Services.Override<IChatVoice>(new Holder(_mgr));

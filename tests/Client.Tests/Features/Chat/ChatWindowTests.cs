@@ -39,8 +39,7 @@ public sealed class ChatWindowTests : PopupTest
         ClientServices.Tips = _tips;
         Client.UI.Widgets.UITextFormatHelper.CurrentPlayerWorldId = static () => 1;
         ChatSys chat = ChatSys.Instance;
-        chat.SelfData = static () => new ChatBaseData { roleId = Self, roleName = "me", worldID = 1, IconUrl = "" };
-        chat.SvrOpenTime = static () => 1000;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IChatSession>(new FakeChatSession(Self, 1000));
         chat.RegCmdHandle(_net);
         ChatConfigMgr.Instance.RegisterFrames(Client.UI.Widgets.RichTextCfgHelper.AddExpressData);
     }

@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
+using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Tests.Features.Welfare;
 using Client.Tests.Protocol;
@@ -22,7 +23,8 @@ public sealed class FortuneActTests : OwnStaticsTest
     private readonly ZhaoCaiActNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private bool _hasCurrency = true;
+    private readonly FakePlayerState _player = new();
+    private readonly TableFixture _t;
 
     public FortuneActTests()
     {
@@ -31,13 +33,22 @@ public sealed class FortuneActTests : OwnStaticsTest
         GameEvent.AddListener(IWelfareUI_Event.RefreshZhaoCaiMaoData, () => _events.Add("data"));
         GameEvent.AddListener(IWelfareUI_Event.RefreshZhaoCaiRecord, () => _events.Add("records"));
         GameEvent.AddListener<float, uint, uint>(IWelfareUI_Event.OnRecvZhaoCaiInputRes, (r, t, c) => _events.Add($"input {r} {t} {c}"));
-        _data.Activities = _open;
-        _data.HasCurrency = (_, _) => _hasCurrency;
+        _t = new TableFixture();
+        _t.Table("CurrencyTypeConfig", Client.Tests.Session.Items.ItemRows.Currency(2, 2, 1001));
+        // The data's currency is type 2, 100 of it.
+        _player.Balances[(CurrencyType)2] = 100;
+        ServiceRegistry.Running.Override<Client.Features.Activity.IActivityOpenTable>(_open);
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
-        _net.KnowsCurrency = t => t == 2;
         _net.InputEnded += () => _events.Add("ended");
         _net.Init();
+    }
+
+    public override void Dispose()
+    {
+        _t.Dispose();
+        base.Dispose();
     }
 
     private void Data(uint cumu, uint required, byte allDone = 0) => _client.Deliver(10121, CSMsgResult.NoError, Packet(10121, b =>
@@ -57,9 +68,9 @@ public sealed class FortuneActTests : OwnStaticsTest
         Data(100, 100, allDone: 1);
         Assert.False(_data.IsNeedRedPoint());
         Data(100, 100);
-        _hasCurrency = false;
+        _player.Balances[(CurrencyType)2] = 99;
         Assert.False(_data.IsNeedRedPoint());
-        _hasCurrency = true;
+        _player.Balances[(CurrencyType)2] = 100;
         _open.Open.Clear();
         Assert.False(_data.IsNeedRedPoint());
         Assert.Empty(_tips.Shown);

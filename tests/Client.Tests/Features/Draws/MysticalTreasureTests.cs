@@ -20,7 +20,6 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
     private readonly MysticalTreasureNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private bool _boardOpen;
     private readonly FakePlayerState _player = new();
 
     public MysticalTreasureTests()
@@ -31,7 +30,6 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
         GameEvent.AddListener(IMysticalTreasureUI_Event.OnTreasureDataChanged, () => _events.Add("data"));
         GameEvent.AddListener(IMysticalTreasureUI_Event.OnTreasureFindSuccess, () => _events.Add("find"));
         GameEvent.AddListener(IMysticalTreasureUI_Event.OnRedNoteStateChange, () => _events.Add("red"));
-        _data.IsBoardOpen = () => _boardOpen;
         // The finds cost currency 2 and item 9.
         _player.Balances[(CurrencyType)2] = 100;
         _player.Items[9] = 5;
@@ -110,7 +108,7 @@ public sealed class MysticalTreasureTests : OwnStaticsTest
 
         _data.RedViewed = false;
         Assert.False(_data.EntranceRedPointCheck());
-        _boardOpen = true;
+        _data.IsBoardOpen = true;
         _data.RedViewed = false;
         Assert.True(_data.EntranceRedPointCheck());
         Assert.Equal(["red", "red"], _events);

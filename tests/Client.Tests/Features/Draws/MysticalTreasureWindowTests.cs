@@ -212,4 +212,21 @@ public sealed class MysticalTreasureWindowTests : PopupTest
         TreasureChanceRow a = new("a", "1"), b = new("b", "2");
         Assert.Equal([a, b], TreasureRuleUI.RuleRows([a, null, b]));
     }
+
+    [Fact]
+    public void The_entrance_dot_comes_back_only_while_the_board_is_open()
+    {
+        Configure();
+        _data.RedViewed = true;
+        _data.RedViewed = false;
+        Assert.False(_data.EntranceRedPointCheck());
+        Open();
+        _data.RedViewed = false;
+        Assert.True(_data.EntranceRedPointCheck());
+        _data.RedViewed = true;
+        UI.CloseWindow<MysticalTreasureMainUI>();
+        Settle();
+        _data.RedViewed = false;
+        Assert.False(_data.EntranceRedPointCheck());
+    }
 }

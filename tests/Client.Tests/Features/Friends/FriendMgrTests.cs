@@ -40,7 +40,11 @@ public sealed class FriendMgrTests : OwnStaticsTest
         GameEvent.AddListener(ITeamLogic_Event.OnOnlinePlayerChange, () => _events.Add("online"));
         _friends = FriendMgr.Instance;
         ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = Self });
-        _friends.Config.Load = static () => new FriendConfig { DailyTiLiMaxCnt = 5, SendTiLiVal = 2, SendOnePlayerTiLiLimit = 1, IOSVestBag = "" };
+        _t.Table("FriendConfig", new
+        {
+            RecommendPlayerCnt = 0, DailyTiLiCntLimit = 0, DailyTiLiMaxCnt = 5, SendTiLiVal = 2, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 0, BlackCntLimit = 0,
+            WxShareBootyID = 0, WxShareCntLimit = 0, IOSVestBag = "",
+        });
         _friends.Net.Init(_client);
     }
 

@@ -30,10 +30,14 @@ public sealed class FriendWindowTests : PopupTest
             (20010048, 0, "online", "online"), (20200024, 0, "just now", "just now"));
         foreach (string name in new[] { "FriendUI", "FriendItem", "FriendApplyItem", "FriendTabItem", "AddFriendUI", "PlayerHeadItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        FriendMgr.Instance.Config.Load = static () => new FriendConfig
+        Table("FriendConfig", new[]
         {
-            DailyTiLiCntLimit = 10, DailyTiLiMaxCnt = 8, SendTiLiVal = 5, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 50, BlackCntLimit = 20, IOSVestBag = "",
-        };
+            new
+            {
+                RecommendPlayerCnt = 0, DailyTiLiCntLimit = 10, DailyTiLiMaxCnt = 8, SendTiLiVal = 5, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 50, BlackCntLimit = 20,
+                WxShareBootyID = 0, WxShareCntLimit = 0, IOSVestBag = "",
+            },
+        });
         FriendMgr.Instance.Net.Init(_net);
         new FriendUIController().RegUIMessage();
     }

@@ -101,9 +101,13 @@ internal sealed class GrowthFixture : IDisposable
         GameEvent.AddListener(IWenZhangUI_Event.RefreshSealDataInfo, () => Events.Add("seals"));
         Player = new FakeMainPlayer { Level = 10 };
         ServiceRegistry.Running.Override<IFuncGate>(new Gate(IsOpen));
-        SoulSys.Instance.Mount = Horse;
-        SoulSys.Instance.Wing = Wing;
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(PlayerState);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IMountSoulOwner>(Horse);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IWingSoulOwner>(Wing);
     }
+
+    /// <summary>The session's player as the growth managers keep values on it.</summary>
+    public FakePlayerState PlayerState { get; } = new();
 
     public void Dispose() => T.Dispose();
 

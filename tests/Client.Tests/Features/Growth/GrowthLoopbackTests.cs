@@ -46,8 +46,8 @@ public sealed class GrowthLoopbackTests : LoginLoopbackTest
         ServiceRegistry.Running.Override<IGameClientMessaging>(Game);
         HorseSys.Instance.OnInit();
         SoulSys.Instance.OnInit();
-        SoulSys.Instance.Mount = HorseSys.Instance;
-        SoulSys.Instance.Wing = WingDataMgr.Instance;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IMountSoulOwner>(HorseSys.Instance);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IWingSoulOwner>(WingDataMgr.Instance);
         _wing = new WingNetMgr();
         _wing.Init();
         _seal = new WenZhangNetMgr();

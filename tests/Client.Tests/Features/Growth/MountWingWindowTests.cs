@@ -127,8 +127,8 @@ public sealed class MountWingWindowTests : PopupTest
         UI.Services.Override<IFuncGate>(_gate);
         UI.Services.Override<ICostChecks>(new Costs(_player));
         ClientServices.Tips = new Tips(_tips);
-        SoulSys.Instance.Mount = HorseSys.Instance;
-        SoulSys.Instance.Wing = WingDataMgr.Instance;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IMountSoulOwner>(HorseSys.Instance);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IWingSoulOwner>(WingDataMgr.Instance);
         Fashions();
     }
 

@@ -62,15 +62,13 @@ public sealed class WingAndSoulRulesTests : OwnStaticsTest
     [Fact]
     public void The_worn_flag_is_true_only_for_1_and_stores_the_stage_s_fashion_when_none_is_worn()
     {
-        var stored = new List<uint>();
-        Wing.StoreWingFashionId = stored.Add;
         _f.WingState(1, 12);
         Wing.HandWingIsEquip(new CSNotifyHorseIsEquip { IsEquip = 2 });
         Assert.False(Wing.IsWearWing);
         Wing.HandWingIsEquip(new CSNotifyHorseIsEquip { IsEquip = 1 });
         Assert.True(Wing.IsWearWing);
         // The worn fashion (none: 0) is stored, then the stage's.
-        Assert.Equal([0u, 701u, 0u, 701u], stored);
+        Assert.Equal([0u, 701u, 0u, 701u], _f.PlayerState.WingFashionIds);
         Assert.Equal(["wing", "wear", "wear"], _f.Events);
     }
 

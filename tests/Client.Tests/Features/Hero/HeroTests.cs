@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.Hero;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -35,8 +36,8 @@ public sealed class HeroTests : OwnStaticsTest
         GameEvent.AddListener(IHeroUI_Event.OnHeroDataNotify, () => _events.Add("notify"));
         GameEvent.AddListener(IHeroUI_Event.OnHeroRedNodeChange, () => _events.Add("dot"));
         ClientServices.Tips = _tips;
-        _data.Rows = new Rows(
-            Hero(1, 0, 0, 0), Hero(2, 2, 700, 2), Hero(3, 2, 701, 1), Hero(4, 1, 3, 100), Hero(5, 2, 700, 1));
+        ServiceRegistry.Running.Override<IHeroRows>(new Rows(
+            Hero(1, 0, 0, 0), Hero(2, 2, 700, 2), Hero(3, 2, 701, 1), Hero(4, 1, 3, 100), Hero(5, 2, 700, 1)));
         _net = new HeroNetMgr(() => _client, _data);
         _player = new FakeMainPlayer();
         _data.ListenToBag();

@@ -137,7 +137,7 @@ public sealed class EquipItemTests : ItemsUITest
     [InlineData(999999u, "equip 0 EquipTipsSettings { IsOtherPlayer = False, YOffset = 0, ActiveCloseBtn = True, ActiveLock = False, ShowNum = True }")]
     public void A_tap_opens_the_tips_that_fit_the_item(uint id, string expected)
     {
-        ItemTipsWindows.Current = _windows;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(_windows);
         EquipItem.SimpleClickFunc(id);
         Assert.Equal([expected], _windows.Opened);
     }
@@ -148,7 +148,7 @@ public sealed class EquipItemTests : ItemsUITest
     [InlineData(3u, true, ItemTipsWindows.SelectChapterUI)]
     public void In_the_carnival_prop_tips_have_no_buttons_and_show_a_count_only_when_there_is_one(uint count, bool shown, string open)
     {
-        ItemTipsWindows.Current = _windows;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(_windows);
         _windows.Open.Add(open);
         EquipItem.CommonClickFunc(Preview(2002, count: count), isShowNum: !shown);
         Assert.Equal([$"prop 2002 PropTipsSettings {{ ShowBtn = False, YOffset = 0, ActiveCloseBtn = True, ShowNum = {shown} }}"], _windows.Opened);
@@ -157,7 +157,7 @@ public sealed class EquipItemTests : ItemsUITest
     [Fact]
     public void A_booty_tap_is_another_players_item_with_the_booty_quality()
     {
-        ItemTipsWindows.Current = _windows;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(_windows);
         EquipItem.SimpleClickBootyFunc(new Client.UI.Common.Reward.BootyBaseShowData { ItemId = 10101, Num = 1, Quality = Client.UI.Common.Config.ColorQuality.COLOR_HONG }, yOffset: 40, activeLock: true);
         Assert.Equal(["equip 10101 EquipTipsSettings { IsOtherPlayer = True, YOffset = 40, ActiveCloseBtn = True, ActiveLock = True, ShowNum = True }"], _windows.Opened);
         EquipItem.CommonClickFunc(null);
@@ -216,7 +216,7 @@ public sealed class EquipItemTests : ItemsUITest
         Assert.True(Window<PropPropertyTipsUI>()!.Panel!.BoundActive("m_goUseBox"));
         UI.CloseWindow<PropPropertyTipsUI>();
         Tick();
-        ItemTipsWindows.Current = new ItemTipsWindows();
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(new ItemTipsWindows());
         EquipItem.CommonClickFunc(Preview(2005), 0);
         Assert.True(Window<PropPropertyTipsUI>()!.Panel!.BoundActive("m_goUseBox"));
     }

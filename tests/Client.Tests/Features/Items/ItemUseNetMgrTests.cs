@@ -37,7 +37,7 @@ public sealed class ItemUseNetMgrTests : OwnStaticsTest
     [Fact]
     public void A_success_tells_the_shop_and_the_prop_tips_and_shows_a_copy_of_the_awards()
     {
-        ItemUse.Current.ItemUseReq(1, 2, 2002, 0, null);
+        ItemUseNetMgr.Instance.ItemUseReq(1, 2, 2002, 0, null);
         CSPkg reply = Reply(r => { r.BootyAwardList.AwardItemCnt = 1; r.BootyAwardList.AwardItem[0].AwardItemID = 2003; });
         _client.Sends[0].Handler!(CSMsgResult.NoError, reply);
         // The reply object is reused by the next reply: what the window shows must not change with it.
@@ -48,7 +48,7 @@ public sealed class ItemUseNetMgrTests : OwnStaticsTest
     [Fact]
     public void A_refusal_is_a_tip_and_nothing_else()
     {
-        ItemUse.Current.ItemUseReq(1, 2, 2002, 0, null);
+        ItemUseNetMgr.Instance.ItemUseReq(1, 2, 2002, 0, null);
         _client.Sends[0].Handler!(CSMsgResult.NoError, Reply(r => r.Result.Ret = 3));
         _client.Sends[0].Handler!(CSMsgResult.MsgTimeOut, null);
         Assert.Empty(_events);
@@ -61,14 +61,14 @@ public sealed class ItemUseNetMgrTests : OwnStaticsTest
     [InlineData(1u, 0)]
     public void Parameters_beyond_the_ten_slots_or_the_array_passed_are_not_sent(uint count, int passed)
     {
-        ItemUse.Current.ItemUseReq(1, 1, 2020, count, passed == 0 ? null : new int[passed]);
+        ItemUseNetMgr.Instance.ItemUseReq(1, 1, 2020, count, passed == 0 ? null : new int[passed]);
         Assert.Empty(_client.Sends);
     }
 
     [Fact]
     public void Ten_parameters_are_sent_in_order()
     {
-        ItemUse.Current.ItemUseReq(1, 1, 2020, 10, Enumerable.Range(1, 10).ToArray());
+        ItemUseNetMgr.Instance.ItemUseReq(1, 1, 2020, 10, Enumerable.Range(1, 10).ToArray());
         CSItemUseReq req = Assert.Single(_client.Sends).Pkg.Body.ItemUseReq!;
         Assert.Equal(Enumerable.Range(1, 10), req.Param[..(int)req.ParamCnt]);
     }

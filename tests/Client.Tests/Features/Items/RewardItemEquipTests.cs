@@ -65,7 +65,7 @@ public sealed class RewardItemEquipTests : ItemsUITest
     public void The_reward_dispatch_opens_goods_tips_for_a_pet_fragment_and_only_the_carnival_hides_buttons()
     {
         var windows = new Recording();
-        ItemTipsWindows.Current = windows;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(windows);
         RewardItemEquip.SimpleClickBootyFunc(Show(2006, BootyItemType.BOOTY_ITEM_TYPE_GOODS), isShowNum: false);
         windows.Open.Add(ItemTipsWindows.SelectChapterUI);
         RewardItemEquip.SimpleClickBootyFunc(Show(2002, BootyItemType.BOOTY_ITEM_TYPE_GOODS));

@@ -514,7 +514,7 @@ public sealed class PetWindowTests : PopupTest
         Resources.Templates["UI/ChongWuInfoTipsUI"] = ContentTemplates.Load("ChongWuInfoTipsUI");
         Resources.Templates["UI/RewardItemEx"] = ContentTemplates.Load("RewardItemEx");
         Own(0, 0, Entry(1));
-        Client.Features.Items.ItemTipsWindows.Current = new Client.Features.Items.ItemTipsWindows();
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(new Client.Features.Items.ItemTipsWindows());
         var goods = new Client.Session.Items.GoodsInfo();
         goods.UpdateData(950, 0, 0);
         Client.Features.Items.EquipItem.CommonClickFunc(goods, 0, true, false, false, true);

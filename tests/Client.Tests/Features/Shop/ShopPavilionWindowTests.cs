@@ -311,7 +311,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
     public void A_tap_on_a_cells_icon_shows_its_items_tips_and_opens_no_purchase()
     {
         var tips = new RecordingTips();
-        Client.Features.Items.ItemTipsWindows.Current = tips;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(tips);
         Table("GoodsConfig", new[] { Client.Tests.Session.Items.ItemRows.Goods(2001), Client.Tests.Session.Items.ItemRows.Goods(2003) });
         Mystical(1, 0);
         QuickItems(2003);

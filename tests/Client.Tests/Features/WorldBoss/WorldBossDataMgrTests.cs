@@ -96,15 +96,15 @@ public sealed class WorldBossDataMgrTests : OwnStaticsTest
     [Fact]
     public void AnActivityChangeWhileOpenKeepsTheLogAndWhileClosedEmptiesIt()
     {
-        bool open = true;
-        _mgr.IsActivityOpen = () => open;
+        TimeUtil.SetServerTime(1000, 0);
+        ActTime(900, 1100);
         Broadcast(4, "a");
         Broadcast(4, "b");
         _updates = 0;
         GameEvent.Get<ICommUI>()!.OnActivityOpenChg();
         Assert.Equal(2, _mgr.BossEventDatas.Count);
         Assert.Equal(0, _updates);
-        open = false;
+        TimeUtil.SetServerTime(1100, 0);
         GameEvent.Get<ICommUI>()!.OnActivityOpenChg();
         Assert.Empty(_mgr.BossEventDatas);
         Assert.Equal(1, _updates);

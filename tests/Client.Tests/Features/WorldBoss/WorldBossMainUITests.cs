@@ -23,7 +23,6 @@ public sealed class WorldBossMainUITests : BattleHudTest
 {
     private readonly FakeGameClient _net = new();
     private readonly List<ButtonTipTitleConfirmUIParam> _dialogs = new();
-    private bool _open = true;
 
     protected override IEnumerable<(int Id, float Value)> ExtraParams =>
         [(164, 3f), (163, 2f), (165, 165f)];
@@ -46,7 +45,6 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Table("WorldBossRandLibConfig", new[] { new { StageID = 1, Prob = 100, MonsterID = 20003, LevelID = 40101, BossName = "铁甲统领", ModelID = 203 } });
         foreach (string name in new[] { "WorldBossMainUI", "WorldBossBattleInfo" })
             ContentTemplate(name);
-        WorldBossDataMgr.Instance.IsActivityOpen = () => _open;
         LevelNetMsgMgr.Instance.Register(new BattleSys { Client = _net, SetFrameRate = null }, _net);
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
         TimeUtil.SetServerTime(10_000, 0);
@@ -140,7 +138,8 @@ public sealed class WorldBossMainUITests : BattleHudTest
     [Fact]
     public void PvpMatchingRefusesTheFightEvenWhenTheActivityIsClosed()
     {
-        _open = false;
+        // The activity's end is reached.
+        TimeUtil.SetServerTime(13_600, 0);
         WorldBossRanks.IsPvpMatching = static () => true;
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         ui.OnClickFightBtn();
@@ -267,7 +266,8 @@ public sealed class WorldBossMainUITests : BattleHudTest
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         ui.OnClickBuyChallengeCntBtn();
         ButtonTipTitleConfirmUIParam dialog = Assert.Single(_dialogs);
-        _open = false;
+        // The activity's end is reached.
+        TimeUtil.SetServerTime(13_600, 0);
         GameEvent.Get<ICommUI>()!.OnActivityOpenChg();
         Assert.False(ui.IsOpenActivity);
         dialog.m_arrBtnAction[1]!();

@@ -26,14 +26,14 @@ public sealed class XiaKeRoadTests : OwnStaticsTest
     private readonly XiaKeRoadNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private PlayerData? _player;
+    private readonly FakePlayerState _player = new() { RoleId = null };
 
     public XiaKeRoadTests()
     {
         GameEvent.Init();
         ClientServices.Tips = _tips;
         GameEvent.AddListener(IXiaKeRoadUI_Event.OnXiaKeRoadDataChange, () => _events.Add("change"));
-        _data.Player = () => _player;
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         ServiceRegistry.Running.Override(_data);
         _net.Init();
@@ -72,9 +72,9 @@ public sealed class XiaKeRoadTests : OwnStaticsTest
         Road(500);
         Assert.Equal((500u, true), (_data.GetXiaKeChapterData().XiaKeValue, _data.IsSetXiaKe()));
         Assert.Empty(_events);
-        _player = new PlayerData(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new RecordingPlayerSections([]));
+        _player.RoleId = 1;
         Road(700);
-        Assert.Equal(700u, _player.XiaKeRoadValue);
+        Assert.Equal([700u], _player.XiaKeRoadValues);
         Assert.Equal(["change"], _events);
         // The first entry of a level counts.
         Assert.Equal(30u, _data.GetXiaKeChapterDataEntry(101)!.XiaKeValue);

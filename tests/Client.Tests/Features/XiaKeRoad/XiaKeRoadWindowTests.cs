@@ -15,7 +15,7 @@ namespace Client.Tests.Features.XiaKeRoad;
 /// </summary>
 public sealed class XiaKeRoadWindowTests : PopupTest
 {
-    private readonly XiaKeRoadDataMgr _data = new() { Player = static () => null };
+    private readonly XiaKeRoadDataMgr _data = new();
     private readonly FakeRequests _requests = new();
 
     private sealed class FakeRequests : IXiaKeRoadRequests
@@ -41,6 +41,8 @@ public sealed class XiaKeRoadWindowTests : PopupTest
         Table("ChapterConfig", new[] { ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1), ("Difficult", 1), ("Name", 3)) });
         UI.Services.Override<IXiaKeRoadRequests>(_requests);
         UI.Services.Override<IXiaKeRoadData>(new DataSeam(_data));
+        // No role: the pushes change the record only.
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState { RoleId = null });
         new XiaKeRoadControll().RegUIMessage();
     }
 

@@ -6,6 +6,7 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Startup.Core;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.UI.Common;
@@ -22,7 +23,7 @@ public sealed class YYBActTests : OwnStaticsTest
     private readonly YYBActNetMgr _net = new();
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();
-    private bool _channel;
+    private readonly FakeQenLib _platform = new();
 
     public YYBActTests()
     {
@@ -32,7 +33,7 @@ public sealed class YYBActTests : OwnStaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _net.IsYsdkChannel = () => _channel;
+        QQenLib.RegistImp(_platform);
         _net.Init();
     }
 
@@ -56,7 +57,7 @@ public sealed class YYBActTests : OwnStaticsTest
     [Fact]
     public void On_the_channel_the_configuration_is_asked_and_kept_as_copies()
     {
-        _channel = true;
+        _platform.YsdkChannel = true;
         _net.OnLoginData();
         FakeGameClient.Sent sent = Assert.Single(_client.Sends);
         Assert.Equal((10112, true), (sent.ResCmd, sent.ShowWait));

@@ -874,7 +874,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
         if (m_goodsInfo is not { } goods)
             return;
         if (CompanionUI.Owned(goods.ItemID) < 2)
-            ItemUse.Current.ItemUseReq(goods.m_itemGID, 1, goods.ItemID, 0, null);
+            Resolve<IItemUse>().ItemUseReq(goods.m_itemGID, 1, goods.ItemID, 0, null);
         else
             GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam
             {

@@ -99,7 +99,7 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
         if (m_tfEquipTypeDropdown is not null)
             m_equipTypeDropDown = CreateWidget<EquipTypeDropdown>(m_tfEquipTypeDropdown.GameObject);
         if (m_equipTypeDropDown is not null)
-            m_equipTypeDropDown.OnValueChanged = OnDropdownValueChanged;
+            m_equipTypeDropDown.ValueChanged += OnDropdownValueChanged;
         m_goUnSelectGroup?.SetActive(true);
         m_goSelectGroup?.SetActive(false);
     }

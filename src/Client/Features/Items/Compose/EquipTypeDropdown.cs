@@ -10,7 +10,8 @@ public sealed partial class EquipTypeDropdown : UIWindowWidget
     private readonly List<EquipTypeDropdownOption> m_options = [];
     private int m_value;
 
-    public Action<int>? OnValueChanged { get; set; }
+    /// <summary>A chosen option's index; not raised by <see cref="SetValueWithoutNotify"/>.</summary>
+    public event Action<int>? ValueChanged;
 
     public int Value => m_value;
 
@@ -53,7 +54,7 @@ public sealed partial class EquipTypeDropdown : UIWindowWidget
             return;
         m_tfOptions?.GameObject.SetActive(false);
         m_value = index;
-        OnValueChanged?.Invoke(index);
+        ValueChanged?.Invoke(index);
     }
 }
 
