@@ -28,8 +28,8 @@ public sealed class GridSlotArena<T> where T : class
     private const int None = -1;
 
     // Slots reserved per entry the lists can hold at once: the room given up lies in pieces between the runs in
-    // use. A crowd of 1,000 churning through its jam for 24,000 steps packed with three; with four its top came to
-    // 91% of the buffer, with five to 73%.
+    // use. A crowd of 1,000 churning through its jam for 24,000 steps still packed with three; with five its top
+    // came to 78% of the buffer.
     private const int SlotsPerEntry = 5;
 
     // Slots no run holds, and those of a run beyond its list's end, are empty.
