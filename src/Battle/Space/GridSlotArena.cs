@@ -99,7 +99,7 @@ public sealed class GridSlotArena<T> where T : class
     internal void Grow(GridCellList<T> list)
     {
         int length = RunFor(list);
-        bool own = list.m_arena == this && list.m_capacity > 0;
+        bool own = Holds(list);
         if (own && GrowInPlace(list, length))
             return;
         int start = TakeFreeRun(length);
@@ -108,7 +108,7 @@ public sealed class GridSlotArena<T> where T : class
             if (EndWith(list, length) > m_buffer.Length)
             {
                 Pack();
-                own = list.m_arena == this && list.m_capacity > 0;
+                own = Holds(list);
                 length = RunFor(list);
                 // A store that reserved less than its lists hold (or a list on its own) grows the buffer.
                 long end = EndWith(list, length);
@@ -247,9 +247,9 @@ public sealed class GridSlotArena<T> where T : class
     /// of it at most: a cell a crowd has left keeps room for twice what it holds, not for the most it ever held.</summary>
     internal void Shrink(GridCellList<T> list)
     {
-        int start = list.m_start, capacity = list.m_capacity;
-        if (start >= m_top || !ReferenceEquals(m_owners[start], list))
+        if (!Holds(list))
             return;
+        int start = list.m_start, capacity = list.m_capacity;
         int kept = capacity;
         while (kept > MinLength && list.End <= kept / 4)
             kept /= 2;
@@ -259,8 +259,11 @@ public sealed class GridSlotArena<T> where T : class
         Free(start + kept, capacity - kept);
     }
 
-    private bool AtTop(GridCellList<T> list) =>
-        list.m_arena == this && list.m_capacity > 0 && list.m_start + list.m_capacity == m_top;
+    // Whether the list's run is one of this arena's: a list still pointing here from before a clear holds none.
+    private bool Holds(GridCellList<T> list) =>
+        list.m_arena == this && list.m_capacity > 0 && list.m_start < m_top && ReferenceEquals(m_owners[list.m_start], list);
+
+    private bool AtTop(GridCellList<T> list) => Holds(list) && list.m_start + list.m_capacity == m_top;
 
     // Where the top would be with the list's run at its new length.
     private long EndWith(GridCellList<T> list, int length) => (long)(AtTop(list) ? list.m_start : m_top) + length;
@@ -269,10 +272,8 @@ public sealed class GridSlotArena<T> where T : class
     /// cleared since) is left alone.</summary>
     internal void Release(GridCellList<T> list)
     {
-        int start = list.m_start;
-        if (start >= m_top || !ReferenceEquals(m_owners[start], list))
-            return;
-        GiveUp(start, list.m_capacity, list.End);
+        if (Holds(list))
+            GiveUp(list.m_start, list.m_capacity, list.End);
     }
 
     /// <summary>Squeezes every list and packs the runs to the bottom in the order they lie, each cut to its end.</summary>

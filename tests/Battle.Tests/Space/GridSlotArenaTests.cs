@@ -385,6 +385,31 @@ public sealed class GridSlotArenaTests
     }
 
     [Fact]
+    public void A_list_grown_after_its_arena_was_cleared_leaves_the_run_of_the_list_now_there()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(10);
+        var old = new GridCellList<Item>();
+        foreach (Item item in Items(4))
+            old.Add(item, arena);
+        arena.Clear();
+        var now = new GridCellList<Item>();
+        Item[] kept = Items(2);
+        foreach (Item item in kept)
+            now.Add(item, arena);
+        var above = new GridCellList<Item>();
+        above.Add(new Item(), arena);
+
+        // Its run is full: it wants a longer one, and holds none to copy from or give up.
+        old.Add(new Item(), arena);
+
+        Assert.Equal(kept, now.ToArray());
+        Assert.Single(above.ToArray());
+        now.Add(new Item(), arena);
+        Assert.Equal(3, now.Count);
+    }
+
+    [Fact]
     public void A_list_asked_to_add_into_an_arena_other_than_its_own_refuses()
     {
         var list = new GridCellList<Item>();
