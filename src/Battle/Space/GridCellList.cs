@@ -86,8 +86,13 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         m_count--;
         while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
             m_end--;
+        if (m_end <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength && m_count > 0)
+            m_arena!.Shrink(this);
         int holes = m_end - m_count;
-        return holes >= MinHolesToSqueeze && holes > m_count;
+        // Holes keeping a long run's end far out are squeezed once the members fill a quarter of it, so that the run
+        // gives up its back half: a run holds under four slots a member, however its members left.
+        return (holes >= MinHolesToSqueeze && holes > m_count)
+            || (holes > 0 && m_count <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength);
     }
 
     /// <summary>Closes the holes, keeping the members' order: afterwards member i is in slot i.</summary>
@@ -105,6 +110,8 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         }
         Array.Clear(buffer, to, end - to);
         m_end = to - m_start;
+        if (m_end <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength)
+            m_arena!.Shrink(this);
     }
 
     // The arena packed this list away empty: it holds no run.

@@ -9,18 +9,28 @@ public interface IGridSlotSqueezer<T> where T : class
 
 /// <summary>
 /// One buffer holding the slots of a cell store's lists, each list a run of it. A list outgrowing its run takes a
-/// run twice as long: one a list gave up earlier, when one is long enough, else at the top; when the top reaches
-/// the end, the lists are squeezed and packed to the bottom, each run cut to its members. A crowd churning through
-/// its cells thus reuses the runs its lists gave up, and packs only when those no longer fit what the lists want
-/// at once; a store that reserved three slots per entry its lists can hold at once then has room for any list to
-/// double, so the buffer never grows however its cells fill and empty, where arrays per cell would be made whenever
-/// more cells than ever before were that full at once. Kept with the cell store, so the host's next battle finds
-/// it too.
+/// run twice as long: it grows where it lies into a given-up run right after it, else takes the shortest class of
+/// given-up run long enough (cut to length, the rest given up again), else takes room at the top. A given-up run
+/// joins the given-up runs on either side of it, and one reaching the top brings the top down, so the room a
+/// crowd's lists give up as they churn through their cells comes back whole: the top rises only when the lists
+/// hold more at once than ever. A list that empties to a quarter of its run gives up its back half, so a cell a crowd
+/// has left holds no more than twice what it keeps. A store that reserved five slots per entry its lists can hold
+/// at once thus packs (squeezes every list and moves the runs to the bottom) only when its given-up room lies in
+/// pieces too short for a list's next run. Kept with the cell store, so the host's next battle finds it too.
 /// </summary>
 public sealed class GridSlotArena<T> where T : class
 {
     /// <summary>The run a list takes for its first member.</summary>
     public const int MinLength = 4;
+
+    private const int Classes = 32;
+
+    private const int None = -1;
+
+    // Slots reserved per entry the lists can hold at once: the room given up lies in pieces between the runs in
+    // use. A crowd of 1,000 churning through its jam for 24,000 steps still packed with three; with five its top
+    // came to 78% of the buffer.
+    private const int SlotsPerEntry = 5;
 
     // Slots no run holds, and those of a run beyond its list's end, are empty.
     internal GridCellSlot<T>[] m_buffer = [];
@@ -29,14 +39,18 @@ public sealed class GridSlotArena<T> where T : class
     private GridCellList<T>?[] m_owners = [];
     private int m_top;
 
-    // The runs given up below the top, one chain per class: class k holds runs of 2^k to 2^(k+1) - 1 slots. A
-    // given-up run's first slot holds no member; it keeps the next run's start and its own length, -1 ending a chain.
-    private readonly int[] m_freeRuns = NoFreeRuns();
+    // The runs given up below the top, never two side by side nor one ending at the top. Each is in the chain of
+    // its class (class k: 2^k to 2^(k+1) - 1 slots), linked both ways through its first slot; its length is kept
+    // by its first index and its first index plus one by its last, so a run given up beside it finds and joins it.
+    private readonly int[] m_freeHeads = NoFreeRuns();
+    private uint m_freeClasses;
+    private int[] m_freeLength = [];
+    private int[] m_freeEndOf = [];
 
     private static int[] NoFreeRuns()
     {
-        int[] heads = new int[32];
-        Array.Fill(heads, -1);
+        int[] heads = new int[Classes];
+        Array.Fill(heads, None);
         return heads;
     }
 
@@ -46,7 +60,7 @@ public sealed class GridSlotArena<T> where T : class
     /// <summary>Slots in the buffer.</summary>
     public int Length => m_buffer.Length;
 
-    /// <summary>One past the last slot any run has taken since the last packing.</summary>
+    /// <summary>One past the last slot any run holds.</summary>
     public int Top => m_top;
 
     /// <summary>Packings so far.</summary>
@@ -55,7 +69,7 @@ public sealed class GridSlotArena<T> where T : class
     /// <summary>Room for lists holding <paramref name="entries"/> members in all at once, packed or not.</summary>
     public void Reserve(int entries)
     {
-        long length = 3L * entries + MinLength;
+        long length = (long)SlotsPerEntry * entries + MinLength;
         // At least doubling: a battle reserves again for each box it registers, and a buffer grown a box at a time
         // was copied once per box.
         if (length > m_buffer.Length)
@@ -67,6 +81,8 @@ public sealed class GridSlotArena<T> where T : class
         int size = length < Array.MaxLength ? (int)length : Array.MaxLength;
         Array.Resize(ref m_buffer, size);
         Array.Resize(ref m_owners, size);
+        Array.Resize(ref m_freeLength, size);
+        Array.Resize(ref m_freeEndOf, size);
         // The lists read the buffer through references of their own.
         for (int start = 0; start < m_top; start++)
         {
@@ -83,13 +99,16 @@ public sealed class GridSlotArena<T> where T : class
     internal void Grow(GridCellList<T> list)
     {
         int length = RunFor(list);
-        // A given-up run first, the top staying down; else the last run grows where it lies.
-        int start = TakeFreeRun(length, out int capacity);
+        bool own = Holds(list);
+        if (own && GrowInPlace(list, length))
+            return;
+        int start = TakeFreeRun(length);
         if (start < 0)
         {
             if (EndWith(list, length) > m_buffer.Length)
             {
                 Pack();
+                own = Holds(list);
                 length = RunFor(list);
                 // A store that reserved less than its lists hold (or a list on its own) grows the buffer.
                 long end = EndWith(list, length);
@@ -103,10 +122,9 @@ public sealed class GridSlotArena<T> where T : class
                 return;
             }
             start = m_top;
-            capacity = length;
             m_top += length;
         }
-        if (list.m_arena == this)
+        if (own)
         {
             Array.Copy(m_buffer, list.m_start, m_buffer, start, list.End);
             GiveUp(list.m_start, list.m_capacity, list.End);
@@ -115,7 +133,23 @@ public sealed class GridSlotArena<T> where T : class
         list.m_arena = this;
         list.m_slots = m_buffer;
         list.m_start = start;
-        list.m_capacity = capacity;
+        list.m_capacity = length;
+    }
+
+    // Takes what the list needs of a given-up run right after its own: no member moves, and the room stays
+    // together.
+    private bool GrowInPlace(GridCellList<T> list, int length)
+    {
+        int next = list.m_start + list.m_capacity;
+        int after = next < m_top ? m_freeLength[next] : 0;
+        if (after == 0 || list.m_capacity + after < length)
+            return false;
+        Unlink(next, after);
+        int capacity = list.m_capacity;
+        list.m_capacity = length;
+        if (capacity + after > length)
+            Free(list.m_start + length, capacity + after - length);
+        return true;
     }
 
     // The chain whose runs are all at least length long, and the one a run of that length joins.
@@ -123,44 +157,113 @@ public sealed class GridSlotArena<T> where T : class
 
     private static int ClassOf(int length) => 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)length);
 
-    // A given-up run of at least length slots, taken from its chain, with its own length; -1 when there is none.
-    private int TakeFreeRun(int length, out int capacity)
+    // A given-up run of the shortest class sure to hold length slots, cut to length (the rest given up again); -1
+    // when there is none.
+    private int TakeFreeRun(int length)
     {
-        // One class up at most: a short list holding a long run would keep it from the lists that need it.
         int first = ClassAtLeast(length);
-        for (int k = first; k <= first + 1 && k < m_freeRuns.Length; k++)
-        {
-            int start = m_freeRuns[k];
-            if (start < 0)
-                continue;
-            GridCellSlot<T> link = m_buffer[start];
-            m_freeRuns[k] = link.FirstX;
-            m_buffer[start] = default;
-            capacity = link.FirstY;
-            return start;
-        }
-        capacity = 0;
-        return -1;
+        if (first >= Classes)
+            return None;
+        uint classes = m_freeClasses & (uint.MaxValue << first);
+        if (classes == 0)
+            return None;
+        int start = m_freeHeads[System.Numerics.BitOperations.TrailingZeroCount(classes)];
+        int free = m_freeLength[start];
+        Unlink(start, free);
+        if (free > length)
+            Link(start + length, free - length);
+        return start;
     }
 
-    // A run no list holds any longer, its first used slots still to empty: the top comes down over it, or it
-    // joins the chain of its class.
+    // A given-up run's first slot holds no member: it keeps the next and the previous run of the chain.
+    private void Link(int start, int length)
+    {
+        int k = ClassOf(length);
+        int head = m_freeHeads[k];
+        m_freeLength[start] = length;
+        m_freeEndOf[start + length - 1] = start + 1;
+        m_buffer[start] = new GridCellSlot<T>(null, head, None);
+        if (head != None)
+            m_buffer[head] = new GridCellSlot<T>(null, m_buffer[head].FirstX, start);
+        m_freeHeads[k] = start;
+        m_freeClasses |= 1u << k;
+    }
+
+    private void Unlink(int start, int length)
+    {
+        GridCellSlot<T> links = m_buffer[start];
+        int next = links.FirstX, prev = links.FirstY;
+        if (prev != None)
+            m_buffer[prev] = new GridCellSlot<T>(null, next, m_buffer[prev].FirstY);
+        else
+        {
+            int k = ClassOf(length);
+            m_freeHeads[k] = next;
+            if (next == None)
+                m_freeClasses &= ~(1u << k);
+        }
+        if (next != None)
+            m_buffer[next] = new GridCellSlot<T>(null, m_buffer[next].FirstX, prev);
+        m_buffer[start] = default;
+        m_freeLength[start] = 0;
+        m_freeEndOf[start + length - 1] = 0;
+    }
+
+    // A run no list holds any longer, its first used slots still to empty.
     private void GiveUp(int start, int capacity, int used)
     {
         Array.Clear(m_buffer, start, used);
         m_owners[start] = null;
-        if (start + capacity == m_top)
+        Free(start, capacity);
+    }
+
+    // Empty slots no run holds any more: they join the given-up runs beside them, or the top comes down over them.
+    private void Free(int start, int length)
+    {
+        if (start > 0 && m_freeEndOf[start - 1] != 0)
+        {
+            int before = m_freeEndOf[start - 1] - 1;
+            int beforeLength = m_freeLength[before];
+            Unlink(before, beforeLength);
+            start = before;
+            length += beforeLength;
+        }
+        int next = start + length;
+        if (next == m_top)
         {
             m_top = start;
             return;
         }
-        int k = ClassOf(capacity);
-        m_buffer[start] = new GridCellSlot<T>(null, m_freeRuns[k], capacity);
-        m_freeRuns[k] = start;
+        if (m_freeLength[next] != 0)
+        {
+            int nextLength = m_freeLength[next];
+            Unlink(next, nextLength);
+            length += nextLength;
+        }
+        Link(start, length);
     }
 
-    private bool AtTop(GridCellList<T> list) =>
-        list.m_arena == this && list.m_capacity > 0 && list.m_start + list.m_capacity == m_top;
+    /// <summary>Gives up the back half of <paramref name="list"/>'s run, and again while its members fill a quarter
+    /// of it at most: a cell a crowd has left keeps room for twice what it holds, not for the most it ever held.</summary>
+    internal void Shrink(GridCellList<T> list)
+    {
+        if (!Holds(list))
+            return;
+        int start = list.m_start, capacity = list.m_capacity;
+        int kept = capacity;
+        while (kept > MinLength && list.End <= kept / 4)
+            kept /= 2;
+        if (kept == capacity)
+            return;
+        list.m_capacity = kept;
+        Free(start + kept, capacity - kept);
+    }
+
+    // Whether the list's run is one of this arena's: a list still pointing here from before a clear holds none.
+    private bool Holds(GridCellList<T> list) =>
+        list.m_arena == this && list.m_capacity > 0 && list.m_start < m_top && ReferenceEquals(m_owners[list.m_start], list);
+
+    private bool AtTop(GridCellList<T> list) => Holds(list) && list.m_start + list.m_capacity == m_top;
 
     // Where the top would be with the list's run at its new length.
     private long EndWith(GridCellList<T> list, int length) => (long)(AtTop(list) ? list.m_start : m_top) + length;
@@ -169,10 +272,8 @@ public sealed class GridSlotArena<T> where T : class
     /// cleared since) is left alone.</summary>
     internal void Release(GridCellList<T> list)
     {
-        int start = list.m_start;
-        if (start >= m_top || !ReferenceEquals(m_owners[start], list))
-            return;
-        GiveUp(start, list.m_capacity, list.End);
+        if (Holds(list))
+            GiveUp(list.m_start, list.m_capacity, list.End);
     }
 
     /// <summary>Squeezes every list and packs the runs to the bottom in the order they lie, each cut to its end.</summary>
@@ -186,7 +287,7 @@ public sealed class GridSlotArena<T> where T : class
             GridCellList<T>? owner = m_owners[from];
             if (owner == null)
             {
-                from++;
+                from += m_freeLength[from] > 0 ? m_freeLength[from] : 1;
                 continue;
             }
             int length = owner.End;
@@ -208,8 +309,16 @@ public sealed class GridSlotArena<T> where T : class
             from += capacity;
         }
         Array.Clear(m_buffer, to, m_top - to);
+        ForgetFreeRuns();
         m_top = to;
-        Array.Fill(m_freeRuns, -1);
+    }
+
+    private void ForgetFreeRuns()
+    {
+        Array.Clear(m_freeLength, 0, m_top);
+        Array.Clear(m_freeEndOf, 0, m_top);
+        Array.Fill(m_freeHeads, None);
+        m_freeClasses = 0;
     }
 
     /// <summary>No runs; the buffer is kept for the store's next battle. The lists still pointing here hold nothing
@@ -218,8 +327,8 @@ public sealed class GridSlotArena<T> where T : class
     {
         Array.Clear(m_buffer, 0, m_top);
         Array.Clear(m_owners, 0, m_top);
+        ForgetFreeRuns();
         m_top = 0;
-        Array.Fill(m_freeRuns, -1);
         Squeezer = null;
     }
 }

@@ -67,6 +67,50 @@ public sealed class GridCellReserveTests : SpaceTest
         }
     }
 
+    // A crowd circling the origin in bunches, crossing cells every few steps: lists fill, empty and give their
+    // runs up over and over in the same ground. Walkers and the steps of a lap of the slowest.
+    [Theory]
+    [InlineData(48, 90)]
+    [InlineData(120, 60)]
+    public void A_crowd_circling_through_the_same_cells_again_and_again_neither_allocates_nor_grows_nor_packs_the_cells_storage(int walkers, int lapSteps)
+    {
+        var uids = new ulong[walkers];
+        var path = new TSVector2[walkers, lapSteps];
+        for (int i = 0; i < walkers; i++)
+        {
+            // Five bunches on each of two rings, at three speeds: bunches overtake and pass through each other, so
+            // a cell's list holds one walker at a time, then a crowd.
+            double radius = 1 + i % 2 * 0.7, phase = i % 5 * 2 * System.Math.PI / 5 + i / 30 * 0.05;
+            int laps = 1 + i % 3;
+            for (int step = 0; step < lapSteps; step++)
+            {
+                double angle = phase + 2 * System.Math.PI * laps * step / lapSteps;
+                path[i, step] = V2(System.Math.Round(radius * System.Math.Cos(angle), 2), System.Math.Round(radius * System.Math.Sin(angle), 2));
+            }
+            uids[i] = Place(path[i, 0].x.AsFloat(), path[i, 0].y.AsFloat()).transform.m_colliderObjUid;
+        }
+        void Laps(int laps)
+        {
+            for (int lap = 0; lap < laps; lap++)
+            {
+                for (int step = 0; step < lapSteps; step++)
+                {
+                    for (int i = 0; i < walkers; i++)
+                        Grid.ChgActorColliderPos(uids[i], path[i, step]);
+                }
+            }
+        }
+        Laps(3);
+        GridSlotArena<ActorEntity> actors = Grid.m_data.m_actorArena;
+        GridSlotArena<LevelMapGrid2dObj> boxes = Grid.m_data.m_boxArena;
+        (int, int, int, int) before = (actors.Length, actors.Packings, boxes.Length, boxes.Packings);
+
+        Assert.Equal(0, ThreadAllocations.Of(() => Laps(10)));
+
+        Assert.Equal(before, (actors.Length, actors.Packings, boxes.Length, boxes.Packings));
+        Assert.Null(Grid.ActorSlotFault());
+    }
+
     // Three units apart, six to a row: no two bodies share a cell.
     private static TSVector2 Spot(int i) => V2(i % 6 * 3, i / 6 * 3);
 }

@@ -104,49 +104,48 @@ public sealed class GridSlotArenaTests
         Assert.Equal(lists[0].End + lists[1].End + lists[2].Capacity, arena.Top);
     }
 
-    [Theory]
-    [InlineData(1, 30, 200)]
-    [InlineData(2, 200, 600)]
-    [InlineData(3, 5, 64)]
-    public void An_arena_reserved_for_its_most_entries_never_grows_as_its_lists_churn(int seed, int lists, int entries)
+    // A crowd drifting: one cell at a time fills while others empty, entries never above the reserve; emptied lists
+    // give up their runs.
+    private sealed class Churner
     {
-        var cells = new List<GridCellList<Item>>();
-        var model = new List<List<Item>>();
-        var squeezer = new Squeezer(cells);
-        var arena = new GridSlotArena<Item> { Squeezer = squeezer };
-        arena.Reserve(entries);
-        int length = arena.Length;
-        for (int i = 0; i < lists; i++)
-        {
-            cells.Add(new GridCellList<Item>());
-            model.Add(new List<Item>(entries));
-        }
-        Item[] pool = Items(entries);
-        var free = new Stack<Item>(entries);
-        foreach (Item item in pool)
-            free.Push(item);
-        var random = new Random(seed);
+        public readonly List<GridCellList<Item>> Cells = new();
+        public readonly List<List<Item>> Model = new();
+        public readonly GridSlotArena<Item> Arena;
+        private readonly Stack<Item> m_free;
+        private readonly Random m_random;
 
-        // A crowd drifting: one cell at a time fills while others empty, entries never above the reserve. The
-        // first ops run unmeasured: the runtime's first use of a type allocates of its own.
-        void Churn(int first, int last)
+        public Churner(int seed, int lists, int entries)
         {
+            Arena = new GridSlotArena<Item> { Squeezer = new Squeezer(Cells) };
+            Arena.Reserve(entries);
+            for (int i = 0; i < lists; i++)
+            {
+                Cells.Add(new GridCellList<Item>());
+                Model.Add(new List<Item>(entries));
+            }
+            m_free = new Stack<Item>(Items(entries));
+            m_random = new Random(seed);
+        }
+
+        public void Churn(int first, int last)
+        {
+            int lists = Cells.Count;
             for (int op = first; op < last; op++)
             {
-                int cell = (op / 500 + random.Next(3)) % lists;
-                if (free.Count > 0 && random.Next(3) != 0)
+                int cell = (op / 500 + m_random.Next(3)) % lists;
+                if (m_free.Count > 0 && m_random.Next(3) != 0)
                 {
-                    Item item = free.Pop();
-                    cells[cell].Add(item, arena);
-                    model[cell].Add(item);
+                    Item item = m_free.Pop();
+                    Cells[cell].Add(item, Arena);
+                    Model[cell].Add(item);
                 }
                 else
                 {
-                    int from = random.Next(lists);
-                    if (model[from].Count == 0)
+                    int from = m_random.Next(lists);
+                    if (Model[from].Count == 0)
                         continue;
-                    Item item = model[from][random.Next(model[from].Count)];
-                    GridCellList<Item> list = cells[from];
+                    Item item = Model[from][m_random.Next(Model[from].Count)];
+                    GridCellList<Item> list = Cells[from];
                     int slot = 0;
                     while (!ReferenceEquals(list[slot], item))
                         slot++;
@@ -154,19 +153,166 @@ public sealed class GridSlotArenaTests
                         list.Squeeze();
                     if (list.Count == 0)
                         list.Clear();
-                    model[from].Remove(item);
-                    free.Push(item);
+                    Model[from].Remove(item);
+                    m_free.Push(item);
                 }
             }
         }
-        Churn(0, 100);
-        long bytes = ThreadAllocations.Of(() => Churn(100, 20_000));
+    }
+
+    [Theory]
+    [InlineData(1, 30, 200)]
+    [InlineData(2, 200, 600)]
+    [InlineData(3, 5, 64)]
+    public void An_arena_reserved_for_its_most_entries_never_grows_as_its_lists_churn(int seed, int lists, int entries)
+    {
+        var churner = new Churner(seed, lists, entries);
+        int length = churner.Arena.Length;
+        // The first ops run unmeasured: the runtime's first use of a type allocates of its own.
+        churner.Churn(0, 100);
+
+        long bytes = ThreadAllocations.Of(() => churner.Churn(100, 20_000));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(length, churner.Arena.Length);
+        Assert.True(churner.Arena.Top > length / 4, "the churn should have spread over the arena");
+        for (int i = 0; i < lists; i++)
+            Assert.Equal(churner.Model[i], churner.Cells[i].ToArray());
+    }
+
+    // A crowd walking a row of cells: each step one walker leaves its cell for the next one along, and a cell its
+    // last walker left gives up its list's run, as the grid's cells do. Seed, walkers, cells and the steps of the
+    // warm-up.
+    [Theory]
+    [InlineData(1, 200, 40, 5_000)]
+    [InlineData(2, 1_000, 60, 20_000)]
+    [InlineData(3, 60, 300, 5_000)]
+    public void A_crowd_walking_through_the_cells_neither_grows_nor_packs_the_arena_once_warm(int seed, int walkers, int cells, int warm)
+    {
+        var lists = Enumerable.Range(0, cells).Select(_ => new GridCellList<Item>()).ToList();
+        var arena = new GridSlotArena<Item> { Squeezer = new Squeezer(lists) };
+        arena.Reserve(walkers);
+        var model = lists.Select(_ => new List<Item>(walkers)).ToList();
+        Item[] crowd = Items(walkers);
+        int[] at = new int[walkers];
+        var random = new Random(seed);
+        // All start bunched in the first cells.
+        for (int i = 0; i < walkers; i++)
+        {
+            at[i] = random.Next(3);
+            lists[at[i]].Add(crowd[i], arena);
+            model[at[i]].Add(crowd[i]);
+        }
+        void Walk(int steps)
+        {
+            for (int step = 0; step < steps; step++)
+            {
+                int i = random.Next(walkers);
+                GridCellList<Item> from = lists[at[i]];
+                int slot = 0;
+                while (!ReferenceEquals(from[slot], crowd[i]))
+                    slot++;
+                if (from.RemoveAt(slot))
+                    from.Squeeze();
+                if (from.Count == 0)
+                    from.Clear();
+                model[at[i]].Remove(crowd[i]);
+                // Mostly on along the row, at times back: the crowd drifts, bunching and spreading.
+                at[i] = (at[i] + (random.Next(4) == 0 ? cells - 1 : 1)) % cells;
+                lists[at[i]].Add(crowd[i], arena);
+                model[at[i]].Add(crowd[i]);
+            }
+        }
+        Walk(warm);
+        int length = arena.Length, packings = arena.Packings;
+
+        long bytes = ThreadAllocations.Of(() => Walk(100_000));
 
         Assert.Equal(0, bytes);
         Assert.Equal(length, arena.Length);
-        Assert.True(arena.Packings > 0, "the churn should have filled the arena");
-        for (int i = 0; i < lists; i++)
-            Assert.Equal(model[i], cells[i].ToArray());
+        Assert.Equal(packings, arena.Packings);
+        for (int i = 0; i < cells; i++)
+            Assert.Equal(model[i], lists[i].ToArray());
+    }
+
+    [Fact]
+    public void Runs_given_up_side_by_side_join_and_hold_a_list_longer_than_either()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(200);
+        var first = new GridCellList<Item>();
+        var second = new GridCellList<Item>();
+        var above = new GridCellList<Item>();
+        foreach (GridCellList<Item> list in new[] { first, second, above })
+        {
+            foreach (Item item in Items(4))
+                list.Add(item, arena);
+        }
+        int top = arena.Top;
+        first.Clear();
+        second.Clear();
+
+        // Eight members want a run of eight: the two runs of four given up below the list above, joined.
+        var coming = new GridCellList<Item>();
+        Item[] items = Items(8);
+        foreach (Item item in items)
+            coming.Add(item, arena);
+
+        Assert.Equal(items, coming.ToArray());
+        Assert.Equal(top, arena.Top);
+        Assert.Equal(0, arena.Packings);
+        Assert.Equal(4, above.Count);
+    }
+
+    [Fact]
+    public void A_run_given_up_below_the_top_brings_the_top_down_over_the_runs_given_up_under_it()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(200);
+        var lists = Enumerable.Range(0, 4).Select(_ => new GridCellList<Item>()).ToArray();
+        foreach (GridCellList<Item> list in lists)
+        {
+            foreach (Item item in Items(3))
+                list.Add(item, arena);
+        }
+        lists[1].Clear();
+        lists[2].Clear();
+        int kept = lists[0].Capacity;
+
+        lists[3].Clear();
+
+        Assert.Equal(kept, arena.Top);
+        Assert.Equal(3, lists[0].Count);
+    }
+
+    [Fact]
+    public void A_list_emptied_to_a_quarter_of_its_run_gives_up_its_back_half_to_the_next_list()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(200);
+        var crowded = new GridCellList<Item>();
+        Item[] items = Items(64);
+        foreach (Item item in items)
+            crowded.Add(item, arena);
+        var above = new GridCellList<Item>();
+        above.Add(new Item(), arena);
+        int top = arena.Top;
+        Assert.Equal(64, crowded.Capacity);
+
+        // The crowd leaves from the back: 16 stay, a quarter of a run of 64.
+        for (int slot = 63; slot >= 16; slot--)
+            crowded.RemoveAt(slot);
+
+        Assert.Equal(32, crowded.Capacity);
+        Assert.Equal(items[..16], crowded.ToArray());
+        // A list of 32 fits in what it gave up.
+        var coming = new GridCellList<Item>();
+        foreach (Item item in Items(32))
+            coming.Add(item, arena);
+        Assert.Equal(top, arena.Top);
+        Assert.Equal(0, arena.Packings);
+        Assert.Equal(items[..16], crowded.ToArray());
+        Assert.Equal(32, coming.Count);
     }
 
     [Theory]
@@ -236,6 +382,31 @@ public sealed class GridSlotArenaTests
 
         Assert.Same(kept, now[0]);
         Assert.Equal([kept], now.ToArray());
+    }
+
+    [Fact]
+    public void A_list_grown_after_its_arena_was_cleared_leaves_the_run_of_the_list_now_there()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(10);
+        var old = new GridCellList<Item>();
+        foreach (Item item in Items(4))
+            old.Add(item, arena);
+        arena.Clear();
+        var now = new GridCellList<Item>();
+        Item[] kept = Items(2);
+        foreach (Item item in kept)
+            now.Add(item, arena);
+        var above = new GridCellList<Item>();
+        above.Add(new Item(), arena);
+
+        // Its run is full: it wants a longer one, and holds none to copy from or give up.
+        old.Add(new Item(), arena);
+
+        Assert.Equal(kept, now.ToArray());
+        Assert.Single(above.ToArray());
+        now.Add(new Item(), arena);
+        Assert.Equal(3, now.Count);
     }
 
     [Fact]
