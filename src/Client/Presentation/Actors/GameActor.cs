@@ -258,6 +258,9 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
             m_mgr.CmptPool.FreeCmpt(m_listCmpt[i]);
         m_listCmpt.Clear();
         m_mapCmpt.Clear();
+        // Released components may serve the next actor: a dead view reaches none of them.
+        ActorSM = null;
+        BuffState = null;
         m_event.DestroyAllEventListener();
         m_entityEvent.DestroyAllEventListener();
         m_event.GiveBackTables();
