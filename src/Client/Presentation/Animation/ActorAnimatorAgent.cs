@@ -42,6 +42,18 @@ public sealed class ActorAnimatorAgent
 
     public void Destroy() => m_listAnimator.Clear();
 
+    /// <summary>Back to a new agent's state, for its component's next actor.</summary>
+    public void ResetForReuse()
+    {
+        m_listAnimator.Clear();
+        m_boolMap.Clear();
+        m_intMap.Clear();
+        m_floatMap.Clear();
+        m_layerMap.Clear();
+        m_speed = 1f;
+        m_cullingMode = AnimatorCullingMode.CullUpdateTransforms;
+    }
+
     public void SetBool(int id, bool value)
     {
         for (int i = 0; i < m_listAnimator.Count; i++)

@@ -78,7 +78,8 @@ public sealed class ReusedActorCmptTests : StaticsTest
     private const uint Monster = 20001;
 
     private static readonly Type[] s_reused =
-        [typeof(ActorSMVisual), typeof(BuffVisualCmpt), typeof(BuffStateVisualCmpt), typeof(SkillCasterVisualCmpt), typeof(SkillImpactCmptVisual)];
+        [typeof(ActorSMVisual), typeof(BuffVisualCmpt), typeof(BuffStateVisualCmpt), typeof(SkillCasterVisualCmpt), typeof(SkillImpactCmptVisual),
+            typeof(Client.Presentation.Animation.FrameAnimator)];
 
     [Fact]
     public void A_reused_monsters_components_are_the_dead_ones_and_equal_a_new_monsters()
