@@ -46,12 +46,7 @@ public sealed class ActorAnimatorAgent
     public void ResetForReuse()
     {
         m_listAnimator.Clear();
-        m_boolMap.Clear();
-        m_intMap.Clear();
-        m_floatMap.Clear();
-        m_layerMap.Clear();
-        m_speed = 1f;
-        m_cullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        ClearAllValue();
     }
 
     public void SetBool(int id, bool value)
