@@ -36,6 +36,9 @@ public sealed class ActorManager
     /// <summary>The buff, skill and HP-bar components the actor kinds add.</summary>
     public ActorCmptHooks CmptHooks { get; } = new();
 
+    /// <summary>The listener tables the battle's views share.</summary>
+    public ActorEventTables EventTables { get; } = new();
+
     /// <summary>The riders kept on their mounts' seats.</summary>
     public ActorBindTransformPool BindPool { get; } = new();
 

@@ -10,21 +10,38 @@ public sealed class ActorSMVisual : ActorCmpt
     private ActorStateID m_currState = ActorStateID.NullStateID;
     private ActorStateID m_currStateId = ActorStateID.Idle;
     private readonly ActorStateVisualBase?[] m_allStateVisual = new ActorStateVisualBase?[(int)ActorStateID.Count];
+    private readonly Action<int> m_onStateChanged;
 
-    public ActorStateID CurrStateId => m_currStateId;
-
-    protected override void Awake()
+    public ActorSMVisual()
     {
+        m_onStateChanged = OnStateChanged;
         m_allStateVisual[(int)ActorStateID.Move] = new ActorMoveStateVisual();
         m_allStateVisual[(int)ActorStateID.Skill] = new ActorStateVisualBase();
         m_allStateVisual[(int)ActorStateID.Die] = new ActorDieStateVisual();
         m_allStateVisual[(int)ActorStateID.Stun] = new ActorStateVisualBase();
         m_allStateVisual[(int)ActorStateID.Appear] = new ActorAppearStateVisual();
+    }
+
+    public ActorStateID CurrStateId => m_currStateId;
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetForReuse()
+    {
+        m_currVisual = null;
+        m_currState = ActorStateID.NullStateID;
+        m_currStateId = ActorStateID.Idle;
+        for (int i = 0; i < m_allStateVisual.Length; i++)
+            m_allStateVisual[i]?.ResetForReuse();
+    }
+
+    protected override void Awake()
+    {
         for (int i = 0; i < m_allStateVisual.Length; i++)
             m_allStateVisual[i]?.Init(this);
         m_currVisual = null;
         UpdateCurrState();
-        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, OnStateChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, m_onStateChanged);
     }
 
     private void OnStateChanged(int eventId) => UpdateCurrState();

@@ -22,6 +22,14 @@ public class ActorStateVisualBase
 
     protected bool OwnerLive => m_ownActor != null;
 
+    /// <summary>Back to a new state visual's state once destroyed, for its component's next actor.</summary>
+    public void ResetForReuse()
+    {
+        m_isDestroy = false;
+        m_ownActor = null!;
+        m_ownSmVisual = null!;
+    }
+
     protected virtual void OnCreate()
     {
     }

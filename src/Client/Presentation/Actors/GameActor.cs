@@ -130,6 +130,8 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         BindEntity = entity;
         m_name = entity.name;
         m_visible = false;
+        m_event.UseTables(m_mgr.EventTables);
+        m_entityEvent.UseTables(m_mgr.EventTables);
         m_logicGo = new GameObject("GameActor");
         GameObject display = CreateDisplayObj();
         m_modelTrans = m_logicGo.Transform;
@@ -256,7 +258,13 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
             m_mgr.CmptPool.FreeCmpt(m_listCmpt[i]);
         m_listCmpt.Clear();
         m_mapCmpt.Clear();
+        // Released components may serve the next actor: a dead view reaches none of them.
+        ActorSM = null;
+        BuffState = null;
         m_event.DestroyAllEventListener();
+        m_entityEvent.DestroyAllEventListener();
+        m_event.GiveBackTables();
+        m_entityEvent.GiveBackTables();
         if (m_logicGo != null)
         {
             EngineObject.Destroy(m_logicGo);

@@ -25,7 +25,9 @@ public class ActorAnimator : ActorCmpt
 
 
     /// <summary>The source of the footstep alternation's coin (0 to 99); the engine's random by default.</summary>
-    public Func<int, int, int> RandomRangeInt { get; set; } = Client.Startup.Util.QEngineUtil.RandomRangeInt;
+    public Func<int, int, int> RandomRangeInt { get; set; } = s_engineRandom;
+
+    private static readonly Func<int, int, int> s_engineRandom = Client.Startup.Util.QEngineUtil.RandomRangeInt;
 
     public bool WeaponHasAnim { get; set; }
 
@@ -53,6 +55,24 @@ public class ActorAnimator : ActorCmpt
                 m_agent.AddAnimator(value);
             }
         }
+    }
+
+    // A skeletal body's animator and a sprite body's are both kept for the next actor of their kind.
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetForReuse()
+    {
+        m_speed = 1f;
+        m_intMap.Clear();
+        m_mainAnimator = null;
+        m_horseAnimator = null;
+        m_weaponAnimator = null;
+        m_wingAnimator = null;
+        m_agent.ResetForReuse();
+        m_lastRandomVal = false;
+        m_soundEffCnt = 0;
+        RandomRangeInt = s_engineRandom;
+        WeaponHasAnim = false;
     }
 
     protected override void Awake()

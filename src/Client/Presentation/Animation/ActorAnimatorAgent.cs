@@ -42,6 +42,13 @@ public sealed class ActorAnimatorAgent
 
     public void Destroy() => m_listAnimator.Clear();
 
+    /// <summary>Back to a new agent's state, for its component's next actor.</summary>
+    public void ResetForReuse()
+    {
+        m_listAnimator.Clear();
+        ClearAllValue();
+    }
+
     public void SetBool(int id, bool value)
     {
         for (int i = 0; i < m_listAnimator.Count; i++)

@@ -40,6 +40,24 @@ public sealed class FrameAnimator : ActorAnimator
 
     public FrameSpritePool? Pool => OwnActor.Manager.FrameSprites.GeFrameSpritePool(FrameConfigFile);
 
+    protected internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_enabled = false;
+        m_isBackward = false;
+        m_curAnimationName = null;
+        m_gameTimer = null;
+        m_curSpriteList.Clear();
+        m_frameAgent.ResetForReuse();
+        m_isLoop = false;
+        m_spriteRenderer = null;
+        m_currentFrameIndex = 0;
+        m_prevFrameTime = 0f;
+        FrameConfigFile = null;
+        SpeedScale = 1f;
+        FinishEvent = null;
+    }
+
     public override void OnInit() => FrameConfigFile = OwnActor.Display.DisplayInfo.BodyModelConfig?.FrameConfigFile;
 
     public override void OnModelShow(ModelType type)

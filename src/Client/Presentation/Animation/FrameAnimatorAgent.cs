@@ -76,6 +76,20 @@ public sealed class FrameAnimatorAgent
             m_frameAnimator.SpeedScale = speed;
     }
 
+    /// <summary>Back to a new agent's state, for its component's next actor.</summary>
+    public void ResetForReuse()
+    {
+        m_frameAnimator = null;
+        m_paramMoving = false;
+        m_paramSkillIndex = 0;
+        m_paramImpactId = 0;
+        m_paramDeath = false;
+        m_paramAppear = false;
+        m_boolMap.Clear();
+        m_intMap.Clear();
+        m_floatMap.Clear();
+    }
+
     public void BindFrameAnimator(FrameAnimator animator)
     {
         m_frameAnimator = animator;

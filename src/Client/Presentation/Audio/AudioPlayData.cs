@@ -20,6 +20,7 @@ public sealed class AudioPlayData : BaseAudioPlayData
     private float m_startPauseTime;
     private float m_pauseTotalTime;
     private AudioClip? m_clip;
+    private AudioClip? m_keptClip;
     private bool m_started;
 
     // Made once per pooled record, so that a play's load asks for no new delegate.
@@ -45,16 +46,28 @@ public sealed class AudioPlayData : BaseAudioPlayData
     public override void Destroy()
     {
         m_oper.Cancel();
-        if (m_audioSource is not null)
+        // A sound effect's pooled record keeps its source for its next play (a new one each play cost a scene
+        // object); a music track gives its source back, as a fade holds two tracks at once.
+        if (m_audioSource is not null && EngineObject.IsAlive(m_audioSource) && !IsBGM)
         {
-            if (EngineObject.IsAlive(m_audioSource))
-                m_audioSource.Stop();
-            QResources.DestroyObject(m_audioSource.GameObject);
+            m_audioSource.Stop();
+            m_audioSource.Clip = null;
+        }
+        else
+        {
+            if (m_audioSource is not null)
+            {
+                if (EngineObject.IsAlive(m_audioSource))
+                    m_audioSource.Stop();
+                QResources.DestroyObject(m_audioSource.GameObject);
+            }
+
+            m_audioSource = null;
+            m_audioSourceTrans = null;
         }
 
-        m_audioSource = null;
-        m_audioSourceTrans = null;
         m_clip = null;
+        m_keptClip = null;
         m_started = false;
         ForgetSound();
     }
@@ -78,6 +91,9 @@ public sealed class AudioPlayData : BaseAudioPlayData
         m_started = false;
         m_oper.Begin();
         Status = AudioPlayStatus.Loading;
+        // A clip loaded before starts at the sound step, as a load finishing in the frame would.
+        if (AudioSys.HasInstance && AudioSys.Instance.TryGetEffectClip(m_currSound.SoundName, out m_keptClip))
+            return;
         QResources.LoadResourceAssetAsync(m_currSound.SoundName, typeof(AudioClip), m_onClipLoaded, m_oper);
     }
 
@@ -93,6 +109,8 @@ public sealed class AudioPlayData : BaseAudioPlayData
 
         Status = AudioPlayStatus.Playing;
         m_clip = clip;
+        if (AudioSys.HasInstance)
+            AudioSys.Instance.KeepEffectClip(m_currSound.SoundName, clip);
         AudioSource? source = GetOrCreateAudioSource();
         if (source is null)
         {
@@ -150,7 +168,12 @@ public sealed class AudioPlayData : BaseAudioPlayData
                     PlaySound();
                 break;
             case AudioPlayStatus.Loading:
-                if (GameTime.time - m_statusTime > LoadTimeout)
+                if (m_keptClip is { } kept)
+                {
+                    m_keptClip = null;
+                    OnClipLoaded(kept);
+                }
+                else if (GameTime.time - m_statusTime > LoadTimeout)
                     Status = AudioPlayStatus.Finish;
                 break;
             case AudioPlayStatus.Playing:

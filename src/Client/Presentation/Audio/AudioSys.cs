@@ -63,6 +63,15 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
         return m_audioSourceRoot;
     }
 
+    // Effect clips by file, once loaded: the resource cache keeps no sounds, and a load that misses it makes its
+    // callbacks and request anew at every play of a weapon's swing.
+    private readonly Dictionary<string, AudioClip> m_effectClips = new(StringComparer.Ordinal);
+
+    public bool TryGetEffectClip(string soundName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) =>
+        m_effectClips.TryGetValue(soundName, out clip);
+
+    public void KeepEffectClip(string soundName, AudioClip clip) => m_effectClips[soundName] = clip;
+
     /// <summary>The next play id; 0 is never handed out, also when the counter wraps.</summary>
     public uint AllocNextClipGID()
     {

@@ -38,4 +38,12 @@ public class BuffStateVisual
     }
 
     public void Destroy() => OnDestroy();
+
+    /// <summary>Back to a new visual's state once left and destroyed, for its component's next actor.</summary>
+    public void ResetForReuse()
+    {
+        m_buffStateId = 0;
+        m_running = false;
+        m_ownActor = null;
+    }
 }

@@ -10,14 +10,33 @@ namespace Client.Presentation.Buffs;
 public sealed class BuffStateVisualCmpt : ActorCmpt
 {
     public BuffStateData? m_buffStateData;
+    private readonly BuffStateStunVisual m_stun = new();
+    private readonly BuffStateInvisibleVisual m_invisible = new();
+    private readonly Action<int> m_onBuffStateChange;
+    private readonly Action<int> m_onTeamGain;
+
+    public BuffStateVisualCmpt()
+    {
+        m_onBuffStateChange = OnBuffStateChange;
+        m_onTeamGain = OnTeamGain;
+    }
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetForReuse()
+    {
+        m_buffStateData = null;
+        m_stun.ResetForReuse();
+        m_invisible.ResetForReuse();
+    }
 
     protected override void Awake()
     {
         m_buffStateData = GameMemPool<BuffStateData>.Instance.Alloc();
-        AddVisual(new BuffStateStunVisual(), BuffStateID.BUFF_STATE_STUN);
-        AddVisual(new BuffStateInvisibleVisual(), BuffStateID.BUFF_STATE_INVISIBLE);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, OnBuffStateChange);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_TEAM_GAIN_EFFECT, OnTeamGain);
+        AddVisual(m_stun, BuffStateID.BUFF_STATE_STUN);
+        AddVisual(m_invisible, BuffStateID.BUFF_STATE_INVISIBLE);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, m_onBuffStateChange);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_TEAM_GAIN_EFFECT, m_onTeamGain);
     }
 
     private void AddVisual(BuffStateVisual visual, BuffStateID id)

@@ -20,6 +20,9 @@ public sealed class BuffVisualCmpt : ActorCmpt
     private readonly Action<int> m_onBuffRmv;
     private readonly Action<bool> m_onVisibleChange;
     private readonly Action<BufferItem> m_onBuffTrigger;
+    private readonly Action<int> m_onBind;
+    private readonly Action<int> m_onDataChanger;
+    private BuffMangerVisualInter? m_boundInter;
 
     public BuffVisualCmpt()
     {
@@ -27,20 +30,46 @@ public sealed class BuffVisualCmpt : ActorCmpt
         m_onBuffRmv = RmvBuffDispEffect;
         m_onVisibleChange = SetAllBuffVisiable;
         m_onBuffTrigger = OnBuffTriggerEffect;
+        m_onBind = OnBind;
+        m_onDataChanger = OnDataChanger;
+    }
+
+    protected internal override bool Reusable => true;
+
+    // Its destroy emptied the list; the tint is written whole by each highlighted buff.
+    protected internal override void ResetForReuse()
+    {
+        m_listBuffVisual.Clear();
+        m_boundInter = null;
+        m_rimShaderEffect.m_color = default;
+        m_rimShaderEffect.m_bias = 0f;
     }
 
     protected override void Awake()
     {
-        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, OnBind);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_DATA_CHANGER, OnDataChanger);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, m_onBind);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_DATA_CHANGER, m_onDataChanger);
     }
 
-    protected override void OnDestroy() => DestroyAllBuffVisul();
+    // The simulation's buff interface forgets this component, which the next actor may take.
+    protected override void OnDestroy()
+    {
+        DestroyAllBuffVisul();
+        if (m_boundInter is { } inter && ReferenceEquals(inter.OnBuffAdd, m_onBuffAdd))
+        {
+            inter.OnBuffAdd = null;
+            inter.OnBuffRmv = null;
+            inter.OnVisibleChange = null;
+            inter.OnBuffTriggerEffect = null;
+        }
+        m_boundInter = null;
+    }
 
     private void OnBind(int eventId)
     {
         if (OwnActor.BindEntity?.EventParam is not EntityBuffVisualBind { visualInter: { } inter })
             return;
+        m_boundInter = inter;
         inter.OnBuffAdd = m_onBuffAdd;
         inter.OnBuffRmv = m_onBuffRmv;
         inter.OnVisibleChange = m_onVisibleChange;

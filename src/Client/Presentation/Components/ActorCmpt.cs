@@ -50,6 +50,33 @@ public abstract class ActorCmpt
     {
     }
 
+    /// <summary>
+    /// Whether a released component of this kind goes back to the pool for the next actor: a kind that can be
+    /// reset to exactly what a new one is says so and resets its own state in <see cref="ResetForReuse"/>.
+    /// </summary>
+    protected internal virtual bool Reusable => false;
+
+    /// <summary>Back to a new component's own state, after its destroy; kept objects are emptied, not replaced.</summary>
+    protected internal virtual void ResetForReuse()
+    {
+    }
+
+    internal void ResetBaseForReuse()
+    {
+        m_destroy = false;
+        m_prev = null;
+        m_next = null;
+        m_updateTimer = null;
+        m_lateUpdateTimer = null;
+        m_needOnceUpdate = false;
+        m_needLoopUpdate = false;
+        m_needLoopLateUpdate = false;
+        m_callStart = false;
+        m_calledOnDestroy = false;
+        m_actor = null;
+        m_inStartList = false;
+    }
+
     public bool BeforeAddToActor(GameActor actor)
     {
         m_actor = actor;

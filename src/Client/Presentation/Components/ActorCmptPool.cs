@@ -2,12 +2,18 @@ namespace Client.Presentation.Components;
 
 /// <summary>
 /// Starts newly added actor components in its next pass and gives started components the frame timers they asked
-/// for. Components are not reused: each add makes a new object.
+/// for. A released component of a reusable kind is reset at the next pass and handed to the next add of its kind
+/// (never within the pass that released it, which may still be walking it); other kinds are made anew.
 /// </summary>
 public sealed class ActorCmptPool
 {
     private ActorCmpt? m_listCmptHead;
     private ActorCmpt? m_listStartCmptHead;
+    private readonly List<ActorCmpt> m_released = new();
+    private readonly Dictionary<Type, Stack<ActorCmpt>> m_spare = new();
+
+    /// <summary>Reset components waiting for an add of their kind.</summary>
+    public int SpareCount(Type kind) => m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare) ? spare.Count : 0;
 
     public int WaitingCount { get; private set; }
 
@@ -15,7 +21,8 @@ public sealed class ActorCmptPool
 
     public T AllocCmpt<T>() where T : ActorCmpt, new()
     {
-        var cmpt = new T { m_pool = this };
+        T cmpt = m_spare.TryGetValue(typeof(T), out Stack<ActorCmpt>? spare) && spare.Count > 0 ? (T)spare.Pop() : new T();
+        cmpt.m_pool = this;
         PushHead(ref m_listStartCmptHead, cmpt);
         cmpt.m_inStartList = true;
         WaitingCount++;
@@ -42,11 +49,23 @@ public sealed class ActorCmptPool
         }
         cmpt.m_prev = null;
         cmpt.m_next = null;
+        if (cmpt.Reusable)
+            m_released.Add(cmpt);
     }
 
     /// <summary>The scheduler pass: starts every component waiting for its start.</summary>
     public void Update()
     {
+        for (int i = 0; i < m_released.Count; i++)
+        {
+            ActorCmpt cmpt = m_released[i];
+            cmpt.ResetForReuse();
+            cmpt.ResetBaseForReuse();
+            if (!m_spare.TryGetValue(cmpt.GetType(), out Stack<ActorCmpt>? spare))
+                m_spare[cmpt.GetType()] = spare = new Stack<ActorCmpt>();
+            spare.Push(cmpt);
+        }
+        m_released.Clear();
         while (m_listStartCmptHead != null)
         {
             ActorCmpt cmpt = m_listStartCmptHead;

@@ -18,6 +18,15 @@ public sealed class ActorEntityEventCustom : ICustomEvnetDispatcher
         return true;
     }
 
+    public EventListEntry? TakeBackIdle()
+    {
+        EventListEntry? entry = m_listTransfromChanged;
+        if (entry == null || entry.m_procesing || entry.listRegInfo.Count != 0)
+            return null;
+        m_listTransfromChanged = null;
+        return entry;
+    }
+
     public void VisitAllListener(Action<int, EventListEntry> visit)
     {
         if (m_listTransfromChanged != null)

@@ -17,6 +17,8 @@ public sealed class ActorEventDispatcher
     private readonly Action<int, EventListEntry> m_removeOwnerVisit;
     private readonly Action<int, EventListEntry> m_clearVisit;
     private object? m_removingOwner;
+    private ActorEventTables? m_tables;
+    private readonly List<int> m_givenIds = new();
 
     public ActorEventDispatcher(ICustomEvnetDispatcher? custom)
     {
@@ -24,6 +26,10 @@ public sealed class ActorEventDispatcher
         m_removeOwnerVisit = RemoveOwnerFromEntry;
         m_clearVisit = ClearEntry;
     }
+
+    /// <summary>Where new entries and registrations come from and removed ones go; without shared tables the
+    /// dispatcher keeps its own.</summary>
+    public void UseTables(ActorEventTables? tables) => m_tables = tables;
 
     public EventListEntry? TryGetEventListRegInfo(int eventId)
     {
@@ -54,7 +60,7 @@ public sealed class ActorEventDispatcher
         EventListEntry? entry = TryGetEventListRegInfo(eventId);
         if (entry == null)
         {
-            entry = new EventListEntry();
+            entry = m_tables?.TakeEntry() ?? new EventListEntry();
             AddEventListRegInfo(eventId, entry);
         }
         List<EventRegInfo> list = entry.listRegInfo;
@@ -75,7 +81,7 @@ public sealed class ActorEventDispatcher
             }
             return;
         }
-        EventRegInfo info = m_pool.Count > 0 ? m_pool.Pop() : new EventRegInfo();
+        EventRegInfo info = m_tables != null ? m_tables.TakeInfo() : m_pool.Count > 0 ? m_pool.Pop() : new EventRegInfo();
         info.callback = callback;
         info.owner = owner;
         info.deleted = false;
@@ -216,6 +222,32 @@ public sealed class ActorEventDispatcher
     private void Release(EventRegInfo reg)
     {
         reg.InitFromPool();
-        m_pool.Push(reg);
+        if (m_tables != null)
+            m_tables.GiveInfo(reg);
+        else
+            m_pool.Push(reg);
+    }
+
+    /// <summary>
+    /// Gives the emptied entries back to the shared tables, once the view's listeners are gone. An entry a dispatch
+    /// is walking stays, with what it still holds; a later dispatch or listener finds the map as a new view's.
+    /// </summary>
+    public void GiveBackTables()
+    {
+        if (m_tables == null)
+            return;
+        m_givenIds.Clear();
+        foreach (KeyValuePair<int, EventListEntry> pair in m_dictAllEventListener)
+        {
+            if (!pair.Value.m_procesing && pair.Value.listRegInfo.Count == 0)
+                m_givenIds.Add(pair.Key);
+        }
+        for (int i = 0; i < m_givenIds.Count; i++)
+        {
+            m_dictAllEventListener.Remove(m_givenIds[i], out EventListEntry? entry);
+            m_tables.GiveEntry(entry!);
+        }
+        if (m_custom?.TakeBackIdle() is { } custom)
+            m_tables.GiveEntry(custom);
     }
 }

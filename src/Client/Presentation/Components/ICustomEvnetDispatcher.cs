@@ -8,4 +8,7 @@ public interface ICustomEvnetDispatcher
     bool AddEventListRegInfo(int eventId, EventListEntry entry);
 
     void VisitAllListener(Action<int, EventListEntry> visit);
+
+    /// <summary>Removes and answers one entry that holds no listener and no dispatch walks; null when none.</summary>
+    EventListEntry? TakeBackIdle();
 }

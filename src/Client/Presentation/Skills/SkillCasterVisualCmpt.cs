@@ -12,6 +12,32 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
 {
     private readonly Dictionary<uint, SkillPlayDataVisual> m_dictSkillPlay = new();
     private SkillRepeatVisualMgr? m_repeatMgr;
+    private SkillRepeatVisualMgr? m_keptRepeatMgr;
+    private readonly Action<int> m_onSkillPlay;
+    private readonly Action<int> m_onSkillDestroy;
+    private readonly Action<int> m_onSkillAnimIdChange;
+    private readonly Action<int> m_onSkillAnimScaleChange;
+    private readonly Action<int> m_onCreateRepeatMgr;
+    private readonly Action<int> m_onSummonOver;
+
+    public SkillCasterVisualCmpt()
+    {
+        m_onSkillPlay = OnSkillPlay;
+        m_onSkillDestroy = OnSkillDestroy;
+        m_onSkillAnimIdChange = OnSkillAnimIdChange;
+        m_onSkillAnimScaleChange = OnSkillAnimScaleChange;
+        m_onCreateRepeatMgr = OnCreateRepeatMgr;
+        m_onSummonOver = OnSummonOver;
+    }
+
+    protected internal override bool Reusable => true;
+
+    // Its destroy emptied the plays and let the repeat view go; the repeat view's object stays for the next actor.
+    protected internal override void ResetForReuse()
+    {
+        m_dictSkillPlay.Clear();
+        m_repeatMgr = null;
+    }
 
     public IReadOnlyDictionary<uint, SkillPlayDataVisual> Plays => m_dictSkillPlay;
 
@@ -19,12 +45,12 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
 
     protected override void Awake()
     {
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, OnSkillPlay);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_DESTROY, OnSkillDestroy);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, OnSkillAnimIdChange);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE, OnSkillAnimScaleChange);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, OnCreateRepeatMgr);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SUMMON_OVER, OnSummonOver);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, m_onSkillPlay);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_DESTROY, m_onSkillDestroy);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, m_onSkillAnimIdChange);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE, m_onSkillAnimScaleChange);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, m_onCreateRepeatMgr);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SUMMON_OVER, m_onSummonOver);
     }
 
     private object? EventParam => OwnActor.BindEntity?.EventParam;
@@ -70,7 +96,12 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     {
         if (EventParam is not EntityRepeatVisualBind { visualInter: { } inter })
             return;
-        m_repeatMgr = new SkillRepeatVisualMgr(OwnActor);
+        m_repeatMgr?.ResetFor(OwnActor);
+        if (m_keptRepeatMgr == null)
+            m_keptRepeatMgr = new SkillRepeatVisualMgr(OwnActor);
+        else
+            m_keptRepeatMgr.ResetFor(OwnActor);
+        m_repeatMgr = m_keptRepeatMgr;
         m_repeatMgr.Init(inter);
     }
 
@@ -81,6 +112,7 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
         foreach (SkillPlayDataVisual play in m_dictSkillPlay.Values)
             GameMemPool<SkillPlayDataVisual>.Instance.Free(play);
         m_dictSkillPlay.Clear();
+        m_repeatMgr?.ResetFor(OwnActor);
         m_repeatMgr = null;
     }
 }

@@ -65,11 +65,52 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     private readonly Action<uint, DamageInfo, SkillImpactData, SkillImpactSource?> m_onImpact;
     private readonly Action m_onHitScaleTick;
+    private readonly Action m_onAnimImpactEnd;
+    private readonly Action<bool> m_onBuffInvisible;
+    private readonly Action<object?> m_onBuffRimEffect;
+    private readonly Action<int> m_onBindSkillImpact;
+    private readonly Action<int> m_onKillMonster;
+    private readonly Action<int> m_onAddHp;
 
     public SkillImpactCmptVisual()
     {
         m_onImpact = ProcessEntityImpact;
         m_onHitScaleTick = OnHitScaleTick;
+        m_onAnimImpactEnd = OnAnimImpactEnd;
+        m_onBuffInvisible = OnBuffInvisible;
+        m_onBuffRimEffect = OnBuffRimEffect;
+        m_onBindSkillImpact = OnBindSkillImpact;
+        m_onKillMonster = OnKillMonster;
+        m_onAddHp = OnAddHp;
+    }
+
+    protected internal override bool Reusable => true;
+
+    // Its destroy stopped the routines and the stretch and let the heal point go; the rest is its setup's.
+    protected internal override void ResetForReuse()
+    {
+        m_enableRecovery = true;
+        m_soulOutEffect = null;
+        m_targetAudioMatId = 0;
+        m_hitCurve = null;
+        m_hitScaleTime = 0f;
+        m_hitStartTime = 0f;
+        m_hitModelOriScale = 1f;
+        m_hitTimer = null;
+        m_wolrdDir = default;
+        m_hitDamageInfo = null;
+        FullFlashTime = 0.5f;
+        FlashTime = 0.2f;
+        CurFlashTime = 0f;
+        FlashVal = 1f;
+        m_selfModelFlash = false;
+        m_flashStage = FlashStage.None;
+        m_fadeRoutine = null;
+        m_hitRecoveryRoutine = null;
+        m_buffColorRoutine = null;
+        m_healInfo.ResetToBuilt();
+        m_healPos = null;
+        m_healPosActor = null;
     }
 
     public bool IsHitScaleRunning => !GameTimer.IsNull(m_hitTimer);
@@ -83,14 +124,14 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     protected override void Awake()
     {
         m_targetAudioMatId = Body?.HitSoundMatId ?? 0;
-        AddEventListener(ActorEventType.AnimImpactEnd, OnAnimImpactEnd);
-        AddEventListener<bool>(ActorEventType.BuffImpactInvsible, OnBuffInvisible);
-        AddEventListener<object?>(ActorEventType.BuffImpactRimEffect, OnBuffRimEffect);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, OnBindSkillImpact);
+        AddEventListener(ActorEventType.AnimImpactEnd, m_onAnimImpactEnd);
+        AddEventListener(ActorEventType.BuffImpactInvsible, m_onBuffInvisible);
+        AddEventListener(ActorEventType.BuffImpactRimEffect, m_onBuffRimEffect);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, m_onBindSkillImpact);
         if (OwnActor.GetActorType() == ActorType.eGamePlayer)
         {
-            AddEntityEventListener(EntityVisualEvent.ACTOR_KILL_MONSTER, OnKillMonster);
-            AddEntityEventListener(EntityVisualEvent.ACTOR_ADD_HP, OnAddHp);
+            AddEntityEventListener(EntityVisualEvent.ACTOR_KILL_MONSTER, m_onKillMonster);
+            AddEntityEventListener(EntityVisualEvent.ACTOR_ADD_HP, m_onAddHp);
         }
     }
 

@@ -10,13 +10,39 @@ namespace Client.Presentation.Skills;
 /// </summary>
 public sealed class SkillRepeatVisualMgr
 {
-    private readonly GameActor m_ownActor;
+    private GameActor m_ownActor;
     private readonly List<SkillRepeatHandleVisual> m_listHandle = new();
     private readonly SkillShootTargetDataVisual m_shootData = new();
     private readonly HitWallTriggerDataVisual m_hitData = new();
     private bool m_destroy;
+    private SkillRepeatVisualInterface? m_inter;
 
-    public SkillRepeatVisualMgr(GameActor ownActor) => m_ownActor = ownActor;
+    // Made once: a manager kept by its component for the component's next actor binds no new callbacks.
+    private readonly Action<uint, uint, SkillElemEffect> m_onCreateEffect;
+    private readonly Action<uint, uint, SkillElemSound> m_onCreateSound;
+    private readonly Action<uint, uint, SkillElemHideObj> m_onCreateHideObj;
+    private readonly Action<uint, uint> m_onDestroyHandle;
+    private readonly Action m_onSelfDestroy;
+    private readonly Action<uint, uint, SkillShootTargetData> m_onShootTarget;
+    private readonly Action<uint, uint> m_onTranslateStart;
+    private readonly Action<uint, uint> m_onTranslateFinish;
+    private readonly Action<uint, uint, HitWallTriggerData> m_onHitScene;
+    private readonly Action<uint, uint> m_onSelfTrigger;
+
+    public SkillRepeatVisualMgr(GameActor ownActor)
+    {
+        m_ownActor = ownActor;
+        m_onCreateEffect = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatEffectHandleVisual(gid, elem));
+        m_onCreateSound = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatSoundHandleVisual(gid, elem));
+        m_onCreateHideObj = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatHideObjHandleVisual(gid, elem));
+        m_onDestroyHandle = OnDestroyHandle;
+        m_onSelfDestroy = OnSelfDestroy;
+        m_onShootTarget = OnShootTarget;
+        m_onTranslateStart = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateStart(m_ownActor);
+        m_onTranslateFinish = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateFinish(m_ownActor);
+        m_onHitScene = OnHitScene;
+        m_onSelfTrigger = (gid, skillId) => FindHandle(gid, skillId)?.OnSelfTrigger(m_ownActor);
+    }
 
     public IReadOnlyList<SkillRepeatHandleVisual> Handles => m_listHandle;
 
@@ -24,16 +50,32 @@ public sealed class SkillRepeatVisualMgr
 
     public void Init(SkillRepeatVisualInterface inter)
     {
-        inter.OnCreateEffectHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatEffectHandleVisual(gid, elem));
-        inter.OnCreateSoundHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatSoundHandleVisual(gid, elem));
-        inter.OnCreateHideObjHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatHideObjHandleVisual(gid, elem));
-        inter.OnDestroyHandle = OnDestroyHandle;
-        inter.OnSelfDestroy = OnSelfDestroy;
-        inter.OnShootTarget = OnShootTarget;
-        inter.OnTranslateStart = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateStart(m_ownActor);
-        inter.OnTranslateFinish = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateFinish(m_ownActor);
-        inter.OnHitScene = OnHitScene;
-        inter.OnSelfTrigger = (gid, skillId) => FindHandle(gid, skillId)?.OnSelfTrigger(m_ownActor);
+        m_inter = inter;
+        inter.OnCreateEffectHandle = m_onCreateEffect;
+        inter.OnCreateSoundHandle = m_onCreateSound;
+        inter.OnCreateHideObjHandle = m_onCreateHideObj;
+        inter.OnDestroyHandle = m_onDestroyHandle;
+        inter.OnSelfDestroy = m_onSelfDestroy;
+        inter.OnShootTarget = m_onShootTarget;
+        inter.OnTranslateStart = m_onTranslateStart;
+        inter.OnTranslateFinish = m_onTranslateFinish;
+        inter.OnHitScene = m_onHitScene;
+        inter.OnSelfTrigger = m_onSelfTrigger;
+    }
+
+    /// <summary>
+    /// Ends the handles still running (their actor's view goes), unbinds the simulation's interface when it still
+    /// calls this manager, and empties the manager for another actor: what a new manager of
+    /// <paramref name="ownActor"/> is.
+    /// </summary>
+    public void ResetFor(GameActor ownActor)
+    {
+        OnSelfDestroy();
+        if (m_inter is { } inter && ReferenceEquals(inter.OnSelfDestroy, m_onSelfDestroy))
+            inter.Clear();
+        m_inter = null;
+        m_ownActor = ownActor;
+        m_destroy = false;
     }
 
     public void AddHandle(uint skillId, SkillRepeatHandleVisual handle)

@@ -1,0 +1,212 @@
+using BattleCore;
+using Client.Presentation.Actors;
+using Client.Presentation.Buffs;
+using Client.Presentation.Components;
+using Client.Presentation.Skills;
+using Client.Tests.Support;
+
+namespace Client.Tests.Presentation.Actors;
+
+/// <summary>Monster views made and destroyed as a wave spawns and dies, their listener tables shared by the
+/// battle's views.</summary>
+public sealed class MonsterViewChurnTests : StaticsTest
+{
+    private const uint Monster = 20001;
+
+    [Fact]
+    public void A_wave_gives_back_every_listener_table_its_views_took_and_the_next_wave_takes_them_again()
+    {
+        using var rig = new PresentationRig();
+        ActorEventTables tables = rig.View.Actors.EventTables;
+        Wave(rig, 100, out _);
+        int entries = tables.FreeEntryCount;
+        int infos = tables.FreeInfoCount;
+        Assert.True(entries > 0 && infos > 0, $"{entries} entries and {infos} registrations given back");
+
+        GameMonster[] second = Wave(rig, 200, out (int Entries, int Infos) whileAlive);
+
+        // While the second wave lived it held what the first gave back; after it, all of it is back.
+        Assert.Equal((0, 0), whileAlive);
+        Assert.Equal((entries, infos), (tables.FreeEntryCount, tables.FreeInfoCount));
+        Assert.All(second, m => Assert.True(m.IsDestroyed));
+        Assert.All(second, m => Assert.Equal((0, 0), (m.Event.MapEntryCount, m.EntityEvent.MapEntryCount)));
+    }
+
+    [Fact]
+    public void A_dead_views_dispatchers_reach_no_listener_and_a_new_view_hears_its_events()
+    {
+        using var rig = new PresentationRig();
+        GameMonster dead = Wave(rig, 100, out _)[0];
+        MonsterEntity live = rig.Monster(300, Monster);
+        var view = (GameMonster)live.visual!;
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        rig.Frame();
+
+        Assert.Equal(0, dead.EntityEvent.ListenerCount((int)EntityVisualEvent.ACTOR_STATE_CHANGE));
+        dead.OnEntityEvent((int)EntityVisualEvent.ACTOR_STATE_CHANGE);
+        Assert.Equal(1, view.EntityEvent.ListenerCount((int)EntityVisualEvent.ACTOR_STATE_CHANGE));
+        live.m_currState = ActorStateID.Move;
+        view.OnEntityEvent((int)EntityVisualEvent.ACTOR_STATE_CHANGE);
+        Assert.Equal(ActorStateID.Move, view.ActorSM!.CurrStateId);
+    }
+
+    // Ten monsters appear, live a few frames with their bodies loaded and go; answers their views.
+    private static GameMonster[] Wave(PresentationRig rig, uint firstId, out (int Entries, int Infos) whileAlive)
+    {
+        var monsters = new MonsterEntity[10];
+        var views = new GameMonster[10];
+        for (uint i = 0; i < monsters.Length; i++)
+        {
+            monsters[i] = rig.Monster(firstId + i, Monster);
+            views[i] = (GameMonster)monsters[i].visual!;
+        }
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        for (int f = 0; f < 5; f++)
+            rig.Frame();
+        ActorEventTables tables = rig.View.Actors.EventTables;
+        whileAlive = (tables.FreeEntryCount, tables.FreeInfoCount);
+        for (int i = 0; i < monsters.Length; i++)
+            monsters[i].DestoryVisual();
+        rig.Frame();
+        return views;
+    }
+}
+
+/// <summary>A monster's components given back at its death serve the next monster as new ones would.</summary>
+public sealed class ReusedActorCmptTests : StaticsTest
+{
+    private const uint Monster = 20001;
+
+    private static readonly Type[] s_reused =
+        [typeof(ActorSMVisual), typeof(BuffVisualCmpt), typeof(BuffStateVisualCmpt), typeof(SkillCasterVisualCmpt), typeof(SkillImpactCmptVisual),
+            typeof(Client.Presentation.Animation.FrameAnimator)];
+
+    [Fact]
+    public void A_reused_monsters_components_are_the_dead_ones_and_equal_a_new_monsters()
+    {
+        using var rig = new PresentationRig();
+        MonsterEntity first = rig.Monster(100, Monster);
+        var dead = (GameMonster)first.visual!;
+        Live(rig, first, dead);
+        var given = s_reused.Select(t => Component(dead, t)).ToArray();
+        Assert.All(given, Assert.NotNull);
+        first.DestoryVisual();
+        rig.Frame();
+
+        // One monster takes the dead one's components, the other (none left to take) new ones.
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        var fresh = (GameMonster)rig.Monster(102, Monster).visual!;
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        rig.Frame();
+
+        for (int i = 0; i < s_reused.Length; i++)
+        {
+            Assert.Same(given[i], Component(reused, s_reused[i]));
+            Assert.NotSame(given[i], Component(fresh, s_reused[i]));
+            Assert.Equal(State(Component(fresh, s_reused[i])!, fresh), State(Component(reused, s_reused[i])!, reused));
+        }
+    }
+
+    [Fact]
+    public void A_holder_of_the_dead_view_sees_it_destroyed_and_reaches_none_of_its_given_components()
+    {
+        using var rig = new PresentationRig();
+        MonsterEntity first = rig.Monster(100, Monster);
+        var dead = (GameMonster)first.visual!;
+        Live(rig, first, dead);
+        first.DestoryVisual();
+        rig.Frame();
+        MonsterEntity next = rig.Monster(101, Monster);
+        var live = (GameMonster)next.visual!;
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        rig.Frame();
+
+        Assert.True(dead.IsDestroyed);
+        Assert.Null(dead.ActorSM);
+        Assert.Null(dead.BuffState);
+        Assert.All(s_reused, t => Assert.Null(Component(dead, t)));
+        // The dead view's own events reach nobody; the live one keeps its state.
+        first.m_currState = ActorStateID.Die;
+        dead.OnEntityEvent((int)EntityVisualEvent.ACTOR_STATE_CHANGE);
+        Assert.Equal(next.m_currState, live.ActorSM!.CurrStateId);
+        Assert.Same(live, live.ActorSM.OwnActor);
+        Assert.True(dead == null);
+    }
+
+    // A life that leaves state in every reused component: moving, stunned, a buff bound, a skill played.
+    private static void Live(PresentationRig rig, MonsterEntity entity, GameMonster view)
+    {
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        rig.Frame();
+        entity.m_currState = ActorStateID.Move;
+        view.OnEntityEvent((int)EntityVisualEvent.ACTOR_STATE_CHANGE);
+        view.BuffState!.SetState((int)BuffStateID.BUFF_STATE_STUN, 1f);
+        var inter = new BuffMangerVisualInter();
+        entity.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, new EntityBuffVisualBind { visualInter = inter }, false, true);
+        inter.OnBuffAdd!(new BufferItem { BuffID = 9201 });
+        rig.Frame();
+        Assert.Equal(ActorStateID.Move, view.ActorSM!.CurrStateId);
+        Assert.True(view.BuffState.IsStateSet(BuffStateID.BUFF_STATE_STUN));
+    }
+
+    private static object? Component(GameActor actor, Type type) =>
+        actor.Components.FirstOrDefault(c => c.GetType() == type);
+
+    // Every field of the component and of the objects of its own it holds, with the actor, the component itself and
+    // callbacks on them named alike in both, so that a reused component's state reads as a new one's.
+    private static string State(object cmpt, GameActor actor)
+    {
+        var lines = new List<string>();
+        Walk(cmpt, "", 0);
+        return string.Join("\n", lines);
+
+        void Walk(object obj, string path, int depth)
+        {
+            for (Type? t = obj.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            {
+                foreach (System.Reflection.FieldInfo f in t.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                             | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                {
+                    // The scheduler's list links say where in its list a component sits, not what it is.
+                    if (t == typeof(ActorCmpt) && f.Name is nameof(ActorCmpt.m_prev) or nameof(ActorCmpt.m_next))
+                        continue;
+                    string name = path + t.Name + "." + f.Name;
+                    object? v = f.GetValue(obj);
+                    lines.Add(name + " = " + Describe(v, name, depth));
+                }
+            }
+        }
+
+        string Describe(object? v, string name, int depth)
+        {
+            switch (v)
+            {
+                case null:
+                    return "null";
+                case GameActor a:
+                    return ReferenceEquals(a, actor) ? "<actor>" : "<other actor>";
+                case ActorCmptPool:
+                    return "<pool>";
+                case ActorCmpt other when !ReferenceEquals(other, cmpt):
+                    return ReferenceEquals(other.m_actor, actor) ? other.GetType().Name + " of <actor>" : other.GetType().Name;
+                case Delegate d:
+                    return d.Method.Name + (ReferenceEquals(d.Target, cmpt) ? "@<self>" : "@" + d.Target?.GetType().Name);
+                case string or ValueType:
+                    return v.ToString()!;
+                case System.Collections.ICollection c:
+                    var items = new List<string>();
+                    foreach (object? item in c)
+                        items.Add(item is null ? "null" : Describe(item, name + "[]", depth));
+                    return v.GetType().Name + "[" + string.Join(", ", items) + "]";
+            }
+            if (ReferenceEquals(v, cmpt))
+                return "<self>";
+            if (v.GetType().Namespace?.StartsWith("Client.Presentation", StringComparison.Ordinal) == true && depth < 3)
+            {
+                Walk(v, name + "/", depth + 1);
+                return v.GetType().Name;
+            }
+            return v.GetType().Name;
+        }
+    }
+}
