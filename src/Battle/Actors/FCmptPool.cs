@@ -21,6 +21,13 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
 
     public T Take() => m_objPool.Take();
 
+    /// <summary>Makes components until <paramref name="count"/> are free.</summary>
+    public void ReserveFree(int count)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+    }
+
     public void Retire(T cmpt)
     {
         if (m_retired.Count < FMemPoolMgr.RetiredCap)

@@ -31,6 +31,13 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <paramref name="prepare"/> when given.</summary>
     public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
 
+    /// <summary>Makes free objects until <paramref name="count"/> are free.</summary>
+    public void ReserveFree(int count)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+    }
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

@@ -130,6 +130,9 @@ public sealed class LevelMonsterMgr
         m_runTime = FP.Zero;
         m_curStartIndex = startWave - 1;
         m_startSpawn = true;
+        int monsters = WaveSpawnReserve.Count(Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
+            Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
+        MonsterEntity.ReserveFree(Context.Pools, monsters);
     }
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)
