@@ -26,6 +26,9 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
     {
         if (count > m_objPool.Count)
             m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+        // Each of them may be retired in this battle: the list that keeps them has room ahead too.
+        int retired = m_retired.Count + count;
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
     }
 
     public void Retire(T cmpt)

@@ -31,11 +31,15 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <paramref name="prepare"/> when given.</summary>
     public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
 
-    /// <summary>Makes free objects until <paramref name="count"/> are free.</summary>
-    public void ReserveFree(int count)
+    /// <summary>Makes free objects until <paramref name="count"/> are free, each new one passed to
+    /// <paramref name="prepare"/> when given.</summary>
+    public void ReserveFree(int count, Action<T>? prepare = null)
     {
         if (count > m_objPool.Count)
-            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count, prepare);
+        // Each of them may be retired in this battle: the list that keeps them has room ahead too.
+        int retired = m_retired.Count + count;
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
     }
 
     public T Alloc()

@@ -33,11 +33,13 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
     {
     }
 
+    private static readonly Action<MonsterEntity> s_prepareReserved = static monster => monster.BuildParts();
+
     /// <summary>Makes <paramref name="count"/> free monsters ahead, with the components every monster takes as
     /// it enters the map.</summary>
     internal static void ReserveFree(FMemPoolMgr pools, int count)
     {
-        pools.Of<MonsterEntity>().ReserveFree(count);
+        pools.Of<MonsterEntity>().ReserveFree(count, s_prepareReserved);
         pools.Of<MonsterCreateParam>().ReserveFree(count);
         pools.Pool<FCmptPool<ActorData>>().ReserveFree(count);
         pools.Pool<FCmptPool<ActorSM>>().ReserveFree(count);

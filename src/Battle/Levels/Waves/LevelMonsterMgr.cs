@@ -133,6 +133,7 @@ public sealed class LevelMonsterMgr
         int monsters = WaveSpawnReserve.Count(Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
+        WaveSpawnReserve.LoadTimelines(Context.Tables, m_levelWaveConfigs);
     }
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)

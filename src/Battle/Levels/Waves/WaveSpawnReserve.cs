@@ -68,4 +68,30 @@ internal static class WaveSpawnReserve
         }
         return monsters;
     }
+
+    /// <summary>Loads the timelines of the skills of every monster the waves name, which a cast would otherwise
+    /// load (and allocate for) the first time the process meets it, deep in a fight.</summary>
+    public static void LoadTimelines(BattleTableSet tables, List<LevelWaveConfig> waves)
+    {
+        for (int w = 0; w < waves.Count; w++)
+        {
+            List<WavePoolConfig>? pools = tables.LevelCfgMgr.GetWavePoolConfigList(waves[w].WavePoolID);
+            for (int p = 0; pools != null && p < pools.Count; p++)
+            {
+                List<WaveMonsterConfig>? rows = tables.LevelCfgMgr.GetWaveMonsterList(pools[p].MonsterLib);
+                for (int r = 0; rows != null && r < rows.Count; r++)
+                    LoadTimelines(tables, tables.MonsterCfgMgr.GetMonsterCfg(rows[r].MonsterId));
+            }
+        }
+    }
+
+    private static void LoadTimelines(BattleTableSet tables, MonsterCfg? monster)
+    {
+        for (int k = 0; monster != null && k < monster.Skills.Length; k++)
+        {
+            SkillBaseConfg? skill = monster.Skills[k] != 0 ? tables.SkillConfigMgr.GetSkillBaseConfig(monster.Skills[k]) : null;
+            if (skill != null && skill.SkillDispID != 0)
+                tables.SkillDispConfigMgr.GetSkillDispData((int)skill.SkillDispID);
+        }
+    }
 }
