@@ -22,6 +22,8 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
     public T Take() => m_objPool.Take();
 
     /// <summary>Makes components until <paramref name="count"/> are free.</summary>
+    public int Out => m_objPool.Made - m_objPool.Count;
+
     public void ReserveFree(int count)
     {
         if (count > m_objPool.Count)

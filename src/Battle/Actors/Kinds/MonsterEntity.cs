@@ -41,6 +41,8 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
     {
         pools.Of<MonsterEntity>().ReserveFree(count, s_prepareReserved);
         pools.Of<MonsterCreateParam>().ReserveFree(count);
+        // Its creation record is taken as it is spawned, before any warning of its birth.
+        pools.Of<ActorEntityCreateData>().ReserveFree(count);
         pools.Pool<FCmptPool<ActorData>>().ReserveFree(count);
         pools.Pool<FCmptPool<ActorSM>>().ReserveFree(count);
         pools.Pool<FCmptPool<BuffManger>>().ReserveFree(count);

@@ -133,6 +133,10 @@ public sealed class LevelMonsterMgr
         int monsters = WaveSpawnReserve.Count(Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
+        Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
+        // ahead as the first spawn shows it.
+        Context.Pools.ReserveAheadOfNext(monsters - 1);
         WaveSpawnReserve.LoadTimelines(Context.Tables, m_levelWaveConfigs);
     }
 

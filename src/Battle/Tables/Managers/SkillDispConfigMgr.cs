@@ -5,7 +5,7 @@ namespace BattleCore;
 /// by every battle on the set, which may run on other threads, so the cache itself is locked.</summary>
 public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 {
-    internal readonly Dictionary<int, SkillDispData> m_cache = new();
+    private readonly Dictionary<int, SkillDispData> m_cache = new();
     private readonly Lock m_lock = new();
     private readonly BattleTableSet m_tables;
 
