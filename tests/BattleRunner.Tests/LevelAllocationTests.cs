@@ -43,7 +43,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
-    public void A_hosts_first_sample_level_makes_no_monster_nor_monster_part_once_its_first_monster_is_out()
+    public void A_hosts_first_sample_level_makes_no_monster_monster_part_nor_wave_record_once_its_first_monster_is_out()
     {
         // A new driver: nothing of an earlier battle, as in a program's first fight.
         using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
@@ -58,6 +58,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["monster parameters"] = pools.Of<MonsterCreateParam>().Made,
             ["attribute sources"] = pools.Of<ActorAttrImpactMgr>().Made,
             ["mover parameters"] = pools.Of<MoveAgentParam>().Made,
+            ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
+            ["wave rows"] = pools.Of<WaveLibData>().Made,
         };
         int spawned = 1;
         run.Context.actorMgr.OnActorCreate += actor => spawned += actor is MonsterEntity ? 1 : 0;
@@ -74,6 +76,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["monster parameters"] = pools.Of<MonsterCreateParam>().Made,
             ["attribute sources"] = pools.Of<ActorAttrImpactMgr>().Made,
             ["mover parameters"] = pools.Of<MoveAgentParam>().Made,
+            ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
+            ["wave rows"] = pools.Of<WaveLibData>().Made,
         });
     }
 

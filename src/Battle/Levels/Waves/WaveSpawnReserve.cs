@@ -69,6 +69,30 @@ internal static class WaveSpawnReserve
         return monsters;
     }
 
+    /// <summary>Makes the records of every wave from <paramref name="firstWave"/> on ahead: the wave, the parameter
+    /// its start shows (kept by the views, so never handed out again), one spawner per pool row and one record per
+    /// monster row.</summary>
+    public static void ReserveWaves(FMemPoolMgr pools, LevelCfgMgr tables, List<LevelWaveConfig> waves, int firstWave)
+    {
+        int count = 0;
+        int spawners = 0;
+        int rows = 0;
+        for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
+        {
+            count++;
+            List<WavePoolConfig>? wavePools = tables.GetWavePoolConfigList(waves[w].WavePoolID);
+            for (int p = 0; wavePools != null && p < wavePools.Count; p++)
+            {
+                spawners++;
+                rows += tables.GetWaveMonsterList(wavePools[p].MonsterLib)?.Count ?? 0;
+            }
+        }
+        pools.Of<LevelWave>().ReserveFree(count);
+        pools.Of<LevelWaveParam>().ReserveFree(count);
+        pools.Of<WaveLibRefresh>().ReserveFree(spawners);
+        pools.Of<WaveLibData>().ReserveFree(rows);
+    }
+
     /// <summary>Loads the timelines of the skills of every monster the waves name, which a cast would otherwise
     /// load (and allocate for) the first time the process meets it, deep in a fight.</summary>
     public static void LoadTimelines(BattleTableSet tables, List<LevelWaveConfig> waves)
