@@ -51,7 +51,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         FMemPoolMgr pools = run.Context.Pools;
         while (pools.Of<MonsterEntity>().Out == 0)
             Assert.True(run.Step(), "a monster spawned before the end");
-        var made = new Dictionary<string, int>
+        Dictionary<string, int> Made() => new()
         {
             ["monsters"] = pools.Of<MonsterEntity>().Made,
             ["creation records"] = pools.Of<ActorEntityCreateData>().Made,
@@ -61,6 +61,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
             ["wave rows"] = pools.Of<WaveLibData>().Made,
         };
+        Dictionary<string, int> made = Made();
         int spawned = 1;
         run.Context.actorMgr.OnActorCreate += actor => spawned += actor is MonsterEntity ? 1 : 0;
 
@@ -69,16 +70,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         }
 
         Assert.True(spawned > 30, "the waves spawned their monsters");
-        Assert.Equal(made, new Dictionary<string, int>
-        {
-            ["monsters"] = pools.Of<MonsterEntity>().Made,
-            ["creation records"] = pools.Of<ActorEntityCreateData>().Made,
-            ["monster parameters"] = pools.Of<MonsterCreateParam>().Made,
-            ["attribute sources"] = pools.Of<ActorAttrImpactMgr>().Made,
-            ["mover parameters"] = pools.Of<MoveAgentParam>().Made,
-            ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
-            ["wave rows"] = pools.Of<WaveLibData>().Made,
-        });
+        Assert.Equal(made, Made());
     }
 
     // The level-end event follows the end by a delay of about two seconds.
