@@ -60,6 +60,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["mover parameters"] = pools.Of<MoveAgentParam>().Made,
             ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
             ["wave rows"] = pools.Of<WaveLibData>().Made,
+            ["skill plays"] = pools.Of<SkillPlayData>().Made,
         };
         Dictionary<string, int> made = Made();
         int spawned = 1;

@@ -134,6 +134,7 @@ public sealed class LevelMonsterMgr
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
         WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex);
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
