@@ -42,6 +42,38 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void A_hosts_first_sample_level_makes_no_monster_monster_part_nor_wave_record_once_its_first_monster_is_out()
+    {
+        // A new driver: nothing of an earlier battle, as in a program's first fight.
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        FMemPoolMgr pools = run.Context.Pools;
+        while (pools.Of<MonsterEntity>().Out == 0)
+            Assert.True(run.Step(), "a monster spawned before the end");
+        Dictionary<string, int> Made() => new()
+        {
+            ["monsters"] = pools.Of<MonsterEntity>().Made,
+            ["creation records"] = pools.Of<ActorEntityCreateData>().Made,
+            ["monster parameters"] = pools.Of<MonsterCreateParam>().Made,
+            ["attribute sources"] = pools.Of<ActorAttrImpactMgr>().Made,
+            ["mover parameters"] = pools.Of<MoveAgentParam>().Made,
+            ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
+            ["wave rows"] = pools.Of<WaveLibData>().Made,
+            ["skill plays"] = pools.Of<SkillPlayData>().Made,
+        };
+        Dictionary<string, int> made = Made();
+        int spawned = 1;
+        run.Context.actorMgr.OnActorCreate += actor => spawned += actor is MonsterEntity ? 1 : 0;
+
+        while (run.Step())
+        {
+        }
+
+        Assert.True(spawned > 30, "the waves spawned their monsters");
+        Assert.Equal(made, Made());
+    }
+
     // The level-end event follows the end by a delay of about two seconds.
     private static void PlayPastTheEndEvent(BattleRun run)
     {

@@ -21,6 +21,18 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
 
     public T Take() => m_objPool.Take();
 
+    /// <summary>Makes components until <paramref name="count"/> are free.</summary>
+    public int Out => m_objPool.Made - m_objPool.Count;
+
+    public void ReserveFree(int count)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+        // Each of them may be retired in this battle: the list that keeps them has room ahead too.
+        int retired = m_retired.Count + count;
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
+    }
+
     public void Retire(T cmpt)
     {
         if (m_retired.Count < FMemPoolMgr.RetiredCap)

@@ -122,9 +122,11 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
     /// crowd's actors are seldom all in a skill at once (at most two in three of them, in the crowd benchmark's
     /// fights); a caster running two plays at once (one's back part while its next starts) may still make more.
     /// </summary>
-    internal static void ReservePlays(BattleContext context)
+    internal static void ReservePlays(BattleContext context) => ReservePlays(context, context.actorMgr.m_listActor.Count);
+
+    /// <summary>As above for <paramref name="actors"/> actors: a battle that makes its monsters ahead counts them in.</summary>
+    internal static void ReservePlays(BattleContext context, int actors)
     {
-        int actors = context.actorMgr.m_listActor.Count;
         context.Pools.Of<SkillPlayData>().Reserve(actors, s_prepareReservedPlay);
         context.Pools.Of<SkillAnimationHandle>().Reserve(actors);
     }

@@ -10,3 +10,8 @@ public interface FBattleFreeObject : FMemPoolObject
     {
     }
 }
+
+/// <summary>A carried-over pooled object whose freeing already leaves it as built: its pool skips the reset.</summary>
+public interface FNothingToReset : FBattleFreeObject
+{
+}

@@ -19,6 +19,15 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     /// passed to <paramref name="prepare"/>.</summary>
     public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
 
+    public int Out => m_objPool.Made - m_objPool.Count;
+
+    /// <summary>Makes collections until <paramref name="count"/> are free.</summary>
+    public void ReserveFree(int count)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+    }
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

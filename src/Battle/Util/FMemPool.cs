@@ -10,6 +10,10 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     // Read-only after the type is first used: whether the type is marked as keeping nothing of its battle.
     private static readonly bool s_carriesOver = typeof(FBattleFreeObject).IsAssignableFrom(typeof(T));
 
+    // Read-only likewise: a type marked as having nothing to reset is not walked at a handover (a battle's hit
+    // records alone may be tens of thousands).
+    private static readonly bool s_resetsSomething = s_carriesOver && !typeof(FNothingToReset).IsAssignableFrom(typeof(T));
+
     internal readonly FreeList<T> m_objPool = new();
 
     // Done with in this battle but never handed out again in it: what still points at them (a dead caster's
@@ -30,6 +34,21 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <summary>Makes free objects until the pool has made <paramref name="count"/>, in use or free, each passed to
     /// <paramref name="prepare"/> when given.</summary>
     public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
+
+    /// <summary>Makes free objects until <paramref name="count"/> are free, each new one passed to
+    /// <paramref name="prepare"/> when given.</summary>
+    public int Out => m_objPool.Made - m_objPool.Count;
+
+    void FMemPoolBase.ReserveFree(int count) => ReserveFree(count);
+
+    public void ReserveFree(int count, Action<T>? prepare = null)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count, prepare);
+        // Each of them may be retired in this battle: the list that keeps them has room ahead too.
+        int retired = m_retired.Count + count;
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
+    }
 
     public T Alloc()
     {
@@ -80,8 +99,11 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     {
         if (!s_carriesOver)
             return;
-        for (int i = 0; i < m_objPool.Count; i++)
-            ((FBattleFreeObject)m_objPool[i]).ResetForNextBattle();
+        if (s_resetsSomething)
+        {
+            for (int i = 0; i < m_objPool.Count; i++)
+                ((FBattleFreeObject)m_objPool[i]).ResetForNextBattle();
+        }
         FCapacity.Share(m_objPool);
     }
 }

@@ -7,6 +7,14 @@ public interface FMemPoolBase
     /// <summary>The free objects keep nothing of the battle that freed them, so the next battle may take them.</summary>
     bool CarriesOver { get; }
 
+    /// <summary>Objects the pool has handed out and not had back: in use or retired.</summary>
+    int Out => 0;
+
+    /// <summary>Makes objects until <paramref name="count"/> are free.</summary>
+    void ReserveFree(int count)
+    {
+    }
+
     /// <summary>Frees the objects retired in the battle that just ended, for the host's next battle.</summary>
     void FreeRetired()
     {

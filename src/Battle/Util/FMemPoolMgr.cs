@@ -57,6 +57,7 @@ public class FMemPoolMgr
     // Run when a battle is destroyed, so nothing keeps the destroyed battle's objects alive.
     public void ClearAllPool()
     {
+        m_aheadTimes = 0;
         for (int i = 0; i < m_listPool.Count; i++)
         {
             m_listPool[i].ClearPool();
@@ -67,6 +68,7 @@ public class FMemPoolMgr
     /// their battle stay filled, every other pool is emptied as at a destroy.</summary>
     public void ClearForNextBattle()
     {
+        m_aheadTimes = 0;
         for (int i = 0; i < m_listPool.Count; i++)
         {
             if (m_listPool[i].CarriesOver)
@@ -83,6 +85,40 @@ public class FMemPoolMgr
             if (!m_listPool[i].CarriesOver)
                 m_listPool[i].ClearPool();
         }
+    }
+
+    // What the pools had out before the action that the pools make ahead for, and how many more of it are coming.
+    private readonly List<int> m_outBefore = new();
+    private int m_aheadTimes;
+
+    /// <summary>The next <see cref="NoteOut"/>..<see cref="ReserveAsTaken"/> action is to be made ahead for
+    /// <paramref name="times"/> more like it.</summary>
+    public void ReserveAheadOfNext(int times) => m_aheadTimes = times;
+
+    /// <summary>True when an action is to be made ahead for: what every pool has out is noted, to be compared
+    /// after it by <see cref="ReserveAsTaken"/>.</summary>
+    public bool NoteOut()
+    {
+        if (m_aheadTimes <= 0)
+            return false;
+        m_outBefore.Clear();
+        for (int i = 0; i < m_listPool.Count; i++)
+            m_outBefore.Add(m_listPool[i].Out);
+        return true;
+    }
+
+    /// <summary>Every pool keeps free as many again as the noted action took from it, times the actions coming.</summary>
+    public void ReserveAsTaken()
+    {
+        int times = m_aheadTimes;
+        m_aheadTimes = 0;
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            int took = m_listPool[i].Out - (i < m_outBefore.Count ? m_outBefore[i] : 0);
+            if (took > 0)
+                m_listPool[i].ReserveFree(took * times);
+        }
+        m_outBefore.Clear();
     }
 
     private void Store(int slot, object pool)

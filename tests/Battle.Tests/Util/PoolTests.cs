@@ -76,6 +76,66 @@ public sealed class PoolTests : IDisposable
         }
     }
 
+    // Marked as left as built by its freeing: a reset it has anyway shows whether the handover called it.
+    private sealed class LeftAsBuilt : FNothingToReset
+    {
+        public int Resets;
+
+        public void InitFromPool()
+        {
+        }
+
+        public void Destroy()
+        {
+        }
+
+        public void ResetForNextBattle() => Resets++;
+    }
+
+    [Fact]
+    public void AHandoverSkipsTheResetOfObjectsMarkedAsHavingNoneAndRunsEveryOther()
+    {
+        FMemPool<LeftAsBuilt> marked = _pools.Of<LeftAsBuilt>();
+        FMemPool<Reset> reset = _pools.Of<Reset>();
+        marked.Reserve(3);
+        reset.Reserve(3);
+        LeftAsBuilt kept = marked.Alloc();
+        Reset other = reset.Alloc();
+        marked.Free(kept);
+        reset.Free(other);
+
+        _pools.ClearForNextBattle();
+
+        Assert.Equal(0, kept.Resets);
+        Assert.Equal(1, other.Resets);
+        Assert.Equal(3, marked.FreeCount);
+        Assert.Equal(3, reset.FreeCount);
+    }
+
+    [Fact]
+    public void ReservingAheadMakesWhatTheNotedActionTookTimesTheActionsComingAndOnlyOnce()
+    {
+        FMemPool<Pooled> pooled = _pools.Of<Pooled>();
+        FCollectionPool<List<int>, int> lists = _pools.Collection<List<int>, int>();
+        _ = pooled.Alloc();
+        Assert.False(_pools.NoteOut());
+
+        _pools.ReserveAheadOfNext(4);
+        Assert.True(_pools.NoteOut());
+        // The action: two objects, one list, and one object of a pool it is the first to use.
+        _ = pooled.Alloc();
+        _ = pooled.Alloc();
+        _ = lists.Alloc();
+        _ = _pools.Of<Reset>().Alloc();
+        _pools.ReserveAsTaken();
+
+        Assert.Equal(8, pooled.FreeCount);
+        Assert.Equal(4, lists.FreeCount);
+        Assert.Equal(4, _pools.Of<Reset>().FreeCount);
+        // Done once: the next action is not noted.
+        Assert.False(_pools.NoteOut());
+    }
+
     [Fact]
     public void MemPoolReusesLastFreedAndRunsHooks()
     {

@@ -33,6 +33,28 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
     {
     }
 
+    private static readonly Action<MonsterEntity> s_prepareReserved = static monster => monster.BuildParts();
+
+    /// <summary>Makes <paramref name="count"/> free monsters ahead, with the components every monster takes as
+    /// it enters the map.</summary>
+    internal static void ReserveFree(FMemPoolMgr pools, int count)
+    {
+        pools.Of<MonsterEntity>().ReserveFree(count, s_prepareReserved);
+        pools.Of<MonsterCreateParam>().ReserveFree(count);
+        // Its creation record is taken as it is spawned, before any warning of its birth.
+        pools.Of<ActorEntityCreateData>().ReserveFree(count);
+        pools.Pool<FCmptPool<ActorData>>().ReserveFree(count);
+        pools.Pool<FCmptPool<ActorSM>>().ReserveFree(count);
+        pools.Pool<FCmptPool<BuffManger>>().ReserveFree(count);
+        pools.Pool<FCmptPool<EntityDummyPoint>>().ReserveFree(count);
+        pools.Pool<FCmptPool<ActorMoveCmpt>>().ReserveFree(count);
+        pools.Pool<FCmptPool<SkillCaster>>().ReserveFree(count);
+        pools.Pool<FCmptPool<RandomSkillCmpt>>().ReserveFree(count);
+        pools.Pool<FCmptPool<AICmpt>>().ReserveFree(count);
+        pools.Pool<FCmptPool<SkillEntityImpactCmpt>>().ReserveFree(count);
+        pools.Pool<FCmptPool<ActorWaveCmpt>>().ReserveFree(count);
+    }
+
     // A monster that queues many events at once (a boss's casts) takes whichever free monster is on top.
     public int CapacityCount => 1;
 

@@ -12,6 +12,8 @@ public sealed class ActorSM : XStateMachine
     public ActorSM()
     {
         m_onChangeActorStateEvent = OnChangeActorStateEvent;
+        // Every actor it serves adds all of them.
+        states.Capacity = m_builtStates.Length;
         for (int id = (int)ActorStateID.Idle; id <= (int)ActorStateID.Appear; id++)
         {
             SMBaseState state = (ActorStateID)id switch

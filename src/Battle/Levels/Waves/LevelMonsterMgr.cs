@@ -130,6 +130,16 @@ public sealed class LevelMonsterMgr
         m_runTime = FP.Zero;
         m_curStartIndex = startWave - 1;
         m_startSpawn = true;
+        int monsters = WaveSpawnReserve.Count(Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
+            Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
+        MonsterEntity.ReserveFree(Context.Pools, monsters);
+        Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
+        WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex);
+        // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
+        // ahead as the first spawn shows it.
+        Context.Pools.ReserveAheadOfNext(monsters - 1);
+        WaveSpawnReserve.LoadTimelines(Context.Tables, m_levelWaveConfigs);
     }
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)

@@ -254,7 +254,10 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         if ((FP)m_monsterCount > maxNum)
             ReplaceOldest();
         data.SetBornPos(pos, TSVector.forward);
+        bool first = Context.Pools.NoteOut();
         ActorEntity? actor = Context.actorMgr.CreateActorEntity(data, false);
+        if (first)
+            Context.Pools.ReserveAsTaken();
         if (actor is null)
             return;
         m_monster.Add(actor);

@@ -35,6 +35,13 @@ public abstract class Entity
     public void InitEntity(BattleContext context)
     {
         m_context = context;
+        BuildParts();
+    }
+
+    /// <summary>Its transform, event queue and debug records, made once and kept through every battle it serves: a
+    /// pool that makes entities ahead makes them here too.</summary>
+    internal void BuildParts()
+    {
         if (transform != null)
             return;
         transform = new EntityTransform(this);

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>When one actor may next be hit by a limiter. Only its limiter's list holds it, so a freed one is free.</summary>
-public sealed class SkillShootPointNumRecord : FBattleFreeObject
+public sealed class SkillShootPointNumRecord : FNothingToReset
 {
     public ActorEntity? m_actor;
     public FP m_nextCanHitTime;
