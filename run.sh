@@ -13,14 +13,31 @@ for a in "$@"; do
   # The game's GM flag: the servers this script starts on this machine give every session GM rights.
   if [ "$a" = "--gm" ]; then server_gm=(--gm-all); fi
 done
-scripts/setup.sh
-scripts/content.sh
 . scripts/stamp.sh
 # Every project the program builds on is under src/, apart from the two tools.
-build_once desktop src/Desktop src tools/CommandLineKit tools/Generators tools/BattleRunner
+desktop_inputs=(src tools/CommandLineKit tools/Generators tools/BattleRunner)
+devserver_inputs=(src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators)
+# Setup, the sample data and the builds check themselves; while nothing they read or write changed since they last
+# all passed (the system's package list among what setup reads), one listing answers for them all.
+mapfile -t projects < <(solution_projects)
+mapfile -t restored < <(restore_outputs)
+reads=(scripts Jianghu.slnx "${projects[@]}" "${content_inputs[@]}" "${desktop_inputs[@]}" /var/lib/dpkg/status)
+writes=("${restored[@]}" build/content src/Desktop/bin/Release/net10.0)
+if [ "$servers" = 1 ]; then
+  reads+=("${devserver_inputs[@]}")
+  writes+=(tools/DevServer.Cli/bin/Release/net10.0)
+fi
+read_listing=$(listing_of "${reads[@]}")
+if ! command -v dotnet >/dev/null 2>&1 || ! listing_fresh "start-$servers" "$read_listing" "${writes[@]}"; then
+  stamp_drop "start-$servers"
+  scripts/setup.sh
+  scripts/content.sh
+  build_once desktop src/Desktop "${desktop_inputs[@]}"
+  if [ "$servers" = 1 ]; then build_once devserver tools/DevServer.Cli "${devserver_inputs[@]}"; fi
+  listing_write "start-$servers" "$read_listing" "${writes[@]}"
+fi
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
 if [ "$servers" = 1 ]; then
-  build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
     --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata "${server_gm[@]+"${server_gm[@]}"}" >"$log" 2>&1 &

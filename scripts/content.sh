@@ -6,8 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 . scripts/stamp.sh
 out=build/content
-inputs=$(hash_of content tools/ContentBuilder src/Base src/Battle src/Client src/Engine tools/CommandLineKit \
-  tools/Generators Directory.Build.props Directory.Packages.props scripts/content.sh)
+inputs=$(hash_of "${content_inputs[@]}")
 if stamp_fresh content "$inputs" "$out"; then
   echo "content: up to date"
   exit 0

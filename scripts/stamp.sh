@@ -34,6 +34,13 @@ tree_listing() {
   fi
 } 2>/dev/null
 
+# The hash of the paths' listing: changes with any write, rename, touch, added or removed file.
+listing_of() {
+  local line
+  read -r line _ < <(tree_listing "$@" | sha256sum)
+  echo "$line"
+}
+
 # The contents hash of the paths. Reading every file is most of an unchanged start's wait, so the hash is kept
 # under the hash of the files' listing: while no file was written, renamed or touched (the kernel sets a change
 # time on every write, and no tool can set it back), the kept hash is the contents'. A touched file only costs
@@ -41,7 +48,7 @@ tree_listing() {
 hash_of() {
   local known="$stamp_dir/known"
   local listing
-  listing=$(tree_listing "$@" | sha256sum | cut -d' ' -f1)
+  listing=$(listing_of "$@")
   if [ -f "$known/$listing" ]; then
     cat "$known/$listing"
     return 0
@@ -57,27 +64,44 @@ hash_of() {
 }
 
 # stamp_fresh NAME INPUTS_HASH OUTPUT_PATH...: true when NAME's stamp holds these inputs and the outputs it saw.
-stamp_fresh() {
-  local name=$1 inputs=$2
-  shift 2
+stamp_fresh() { stamp_matches hash_of "$@"; }
+
+# stamp_write NAME INPUTS_HASH OUTPUT_PATH...: records a successful run of NAME.
+stamp_write() { stamp_record hash_of "$@"; }
+
+# The same over listings alone, for a group of steps that each keep their own stamp: while nothing the group reads
+# (listed before it ran) or writes (listed after) was written, renamed or touched, none of its steps has anything
+# to do, and one listing stands for all their hashing. Any such change lets each step decide for itself.
+# listing_fresh NAME INPUTS_LISTING OUTPUT_PATH... / listing_write NAME INPUTS_LISTING OUTPUT_PATH...
+listing_fresh() { stamp_matches listing_of "$@"; }
+listing_write() { stamp_record listing_of "$@"; }
+
+# stamp_matches HASH_FUNCTION NAME INPUTS OUTPUT_PATH...
+stamp_matches() {
+  local how=$1 name=$2 inputs=$3
+  shift 3
   local file="$stamp_dir/$name"
   [ -f "$file" ] || return 1
   local line
-  line=$(cat "$file")
-  [ "$line" = "$inputs $(hash_of "$@")" ]
+  read -r line <"$file" || return 1
+  [ "$line" = "$inputs $("$how" "$@")" ]
 }
 
-# stamp_write NAME INPUTS_HASH OUTPUT_PATH...: records a successful run of NAME.
-stamp_write() {
-  local name=$1 inputs=$2
-  shift 2
+# stamp_record HASH_FUNCTION NAME INPUTS OUTPUT_PATH...
+stamp_record() {
+  local how=$1 name=$2 inputs=$3
+  shift 3
   mkdir -p "$stamp_dir"
-  echo "$inputs $(hash_of "$@")" >"$stamp_dir/$name.tmp"
+  echo "$inputs $("$how" "$@")" >"$stamp_dir/$name.tmp"
   mv "$stamp_dir/$name.tmp" "$stamp_dir/$name"
 }
 
 # stamp_drop NAME: the step must run again (called before it starts, so a failed run leaves no stamp).
 stamp_drop() { rm -f "$stamp_dir/$1"; }
+
+# What the sample data build reads (scripts/content.sh).
+content_inputs=(content tools/ContentBuilder src/Base src/Battle src/Client src/Engine tools/CommandLineKit tools/Generators
+  Directory.Build.props Directory.Packages.props scripts/content.sh)
 
 # The projects of the solution.
 solution_projects() { sed -n 's/.*<Project Path="\([^"]*\)".*/\1/p' Jianghu.slnx; }
@@ -88,9 +112,12 @@ restore_inputs() {
   hash_of Jianghu.slnx Directory.Build.props Directory.Packages.props "${projects[@]}"
 }
 
+# Folders by parameter expansion, not dirname: a process per project was most of an unchanged start's checks.
 restore_outputs() {
   local p
-  for p in $(solution_projects); do echo "$(dirname "$p")/obj/project.assets.json"; done
+  for p in $(solution_projects); do
+    if [[ "$p" == */* ]]; then echo "${p%/*}/obj/project.assets.json"; else echo "obj/project.assets.json"; fi
+  done
 }
 
 # True when the NuGet restore of the solution is up to date: builds may then pass --no-restore.

@@ -289,16 +289,27 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     {
         RL.EndTextureMode();
         RL.BeginDrawing();
-        RL.ClearBackground(RlColor.Black);
         (Vector2 offset, float scale) = Letterbox();
-        // Render textures are stored bottom-up: a negative source height flips the frame upright.
-        var source = new Rectangle(0, 0, Width, -Height);
-        var destination = new Rectangle(offset.X, offset.Y, Width * scale, Height * scale);
-        // The frame's colours are final, but its alpha fell wherever something translucent was drawn: blended by
-        // that alpha over the black window it would darken there. Added as it is, it shows as drawn.
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        RL.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RlColor.White);
-        RL.EndBlendMode();
+        if (scale == 1f && offset == Vector2.Zero && RL.GetRenderWidth() == Width && RL.GetRenderHeight() == Height)
+        {
+            // The window is the frame: a copy of its pixels, where a drawn quad would shade and blend every pixel of
+            // the window once more (a fixed cost that weighs most on a light scene). The colours are the same; the
+            // window's alpha is never shown.
+            FrameCopy.ToWindow(_target, Width, Height);
+        }
+        else
+        {
+            RL.ClearBackground(RlColor.Black);
+            // Render textures are stored bottom-up: a negative source height flips the frame upright.
+            var source = new Rectangle(0, 0, Width, -Height);
+            var destination = new Rectangle(offset.X, offset.Y, Width * scale, Height * scale);
+            // The frame's colours are final, but its alpha fell wherever something translucent was drawn: blended by
+            // that alpha over the black window it would darken there. Added as it is, it shows as drawn.
+            RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+            RL.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RlColor.White);
+            RL.EndBlendMode();
+        }
+
         _framesEnded++;
         if (ScreenshotPath is not null && !ScreenshotTaken && _framesEnded >= ScreenshotFrame)
         {

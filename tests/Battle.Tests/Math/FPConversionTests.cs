@@ -157,6 +157,48 @@ public class FPConversionTests
         Assert.Equal("3.14", FP.Pi.ToString("0.##"));
     }
 
+    // Halfway and just-past-halfway raw values at every exponent: one rounding to single precision (ties to even),
+    // never a rounding to double first, which above 2^53 would round some of them the other way.
+    [Fact]
+    public void ToFloatRoundsOnceAtEveryExponent()
+    {
+        for (int k = 0; k < 63; k++)
+        {
+            foreach (long low in new long[] { 0, 1, 3 })
+            {
+                long top = 1L << k;
+                // The single-precision step at 2^k is 2^(k-23); half of it, and a unit past half.
+                long half = k >= 24 ? 1L << (k - 24) : 0;
+                long raw = unchecked(top + half + (k >= 24 ? low : low & (top - 1)));
+                if (raw <= 0) continue;
+                foreach (long r in new[] { raw, -raw })
+                {
+                    float expected = RoundedToSingle(r) / 4294967296f;
+                    Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(FP.FromRaw(r).AsFloat()), $"raw {r}");
+                }
+            }
+        }
+
+        // 2^60 + 2^36 + 1: past halfway, so up; through double it would land on the tie and go down to 2^60.
+        Assert.Equal(268435488f, FP.FromRaw((1L << 60) + (1L << 36) + 1).AsFloat());
+    }
+
+    // The value rounded to 24 significant bits in whole numbers, ties to even: exact as a float.
+    private static float RoundedToSingle(long value)
+    {
+        ulong m = value < 0 ? (ulong)-value : (ulong)value;
+        int shift = System.Math.Max(0, 64 - System.Numerics.BitOperations.LeadingZeroCount(m) - 24);
+        if (shift > 0)
+        {
+            ulong q = m >> shift, rem = m & ((1UL << shift) - 1), half = 1UL << (shift - 1);
+            if (rem > half || (rem == half && (q & 1) == 1)) q++;
+            m = q << shift;
+        }
+
+        float f = m;
+        return value < 0 ? -f : f;
+    }
+
     [Theory]
     [InlineData("0.0000000003", 1L)] // 1.29 raw units
     [InlineData("-0.0000000003", -1L)] // toward zero, not floor

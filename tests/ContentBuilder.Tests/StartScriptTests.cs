@@ -1,0 +1,144 @@
+using System.Diagnostics;
+
+namespace ContentBuilder.Tests;
+
+/// <summary>
+/// ./run.sh's checks before the window opens, in a small checkout of its own whose `dotnet` and `dpkg-query` are
+/// stand-ins that log what they were asked: an unchanged checkout starts the program without even the setup's
+/// questions, and every change the builds depend on still reaches them.
+/// </summary>
+public sealed class StartScriptTests : IDisposable
+{
+    private const string Fake = """
+        #!/usr/bin/env bash
+        # Logs its arguments; builds, restores and the content build leave what the real ones would.
+        echo "$*" >>"$FAKE_LOG"
+        case "$1" in
+          restore) mkdir -p src/Desktop/obj && echo assets >src/Desktop/obj/project.assets.json ;;
+          build) mkdir -p "$2/bin/Release/net10.0" && date +%s%N >"$2/bin/Release/net10.0/Jianghu.dll" ;;
+          run) mkdir -p build/content && cat content/* >build/content/data.bytes ;;
+        esac
+        """;
+
+    private const string FakePackages = """
+        #!/usr/bin/env bash
+        # Every package asked about is installed; the question is logged beside dotnet's commands.
+        echo "dpkg-query" >>"$FAKE_LOG"
+        for a in "$@"; do case "$a" in -*) ;; *) echo "ii |$a" ;; esac; done
+        """;
+
+    private readonly string _root = Directory.CreateTempSubdirectory("jh-start-").FullName;
+
+    public StartScriptTests()
+    {
+        foreach (string script in new[] { "run.sh", "scripts/setup.sh", "scripts/content.sh", "scripts/stamp.sh" })
+            Write(script, File.ReadAllText(Path.Combine(RepoFolder.Root, script)));
+        Write("Jianghu.slnx", "<Solution>\n  <Project Path=\"src/Desktop/Desktop.csproj\" />\n</Solution>\n");
+        Write("Directory.Build.props", "<Project />");
+        Write("Directory.Packages.props", "<Project />");
+        Write("src/Desktop/Desktop.csproj", "<Project />");
+        Write("src/Desktop/Program.cs", "class Program {}");
+        Write("src/Base/Fixed.cs", "struct Fixed {}");
+        Write("content/table.json", "{}");
+        Write("fake/dotnet", Fake);
+        Write("fake/dpkg-query", FakePackages);
+        Bash("chmod +x run.sh scripts/*.sh fake/*");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Log => Path.Combine(_root, "dotnet.log");
+
+    private void Write(string path, string text)
+    {
+        string full = Path.Combine(_root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text.ReplaceLineEndings("\n"));
+    }
+
+    // One start without the servers; the dotnet commands it gave, program run included.
+    private string[] Start()
+    {
+        File.WriteAllText(Log, "");
+        Bash("./run.sh --no-servers");
+        return File.ReadAllLines(Log);
+    }
+
+    private void Bash(string command)
+    {
+        var start = new ProcessStartInfo("bash") { WorkingDirectory = _root, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(command);
+        start.Environment["PATH"] = Path.Combine(_root, "fake") + ":" + Environment.GetEnvironmentVariable("PATH");
+        start.Environment["FAKE_LOG"] = Log;
+        // A display is there: the program is run as it is, not under a virtual one.
+        start.Environment["DISPLAY"] = ":0";
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors}");
+    }
+
+    private static bool Built(string[] commands) => commands.Any(c => c.StartsWith("build src/Desktop", StringComparison.Ordinal));
+
+    private static bool ContentBuilt(string[] commands) => commands.Any(c => c.StartsWith("run --project tools/ContentBuilder", StringComparison.Ordinal));
+
+    private static bool Ran(string[] commands) => commands.Any(c => c.StartsWith("src/Desktop/bin/Release/net10.0/Jianghu.dll", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_second_start_of_an_unchanged_checkout_runs_the_program_alone()
+    {
+        string[] first = Start();
+        Assert.True(Built(first) && ContentBuilt(first) && Ran(first), string.Join("\n", first));
+        string[] second = Start();
+        Assert.Equal(["src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content"], second);
+    }
+
+    [Theory]
+    [InlineData("change a source", "src/Desktop/Program.cs", "class Program { int x; }", true, false)]
+    [InlineData("add a source", "src/Desktop/More.cs", "class More {}", true, false)]
+    [InlineData("remove a source", "src/Desktop/Program.cs", null, true, false)]
+    [InlineData("change a source the data build reads", "src/Base/Fixed.cs", "struct Fixed { long raw; }", true, true)]
+    [InlineData("change the data", "content/table.json", "{\"a\":1}", false, true)]
+    [InlineData("remove the built program", "src/Desktop/bin/Release/net10.0/Jianghu.dll", null, true, false)]
+    [InlineData("change the built data", "build/content/data.bytes", "other", false, true)]
+    public void A_change_since_the_last_start_is_built_before_the_program_runs(string change, string path, string? text, bool build, bool content)
+    {
+        Start();
+        Start();
+        if (text is null)
+            File.Delete(Path.Combine(_root, path));
+        else
+            Write(path, text);
+
+        string[] commands = Start();
+        Assert.True(Built(commands) == build, $"{change}: {string.Join("\n", commands)}");
+        Assert.True(ContentBuilt(commands) == content, $"{change}: {string.Join("\n", commands)}");
+        Assert.True(Ran(commands), change);
+        // And then it is up to date again.
+        Assert.False(Built(Start()), change);
+    }
+
+    [Fact]
+    public void A_source_changed_while_the_build_ran_is_built_at_the_next_start()
+    {
+        Start();
+        // The stand-in build changes a source after the build's own check: what it built is the older text.
+        Write("fake/dotnet", Fake.Replace("build) ", "build) echo 'class Late {}' >src/Desktop/Late.cs; ", StringComparison.Ordinal));
+        Write("src/Desktop/Program.cs", "class Program { int y; }");
+        Assert.True(Built(Start()));
+        Write("fake/dotnet", Fake);
+        Assert.True(Built(Start()));
+    }
+
+    [Fact]
+    public void A_touched_source_with_the_same_text_builds_nothing()
+    {
+        Start();
+        File.SetLastWriteTimeUtc(Path.Combine(_root, "src/Desktop/Program.cs"), DateTime.UtcNow.AddMinutes(5));
+        string[] commands = Start();
+        Assert.False(Built(commands));
+        Assert.True(Ran(commands));
+    }
+}
