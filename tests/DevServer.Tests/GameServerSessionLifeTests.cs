@@ -108,6 +108,39 @@ public sealed class GameServerSessionLifeTests : IDisposable
         Assert.Contains(_log, l => l.Contains("nothing received for 121 s"));
     }
 
+    [Fact]
+    public void A_client_waiting_on_a_slow_handler_is_not_idle_and_its_idle_time_counts_from_the_answer()
+    {
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        _game.RegisterHandler(2005, (session, request) =>
+        {
+            entered.Set();
+            release.Wait(HangLimit.Wait);
+            session.Reply(request, 2006);
+        });
+        using LoopbackGameClient client = Connect();
+        LogIn(client);
+        client.Send(LoopbackGameClient.Request(2005, 2));
+        Assert.True(entered.Wait(HangLimit.Wait), "the handler never ran");
+
+        // The server takes five minutes over the request: the client that sent it has said nothing since.
+        _clock.Advance(TimeSpan.FromSeconds(300));
+        _game.CloseStalledSessions();
+        Assert.Single(_game.Sessions);
+
+        release.Set();
+        Assert.Equal(2006, client.Read().Pkg.Head.Cmd);
+        _clock.Advance(TimeSpan.FromSeconds(119));
+        _game.CloseStalledSessions();
+        Assert.Single(_game.Sessions);
+
+        _clock.Advance(TimeSpan.FromSeconds(2));
+        _game.CloseStalledSessions();
+        Assert.True(client.ServerClosed());
+        Assert.Contains(_log, l => l.Contains("nothing received for 121 s"));
+    }
+
     /// <summary>Logs in, then sends the first ten bytes of a heartbeat frame; returns the whole frame.</summary>
     private static byte[] SendTenBytesOfAHeartbeat(LoopbackGameClient client)
     {

@@ -39,7 +39,9 @@ public sealed class GameSession : IDisposable
     private ushort _seq;
     private volatile bool _closed;
     private int _socketClosed;
+    // When the client was last heard, or its last request answered: a client waiting on a slow handler is not idle.
     private long _lastReceived;
+    private volatile bool _dispatching;
     private long _frameStarted = NoFrame;
     // Frames waiting for the writer, and whether a writer is running; both under the send lock.
     private byte[]? _out;
@@ -525,7 +527,16 @@ public sealed class GameSession : IDisposable
                 continue;
             }
             _received.Enqueue(pkg.Head.Cmd);
-            _module.Dispatch(this, pkg);
+            _dispatching = true;
+            try
+            {
+                _module.Dispatch(this, pkg);
+            }
+            finally
+            {
+                Volatile.Write(ref _lastReceived, _clock.GetTimestamp());
+                _dispatching = false;
+            }
             GiveBack(pkg);
         }
     }
@@ -565,7 +576,7 @@ public sealed class GameSession : IDisposable
     internal string? StallReason(long now)
     {
         TimeSpan idle = _clock.GetElapsedTime(Volatile.Read(ref _lastReceived), now);
-        if (idle > _module.Options.IdleTimeout)
+        if (!_dispatching && idle > _module.Options.IdleTimeout)
             return "nothing received for " + (int)idle.TotalSeconds + " s";
         long started = Volatile.Read(ref _frameStarted);
         if (started != NoFrame && _clock.GetElapsedTime(started, now) > _module.Options.FrameTimeout)
