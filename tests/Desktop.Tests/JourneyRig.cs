@@ -107,9 +107,30 @@ internal sealed class JourneyRig : IDisposable
     public EngineHost Restart(IInputSource input, string? prefs = null, Action? device = null)
     {
         _statics.Restart();
+        _log = new ProgramWarnings();
+        EngineLog.AddSink(_log);
         device?.Invoke();
         PlayerPrefs.SetFilePath(Path.Combine(Data, prefs ?? "prefs-" + ++_boots + ".json"));
         return HeadlessProgram.Boot(ProgramArgs(), input);
+    }
+
+    private ProgramWarnings _log = new();
+
+    // The last warnings of the program now running, for the message of a wait that never ends.
+    private string ProgramLog() => "last warnings: " + string.Join(" / ", _log.Lines.TakeLast(8));
+
+    private sealed class ProgramWarnings : IEngineLogSink
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Lines = new();
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level < LogLevel.Warning)
+                return;
+            Lines.Enqueue(message);
+            while (Lines.Count > 8)
+                Lines.TryDequeue(out _);
+        }
     }
 
     /// <summary>Makes the statics of this rig's program the calling run's, for the rest of the calling method (a test
@@ -158,6 +179,9 @@ internal sealed class JourneyRig : IDisposable
     /// journey about a feature rather than the way a role reaches it; the servers must be the <c>--gm</c> ones.</summary>
     public void OpenAll() => Assert.Matches("^openall: [1-9][0-9]* functions opened$", Gm("openall"));
 
+    /// <summary>Stops the version server, as its operator does: a start of the program after it finds none.</summary>
+    public void StopUpdateServer() => _update.Dispose();
+
     /// <summary>Stops the servers and starts them again on what they stored.</summary>
     public void RestartServers()
     {
@@ -182,8 +206,8 @@ internal sealed class JourneyRig : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to the end: " + script.Current + "; open: "
-                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+            AssertNotStoppedAtStartupDialog("the end", () => script.Current + "; " + ProgramLog());
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to the end: " + script.Current + "; " + Situation() + "; " + ProgramLog()
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
@@ -218,7 +242,8 @@ internal sealed class JourneyRig : IDisposable
         Assert.Null(error);
         EngineHost host = Restart(script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
-        RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
+        RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen",
+            () => script.Current + "; " + ProgramLog());
         return host;
     }
 
@@ -239,7 +264,7 @@ internal sealed class JourneyRig : IDisposable
         EngineHost host = Restart(input);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         _inputs[host] = input;
-        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed);
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current + "; " + ProgramLog(), battlesAtSpeed);
         return host;
     }
 
@@ -248,7 +273,7 @@ internal sealed class JourneyRig : IDisposable
     {
         InputScript script = Script([.. Standing, .. steps]);
         _inputs[host].Script = script;
-        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current + "; " + ProgramLog());
         return (HeadlessBackend)host.Renderer!;
     }
 
@@ -275,7 +300,7 @@ internal sealed class JourneyRig : IDisposable
     {
         InputScript script = Script([.. Standing, .. steps]);
         _inputs[host].Script = script;
-        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed: true);
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current + "; " + ProgramLog(), battlesAtSpeed: true);
         return (HeadlessBackend)host.Renderer!;
     }
 
@@ -287,8 +312,8 @@ internal sealed class JourneyRig : IDisposable
         double last = 0;
         while (!done())
         {
-            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to " + what + "; open: "
-                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+            AssertNotStoppedAtStartupDialog(what, detail);
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to " + what + "; " + Situation()
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;
             bool stepping = battlesAtSpeed && Client.BattleSession.Level.BattleSys.HasInstance && Client.BattleSession.Level.BattleSys.Instance.IsInBattle
@@ -297,6 +322,30 @@ internal sealed class JourneyRig : IDisposable
             last = now;
             Pace();
         }
+    }
+
+    /// <summary>What a player would see of a program that does not get on: the open windows, and before the game's
+    /// windows the start-up screen's line and its dialog.</summary>
+    public static string Situation()
+    {
+        string text = "open: " + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? []);
+        if (StartupScreen() is { } startup)
+            text += "; start-up: \"" + startup.m_title + "\"" + (startup.m_confirmUI is { IsShown: true } dialog ? ", dialog \"" + dialog.m_contentText + "\"" : "");
+        return text;
+    }
+
+    // The boot scene's start-up, while the program is still in it.
+    private static Client.Startup.Entry.TavrixStartup? StartupScreen() =>
+        SceneManager.ActiveScene.FindRoot("DesktopStartup")?.GetComponent<Client.Startup.Entry.TavrixStartup>();
+
+    // A failed version check or download leaves the start-up on a dialog that waits for a player's tap (retry or
+    // leave); no script taps it, so a wait for anything after it ends now, saying why, where it sat out the hang limit
+    // with no window open.
+    private static void AssertNotStoppedAtStartupDialog(string what, Func<string>? detail)
+    {
+        if (StartupScreen()?.m_confirmUI is { IsShown: true } dialog)
+            Assert.Fail("did not get to " + what + ": the start-up stopped at its dialog \"" + dialog.m_contentText + "\""
+                + (detail is null ? "" : "; " + detail()));
     }
 
     /// <summary>

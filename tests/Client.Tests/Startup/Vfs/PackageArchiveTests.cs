@@ -101,6 +101,46 @@ public sealed class PackageArchiveTests : IDisposable
     }
 
     [Fact]
+    public void Archives_opened_read_and_closed_on_many_threads_at_once_each_read_their_own_entries()
+    {
+        // Programs started side by side in one process each open, read and close their own package at once.
+        const int Threads = 12;
+        const int Rounds = 2000;
+        var packages = new byte[Threads][];
+        for (int t = 0; t < Threads; t++)
+            packages[t] = PackageArchiveWriter.Write([("assets/ab/own.ab", Enumerable.Repeat((byte)(t + 1), 64 + t).ToArray())]);
+        var wrong = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var start = new Barrier(Threads);
+        var threads = new Thread[Threads];
+        for (int t = 0; t < Threads; t++)
+        {
+            int me = t;
+            threads[t] = new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (int round = 0; round < Rounds; round++)
+                {
+                    try
+                    {
+                        using var zip = new XMiniZipFile("package-" + me, packages[me], packages[me].Length);
+                        byte[]? read = zip.FindFileEntry("own.ab")?.Read();
+                        if (read is null || read.Length != 64 + me || read.Any(b => b != me + 1))
+                            wrong.Enqueue("thread " + me + " round " + round + " read " + (read is null ? "nothing" : read.Length + " bytes of " + read[0]));
+                    }
+                    catch (Exception e)
+                    {
+                        wrong.Enqueue("thread " + me + " round " + round + ": " + e.GetType().Name + " " + e.Message);
+                    }
+                }
+            }) { IsBackground = true };
+            threads[t].Start();
+        }
+        foreach (Thread thread in threads)
+            Assert.True(thread.Join(TestSupport.HangLimit.Wait), "a thread never finished its reads");
+        Assert.True(wrong.IsEmpty, wrong.Count + " reads went wrong, first: " + string.Join("\n", wrong.Take(5)));
+    }
+
+    [Fact]
     public void The_dormant_hot_load_entry_always_fails()
     {
         Assert.Equal(-1, ZipUtil.QenDexx("x", [1, 2], 2));
