@@ -25,7 +25,8 @@ public abstract class LoopbackTest : EngineTest
         QLogger.SetLevel(31);
         GameClientUI.Imp = Ui;
         Server = new DevServerHost();
-        Game = Server.Add(new GameServerModule(new GameServerOptions { EncKey = Key }));
+        // The manual clock sends no heartbeat while a test waits: the server keeps a silent session as long as a hang takes.
+        Game = Server.Add(new GameServerModule(new GameServerOptions { EncKey = Key, IdleTimeout = HangLimit.Wait }));
         Game.Log = ServerLog.Enqueue;
         Server.Start();
 

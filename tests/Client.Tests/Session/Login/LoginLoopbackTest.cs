@@ -76,7 +76,9 @@ public abstract class LoginLoopbackTest : LoginTestBase
 
     private void StartServers()
     {
-        GameServer = new GameServerModule(new GameServerOptions { EncKey = Key });
+        // The client's clock stands still between these tests' steps, so it sends no heartbeat: on a loaded machine
+        // the server would close its session as silent (and the client reconnect) before a hang is due.
+        GameServer = new GameServerModule(new GameServerOptions { EncKey = Key, IdleTimeout = HangLimit.Wait });
         Http = new HttpServiceModule();
         Servers = new LoginServers(_dataDir, LoginContent.Load(Path.Combine(RepoRoot(), "content", "devserver", "worlds.json")), GameServer, Http);
         GameServer.Start();
