@@ -320,29 +320,28 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         }
         GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
         int slot = obj.CellSlot(x, y);
-        if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
+        bool found = slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj);
+        // A member already last of its list would be put back where it is: it stays in its slot, and only where
+        // its entries start is written. A crowd walking on keeps many of its cells with no one entering after it.
+        bool last = found && slot == boxes.End - 1;
+        if (found && !last && boxes.RemoveAt(slot))
             SqueezeBoxes(boxes, x, y);
         // Left empty, the layer's list would go and a new one come after the cell's other layers.
-        if (boxes.Count == 0 && !ReferenceEquals(layers[^1], layerList))
+        if ((last ? boxes.Count == 1 : boxes.Count == 0) && !ReferenceEquals(layers[^1], layerList))
         {
             layers.Remove(layerList);
             layers.Add(layerList);
         }
-        if (boxes.FullWithHoles)
-            SqueezeBoxes(boxes, x, y);
-        obj.SetCellSlot(x, y, boxes.Add(obj, m_data.m_boxArena));
-        if (actors.RemoveAt(slots.All))
-            SqueezeActors(actors, x, y);
-        if (actors.FullWithHoles)
-            SqueezeActors(actors, x, y);
-        slots.All = actors.Add(actor, obj.MinGridPosX, obj.MinGridPosY, m_data.m_actorArena);
+        if (!last)
+        {
+            if (boxes.FullWithHoles)
+                SqueezeBoxes(boxes, x, y);
+            obj.SetCellSlot(x, y, boxes.Add(obj, m_data.m_boxArena));
+        }
+        slots.All = ToEnd(actors, slots.All, actor, obj, x, y, false);
         if (slots.SideIndex == side && side >= 0 && m_data.SideCells(side).TryGet(x, y, out GridCellList<ActorEntity>? sideActors))
         {
-            if (sideActors.RemoveAt(slots.Side))
-                SqueezeSide(sideActors, x, y);
-            if (sideActors.FullWithHoles)
-                SqueezeSide(sideActors, x, y);
-            slots.Side = sideActors.Add(actor, obj.MinGridPosX, obj.MinGridPosY, m_data.m_actorArena);
+            slots.Side = ToEnd(sideActors, slots.Side, actor, obj, x, y, true);
             return;
         }
         if (slots.SideIndex == side && side < 0)
@@ -353,6 +352,30 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             slots.Side = EnterSideCell(side, x, y, actor, obj.MinGridPosX, obj.MinGridPosY);
         else
             m_data.m_otherSideEntries++;
+    }
+
+    // The actor's entry in slot of one of a kept cell's lists leaves and enters again, starting at the box's new
+    // lowest cell; its slot after.
+    private int ToEnd(GridCellList<ActorEntity> actors, int slot, ActorEntity actor, LevelMapGrid2dObj obj, int x, int y, bool side)
+    {
+        if (slot == actors.End - 1)
+        {
+            actors.SetFirst(slot, obj.MinGridPosX, obj.MinGridPosY);
+            return slot;
+        }
+        if (actors.RemoveAt(slot))
+            Squeeze(actors, x, y, side);
+        if (actors.FullWithHoles)
+            Squeeze(actors, x, y, side);
+        return actors.Add(actor, obj.MinGridPosX, obj.MinGridPosY, m_data.m_actorArena);
+    }
+
+    private void Squeeze(GridCellList<ActorEntity> actors, int x, int y, bool side)
+    {
+        if (side)
+            SqueezeSide(actors, x, y);
+        else
+            SqueezeActors(actors, x, y);
     }
 
     public void RmvCollider(ulong objUid)
