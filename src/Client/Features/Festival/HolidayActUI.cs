@@ -29,6 +29,12 @@ public sealed class HolidayActTabItem : SwitchTabItem
         float title = Math.Max(m_selectText?.PreferredWidth ?? 0f, m_noSelectText?.PreferredWidth ?? 0f);
         if (sceneObject?.GetComponent<RectTransform>() is { } rect)
             rect.SetSizeWithCurrentAnchors(0, Math.Max(MinWidth, MathF.Ceiling(title) + 2 * TitlePadding));
+        // The titles span their plates: a width set for an earlier size would make a narrower tab wrap its title.
+        foreach (Label? label in new[] { m_selectText, m_noSelectText })
+        {
+            if (label?.GetComponent<RectTransform>() is { } titleRect)
+                titleRect.SizeDelta = new Vector2(0, titleRect.SizeDelta.Y);
+        }
     }
 
     protected override void OnCreate()

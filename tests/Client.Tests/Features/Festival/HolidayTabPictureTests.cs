@@ -84,6 +84,8 @@ public sealed class HolidayTabPictureTests : PopupTest
                 // The title is drawn centred at its own width; it has to clear the plate's rim on both ends.
                 Assert.True(title.PreferredWidth + 2 * Border <= plate.Rect.Width,
                     $"{title.Text}: {title.PreferredWidth} wide on a plate {plate.Rect.Width} wide");
+                // On one line: the title's own box is as wide as it needs.
+                Assert.True(title.GetComponent<RectTransform>()!.Rect.Width >= title.PreferredWidth, $"{title.Text} wraps");
                 Assert.True(title.PreferredHeight <= plate.Rect.Height, $"{title.Text}: {title.PreferredHeight} high on a plate {plate.Rect.Height} high");
             }
             RectF box = Box(tab.sceneObject!.Transform);
