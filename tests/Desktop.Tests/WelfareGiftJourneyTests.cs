@@ -60,6 +60,40 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         UISys.Mgr!.CloseWindow<GetRewardUI>();
     }
 
+    private static string TimeText(ChildPageBase page) =>
+        page.sceneObject!.Transform.Find("LimitTime/m_textTime")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+
+    /// <summary>
+    /// The sample's level gift, daily deals and island seasons open an hour before the servers' first day and last a
+    /// week: each page shows the time left, in days, in the session's language, and counts it down.
+    /// </summary>
+    [Fact]
+    public void The_level_gift_daily_deals_and_island_pages_count_down_the_time_left_of_their_season()
+    {
+        EngineHost host = _rig.Boot();
+        // The level gift counts in minutes, the other two in seconds.
+        var minutes = new System.Text.RegularExpressions.Regex(@"^(6d 2[23]h \d\dm|6天2[23]时\d\d分)$");
+        var seconds = new System.Text.RegularExpressions.Regex(@"^(Time left: 6d 2[23]:\d\d:\d\d|剩余时间：6天2[23]小时\d\d分\d\d秒)$");
+        foreach ((WelfareType type, System.Text.RegularExpressions.Regex shape) in new[]
+            { (WelfareType.Welfare_DailySuperValueGiftGroup, seconds), (WelfareType.Welfare_IslandGift, seconds), (WelfareType.Welfare_SuperGift, minutes) })
+        {
+            ChildPageBase page = type switch
+            {
+                WelfareType.Welfare_DailySuperValueGiftGroup => OpenPage<DailySuperValueGiftUI>(host, type),
+                WelfareType.Welfare_IslandGift => OpenPage<IslandGiftUI>(host, type),
+                _ => OpenPage<SuperGiftUI>(host, type),
+            };
+            string first = TimeText(page);
+            Assert.Matches(shape, first);
+            JourneyRig.RunUntil(host, () => TimeText(page) != first, type + "'s countdown", () => TimeText(page));
+            Assert.Matches(shape, TimeText(page));
+            // Counting down: the text reads less time left (the same form, ordered by its digits).
+            Assert.True(string.CompareOrdinal(TimeText(page), first) < 0, TimeText(page) + " after " + first);
+            UISys.Mgr!.CloseWindow<WelfareUI>();
+            JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WelfareUI>() is null, "the hub closed");
+        }
+    }
+
     [Fact]
     public void A_free_level_gift_tier_is_claimed_after_an_advert_once_and_shows_claimed_after_a_restart()
     {

@@ -99,6 +99,24 @@ public sealed partial class IconArtTests : IDisposable
         Assert.NotNull(store.LoadAsset("Config/SpriteConfig/SpriteCfg", typeof(TextAsset), out _));
     }
 
+    /// <summary>The festival's tab pictures reach the store as sliced plates: a tab stretches them to its title's
+    /// width with the rim and corners kept, and every other icon stays unsliced.</summary>
+    [Fact]
+    public void The_festival_tab_pictures_are_stored_sliced_and_no_other_icon_is()
+    {
+        string outDir = Build("sliced", new WorldArtStep(), new GeneratedArt(), new IconArt(), new BundleStep(), new BuiltinStoreStep());
+        AssetBundle store = AssetBundle.LoadFromFile(Path.Combine(outDir, BuiltinStoreStep.StoreFile), out string? error)!;
+        Assert.True(store is not null, error);
+        foreach ((string name, string path) in SpriteConfig(outDir).Where(p => p.Value.StartsWith(IconArt.IconAtlas + "/", StringComparison.Ordinal)))
+        {
+            var sprite = (Sprite)store.LoadAsset(path, typeof(Sprite), out _)!;
+            bool tab = name is "jr_frame_3" or "jr_frame_4";
+            Assert.True(tab == (sprite.Border != System.Numerics.Vector4.Zero), name + ": border " + sprite.Border);
+            if (tab)
+                Assert.Equal(new System.Numerics.Vector4(10, 10, 10, 10), sprite.Border);
+        }
+    }
+
     [Fact]
     public void Every_build_writes_the_same_icons()
     {

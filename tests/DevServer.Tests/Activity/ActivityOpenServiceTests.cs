@@ -39,7 +39,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
     private static readonly int[] AlwaysIds = [101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230];
 
     [Fact]
-    public void The_sample_opens_its_always_open_entries_three_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
+    public void The_sample_opens_its_always_open_entries_its_week_long_ones_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
         _rig.Login.Game.Now = static () => Start;
         var service = new ActivityOpenService(Sample(), _rig.Login.Game);
@@ -53,9 +53,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (107, 53, 0u, 0u, 0u), (108, 59, 0u, 0u, 0u), (109, 60, 0u, 0u, 0u), (110, 78, 0u, 0u, 0u),
             (111, 2, Start - 3600, Start - 3600 + 604800, 0u),
             (112, 44, 0u, 0u, 0u), (113, 65, 0u, 0u, 0u), (114, 86, 0u, 0u, 0u),
-            (115, 7, 0u, 0u, 0u),
-            (116, 58, 0u, 0u, 0u),
-            (117, 15, 0u, 0u, 0u),
+            (115, 7, Start - 3600, Start - 3600 + 604800, 0u),
+            (116, 58, Start - 3600, Start - 3600 + 604800, 0u),
+            (117, 15, Start - 3600, Start - 3600 + 604800, 0u),
             (118, 9, 0u, 0u, 0u),
             (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
             (320, 18, Start - 3600, Start - 3600 + 604800, 0u),

@@ -73,7 +73,15 @@ public sealed class IconArt : IContentStep
         RedDot,
         // A light cross on a dark round button: a window's close button drawn by its dressing.
         Close,
+        // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
+        TabPlate,
     }
+
+    /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
+    public static IReadOnlyDictionary<Kind, int[]> SliceBorders { get; } = new Dictionary<Kind, int[]> { [Kind.TabPlate] = [10, 10, 10, 10] };
+
+    /// <summary>The atlas settings file of the icon atlas, which gives the sliced pictures their borders.</summary>
+    public const string IconAtlasSettingsFile = IconAtlas + "/sprites.json";
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
     public static IReadOnlyList<(string Table, string Column, Kind Kind)> Columns { get; } =
@@ -198,7 +206,7 @@ public sealed class IconArt : IContentStep
         // The special sale's lines between its award cells.
         ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
-        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Close),
+        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
         ("common_img_reddot", Kind.RedDot),
@@ -240,6 +248,17 @@ public sealed class IconArt : IContentStep
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllBytes(file, (aliases.TryGetValue(name, out string? currency) ? Draw(currency, names[currency]) : Draw(name, kind)).ToPng());
         }
+        // Every sliced picture of the icon atlas gets its border; a name given as a resource path elsewhere is not
+        // in this atlas and keeps none.
+        var borders = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach ((string name, Kind kind) in names)
+        {
+            if (SliceBorders.TryGetValue(kind, out int[]? border) && SpritePath(name).StartsWith(IconAtlas + "/", StringComparison.Ordinal))
+                borders[SpritePath(name)[(IconAtlas.Length + 1)..]] = new { border };
+        }
+        string settings = Path.Combine(outDir, Bundles.SourceFiles.GeneratedDir, IconAtlasSettingsFile);
+        if (borders.Count > 0)
+            File.WriteAllBytes(settings, JsonSerializer.SerializeToUtf8Bytes(borders, new JsonSerializerOptions { WriteIndented = true }));
         string cfg = Path.Combine(outDir, SpriteConfigFile);
         Directory.CreateDirectory(Path.GetDirectoryName(cfg)!);
         File.WriteAllBytes(cfg, JsonSerializer.SerializeToUtf8Bytes(config, new JsonSerializerOptions { WriteIndented = true }));
@@ -313,6 +332,8 @@ public sealed class IconArt : IContentStep
                 return Backdrop(name, hash);
             case Kind.Tab:
                 return Tab(name);
+            case Kind.TabPlate:
+                return TabPlate();
             case Kind.Gem:
                 return Gems(name);
             case Kind.Scene:
@@ -867,6 +888,20 @@ public sealed class IconArt : IContentStep
 
     // A tab's or a small button's emblem: white strokes on a clear ground, shaded light grey and rimmed grey, for
     // the tab to tint.
+    /// <summary>
+    /// A light rounded plate the tab's colour tints: a white rim round a lighter face with a shine along its top. The
+    /// rim and corners lie inside the slice border, so the plate stretches to any width without bending them.
+    /// </summary>
+    private static PixelCanvas TabPlate()
+    {
+        var c = new PixelCanvas(32, 32);
+        c.FillRounded(0, 0, 32, 32, 8, 0xFFFFFFFFu);
+        c.FillRounded(3, 3, 26, 26, 6, 0xD8D8D8FFu);
+        c.FillRect(8, 6, 16, 4, 0xEEEEEEFFu);
+        c.Outline(0x6E6E6EFFu);
+        return c;
+    }
+
     private static PixelCanvas Tab(string name)
     {
         const uint white = 0xFFFFFFFFu, shade = 0xC8C8C8FFu, clear = 0x00000000u;

@@ -61,12 +61,15 @@ public sealed class ActivityOpenService
         return pkg;
     }
 
-    private CSActivityOpenEntry Entry(ActivityOpenContent.Row row)
+    private CSActivityOpenEntry Entry(ActivityOpenContent.Row row) => Entry(row, _start);
+
+    /// <summary>The table entry of a content row whose offsets count from the given start.</summary>
+    public static CSActivityOpenEntry Entry(ActivityOpenContent.Row row, uint start)
     {
         var entry = new CSActivityOpenEntry { ActivityID = row.Id, ActivityType = row.Type, ActivityTypeParam = row.Param };
         if (row.Lasts == 0)
             return entry;
-        long open = Math.Clamp(_start + row.OpenAfter, 1, uint.MaxValue);
+        long open = Math.Clamp(start + row.OpenAfter, 1, uint.MaxValue);
         entry.OpenTime = (uint)open;
         entry.EndTime = (uint)Math.Min(open + row.Lasts, uint.MaxValue);
         entry.DelayTime = row.Delay;

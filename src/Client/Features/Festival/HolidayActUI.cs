@@ -10,10 +10,32 @@ public sealed class HolidayActUIController : IUiController
     public static void ShowHolidayActUI(HolidayActType type) => UISys.Mgr?.ShowWindowAsync<HolidayActUI>(ui => ui?.Init(type));
 }
 
-/// <summary>A hub tab; its red dot wears the claimable effect.</summary>
+/// <summary>
+/// A hub tab; its red dot wears the claimable effect. Its picture is a sliced plate that the tab stretches to hold its
+/// title, so a long title (an English one) stays inside it.
+/// </summary>
 public sealed class HolidayActTabItem : SwitchTabItem
 {
+    /// <summary>The room between the title and each end of the plate, past the plate's rim.</summary>
+    public const float TitlePadding = 10f;
+
+    /// <summary>The narrowest tab, so short titles still make a tab one can tap.</summary>
+    public const float MinWidth = 88f;
+
     public bool RedShown => m_goRedNote?.ActiveSelf ?? false;
+
+    protected override void OnTitleSet()
+    {
+        float title = Math.Max(m_selectText?.PreferredWidth ?? 0f, m_noSelectText?.PreferredWidth ?? 0f);
+        if (sceneObject?.GetComponent<RectTransform>() is { } rect)
+            rect.SetSizeWithCurrentAnchors(0, Math.Max(MinWidth, MathF.Ceiling(title) + 2 * TitlePadding));
+        // The titles span their plates: a width set for an earlier size would make a narrower tab wrap its title.
+        foreach (Label? label in new[] { m_selectText, m_noSelectText })
+        {
+            if (label?.GetComponent<RectTransform>() is { } titleRect)
+                titleRect.SizeDelta = new Vector2(0, titleRect.SizeDelta.Y);
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -99,6 +121,31 @@ public sealed partial class HolidayActUI : UIWindow
         m_switchPageMgr.CreatTabByType<HolidayActTabItem>((int)m_HolidayActTypes[0], true);
         if (data.ImgTabSelectStr is { } selected && data.ImgTabNoSelectStr is { } notSelected)
             m_switchPageMgr.SetTabBg(selected, notSelected);
+        FitTabsToRow();
+    }
+
+    /// <summary>The smallest the tab titles get when the row cannot hold them at the template's size.</summary>
+    public const int MinTabFontSize = 14;
+
+    // Each tab is as wide as its title; when the titles of all open pages would run past the row (long English
+    // ones), every title steps down a size alike until the row holds them all.
+    private void FitTabsToRow()
+    {
+        if (m_switchPageMgr is null || m_tfTabNode?.GameObject.GetComponent<RectTransform>() is not { } row)
+            return;
+        float spacing = m_tfTabNode.GameObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        var tabs = new List<RectTransform>();
+        int size = int.MaxValue;
+        foreach (HolidayActType key in m_HolidayActTypes)
+        {
+            if (m_switchPageMgr.GetTab((int)key) is not { } tab || tab.sceneObject?.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            tabs.Add(rect);
+            size = Math.Min(size, tab.SelectText?.FontSize ?? size);
+        }
+        float Needed() => tabs.Sum(t => t.Rect.Width) + spacing * Math.Max(0, tabs.Count - 1);
+        while (size != int.MaxValue && size > MinTabFontSize && Needed() > row.Rect.Width)
+            m_switchPageMgr.SetTabFontSize(--size);
     }
 
     public bool CheckIsOpen(HolidayActType type) => m_HolidayActTypes.Contains(type);

@@ -16,7 +16,7 @@ public sealed class FashionConfigData
         FashionUpQualityConfig = ItemConfigMgr.Instance.GetFashionUpQualityConfig(fashionId, fashionStar == 0 ? 1 : fashionStar);
     }
 
-    public string FashionName => FashionConfig?.Name ?? "";
+    public string FashionName => TextConfigMgr.Instance.GetTableText(FashionConfig?.Name);
 
     public ResAttrImpactData[]? ImpactData => FashionUpQualityConfig?.ImpactData;
 

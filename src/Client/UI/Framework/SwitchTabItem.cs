@@ -42,6 +42,12 @@ public partial class SwitchTabItem : UIEventItem<SwitchTabItem>
     {
         SetTitle(m_selectText, tabName, setSizeDelta);
         SetTitle(m_noSelectText, tabName, setSizeDelta);
+        OnTitleSet();
+    }
+
+    /// <summary>After the title is set, for a tab that sizes itself to it.</summary>
+    protected virtual void OnTitleSet()
+    {
     }
 
     private static void SetTitle(Label? label, string title, bool setSizeDelta)
@@ -61,6 +67,7 @@ public partial class SwitchTabItem : UIEventItem<SwitchTabItem>
             m_selectText.FontSize = fontSize;
         if (m_noSelectText is not null)
             m_noSelectText.FontSize = fontSize;
+        OnTitleSet();
     }
 
     public void SetTabBg(string? selectBg, string? noSelectBg)

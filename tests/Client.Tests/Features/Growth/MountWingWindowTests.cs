@@ -490,7 +490,7 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal(EnumWingMainUITabType.TYPE_NONE, ui.CurTab);
         Assert.Equal([FuncType.FUNC_TYPE_WING], _gate.Tipped);
         Assert.Equal("0", ui.PowerText);
-        Assert.Equal("流云之翼", ui.NameText);
+        Assert.Equal("Drifting Cloud Wings", ui.NameText);
         _gate.Closed.Clear();
         ui.SwitchTab(EnumWingMainUITabType.TYPE_WAKE_UP);
         Assert.Equal(Client.Framework.Text.TextDefine.ID_TIPS_WING_WAKEUP_RULE, WingMainUI.HelpText(ui.CurTab));
@@ -498,6 +498,46 @@ public sealed class MountWingWindowTests : PopupTest
         ui.SwitchTab(EnumWingMainUITabType.TYPE_FASHION);
         Assert.True(ui.YuanFenShown);
         Assert.Equal(Client.Framework.Text.TextDefine.ID_LABEL_WING_MAIN_HELP_CONTENT, WingMainUI.HelpText(ui.CurTab));
+    }
+
+    /// <summary>The tables keep the fashions' names in Chinese: the wing window names its wing in the session's
+    /// language and renames it on a live change.</summary>
+    [Fact]
+    public void The_wing_s_name_reads_in_the_session_language_and_follows_a_live_change()
+    {
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1 });
+        WingMainUI ui = OpenWing();
+        Assert.Equal("Drifting Cloud Wings", ui.NameText);
+        try
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+            ui.ApplyLanguage();
+            Assert.Equal("流云之翼", ui.NameText);
+        }
+        finally
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        }
+        ui.ApplyLanguage();
+        Assert.Equal("Drifting Cloud Wings", ui.NameText);
+    }
+
+    private static bool HasChinese(string text) => text.Any(c => c is >= '\u4e00' and <= '\u9fff');
+
+    /// <summary>Every name, kind and source line of the sample's fashions and fashion sets has its English row: an
+    /// English session shows none of them in Chinese.</summary>
+    [Fact]
+    public void Every_sample_fashion_and_set_reads_in_English_in_an_English_session()
+    {
+        var texts = Client.Framework.Text.TextConfigMgr.Instance;
+        var shown = new List<string>();
+        foreach (var row in Client.Session.Items.ItemConfigMgr.Instance.GetAllFashionCfg())
+            shown.AddRange([texts.GetTableText(row.Name), texts.GetTableText(row.FashionTypeName), texts.GetTableText(row.Description)]);
+        foreach (uint set in Client.Session.Items.ItemConfigMgr.Instance.GetYuanFenIDList()!)
+            shown.Add(texts.GetTableText(Client.Session.Items.ItemConfigMgr.Instance.GetFashionYuanfenConfig(set, 1)?.Name));
+        Assert.True(shown.Count > 20);
+        Assert.DoesNotContain(shown, HasChinese);
+        Assert.Contains("Drifting Cloud Wings", shown);
     }
 
     [Fact]

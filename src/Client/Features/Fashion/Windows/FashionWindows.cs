@@ -348,7 +348,7 @@ public sealed partial class FashionYuanFenUIItemEquipItem : UIWindowWidget
         m_info = info;
         m_item?.RefreshDataByFashionInfo(info);
         m_goItem?.SetActive(true);
-        CompanionUI.SetText(m_textName, row.Name);
+        CompanionUI.SetText(m_textName, TextConfigMgr.Instance.GetTableText(row.Name));
         m_goStar?.SetActive(info.IsActive);
         m_goInactive?.SetActive(!info.IsActive);
         CompanionUI.SetText(m_textStar, FashionYuanFenRules.StarText(info.FashionStar, requiredStar));
@@ -462,7 +462,7 @@ public sealed partial class FashionYuanFenUIItem : UILoopItemWidget
         FashionYuanfenConfig? next = cfg.GetFashionYuanfenConfig(yuanfenId, (byte)(level + 1));
         if ((next ?? cur) is not { } shown)
             return;
-        CompanionUI.SetText(m_textName, shown.Name);
+        CompanionUI.SetText(m_textName, TextConfigMgr.Instance.GetTableText(shown.Name));
         m_textCurAttr?.GameObject.SetActive(cur is not null);
         if (cur is not null)
             CompanionUI.SetText(m_textCurAttr, CompanionUI.Text(TextDefine.ID_LABEL_FASHION_YUANFEN_CUR_ATTR_TIP, FashionYuanFenRules.AttrList(cur, "{0}{1}")));
@@ -617,6 +617,9 @@ public sealed partial class FashionActiveUI : UIWindow
         Refresh();
     }
 
+    // The fashion's name comes from the text table in the session's language.
+    protected override void OnLanguageChange() => Refresh();
+
     public void Refresh()
     {
         if (MainPlayerLink.Current is not { } player || player.FashionData.GetFashionInfoByFashionId(m_curFashionID) is not { } info)
@@ -752,12 +755,19 @@ public sealed partial class FashionItemTipsUI : UIWindow
             {
                 if (d.FashionID == 0 || d.FashionID == fashionId || ItemConfigMgr.Instance.GetFashionConfig(d.FashionID) is not { } other)
                     continue;
-                string name = other.Quality == 6 ? "<color=#FFFFFF>" + other.Name + "</color>" : UICommonCfg.GetColorDesc(other.Name, other.Quality);
+                string otherName = TextConfigMgr.Instance.GetTableText(other.Name);
+                string name = other.Quality == 6 ? "<color=#FFFFFF>" + otherName + "</color>" : UICommonCfg.GetColorDesc(otherName, other.Quality);
                 names = names.Length == 0 ? name : string.Format(CultureInfo.InvariantCulture, "{0}、{1}", names, name);
             }
-            lines.Add(CompanionUI.Text(TextDefine.ID_LABEL_FASHION_ITEM_TIP_UI_YUANFEN_TEXT, row.Name, names));
+            lines.Add(CompanionUI.Text(TextDefine.ID_LABEL_FASHION_ITEM_TIP_UI_YUANFEN_TEXT, TextConfigMgr.Instance.GetTableText(row.Name), names));
         }
         return string.Join("\n", lines);
+    }
+
+    protected override void OnLanguageChange()
+    {
+        if (m_goodsInfo is not null)
+            Init(m_goodsInfo, m_goodNum, m_isFromBagClick);
     }
 
     public void Init(GoodsInfo? info, int num, bool isFromBag)
@@ -781,13 +791,13 @@ public sealed partial class FashionItemTipsUI : UIWindow
             return;
         m_item?.RefreshData(info);
         m_goItem?.SetActive(true);
-        CompanionUI.SetText(m_textType, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_TYPE, m_fashionCfg.FashionTypeName));
+        CompanionUI.SetText(m_textType, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_TYPE, TextConfigMgr.Instance.GetTableText(m_fashionCfg.FashionTypeName)));
         CompanionUI.SetText(m_textQuality, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_QUALITY, UICommonCfg.GetEquipQualityName(goods.Quality)));
         CompanionUI.SetText(m_textCount, CompanionUI.Number(num));
-        CompanionUI.SetText(m_textName, m_fashionCfg.Name);
+        CompanionUI.SetText(m_textName, TextConfigMgr.Instance.GetTableText(m_fashionCfg.Name));
         SetQualityLooks(goods.Quality);
         m_goObtain?.SetActive(m_fashionCfg.Description.Length != 0);
-        CompanionUI.SetText(m_textObtain, m_fashionCfg.Description);
+        CompanionUI.SetText(m_textObtain, TextConfigMgr.Instance.GetTableText(m_fashionCfg.Description));
         if (m_tfAttr is not null)
             AdjustIconNum(m_attrs, m_starCfg.ImpactData.Length, m_tfAttr);
         for (int i = 0; i < m_attrs.Count; i++)

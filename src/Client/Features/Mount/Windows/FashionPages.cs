@@ -142,7 +142,7 @@ public sealed partial class HorseMainUIFashionPageItem : UILoopItemWidget
         m_goActiveRed?.SetActive(true);
         m_textTip?.GameObject.SetActive(!active && !canActive);
         if (!active)
-            CompanionUI.SetText(m_textTip, data?.FashionConfig?.Description ?? string.Empty);
+            CompanionUI.SetText(m_textTip, TextConfigMgr.Instance.GetTableText(data?.FashionConfig?.Description));
     }
 
     public void SetSelectState(bool bSelect) => m_goSelect?.SetActive(bSelect);

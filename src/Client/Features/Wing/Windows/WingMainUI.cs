@@ -188,11 +188,13 @@ public sealed partial class WingMainUI : UIWindow
 
     private uint ShownFashion() => m_tryOnFashionId != 0 ? m_tryOnFashionId : Wing.CurWingFashionId;
 
+    protected override void OnLanguageChange() => RefreshName();
+
     /// <summary>The name of the shown wing fashion; none before the server sent the wing.</summary>
     public void RefreshName()
     {
         if (Wing.HasWingData && ItemConfigMgr.Instance.GetFashionConfig(ShownFashion()) is { } cfg)
-            CompanionUI.SetText(m_textName, cfg.Name);
+            CompanionUI.SetText(m_textName, TextConfigMgr.Instance.GetTableText(cfg.Name));
     }
 
     public void RefreshModel()
