@@ -79,7 +79,7 @@ public sealed class ReusedActorCmptTests : StaticsTest
 
     private static readonly Type[] s_reused =
         [typeof(ActorSMVisual), typeof(BuffVisualCmpt), typeof(BuffStateVisualCmpt), typeof(SkillCasterVisualCmpt), typeof(SkillImpactCmptVisual),
-            typeof(Client.Presentation.Animation.FrameAnimator)];
+            typeof(Client.Presentation.Animation.FrameAnimator), typeof(Client.Presentation.Models.ActorDisplayCmpt)];
 
     [Fact]
     public void A_reused_monsters_components_are_the_dead_ones_and_equal_a_new_monsters()
@@ -124,6 +124,9 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Assert.True(dead.IsDestroyed);
         Assert.Null(dead.ActorSM);
         Assert.Null(dead.BuffState);
+        Assert.Null(dead.Display);
+        Assert.Null(dead.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD));
+        Assert.NotNull(live.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD));
         Assert.All(s_reused, t => Assert.Null(Component(dead, t)));
         // The dead view's own events reach nobody; the live one keeps its state.
         first.m_currState = ActorStateID.Die;
