@@ -21,6 +21,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     private readonly GoDummyPoint m_actorDummyPoint = new();
     private readonly ActorModelInterface?[] m_actorModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
     private readonly List<ActorModelInterface> m_allModel = new();
+    // Destroyed parts of the reusable kinds, by type, reset for the next actor's parts.
+    private readonly ActorModelInterface?[] m_spareModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
     private bool m_modelDirty;
     private bool m_isLoading;
     private EntityTransformBinder m_binder = null!;
@@ -60,6 +62,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     {
         Array.Clear(m_actorModels);
         m_allModel.Clear();
+        for (int i = 0; i < m_spareModels.Length; i++)
+            m_spareModels[i]?.ResetForReuse();
         m_modelDirty = false;
         m_isLoading = false;
         m_binder = null!;
@@ -153,7 +157,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     {
         if (m_actorModels[(int)modelType] != null)
             return;
-        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, this, modelType, showInUi);
+        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, this, modelType, showInUi, m_spareModels[(int)modelType]);
+        m_spareModels[(int)modelType] = null;
         if (part == null)
             return;
         m_actorModels[(int)modelType] = part;
@@ -350,6 +355,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
                 continue;
             part.Destroy();
             m_actorModels[i] = null;
+            if (part.Reusable)
+                m_spareModels[i] = part;
         }
         m_allModel.Clear();
         m_binder.Destroy();
