@@ -261,6 +261,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         // Released components may serve the next actor: a dead view reaches none of them.
         ActorSM = null;
         BuffState = null;
+        m_display = null!;
         m_event.DestroyAllEventListener();
         m_entityEvent.DestroyAllEventListener();
         m_event.GiveBackTables();

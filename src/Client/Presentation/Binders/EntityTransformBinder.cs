@@ -40,11 +40,14 @@ public class EntityTransformBinder : IEntityTransformBinder
         m_smoothDurTime = smoothTime;
         m_pool = pool;
         m_entityPosCache = false;
+        m_entityCachePos = default;
+        m_smoothPosSpeed = 0f;
+        m_smoothStartTime = 0f;
         m_inPool = false;
         m_interpolate = smoothTime <= NoSmoothing && pool?.StepClock != null;
         m_stepTime = -1f;
-        if (entityTransform != null)
-            RestAt(ConvertEntityPos(entityTransform.position));
+        // A binder made again for another entity keeps nothing of the last one's motion.
+        RestAt(entityTransform != null ? ConvertEntityPos(entityTransform.position) : default);
     }
 
     /// <summary>Draws between fixed steps (a binder without smoothing on a pool with the battle's clock).</summary>

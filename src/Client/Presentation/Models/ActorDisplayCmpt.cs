@@ -17,14 +17,61 @@ namespace Client.Presentation.Models;
 /// </summary>
 public sealed class ActorDisplayCmpt : ActorCmpt
 {
-    private ActorDisplayInfo m_displayInfo = null!;
+    private readonly ActorDisplayInfo m_displayInfo;
     private readonly GoDummyPoint m_actorDummyPoint = new();
     private readonly ActorModelInterface?[] m_actorModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
     private readonly List<ActorModelInterface> m_allModel = new();
+    // Destroyed parts of the reusable kinds, by type, reset for the next actor's parts.
+    private readonly ActorModelInterface?[] m_spareModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
     private bool m_modelDirty;
     private bool m_isLoading;
     private EntityTransformBinder m_binder = null!;
+    // Kept for the next actor of the pool: a weapon's and any other actor's, each made at its kind's first use.
+    private ActorEntityTransformBinder? m_actorBinder;
+    private WeaponEntityTransformBinder? m_weaponBinder;
     private GameObject? m_mainModel;
+
+    private readonly Action m_onTransPosChg;
+    private readonly Action<Quaternion> m_onTransRotChg;
+    private readonly Action<int> m_onEntityActiveChanged;
+    private readonly Action<int> m_onEntityTransformChanged;
+    private readonly Action<int> m_onEntityTransformInit;
+    private readonly Action<int> m_onEntityMpChg;
+    private readonly Action<int> m_onEntityZhaoShiChg;
+    private readonly Action<int> m_onCollectGoldVisual;
+    private readonly Action m_onRunStepAnim;
+
+    public ActorDisplayCmpt()
+    {
+        m_displayInfo = new ActorDisplayInfo(this);
+        m_onTransPosChg = OnTransPosChg;
+        m_onTransRotChg = OnTransRotChg;
+        m_onEntityActiveChanged = OnEntityActiveChanged;
+        m_onEntityTransformChanged = OnEntityTransformChanged;
+        m_onEntityTransformInit = OnEntityTransformInit;
+        m_onEntityMpChg = OnEntityMpChg;
+        m_onEntityZhaoShiChg = OnEntityZhaoShiChg;
+        m_onCollectGoldVisual = OnCollectGoldVisual;
+        m_onRunStepAnim = OnRunStepAnim;
+    }
+
+    protected internal override bool Reusable => true;
+
+    // Its destroy let every part and the binder go; what is left is emptied for the next actor.
+    protected internal override void ResetForReuse()
+    {
+        Array.Clear(m_actorModels);
+        m_allModel.Clear();
+        for (int i = 0; i < m_spareModels.Length; i++)
+            m_spareModels[i]?.ResetForReuse();
+        m_modelDirty = false;
+        m_isLoading = false;
+        m_binder = null!;
+        m_mainModel = null;
+        BaseOrder = 0;
+        m_displayInfo.ResetForReuse();
+        m_actorDummyPoint.Refresh(null);
+    }
 
     public ActorDisplayInfo DisplayInfo => m_displayInfo;
 
@@ -47,29 +94,30 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         if (type != ActorType.eUIActor && type != ActorType.eUIMonster && actor.BindEntity is { } entity)
         {
             bool weapon = entity.ActorType == ActorEntityType.eWeapon;
-            m_binder = weapon ? new WeaponEntityTransformBinder() : new ActorEntityTransformBinder();
+            m_binder = weapon ? m_weaponBinder ??= new WeaponEntityTransformBinder() : m_actorBinder ??= new ActorEntityTransformBinder();
             m_binder.Create(entity.transform, 0f, actor.Manager.Binders);
             if (actor.ModelTrans != null)
                 m_binder.AddTrans(actor.ModelTrans);
-            m_binder.SetTransPosChgCallBack(OnTransPosChg);
+            m_binder.SetTransPosChgCallBack(m_onTransPosChg);
             if (!weapon)
-                m_binder.SetTransRotChgCallBack(OnTransRotChg);
-            AddEntityEventListener(EntityVisualEvent.ACTOR_SELF_ACTIVE, OnEntityActiveChanged);
-            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, OnEntityTransformChanged);
-            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, OnEntityTransformInit);
+                m_binder.SetTransRotChgCallBack(m_onTransRotChg);
+            AddEntityEventListener(EntityVisualEvent.ACTOR_SELF_ACTIVE, m_onEntityActiveChanged);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, m_onEntityTransformChanged);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, m_onEntityTransformInit);
             if (type == ActorType.eGamePlayer)
             {
-                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, OnEntityMpChg);
-                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, OnEntityZhaoShiChg);
-                AddEntityEventListener(EntityVisualEvent.ACTOR_COLLECT_GOLD, OnCollectGoldVisual);
+                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, m_onEntityMpChg);
+                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, m_onEntityZhaoShiChg);
+                AddEntityEventListener(EntityVisualEvent.ACTOR_COLLECT_GOLD, m_onCollectGoldVisual);
             }
-            AddEventListener(ActorEventType.AnimRun, OnRunStepAnim);
+            AddEventListener(ActorEventType.AnimRun, m_onRunStepAnim);
         }
         else
         {
-            m_binder = new ActorEntityTransformBinder();
+            // No entity to follow: the binder stands as a new one does.
+            m_binder = m_actorBinder ??= new ActorEntityTransformBinder();
+            m_binder.Create(null, 0f, null);
         }
-        m_displayInfo = new ActorDisplayInfo(this);
         m_actorDummyPoint.Refresh(actor.ModelTrans);
     }
 
@@ -109,7 +157,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     {
         if (m_actorModels[(int)modelType] != null)
             return;
-        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, this, modelType, showInUi);
+        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, this, modelType, showInUi, m_spareModels[(int)modelType]);
+        m_spareModels[(int)modelType] = null;
         if (part == null)
             return;
         m_actorModels[(int)modelType] = part;
@@ -306,6 +355,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
                 continue;
             part.Destroy();
             m_actorModels[i] = null;
+            if (part.Reusable)
+                m_spareModels[i] = part;
         }
         m_allModel.Clear();
         m_binder.Destroy();

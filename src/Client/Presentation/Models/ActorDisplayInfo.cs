@@ -22,6 +22,27 @@ public sealed class ActorDisplayInfo
 
     public ActorDisplaySource Source => m_source;
 
+    /// <summary>Back to a new record's values, for its display component's next actor.</summary>
+    internal void ResetForReuse()
+    {
+        m_source.Clear();
+        m_bodyResId = 0;
+        m_clothResId = 0;
+        m_horseResId = 0;
+        m_horseFashionId = 0;
+        m_wingResID = 0;
+        m_faBaoResIDLeft = 0;
+        m_faBaoResIDRight = 0;
+        BodyModelConfig = null;
+        ClothModelCfg = null;
+        HorseModelConfig = null;
+        WingModelCfg = null;
+        EffectCfg = null;
+        WeaponModelCfg = null;
+        IsShowInUI = false;
+        InBattle = true;
+    }
+
     public ModelConfig? BodyModelConfig { get; private set; }
 
     public WeaponClothModelConfig? ClothModelCfg { get; private set; }

@@ -13,6 +13,14 @@ public sealed class ActorEliteSignModel : ActorModelInterface
 
     private Vector3 m_initLocalPos;
 
+    internal override bool Reusable => true;
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_initLocalPos = default;
+    }
+
     protected override string? GetModelResPath() => ResPath;
 
     protected override void OnShow(bool show)

@@ -12,6 +12,16 @@ public sealed class ActorMainModel : ActorModelInterface
 
     public ActorBaseModelWidget? Widget => m_actorModelWidget;
 
+    internal override bool Reusable => true;
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_actorModelWidget = null;
+        m_modelScale = 1f;
+        m_effectID = 0;
+    }
+
     protected override string? GetModelResPath() => ModelFileOf(m_displayInfo.BodyModelConfig, ref m_modelScale, ref m_effectID);
 
     public override void OnModelCreate(ModelType type, GameObject go)

@@ -5,9 +5,11 @@ namespace Client.Presentation.Models;
 /// <summary>Makes the part of a model type; the types without a part (FaBao) give null.</summary>
 public static class ActorModelFactory
 {
-    public static ActorModelInterface? Create(GameActor actor, ActorDisplayCmpt display, ModelType type, bool showInUi)
+    /// <summary>The part of the type; a spare (a reset part of the same type) is taken instead of a new one.</summary>
+    public static ActorModelInterface? Create(GameActor actor, ActorDisplayCmpt display, ModelType type, bool showInUi,
+        ActorModelInterface? spare = null)
     {
-        ActorModelInterface? part = type switch
+        ActorModelInterface? part = spare ?? type switch
         {
             ModelType.MainModelType => new ActorMainModel(),
             ModelType.ClothModelType => new ActorClothModel(),

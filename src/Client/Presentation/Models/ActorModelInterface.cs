@@ -46,8 +46,36 @@ public abstract class ActorModelInterface
         m_isFromUI = showInUi;
         m_transParent = actor.DisplayRoot;
         m_goParent = actor.GoModel;
-        m_onLoaded = OnLoaded;
+        m_onLoaded ??= OnLoaded;
         OnInit();
+    }
+
+    /// <summary>Whether a destroyed part of this kind can serve its display's next actor after
+    /// <see cref="ResetForReuse"/>.</summary>
+    internal virtual bool Reusable => false;
+
+    /// <summary>
+    /// Back to a new part's state after its destroy. The load guard keeps counting, so a load the last actor left
+    /// pending still finds itself stale.
+    /// </summary>
+    internal virtual void ResetForReuse()
+    {
+        m_goParent = null;
+        m_transParent = null;
+        m_displayInfo = null!;
+        m_display = null!;
+        m_ownActor = null!;
+        m_go = null;
+        m_trans = null;
+        m_modelValid = false;
+        m_modelType = default;
+        m_isFromUI = false;
+        m_curResPath = null;
+        m_loadingPath = null;
+        m_loadingId = 0;
+        IsDirty = false;
+        IsLoading = false;
+        m_goEffList = null;
     }
 
     protected virtual string? GetModelResPath() => null;

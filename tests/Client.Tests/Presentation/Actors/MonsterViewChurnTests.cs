@@ -79,7 +79,11 @@ public sealed class ReusedActorCmptTests : StaticsTest
 
     private static readonly Type[] s_reused =
         [typeof(ActorSMVisual), typeof(BuffVisualCmpt), typeof(BuffStateVisualCmpt), typeof(SkillCasterVisualCmpt), typeof(SkillImpactCmptVisual),
-            typeof(Client.Presentation.Animation.FrameAnimator)];
+            typeof(Client.Presentation.Animation.FrameAnimator), typeof(Client.Presentation.Models.ActorDisplayCmpt)];
+
+    // A monster's body and ground shadow, kept by its display component.
+    private static readonly Client.Presentation.Models.ModelType[] s_reusedParts =
+        [Client.Presentation.Models.ModelType.MainModelType, Client.Presentation.Models.ModelType.ActorShadowModelType];
 
     [Fact]
     public void A_reused_monsters_components_are_the_dead_ones_and_equal_a_new_monsters()
@@ -90,6 +94,8 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Live(rig, first, dead);
         var given = s_reused.Select(t => Component(dead, t)).ToArray();
         Assert.All(given, Assert.NotNull);
+        var givenParts = s_reusedParts.Select(t => dead.Display.GetModel(t)).ToArray();
+        Assert.All(givenParts, Assert.NotNull);
         first.DestoryVisual();
         rig.Frame();
 
@@ -104,6 +110,11 @@ public sealed class ReusedActorCmptTests : StaticsTest
             Assert.Same(given[i], Component(reused, s_reused[i]));
             Assert.NotSame(given[i], Component(fresh, s_reused[i]));
             Assert.Equal(State(Component(fresh, s_reused[i])!, fresh), State(Component(reused, s_reused[i])!, reused));
+        }
+        for (int i = 0; i < s_reusedParts.Length; i++)
+        {
+            Assert.Same(givenParts[i], reused.Display.GetModel(s_reusedParts[i]));
+            Assert.NotSame(givenParts[i], fresh.Display.GetModel(s_reusedParts[i]));
         }
     }
 
@@ -124,6 +135,9 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Assert.True(dead.IsDestroyed);
         Assert.Null(dead.ActorSM);
         Assert.Null(dead.BuffState);
+        Assert.Null(dead.Display);
+        Assert.Null(dead.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD));
+        Assert.NotNull(live.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD));
         Assert.All(s_reused, t => Assert.Null(Component(dead, t)));
         // The dead view's own events reach nobody; the live one keeps its state.
         first.m_currState = ActorStateID.Die;
@@ -169,6 +183,9 @@ public sealed class ReusedActorCmptTests : StaticsTest
                 {
                     // The scheduler's list links say where in its list a component sits, not what it is.
                     if (t == typeof(ActorCmpt) && f.Name is nameof(ActorCmpt.m_prev) or nameof(ActorCmpt.m_next))
+                        continue;
+                    // A part's load id counts the loads its guard began, so that a dead actor's late load stays stale.
+                    if (t == typeof(Client.Presentation.Models.ActorModelInterface) && f.Name == "m_loadingId")
                         continue;
                     string name = path + t.Name + "." + f.Name;
                     object? v = f.GetValue(obj);
