@@ -213,20 +213,10 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     public static int ToInt(FP value) => unchecked((int)(value._serializedValue >> FRACTIONAL_PLACES));
 
     /// <summary>
-    /// The raw value rounded to single precision, then scaled (exact). For display and the host only: the simulation
-    /// never reads it back.
+    /// The raw value rounded once to single precision, then scaled (exact). For display and the host only: the
+    /// simulation never reads it back.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float AsFloat()
-    {
-        long raw = _serializedValue;
-        // Up to 2^53 in magnitude the raw value is exact in double precision, so its one rounding is the narrowing to
-        // single's, as the direct conversion's, and the processor converts a double faster; above it the double
-        // would round twice.
-        if ((ulong)(raw + (1L << 53)) <= 1UL << 54)
-            return (float)(raw * (1.0 / 4294967296.0));
-        return (float)raw * (1f / 4294967296f);
-    }
+    public float AsFloat() => (float)_serializedValue * (1f / 4294967296f);
 
     /// <summary>
     /// The float scaled by 2^32 in single precision (exact) and truncated toward zero, with the saturation of the
