@@ -29,6 +29,7 @@ public sealed class WelfareHubNewRoleTests : IDisposable
     private const int ContinuousCharge = 0;
 
     private readonly LoginServerRig _rig = new();
+    private readonly ActivityOpenService _open;
     private uint _echo = 10;
 
     public WelfareHubNewRoleTests()
@@ -38,7 +39,8 @@ public sealed class WelfareHubNewRoleTests : IDisposable
         ActivityOpenContent activities = ActivityOpenContent.Load(Path.Combine(dir, ActivityOpenContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
         var open = new ActivityOpenService(activities, _rig.Login.Game);
         WelfareContent welfare = WelfareContent.Load(Path.Combine(dir, WelfareContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new WelfareService(_rig.Game, welfare, _rig.Login.Database, _rig.Login.Game);
+        _open = open;
+        _ = new WelfareService(_rig.Game, welfare, _rig.Login.Database, _rig.Login.Game, type => open.IsOpen(type, _rig.Login.Game.Now));
         OfferContent offers = OfferContent.Load(Path.Combine(dir, OfferContent.FileName), out error) ?? throw new InvalidOperationException(error);
         _ = new OfferService(_rig.Game, offers, _rig.Login.Database, _rig.Login.Game, open.Window);
         GoodsContent goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error) ?? throw new InvalidOperationException(error);
@@ -75,6 +77,25 @@ public sealed class WelfareHubNewRoleTests : IDisposable
         Ask(c, ChargeService.CmdChargeCheckReq, b => b.ChargeCheckReq!.GoodId = goods).ChargeCheckRes!.Result.Ret;
 
     private int IslandDraw(LoopbackGameClient c) => Ask(c, 10076, static _ => { }).IslandGiftDrawRes!.Result.Ret;
+
+    [Fact]
+    public void The_level_gift_daily_free_box_and_island_draw_are_refused_once_their_season_has_ended()
+    {
+        using LoopbackGameClient c = LogIn("season-ended", []);
+        uint end = new[] { SuperGift, DailySuperValueGift, IslandGift }.Max(t => _open.Window(t)!.Value.End);
+        uint inSeason = _rig.Login.Game.Now();
+        uint now = end + 1;
+        _rig.Login.Game.Now = () => now;
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10052, static b => b.LevelLimitGiftBuyReq!.DangWei = 1).LevelLimitGiftBuyRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10303, static _ => { }).GetDailySuperValueFreeGiftRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, IslandDraw(c));
+
+        // Inside the season the same requests are served.
+        now = inSeason;
+        Assert.Equal(0, Ask(c, 10052, static b => b.LevelLimitGiftBuyReq!.DangWei = 1).LevelLimitGiftBuyRes!.Result.Ret);
+        Assert.Equal(0, Ask(c, 10303, static _ => { }).GetDailySuperValueFreeGiftRes!.Result.Ret);
+        Assert.Equal(0, IslandDraw(c));
+    }
 
     [Theory]
     [InlineData(LimitTimeConsume)]

@@ -45,6 +45,11 @@ public sealed class ActivityOpenService
     /// <summary>Whether an activity type's window holds the servers' clock now.</summary>
     public bool IsRunning(int type, Func<uint> now) => Window(type) is { } w && now() >= w.Open && now() <= w.End;
 
+    /// <summary>Whether an activity type is served now: an always-open row of the running season, or its window
+    /// holding the servers' clock.</summary>
+    public bool IsOpen(int type, Func<uint> now) =>
+        Running().Exists(r => r.Type == type && r.Lasts == 0) || IsRunning(type, now);
+
     /// <summary>The day of a window at a time, from 1; 0 outside it (or without a window).</summary>
     public static uint DayOf((uint Open, uint End)? window, uint now) =>
         window is { } w && now > w.Open && now < w.End ? (now - w.Open) / 86400 + 1 : 0;

@@ -18,7 +18,11 @@ public sealed class WelfareFeature : IDevFeature
             world.Log("welfare: not served (" + error + ")");
             return null;
         }
-        var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
+        // The seasons' activities are refused outside their windows, as the client hides their pages.
+        Func<int, bool>? isOpen = world.Find<DevServer.Activity.ActivityOpenService>() is { } activities
+            ? type => activities.IsOpen(type, login.Game.Now)
+            : null;
+        var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game, isOpen);
         world.Log("welfare: served from " + path);
         return welfare;
     }

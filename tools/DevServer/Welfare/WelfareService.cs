@@ -19,9 +19,16 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
 
     private readonly ClaimLedger _claims;
 
-    public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login)
+    /// <summary>The activity types of the seasons' gifts, refused while their season is not open.</summary>
+    public const int ActivityLevelLimitGift = 7, ActivityIslandGift = 15, ActivityDailyValueGift = 58;
+
+    private readonly Func<int, bool> _isOpen;
+
+    /// <param name="isOpen">Whether an activity type's season is open now; without it every season is.</param>
+    public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login, Func<int, bool>? isOpen = null)
         : base(content, db, login)
     {
+        _isOpen = isOpen ?? (static _ => true);
         _claims = new ClaimLedger(db, () => Today, Refusals);
         login.RoleLoginPushes.AddConfig(() => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
@@ -137,7 +144,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
 
     private void HandleLevelLimitBuy(GameSession session, CSPkg request, ulong role, CSLevelLimitGiftBuyReq req)
     {
-        WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
+        WelfareContent.LimitTier? tier = _isOpen(ActivityLevelLimitGift) ? Content.LevelLimit.Find(t => t.DangWei == req.DangWei) : null;
         int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
         if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
             && tier!.CurrencyCnt > 0)
@@ -172,7 +179,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     private void HandleDailyFree(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        WelfareContent.DailyGift? daily = Content.Daily;
+        WelfareContent.DailyGift? daily = _isOpen(ActivityDailyValueGift) ? Content.Daily : null;
         long today = Today;
         int ret = _claims.Before(role, daily is not null)
             ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
