@@ -97,6 +97,12 @@ public sealed class GameServerSessionLifeTests : IDisposable
     {
         using LoopbackGameClient client = Connect();
         LogIn(client);
+        StaysOpenThenClosesAsIdle(client);
+    }
+
+    /// <summary>The session stays open over 119 s of silence and is closed as idle two seconds later.</summary>
+    private void StaysOpenThenClosesAsIdle(LoopbackGameClient client)
+    {
         _clock.Advance(TimeSpan.FromSeconds(119));
         _game.CloseStalledSessions();
         Assert.Single(_game.Sessions);
@@ -131,14 +137,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
 
         release.Set();
         Assert.Equal(2006, client.Read().Pkg.Head.Cmd);
-        _clock.Advance(TimeSpan.FromSeconds(119));
-        _game.CloseStalledSessions();
-        Assert.Single(_game.Sessions);
-
-        _clock.Advance(TimeSpan.FromSeconds(2));
-        _game.CloseStalledSessions();
-        Assert.True(client.ServerClosed());
-        Assert.Contains(_log, l => l.Contains("nothing received for 121 s"));
+        StaysOpenThenClosesAsIdle(client);
     }
 
     /// <summary>Logs in, then sends the first ten bytes of a heartbeat frame; returns the whole frame.</summary>
