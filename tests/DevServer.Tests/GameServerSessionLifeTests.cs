@@ -103,6 +103,9 @@ public sealed class GameServerSessionLifeTests : IDisposable
     /// <summary>The session stays open over 119 s of silence and is closed as idle two seconds later.</summary>
     private void StaysOpenThenClosesAsIdle(LoopbackGameClient client)
     {
+        // An answer goes out from inside its handler, and the idle time counts from the handling's end: the clock
+        // moves on only once that is over.
+        WaitFor(() => _game.Sessions[0].StallReason(_clock.GetTimestamp() + 121 * ManualClock.Frequency) is not null, "the last handler to finish");
         _clock.Advance(TimeSpan.FromSeconds(119));
         _game.CloseStalledSessions();
         Assert.Single(_game.Sessions);
