@@ -151,7 +151,7 @@ public sealed partial class WelfareService
     private void HandleIslandDraw(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        WelfareContent.IslandGift? island = _isOpen(ActivityIslandGift) ? Content.Island : null;
+        WelfareContent.IslandGift? island = _isOpen(WelfareDataMgr.ACTIVITY_TYPE_ISLAND_GIFT) ? Content.Island : null;
         WelfareContent.IslandCell? hit = null;
         int ret = role == 0 ? RetNotLoggedIn : island is null ? RetNotAvailable : 0;
         if (ret == 0)

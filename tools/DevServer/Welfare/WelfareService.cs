@@ -19,9 +19,6 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
 
     private readonly ClaimLedger _claims;
 
-    /// <summary>The activity types of the seasons' gifts, refused while their season is not open.</summary>
-    public const int ActivityLevelLimitGift = 7, ActivityIslandGift = 15, ActivityDailyValueGift = 58;
-
     private readonly Func<int, bool> _isOpen;
 
     /// <param name="isOpen">Whether an activity type's season is open now; without it every season is.</param>
@@ -144,7 +141,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
 
     private void HandleLevelLimitBuy(GameSession session, CSPkg request, ulong role, CSLevelLimitGiftBuyReq req)
     {
-        WelfareContent.LimitTier? tier = _isOpen(ActivityLevelLimitGift) ? Content.LevelLimit.Find(t => t.DangWei == req.DangWei) : null;
+        WelfareContent.LimitTier? tier = _isOpen(Client.Features.Welfare.Gifts.SuperGiftRules.ACTIVITY_TYPE_LEVEL_LIMIT_GIFT) ? Content.LevelLimit.Find(t => t.DangWei == req.DangWei) : null;
         int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
         if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
             && tier!.CurrencyCnt > 0)
@@ -179,7 +176,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     private void HandleDailyFree(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        WelfareContent.DailyGift? daily = _isOpen(ActivityDailyValueGift) ? Content.Daily : null;
+        WelfareContent.DailyGift? daily = _isOpen(WelfareDataMgr.ACTIVITY_TYPE_DAILY_SUPER_VALUE_GIFT) ? Content.Daily : null;
         long today = Today;
         int ret = _claims.Before(role, daily is not null)
             ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
