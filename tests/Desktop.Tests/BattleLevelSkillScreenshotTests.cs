@@ -57,7 +57,7 @@ public sealed class BattleLevelSkillScreenshotTests
             _http.Start();
         }
 
-        public string Folder { get; } = Directory.CreateTempSubdirectory("jh-plain-").FullName;
+        public string Folder { get; } = TempFolder.Create("jh-plain-");
 
         public string[] ProgramArgs() =>
             ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),

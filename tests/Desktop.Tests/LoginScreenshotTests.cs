@@ -17,7 +17,7 @@ public sealed class LoginScreenshotTests
     {
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Start();
-        string data = Directory.CreateTempSubdirectory("jh-data-").FullName;
+        string data = TempFolder.Create("jh-data-");
         return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "400");
     }
 

@@ -22,7 +22,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PushedWindowOrderTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-push-").FullName;
+    private readonly string _data = TempFolder.Create("jh-push-");
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly WarningLog _log = new();
     private readonly GameServerModule _game;

@@ -21,7 +21,7 @@ namespace Desktop.Tests;
 public sealed class SkillEditorHeadlessTests : IDisposable
 {
     private const int Finger = 2;
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-editor-").FullName;
+    private readonly string _data = TempFolder.Create("jh-editor-");
     private readonly WarningLog _log = new();
 
     public SkillEditorHeadlessTests()

@@ -21,7 +21,7 @@ public sealed class StartupScreenshotTests
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Fault = UpdateServerFault.Stall;
         server.Start();
-        string data = Directory.CreateTempSubdirectory("jh-data-").FullName;
+        string data = TempFolder.Create("jh-data-");
         // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
         return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
     }

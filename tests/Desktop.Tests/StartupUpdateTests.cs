@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class StartupUpdateTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-data-").FullName;
+    private readonly string _data = TempFolder.Create("jh-data-");
     private readonly UpdateServerModule _server;
     private readonly HeadlessBackend _backend = new(Program.DesignWidth, Program.DesignHeight);
 

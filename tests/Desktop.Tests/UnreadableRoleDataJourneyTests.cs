@@ -48,7 +48,7 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
         "wait GameMainUI " + HomeLoopTests.EnterButton,
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-stale-").FullName;
+    private readonly string _data = TempFolder.Create("jh-stale-");
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly UpdateServerModule _update;
     private readonly WarningLog _log = new();

@@ -13,7 +13,7 @@ namespace DevServer.Tests.Levels;
 public sealed class LevelUnfinishedLoginTests : IDisposable
 {
     private readonly LoginServerRig _rig = new();
-    private readonly string _noContent = Directory.CreateTempSubdirectory("jh-unfinished-").FullName;
+    private readonly string _noContent = TempFolder.Create("jh-unfinished-");
     private readonly LevelService _levels;
 
     public LevelUnfinishedLoginTests()

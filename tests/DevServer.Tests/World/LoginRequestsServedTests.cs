@@ -1,6 +1,7 @@
 using DevServer;
 using DevServer.Tests.Login;
 using DevServer.World;
+using TestSupport;
 
 namespace DevServer.Tests.World;
 
@@ -10,7 +11,7 @@ namespace DevServer.Tests.World;
 /// </summary>
 public sealed class LoginRequestsServedTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-login-requests-").FullName;
+    private readonly string _data = TempFolder.Create("jh-login-requests-");
     private readonly DevWorld _world;
 
     public LoginRequestsServedTests()

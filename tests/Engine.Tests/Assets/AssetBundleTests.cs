@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using Engine.Assets;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 
 public sealed class AssetBundleTests : EngineTestBase
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-bundle-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-bundle-");
 
     public override void Dispose()
     {

@@ -1,11 +1,12 @@
 using Engine.Assets;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 
 public sealed class BuiltinResourcesTests : EngineTestBase
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-builtin-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-builtin-");
 
     public override void Dispose()
     {

@@ -25,7 +25,7 @@ internal static class SampleContent
 
     private static string Build()
     {
-        string tempRoot = Directory.CreateTempSubdirectory("jh-sample-").FullName;
+        string tempRoot = TempFolder.Create("jh-sample-");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(tempRoot);
         string folder = Path.Combine(tempRoot, "content");
         var log = new StringWriter();

@@ -9,7 +9,7 @@ namespace Client.Tests.Platform.Download;
 /// <summary>The download unit against the development asset server, with the deadline's clock set by the test.</summary>
 public sealed class HttpDownloaderTests : OwnStaticsTest
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-httpdl-").FullName;
+    private readonly string _root = TempFolder.Create("jh-httpdl-");
     private readonly UpdateServerModule _server;
     private readonly byte[] _archive = AssetSetWriter.Archive("f.ab", new byte[300]);
     private double _now;
