@@ -18,7 +18,14 @@ public sealed class LoginScreenshotTests
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Start();
         string data = TempFolder.Create("jh-data-");
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "400");
+        try
+        {
+            return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "400");
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(data);
+        }
     }
 
     private static int Count(int x0, int y0, int x1, int y1, byte r, byte g, byte b) =>

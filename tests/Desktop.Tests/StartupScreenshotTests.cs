@@ -22,8 +22,15 @@ public sealed class StartupScreenshotTests
         server.Fault = UpdateServerFault.Stall;
         server.Start();
         string data = TempFolder.Create("jh-data-");
-        // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
+        try
+        {
+            // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
+            return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(data);
+        }
     }
 
     private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);

@@ -25,6 +25,7 @@ internal static class SampleContent
 
     private static string Build()
     {
+        // The runner may kill the test host before its exit handlers run: the next process of its kind sweeps it.
         string tempRoot = TempFolder.Create("jh-sample-");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(tempRoot);
         string folder = Path.Combine(tempRoot, "content");
