@@ -65,11 +65,17 @@ public sealed class BattleLevelSkillScreenshotTests
 
         public void Dispose()
         {
-            _game.Dispose();
-            _http.Dispose();
-            _login.Dispose();
-            _update.Dispose();
-            Directory.Delete(Folder, recursive: true);
+            try
+            {
+                _game.Dispose();
+                _http.Dispose();
+                _login.Dispose();
+                _update.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(Folder);
+            }
         }
     }
 

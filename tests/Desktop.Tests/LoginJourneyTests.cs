@@ -189,11 +189,17 @@ public sealed class LoginJourneyTests : IDisposable
 
         public void Dispose()
         {
-            Game.Dispose();
-            _http.Dispose();
-            Login.Dispose();
-            _update.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                Game.Dispose();
+                _http.Dispose();
+                Login.Dispose();
+                _update.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

@@ -305,10 +305,16 @@ public sealed class NormalLevelJourneyTests : IDisposable
 
         public void Dispose()
         {
-            _game.Dispose();
-            _http.Dispose();
-            _login.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                _game.Dispose();
+                _http.Dispose();
+                _login.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

@@ -62,13 +62,19 @@ public sealed class PushedWindowOrderTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            _store.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private static Client.Protocol.Envelope.CSPkg Result(ulong self)

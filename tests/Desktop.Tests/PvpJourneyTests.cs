@@ -337,13 +337,19 @@ public sealed class PvpJourneyTests : IDisposable
 
         public void Dispose()
         {
-            Relay.Dispose();
-            Game.Dispose();
-            _http.Dispose();
-            Login.Dispose();
-            _store.Dispose();
-            _pvpStore.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                Relay.Dispose();
+                Game.Dispose();
+                _http.Dispose();
+                Login.Dispose();
+                _store.Dispose();
+                _pvpStore.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

@@ -232,7 +232,13 @@ internal sealed class DevLogin : IDisposable
 
     public void Dispose()
     {
-        _world.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        try
+        {
+            _world.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Folder);
+        }
     }
 }

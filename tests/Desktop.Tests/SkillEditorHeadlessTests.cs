@@ -34,9 +34,15 @@ public sealed class SkillEditorHeadlessTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private EngineHost Boot(string skill = "2101", InputScript? script = null)

@@ -30,9 +30,15 @@ public sealed class StartupUpdateTests : IDisposable
 
     public void Dispose()
     {
-        _server.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            _server.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private EngineHost Boot()

@@ -37,8 +37,14 @@ public abstract partial class TeamRelayJourney : IDisposable
 
     public void Dispose()
     {
-        _world?.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        try
+        {
+            _world?.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Folder);
+        }
         GC.SuppressFinalize(this);
     }
 

@@ -113,14 +113,20 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            _store.Dispose();
+            _update.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)

@@ -19,8 +19,14 @@ public sealed class SettingsFileFuzzTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Fact]

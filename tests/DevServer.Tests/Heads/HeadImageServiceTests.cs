@@ -27,8 +27,14 @@ public sealed class HeadImageServiceTests : IDisposable
 
     public void Dispose()
     {
-        _http.Dispose();
-        Directory.Delete(_root, recursive: true);
+        try
+        {
+            _http.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     [Fact]

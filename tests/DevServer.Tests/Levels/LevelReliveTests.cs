@@ -34,8 +34,14 @@ public sealed class LevelReliveTests : IDisposable
 
     public void Dispose()
     {
-        _rig.Dispose();
-        Directory.Delete(_noContent, true);
+        try
+        {
+            _rig.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_noContent);
+        }
     }
 
     /// <summary>Logs a new role in (creating it on the first call) and reads on to its login's last push; returns

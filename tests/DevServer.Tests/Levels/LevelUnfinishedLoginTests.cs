@@ -24,8 +24,14 @@ public sealed class LevelUnfinishedLoginTests : IDisposable
 
     public void Dispose()
     {
-        _rig.Dispose();
-        Directory.Delete(_noContent, true);
+        try
+        {
+            _rig.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_noContent);
+        }
     }
 
     /// <summary>Logs the role in (creating it on the first call); returns the packets of the role login up to its

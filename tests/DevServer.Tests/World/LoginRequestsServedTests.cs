@@ -27,8 +27,14 @@ public sealed class LoginRequestsServedTests : IDisposable
 
     public void Dispose()
     {
-        _world.Dispose();
-        Directory.Delete(_data, true);
+        try
+        {
+            _world.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     [Theory]

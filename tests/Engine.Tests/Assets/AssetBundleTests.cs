@@ -11,8 +11,14 @@ public sealed class AssetBundleTests : EngineTestBase
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Fact]

@@ -10,8 +10,14 @@ public sealed class BuiltinResourcesTests : EngineTestBase
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private string Store()

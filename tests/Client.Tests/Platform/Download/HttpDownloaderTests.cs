@@ -25,9 +25,15 @@ public sealed class HttpDownloaderTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        _server.Dispose();
-        base.Dispose();
-        Directory.Delete(_root, recursive: true);
+        try
+        {
+            _server.Dispose();
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     private static void WaitFor(Func<bool> done)

@@ -20,8 +20,14 @@ public sealed class WebGLPrepareTests : EngineTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Theory]

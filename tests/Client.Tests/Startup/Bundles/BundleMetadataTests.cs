@@ -12,8 +12,14 @@ public sealed class BundleMetadataTests : BundleTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Theory]

@@ -24,8 +24,14 @@ public sealed class HostileArchiveTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private string Write(byte[] zip)

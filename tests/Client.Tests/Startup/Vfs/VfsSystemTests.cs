@@ -29,8 +29,14 @@ public sealed class VfsSystemTests : StaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private VfsSystem Android() => AndroidVfsDrivers.Create(_extern, _package);
