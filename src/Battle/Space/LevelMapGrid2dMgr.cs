@@ -719,25 +719,24 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         return null;
     }
 
-    // Squeezing moves the members to new slots: each box of a cell covers it, so it has a slot for it to renumber.
+    // Squeezing moves the members after the first hole to new slots: each box of a cell covers it, so it has a slot
+    // for it to renumber. Those before keep theirs and are not reached, which in a crowded cell is most of a miss
+    // per member.
     private void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
-        boxes.Squeeze();
-        for (int i = 0; i < boxes.End; i++)
+        for (int i = boxes.Squeeze(); i < boxes.End; i++)
             boxes[i]!.SetCellSlot(x, y, i);
     }
 
     private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
-        actors.Squeeze();
-        for (int i = 0; i < actors.End; i++)
+        for (int i = actors.Squeeze(); i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).All = i;
     }
 
     private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
     {
-        actors.Squeeze();
-        for (int i = 0; i < actors.End; i++)
+        for (int i = actors.Squeeze(); i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).Side = i;
     }
 
