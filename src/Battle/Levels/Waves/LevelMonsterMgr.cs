@@ -136,6 +136,7 @@ public sealed class LevelMonsterMgr
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
         WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex);
+        ActorGridRecord.ReserveWaveMonsters(Context, m_levelWaveConfigs, m_curStartIndex, monsters);
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
         Context.Pools.ReserveAheadOfNext(monsters - 1);
