@@ -273,6 +273,9 @@ public sealed class ActorEventDispatcher
             m_dictAllEventListener.Remove(m_givenIds[i], out EventListEntry? entry);
             m_tables.GiveEntry(entry!);
         }
+        // Emptied, the map fills again in a new one's order.
+        if (m_dictAllEventListener.Count == 0)
+            m_dictAllEventListener.Clear();
         if (m_custom?.TakeBackIdle() is { } custom)
             m_tables.GiveEntry(custom);
     }
