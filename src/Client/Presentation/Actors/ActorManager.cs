@@ -46,10 +46,9 @@ public sealed class ActorManager
     // serve the next view of their kind.
     private readonly List<ActorViewBody> m_releasedBodies = new();
     private readonly Stack<ActorViewBody> m_spareBodies = new();
-    private readonly Stack<ActorViewBody> m_spareWeaponBodies = new();
     private readonly Stack<ActorViewBody> m_spareBareBodies = new();
 
-    /// <summary>Battle bodies (without weapon points) waiting for a view; for tests.</summary>
+    /// <summary>Monster bodies waiting for a view; for tests.</summary>
     public int SpareBodyCount => m_spareBodies.Count;
 
     /// <summary>The riders kept on their mounts' seats.</summary>
@@ -62,24 +61,36 @@ public sealed class ActorManager
         SpareReleasedBodies();
     }
 
-    /// <summary>A battle actor's body with its objects (a player's with weapon points), a dead view's when one waits.</summary>
-    internal ActorViewBody TakeBody(bool weaponPoints)
+    /// <summary>
+    /// A battle actor's body with its objects (a player's with weapon points). A monster's is a dead monster's when
+    /// one waits; other kinds, which seldom come and go, make theirs new and destroy them with the view, so that
+    /// what holds a player's objects (an effect following it) never finds them on another actor.
+    /// </summary>
+    internal ActorViewBody TakeBody(ActorType kind)
     {
-        Stack<ActorViewBody> spare = weaponPoints ? m_spareWeaponBodies : m_spareBodies;
-        while (spare.Count > 0)
+        if (kind != ActorType.eMonster)
+            return new ActorViewBody(kind == ActorType.eGamePlayer, false, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+        while (m_spareBodies.Count > 0)
         {
-            ActorViewBody body = spare.Pop();
+            ActorViewBody body = m_spareBodies.Pop();
             if (!body.IsLost)
                 return body;
         }
-        return new ActorViewBody(weaponPoints, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+        return NewMonsterBody();
     }
+
+    private static ActorViewBody NewMonsterBody() => new(false, true, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
 
     /// <summary>A window view's body: its lists and dispatchers only.</summary>
     internal ActorViewBody TakeBody() => m_spareBareBodies.Count > 0 ? m_spareBareBodies.Pop() : new ActorViewBody();
 
     internal void GiveBackBody(ActorViewBody body)
     {
+        if (body.Logic != null && !body.Reused)
+        {
+            EngineObject.Destroy(body.Logic);
+            return;
+        }
         body.Release();
         m_releasedBodies.Add(body);
     }
@@ -95,7 +106,7 @@ public sealed class ActorManager
             if (body.Logic == null)
                 m_spareBareBodies.Push(body);
             else if (!body.IsLost)
-                (body.WeaponPoints ? m_spareWeaponBodies : m_spareBodies).Push(body);
+                m_spareBodies.Push(body);
         }
         m_releasedBodies.Clear();
     }
@@ -110,7 +121,7 @@ public sealed class ActorManager
         if (ready <= 0)
             return;
         while (m_spareBodies.Count < ready)
-            m_spareBodies.Push(new ActorViewBody(false, GameActor.StaticDummyNames, GameActor.WeaponDummyNames));
+            m_spareBodies.Push(NewMonsterBody());
         (int entries, int infos) = monster.Event.CountTables();
         (int entityEntries, int entityInfos) = monster.EntityEvent.CountTables();
         EventTables.Reserve((entries + entityEntries) * ready, (infos + entityInfos) * ready);

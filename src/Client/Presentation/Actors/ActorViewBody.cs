@@ -8,6 +8,7 @@ namespace Client.Presentation.Actors;
 /// What a view owns for one life and hands on to a later view of its manager: the component list and map, the two
 /// event dispatchers and, for a battle actor, the logic object with the display root and the attachment points
 /// under it. The view itself stays a new object each life, so whoever still holds a dead one sees it destroyed.
+/// Only a monster's body is reused.
 /// </summary>
 internal sealed class ActorViewBody
 {
@@ -21,7 +22,8 @@ internal sealed class ActorViewBody
 
     public readonly GameObject? Logic;
     public readonly GameObject? Display;
-    public readonly bool WeaponPoints;
+    /// <summary>Whether it serves a later view after this one (a monster's); otherwise its objects go with the view.</summary>
+    public readonly bool Reused;
     private readonly Transform[] m_points;
     private readonly Transform? m_weaponParent;
     private readonly Transform[] m_weaponPoints;
@@ -37,9 +39,9 @@ internal sealed class ActorViewBody
     }
 
     /// <summary>A battle actor's body: the logic object, the display root under it and its attachment points.</summary>
-    public ActorViewBody(bool weaponPoints, string[] pointNames, string[] weaponPointNames)
+    public ActorViewBody(bool weaponPoints, bool reused, string[] pointNames, string[] weaponPointNames)
     {
-        WeaponPoints = weaponPoints;
+        Reused = reused;
         Logic = new GameObject("GameActor");
         Display = new GameObject("Display");
         m_points = new Transform[pointNames.Length];

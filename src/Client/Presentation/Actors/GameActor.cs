@@ -135,7 +135,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         BindEntity = entity;
         m_name = entity.name;
         m_visible = false;
-        ActorViewBody body = m_body = m_mgr.TakeBody(GetActorType() == ActorType.eGamePlayer);
+        ActorViewBody body = m_body = m_mgr.TakeBody(GetActorType());
         body.Event.UseTables(m_mgr.EventTables);
         body.EntityEvent.UseTables(m_mgr.EventTables);
         body.Prepare(m_mgr.ActorRoot);
