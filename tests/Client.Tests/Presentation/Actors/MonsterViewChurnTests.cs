@@ -153,10 +153,7 @@ public sealed class ReusedActorCmptTests : StaticsTest
     public void A_reused_monster_takes_the_dead_ones_objects_and_dispatchers_and_they_read_as_a_new_monsters()
     {
         using var rig = new PresentationRig();
-        MonsterEntity first = rig.Monster(100, Monster);
-        var dead = (GameMonster)first.visual!;
-        Live(rig, first, dead);
-        Loaded(rig);
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
         Assert.NotNull(dead.Display.MainModel);
         GameObject logic = dead.GoModel!;
         Engine.Transform display = dead.DisplayRoot!;
@@ -188,10 +185,7 @@ public sealed class ReusedActorCmptTests : StaticsTest
     public void What_others_hung_under_a_dead_views_objects_goes_with_it_and_its_holder_reaches_none_of_them()
     {
         using var rig = new PresentationRig();
-        MonsterEntity first = rig.Monster(100, Monster);
-        var dead = (GameMonster)first.visual!;
-        Live(rig, first, dead);
-        Loaded(rig);
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
         var onHead = new GameObject("effect on the head");
         onHead.Transform.SetParent(dead.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD), false);
         var onLogic = new GameObject("effect on the actor");
@@ -267,6 +261,16 @@ public sealed class ReusedActorCmptTests : StaticsTest
             (int ee, int ei) = view.EntityEvent.CountTables();
             return (e + ee, i + ei);
         }
+    }
+
+    // A monster that lived with its models loaded.
+    private static (MonsterEntity, GameMonster) LivedWithModels(PresentationRig rig)
+    {
+        MonsterEntity entity = rig.Monster(100, Monster);
+        var view = (GameMonster)entity.visual!;
+        Live(rig, entity, view);
+        Loaded(rig);
+        return (entity, view);
     }
 
     // The views' parts ask for their models in a pass and get them.
