@@ -121,7 +121,11 @@ public sealed class ActorManager
         if (ready <= 0)
             return;
         while (m_spareBodies.Count < ready)
-            m_spareBodies.Push(NewMonsterBody());
+        {
+            ActorViewBody body = NewMonsterBody();
+            body.Park(ActorRoot);
+            m_spareBodies.Push(body);
+        }
         (int entries, int infos) = monster.Event.CountTables();
         (int entityEntries, int entityInfos) = monster.EntityEvent.CountTables();
         EventTables.Reserve((entries + entityEntries) * ready, (infos + entityInfos) * ready);

@@ -96,6 +96,16 @@ internal sealed class ActorViewBody
         Logic.SetActive(true);
     }
 
+    /// <summary>A body made ahead waits as a released one does: inactive, under the actors' root.</summary>
+    public void Park(Transform? root)
+    {
+        if (Logic == null)
+            return;
+        if (root != null)
+            Logic.Transform.SetParent(root, false);
+        Logic.SetActive(false);
+    }
+
     /// <summary>
     /// At the view's end: whatever others hung under its objects (effects on its points, a model part left
     /// behind) is destroyed, as it was with the objects themselves, and the objects wait inactive.

@@ -261,7 +261,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
             body.Event.GiveBackTables();
             body.EntityEvent.GiveBackTables();
         }
-        // A window's view brings its own objects and they go with it; a battle body's wait for the next actor.
+        // A window's view brings its own objects and they go with it; a battle body's go back with the body.
         if (m_logicGo != null && body?.Logic == null)
             EngineObject.Destroy(m_logicGo);
         m_logicGo = null;
