@@ -217,6 +217,26 @@ public sealed class ReusedActorCmptTests : StaticsTest
     }
 
     [Fact]
+    public void A_players_objects_go_with_its_view_and_the_next_player_gets_new_ones()
+    {
+        using var rig = new PresentationRig();
+        PlayerEntity first = rig.Player(1, 7);
+        var dead = (GameActor)first.visual!;
+        Loaded(rig);
+        GameObject logic = dead.GoModel!;
+        Assert.NotNull(dead.GetDummyPoint(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP));
+        first.DestoryVisual();
+        rig.Frame();
+        var next = (GameActor)rig.Player(2, 8).visual!;
+        Loaded(rig);
+
+        Assert.NotSame(logic, next.GoModel);
+        Assert.NotSame(logic.Transform, next.DisplayRoot!.Parent);
+        Assert.Equal(0, rig.View.Actors.SpareBodyCount);
+        Assert.NotNull(next.GetDummyPoint(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP));
+    }
+
+    [Fact]
     public void A_battles_first_monster_makes_ready_for_the_monsters_it_holds_ready_and_they_take_nothing_new()
     {
         using var rig = new PresentationRig();
