@@ -239,6 +239,25 @@ public abstract class UIWindowBase : UIBase
         return m_hasOverrideUpdate;
     }
 
+    /// <summary>The view's and its children's subscriptions off the bus while the view is put away.</summary>
+    internal void SuspendEventsWithChildren()
+    {
+        SuspendRegistEvent();
+        if (m_listChild is null)
+            return;
+        foreach (UIWindowBase child in m_listChild)
+            child.SuspendEventsWithChildren();
+    }
+
+    internal void ResumeEventsWithChildren()
+    {
+        ResumeRegistEvent();
+        if (m_listChild is null)
+            return;
+        foreach (UIWindowBase child in m_listChild)
+            child.ResumeEventsWithChildren();
+    }
+
     public void AddChild(UIWindowBase child)
     {
         m_listChild ??= new List<UIWindowBase>();
