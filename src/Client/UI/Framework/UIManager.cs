@@ -355,7 +355,7 @@ public sealed class UIManager
         Unlist(window, window.name, stack);
         window.HiddenByStack = false;
         window.Show(false);
-        window.SuspendEventsWithChildren();
+        window.SuspendEventsWithChildren(true);
         window.OnKeptClose();
         m_kept[window.name] = window;
     }
@@ -373,7 +373,7 @@ public sealed class UIManager
         stack.m_windowList.Add(window.WindowId);
         MarkDirty();
         Place(window.sceneObject!, typeName, window);
-        window.ResumeEventsWithChildren();
+        window.SuspendEventsWithChildren(false);
         window.OnReopen();
         return window;
     }
@@ -417,7 +417,7 @@ public sealed class UIManager
         }
         // Never shown yet: its first opening shows it as a new window's load does.
         go.SetActive(false);
-        window.SuspendEventsWithChildren();
+        window.SuspendEventsWithChildren(true);
         m_kept[typeName] = window;
     }
 

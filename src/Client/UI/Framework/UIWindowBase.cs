@@ -239,23 +239,17 @@ public abstract class UIWindowBase : UIBase
         return m_hasOverrideUpdate;
     }
 
-    /// <summary>The view's and its children's subscriptions off the bus while the view is put away.</summary>
-    internal void SuspendEventsWithChildren()
+    /// <summary>The view's and its children's subscriptions off the bus while the view is put away, or back on.</summary>
+    internal void SuspendEventsWithChildren(bool suspend)
     {
-        SuspendRegistEvent();
+        if (suspend)
+            SuspendRegistEvent();
+        else
+            ResumeRegistEvent();
         if (m_listChild is null)
             return;
         foreach (UIWindowBase child in m_listChild)
-            child.SuspendEventsWithChildren();
-    }
-
-    internal void ResumeEventsWithChildren()
-    {
-        ResumeRegistEvent();
-        if (m_listChild is null)
-            return;
-        foreach (UIWindowBase child in m_listChild)
-            child.ResumeEventsWithChildren();
+            child.SuspendEventsWithChildren(suspend);
     }
 
     public void AddChild(UIWindowBase child)
