@@ -445,6 +445,11 @@ public sealed class UIManager
             if (window.IsCreated && (isLogout || window.IsCanClear()))
                 DestroyWindowObject(window);
         }
+        DestroyKeptWindows();
+    }
+
+    private void DestroyKeptWindows()
+    {
         foreach (UIWindow window in m_kept.Values)
             window.Destroy();
         m_kept.Clear();
@@ -485,11 +490,12 @@ public sealed class UIManager
 
     public void ShowTipMsg(int textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
 
-    /// <summary>Every open window shows the current language at once.</summary>
+    /// <summary>Every open window shows the current language at once; a kept window is built again in it at its next opening.</summary>
     public void ApplyLanguage()
     {
         foreach (UIWindow window in GetAllWindowList().ToArray())
             window.ApplyLanguage();
+        DestroyKeptWindows();
     }
 
     public List<UIWindow> GetAllWindowList()

@@ -347,13 +347,29 @@ public sealed class LevelUpShopTests : BattleHudTest
     }
 
     [Fact]
-    public void A_shop_closed_by_the_battle_while_open_leaves_once_and_is_kept()
+    public void A_language_switch_drops_the_kept_shop_so_that_the_next_opening_builds_one_in_the_new_language()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Leave(shop);
+        Clear();
+
+        UI.ApplyLanguage();
+
+        Assert.True(shop.IsFreed);
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.Empty(Commands);
+        Assert.NotSame(shop, Shop(Offer(0, 0, (2, 5001, 10, 0, false, false))));
+    }
+
+    [Fact]
+    public void A_shop_closed_by_the_battle_while_open_leaves_once_and_a_clearing_of_the_windows_destroys_it_without_leaving_again()
     {
         NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
         Clear();
 
         UI.CloseWindow<NewLevelUpRandomSkillUI>();
         Settle();
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
         UI.CloseAllWindow(false);
 
         Assert.Equal(["PauseSpawnMonster False True", "EffectPause False"], Commands);
