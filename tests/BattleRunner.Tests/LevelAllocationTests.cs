@@ -74,6 +74,104 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Equal(made, Made());
     }
 
+    // Each pool's objects as the waves start, against the same pool's at the end of the step in which the pool first
+    // handed one out: the bullets and chain links of every skill the hero's weapons and the monsters may cast, and
+    // the pick-ups the monsters and the level's timed drops leave.
+    private static readonly (string Name, Func<FMemPoolMgr, (int Made, int Out)> Pool)[] s_firstUses =
+    [
+        ("fly bullets", Counts<FlyBullet>),
+        ("shoot-point bullets", Counts<ShootPointBullet>),
+        ("light chains", Counts<LightChainBullet>),
+        ("chain links", Counts<LightChainNode>),
+        ("experience pick-ups", Counts<CollectItemExpEntity>),
+        ("buff pick-ups", Counts<CollectItemBuffEntity>),
+        ("gourd pick-ups", Counts<CollectItemHuLuEntity>),
+    ];
+
+    [Fact]
+    public void A_hosts_first_sample_level_makes_no_bullet_chain_link_nor_pick_up_at_its_first_use_once_its_waves_start()
+    {
+        // A new driver: nothing of an earlier battle, as in a program's first fight.
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        FMemPoolMgr pools = run.Context.Pools;
+        while (pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        var atStart = new Dictionary<string, int>();
+        var atFirstUse = new Dictionary<string, int>();
+        foreach ((string name, Func<FMemPoolMgr, (int Made, int Out)> pool) in s_firstUses)
+            atStart[name] = pool(pools).Made;
+
+        bool running = true;
+        while (running)
+        {
+            running = run.Step();
+            foreach ((string name, Func<FMemPoolMgr, (int Made, int Out)> pool) in s_firstUses)
+            {
+                (int made, int @out) = pool(pools);
+                if (@out > 0)
+                    atFirstUse.TryAdd(name, made);
+            }
+        }
+
+        Assert.Equal(s_firstUses.Select(u => u.Name).Order(), atFirstUse.Keys.Order());
+        Assert.Equal(atStart, atFirstUse);
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
+    {
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        FMemPoolMgr pools = run.Context.Pools;
+        while (pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        SkillDispConfigMgr timelines = run.Context.Tables.SkillDispConfigMgr;
+        int loaded = timelines.LoadedCount;
+
+        while (run.Step())
+        {
+        }
+
+        Assert.True(pools.Of<FlyBullet>().Made > 0 && pools.Of<LightChainBullet>().Made > 0, "the weapons fired");
+        Assert.Equal(loaded, timelines.LoadedCount);
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_makes_hit_records_only_in_a_step_that_makes_a_bullet()
+    {
+        // The records are reserved for the level's actors from the waves' start: a new peak of actors alone, as
+        // monsters spawn, makes none.
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        FMemPoolMgr pools = run.Context.Pools;
+        while (pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        int Bullets() => run.Context.bulletMgr.BulletsMade();
+        FMemPool<SkillShootPointNumRecord> records = pools.Of<SkillShootPointNumRecord>();
+        var grewAlone = new List<int>();
+        int step = 0;
+        bool running = true;
+        while (running)
+        {
+            int bullets = Bullets();
+            int made = records.Made;
+            running = run.Step();
+            step++;
+            if (records.Made != made && Bullets() == bullets)
+                grewAlone.Add(step);
+        }
+
+        Assert.True(records.Made > 0, "the bullets hit");
+        Assert.Empty(grewAlone);
+    }
+
+    private static (int Made, int Out) Counts<T>(FMemPoolMgr pools) where T : class, FMemPoolObject, new()
+    {
+        FMemPool<T> pool = pools.Of<T>();
+        return (pool.Made, pool.Out);
+    }
+
     // The level-end event follows the end by a delay of about two seconds.
     private static void PlayPastTheEndEvent(BattleRun run)
     {

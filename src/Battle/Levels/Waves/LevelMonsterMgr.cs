@@ -139,7 +139,8 @@ public sealed class LevelMonsterMgr
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
         Context.Pools.ReserveAheadOfNext(monsters - 1);
-        WaveSpawnReserve.LoadTimelines(Context.Tables, m_levelWaveConfigs);
+        WaveSpawnReserve.ReserveDrops(Context, m_levelWaveConfigs, m_curStartIndex, Context.actorMgr.GetPlayerEntityList().Count, m_levelID);
+        SkillReserve.Reserve(Context, m_levelWaveConfigs, m_levelID, Context.actorMgr.m_listActor.Count + monsters);
     }
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)

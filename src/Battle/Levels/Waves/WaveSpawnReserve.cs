@@ -35,7 +35,11 @@ internal static class WaveSpawnReserve
         return total < MaxMonsters ? (int)total : MaxMonsters;
     }
 
-    private static long PerPlayer(TimePlanConfig plan, List<WaveMonsterConfig> rows, FP waveTime, FP step)
+    private static long PerPlayer(TimePlanConfig plan, List<WaveMonsterConfig> rows, FP waveTime, FP step) =>
+        PerPlayer(plan, rows, waveTime, step, default);
+
+    // As above, each row's own monsters added to its entry of perRow when that is given.
+    private static long PerPlayer(TimePlanConfig plan, List<WaveMonsterConfig> rows, FP waveTime, FP step, Span<long> perRow)
     {
         // The spawner's own clock: its first refresh at the plan's start, then one an interval on, the interval
         // shrinking every so many refreshes to the plan's least (never under one step).
@@ -60,6 +64,8 @@ internal static class WaveSpawnReserve
                     spent[r]++;
                 }
                 monsters += row.MonsterNum;
+                if (!perRow.IsEmpty)
+                    perRow[r] += row.MonsterNum;
             }
             if (plan.DecayFrequency != 0 && refreshes != 0 && refreshes % plan.DecayFrequency == 0)
                 interval = TSMath.Clamp(interval + FP.FromRaw(plan.AttenuationValue), FP.FromRaw(plan.MinInterval), int.MaxValue);
@@ -67,6 +73,88 @@ internal static class WaveSpawnReserve
             at += interval > step ? interval : step;
         }
         return monsters;
+    }
+
+    // Pick-up kinds, indexed by their function type.
+    private const int DropKinds = (int)CollectItemFuncType.AddCiTie + 1;
+
+    /// <summary>Makes ahead the pick-ups the waves from <paramref name="firstWave"/> on may leave: each monster
+    /// row's drops at every death the spawner's clock counts for it, and the level's timed drops for every player.
+    /// Like the monsters, a pick-up that goes is retired for the rest of its battle, so each drop takes a new one
+    /// unless the pools made it ahead. A reserve, not a bound: every chance row is counted as dropping.</summary>
+    public static void ReserveDrops(BattleContext context, List<LevelWaveConfig> waves, int firstWave, int players, uint levelId)
+    {
+        BattleTableSet tables = context.Tables;
+        long multiplier = players > 1 ? players : 1;
+        Span<long> kinds = stackalloc long[DropKinds];
+        Span<long> rowRoom = stackalloc long[64];
+        for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
+        {
+            LevelWaveConfig wave = waves[w];
+            FP waveTime = (long)(wave.WaveTime != 0 ? wave.WaveTime : UntimedWaveSeconds);
+            List<WavePoolConfig>? pools = tables.LevelCfgMgr.GetWavePoolConfigList(wave.WavePoolID);
+            for (int p = 0; pools != null && p < pools.Count; p++)
+            {
+                TimePlanConfig? plan = tables.LevelCfgMgr.GetTimePlanConfig(pools[p].TimePlan);
+                List<WaveMonsterConfig>? rows = tables.LevelCfgMgr.GetWaveMonsterList(pools[p].MonsterLib);
+                if (plan == null || rows == null)
+                    continue;
+                Span<long> perRow = rows.Count <= rowRoom.Length ? rowRoom[..rows.Count] : new long[rows.Count];
+                perRow.Clear();
+                PerPlayer(plan, rows, waveTime, context.deltaTime, perRow);
+                for (int r = 0; r < rows.Count; r++)
+                {
+                    if (rows[r].DropItemPoolID != 0 && perRow[r] != 0)
+                        AddDraw(tables, rows[r].DropItemPoolID, perRow[r] * multiplier, multiplier, kinds);
+                }
+            }
+        }
+        List<CollectItemWaveConfig> timed = tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelId);
+        for (int i = 0; i < timed.Count; i++)
+        {
+            // A timed drop makes each of its drawn rows once for every row drawn, for every player.
+            List<CollectItemPoolConfig> rows = tables.CollectItemCfgMgr.GetCollectPoolsCfgs(timed[i].BootyPoolID);
+            AddDraw(tables, timed[i].BootyPoolID, (rows.Count > 0 ? rows.Count : 1) * multiplier, multiplier, kinds);
+        }
+        FMemPoolMgr made = context.Pools;
+        made.Of<CollectItemExpEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddExp]), s_prepareExp);
+        made.Of<CollectItemBuffEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBuff]), s_prepareBuff);
+        made.Of<CollectItemSkillEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddSkill]), s_prepareSkill);
+        made.Of<CollectItemZhaoShiEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddZhaoShi]), s_prepareZhaoShi);
+        made.Of<CollectItemBootyEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBootys]), s_prepareBooty);
+        made.Of<CollectItemHuLuEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddCiTie]), s_prepareHuLu);
+        made.Of<CollectItemEntity>().ReserveFree(Capped(kinds[0] + kinds[(int)CollectItemFuncType.AddRandomSkill]), s_prepareOther);
+    }
+
+    private static readonly Action<CollectItemExpEntity> s_prepareExp = static item => item.BuildParts();
+    private static readonly Action<CollectItemBuffEntity> s_prepareBuff = static item => item.BuildParts();
+    private static readonly Action<CollectItemSkillEntity> s_prepareSkill = static item => item.BuildParts();
+    private static readonly Action<CollectItemZhaoShiEntity> s_prepareZhaoShi = static item => item.BuildParts();
+    private static readonly Action<CollectItemBootyEntity> s_prepareBooty = static item => item.BuildParts();
+    private static readonly Action<CollectItemHuLuEntity> s_prepareHuLu = static item => item.BuildParts();
+    private static readonly Action<CollectItemEntity> s_prepareOther = static item => item.BuildParts();
+
+    private static int Capped(long count) => count < FMemPoolMgr.RetiredCap ? (int)count : FMemPoolMgr.RetiredCap;
+
+    // The pick-ups of one draw of a drop pool, times the draws: each sure or chance row its number of items, and
+    // a weighted pick its number of draws of the most items any of its rows gives, counted for each of its rows.
+    private static void AddDraw(BattleTableSet tables, uint poolId, long draws, long players, Span<long> kinds)
+    {
+        List<CollectItemPoolConfig> rows = tables.CollectItemCfgMgr.GetCollectPoolsCfgs(poolId);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            CollectItemPoolConfig row = rows[i];
+            CollectItemConfig? item = tables.CollectItemCfgMgr.GetPvpItemCfg(row.ItemID);
+            if (item == null || item.FuncType >= DropKinds)
+                continue;
+            long each = row.ItemNum > 0 ? row.ItemNum : 1;
+            if (row.OutputType == (byte)LevelCollectItemHelp.OutputType.RELATIVELY_PROBABILITY_OUTPUT)
+                each *= row.OutputNum > 0 ? row.OutputNum : 1;
+            // Shared and booty rows make one item for every player.
+            if (item.FuncParam2 == 1 || item.FuncType == (uint)CollectItemFuncType.AddBootys)
+                each *= players;
+            kinds[(int)item.FuncType] += draws * each;
+        }
     }
 
     /// <summary>Makes the records of every wave from <paramref name="firstWave"/> on ahead: the wave, the parameter
@@ -91,31 +179,5 @@ internal static class WaveSpawnReserve
         pools.Of<LevelWaveParam>().ReserveFree(count);
         pools.Of<WaveLibRefresh>().ReserveFree(spawners);
         pools.Of<WaveLibData>().ReserveFree(rows);
-    }
-
-    /// <summary>Loads the timelines of the skills of every monster the waves name, which a cast would otherwise
-    /// load (and allocate for) the first time the process meets it, deep in a fight.</summary>
-    public static void LoadTimelines(BattleTableSet tables, List<LevelWaveConfig> waves)
-    {
-        for (int w = 0; w < waves.Count; w++)
-        {
-            List<WavePoolConfig>? pools = tables.LevelCfgMgr.GetWavePoolConfigList(waves[w].WavePoolID);
-            for (int p = 0; pools != null && p < pools.Count; p++)
-            {
-                List<WaveMonsterConfig>? rows = tables.LevelCfgMgr.GetWaveMonsterList(pools[p].MonsterLib);
-                for (int r = 0; rows != null && r < rows.Count; r++)
-                    LoadTimelines(tables, tables.MonsterCfgMgr.GetMonsterCfg(rows[r].MonsterId));
-            }
-        }
-    }
-
-    private static void LoadTimelines(BattleTableSet tables, MonsterCfg? monster)
-    {
-        for (int k = 0; monster != null && k < monster.Skills.Length; k++)
-        {
-            SkillBaseConfg? skill = monster.Skills[k] != 0 ? tables.SkillConfigMgr.GetSkillBaseConfig(monster.Skills[k]) : null;
-            if (skill != null && skill.SkillDispID != 0)
-                tables.SkillDispConfigMgr.GetSkillDispData((int)skill.SkillDispID);
-        }
     }
 }
