@@ -166,6 +166,28 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Empty(grewAlone);
     }
 
+    [Fact]
+    public void A_hosts_first_sample_level_builds_no_monster_ai_tree_once_its_waves_start()
+    {
+        // Every monster takes a tree made ahead, as a later battle's monsters take the kept ones.
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        FMemPoolMgr pools = run.Context.Pools;
+        while (pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        AITreePool trees = pools.Pool<AITreePool>();
+        int freeAtStart = trees.FreeCount;
+        int thinking = 0;
+        run.Context.actorMgr.OnActorCreate += actor => thinking += actor is MonsterEntity && actor.GetAITaskID() != 0 ? 1 : 0;
+
+        while (run.Step())
+        {
+        }
+
+        Assert.True(thinking > 30, "the waves spawned their monsters");
+        Assert.Equal(thinking, freeAtStart - trees.FreeCount);
+    }
+
     private static (int Made, int Out) Counts<T>(FMemPoolMgr pools) where T : class, FMemPoolObject, new()
     {
         FMemPool<T> pool = pools.Of<T>();

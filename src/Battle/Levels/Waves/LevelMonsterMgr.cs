@@ -139,7 +139,7 @@ public sealed class LevelMonsterMgr
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
         Context.Pools.ReserveAheadOfNext(monsters - 1);
-        WaveSpawnReserve.ReserveDrops(Context, m_levelWaveConfigs, m_curStartIndex, Context.actorMgr.GetPlayerEntityList().Count, m_levelID);
+        WaveSpawnReserve.ReserveDropsAndTrees(Context, m_levelWaveConfigs, m_curStartIndex, Context.actorMgr.GetPlayerEntityList().Count, m_levelID);
         SkillReserve.Reserve(Context, m_levelWaveConfigs, m_levelID, Context.actorMgr.m_listActor.Count + monsters);
     }
 

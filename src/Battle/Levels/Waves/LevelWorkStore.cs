@@ -19,6 +19,8 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<CollectItemEntity> m_collectGathered = new();
     // The skills gathered for the battle's reserve, filled and emptied at the waves' start.
     internal readonly List<uint> m_reserveSkills = new();
+    // The AI rows of the waves' monsters with the monsters counted for each, likewise.
+    internal readonly List<(AITaskConfig Row, int Monsters)> m_reserveTrees = new();
 
     public void ClearPool()
     {
@@ -33,5 +35,6 @@ public sealed class LevelWorkStore : FKeptCollections
         m_collectAutoCollected.Clear();
         m_collectGathered.Clear();
         m_reserveSkills.Clear();
+        m_reserveTrees.Clear();
     }
 }

@@ -78,15 +78,18 @@ internal static class WaveSpawnReserve
     // Pick-up kinds, indexed by their function type.
     private const int DropKinds = (int)CollectItemFuncType.AddCiTie + 1;
 
-    /// <summary>Makes ahead the pick-ups the waves from <paramref name="firstWave"/> on may leave: each monster
-    /// row's drops at every death the spawner's clock counts for it, and the level's timed drops for every player.
-    /// Like the monsters, a pick-up that goes is retired for the rest of its battle, so each drop takes a new one
-    /// unless the pools made it ahead. A reserve, not a bound: every chance row is counted as dropping.</summary>
-    public static void ReserveDrops(BattleContext context, List<LevelWaveConfig> waves, int firstWave, int players, uint levelId)
+    /// <summary>Makes ahead the pick-ups the waves from <paramref name="firstWave"/> on may leave and the AI trees
+    /// of their monsters: each monster row's drops at every death the spawner's clock counts for it, the level's
+    /// timed drops for every player, and a tree for each monster of a row. Like the monsters, a pick-up or tree that
+    /// goes is retired for the rest of its battle, so each takes a new one unless the pools made it ahead. A
+    /// reserve, not a bound: every chance row is counted as dropping.</summary>
+    public static void ReserveDropsAndTrees(BattleContext context, List<LevelWaveConfig> waves, int firstWave, int players, uint levelId)
     {
         BattleTableSet tables = context.Tables;
         long multiplier = players > 1 ? players : 1;
         Span<long> kinds = stackalloc long[DropKinds];
+        List<(AITaskConfig Row, int Monsters)> trees = context.Pools.Pool<LevelWorkStore>().m_reserveTrees;
+        trees.Clear();
         Span<long> rowRoom = stackalloc long[64];
         for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
         {
@@ -104,11 +107,15 @@ internal static class WaveSpawnReserve
                 PerPlayer(plan, rows, waveTime, context.deltaTime, perRow);
                 for (int r = 0; r < rows.Count; r++)
                 {
-                    if (rows[r].DropItemPoolID != 0 && perRow[r] != 0)
+                    if (perRow[r] == 0)
+                        continue;
+                    if (rows[r].DropItemPoolID != 0)
                         AddDraw(tables, rows[r].DropItemPoolID, perRow[r] * multiplier, multiplier, kinds);
+                    AddTrees(tables, trees, rows[r].MonsterId, perRow[r] * multiplier);
                 }
             }
         }
+        AddMapItems(tables, waves, levelId, multiplier, kinds, trees);
         List<CollectItemWaveConfig> timed = tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelId);
         for (int i = 0; i < timed.Count; i++)
         {
@@ -117,6 +124,15 @@ internal static class WaveSpawnReserve
             AddDraw(tables, timed[i].BootyPoolID, (rows.Count > 0 ? rows.Count : 1) * multiplier, multiplier, kinds);
         }
         FMemPoolMgr made = context.Pools;
+        AITreePool treePool = made.Pool<AITreePool>();
+        int allTrees = 0;
+        for (int i = 0; i < trees.Count; i++)
+        {
+            treePool.ReserveFree(trees[i].Row, tables.MonsterCfgMgr, trees[i].Monsters);
+            allTrees += trees[i].Monsters;
+        }
+        treePool.ReserveRetired(allTrees);
+        trees.Clear();
         made.Of<CollectItemExpEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddExp]), s_prepareExp);
         made.Of<CollectItemBuffEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBuff]), s_prepareBuff);
         made.Of<CollectItemSkillEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddSkill]), s_prepareSkill);
@@ -124,6 +140,54 @@ internal static class WaveSpawnReserve
         made.Of<CollectItemBootyEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBootys]), s_prepareBooty);
         made.Of<CollectItemHuLuEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddCiTie]), s_prepareHuLu);
         made.Of<CollectItemEntity>().ReserveFree(Capped(kinds[0] + kinds[(int)CollectItemFuncType.AddRandomSkill]), s_prepareOther);
+    }
+
+    // The monsters the level's maps stand up for their breakable items: each item's monster once, and again at
+    // every rebirth the level's wave time leaves room for, with its drops at each death.
+    private static void AddMapItems(BattleTableSet tables, List<LevelWaveConfig> waves, uint levelId, long players,
+        Span<long> kinds, List<(AITaskConfig Row, int Monsters)> trees)
+    {
+        long seconds = 0;
+        for (int w = 0; w < waves.Count; w++)
+            seconds += waves[w].WaveTime != 0 ? waves[w].WaveTime : UntimedWaveSeconds;
+        LevelBaseConfig? level = tables.LevelCfgMgr.GetLevelBaseCfg(levelId);
+        List<MapGroupConfig>? group = level != null ? tables.LevelCfgMgr.GetMapGroupCfgs(level.MapGroupID) : null;
+        for (int g = 0; group != null && g < group.Count; g++)
+        {
+            MapConfig? map = tables.LevelCfgMgr.GetMapCfg(group[g].MapId);
+            LevelData? layout = map != null ? tables.BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath) : null;
+            for (int o = 0; layout != null && o < layout.m_Obstacles.Count; o++)
+            {
+                MapItemCfg? item = tables.MonsterCfgMgr.GetSceneItemCfg(layout.m_Obstacles[o].m_Id);
+                if (item == null || item.Type != (byte)MapItemType.DestructibleItem || item.param.Length == 0)
+                    continue;
+                FP reborn = item.param.Length > 1 ? FP.FromRaw(item.param[1]) : FP.Zero;
+                long lives = 1 + (reborn > FP.Zero ? (seconds / reborn).AsInt() : 0);
+                AddTrees(tables, trees, (uint)FP.FromRaw(item.param[0]).AsInt(), lives);
+                uint drops = item.param.Length > 3 ? (uint)FP.FromRaw(item.param[3]).AsInt() : 0;
+                if (drops != 0)
+                    AddDraw(tables, drops, lives, players, kinds);
+            }
+        }
+    }
+
+    // The monsters of one row counted for the AI row their monster names, the sum capped as the monsters are.
+    private static void AddTrees(BattleTableSet tables, List<(AITaskConfig Row, int Monsters)> trees, uint monsterId, long monsters)
+    {
+        MonsterCfg? monster = tables.MonsterCfgMgr.GetMonsterCfg(monsterId);
+        AITaskConfig? row = monster != null && monster.AITaskID != 0 ? tables.MonsterCfgMgr.GetAITaskConfig(monster.AITaskID) : null;
+        if (row == null)
+            return;
+        for (int i = 0; i < trees.Count; i++)
+        {
+            if (ReferenceEquals(trees[i].Row, row))
+            {
+                long sum = trees[i].Monsters + monsters;
+                trees[i] = (row, sum < MaxMonsters ? (int)sum : MaxMonsters);
+                return;
+            }
+        }
+        trees.Add((row, monsters < MaxMonsters ? (int)monsters : MaxMonsters));
     }
 
     private static readonly Action<CollectItemExpEntity> s_prepareExp = static item => item.BuildParts();
