@@ -91,12 +91,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     [Fact]
     public void A_hosts_first_sample_level_makes_no_bullet_chain_link_nor_pick_up_at_its_first_use_once_its_waves_start()
     {
-        // A new driver: nothing of an earlier battle, as in a program's first fight.
-        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
-            ?? throw new InvalidOperationException(error);
+        using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        while (pools.Of<LevelWave>().Made == 0)
-            Assert.True(run.Step(), "the waves started before the end");
         var atStart = new Dictionary<string, int>();
         var atFirstUse = new Dictionary<string, int>();
         foreach ((string name, Func<FMemPoolMgr, (int Made, int Out)> pool) in s_firstUses)
@@ -121,11 +117,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     [Fact]
     public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
     {
-        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
-            ?? throw new InvalidOperationException(error);
+        using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        while (pools.Of<LevelWave>().Made == 0)
-            Assert.True(run.Step(), "the waves started before the end");
         SkillDispConfigMgr timelines = run.Context.Tables.SkillDispConfigMgr;
         int loaded = timelines.LoadedCount;
 
@@ -142,11 +135,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     {
         // The records are reserved for the level's actors from the waves' start: a new peak of actors alone, as
         // monsters spawn, makes none.
-        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
-            ?? throw new InvalidOperationException(error);
+        using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        while (pools.Of<LevelWave>().Made == 0)
-            Assert.True(run.Step(), "the waves started before the end");
         int Bullets() => run.Context.bulletMgr.BulletsMade();
         FMemPool<SkillShootPointNumRecord> records = pools.Of<SkillShootPointNumRecord>();
         var grewAlone = new List<int>();
@@ -170,11 +160,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     public void A_hosts_first_sample_level_builds_no_monster_ai_tree_once_its_waves_start()
     {
         // Every monster takes a tree made ahead, as a later battle's monsters take the kept ones.
-        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
-            ?? throw new InvalidOperationException(error);
+        using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        while (pools.Of<LevelWave>().Made == 0)
-            Assert.True(run.Step(), "the waves started before the end");
         AITreePool trees = pools.Pool<AITreePool>();
         int freeAtStart = trees.FreeCount;
         int thinking = 0;
@@ -186,6 +173,16 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
 
         Assert.True(thinking > 30, "the waves spawned their monsters");
         Assert.Equal(thinking, freeAtStart - trees.FreeCount);
+    }
+
+    // A new driver (nothing of an earlier battle, as in a program's first fight) stepped to the waves' start.
+    private BattleRun FirstBattleAtItsWaves()
+    {
+        BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        while (run.Context.Pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        return run;
     }
 
     private static (int Made, int Out) Counts<T>(FMemPoolMgr pools) where T : class, FMemPoolObject, new()
