@@ -175,6 +175,42 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Equal(thinking, freeAtStart - trees.FreeCount);
     }
 
+    [Fact]
+    public void The_monsters_made_ahead_have_the_list_room_the_first_spawned_monster_took()
+    {
+        // Its listener, attribute source and event lists grew as it entered the map; the monsters and components
+        // made ahead for the rest of the waves would grow theirs at each spawn.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        MonsterEntity? first = null;
+        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
+        while (first == null)
+            Assert.True(run.Step(), "a monster spawned before the end");
+
+        AssertRoomAtLeast("monsters", first, pools.Of<MonsterEntity>().m_objPool);
+        AssertRoomAtLeast("attribute data", first.ActorData, pools.Pool<FCmptPool<ActorData>>().m_objPool);
+        AssertRoomAtLeast("buffs", first.BuffMgr!, pools.Pool<FCmptPool<BuffManger>>().m_objPool);
+    }
+
+    private static void AssertRoomAtLeast<T>(string what, T used, Base.Pools.FreeList<T> free) where T : class, FSharesCapacity, new()
+    {
+        int[] need = Room(used);
+        Assert.True(need.Any(n => n > 0), what + ": the first took some room");
+        Assert.True(free.Count > 0, what + ": some are made ahead");
+        for (int i = 0; i < free.Count; i++)
+        {
+            int[] room = Room(free[i]);
+            Assert.True(need.Zip(room).All(p => p.Second >= p.First), $"{what} {i}: room {string.Join(",", room)} under {string.Join(",", need)}");
+        }
+    }
+
+    private static int[] Room(FSharesCapacity x)
+    {
+        int[] most = new int[x.CapacityCount];
+        x.NoteCapacity(most);
+        return most;
+    }
+
     // A new driver (nothing of an earlier battle, as in a program's first fight) stepped to the waves' start.
     private BattleRun FirstBattleAtItsWaves()
     {

@@ -257,7 +257,11 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         bool first = Context.Pools.NoteOut();
         ActorEntity? actor = Context.actorMgr.CreateActorEntity(data, false);
         if (first)
+        {
             Context.Pools.ReserveAsTaken();
+            if (actor is MonsterEntity monster)
+                MonsterEntity.ShareCapacity(Context.Pools, monster);
+        }
         if (actor is null)
             return;
         m_monster.Add(actor);
