@@ -192,6 +192,23 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         AssertRoomAtLeast("buffs", first.BuffMgr!, pools.Pool<FCmptPool<BuffManger>>().m_objPool);
     }
 
+    [Fact]
+    public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        Base.Pools.FreeList<WaveLibRefresh> free = run.Context.Pools.Of<WaveLibRefresh>().m_objPool;
+        var atStart = new List<(WaveLibRefresh Spawner, int[] Room)>();
+        for (int i = 0; i < free.Count; i++)
+            atStart.Add((free[i], Room(free[i])));
+
+        int fewestFree = free.Count;
+        while (run.Step())
+            fewestFree = Math.Min(fewestFree, free.Count);
+
+        Assert.True(fewestFree < atStart.Count, "the waves took spawners made ahead");
+        Assert.All(atStart, s => Assert.Equal(s.Room, Room(s.Spawner)));
+    }
+
     private static void AssertRoomAtLeast<T>(string what, T used, Base.Pools.FreeList<T> free) where T : class, FSharesCapacity, new()
     {
         int[] need = Room(used);

@@ -135,7 +135,8 @@ public sealed class LevelMonsterMgr
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
-        WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex);
+        WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
+            Context.actorMgr.GetPlayerEntityList().Count);
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
         Context.Pools.ReserveAheadOfNext(monsters - 1);

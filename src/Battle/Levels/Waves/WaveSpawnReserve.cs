@@ -222,13 +222,18 @@ internal static class WaveSpawnReserve
     }
 
     /// <summary>Makes the records of every wave from <paramref name="firstWave"/> on ahead: the wave, the parameter
-    /// its start shows (kept by the views, so never handed out again), one spawner per pool row and one record per
-    /// monster row.</summary>
-    public static void ReserveWaves(FMemPoolMgr pools, LevelCfgMgr tables, List<LevelWaveConfig> waves, int firstWave)
+    /// its start shows (kept by the views, so never handed out again), one spawner per pool row, with list room for
+    /// the fullest spawner of these waves, and one record per monster row.</summary>
+    public static void ReserveWaves(FMemPoolMgr pools, LevelCfgMgr tables, List<LevelWaveConfig> waves, int firstWave, int players)
     {
         int count = 0;
         int spawners = 0;
         int rows = 0;
+        // A spawner's lists at their fullest in these waves: its rows, its monsters alive (one past its cap, which
+        // the oldest then makes room for) and one refresh's monsters for every player.
+        int mostRows = 0;
+        int mostAlive = 0;
+        int mostBatch = 0;
         for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
         {
             count++;
@@ -236,12 +241,27 @@ internal static class WaveSpawnReserve
             for (int p = 0; wavePools != null && p < wavePools.Count; p++)
             {
                 spawners++;
-                rows += tables.GetWaveMonsterList(wavePools[p].MonsterLib)?.Count ?? 0;
+                List<WaveMonsterConfig>? monsterRows = tables.GetWaveMonsterList(wavePools[p].MonsterLib);
+                int n = monsterRows?.Count ?? 0;
+                rows += n;
+                mostRows = n > mostRows ? n : mostRows;
+                long alive = (long)wavePools[p].MaxNum + 1;
+                mostAlive = alive > mostAlive ? (alive < MaxMonsters ? (int)alive : MaxMonsters) : mostAlive;
+                long batch = 0;
+                for (int r = 0; r < n; r++)
+                    batch += monsterRows![r].MonsterNum;
+                batch *= players > 1 ? players : 1;
+                mostBatch = batch > mostBatch ? (batch < MaxMonsters ? (int)batch : MaxMonsters) : mostBatch;
             }
         }
         pools.Of<LevelWave>().ReserveFree(count);
         pools.Of<LevelWaveParam>().ReserveFree(count);
-        pools.Of<WaveLibRefresh>().ReserveFree(spawners);
+        FMemPool<WaveLibRefresh> spawnerPool = pools.Of<WaveLibRefresh>();
+        spawnerPool.ReserveFree(spawners);
+        Span<int> room = stackalloc int[WaveLibRefresh.ListCount];
+        WaveLibRefresh.Room(room, mostRows, mostAlive, mostBatch);
+        for (int i = 0; i < spawnerPool.m_objPool.Count; i++)
+            ((FSharesCapacity)spawnerPool.m_objPool[i]).Reserve(room);
         pools.Of<WaveLibData>().ReserveFree(rows);
     }
 }
