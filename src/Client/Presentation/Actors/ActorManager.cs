@@ -26,6 +26,7 @@ public sealed class ActorManager
         CmptPool = pool;
         Binders = binders;
         Loader = loader;
+        ModelObjects = new ActorModelObjectPool(loader, () => ActorRoot);
         FrameSprites = frameSprites;
         // The ground the physics helpers lift positions to (function parameter 101).
         Scene.QMoveUtil.GroundHeight = Framework.Config.ParamConfigMgr.Instance.GetFloatParam(GroundHeightParam);
@@ -135,6 +136,16 @@ public sealed class ActorManager
             if (cmpts[i].Reusable)
                 CmptPool.ReserveSpare(cmpts[i].GetType(), ready);
         }
+        ReserveModelObjects(ready);
+    }
+
+    // Every monster may carry a ground shadow and, an elite, its sign: both kinds are loaded ahead for the ready ones.
+    private static readonly string[] s_monsterPooledModels = [ActorShadowModel.ResPath, ActorEliteSignModel.ResPath];
+
+    private void ReserveModelObjects(int ready)
+    {
+        for (int i = 0; i < s_monsterPooledModels.Length; i++)
+            ModelObjects.Reserve(s_monsterPooledModels[i], ready);
     }
 
     public FrameSpriteManager FrameSprites { get; }
@@ -154,6 +165,9 @@ public sealed class ActorManager
     public EntityTransformBinderPool Binders { get; }
 
     public IActorModelLoader Loader { get; }
+
+    /// <summary>Parked objects of the model parts that serve later actors.</summary>
+    internal ActorModelObjectPool ModelObjects { get; }
 
     /// <summary>Parent of every actor's logic object (the battle's actor root).</summary>
     public Transform? ActorRoot { get; set; }

@@ -93,10 +93,10 @@ public sealed class ActorCmptPool
     }
 
     public void RequestLoopUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.Update);
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.UpdateCall);
 
     public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.LateUpdate);
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.LateUpdateCall);
 
     public static void StopLoopUpdate(ActorCmpt cmpt) => GameTimerMgr.Instance.DestroyTimer(ref cmpt.m_updateTimer);
 
