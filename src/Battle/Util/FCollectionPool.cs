@@ -21,17 +21,51 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
 
     public int Out => m_objPool.Made - m_objPool.Count;
 
-    /// <summary>Makes collections until <paramref name="count"/> are free.</summary>
+    // The collections handed out while the pools note an action made ahead for. Made with the pool: a host's next
+    // battle notes its first spawn again and takes no new list for it.
+    private readonly List<T> m_noted = [];
+    private bool m_noting;
+
+    /// <summary>Makes collections until <paramref name="count"/> are free. While an action is noted, lists made
+    /// ahead for more like it get the room its lists grew to: made empty, each would grow at its first adds.</summary>
     public void ReserveFree(int count)
     {
-        if (count > m_objPool.Count)
-            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+        if (count <= m_objPool.Count)
+            return;
+        int from = m_objPool.Count;
+        m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+        int room = m_noting ? NotedRoom() : 0;
+        for (int i = from; room > 0 && i < m_objPool.Count; i++)
+        {
+            if (m_objPool[i] is List<TElemType> list)
+                FCapacity.Reserve(list, room);
+        }
+    }
+
+    void FMemPoolBase.NoteTakes(bool on)
+    {
+        m_noting = on;
+        m_noted.Clear();
+    }
+
+    // Which list an action's taker fills most is not known: each list made ahead gets the most any noted one took.
+    private int NotedRoom()
+    {
+        int most = 0;
+        for (int i = 0; i < m_noted.Count; i++)
+        {
+            if (m_noted[i] is List<TElemType> list)
+                FCapacity.Note(ref most, list);
+        }
+        return most;
     }
 
     public T Alloc()
     {
         T obj = m_objPool.Take();
         obj.Clear();
+        if (m_noting)
+            m_noted.Add(obj);
         return obj;
     }
 
@@ -50,5 +84,7 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     {
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
         m_objPool.Clear();
+        m_noting = false;
+        m_noted.Clear();
     }
 }

@@ -15,6 +15,12 @@ public interface FMemPoolBase
     {
     }
 
+    /// <summary>From true to false: the objects handed out in between are an action <see cref="ReserveFree"/> makes
+    /// ahead for, which a pool may read for the room its objects took.</summary>
+    void NoteTakes(bool on)
+    {
+    }
+
     /// <summary>Frees the objects retired in the battle that just ended, for the host's next battle.</summary>
     void FreeRetired()
     {

@@ -103,11 +103,15 @@ public class FMemPoolMgr
             return false;
         m_outBefore.Clear();
         for (int i = 0; i < m_listPool.Count; i++)
+        {
             m_outBefore.Add(m_listPool[i].Out);
+            m_listPool[i].NoteTakes(true);
+        }
         return true;
     }
 
-    /// <summary>Every pool keeps free as many again as the noted action took from it, times the actions coming.</summary>
+    /// <summary>Every pool keeps free as many again as the noted action took from it, times the actions coming; a
+    /// pool of lists gives those the room its noted lists grew to.</summary>
     public void ReserveAsTaken()
     {
         int times = m_aheadTimes;
@@ -117,6 +121,7 @@ public class FMemPoolMgr
             int took = m_listPool[i].Out - (i < m_outBefore.Count ? m_outBefore[i] : 0);
             if (took > 0)
                 m_listPool[i].ReserveFree(took * times);
+            m_listPool[i].NoteTakes(false);
         }
         m_outBefore.Clear();
     }

@@ -137,6 +137,49 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void ListsReservedAheadHaveTheRoomTheNotedActionsFullestListGrewTo()
+    {
+        FCollectionPool<List<int>, int> lists = _pools.Collection<List<int>, int>();
+        _pools.ReserveAheadOfNext(3);
+        Assert.True(_pools.NoteOut());
+        List<int> few = lists.Alloc();
+        List<int> many = lists.Alloc();
+        few.Add(1);
+        for (int i = 0; i < 9; i++)
+            many.Add(i);
+        _pools.ReserveAsTaken();
+
+        // Six lists, each taken in turn and filled as the fullest was: none grows.
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int n = 0; n < 6; n++)
+            {
+                List<int> list = lists.Alloc();
+                for (int i = 0; i < many.Capacity; i++)
+                    list.Add(i);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void ListsReservedOutsideANotedActionAreMadeEmpty()
+    {
+        // A plain reserve, and one after the noted action's reserve: neither copies a room nobody measured.
+        FCollectionPool<List<int>, int> lists = _pools.Collection<List<int>, int>();
+        _pools.ReserveAheadOfNext(1);
+        Assert.True(_pools.NoteOut());
+        List<int> taken = lists.Alloc();
+        for (int i = 0; i < 5; i++)
+            taken.Add(i);
+        _pools.ReserveAsTaken();
+        lists.ReserveFree(4);
+
+        Assert.Equal(4, lists.FreeCount);
+        Assert.Equal([0, 0, 0, 8], Enumerable.Range(0, lists.FreeCount).Select(i => lists.m_objPool[i].Capacity).Order());
+    }
+
+    [Fact]
     public void MemPoolReusesLastFreedAndRunsHooks()
     {
         FMemPool<Pooled> pool = _pools.Of<Pooled>();
