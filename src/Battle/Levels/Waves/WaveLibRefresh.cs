@@ -29,9 +29,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
     public int m_dieMonsterCount;
     public int m_monsterCount;
     public FP maxNum = 999;
-    public FP m_intelval;
-    public FP m_curIntelval;
-    public int m_curRefreshCount;
+    private SpawnerClock m_clock;
     public LevelBronHelp? m_bornHelp;
     public LevelBronHelp? m_bornHelpTeam;
     public WavePoolConfig? m_wavePoolConfig;
@@ -80,8 +78,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         maxNum = (long)pool.MaxNum;
         if (m_timePlanCfg != null)
         {
-            m_intelval = FP.FromRaw(m_timePlanCfg.InitTime);
-            m_curIntelval = FP.FromRaw(m_timePlanCfg.Interval);
+            m_clock = SpawnerClock.Start(m_timePlanCfg);
             m_warningTime = FP.FromRaw(m_timePlanCfg.WarningTime);
         }
         bornHelp.Init(FP.Zero, 0, m_curPoolID);
@@ -127,24 +124,14 @@ public sealed class WaveLibRefresh : FGrowsWithUse
             }
             i++;
         }
-        if (clock < m_intelval)
+        if (!m_clock.IsDue(clock))
             return;
         SpawnMonster();
         FP sum = FP.Zero;
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int p = 0; p < players.Count; p++)
             sum += players[p].ActorData.AttrData.EnemyCnt_Mul;
-        RefreshIntelval();
-        m_curRefreshCount++;
-        m_intelval = clock + m_curIntelval * (FP.One + sum);
-    }
-
-    private void RefreshIntelval()
-    {
-        TimePlanConfig plan = m_timePlanCfg!;
-        if (plan.DecayFrequency == 0 || m_curRefreshCount == 0 || m_curRefreshCount % plan.DecayFrequency != 0)
-            return;
-        m_curIntelval = TSMath.Clamp(m_curIntelval + FP.FromRaw(plan.AttenuationValue), FP.FromRaw(plan.MinInterval), int.MaxValue);
+        m_clock.Refreshed(m_timePlanCfg!, clock, FP.One + sum);
     }
 
     private void SpawnMonster()
@@ -177,18 +164,10 @@ public sealed class WaveLibRefresh : FGrowsWithUse
 
     private void SpawnForType(ActorEntity player, WaveLibData row, SpawnDir direction)
     {
-        if (row.StartRefreshCount != 0 && m_curRefreshCount < row.StartRefreshCount)
+        if (!m_clock.RowSpawns(row.Cfg, ref row.RefreshNum))
             return;
-        if (row.StopRefreshCount != 0 && m_curRefreshCount > row.StopRefreshCount)
-            return;
-        if (row.IsLoss == 1)
-        {
-            if (row.RefreshNum == 0)
-                return;
-            row.RefreshNum--;
-            if (row.RefreshNum == 0 || row.RefreshType == 3)
-                m_listMonster.Remove(row);
-        }
+        if (row.IsLoss == 1 && (row.RefreshNum == 0 || row.RefreshType == 3))
+            m_listMonster.Remove(row);
         switch (row.RefreshType)
         {
             case 2:
@@ -332,9 +311,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         m_monster.Clear();
         m_dieMonsterCount = 0;
         m_monsterCount = 0;
-        m_intelval = FP.Zero;
-        m_curIntelval = FP.Zero;
-        m_curRefreshCount = 0;
+        m_clock = default;
         m_warningTime = FP.Zero;
         BossCount = 0;
         DieBoosCount = 0;

@@ -41,36 +41,26 @@ internal static class WaveSpawnReserve
     // As above, each row's own monsters added to its entry of perRow when that is given.
     private static long PerPlayer(TimePlanConfig plan, List<WaveMonsterConfig> rows, FP waveTime, FP step, Span<long> perRow)
     {
-        // The spawner's own clock: its first refresh at the plan's start, then one an interval on, the interval
-        // shrinking every so many refreshes to the plan's least (never under one step).
-        FP at = FP.FromRaw(plan.InitTime);
-        FP interval = FP.FromRaw(plan.Interval);
-        long refreshes = 0;
+        // The spawner's own clock, each refresh at the time it falls due (never under one step after the last).
+        SpawnerClock clock = SpawnerClock.Start(plan);
+        FP at = clock.Next;
         long monsters = 0;
-        Span<uint> spent = rows.Count <= 64 ? stackalloc uint[rows.Count] : new uint[rows.Count];
+        Span<uint> usesLeft = rows.Count <= 64 ? stackalloc uint[rows.Count] : new uint[rows.Count];
+        for (int r = 0; r < rows.Count; r++)
+            usesLeft[r] = rows[r].RefreshNum;
         while (at < waveTime && monsters < MaxMonsters)
         {
             for (int r = 0; r < rows.Count; r++)
             {
                 WaveMonsterConfig row = rows[r];
-                if (row.StartRefreshCount != 0 && refreshes < row.StartRefreshCount)
+                if (!clock.RowSpawns(row, ref usesLeft[r]))
                     continue;
-                if (row.StopRefreshCount != 0 && refreshes > row.StopRefreshCount)
-                    continue;
-                if (row.IsLoss == 1)
-                {
-                    if (spent[r] >= row.RefreshNum)
-                        continue;
-                    spent[r]++;
-                }
                 monsters += row.MonsterNum;
                 if (!perRow.IsEmpty)
                     perRow[r] += row.MonsterNum;
             }
-            if (plan.DecayFrequency != 0 && refreshes != 0 && refreshes % plan.DecayFrequency == 0)
-                interval = TSMath.Clamp(interval + FP.FromRaw(plan.AttenuationValue), FP.FromRaw(plan.MinInterval), int.MaxValue);
-            refreshes++;
-            at += interval > step ? interval : step;
+            clock.Refreshed(plan, at, FP.One);
+            at = clock.Next > at + step ? clock.Next : at + step;
         }
         return monsters;
     }
