@@ -193,6 +193,31 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_listener_lists_and_attribute_sources_made_ahead_have_the_room_the_first_spawned_monsters_took()
+    {
+        // Taken from their pools as it entered the map, its lists grew with its registrations and modifiers; those
+        // made ahead for the rest of the waves' monsters were made empty and would each grow at a spawn.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        MonsterEntity? first = null;
+        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
+        while (first == null)
+            Assert.True(run.Step(), "a monster spawned before the end");
+
+        int listeners = 0;
+        foreach (ActorEntityEventType type in Enum.GetValues<ActorEntityEventType>())
+            listeners = Math.Max(listeners, first.Event.ListenerCount(type));
+        Base.Pools.FreeList<List<EventRegInfo>> lists = pools.Collection<List<EventRegInfo>, EventRegInfo>().m_objPool;
+        Assert.True(listeners > 1 && lists.Count > 0, "the first monster listens, and lists are made ahead");
+        for (int i = 0; i < lists.Count; i++)
+            Assert.True(lists[i].Capacity >= listeners, $"listener list {i}: room {lists[i].Capacity} under {listeners}");
+
+        ActorAttrImpactMgr fullest = first.ActorData.m_listImpact.MaxBy(s => s.m_listEffect.Count)!;
+        Assert.True(fullest.m_listEffect.Count > 0, "the first monster's attributes have modifiers");
+        AssertRoomAtLeast("attribute sources", fullest, pools.Of<ActorAttrImpactMgr>().m_objPool);
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();

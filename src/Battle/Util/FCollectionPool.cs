@@ -26,16 +26,15 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     private readonly List<T> m_noted = [];
     private bool m_noting;
 
-    /// <summary>Makes collections until <paramref name="count"/> are free. While an action is noted, lists made
-    /// ahead for more like it get the room its lists grew to: made empty, each would grow at its first adds.</summary>
+    /// <summary>Makes collections until <paramref name="count"/> are free. While an action is noted, the free lists,
+    /// made ahead for more like it, get the room its lists grew to: made empty, each would grow at its first adds.</summary>
     public void ReserveFree(int count)
     {
         if (count <= m_objPool.Count)
             return;
-        int from = m_objPool.Count;
         m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
         int room = m_noting ? NotedRoom() : 0;
-        for (int i = from; room > 0 && i < m_objPool.Count; i++)
+        for (int i = 0; room > 0 && i < m_objPool.Count; i++)
         {
             if (m_objPool[i] is List<TElemType> list)
                 FCapacity.Reserve(list, room);

@@ -14,7 +14,14 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     // records alone may be tens of thousands).
     private static readonly bool s_resetsSomething = s_carriesOver && !typeof(FNothingToReset).IsAssignableFrom(typeof(T));
 
+    // Read-only likewise: whether the type's lists can be read and grown to another's room.
+    private static readonly bool s_sharesCapacity = typeof(FSharesCapacity).IsAssignableFrom(typeof(T));
+
     internal readonly FreeList<T> m_objPool = new();
+
+    // The objects handed out while the pools note an action made ahead for, of a type that shares its room.
+    private readonly List<T> m_noted = [];
+    private bool m_noting;
 
     // Done with in this battle but never handed out again in it: what still points at them (a dead caster's
     // bullet, a list walked after a destroy) reads them as they were. Freed for the host's next battle.
@@ -44,7 +51,11 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     public void ReserveFree(int count, Action<T>? prepare = null)
     {
         if (count > m_objPool.Count)
+        {
             m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count, prepare);
+            if (m_noting)
+                ShareNotedRoom();
+        }
         // Each of them may be retired in this battle: the list that keeps them has room ahead too.
         int retired = m_retired.Count + count;
         m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
@@ -54,7 +65,30 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     {
         T obj = m_objPool.Take();
         obj.InitFromPool();
+        if (m_noting)
+            m_noted.Add(obj);
         return obj;
+    }
+
+    void FMemPoolBase.NoteTakes(bool on)
+    {
+        m_noting = on && s_sharesCapacity;
+        m_noted.Clear();
+    }
+
+    // Made ahead for more of a noted action, the free objects get the most room its objects took: made as new,
+    // each would grow its lists at its first uses.
+    private void ShareNotedRoom()
+    {
+        if (m_noted.Count == 0)
+            return;
+        int count = ((FSharesCapacity)m_noted[0]).CapacityCount;
+        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
+        most.Clear();
+        for (int i = 0; i < m_noted.Count; i++)
+            ((FSharesCapacity)m_noted[i]).NoteCapacity(most);
+        for (int i = 0; i < m_objPool.Count; i++)
+            ((FSharesCapacity)m_objPool[i]).Reserve(most);
     }
 
     // A double free is not detected: the object would be handed out twice.
@@ -84,6 +118,8 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
         m_objPool.Clear();
         m_retired.Clear();
+        m_noting = false;
+        m_noted.Clear();
     }
 
     /// <summary>The battle is over: its retired objects are freed for the next.</summary>

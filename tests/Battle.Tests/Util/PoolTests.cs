@@ -163,6 +163,33 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsReservedAheadHaveTheRoomTheNotedActionsObjectsGrewTo()
+    {
+        FMemPool<Growing> pool = _pools.Of<Growing>();
+        _pools.ReserveAheadOfNext(2);
+        Assert.True(_pools.NoteOut());
+        Growing taken = pool.Alloc();
+        for (int i = 0; i < 9; i++)
+            taken.A.Add(i);
+        taken.B.Add(1);
+        _pools.ReserveAsTaken();
+
+        // Two objects, each taken in turn and filled as the noted one was: neither grows.
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int n = 0; n < 2; n++)
+            {
+                Growing next = pool.Alloc();
+                for (int i = 0; i < taken.A.Capacity; i++)
+                    next.A.Add(i);
+                for (int i = 0; i < taken.B.Capacity; i++)
+                    next.B.Add(i);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void ListsReservedOutsideANotedActionAreMadeEmpty()
     {
         // A plain reserve, and one after the noted action's reserve: neither copies a room nobody measured.
