@@ -218,6 +218,23 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_actor_id_table_and_the_monsters_target_slots_never_grow_once_the_waves_start()
+    {
+        // Each grew as the waves' monsters came: the table by the id of every monster made, the slots by the
+        // monsters out at once and the holes the dead leave.
+        using BattleRun run = FirstBattleAtItsWaves();
+        ActorEntityMgr actors = run.Context.actorMgr;
+        int table = actors.m_actorPool.EnsureCapacity(0);
+        int slots = actors.SideTargets(ActorEntitySide.SideDef).Slots;
+        int most = 0;
+        while (run.Step())
+            most = Math.Max(most, actors.SideTargets(ActorEntitySide.SideDef).End);
+
+        Assert.True(most > 16, "the waves put more monsters out than the slots are first made for");
+        Assert.Equal((table, slots), (actors.m_actorPool.EnsureCapacity(0), actors.SideTargets(ActorEntitySide.SideDef).Slots));
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();

@@ -272,6 +272,18 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return actor;
     }
 
+    /// <summary>Room for <paramref name="more"/> actors of <paramref name="side"/> beside those of the battle: the id
+    /// table and the side's target slots grow here once rather than as the waves' monsters come.</summary>
+    internal void ReserveActors(int more, ActorEntitySide side)
+    {
+        m_actorPool.EnsureCapacity(m_actorPool.Count + more);
+        if ((uint)side < (uint)m_sideTargets.Length)
+            m_sideTargets[(int)side].Reserve(m_sideTargets[(int)side].End + more);
+    }
+
+    /// <summary>The target slots of <paramref name="side"/>'s actors.</summary>
+    internal ActorSideTargets SideTargets(ActorEntitySide side) => m_sideTargets[(int)side];
+
     public ActorEntity? CreateActorEntityObject(ActorEntityType type, uint id, ActorEntitySide side)
     {
         ActorEntity? actor = type switch

@@ -36,6 +36,19 @@ public sealed class ActorSideTargets : IEnumerable<ActorEntity>
 
     /// <summary>Appends an actor that is in no side's targets; its moves and resizes are written here until it is
     /// removed.</summary>
+    /// <summary>Slots there is room for.</summary>
+    internal int Slots => m_actors.Length;
+
+    /// <summary>Room for <paramref name="slots"/> slots, so adding up to that many grows nothing.</summary>
+    public void Reserve(int slots)
+    {
+        if (slots <= m_actors.Length)
+            return;
+        Array.Resize(ref m_actors, slots);
+        Array.Resize(ref m_positions, slots);
+        Array.Resize(ref m_radii, slots);
+    }
+
     public void Add(ActorEntity actor)
     {
         if (m_end == m_actors.Length)

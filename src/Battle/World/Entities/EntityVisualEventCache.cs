@@ -4,7 +4,9 @@ namespace BattleCore;
 public sealed class EntityVisualEventCache
 {
     public readonly Entity m_ownEntity;
-    public readonly List<EntityVisualEventNode> m_listEvent = new();
+    // Room for a step's few events from the start: an entity made ahead of its use (a pick-up, a monster) would grow
+    // it at its first event in the fight.
+    public readonly List<EntityVisualEventNode> m_listEvent = new(4);
 
     public EntityVisualEventCache(Entity owner) => m_ownEntity = owner;
 
