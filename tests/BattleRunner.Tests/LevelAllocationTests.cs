@@ -61,6 +61,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["wave spawners"] = pools.Of<WaveLibRefresh>().Made,
             ["wave rows"] = pools.Of<WaveLibData>().Made,
             ["skill plays"] = pools.Of<SkillPlayData>().Made,
+            ["skill repeat records"] = pools.Of<SkillRepeatPlayData>().Made,
         };
         Dictionary<string, int> made = Made();
         int spawned = 1;

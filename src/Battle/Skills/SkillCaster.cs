@@ -9,7 +9,9 @@ namespace BattleCore;
 public class SkillCaster : ActorEntityCmpt, FSharesCapacity
 {
     public BuffManger? m_buffMgr;
-    public readonly List<SkillPlayData> m_listRunPlay = new();
+    // Room for a cast from the start: the casters made ahead of the waves take the room of the first monster
+    // spawned, which has cast nothing yet.
+    public readonly List<SkillPlayData> m_listRunPlay = new(4);
     public SkillPlayData? m_currPlayData;
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
     public uint m_mainSkillId;
@@ -131,6 +133,9 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
     {
         context.Pools.Of<SkillPlayData>().Reserve(actors, s_prepareReservedPlay);
         context.Pools.Of<SkillAnimationHandle>().Reserve(actors);
+        // An actor's first cast of a skill makes its repeat record, which its end retires for the rest of the
+        // battle: one for every actor.
+        context.Pools.Of<SkillRepeatPlayData>().Reserve(actors);
     }
 
     public SkillRepeatMgr? RepeatTriggerMgr => m_repeatSkillMgr;

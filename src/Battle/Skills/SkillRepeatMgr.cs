@@ -7,7 +7,8 @@ namespace BattleCore;
 /// </summary>
 public sealed class SkillRepeatMgr
 {
-    public readonly List<SkillRepeatPlayData> m_listRepeat = new();
+    // Room for a skill's repeat from the start, as its caster's plays have.
+    public readonly List<SkillRepeatPlayData> m_listRepeat = new(4);
     public ActorEntity m_ownActor = null!;
     public readonly SkillRepeatVisualInterface VisualInter = new();
     public bool m_hasCreateVisual;
