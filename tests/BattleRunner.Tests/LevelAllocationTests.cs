@@ -62,6 +62,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["wave rows"] = pools.Of<WaveLibData>().Made,
             ["skill plays"] = pools.Of<SkillPlayData>().Made,
             ["skill repeat records"] = pools.Of<SkillRepeatPlayData>().Made,
+            ["queued visual events"] = pools.Of<EntityVisualEventNode>().Made,
+            ["running waves"] = pools.Of<WaveRefresh>().Made,
         };
         Dictionary<string, int> made = Made();
         int spawned = 1;
@@ -250,6 +252,25 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
 
         Assert.True(fewestFree < atStart.Count, "the waves took spawners made ahead");
         Assert.All(atStart, s => Assert.Equal(s.Room, Room(s.Spawner)));
+    }
+
+    [Fact]
+    public void The_running_waves_made_ahead_never_grow_their_warning_lists_in_the_fight()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        Base.Pools.FreeList<WaveRefresh> free = run.Context.Pools.Of<WaveRefresh>().m_objPool;
+        var atStart = new List<(WaveRefresh Wave, int Room)>();
+        for (int i = 0; i < free.Count; i++)
+            atStart.Add((free[i], free[i].m_waringDatas.Capacity));
+        int mostWarned = 0;
+        while (run.Step())
+        {
+            foreach ((WaveRefresh wave, _) in atStart)
+                mostWarned = Math.Max(mostWarned, wave.m_waringDatas.Count);
+        }
+
+        Assert.True(mostWarned > 0, "the waves warned of their spawns");
+        Assert.All(atStart, w => Assert.Equal(w.Room, w.Wave.m_waringDatas.Capacity));
     }
 
     private static void AssertRoomAtLeast<T>(string what, T used, Base.Pools.FreeList<T> free) where T : class, FSharesCapacity, new()

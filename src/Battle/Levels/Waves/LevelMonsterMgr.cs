@@ -134,6 +134,9 @@ public sealed class LevelMonsterMgr
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.actorMgr.ReserveActors(monsters, ActorEntitySide.SideDef);
+        // Events wait in their entities' queues until the step delivers them: a node for every monster's state
+        // change or hit queued at once, where the crowd's peak made them one by one as it rose.
+        Context.Pools.Of<EntityVisualEventNode>().ReserveFree(monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
         WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,

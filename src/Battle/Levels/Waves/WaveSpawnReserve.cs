@@ -213,7 +213,8 @@ internal static class WaveSpawnReserve
 
     /// <summary>Makes the records of every wave from <paramref name="firstWave"/> on ahead: the wave, the parameter
     /// its start shows (kept by the views, so never handed out again), one spawner per pool row, with list room for
-    /// the fullest spawner of these waves, and one record per monster row.</summary>
+    /// the fullest spawner of these waves, one record per monster row, and the waves' running parts with room for
+    /// the most warnings a wave gives in a step.</summary>
     public static void ReserveWaves(FMemPoolMgr pools, LevelCfgMgr tables, List<LevelWaveConfig> waves, int firstWave, int players)
     {
         int count = 0;
@@ -224,9 +225,12 @@ internal static class WaveSpawnReserve
         int mostRows = 0;
         int mostAlive = 0;
         int mostBatch = 0;
+        // A wave's spawn warnings of one step: one refresh of each of its spawners at once.
+        long mostWarnings = 0;
         for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
         {
             count++;
+            long warnings = 0;
             List<WavePoolConfig>? wavePools = tables.GetWavePoolConfigList(waves[w].WavePoolID);
             for (int p = 0; wavePools != null && p < wavePools.Count; p++)
             {
@@ -242,7 +246,9 @@ internal static class WaveSpawnReserve
                     batch += monsterRows![r].MonsterNum;
                 batch *= players > 1 ? players : 1;
                 mostBatch = batch > mostBatch ? (batch < MaxMonsters ? (int)batch : MaxMonsters) : mostBatch;
+                warnings += batch;
             }
+            mostWarnings = warnings > mostWarnings ? warnings : mostWarnings;
         }
         pools.Of<LevelWave>().ReserveFree(count);
         pools.Of<LevelWaveParam>().ReserveFree(count);
@@ -253,5 +259,12 @@ internal static class WaveSpawnReserve
         for (int i = 0; i < spawnerPool.m_objPool.Count; i++)
             ((FSharesCapacity)spawnerPool.m_objPool[i]).Reserve(room);
         pools.Of<WaveLibData>().ReserveFree(rows);
+        // A wave's running part goes back at the wave's end and serves the next: one, or two while a wave ends
+        // as the next starts, each with room for the fullest wave's warnings.
+        FMemPool<WaveRefresh> running = pools.Of<WaveRefresh>();
+        running.ReserveFree(count < 2 ? count : 2);
+        int warned = mostWarnings < MaxMonsters ? (int)mostWarnings : MaxMonsters;
+        for (int i = 0; i < running.m_objPool.Count; i++)
+            FCapacity.Reserve(running.m_objPool[i].m_waringDatas, warned);
     }
 }
