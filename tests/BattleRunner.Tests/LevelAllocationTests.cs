@@ -78,8 +78,8 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     // Each pool's objects as the waves start, against the same pool's at the end of the step in which the pool first
-    // handed one out: the bullets and chain links of every skill the hero's weapons and the monsters may cast, and
-    // the pick-ups the monsters and the level's timed drops leave.
+    // handed one out: the bullets, chain links and element handlers of every skill the hero's weapons and the
+    // monsters may cast, and the pick-ups the monsters and the level's timed drops leave.
     private static readonly (string Name, Func<FMemPoolMgr, (int Made, int Out)> Pool)[] s_firstUses =
     [
         ("fly bullets", Counts<FlyBullet>),
@@ -89,6 +89,9 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         ("experience pick-ups", Counts<CollectItemExpEntity>),
         ("buff pick-ups", Counts<CollectItemBuffEntity>),
         ("gourd pick-ups", Counts<CollectItemHuLuEntity>),
+        ("bullet handlers", Counts<SkillBulletHandle>),
+        ("shoot-point handlers", Counts<SkillShootPointHandle>),
+        ("chain handlers", Counts<SkillLightChainHandle>),
     ];
 
     [Fact]

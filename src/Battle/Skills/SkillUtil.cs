@@ -97,18 +97,66 @@ public static class SkillUtil
                     playData.m_animHandle = handle;
             }
         }
-        AddAll<SkillRuleEventHandle, SkillElemRuleEvent>(playData, disp.m_allRuleEvent);
-        AddAll<SkillShootPointHandle, SkillElemShootPoint>(playData, disp.m_allElemShootPoint);
-        AddAll<SkillBulletHandle, SkillElemBullet>(playData, disp.m_allElemBullet);
-        AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);
-        AddAll<SkillBuffHandle, SkillElemBuff>(playData, disp.m_allElemBuff);
-        AddAll<SkillRotateHandle, SkillElemRotate>(playData, disp.m_allElemRotate);
-        AddAll<SkillSummonNpcHandle, SkillElemSummonNpc>(playData, disp.m_allElemSummonNpc);
-        AddAll<SkillLightChainHandle, SkillElemLightChain>(playData, disp.m_allElemLightChain);
-        AddAll<SkillEffectHandle, SkillElemEffect>(playData, disp.m_allElemEffect);
-        AddAll<SkillLineEffectHandle, SkillElemLineEffect>(playData, disp.m_allElemLineEffect);
-        AddAll<SkillSoundHandle, SkillElemSound>(playData, disp.m_allElemSound);
-        AddAll<SkillClearHandle, SkillElemClear>(playData, disp.m_allElemClear);
+        var build = new BuildKinds { Play = playData };
+        EachKind(disp, ref build);
+    }
+
+    /// <summary>Makes ahead the handlers one cast of <paramref name="disp"/> takes past its animations, of the kinds
+    /// the cast builds: the first cast of a skill in a fight then takes them from the pools.</summary>
+    internal static void ReserveHandles(FMemPoolMgr pools, SkillDispData disp)
+    {
+        var reserve = new ReserveKinds { Pools = pools };
+        EachKind(disp, ref reserve);
+    }
+
+    private interface IKindVisitor
+    {
+        void Kind<THandle, TElem>(TElem[]? elems)
+            where THandle : SkillTemplateHandle<TElem>, new()
+            where TElem : SkillElemData;
+    }
+
+    // The kinds past the animations in the order a cast builds them; the reserve walks the same list.
+    private static void EachKind<TVisitor>(SkillDispData disp, ref TVisitor visitor) where TVisitor : struct, IKindVisitor
+    {
+        visitor.Kind<SkillRuleEventHandle, SkillElemRuleEvent>(disp.m_allRuleEvent);
+        visitor.Kind<SkillShootPointHandle, SkillElemShootPoint>(disp.m_allElemShootPoint);
+        visitor.Kind<SkillBulletHandle, SkillElemBullet>(disp.m_allElemBullet);
+        visitor.Kind<SkillTranslateHandle, SkillElemTranslate>(disp.m_allElemTranslate);
+        visitor.Kind<SkillBuffHandle, SkillElemBuff>(disp.m_allElemBuff);
+        visitor.Kind<SkillRotateHandle, SkillElemRotate>(disp.m_allElemRotate);
+        visitor.Kind<SkillSummonNpcHandle, SkillElemSummonNpc>(disp.m_allElemSummonNpc);
+        visitor.Kind<SkillLightChainHandle, SkillElemLightChain>(disp.m_allElemLightChain);
+        visitor.Kind<SkillEffectHandle, SkillElemEffect>(disp.m_allElemEffect);
+        visitor.Kind<SkillLineEffectHandle, SkillElemLineEffect>(disp.m_allElemLineEffect);
+        visitor.Kind<SkillSoundHandle, SkillElemSound>(disp.m_allElemSound);
+        visitor.Kind<SkillClearHandle, SkillElemClear>(disp.m_allElemClear);
+    }
+
+    private struct BuildKinds : IKindVisitor
+    {
+        public SkillPlayData Play;
+
+        public readonly void Kind<THandle, TElem>(TElem[]? elems)
+            where THandle : SkillTemplateHandle<TElem>, new()
+            where TElem : SkillElemData => AddAll<THandle, TElem>(Play, elems);
+    }
+
+    // As many free as the fullest cast of a kind takes, so a handler kind's pool is there before its first cast.
+    private struct ReserveKinds : IKindVisitor
+    {
+        public FMemPoolMgr Pools;
+
+        public readonly void Kind<THandle, TElem>(TElem[]? elems)
+            where THandle : SkillTemplateHandle<TElem>, new()
+            where TElem : SkillElemData
+        {
+            int count = 0;
+            for (int i = 0; elems != null && i < elems.Length; i++)
+                count += elems[i] != null && CheckElementCondition(elems[i]) ? 1 : 0;
+            if (count > 0)
+                Pools.Of<THandle>().ReserveFree(count);
+        }
     }
 
     private static void AddAll<THandle, TElem>(SkillPlayData playData, TElem[]? elems)

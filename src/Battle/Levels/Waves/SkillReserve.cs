@@ -3,8 +3,8 @@ namespace BattleCore;
 /// <summary>
 /// The skills a battle's tables say its actors may cast, made ready as the waves start: the waves' monsters' skills,
 /// the weapons the players carry, their pets' skills and the weapons (with their upgrades) the level's offers may give. Their timelines
-/// are loaded, which a first cast would otherwise do deep in a fight, and one cast's worth of each skill's bullets
-/// and chain links is made ahead, so a skill's first use takes from the pools instead of making.
+/// are loaded, which a first cast would otherwise do deep in a fight, and one cast's worth of each skill's bullets,
+/// chain links and element handlers is made ahead, so a skill's first use takes from the pools instead of making.
 /// </summary>
 internal static class SkillReserve
 {
@@ -44,7 +44,10 @@ internal static class SkillReserve
                 ? context.Tables.SkillDispConfigMgr.GetSkillDispData((int)skill.SkillDispID)
                 : null;
             if (disp != null)
+            {
                 Count(disp, ref tally);
+                SkillUtil.ReserveHandles(context.Pools, disp);
+            }
         }
         skills.Clear();
         FMemPoolMgr pools = context.Pools;
