@@ -64,6 +64,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
             ["skill repeat records"] = pools.Of<SkillRepeatPlayData>().Made,
             ["queued visual events"] = pools.Of<EntityVisualEventNode>().Made,
             ["running waves"] = pools.Of<WaveRefresh>().Made,
+            ["offers"] = pools.Of<LevelEventParam>().Made,
         };
         Dictionary<string, int> made = Made();
         int spawned = 1;

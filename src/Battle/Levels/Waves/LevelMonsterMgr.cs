@@ -147,7 +147,13 @@ public sealed class LevelMonsterMgr
         Context.Pools.ReserveAheadOfNext(monsters - 1);
         WaveSpawnReserve.ReserveDropsAndTrees(Context, m_levelWaveConfigs, m_curStartIndex, Context.actorMgr.GetPlayerEntityList().Count, m_levelID);
         SkillReserve.Reserve(Context, m_levelWaveConfigs, m_levelID, Context.actorMgr.m_listActor.Count + monsters);
+        // A wave's end may offer every player a pick, which the views keep: the offers are made ahead, one a wave
+        // and player, each with its slots.
+        int waves = m_levelWaveConfigs.Count - (m_curStartIndex > 0 ? m_curStartIndex : 0);
+        Context.Pools.Of<LevelEventParam>().ReserveFree(waves * Context.actorMgr.GetPlayerEntityList().Count, s_prepareOffer);
     }
+
+    private static readonly Action<LevelEventParam> s_prepareOffer = static offer => offer.Reserve(LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)
     {

@@ -39,6 +39,15 @@ public sealed class LevelEventParam : FBattleFreeObject
         SkillList.Add(item);
     }
 
+    /// <summary>Room and records for <paramref name="slots"/> slots, as an offer made ahead of the fight has.</summary>
+    internal void Reserve(int slots)
+    {
+        FCapacity.Reserve(SkillList, slots);
+        FCapacity.Reserve(m_slotRecords, slots);
+        while (m_slotRecords.Count < slots)
+            m_slotRecords.Add(new SingleBattleItemData());
+    }
+
     public void InitFromPool()
     {
     }
