@@ -101,12 +101,13 @@ public static class SkillUtil
         EachKind(disp, ref build);
     }
 
-    /// <summary>Makes ahead the handlers one cast of <paramref name="disp"/> takes past its animations, of the kinds
-    /// the cast builds: the first cast of a skill in a fight then takes them from the pools.</summary>
-    internal static void ReserveHandles(FMemPoolMgr pools, SkillDispData disp)
+    /// <summary>Adds to <paramref name="handlers"/> the handlers one cast of <paramref name="disp"/> takes past its
+    /// animations, by the pool of their kind, of the kinds the cast builds: made ahead, the first cast of a skill in
+    /// a fight takes them from the pools.</summary>
+    internal static void CountHandles(FMemPoolMgr pools, SkillDispData disp, List<(FMemPoolBase Pool, int Handlers)> handlers)
     {
-        var reserve = new ReserveKinds { Pools = pools };
-        EachKind(disp, ref reserve);
+        var count = new CountKinds { Pools = pools, Handlers = handlers };
+        EachKind(disp, ref count);
     }
 
     private interface IKindVisitor
@@ -142,10 +143,10 @@ public static class SkillUtil
             where TElem : SkillElemData => AddAll<THandle, TElem>(Play, elems);
     }
 
-    // As many free as the fullest cast of a kind takes, so a handler kind's pool is there before its first cast.
-    private struct ReserveKinds : IKindVisitor
+    private struct CountKinds : IKindVisitor
     {
         public FMemPoolMgr Pools;
+        public List<(FMemPoolBase Pool, int Handlers)> Handlers;
 
         public readonly void Kind<THandle, TElem>(TElem[]? elems)
             where THandle : SkillTemplateHandle<TElem>, new()
@@ -154,8 +155,18 @@ public static class SkillUtil
             int count = 0;
             for (int i = 0; elems != null && i < elems.Length; i++)
                 count += elems[i] != null && CheckElementCondition(elems[i]) ? 1 : 0;
-            if (count > 0)
-                Pools.Of<THandle>().ReserveFree(count);
+            if (count == 0)
+                return;
+            FMemPoolBase pool = Pools.Of<THandle>();
+            for (int i = 0; i < Handlers.Count; i++)
+            {
+                if (ReferenceEquals(Handlers[i].Pool, pool))
+                {
+                    Handlers[i] = (pool, Handlers[i].Handlers + count);
+                    return;
+                }
+            }
+            Handlers.Add((pool, count));
         }
     }
 

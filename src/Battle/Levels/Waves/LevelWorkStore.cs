@@ -21,6 +21,8 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<uint> m_reserveSkills = new();
     // The AI rows of the waves' monsters with the monsters counted for each, likewise.
     internal readonly List<(AITaskConfig Row, int Monsters)> m_reserveTrees = new();
+    // The element handlers' pools with the handlers one cast of every gathered skill takes, likewise.
+    internal readonly List<(FMemPoolBase Pool, int Handlers)> m_reserveHandlers = new();
 
     public void ClearPool()
     {
@@ -36,5 +38,6 @@ public sealed class LevelWorkStore : FKeptCollections
         m_collectGathered.Clear();
         m_reserveSkills.Clear();
         m_reserveTrees.Clear();
+        m_reserveHandlers.Clear();
     }
 }

@@ -33,8 +33,11 @@ internal static class SkillReserve
     /// hit records of those bullets for <paramref name="actors"/> actors.</summary>
     public static void Reserve(BattleContext context, List<LevelWaveConfig> waves, uint levelId, int actors)
     {
-        List<uint> skills = context.Pools.Pool<LevelWorkStore>().m_reserveSkills;
+        LevelWorkStore store = context.Pools.Pool<LevelWorkStore>();
+        List<uint> skills = store.m_reserveSkills;
+        List<(FMemPoolBase Pool, int Handlers)> handlers = store.m_reserveHandlers;
         skills.Clear();
+        handlers.Clear();
         Gather(context, waves, levelId, skills);
         var tally = default(Tally);
         for (int i = 0; i < skills.Count; i++)
@@ -46,10 +49,14 @@ internal static class SkillReserve
             if (disp != null)
             {
                 Count(disp, ref tally);
-                SkillUtil.ReserveHandles(context.Pools, disp);
+                SkillUtil.CountHandles(context.Pools, disp, handlers);
             }
         }
         skills.Clear();
+        // Free for one cast of every gathered skill at once, as the bullets are.
+        for (int i = 0; i < handlers.Count; i++)
+            handlers[i].Pool.ReserveFree(handlers[i].Handlers);
+        handlers.Clear();
         FMemPoolMgr pools = context.Pools;
         pools.Of<FlyBullet>().ReserveFree(tally.Fly, s_prepareFly);
         pools.Of<RayBullet>().ReserveFree(tally.Ray, s_prepareRay);
