@@ -14,7 +14,7 @@ internal sealed class DesktopVoice : Component
     public const string ObjectName = "DesktopVoice";
 
     // One client for the program's life, as HttpClient is meant to be used.
-    private static readonly HttpClient s_http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient s_http = Client.Protocol.Http.SharedHttpClient.Create(TimeSpan.FromSeconds(10));
 
     public DesktopVoiceSdk? Sdk { get; private set; }
 

@@ -13,7 +13,7 @@ public sealed class ImageDownload : IAsyncRequest, IDisposable
         Jpeg,
     }
 
-    private static readonly HttpClient s_defaultClient = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private static readonly HttpClient s_defaultClient = Protocol.Http.SharedHttpClient.Create(TimeSpan.FromSeconds(30));
 
     /// <summary>The HTTP layer; tests put a fake handler here.</summary>
     internal static HttpMessageInvoker s_client { get => s_clientScoped.Value; set => s_clientScoped.Value = value; }

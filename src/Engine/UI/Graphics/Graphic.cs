@@ -19,6 +19,7 @@ public abstract class Graphic : Component
     private bool _verticesDirty = true;
     private int _meshRectVersion = -1;
     private DrawNode? _drawNode;
+    private int _preparedQuads;
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectTransform RectTransform => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -78,6 +79,31 @@ public abstract class Graphic : Component
 
     /// <summary>The built mesh, vertices and triangle indices, as the draw reads it.</summary>
     internal VertexHelper BuiltMesh => _mesh;
+
+    /// <summary>
+    /// Makes room for a mesh of <paramref name="quads"/> rectangles before it is built, with what the shadows on the
+    /// object add to it, so a first draw writes into storage made when the graphic learnt what it will draw.
+    /// </summary>
+    internal void PrepareMesh(int quads)
+    {
+        _preparedQuads = quads;
+        _mesh.PrepareQuads(quads);
+        PrepareMeshEffects();
+    }
+
+    // Each shadow's copies multiply the triangle stream the next one reads.
+    internal void PrepareMeshEffects()
+    {
+        int points = _preparedQuads * 6;
+        GameObject go = GameObject;
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (points > 0 && go.GetComponentAt(i) is Shadow { Enabled: true } shadow)
+            {
+                points = shadow.Prepare(_mesh, points);
+            }
+        }
+    }
 
     /// <summary>The mesh as last handed to the draw list, in screen pixels.</summary>
     /// <remarks>Made by the first draw, not with the graphic: a rebuild does not read it, and the objects a rebuild

@@ -6,6 +6,9 @@ namespace Engine.UI.Graphics;
 public sealed class Outline : Shadow
 {
     /// <inheritdoc />
+    protected override int CopyCount => 4;
+
+    /// <inheritdoc />
     protected override void AddCopies(List<UIVertex> original, List<UIVertex> output)
     {
         Vector2 d = EffectDistance;

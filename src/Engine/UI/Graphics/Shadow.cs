@@ -36,6 +36,26 @@ public class Shadow : BaseMeshEffect
     /// <summary>Whether the copies' alpha is multiplied by each vertex's alpha.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
+    /// <summary>How many shifted copies go under the mesh.</summary>
+    protected virtual int CopyCount => 1;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        Graphic?.PrepareMeshEffects();
+        base.OnEnable();
+    }
+
+    // Sizes the mesh and the shared streams for an input stream of points vertices; returns the output's count.
+    internal int Prepare(VertexHelper vh, int points)
+    {
+        int output = points * (CopyCount + 1);
+        vh.PrepareVertices(output, output);
+        s_stream.Value.EnsureCapacity(points);
+        s_output.Value.EnsureCapacity(output);
+        return output;
+    }
+
     /// <inheritdoc />
     public override void ModifyMesh(VertexHelper vh)
     {

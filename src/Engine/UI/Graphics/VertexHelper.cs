@@ -203,6 +203,29 @@ public sealed class VertexHelper
         }
     }
 
+    /// <summary>
+    /// Makes room for a mesh of <paramref name="points"/> vertices and <paramref name="indices"/> indices in vertex
+    /// form before it is built, for the same reason as <see cref="PrepareQuads"/>: what an effect that rewrites the
+    /// mesh as vertices (a shadow's copies) will write.
+    /// </summary>
+    internal void PrepareVertices(int points, int indices)
+    {
+        VertexStore v = _v ??= new VertexStore();
+        if (points > v.Points.Length)
+        {
+            Array.Resize(ref v.Points, v.Points.Length == 0 ? points : Math.Max(points, v.Points.Length * 2));
+            if (v.HasExtras)
+            {
+                Array.Resize(ref v.Extras, v.Points.Length);
+            }
+        }
+
+        if (indices > v.Indices.Length)
+        {
+            Array.Resize(ref v.Indices, v.Indices.Length == 0 ? indices : Math.Max(indices, v.Indices.Length * 2));
+        }
+    }
+
     /// <summary>Makes the storage of a grid mesh before it is built, for the same reason as <see cref="PrepareQuads"/>.</summary>
     internal void PrepareGrid() => _grid ??= new MeshGrid();
 
@@ -389,6 +412,8 @@ public sealed class VertexHelper
     {
         ToVertices();
         int start = V.PointCount;
+        // Grown once to the whole stream, not doubling vertex by vertex.
+        PrepareVertices(start + stream.Count, V.IndexCount + stream.Count);
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
@@ -406,6 +431,7 @@ public sealed class VertexHelper
     {
         ToVertices();
         int start = V.PointCount;
+        PrepareVertices(start + vertices.Count, V.IndexCount + indices.Count);
         for (int i = 0; i < vertices.Count; i++)
         {
             AddVert(vertices[i]);

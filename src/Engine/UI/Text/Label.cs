@@ -89,7 +89,7 @@ public class Label : Graphic, ILayoutElement, IDrawnText
     {
         _textVersion++;
         // A quad per character.
-        BuiltMesh.PrepareQuads(length);
+        PrepareMesh(length);
         SetAllDirty();
     }
 
