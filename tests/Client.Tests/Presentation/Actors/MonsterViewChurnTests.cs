@@ -121,6 +121,51 @@ public sealed class ReusedActorCmptTests : StaticsTest
     }
 
     [Fact]
+    public void A_reused_sprite_body_takes_the_dead_ones_widget_and_its_renderer_reads_as_a_new_monsters()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        Client.Presentation.Models.ActorBaseModelWidget widget = Body(dead).Widget!;
+        Assert.IsType<Client.Presentation.Models.ActorFrameAnimationWidget>(widget);
+        // A hit highlight still on at death must not reach the next body.
+        Body(dead).EnableHighLight(new Engine.Rendering.Color(255, 0, 0), 0.8f);
+        first.DestoryVisual();
+        rig.Frame();
+
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        var fresh = (GameMonster)rig.Monster(102, Monster).visual!;
+        Loaded(rig);
+
+        Assert.Same(widget, Body(reused).Widget);
+        Assert.NotSame(widget, Body(fresh).Widget);
+        Assert.Equal(Block(fresh), Block(reused));
+        // It writes to the new body's renderer, as the fresh monster's widget writes to its own.
+        Body(reused).EnableHighLight(new Engine.Rendering.Color(0, 255, 0), 0.5f);
+        Body(fresh).EnableHighLight(new Engine.Rendering.Color(0, 255, 0), 0.5f);
+        Assert.Equal(Block(fresh), Block(reused));
+        Assert.Equal(0.5f, BlockOf(reused).GetFloat(Engine.Rendering.ShaderProperty.HighlightVal));
+    }
+
+    private static Client.Presentation.Models.ActorMainModel Body(GameMonster view) =>
+        (Client.Presentation.Models.ActorMainModel)view.Display.GetModel(Client.Presentation.Models.ModelType.MainModelType)!;
+
+    private static Engine.Rendering.MaterialPropertyBlock BlockOf(GameMonster view)
+    {
+        var block = new Engine.Rendering.MaterialPropertyBlock();
+        view.Display.MainModel!.GetComponent<Engine.Rendering.SpriteRenderer>()!.GetPropertyBlock(block);
+        return block;
+    }
+
+    private static string Block(GameMonster view)
+    {
+        Engine.Rendering.MaterialPropertyBlock block = BlockOf(view);
+        int[] ids = [Engine.Rendering.ShaderProperty.Color, Engine.Rendering.ShaderProperty.GrayPhase, Engine.Rendering.ShaderProperty.OutLineOpen,
+            Engine.Rendering.ShaderProperty.OutlineWidth, Engine.Rendering.ShaderProperty.OutlineColor, Engine.Rendering.ShaderProperty.HightLightOpen,
+            Engine.Rendering.ShaderProperty.HighlightColor, Engine.Rendering.ShaderProperty.HighlightVal];
+        return block.Count + ": " + string.Join(", ", ids.Select(id => block.HasProperty(id) ? block.GetVector(id).ToString() : "-"));
+    }
+
+    [Fact]
     public void A_holder_of_the_dead_view_sees_it_destroyed_and_reaches_none_of_its_given_components()
     {
         using var rig = new PresentationRig();
