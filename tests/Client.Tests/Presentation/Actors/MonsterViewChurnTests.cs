@@ -146,6 +146,32 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Assert.Equal(0.5f, BlockOf(reused).GetFloat(Engine.Rendering.ShaderProperty.HighlightVal));
     }
 
+    [Fact]
+    public void A_reused_animator_listens_to_the_next_monster_with_the_callbacks_it_made_for_the_first()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        object animator = Component(dead, typeof(Client.Presentation.Animation.FrameAnimator))!;
+        Delegate[] given = ModelCallbacks(dead, animator);
+        Assert.Equal(2, given.Length);
+        first.DestoryVisual();
+        rig.Frame();
+
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        Loaded(rig);
+
+        Assert.Same(animator, Component(reused, typeof(Client.Presentation.Animation.FrameAnimator)));
+        Delegate[] again = ModelCallbacks(reused, animator);
+        Assert.Equal(given.Length, again.Length);
+        for (int i = 0; i < given.Length; i++)
+            Assert.Same(given[i], again[i]);
+    }
+
+    // The animator's live listeners to its actor's model show and model destroy events, in that order.
+    private static Delegate[] ModelCallbacks(GameMonster view, object owner) =>
+        [.. new[] { ActorEventType.ModelShow, ActorEventType.ModelDestroy }.SelectMany(id =>
+            view.Event.TryGetEventListRegInfo((int)id)?.listRegInfo.Where(r => r.owner == owner && !r.deleted).Select(r => r.callback!) ?? [])];
+
     private static Client.Presentation.Models.ActorMainModel Body(GameMonster view) =>
         (Client.Presentation.Models.ActorMainModel)view.Display.GetModel(Client.Presentation.Models.ModelType.MainModelType)!;
 
