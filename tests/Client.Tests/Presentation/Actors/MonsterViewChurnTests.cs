@@ -308,6 +308,35 @@ public sealed class ReusedActorCmptTests : StaticsTest
     }
 
     [Fact]
+    public void A_monster_on_a_body_made_ready_at_the_first_grows_no_listener_map_in_its_life()
+    {
+        using var rig = new PresentationRig();
+        FMemPool<MonsterEntity> ready = rig.Context.Pools.Of<MonsterEntity>();
+        ready.ReserveFree(2);
+        _ = ready.Alloc();
+        var first = (GameMonster)rig.Monster(100, Monster).visual!;
+        Loaded(rig);
+        Assert.Equal(1, rig.View.Actors.SpareBodyCount);
+
+        ActorViewBody body = rig.View.Actors.NextSpareBody!;
+        (int Event, int Entity) made = (body.Event.MapCapacity, body.EntityEvent.MapCapacity);
+        Assert.True(made.Event >= first.Event.MapEntryCount && made.Entity >= first.EntityEvent.MapEntryCount,
+            $"{made} made for {(first.Event.MapEntryCount, first.EntityEvent.MapEntryCount)}");
+
+        _ = ready.Alloc();
+        MonsterEntity entity = rig.Monster(101, Monster);
+        var later = (GameMonster)entity.visual!;
+        Live(rig, entity, later);
+        Loaded(rig);
+
+        Assert.Equal(0, rig.View.Actors.SpareBodyCount);
+        Assert.Same(body.Event, later.Event);
+        Assert.Equal((first.Event.MapEntryCount, first.EntityEvent.MapEntryCount), (later.Event.MapEntryCount, later.EntityEvent.MapEntryCount));
+        Assert.True(later.Event.MapEntryCount > 0 && later.EntityEvent.MapEntryCount > 0);
+        Assert.Equal(made, (later.Event.MapCapacity, later.EntityEvent.MapCapacity));
+    }
+
+    [Fact]
     public void A_battles_first_monster_makes_ready_for_the_monsters_it_holds_ready_and_they_take_nothing_new()
     {
         using var rig = new PresentationRig();
