@@ -47,20 +47,43 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
             source, interval, callback);
     }
 
-    public void CreateLoopFrameTimer(ref GameTimer? timer, string source, Action callback)
+    public void CreateLoopFrameTimer(ref GameTimer? timer, string source, Action callback) =>
+        CreateLoopFrameTimer(ref timer, null, source, callback);
+
+    /// <summary>
+    /// Re-arms <paramref name="spare"/>, the caller's own earlier frame timer, when it is destroyed and no list
+    /// holds it any more; otherwise makes a new one. For holders that start and stop their frame work often.
+    /// </summary>
+    public void CreateLoopFrameTimer(ref GameTimer? timer, GameTimer? spare, string source, Action callback)
     {
         if (StillHeld(timer, nameof(CreateLoopFrameTimer), source))
             return;
-        timer = new GameTimer(source, callback, GameTimerType.TimerFrameUpdate);
+        timer = Rearm(spare, GameTimerType.TimerFrameUpdate, source, callback) ?? new GameTimer(source, callback, GameTimerType.TimerFrameUpdate);
         m_frameUpdateList.AddTail(timer);
     }
 
-    public void CreateLoopFrameLateTimer(ref GameTimer? timer, string source, Action callback)
+    public void CreateLoopFrameLateTimer(ref GameTimer? timer, string source, Action callback) =>
+        CreateLoopFrameLateTimer(ref timer, null, source, callback);
+
+    public void CreateLoopFrameLateTimer(ref GameTimer? timer, GameTimer? spare, string source, Action callback)
     {
         if (StillHeld(timer, nameof(CreateLoopFrameLateTimer), source))
             return;
-        timer = new GameTimer(source, callback, GameTimerType.TimerFrameLateUpdate);
+        timer = Rearm(spare, GameTimerType.TimerFrameLateUpdate, source, callback)
+            ?? new GameTimer(source, callback, GameTimerType.TimerFrameLateUpdate);
         m_frameLateUpdateList.AddTail(timer);
+    }
+
+    // A frame timer destroyed in its own callback stays on its list until the walk is past it, and is not taken back.
+    private static GameTimer? Rearm(GameTimer? spare, GameTimerType type, string source, Action callback)
+    {
+        if (spare is null || !spare.m_destroyed || spare.m_ownList is not null || spare.m_type != type)
+            return null;
+        QLogger.Assert(spare.m_next is null && spare.m_prev is null);
+        spare.m_destroyed = false;
+        spare.m_sourceName = source;
+        spare.m_callAction = callback;
+        return spare;
     }
 
     // A loop timer is made once: a handle that still holds one is reported and keeps it.

@@ -52,6 +52,9 @@ public sealed class ActorManager
     /// <summary>Monster bodies waiting for a view; for tests.</summary>
     public int SpareBodyCount => m_spareBodies.Count;
 
+    /// <summary>The body the next monster takes, if one waits; for tests.</summary>
+    internal ActorViewBody? NextSpareBody => m_spareBodies.Count > 0 ? m_spareBodies.Peek() : null;
+
     /// <summary>The riders kept on their mounts' seats.</summary>
     public ActorBindTransformPool BindPool { get; } = new();
 
@@ -124,6 +127,9 @@ public sealed class ActorManager
         while (m_spareBodies.Count < ready)
         {
             ActorViewBody body = NewMonsterBody();
+            // A monster of the battle listens to the ids this one does: the maps are sized for them here.
+            body.Event.ReserveMapEntries(monster.Event.MapEntryCount);
+            body.EntityEvent.ReserveMapEntries(monster.EntityEvent.MapEntryCount);
             body.Park(ActorRoot);
             m_spareBodies.Push(body);
         }

@@ -75,10 +75,14 @@ public class ActorAnimator : ActorCmpt
         WeaponHasAnim = false;
     }
 
+    // Made once: a reused animator listens to every actor with the same callbacks.
+    private Action<ModelType>? m_onModelShow;
+    private Action<ModelType>? m_onModelDestroy;
+
     protected override void Awake()
     {
-        AddEventListener<ModelType>(ActorEventType.ModelShow, OnModelShow);
-        AddEventListener<ModelType>(ActorEventType.ModelDestroy, OnModelDestroy);
+        AddEventListener(ActorEventType.ModelShow, m_onModelShow ??= OnModelShow);
+        AddEventListener(ActorEventType.ModelDestroy, m_onModelDestroy ??= OnModelDestroy);
     }
 
     public virtual void OnInit()

@@ -25,6 +25,9 @@ public abstract class ActorCmpt
     // The frame timers' callbacks, made once: a reused component starts every life with the same ones.
     private Action? m_updateCall;
     private Action? m_lateUpdateCall;
+    // The last frame timers, re-armed at the next start of frame work once stopped.
+    internal GameTimer? m_loopTimer;
+    internal GameTimer? m_lateLoopTimer;
 
     internal Action UpdateCall => m_updateCall ??= Update;
 

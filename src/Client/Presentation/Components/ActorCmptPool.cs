@@ -92,11 +92,18 @@ public sealed class ActorCmptPool
         }
     }
 
-    public void RequestLoopUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.UpdateCall);
+    public void RequestLoopUpdate(ActorCmpt cmpt)
+    {
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.m_loopTimer, cmpt.GetType().FullName!, cmpt.UpdateCall);
+        cmpt.m_loopTimer = cmpt.m_updateTimer;
+    }
 
-    public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.LateUpdateCall);
+    public void RequestLoopLateUpdate(ActorCmpt cmpt)
+    {
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.m_lateLoopTimer, cmpt.GetType().FullName!,
+            cmpt.LateUpdateCall);
+        cmpt.m_lateLoopTimer = cmpt.m_lateUpdateTimer;
+    }
 
     public static void StopLoopUpdate(ActorCmpt cmpt) => GameTimerMgr.Instance.DestroyTimer(ref cmpt.m_updateTimer);
 

@@ -73,6 +73,12 @@ public sealed class ActorEventDispatcher
     /// <summary>Listeners registered in this dispatcher's map (the custom part's ids excluded); for tests.</summary>
     public int MapEntryCount => m_dictAllEventListener.Count;
 
+    /// <summary>Event ids the map holds before it grows; for tests.</summary>
+    public int MapCapacity => m_dictAllEventListener.Capacity;
+
+    /// <summary>Makes the map's room for this many event ids now, so that the listeners of a later view add none.</summary>
+    public void ReserveMapEntries(int count) => m_dictAllEventListener.EnsureCapacity(count);
+
     public int ListenerCount(int eventId)
     {
         EventListEntry? entry = TryGetEventListRegInfo(eventId);

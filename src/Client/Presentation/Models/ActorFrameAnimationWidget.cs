@@ -28,4 +28,12 @@ public sealed class ActorFrameAnimationWidget : ActorBaseModelWidget
     }
 
     public override void ReleaseModel() => m_modelRenderer = null;
+
+    /// <summary>Back to a new widget's state for another body; the block keeps its storage.</summary>
+    internal void ResetForReuse()
+    {
+        Init(null, null, null);
+        m_modelRenderer = null;
+        m_mpb.Clear();
+    }
 }

@@ -7,6 +7,9 @@ namespace Client.Presentation.Models;
 public sealed class ActorMainModel : ActorModelInterface
 {
     private ActorBaseModelWidget? m_actorModelWidget;
+    // A sprite body's widget reads the renderer's block before every write, so it serves the part's next actor as
+    // a new one would.
+    private ActorFrameAnimationWidget? m_keptFrameWidget;
     private float m_modelScale = 1f;
     private uint m_effectID;
 
@@ -17,6 +20,8 @@ public sealed class ActorMainModel : ActorModelInterface
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
+        if (m_actorModelWidget is ActorFrameAnimationWidget frame)
+            m_keptFrameWidget = frame;
         m_actorModelWidget = null;
         m_modelScale = 1f;
         m_effectID = 0;
@@ -30,7 +35,7 @@ public sealed class ActorMainModel : ActorModelInterface
             return;
         ModelConfig? cfg = m_displayInfo.BodyModelConfig;
         if (cfg != null && m_actorModelWidget == null)
-            m_actorModelWidget = cfg.ShowType == 1 ? new ActorSkelAnimWidget() : new ActorFrameAnimationWidget();
+            m_actorModelWidget = cfg.ShowType == 1 ? new ActorSkelAnimWidget() : TakeFrameWidget();
         if (m_actorModelWidget == null)
             return;
         m_actorModelWidget.Init(cfg, go, go.Transform);
@@ -39,6 +44,16 @@ public sealed class ActorMainModel : ActorModelInterface
         InitActorOutLine();
         m_actorModelWidget.SetActorColor(Color.White);
         m_actorModelWidget.DisableHighLight();
+    }
+
+    private ActorFrameAnimationWidget TakeFrameWidget()
+    {
+        ActorFrameAnimationWidget? kept = m_keptFrameWidget;
+        if (kept == null)
+            return new ActorFrameAnimationWidget();
+        m_keptFrameWidget = null;
+        kept.ResetForReuse();
+        return kept;
     }
 
     private void InitActorOutLine()

@@ -33,6 +33,11 @@ public sealed class ResourceModelLoader : IActorModelLoader
             onLoaded(CreateSprite(resPath, Sprite.Create(resPath, texture), parent));
             return;
         }
+        LoadSceneObject(resPath, parent, oper, id, onLoaded);
+    }
+
+    // Apart, so that a body loaded at once does not make the closure only a scene-object load needs.
+    private static void LoadSceneObject(string resPath, Transform parent, BAsyncOper oper, uint id, Action<GameObject?> onLoaded) =>
         QResources.AllocSceneObjectAsync(resPath, go =>
         {
             if (oper.IsCurrOperValid(id))
@@ -40,7 +45,6 @@ public sealed class ResourceModelLoader : IActorModelLoader
             else if (go != null)
                 EngineObject.Destroy(go);
         }, parent, false, oper);
-    }
 
     // Kept per model file: each spawn of a monster loads its body again.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_controllerPaths = new(StringComparer.Ordinal);

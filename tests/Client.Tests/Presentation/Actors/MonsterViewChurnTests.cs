@@ -121,6 +121,77 @@ public sealed class ReusedActorCmptTests : StaticsTest
     }
 
     [Fact]
+    public void A_reused_sprite_body_takes_the_dead_ones_widget_and_its_renderer_reads_as_a_new_monsters()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        Client.Presentation.Models.ActorBaseModelWidget widget = Body(dead).Widget!;
+        Assert.IsType<Client.Presentation.Models.ActorFrameAnimationWidget>(widget);
+        // A hit highlight still on at death must not reach the next body.
+        Body(dead).EnableHighLight(new Engine.Rendering.Color(255, 0, 0), 0.8f);
+        first.DestoryVisual();
+        rig.Frame();
+
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        var fresh = (GameMonster)rig.Monster(102, Monster).visual!;
+        Loaded(rig);
+
+        Assert.Same(widget, Body(reused).Widget);
+        Assert.NotSame(widget, Body(fresh).Widget);
+        Assert.Equal(Block(fresh), Block(reused));
+        // It writes to the new body's renderer, as the fresh monster's widget writes to its own.
+        Body(reused).EnableHighLight(new Engine.Rendering.Color(0, 255, 0), 0.5f);
+        Body(fresh).EnableHighLight(new Engine.Rendering.Color(0, 255, 0), 0.5f);
+        Assert.Equal(Block(fresh), Block(reused));
+        Assert.Equal(0.5f, BlockOf(reused).GetFloat(Engine.Rendering.ShaderProperty.HighlightVal));
+    }
+
+    [Fact]
+    public void A_reused_animator_listens_to_the_next_monster_with_the_callbacks_it_made_for_the_first()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        object animator = Component(dead, typeof(Client.Presentation.Animation.FrameAnimator))!;
+        Delegate[] given = ModelCallbacks(dead, animator);
+        Assert.Equal(2, given.Length);
+        first.DestoryVisual();
+        rig.Frame();
+
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        Loaded(rig);
+
+        Assert.Same(animator, Component(reused, typeof(Client.Presentation.Animation.FrameAnimator)));
+        Delegate[] again = ModelCallbacks(reused, animator);
+        Assert.Equal(given.Length, again.Length);
+        for (int i = 0; i < given.Length; i++)
+            Assert.Same(given[i], again[i]);
+    }
+
+    // The animator's live listeners to its actor's model show and model destroy events, in that order.
+    private static Delegate[] ModelCallbacks(GameMonster view, object owner) =>
+        [.. new[] { ActorEventType.ModelShow, ActorEventType.ModelDestroy }.SelectMany(id =>
+            view.Event.TryGetEventListRegInfo((int)id)?.listRegInfo.Where(r => r.owner == owner && !r.deleted).Select(r => r.callback!) ?? [])];
+
+    private static Client.Presentation.Models.ActorMainModel Body(GameMonster view) =>
+        (Client.Presentation.Models.ActorMainModel)view.Display.GetModel(Client.Presentation.Models.ModelType.MainModelType)!;
+
+    private static Engine.Rendering.MaterialPropertyBlock BlockOf(GameMonster view)
+    {
+        var block = new Engine.Rendering.MaterialPropertyBlock();
+        view.Display.MainModel!.GetComponent<Engine.Rendering.SpriteRenderer>()!.GetPropertyBlock(block);
+        return block;
+    }
+
+    private static string Block(GameMonster view)
+    {
+        Engine.Rendering.MaterialPropertyBlock block = BlockOf(view);
+        int[] ids = [Engine.Rendering.ShaderProperty.Color, Engine.Rendering.ShaderProperty.GrayPhase, Engine.Rendering.ShaderProperty.OutLineOpen,
+            Engine.Rendering.ShaderProperty.OutlineWidth, Engine.Rendering.ShaderProperty.OutlineColor, Engine.Rendering.ShaderProperty.HightLightOpen,
+            Engine.Rendering.ShaderProperty.HighlightColor, Engine.Rendering.ShaderProperty.HighlightVal];
+        return block.Count + ": " + string.Join(", ", ids.Select(id => block.HasProperty(id) ? block.GetVector(id).ToString() : "-"));
+    }
+
+    [Fact]
     public void A_holder_of_the_dead_view_sees_it_destroyed_and_reaches_none_of_its_given_components()
     {
         using var rig = new PresentationRig();
@@ -234,6 +305,35 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Assert.NotSame(logic.Transform, next.DisplayRoot!.Parent);
         Assert.Equal(0, rig.View.Actors.SpareBodyCount);
         Assert.NotNull(next.GetDummyPoint(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP));
+    }
+
+    [Fact]
+    public void A_monster_on_a_body_made_ready_at_the_first_grows_no_listener_map_in_its_life()
+    {
+        using var rig = new PresentationRig();
+        FMemPool<MonsterEntity> ready = rig.Context.Pools.Of<MonsterEntity>();
+        ready.ReserveFree(2);
+        _ = ready.Alloc();
+        var first = (GameMonster)rig.Monster(100, Monster).visual!;
+        Loaded(rig);
+        Assert.Equal(1, rig.View.Actors.SpareBodyCount);
+
+        ActorViewBody body = rig.View.Actors.NextSpareBody!;
+        (int Event, int Entity) made = (body.Event.MapCapacity, body.EntityEvent.MapCapacity);
+        Assert.True(made.Event >= first.Event.MapEntryCount && made.Entity >= first.EntityEvent.MapEntryCount,
+            $"{made} made for {(first.Event.MapEntryCount, first.EntityEvent.MapEntryCount)}");
+
+        _ = ready.Alloc();
+        MonsterEntity entity = rig.Monster(101, Monster);
+        var later = (GameMonster)entity.visual!;
+        Live(rig, entity, later);
+        Loaded(rig);
+
+        Assert.Equal(0, rig.View.Actors.SpareBodyCount);
+        Assert.Same(body.Event, later.Event);
+        Assert.Equal((first.Event.MapEntryCount, first.EntityEvent.MapEntryCount), (later.Event.MapEntryCount, later.EntityEvent.MapEntryCount));
+        Assert.True(later.Event.MapEntryCount > 0 && later.EntityEvent.MapEntryCount > 0);
+        Assert.Equal(made, (later.Event.MapCapacity, later.EntityEvent.MapCapacity));
     }
 
     [Fact]
