@@ -434,6 +434,16 @@ public abstract class ActorEntity : ActorEntityHead
         }
     }
 
+    /// <summary>Starts loading the list of job steps (see <see cref="CachePrefetch"/>).</summary>
+    internal void PrefetchJobList() => CachePrefetch.Lines(m_jobSteps, 1);
+
+    /// <summary>Starts loading the components of the job steps.</summary>
+    internal void PrefetchJobs()
+    {
+        for (int i = 0; i < m_jobStepCount; i++)
+            CachePrefetch.Lines(m_jobSteps[i], 1);
+    }
+
     // Marked idle (see FixedIdleChanged); steps past the 32nd are never marked.
     private bool FixedStepIdle(int i) => i < 32 && (m_idleFixedSteps & (1u << i)) != 0;
 

@@ -143,8 +143,19 @@ public sealed partial class ActorEntityMgr : BattleSystem
                 CheckJobFlag(i);
             }
 #endif
-            if (m_store.m_jobAwake[i])
-                m_listActor[i].CallJobUpdate(deltaTime);
+            if (!m_store.m_jobAwake[i])
+                continue;
+            // Loads for the awake actors about to be stepped, as the fixed walk starts them (a flag may be stale
+            // ahead of the walk: a hint only): an actor four on, the job list of the one two on, the job
+            // components of the next one.
+            int count = m_listActor.Count;
+            if (i + 4 < count && m_store.m_jobAwake[i + 4])
+                CachePrefetch.Lines(m_listActor[i + 4], 1);
+            if (i + 2 < count && m_store.m_jobAwake[i + 2])
+                m_listActor[i + 2].PrefetchJobList();
+            if (i + 1 < count && m_store.m_jobAwake[i + 1])
+                m_listActor[i + 1].PrefetchJobs();
+            m_listActor[i].CallJobUpdate(deltaTime);
         }
         if (m_jobStaleFrom >= m_listActor.Count)
             m_jobStaleFrom = int.MaxValue;

@@ -462,8 +462,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         if (m_reservedBoxCells == 0 || pool.Made == m_boxesSized)
             return;
         m_boxesSized = pool.Made;
-        for (int i = 0; i < pool.m_objPool.Count; i++)
-            pool.m_objPool[i].ReserveCellSlots(m_reservedBoxCells);
+        for (int i = 0; i < pool.FreeCount; i++)
+            pool.FreeAt(i).ReserveCellSlots(m_reservedBoxCells);
     }
 
     /// <summary>

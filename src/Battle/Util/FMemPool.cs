@@ -35,6 +35,10 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <summary>Objects retired in this battle, waiting for it to end.</summary>
     public int RetiredCount => m_retired.Count;
 
+    /// <summary>The free object at <paramref name="index"/> (below <see cref="FreeCount"/>), counted from the first
+    /// freed; it stays free. For preparing the waiting objects ahead of their use.</summary>
+    public T FreeAt(int index) => m_objPool[index];
+
     /// <summary>Objects the pool has made, in use or free: the most it has had out at once, or more.</summary>
     public int Made => m_objPool.Made;
 

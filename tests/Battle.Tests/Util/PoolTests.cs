@@ -93,6 +93,26 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void The_free_objects_are_read_in_place_from_the_first_freed_and_stay_free()
+    {
+        FMemPool<Pooled> pool = _pools.Of<Pooled>();
+        Pooled first = pool.Alloc();
+        Pooled second = pool.Alloc();
+        pool.Alloc();
+        pool.Free(first);
+        pool.Free(second);
+
+        Assert.Same(first, pool.FreeAt(0));
+        Assert.Same(second, pool.FreeAt(1));
+        Assert.Equal(2, pool.FreeCount);
+        Assert.Equal(1, first.Inits);
+        // Still the pool's next objects, the last freed first.
+        Assert.Same(second, pool.Alloc());
+        Assert.Same(first, pool.Alloc());
+        Assert.Equal(0, pool.FreeCount);
+    }
+
+    [Fact]
     public void AHandoverSkipsTheResetOfObjectsMarkedAsHavingNoneAndRunsEveryOther()
     {
         FMemPool<LeftAsBuilt> marked = _pools.Of<LeftAsBuilt>();
