@@ -252,6 +252,11 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("ShopGoldConfig", "Name")]
     [InlineData("ShopGoldConfig", "Desc")]
     [InlineData("HorseSkillConfig", "SkillName")]
+    [InlineData("HorseAwakeConfig", "AwakeLevelName")]
+    [InlineData("WingAwakeConfig", "AwakeLevelName")]
+    [InlineData("PetBaseConfig", "PetName")]
+    [InlineData("PetUpQualityConfig", "QualityName")]
+    [InlineData("PetHuanHuaConfig", "HuanHuaName")]
     public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
     {
         var english = new Dictionary<string, string>();
