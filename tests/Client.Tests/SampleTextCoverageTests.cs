@@ -257,6 +257,11 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("PetBaseConfig", "PetName")]
     [InlineData("PetUpQualityConfig", "QualityName")]
     [InlineData("PetHuanHuaConfig", "HuanHuaName")]
+    [InlineData("SealBaseConfig", "SealName")]
+    [InlineData("SealAwakeConfig", "TalentName")]
+    [InlineData("SealResonanceConfig", "ResonanceName")]
+    [InlineData("SealResonanceConfig", "NeedDesc")]
+    [InlineData("SealResonanceConfig", "AdditionDesc")]
     public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
     {
         var english = new Dictionary<string, string>();
