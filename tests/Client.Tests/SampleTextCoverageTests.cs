@@ -262,6 +262,9 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("SealResonanceConfig", "ResonanceName")]
     [InlineData("SealResonanceConfig", "NeedDesc")]
     [InlineData("SealResonanceConfig", "AdditionDesc")]
+    [InlineData("CardConfig", "CardName")]
+    [InlineData("CardChapterConfig", "ChapterName")]
+    [InlineData("CardYuanfenConfig", "Name")]
     public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
     {
         var english = new Dictionary<string, string>();
