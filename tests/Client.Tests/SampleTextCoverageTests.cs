@@ -265,7 +265,13 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("CardConfig", "CardName")]
     [InlineData("CardChapterConfig", "ChapterName")]
     [InlineData("CardYuanfenConfig", "Name")]
-    public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
+    [InlineData("AchieveBaseConfig", "Name")]
+    [InlineData("RankConfig", "RankName")]
+    [InlineData("WorldBossRandLibConfig", "BossName")]
+    [InlineData("ChatFrameConfig", "Name")]
+    // The challenge list's closing row has no entry and so no title.
+    [InlineData("ChallengeActivityCfg", "PreviewRewardTitle", true)]
+    public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field, bool emptyShowsNothing = false)
     {
         var english = new Dictionary<string, string>();
         foreach (JsonElement row in Table("TextConfig").EnumerateArray())
@@ -274,6 +280,7 @@ public sealed partial class SampleTextCoverageTests
             english.TryAdd(texts[0], texts[1]);
         }
         string[] bad = [.. Table(table).EnumerateArray().Select(r => r.GetProperty(field).GetString() ?? string.Empty)
+            .Where(t => !(t.Length == 0 && emptyShowsNothing))
             .Where(t => t.Length == 0 || !Chinese().IsMatch(t) || !english.TryGetValue(t, out string? en) || en.Length == 0)];
         Assert.True(bad.Length == 0, table + "." + field + ": " + string.Join(", ", bad));
     }
