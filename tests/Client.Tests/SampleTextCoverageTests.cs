@@ -269,6 +269,8 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("RankConfig", "RankName")]
     [InlineData("WorldBossRandLibConfig", "BossName")]
     [InlineData("ChatFrameConfig", "Name")]
+    // Only the expressions a card unlocks say what they need.
+    [InlineData("MultiplayerExpressionConfig", "ActiveDesc", true)]
     // The challenge list's closing row has no entry and so no title.
     [InlineData("ChallengeActivityCfg", "PreviewRewardTitle", true)]
     public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field, bool emptyShowsNothing = false)
