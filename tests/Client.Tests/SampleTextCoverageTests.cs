@@ -252,7 +252,28 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("ShopGoldConfig", "Name")]
     [InlineData("ShopGoldConfig", "Desc")]
     [InlineData("HorseSkillConfig", "SkillName")]
-    public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
+    [InlineData("HorseAwakeConfig", "AwakeLevelName")]
+    [InlineData("WingAwakeConfig", "AwakeLevelName")]
+    [InlineData("PetBaseConfig", "PetName")]
+    [InlineData("PetUpQualityConfig", "QualityName")]
+    [InlineData("PetHuanHuaConfig", "HuanHuaName")]
+    [InlineData("SealBaseConfig", "SealName")]
+    [InlineData("SealAwakeConfig", "TalentName")]
+    [InlineData("SealResonanceConfig", "ResonanceName")]
+    [InlineData("SealResonanceConfig", "NeedDesc")]
+    [InlineData("SealResonanceConfig", "AdditionDesc")]
+    [InlineData("CardConfig", "CardName")]
+    [InlineData("CardChapterConfig", "ChapterName")]
+    [InlineData("CardYuanfenConfig", "Name")]
+    [InlineData("AchieveBaseConfig", "Name")]
+    [InlineData("RankConfig", "RankName")]
+    [InlineData("WorldBossRandLibConfig", "BossName")]
+    [InlineData("ChatFrameConfig", "Name")]
+    // Only the expressions a card unlocks say what they need.
+    [InlineData("MultiplayerExpressionConfig", "ActiveDesc", true)]
+    // The challenge list's closing row has no entry and so no title.
+    [InlineData("ChallengeActivityCfg", "PreviewRewardTitle", true)]
+    public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field, bool emptyShowsNothing = false)
     {
         var english = new Dictionary<string, string>();
         foreach (JsonElement row in Table("TextConfig").EnumerateArray())
@@ -261,6 +282,7 @@ public sealed partial class SampleTextCoverageTests
             english.TryAdd(texts[0], texts[1]);
         }
         string[] bad = [.. Table(table).EnumerateArray().Select(r => r.GetProperty(field).GetString() ?? string.Empty)
+            .Where(t => !(t.Length == 0 && emptyShowsNothing))
             .Where(t => t.Length == 0 || !Chinese().IsMatch(t) || !english.TryGetValue(t, out string? en) || en.Length == 0)];
         Assert.True(bad.Length == 0, table + "." + field + ": " + string.Join(", ", bad));
     }

@@ -158,7 +158,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         if (cfg.ActiveType == 2)
         {
             if (ActorHelper.GetItemNum((uint)what) < (uint)Math.Max(0, amount))
-                s_TipScoped.Value?.Invoke(cfg.ActiveDesc);
+                s_TipScoped.Value?.Invoke(TextConfigMgr.Instance.GetTableText(cfg.ActiveDesc));
             else
                 LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq((uint)cfg.GifID);
             return;

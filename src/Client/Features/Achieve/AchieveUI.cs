@@ -131,7 +131,7 @@ public sealed partial class AchieveUIItem : UIWindowWidget
         m_IsDone = info.IsDone;
         AchieveBaseConfig cfg = info.BaseConfig;
         if (m_textTitle != null)
-            m_textTitle.Text = cfg.Name;
+            m_textTitle.Text = TextConfigMgr.Instance.GetTableText(cfg.Name);
         int progress = info.AchieveEntry?.Progress ?? 0;
         if (m_sliderProgress != null)
             m_sliderProgress.Value = cfg.MaxProgress == 0 ? 0 : (float)(uint)progress / cfg.MaxProgress;

@@ -191,7 +191,8 @@ public sealed partial class CardInfoTipUIYuanfenItem : UIWindowWidget
             m_textName.VerticalOverflow = VerticalWrapMode.Overflow;
             m_textName.FontSize = 20;
         }
-        m_textName.Text = Cards.GetQunyingId(YuanfenId) ? "<color=#258952>" + bond.Name + "</color>" : bond.Name;
+        string name = TextConfigMgr.Instance.GetTableText(bond.Name);
+        m_textName.Text = Cards.GetQunyingId(YuanfenId) ? "<color=#258952>" + name + "</color>" : name;
     }
 }
 
@@ -233,6 +234,8 @@ public sealed partial class CardResolveUI : UIWindow
 
     public string HaveText => m_textHave?.Text ?? string.Empty;
 
+    public string NameText => m_textName?.Text ?? string.Empty;
+
     public string ChipIcon { get; private set; } = string.Empty;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
@@ -264,7 +267,7 @@ public sealed partial class CardResolveUI : UIWindow
         m_CardItem?.SetValue(card);
         if (m_textName != null)
         {
-            m_textName.Text = card.m_cardBaseConfig.CardName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(card.m_cardBaseConfig.CardName);
             m_textName.Color = UICommonCfg.GetQualityColor(card.m_cardBaseConfig.Quality, false);
         }
         if (m_textYuanfenNum != null)

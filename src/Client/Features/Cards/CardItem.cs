@@ -53,7 +53,7 @@ public sealed partial class CardItem : UIWindowWidget
     private void SetName(CardEntry cfg)
     {
         if (m_textName != null)
-            m_textName.Text = cfg.m_cardBaseConfig.CardName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(cfg.m_cardBaseConfig.CardName);
     }
 
     private void SetCount(string text, int fontSize)

@@ -203,7 +203,7 @@ public sealed partial class QunYingChangeItem : UIWindowWidget
         UICommonCfg.SetSprite(m_imgDoneFrame, UICommonCfg.GetCardQualityBKName(card.m_cardBaseConfig.Quality), false);
         if (m_textName != null)
         {
-            m_textName.Text = card.m_cardBaseConfig.CardName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(card.m_cardBaseConfig.CardName);
             if (LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN)
                 m_textName.FontSize = 18;
         }

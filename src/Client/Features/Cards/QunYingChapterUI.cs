@@ -81,6 +81,8 @@ public sealed partial class QunYingChapterItem : UIWindowWidget
 
     public float BarValue => m_sliderProgress?.Value ?? -1;
 
+    public string NameText => m_textName?.Text ?? string.Empty;
+
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
 
     public bool RedShown => m_goRedPoint?.ActiveSelf ?? false;
@@ -104,7 +106,7 @@ public sealed partial class QunYingChapterItem : UIWindowWidget
         m_QunyingChapterData = data;
         CardChapterConfig cfg = data.m_cardChapterConfig;
         if (m_textName != null)
-            m_textName.Text = cfg.ChapterName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(cfg.ChapterName);
         UICommonCfg.SetSprite(m_imgIcon, cfg.ChapterIcon, false);
         bool unlock = data.UnLock;
         m_goLock?.SetActive(!unlock);
@@ -131,7 +133,7 @@ public sealed partial class QunYingChapterItem : UIWindowWidget
         if (data.UnLock)
             GameEvent.Get<IQunYingLuUI>()?.ShowQunYingLevelInfoUI(data.m_cardChapterConfig.ChapterId);
         else
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_LOCK_CHAPTER, data.m_cardChapterConfig.ChapterName));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_LOCK_CHAPTER, TextConfigMgr.Instance.GetTableText(data.m_cardChapterConfig.ChapterName)));
     }
 }
 
@@ -183,7 +185,7 @@ public sealed partial class QunYingLevelInfoUI : UIWindow
         }
         m_dataCache = chapter.m_yuanfenCfgLst;
         if (m_textTitle != null)
-            m_textTitle.Text = chapter.m_cardChapterConfig.ChapterName;
+            m_textTitle.Text = TextConfigMgr.Instance.GetTableText(chapter.m_cardChapterConfig.ChapterName);
         Refresh();
     }
 
@@ -273,7 +275,7 @@ public sealed partial class QunYingLevelInfoItem : UIWindowWidget
         m_tfAttrCn?.GameObject.SetActive(!english);
         if (m_textTitle != null)
         {
-            m_textTitle.Text = TitleText(cfg.Name, names, english);
+            m_textTitle.Text = TitleText(TextConfigMgr.Instance.GetTableText(cfg.Name), names, english);
             CardHall.Fit(m_textTitle);
             if (m_imgTitle?.GameObject.GetComponent<RectTransform>() is { } rect)
                 rect.SizeDelta = rect.SizeDelta with { X = m_textTitle.PreferredWidth + 40 };
@@ -348,7 +350,7 @@ public sealed partial class QunYingCardItem : UIWindowWidget
         if (Cards.GetCardEntryById(card.CardID) is not { } entry)
             return name;
         m_carddata = entry;
-        name = entry.m_cardBaseConfig.CardName;
+        name = TextConfigMgr.Instance.GetTableText(entry.m_cardBaseConfig.CardName);
         m_carditem ??= CreateWidgetByType<CardItem>(m_btnCard?.Transform ?? sceneObject?.Transform);
         m_carditem?.SetHadNum(entry, (int)card.NeedCnt);
         return name;

@@ -69,7 +69,11 @@ public sealed class ChongWuInfo
         return m_upgradeConfigs?.Find(r => r.Level > level);
     }
 
-    public string GetPetQualityName(uint qualityLv) => GetPetUpQualityConfig(qualityLv)?.QualityName ?? string.Empty;
+    /// <summary>The pet's name in the session's language: the table keeps the Chinese one.</summary>
+    public string Name => TextConfigMgr.Instance.GetTableText(m_baseConfig?.PetName);
+
+    /// <summary>The quality level's name in the session's language: the table keeps the Chinese one.</summary>
+    public string GetPetQualityName(uint qualityLv) => TextConfigMgr.Instance.GetTableText(GetPetUpQualityConfig(qualityLv)?.QualityName);
 
     public bool CheckSkillIsUnlock(uint skillID) =>
         m_skillConfigs?.Find(r => r.SkillID == skillID) is { } row && Quality >= row.NeedQuality;

@@ -164,7 +164,7 @@ public sealed partial class PlayerRankUI : UIWindow
         List<RankConfig> kinds = RankConfigMgr.Instance.RankCfgList;
         kinds.Sort(static (a, b) => a.RankSort.CompareTo(b.RankSort));
         foreach (RankConfig cfg in kinds)
-            m_switchPageMgr.BindChildPage<RankPageUI>((int)cfg.RankID, cfg.RankName);
+            m_switchPageMgr.BindChildPage<RankPageUI>((int)cfg.RankID, TextConfigMgr.Instance.GetTableText(cfg.RankName));
         m_switchPageMgr.CreatTabByType<RankTabItem>(101);
         m_switchPageMgr.AddSwitchAction(OnSwitchAction);
         AddOutline(m_textPlayerName);
@@ -284,7 +284,7 @@ public sealed partial class PlayerRankUI : UIWindow
         if (m_textTitle3 != null)
             m_textTitle3.Text = heading == 0 ? "" : text.GetText(heading);
         if (m_textChangeName != null && RankConfigMgr.Instance.GetRankCfgById(m_kingRankListType) is { } cfg)
-            m_textChangeName.Text = cfg.RankName;
+            m_textChangeName.Text = text.GetTableText(cfg.RankName);
         // The caption group and the button size to their texts: lay them out now, not at the frame's end.
         if (m_rectCurRank != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(m_rectCurRank);

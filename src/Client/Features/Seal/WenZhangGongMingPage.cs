@@ -77,16 +77,23 @@ public sealed partial class WenZhangGmingItem : UIEventItem<WenZhangGmingItem>
         m_id = cfg.ResonanceID;
         WenZhangDataMgr data = WenZhangDataMgr.Instance;
         bool active = data.CheckGongMingIsActive(m_id);
+        TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textGMWZ is not null)
-            m_textGMWZ.Text = cfg.ResonanceName;
+            m_textGMWZ.Text = text.GetTableText(cfg.ResonanceName);
         if (m_textCondition is not null)
-            m_textCondition.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_09);
+            m_textCondition.Text = text.GetText(TextDefine.ID_TEXT_WZ_DESC_09);
         if (m_textAddition is not null)
-            m_textAddition.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_10);
+            m_textAddition.Text = text.GetText(TextDefine.ID_TEXT_WZ_DESC_10);
         if (m_textConditionDice is not null)
-            m_textConditionDice.Text = active || data.CheckGongMingCanActive(m_id) ? StringReplaceColor(cfg.NeedDesc) : cfg.NeedDesc;
+        {
+            string need = text.GetTableText(cfg.NeedDesc);
+            m_textConditionDice.Text = active || data.CheckGongMingCanActive(m_id) ? StringReplaceColor(need) : need;
+        }
         if (m_textAdditionDice is not null)
-            m_textAdditionDice.Text = active ? StringReplaceColor(cfg.AdditionDesc) : cfg.AdditionDesc;
+        {
+            string addition = text.GetTableText(cfg.AdditionDesc);
+            m_textAdditionDice.Text = active ? StringReplaceColor(addition) : addition;
+        }
         m_goActivated?.SetActive(active);
         m_btnActive?.GameObject.SetActive(!active);
         if (active)

@@ -81,7 +81,7 @@ public sealed partial class WenZhangJueXingPage : ChildPageBase
             return;
         }
         m_curWZId = e.id;
-        string name = e.baseCfg?.SealName ?? string.Empty;
+        string name = TextConfigMgr.Instance.GetTableText(e.baseCfg?.SealName);
         if (m_textWZName is not null)
         {
             m_textWZName.Text = e.isMaxAwakeUp

@@ -82,7 +82,7 @@ public sealed partial class WenZhangSkillActiveUI : UIWindow
             return;
         }
         if (m_textWZName is not null)
-            m_textWZName.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_06, cfg.TalentName, curAwakeLevel);
+            m_textWZName.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_06, TextConfigMgr.Instance.GetTableText(cfg.TalentName), curAwakeLevel);
         if (m_equipItem is null && m_itemGoods is not null)
         {
             m_equipItem = CreateWidget<EquipItem>(m_itemGoods);

@@ -170,7 +170,7 @@ public sealed partial class WenZhangUI : UIWindow
             return;
         if (m_textZWname is not null)
         {
-            m_textZWname.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_01, cfg.SealName, shown.curLevel);
+            m_textZWname.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_01, TextConfigMgr.Instance.GetTableText(cfg.SealName), shown.curLevel);
             ApplyNameColors(m_textZWname, cfg);
         }
         if (m_textFightValue is not null)
@@ -277,7 +277,7 @@ public sealed partial class WenZhangGMItem : UIEventItem<WenZhangGMItem>
             return;
         WenZhangUI.ApplyNameColors(m_textWZName, cfg);
         WenZhangEntity? entity = cfg.SealID <= int.MaxValue ? WenZhangDataMgr.Instance.GetWenZhangEntityById((int)cfg.SealID) : null;
-        m_textWZName.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_12, cfg.SealName,
+        m_textWZName.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_12, TextConfigMgr.Instance.GetTableText(cfg.SealName),
             WenZhangRules.SlotStage(entity).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

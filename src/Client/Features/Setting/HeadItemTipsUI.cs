@@ -95,12 +95,12 @@ public sealed partial class HeadItemTipsUI : UIWindow
         ShowItemInfo(info);
         if (m_chatFrameConfig is { } chat)
         {
-            SetLabel(m_textGetWay, chat.ActiveDesc ?? string.Empty);
+            SetLabel(m_textGetWay, TextConfigMgr.Instance.GetTableText(chat.ActiveDesc));
             ShowProperty(chat.ImpactData);
         }
         else if (m_headFrameConfig is { } frame)
         {
-            SetLabel(m_textGetWay, frame.ActiveDesc ?? string.Empty);
+            SetLabel(m_textGetWay, TextConfigMgr.Instance.GetTableText(frame.ActiveDesc));
             ShowProperty(frame.ImpactData);
         }
     }

@@ -148,7 +148,7 @@ public sealed partial class WorldBossMainUI : UIWindow
             UICommonCfg.SetSprite(m_imgBossModel, "sjb_bg_03", false);
             m_hpBar?.Show(Battle.CurWorldBossData);
             title = WorldBossCfgMgr.Instance.GetBossCfg((int)Battle.CurWorldBossID) is { } cfg
-                ? string.Format(CultureInfo.InvariantCulture, "{0} LV{1}", cfg.BossName, Battle.CurWorldBossStage)
+                ? string.Format(CultureInfo.InvariantCulture, "{0} LV{1}", TextConfigMgr.Instance.GetTableText(cfg.BossName), Battle.CurWorldBossStage)
                 : string.Empty;
             (m_leftBattleCount, int dayTotal) = WorldBossLobbyRules.Fights(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossDailyBattleNum),
                 Battle.m_curBuyWorldBossFightCnt, Battle.m_curWatchADWorldBossFightCnt, Battle.m_curWorldBossFightCnt);

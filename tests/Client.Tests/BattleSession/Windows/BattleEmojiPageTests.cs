@@ -25,7 +25,7 @@ public sealed class BattleEmojiPageTests : PopupTest
         {
             Emoji(1, 0, 0, 0, ""), Emoji(2, 1, 3, 50, ""), Emoji(3, 2, 1001, 1, "需要表情卡"),
         });
-        TextRows((20350001, 0, "冷却中", "cooling down"));
+        TextRows((20350001, 0, "冷却中", "cooling down"), (710451, 0, "需要表情卡", "Needs an emote card"));
         Template("EmojiHostUI", "m_tfRoot");
         WidgetTemplate("BattleEmojiPage", "m_btnEmoji/m_imgBtnState", "m_tfEmojiPanel/Viewport/m_tfContent/m_itemEmoji");
         WindowTemplate("BattleEmojiPageItem", go =>
@@ -110,7 +110,7 @@ public sealed class BattleEmojiPageTests : PopupTest
     {
         BattleEmojiPage page = OpenPage();
         page.Items[2].OnClick();
-        Assert.Equal(["需要表情卡"], _tips);
+        Assert.Equal(["Needs an emote card"], _tips);
         Assert.Empty(_net.Sends);
         Assert.False(page.IsCd);
     }

@@ -114,12 +114,12 @@ public sealed class CardWindowTests : PopupTest
         Table("GoodsConfig", new[] { Goods(700), Goods(701) });
         Table("CardConfig", new[]
         {
-            Card(1, 1, bonds: [101]), Card(2, 2, bonds: [101, 102]), Card(3, 3, bonds: [102]), Card(4, 4, bonds: [201]), Card(5, 5), Card(6, 6), Card(7, 3),
+            Named(Card(1, 1, bonds: [101]), "CardName", "令狐冲"), Named(Card(2, 2, bonds: [101, 102]), "CardName", "任盈盈"), Card(3, 3, bonds: [102]), Card(4, 4, bonds: [201]), Card(5, 5), Card(6, 6), Card(7, 3),
         });
-        Table("CardChapterConfig", new[] { ChapterRow(1, Imp(1, 1, 500)), ChapterRow(2, Imp(2, 1, 50)), ChapterRow(3) });
+        Table("CardChapterConfig", new[] { Named(ChapterRow(1, Imp(1, 1, 500)), "ChapterName", "笑傲江湖"), Named(ChapterRow(2, Imp(2, 1, 50)), "ChapterName", "黑木崖"), ChapterRow(3) });
         Table("CardYuanfenConfig", new[]
         {
-            Bond(101, 1, 1, 10, [Need(1, 1), Need(2, 2)], Imp(1, 1, 12.7f), Imp(2, 2, 0.05f)),
+            Named(Bond(101, 1, 1, 10, [Need(1, 1), Need(2, 2)], Imp(1, 1, 12.7f), Imp(2, 2, 0.05f)), "Name", "华山师徒"),
             Bond(102, 1, 2, 20, [Need(3, 1)], Imp(1, 1, 99.9f)),
             Bond(201, 2, 1, 30, [Need(4, 1)], Imp(2, 2, 0.125f)),
         });
@@ -129,7 +129,10 @@ public sealed class CardWindowTests : PopupTest
             (20290005, 0, "群英", "Heroes"), (20290006, 1, "缘分：{0}", "Bonds: {0}"), (20290008, 1, "通关{0}后解锁", "Clear {0} first"),
             (20290009, 0, "缘分积分", "Bond score"), (20290010, 0, "卡牌不足", "Not enough cards"), (20290012, 1, "当前拥有：{0}", "Owned: {0}"),
             (20290013, 1, "分解获得：{0}", "Gives: {0}"), (20290016, 1, "普通上限{0}", "Ordinary limit {0}"), (20290017, 1, "高级上限{0}", "Superior limit {0}"),
-            (20290022, 1, "每次{0}", "Each {0}"), (20290023, 2, "战力{0}积分{1}", "Power {0} score {1}"), (AttrName, 0, "攻击", "Attack"), (AttrName + 1, 0, "防御", "Defence"));
+            (20290022, 1, "每次{0}", "Each {0}"), (20290023, 2, "战力{0}积分{1}", "Power {0} score {1}"), (AttrName, 0, "攻击", "Attack"), (AttrName + 1, 0, "防御", "Defence"),
+            // The tables keep the names in Chinese; an English session shows their English rows.
+            (710201, 0, "令狐冲", "Linghu Chong"), (710202, 0, "任盈盈", "Ren Yingying"), (710211, 0, "笑傲江湖", "Proud Wanderer"),
+            (710212, 0, "黑木崖", "Blackwood Cliff"), (710221, 0, "华山师徒", "Huashan Master and Pupils"));
         UI.Services.Override<ICardRequests>(_requests);
         UI.Services.Override<ICardHallServices>(_services);
         UI.Services.Override<ICardCollection>(Cards);
@@ -140,6 +143,14 @@ public sealed class CardWindowTests : PopupTest
     }
 
     private static QunYingDataMgr Cards => QunYingDataMgr.Instance;
+
+    /// <summary>The row with one of its text fields set to a name of the mainland tables.</summary>
+    private static System.Text.Json.Nodes.JsonObject Named(object row, string field, string name)
+    {
+        System.Text.Json.Nodes.JsonObject o = System.Text.Json.JsonSerializer.SerializeToNode(row)!.AsObject();
+        o[field] = name;
+        return o;
+    }
 
     private static IQunYingLuUI Events => GameEvent.Get<IQunYingLuUI>()!;
 
@@ -205,11 +216,12 @@ public sealed class CardWindowTests : PopupTest
         QunYingChapterItem one = page.Rows[0], locked = page.Rows[1], empty = page.Rows[2];
         Assert.Equal(("1/2", true, 0.5f, false, false), (one.ProgressText, one.BarShown, one.BarValue, one.DoneShown, one.LockShown));
         Assert.Equal((true, false), (locked.LockShown, locked.BarShown));
+        Assert.Equal(["Proud Wanderer", "Blackwood Cliff"], page.Rows.Take(2).Select(r => r.NameText));
         Assert.Equal((true, false), (empty.LockShown, empty.BarShown));
         Assert.Equal("Power 99.9 score 20", page.FightText);
 
         locked.OnClickClickLevelBtn();
-        Assert.Equal(["Clear ch2 first"], _tips);
+        Assert.Equal(["Clear Blackwood Cliff first"], _tips);
         Assert.Null(Window<QunYingLevelInfoUI>());
 
         Held((1, 1), (2, 2));
@@ -227,12 +239,12 @@ public sealed class CardWindowTests : PopupTest
         Page<QunYingChapterUI>(Hall()).Rows[0].OnClickClickLevelBtn();
         Settle();
         QunYingLevelInfoUI bonds = Assert.IsType<QunYingLevelInfoUI>(Window<QunYingLevelInfoUI>());
-        Assert.Equal("ch1", bonds.Title);
+        Assert.Equal("Proud Wanderer", bonds.Title);
         Assert.Equal(["<color=#FFFFFF>Attack+500</color>"], bonds.AttrLines.Select(l => l.Text));
         // Bond 102 has its card, 101 lacks a second copy of card 2.
         Assert.Equal([102u, 101u], bonds.Rows.Select(r => r.m_CurQunyingChapter!.m_baseConfig.YuanfenID));
         QunYingLevelInfoItem ready = bonds.Rows[0], shortOne = bonds.Rows[1];
-        Assert.Equal("b101", shortOne.Title);
+        Assert.Equal("Huashan Master and Pupils", shortOne.Title);
         Assert.Equal(["Attack<color=#258952>+12</color>", "Defence<color=#258952>+5%</color>", "Bond score<color=#258952>+10</color>"], shortOne.Lines.Select(l => l.Text));
         Assert.Equal(["<color=#50da87>1</color>/1", "<color=#50da87>1</color>/2"], shortOne.CardCells.Select(c => c.Card!.CountText));
 
@@ -261,7 +273,9 @@ public sealed class CardWindowTests : PopupTest
         CardInfoTipUI tip = Assert.IsType<CardInfoTipUI>(Window<CardInfoTipUI>());
         Assert.Equal((1u, true, "Bonds: 0/1"), (tip.Card!.CardId, tip.ResolveShown, tip.BondCountText));
         Assert.Equal(new Vector2(220, 30), tip.BondCell);
-        Assert.Equal(["b101"], tip.Bonds.Select(b => b.Text));
+        Assert.Equal(["Huashan Master and Pupils"], tip.Bonds.Select(b => b.Text));
+        Assert.Equal("Linghu Chong", tip.CardView!.NameText);
+        Assert.Equal("Linghu Chong", Open<CardResolveUI>(() => Events.ShowCardResolveUI(1)).NameText);
     }
 
     [Fact]

@@ -438,7 +438,7 @@ public sealed class MountWingWindowTests : PopupTest
         Hold((2003, 1));
         HorseMainUI ui = OpenMount(EnumHorseMainUITabType.TYPE_WAKEUP);
         HorseMainUIWakeUpPage page = ui.Page<HorseMainUIWakeUpPage>()!;
-        Assert.Equal(("觉醒1", "6"), (page.LevelText, page.LimitText));
+        Assert.Equal(("Awakening 1", "6"), (page.LevelText, page.LimitText));
         IReadOnlyList<MatchNodeItem> nodes = page.View!.Nodes;
         Assert.Equal(2, nodes.Count);
         Assert.True(nodes[0].Reached);
@@ -455,6 +455,37 @@ public sealed class MountWingWindowTests : PopupTest
         Mount(10, 1, awake: 2);
         Assert.True(page.View.IsMaxLv);
         Assert.False(page.CostShown);
+    }
+
+    /// <summary>The tables keep the awakenings' names in Chinese: the mount's wake-up tab names the awakening in the
+    /// session's language and renames it on a live change.</summary>
+    [Fact]
+    public void The_mount_s_awakening_name_reads_in_the_session_language_and_follows_a_live_change()
+    {
+        Mount(10, 1, awake: 2);
+        HorseMainUI ui = OpenMount(EnumHorseMainUITabType.TYPE_WAKEUP);
+        HorseMainUIWakeUpPage page = ui.Page<HorseMainUIWakeUpPage>()!;
+        Assert.Equal("Awakening 2", page.LevelText);
+        try
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+            ui.ApplyLanguage();
+            Assert.Equal("觉醒2", page.LevelText);
+        }
+        finally
+        {
+            Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        }
+        ui.ApplyLanguage();
+        Assert.Equal("Awakening 2", page.LevelText);
+    }
+
+    [Fact]
+    public void The_wing_s_awakening_name_reads_in_the_session_language()
+    {
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1, AwakeLevel = 0 });
+        WingMainUIWakeUpPage page = OpenWing(EnumWingMainUITabType.TYPE_WAKE_UP).Page<WingMainUIWakeUpPage>()!;
+        Assert.Equal("Awakening 0", page.LevelText);
     }
 
     [Fact]

@@ -90,11 +90,7 @@ public sealed class PetWindowTests : PopupTest
         Table("PetSkillUnlockConfig", new[] { Skill(1, 1, 7001), Skill(1, 3, 7002) });
         Table("PetHuanHuaConfig", new[] { Skin(1, 11, 811, "h11", 1), Skin(1, 12, 812, "h12", 5) });
         Table("PetFuncConfig", Enumerable.Range(1, 7).Select(i => ConfigRows.Row(PetFuncConfig.PbFieldMap, ("FuncID", i), ("Param", i == 1 ? 3 : i == 2 ? 20 : 100))).ToArray());
-        TextRows((21120002, 0, "捕捉", "Catch"), (21120003, 0, "出战", "Battle"), (21180019, 2, "{0}/{1}", "{0}/{1}"),
-            (21180021, 0, "已达到最高等级", "Top level"), (21180022, 0, "宠物等级不能超过角色等级", "Level limit"), (21180026, 0, "出战", "Go"),
-            (21180027, 0, "卸下", "Take off"), (26140001, 0, "请选择要出战的宠物", "Choose a pet"), (26140008, 0, "脱下", "Take off"),
-            (26140009, 0, "穿戴", "Wear"), (26140010, 1, "玩家属性提升：{0}", "Player: {0}"), (26140011, 1, "继承属性提升：{0}", "Pet: {0}"),
-            (26140003, 0, "捕捉一次", "Catch once"), (26140004, 0, "捕捉十次", "Catch ten"), (9501, 0, "狐狸来了", "A fox"));
+        TextRows(s_texts);
         // After the tables: the player's bag reads the goods table when it is made.
         _player = new FakeMainPlayer { Level = 10 };
         ServiceRegistry.Running.Override<IFuncGate>(_gate);
@@ -108,6 +104,15 @@ public sealed class PetWindowTests : PopupTest
         new ChongWuUIController().RegUIMessage();
     }
 
+    private static readonly (int, int, string, string)[] s_texts =
+    [
+        (21120002, 0, "捕捉", "Catch"), (21120003, 0, "出战", "Battle"), (21180019, 2, "{0}/{1}", "{0}/{1}"),
+        (21180021, 0, "已达到最高等级", "Top level"), (21180022, 0, "宠物等级不能超过角色等级", "Level limit"), (21180026, 0, "出战", "Go"),
+        (21180027, 0, "卸下", "Take off"), (26140001, 0, "请选择要出战的宠物", "Choose a pet"), (26140008, 0, "脱下", "Take off"),
+        (26140009, 0, "穿戴", "Wear"), (26140010, 1, "玩家属性提升：{0}", "Player: {0}"), (26140011, 1, "继承属性提升：{0}", "Pet: {0}"),
+        (26140003, 0, "捕捉一次", "Catch once"), (26140004, 0, "捕捉十次", "Catch ten"), (9501, 0, "狐狸来了", "A fox"),
+    ];
+
     private sealed class NoRanks : Client.Features.Rank.IRankRequests
     {
         public void PlayerRankReq(int type, int num, Action<Client.Features.Rank.CSGetPlayerRankRes>? callback)
@@ -119,8 +124,8 @@ public sealed class PetWindowTests : PopupTest
         ("ItemID", id), ("IconName_Man", "goods_" + id), ("Quality", (byte)2), ("DescTextID", 9501u),
         ("Func", new Dictionary<string, object?> { ["FuncValue"] = (byte)9, ["ArrFuncParam"] = new[] { petParam, 0, 0 } }));
 
-    private static object Base(uint id, uint fragment, uint count, uint initQuality, uint model, string icon) => ConfigRows.Row(PetBaseConfig.PbFieldMap,
-        ("PetID", id), ("PetName", "pet" + id), ("Icon", icon), ("ActiveDebrisID", fragment), ("ActiveDebrisCnt", count),
+    private static object Base(uint id, uint fragment, uint count, uint initQuality, uint model, string icon, string? name = null) => ConfigRows.Row(PetBaseConfig.PbFieldMap,
+        ("PetID", id), ("PetName", name ?? "pet" + id), ("Icon", icon), ("ActiveDebrisID", fragment), ("ActiveDebrisCnt", count),
         ("InitActiveQualityLevel", initQuality), ("ModelID", model));
 
     private static object Level(uint pet, uint level, uint items, uint gold) => ConfigRows.Row(PetUpgradeConfig.PbFieldMap,
@@ -133,8 +138,8 @@ public sealed class PetWindowTests : PopupTest
 
     private static object Skill(uint pet, uint need, uint skill) => ConfigRows.Row(PetSkillUnlockConfig.PbFieldMap, ("PetID", pet), ("NeedQuality", need), ("SkillID", skill));
 
-    private static object Skin(uint pet, uint id, uint model, string head, uint cost) => ConfigRows.Row(PetHuanHuaConfig.PbFieldMap,
-        ("PetID", pet), ("HuanHuaID", id), ("ModelID", model), ("HeadIcon", head), ("HuanHuaName", "skin" + id), ("CostItemID", SkinItem), ("CostItemCnt", cost));
+    private static object Skin(uint pet, uint id, uint model, string head, uint cost, string? name = null) => ConfigRows.Row(PetHuanHuaConfig.PbFieldMap,
+        ("PetID", pet), ("HuanHuaID", id), ("ModelID", model), ("HeadIcon", head), ("HuanHuaName", name ?? "skin" + id), ("CostItemID", SkinItem), ("CostItemCnt", cost));
 
     private void Settle()
     {
@@ -311,6 +316,40 @@ public sealed class PetWindowTests : PopupTest
         Press(window, "m_goTabs/m_btnLvUp");
         Assert.True(window.TopShown);
         Assert.Equal(801u, window.Model!.CurModelId);
+    }
+
+    /// <summary>The tables keep the names of the pets, their quality levels and their transformations in Chinese: an
+    /// English session shows each through its English text row: the development window's title, quality tab and
+    /// transformation tab, the catch result and the pet's tips.</summary>
+    [Fact]
+    public void The_pet_quality_and_transformation_names_read_in_English_in_an_English_session()
+    {
+        Table("PetBaseConfig", new[] { Base(1, 904, 1, 1, 801, "pet1", "灵狐") });
+        Table("PetUpQualityConfig", new[] { Quality(1, 1, 1, "绿品", 5, 50), Quality(1, 2, 3, "蓝品", 10, 100) });
+        Table("PetHuanHuaConfig", new[] { Skin(1, 11, 811, "h11", 1, "雪狐"), Skin(1, 12, 812, "h12", 5, "火狐") });
+        TextRows([.. s_texts, (710081, 0, "灵狐", "Spirit Fox"), (710084, 0, "雪狐", "Snow Fox"), (710085, 0, "火狐", "Fire Fox"),
+            (710091, 0, "绿品", "Green grade"), (710092, 0, "蓝品", "Blue grade")]);
+        Own(0, 0, Entry(1, 1, 1, 12, 11, 12));
+        ChongWuDevelopUI window = Open<ChongWuDevelopUI>(w => w.Init(1));
+        Assert.Contains("Spirit Fox", window.Title);
+        Press(window, "m_goTabs/m_btnQuality");
+        (string name, string quality) = window.QualityTab!.Current;
+        Assert.Contains("Spirit Fox", name);
+        Assert.Contains("Green grade", quality);
+        Assert.Contains("Spirit Fox", window.QualityTab.Next.Name);
+        Assert.Contains("Blue grade", window.QualityTab.Next.Quality);
+        Press(window, "m_goTabs/m_btnHuanHua");
+        Assert.Equal(["Snow Fox", "Fire Fox"], window.HuanHuaTab!.Cells.Select(c => c.Name));
+        Assert.Contains("Spirit Fox", Open<ChongWuCatchResultUI>(w => w.InitByPetID(1)).Name);
+
+        Resources.Templates["UI/ChongWuInfoTipsUI"] = ContentTemplates.Load("ChongWuInfoTipsUI");
+        Resources.Templates["UI/RewardItemEx"] = ContentTemplates.Load("RewardItemEx");
+        ServiceRegistry.Running.Override<Client.Features.Items.IItemTipsWindows>(new Client.Features.Items.ItemTipsWindows());
+        var goods = new Client.Session.Items.GoodsInfo();
+        goods.UpdateData(950, 0, 0);
+        Client.Features.Items.EquipItem.CommonClickFunc(goods, 0, true, false, false, true);
+        Settle();
+        Assert.Contains("Spirit Fox", Assert.IsType<ChongWuInfoTipsUI>(Window<ChongWuInfoTipsUI>()).Name);
     }
 
     [Fact]

@@ -186,7 +186,8 @@ public sealed class RankWindowTests : PopupTest
         PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
         Assert.Equal("Level ranking", TextAt(ui, "m_rectCurRank/m_textCurRankName"));
         Assert.Equal("Level", TextAt(ui, "m_goInfoTitle/ImageTitle/m_textTitle3"));
-        Assert.Equal("等级", TextAt(ui, "BtnNode/m_btnChangeRank/m_textChangeName"));
+        Assert.Equal("Level", TextAt(ui, "BtnNode/m_btnChangeRank/m_textChangeName"));
+        Assert.Equal(["Level", "Power"], new[] { 101, 102 }.Select(id => ui.Pages!.GetTab(id)!.NoSelectText!.Text));
 
         ui.Pages!.SwichPage(110);
         Assert.Equal(["101:50", "110:50"], _requests.Sent);

@@ -109,7 +109,7 @@ public sealed class SealUITests : PopupTest
         Notify(FourSeals(level: 3));
         WenZhangUI ui = Open();
         Assert.Equal((0, 1001), (ui.CurIndex, ui.CurWZId));
-        Assert.Equal(("天印 Lv.3", "1234"), (ui.NameText, ui.FightText));
+        Assert.Equal(("Sky seal Lv.3", "1234"), (ui.NameText, ui.FightText));
         Assert.Equal("icon_seal_1001", ui.Icon);
         Press(Btn(ui, "m_rectLayout/m_goBaseLayout/m_btnLeft"));
         Assert.Equal((3, 1004), (ui.CurIndex, ui.CurWZId));
@@ -117,7 +117,7 @@ public sealed class SealUITests : PopupTest
         Assert.Equal((0, 1001), (ui.CurIndex, ui.CurWZId));
         Press(Btn(ui, "m_rectLayout/m_goBaseLayout/m_btnRight"));
         Assert.Equal((1, 1002), (ui.CurIndex, ui.CurWZId));
-        Assert.Equal("地印 Lv.3", ui.NameText);
+        Assert.Equal("Terra seal Lv.3", ui.NameText);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class SealUITests : PopupTest
         Assert.False(ui.BaseLayoutShown);
         Assert.True(ui.GMLayoutShown);
         // 1004 has no seal: stage 0.
-        Assert.Equal(["天印 stage 1", "地印 stage 1", "海印 stage 2", "混沌印 stage 0"], ui.Slots.Select(s => s.NameText));
+        Assert.Equal(["Sky seal stage 1", "Terra seal stage 1", "Ocean seal stage 2", "Chaos seal stage 0"], ui.Slots.Select(s => s.NameText));
         Assert.Equal("icon_seal_1003", ui.Slots[2].Icon);
         ui.Pages.SwichPage((int)WenZhangPageType.Base);
         Assert.True(ui.BaseLayoutShown);
@@ -301,7 +301,7 @@ public sealed class SealUITests : PopupTest
         Notify([Seal(1001, 1, 1, 0, 1)]);
         Hold((2003, 5));
         WenZhangJueXingPage page = Awakening(Open());
-        Assert.Equal("天印 awakening 0", page.NameText);
+        Assert.Equal("Sky seal awakening 0", page.NameText);
         Assert.Equal(4, page.Center!.m_curTalentId);
         Assert.Equal([1, 2, 3], page.Nodes.Select(n => n.m_curTalentId));
         Assert.Equal([new System.Numerics.Vector2(-150, 100), new System.Numerics.Vector2(150, 100), new System.Numerics.Vector2(0, -150)], page.Nodes.Select(n => n.Position));
@@ -332,7 +332,7 @@ public sealed class SealUITests : PopupTest
     {
         Notify([Seal(1001, 1, 1, 2)]);
         WenZhangJueXingPage page = Awakening(Open());
-        Assert.Equal("天印 fully awakened", page.NameText);
+        Assert.Equal("Sky seal fully awakened", page.NameText);
         Assert.False(page.ActiveShown);
         Assert.False(page.Center!.Grey);
         Assert.All(page.Nodes, n => Assert.False(n.Grey));
@@ -355,7 +355,7 @@ public sealed class SealUITests : PopupTest
         page.Nodes[1].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         WenZhangSkillActiveUI popup = Window<WenZhangSkillActiveUI>()!;
         Assert.Equal((2, 1001, 0), popup.Shown);
-        Assert.Equal("天赋2 (awakening 0)", popup.TitleText);
+        Assert.Equal("Talent 2 (awakening 0)", popup.TitleText);
     }
 
     [Theory]
@@ -446,12 +446,12 @@ public sealed class SealUITests : PopupTest
         WenZhangGongMingPage page = Resonance(Open());
         Assert.Equal([1u, 2u], page.ShownOrder.Select(r => r.Id));
         WenZhangGmingItem two = page.Items[0];
-        Assert.Equal("二印共鸣", two.NameText);
-        Assert.Equal("<color=#02802F>2</color>枚印记达到2阶", two.ConditionText);
-        Assert.Equal("攻击<color=#00FF00>+100</color>", two.AdditionText);
+        Assert.Equal("Two-seal resonance", two.NameText);
+        Assert.Equal("<color=#02802F>2</color> seals at stage 2", two.ConditionText);
+        Assert.Equal("Attack <color=#00FF00>+100</color>", two.AdditionText);
         Assert.Equal((true, true, false), (two.ActiveShown, two.RedShown, two.ActivatedShown));
         WenZhangGmingItem four = page.Items[1];
-        Assert.Equal("<color=#FFD700>4</color>枚印记达到3阶", four.ConditionText);
+        Assert.Equal("<color=#FFD700>4</color> seals at stage 3", four.ConditionText);
         Assert.Equal((true, false), (four.ActiveShown, four.RedShown));
         // Not met: the button still sends, the server refuses.
         Press(Btn(four, "m_btnActive"));
@@ -459,7 +459,7 @@ public sealed class SealUITests : PopupTest
 
         Notify(FourSeals(level: 11, stage: 2), 1);
         Assert.Equal([2u, 1u], page.ShownOrder.Select(r => r.Id));
-        Assert.Equal("攻击<color=#02802F>+100</color>", two.AdditionText);
+        Assert.Equal("Attack <color=#02802F>+100</color>", two.AdditionText);
         Assert.Equal((false, false, true), (two.ActiveShown, two.RedShown, two.ActivatedShown));
     }
 

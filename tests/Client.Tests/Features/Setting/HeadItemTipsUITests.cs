@@ -33,6 +33,9 @@ public sealed class HeadItemTipsUITests : ItemsUITest
         {
             Text(20100023, "类型：{0}"), Text(20100024, "品质：{0}"), Text(20100048, "展示"), Text(20100014, "橙色"), Text(20100015, "红色"),
             Text(9201, "生命"), Text(9202, "攻击"),
+            // The frame tables keep how a frame is got in Chinese; an English session shows its English row.
+            new { ID = 710461u, ArgNum = 0, Content = new[] { "佩戴框获得", "Got from a head frame item" } },
+            new { ID = 710462u, ArgNum = 0, Content = new[] { "聊天框获得", "Got from a chat frame item" } },
         });
         Table("AttrDataConfig", new[] { Attr(1, 9201, 0), Attr(2, 9202, 0) });
         object Head(int id, byte sex) => new
@@ -112,7 +115,7 @@ public sealed class HeadItemTipsUITests : ItemsUITest
         // The count the opener gives, not the bag's.
         Assert.Equal("1", Bound(ui, "bg1/goodsNode/m_vlayGood/textGoodNum/m_textGoodNum"));
         Assert.Equal("bb_cheng_Frame", ui.BackgroundSprite);
-        Assert.Equal("佩戴框获得", Bound(ui, "bg1/bottomNode/imgGetWay/TextGroup/m_textGetWay"));
+        Assert.Equal("Got from a head frame item", Bound(ui, "bg1/bottomNode/imgGetWay/TextGroup/m_textGetWay"));
         Assert.False(FindGo(ui, "bg1/goodsNode/m_goGoodNode/m_imgHasEquip").ActiveSelf);
         Assert.Equal(HeadFrameItem, ui.ItemCell!.m_curInfo!.ItemID);
         Assert.Equal(4, ui.AttrRows.Count);
@@ -128,7 +131,7 @@ public sealed class HeadItemTipsUITests : ItemsUITest
         GameObject preview = ui.Preview!.sceneObject!;
         Assert.False(preview.Transform.Find("IconMask/m_imgIcon")!.GameObject.ActiveSelf);
         Assert.Equal("<color=#ffcc00>c3002</color>", preview.Transform.Find("m_textName")!.GameObject.GetComponent<Label>()!.Text);
-        Assert.Equal("聊天框获得", Bound(ui, "bg1/bottomNode/imgGetWay/TextGroup/m_textGetWay"));
+        Assert.Equal("Got from a chat frame item", Bound(ui, "bg1/bottomNode/imgGetWay/TextGroup/m_textGetWay"));
         Assert.Equal(["+30"], ui.AttrRows.Where(r => r.sceneObject!.ActiveSelf).Select(r => r.BoundText("m_textValue")));
     }
 

@@ -32,7 +32,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         TextRows((20390001, 0, "未开启", "Locked"), (20390002, 0, "挑战", "Fight"), (20390004, 0, "等待", "Waiting"),
             (20390016, 0, "全灭", "All beaten"), (20470031, 0, "匹配中", "Matching"), (20390009, 0, "次数用尽", "No fights"),
             (20390008, 0, "购买上限", "Buy limit"), (20390007, 3, "{0}{1}买{2}", "price {0}{1}, {2} left"), (20260003, 0, "已结束", "Ended"),
-            (20280010, 0, "剩余", "Left"), (20390006, 0, "结束于", "Ends in"), (20390003, 0, "开放", "Open "), (20390023, 0, "首领", "Boss"),
+            (20280010, 0, "剩余", "Left"), (20390006, 0, "结束于", "Ends in"), (20390003, 0, "开放", "Open "), (20390023, 0, "首领", "Boss"), (710321, 0, "铁甲统领", "Ironclad Warlord"),
             ((int)Client.Framework.Text.TextDefine.ID_LABEL_COMM_TIP, 0, TipTitle, TipTitle),
             ((int)Client.Framework.Text.TextDefine.ID_LABEL_COMM_CANCEL, 0, Cancel, Cancel),
             ((int)Client.Framework.Text.TextDefine.ID_LABEL_COMM_CONFIRM, 0, Confirm, Confirm));
@@ -95,7 +95,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Counters(fought: 1, bought: 1, ads: 0);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         Assert.True(ui.IsOpenActivity);
-        Assert.Equal("铁甲统领 LV1", ui.BoundText("m_textTitle"));
+        Assert.Equal("Ironclad Warlord LV1", ui.BoundText("m_textTitle"));
         Assert.Equal("Fight", ui.BoundText("m_textFight"));
         Assert.Equal(3, ui.LeftBattleCount);
         Assert.Equal("<color=#644e3b>Left</color> <color=#258952>3/4</color>", ui.BoundText("m_textLeftCnt"));
@@ -320,6 +320,6 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Assert.False(ui.IsOpenActivity);
         Boss(2);
         Assert.True(ui.IsOpenActivity);
-        Assert.Equal("铁甲统领 LV1", ui.BoundText("m_textTitle"));
+        Assert.Equal("Ironclad Warlord LV1", ui.BoundText("m_textTitle"));
     }
 }

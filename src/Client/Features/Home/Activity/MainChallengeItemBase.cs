@@ -80,7 +80,7 @@ public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
         {
             m_goAwardNode?.SetActive(true);
             if (m_textAward is not null)
-                m_textAward.Text = cfg.PreviewRewardTitle;
+                m_textAward.Text = TextConfigMgr.Instance.GetTableText(cfg.PreviewRewardTitle);
             List<BattleCore.BootyConfig>? rows = BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)cfg.PreviewRewardId);
             if (rows is not null)
             {

@@ -216,7 +216,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         if (param?.m_chatFrameConfig is not { } cfg)
             return;
         m_textName.GameObject.SetActive(true);
-        m_textName.Text = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", cfg.TextColor, cfg.Name);
+        m_textName.Text = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", cfg.TextColor, TextConfigMgr.Instance.GetTableText(cfg.Name));
         if (sceneObject?.GetComponent<RectTransform>() is { } rt)
             rt.SizeDelta = ChatFrameSize;
         if (m_imgBiankuang.GameObject.GetComponent<RectTransform>() is { } frame)

@@ -275,7 +275,7 @@ public sealed class WakeUpView
             return;
         AwakeRow? next = m_kind.Row(a + 1);
         m_isMaxLv = next is null;
-        CompanionUI.SetText(m_textLv, cur.Name);
+        CompanionUI.SetText(m_textLv, TextConfigMgr.Instance.GetTableText(cur.Name));
         CompanionUI.SetText(m_textLimit, CompanionUI.Number(cur.UseLimit));
         var rows = WakeUpRules.AttrRows(cur, next);
         if (m_tfAttr is not null)
@@ -382,6 +382,9 @@ public abstract partial class CompanionWakeUpPage<TOwner> : CompanionPageBase<TO
     }
 
     public override void RefreshWhenDirty() => m_view?.Refresh();
+
+    // The awakening's name is a text row of the session's language.
+    protected override void OnLanguageChange() => MakeDirty();
 }
 
 /// <summary>The mount's wake-up tab.</summary>

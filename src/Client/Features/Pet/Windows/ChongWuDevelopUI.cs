@@ -126,7 +126,7 @@ public sealed partial class ChongWuDevelopUI : UIWindow
             return;
         InitTabs(info);
         if (m_textTitle is not null)
-            m_textTitle.Text = UICommonCfg.GetColorDesc(info.BaseConfig?.PetName, (int)info.Quality);
+            m_textTitle.Text = UICommonCfg.GetColorDesc(info.Name, (int)info.Quality);
         if (m_textLv is not null)
             m_textLv.Text = "Lv." + info.Level;
         if (m_textFight is not null)

@@ -289,7 +289,7 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
 
     private void SetPetInfo(ChongWuInfo info)
     {
-        string name = info.BaseConfig?.PetName ?? string.Empty;
+        string name = info.Name;
         string icon = info.BaseConfig?.Icon ?? string.Empty;
         int grade = (int)info.Quality;
         UICommonCfg.SetSprite(m_imgCurFrame, UICommonCfg.GetItemQualityImgName(grade), false);

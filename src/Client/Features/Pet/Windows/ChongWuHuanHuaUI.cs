@@ -308,7 +308,7 @@ public sealed partial class HuanHuaItem : UIWindowWidget
         m_config = cfg;
         m_index = index;
         if (m_textName is not null)
-            m_textName.Text = cfg.HuanHuaName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(cfg.HuanHuaName);
         UICommonCfg.SetSprite(m_imgBg, UICommonCfg.GetPetQualityImgName((int)cfg.HuanHuaQuality), false);
         UICommonCfg.SetSprite(m_imgIcon, cfg.Icon, false);
         m_goWear?.SetActive(info.ModelId == cfg.ModelID);

@@ -151,7 +151,7 @@ public sealed partial class ChongWuCatchResultUI : UIWindow
         if (m_info.BaseConfig is { } row)
         {
             if (m_textName is not null)
-                m_textName.Text = UICommonCfg.GetColorDesc(row.PetName, (int)m_info.Quality);
+                m_textName.Text = UICommonCfg.GetColorDesc(m_info.Name, (int)m_info.Quality);
             ShowModel(row.ModelID);
         }
         SetSkillInfo(m_info.BaseConfig?.PetID ?? 0);
@@ -270,7 +270,7 @@ public sealed partial class ChongWuInfoTipsUI : UIWindow
     {
         int quality = (int)info.Quality;
         if (m_textName is not null)
-            m_textName.Text = UICommonCfg.GetColorDesc(info.BaseConfig?.PetName, quality);
+            m_textName.Text = UICommonCfg.GetColorDesc(info.Name, quality);
         if (m_textQuality is not null)
             m_textQuality.Text = QualityPrefix + UICommonCfg.GetEquipQualityName(quality);
         SetBoard(UICommonCfg.GetColorName(quality));

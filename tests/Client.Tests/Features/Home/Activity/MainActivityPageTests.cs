@@ -39,7 +39,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         }, canvas: false);
         WidgetTemplate("RewardItemEx", "animeNode/m_imgQuality", "animeNode/m_imgIcon", "animeNode/m_textNum", "animeNode/m_textName");
         Table("FuncOpenConfig", new[] { Func(102, 902, 20010051), Func(103, 903, 20010051) });
-        TextRows((902, 0, "无尽", "Endless"), (903, 0, "世界首领", "World boss"), (20010051, 1, "{0}级开启", "Opens at {0}"));
+        TextRows((902, 0, "无尽", "Endless"), (903, 0, "世界首领", "World boss"), (20010051, 1, "{0}级开启", "Opens at {0}"), (710331, 0, "通关奖励", "Clear rewards"));
         ClientServices.Tips = _tips;
         TimeUtil.SetServerTime(Now, 0);
     }
@@ -85,6 +85,16 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.True(entry.BoundActive("m_goAwardNode"));
         Assert.Equal(2, entry.Rewards.Count);
         Assert.True(entry.BoundActive("m_goLock"));
+    }
+
+    /// <summary>The table keeps the preview's title in Chinese; an English session shows its English row.</summary>
+    [Fact]
+    public void The_preview_s_title_reads_in_the_session_language()
+    {
+        Table("BootyConfig", new[] { Booty(500, 2001) });
+        Table("ChallengeActivityCfg", new[] { new { ChallengeID = 102u, SortingID = 1, Bg = "b102", PreviewRewardTitle = "通关奖励", PreviewRewardId = 500u } });
+        MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
+        Assert.Equal("Clear rewards", entry.BoundText("m_textAward"));
     }
 
     private sealed class BossTime : IHomeWorldBossTime

@@ -119,6 +119,8 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
     [Fact]
     public void A_chat_frame_preview_shows_the_coloured_name_in_the_wide_layout()
     {
+        // The table keeps the frame's name in Chinese; an English session shows its English row.
+        TextRows((710311, 0, "金框", "Gold frame"));
         PlayerHeadItem item = Item();
         var param = new Client.Session.Heads.PlayerHeadItemParam(Client.Session.Heads.HeadUIType.Chat_IconPage, 3001, false)
         {
@@ -126,7 +128,7 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         };
         item.SetChatFrame(param);
         Assert.True(item.BoundActive("m_textName"));
-        Assert.Equal("<color=#FFD700>金框</color>", item.BoundText("m_textName"));
+        Assert.Equal("<color=#FFD700>Gold frame</color>", item.BoundText("m_textName"));
         Assert.Equal((new System.Numerics.Vector2(130, 80), new System.Numerics.Vector2(140, 90), new System.Numerics.Vector2(50, 20)),
             (item.Size, item.FrameSize, item.RedPointPosition));
         // Without a chat-frame config nothing changes.
