@@ -159,7 +159,7 @@ public sealed class DamageTips : IMemPoolObject
 
     public void SetText(DamageInfo damage)
     {
-        // A number shown as it is: its text comes signed from the shared table; the worded kinds build theirs.
+        // A number shown as it is is written into the label with its sign; the worded kinds build their texts.
         string? text = null;
         long number = 0;
         uint kind = KindPlain;
@@ -214,9 +214,7 @@ public sealed class DamageTips : IMemPoolObject
         BattleDamageNumConfig? cfg = DamageNumCfgMgr.Instance.GetDmgCfgByTypeID(kind);
         if (cfg != null)
             ApplyStyle(cfg);
-        if (text == null)
-            text = NumberTexts.Of(sign, number);
-        else if (sign != '\0')
+        if (text != null && sign != '\0')
             text = (sign == '-' ? "-" : "+") + text;
         if (m_imgIcon != null)
         {
@@ -225,8 +223,20 @@ public sealed class DamageTips : IMemPoolObject
             if (icon)
                 UICommonCfg.SetSprite(m_imgIcon, cfg!.Icon, false);
         }
-        if (m_text != null)
+        if (m_text == null)
+            return;
+        if (text != null)
+        {
             m_text.Text = text;
+            return;
+        }
+        // A plain number is written straight into the label: every new value of a fight would otherwise be a string.
+        Span<char> chars = stackalloc char[21];
+        int length = 0;
+        if (sign != '\0')
+            chars[length++] = sign;
+        number.TryFormat(chars[length..], out int digits, default, CultureInfo.InvariantCulture);
+        m_text.SetText(chars[..(length + digits)]);
     }
 
     /// <summary>

@@ -232,6 +232,31 @@ public sealed class DamageTipsTests : StaticsTest
         Assert.Equal(29, GameMemPool<DamageTips>.Instance.FreeCount);
     }
 
+    [Fact]
+    public void NewValuesOnPooledNumbersMakeNoStrings()
+    {
+        // A first wave fills the pool and sizes each label for six-digit numbers.
+        ShowAll(Wave(100_000));
+        for (int i = 0; i < 11; i++)
+            _rig.Frame(0.1f);
+        // A wave of values never shown before, on the numbers the pool kept: a fight's ever new damage values.
+        DamageInfo[] hits = Wave(200_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAll(hits);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("-200029", FindNewest(_monster).m_text!.Text);
+    }
+
+    private static DamageInfo[] Wave(int first) => [.. Enumerable.Range(first, 30).Select(damage => Hit(damage))];
+
+    private void ShowAll(DamageInfo[] hits)
+    {
+        foreach (DamageInfo hit in hits)
+            DamageTips.CreateDamageTips(_monster, hit, 2);
+    }
+
     [Theory]
     [InlineData(1u, true)]
     [InlineData(2u, false)]
