@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
+using TestSupport;
 
 namespace BattleRunner.Tests;
 
 public sealed class CheckTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>, IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("battle-check-").FullName;
+    private readonly string _dir = TempFolder.Create("battle-check-");
 
     public void Dispose() => Directory.Delete(_dir, true);
 

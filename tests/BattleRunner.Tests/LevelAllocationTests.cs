@@ -74,6 +74,176 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Equal(made, Made());
     }
 
+    // Each pool's objects as the waves start, against the same pool's at the end of the step in which the pool first
+    // handed one out: the bullets and chain links of every skill the hero's weapons and the monsters may cast, and
+    // the pick-ups the monsters and the level's timed drops leave.
+    private static readonly (string Name, Func<FMemPoolMgr, (int Made, int Out)> Pool)[] s_firstUses =
+    [
+        ("fly bullets", Counts<FlyBullet>),
+        ("shoot-point bullets", Counts<ShootPointBullet>),
+        ("light chains", Counts<LightChainBullet>),
+        ("chain links", Counts<LightChainNode>),
+        ("experience pick-ups", Counts<CollectItemExpEntity>),
+        ("buff pick-ups", Counts<CollectItemBuffEntity>),
+        ("gourd pick-ups", Counts<CollectItemHuLuEntity>),
+    ];
+
+    [Fact]
+    public void A_hosts_first_sample_level_makes_no_bullet_chain_link_nor_pick_up_at_its_first_use_once_its_waves_start()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        var atStart = new Dictionary<string, int>();
+        var atFirstUse = new Dictionary<string, int>();
+        foreach ((string name, Func<FMemPoolMgr, (int Made, int Out)> pool) in s_firstUses)
+            atStart[name] = pool(pools).Made;
+
+        bool running = true;
+        while (running)
+        {
+            running = run.Step();
+            foreach ((string name, Func<FMemPoolMgr, (int Made, int Out)> pool) in s_firstUses)
+            {
+                (int made, int @out) = pool(pools);
+                if (@out > 0)
+                    atFirstUse.TryAdd(name, made);
+            }
+        }
+
+        Assert.Equal(s_firstUses.Select(u => u.Name).Order(), atFirstUse.Keys.Order());
+        Assert.Equal(atStart, atFirstUse);
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        SkillDispConfigMgr timelines = run.Context.Tables.SkillDispConfigMgr;
+        int loaded = timelines.LoadedCount;
+
+        while (run.Step())
+        {
+        }
+
+        Assert.True(pools.Of<FlyBullet>().Made > 0 && pools.Of<LightChainBullet>().Made > 0, "the weapons fired");
+        Assert.Equal(loaded, timelines.LoadedCount);
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_makes_hit_records_only_in_a_step_that_makes_a_bullet()
+    {
+        // The records are reserved for the level's actors from the waves' start: a new peak of actors alone, as
+        // monsters spawn, makes none.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        int Bullets() => run.Context.bulletMgr.BulletsMade();
+        FMemPool<SkillShootPointNumRecord> records = pools.Of<SkillShootPointNumRecord>();
+        var grewAlone = new List<int>();
+        int step = 0;
+        bool running = true;
+        while (running)
+        {
+            int bullets = Bullets();
+            int made = records.Made;
+            running = run.Step();
+            step++;
+            if (records.Made != made && Bullets() == bullets)
+                grewAlone.Add(step);
+        }
+
+        Assert.True(records.Made > 0, "the bullets hit");
+        Assert.Empty(grewAlone);
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_builds_no_monster_ai_tree_once_its_waves_start()
+    {
+        // Every monster takes a tree made ahead, as a later battle's monsters take the kept ones.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        AITreePool trees = pools.Pool<AITreePool>();
+        int freeAtStart = trees.FreeCount;
+        int thinking = 0;
+        run.Context.actorMgr.OnActorCreate += actor => thinking += actor is MonsterEntity && actor.GetAITaskID() != 0 ? 1 : 0;
+
+        while (run.Step())
+        {
+        }
+
+        Assert.True(thinking > 30, "the waves spawned their monsters");
+        Assert.Equal(thinking, freeAtStart - trees.FreeCount);
+    }
+
+    [Fact]
+    public void The_monsters_made_ahead_have_the_list_room_the_first_spawned_monster_took()
+    {
+        // Its listener, attribute source and event lists grew as it entered the map; the monsters and components
+        // made ahead for the rest of the waves would grow theirs at each spawn.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPoolMgr pools = run.Context.Pools;
+        MonsterEntity? first = null;
+        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
+        while (first == null)
+            Assert.True(run.Step(), "a monster spawned before the end");
+
+        AssertRoomAtLeast("monsters", first, pools.Of<MonsterEntity>().m_objPool);
+        AssertRoomAtLeast("attribute data", first.ActorData, pools.Pool<FCmptPool<ActorData>>().m_objPool);
+        AssertRoomAtLeast("buffs", first.BuffMgr!, pools.Pool<FCmptPool<BuffManger>>().m_objPool);
+    }
+
+    [Fact]
+    public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        Base.Pools.FreeList<WaveLibRefresh> free = run.Context.Pools.Of<WaveLibRefresh>().m_objPool;
+        var atStart = new List<(WaveLibRefresh Spawner, int[] Room)>();
+        for (int i = 0; i < free.Count; i++)
+            atStart.Add((free[i], Room(free[i])));
+
+        int fewestFree = free.Count;
+        while (run.Step())
+            fewestFree = Math.Min(fewestFree, free.Count);
+
+        Assert.True(fewestFree < atStart.Count, "the waves took spawners made ahead");
+        Assert.All(atStart, s => Assert.Equal(s.Room, Room(s.Spawner)));
+    }
+
+    private static void AssertRoomAtLeast<T>(string what, T used, Base.Pools.FreeList<T> free) where T : class, FSharesCapacity, new()
+    {
+        int[] need = Room(used);
+        Assert.True(need.Any(n => n > 0), what + ": the first took some room");
+        Assert.True(free.Count > 0, what + ": some are made ahead");
+        for (int i = 0; i < free.Count; i++)
+        {
+            int[] room = Room(free[i]);
+            Assert.True(need.Zip(room).All(p => p.Second >= p.First), $"{what} {i}: room {string.Join(",", room)} under {string.Join(",", need)}");
+        }
+    }
+
+    private static int[] Room(FSharesCapacity x)
+    {
+        int[] most = new int[x.CapacityCount];
+        x.NoteCapacity(most);
+        return most;
+    }
+
+    // A new driver (nothing of an earlier battle, as in a program's first fight) stepped to the waves' start.
+    private BattleRun FirstBattleAtItsWaves()
+    {
+        BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        while (run.Context.Pools.Of<LevelWave>().Made == 0)
+            Assert.True(run.Step(), "the waves started before the end");
+        return run;
+    }
+
+    private static (int Made, int Out) Counts<T>(FMemPoolMgr pools) where T : class, FMemPoolObject, new()
+    {
+        FMemPool<T> pool = pools.Of<T>();
+        return (pool.Made, pool.Out);
+    }
+
     // The level-end event follows the end by a delay of about two seconds.
     private static void PlayPastTheEndEvent(BattleRun run)
     {

@@ -2,13 +2,14 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Base.Codec;
 using BattleCore;
+using TestSupport;
 
 namespace BattleRunner.Tests;
 
 [Collection(RunnerCollection.Name)]
 public sealed class RecordReplayTests(SampleContentFixture content) : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("battle-record-").FullName;
+    private readonly string _dir = TempFolder.Create("battle-record-");
 
     private string _file => Path.Combine(_dir, "battle.bin");
 
@@ -152,7 +153,7 @@ public sealed class RecordReplayTests(SampleContentFixture content) : IDisposabl
     [Fact]
     public void A_script_from_another_folder_is_copied_beside_the_record_and_the_folder_checks()
     {
-        string scripts = Directory.CreateTempSubdirectory("battle-script-").FullName;
+        string scripts = TempFolder.Create("battle-script-");
         try
         {
             string script = Path.Combine(scripts, "shop.txt");

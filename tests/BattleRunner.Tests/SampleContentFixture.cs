@@ -2,6 +2,7 @@ using ContentBuilder.FixLib;
 using ContentBuilder.Levels;
 using ContentBuilder.Skills;
 using ContentBuilder.Tables;
+using TestSupport;
 
 namespace BattleRunner.Tests;
 
@@ -17,11 +18,9 @@ public sealed class SampleContentFixture
 
     private static string Build()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        };
+        // The runner may kill the test host before its exit handlers run: the next process of its kind sweeps it.
+        string folder = TempFolder.Create("battle-runner-");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(folder);
         var errors = new List<string>();
         string source = Path.Combine(Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found"), "content");
         new BattleTablesStep().Run(source, folder, errors);

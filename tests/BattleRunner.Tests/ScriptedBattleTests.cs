@@ -1,10 +1,11 @@
 using BattleCore;
+using TestSupport;
 
 namespace BattleRunner.Tests;
 
 public sealed class ScriptedBattleTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>, IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("battle-script-").FullName;
+    private readonly string _dir = TempFolder.Create("battle-script-");
 
     public void Dispose() => Directory.Delete(_dir, true);
 

@@ -251,6 +251,7 @@ public sealed partial class SampleTextCoverageTests
     [InlineData("RandomSkillLibraryConfig", "Name")]
     [InlineData("ShopGoldConfig", "Name")]
     [InlineData("ShopGoldConfig", "Desc")]
+    [InlineData("HorseSkillConfig", "SkillName")]
     public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
     {
         var english = new Dictionary<string, string>();

@@ -1,8 +1,10 @@
+using TestSupport;
+
 namespace ContentBuilder.Tests;
 
 public sealed class ContentBuildTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-build-").FullName;
+    private readonly string _root = TempFolder.Create("jh-build-");
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TestSupport;
 
 namespace ContentBuilder.Tests;
 
@@ -8,7 +9,7 @@ namespace ContentBuilder.Tests;
 /// </summary>
 public sealed class ContentStampTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-stamp-").FullName;
+    private readonly string _root = TempFolder.Create("jh-stamp-");
 
     public ContentStampTests()
     {

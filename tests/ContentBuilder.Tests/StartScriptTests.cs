@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TestSupport;
 
 namespace ContentBuilder.Tests;
 
@@ -27,7 +28,7 @@ public sealed class StartScriptTests : IDisposable
         for a in "$@"; do case "$a" in -*) ;; *) echo "ii |$a" ;; esac; done
         """;
 
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-start-").FullName;
+    private readonly string _root = TempFolder.Create("jh-start-");
 
     public StartScriptTests()
     {

@@ -57,7 +57,7 @@ public sealed class BattleLevelSkillScreenshotTests
             _http.Start();
         }
 
-        public string Folder { get; } = Directory.CreateTempSubdirectory("jh-plain-").FullName;
+        public string Folder { get; } = TempFolder.Create("jh-plain-");
 
         public string[] ProgramArgs() =>
             ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),
@@ -65,11 +65,17 @@ public sealed class BattleLevelSkillScreenshotTests
 
         public void Dispose()
         {
-            _game.Dispose();
-            _http.Dispose();
-            _login.Dispose();
-            _update.Dispose();
-            Directory.Delete(Folder, recursive: true);
+            try
+            {
+                _game.Dispose();
+                _http.Dispose();
+                _login.Dispose();
+                _update.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(Folder);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -9,7 +10,7 @@ namespace Desktop.Tests;
 /// </summary>
 public abstract class DemoSceneTest : IDisposable
 {
-    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
+    private static readonly string s_extern = TempFolder.Create("jh-extern-") + "/";
 
     protected DemoSceneTest() => Reset();
 

@@ -13,7 +13,7 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = [];
     private readonly object _lock = new();
-    private readonly string _home = Directory.CreateTempSubdirectory("jh-home-").FullName;
+    private readonly string _home = TempFolder.Create("jh-home-");
 
     public DesktopProcess(string name, params string[] programArgs)
         : this(name, VirtualDisplayFactAttribute.Runner, ["dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), .. programArgs])
@@ -95,10 +95,16 @@ internal sealed class DesktopProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited)
-            _process.Kill(entireProcessTree: true);
-        _process.WaitForExit();
-        _process.Dispose();
-        Directory.Delete(_home, recursive: true);
+        try
+        {
+            if (!_process.HasExited)
+                _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            _process.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_home);
+        }
     }
 }

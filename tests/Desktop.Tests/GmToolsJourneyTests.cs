@@ -69,6 +69,18 @@ public sealed class GmToolsJourneyTests : IDisposable
         Thread.Yield();
     }
 
+    // A server's answer comes when it comes: frames until it has, the outer limit catching only a hang.
+    private void FramesUntil(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < HangLimit.Wait, "no " + what);
+            Frame(watch, ref last);
+        }
+    }
+
     private static void AssertDrawn(HeadlessBackend backend, string where)
     {
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
@@ -83,9 +95,11 @@ public sealed class GmToolsJourneyTests : IDisposable
     public void A_developer_grants_items_from_the_panel_and_the_picker_and_the_bag_shows_them_after_a_restart()
     {
         uint potions = Stored(2002), first = Stored(1001);
-        HeadlessBackend panel = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type additem 2002 3", "key Return", "frames 40");
-        Assert.Equal(potions + 3, Stored(2002));
+        HeadlessBackend panel = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type additem 2002 3", "key Return");
         GMPanel open = UISys.Mgr!.GetWindow<GMPanel>()!;
+        FramesUntil(() => open.ResultText.Contains("additem 2002 3:", StringComparison.Ordinal) && ActorHelper.GetItemNum(2002) != potions,
+            "answer to the GM line");
+        Assert.Equal(potions + 3, Stored(2002));
         Assert.Contains("additem 2002 3: ok", open.ResultText, StringComparison.Ordinal);
         Assert.Equal(potions + 3, ActorHelper.GetItemNum(2002));
         AssertDrawn(panel, "GM panel");
@@ -96,7 +110,8 @@ public sealed class GmToolsJourneyTests : IDisposable
         GMGoodsUI goods = UISys.Mgr!.GetWindow<GMGoodsUI>()!;
         Assert.Equal(1001u, goods.Items[0].Row!.ItemID);
         Play(true, "key F1", "wait GMPanel center/LeftQuickList/*6", "click GMPanel center/LeftQuickList/*6",
-            "wait GMGoodsUI " + PickerRow + "/m_btnGet", "click GMGoodsUI " + PickerRow + "/m_btnGet", "frames 40");
+            "wait GMGoodsUI " + PickerRow + "/m_btnGet", "click GMGoodsUI " + PickerRow + "/m_btnGet");
+        FramesUntil(() => ActorHelper.GetItemNum(1001) == first + 1, "picked item in the bag");
         Assert.Equal(first + 1, Stored(1001));
 
         HeadlessBackend equip = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*7", "click GMPanel center/LeftQuickList/*7",

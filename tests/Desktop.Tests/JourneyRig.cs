@@ -32,7 +32,7 @@ internal sealed class JourneyRig : IDisposable
     public JourneyRig(string account, string prefix, bool gm = false, bool makeRole = true, bool closePopups = true)
     {
         Account = account;
-        Data = Directory.CreateTempSubdirectory(prefix).FullName;
+        Data = TempFolder.Create(prefix);
         _gm = gm;
         _closePopups = closePopups;
         _statics = new ProgramStatics(prefix);
@@ -391,9 +391,15 @@ internal sealed class JourneyRig : IDisposable
 
     public void Dispose()
     {
-        StopServers();
-        _update.Dispose();
-        _statics.Dispose();
-        Directory.Delete(Data, recursive: true);
+        try
+        {
+            StopServers();
+            _update.Dispose();
+            _statics.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Data);
+        }
     }
 }

@@ -158,7 +158,7 @@ public sealed class LoginJourneyTests : IDisposable
     /// <summary>Servers of the case's own: game, login and level servers, the login's broadcast the case's.</summary>
     private sealed class OwnServers : IDisposable
     {
-        private readonly string _data = Directory.CreateTempSubdirectory("jh-journey-own-").FullName;
+        private readonly string _data = TempFolder.Create("jh-journey-own-");
         private readonly UpdateServerModule _update;
         private readonly HttpServiceModule _http;
 
@@ -189,11 +189,17 @@ public sealed class LoginJourneyTests : IDisposable
 
         public void Dispose()
         {
-            Game.Dispose();
-            _http.Dispose();
-            Login.Dispose();
-            _update.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                Game.Dispose();
+                _http.Dispose();
+                Login.Dispose();
+                _update.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

@@ -17,8 +17,15 @@ public sealed class LoginScreenshotTests
     {
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Start();
-        string data = Directory.CreateTempSubdirectory("jh-data-").FullName;
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "400");
+        string data = TempFolder.Create("jh-data-");
+        try
+        {
+            return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "400");
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(data);
+        }
     }
 
     private static int Count(int x0, int y0, int x1, int y1, byte r, byte g, byte b) =>

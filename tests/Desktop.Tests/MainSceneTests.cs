@@ -26,7 +26,7 @@ public sealed class MainSceneTests : IDisposable
         ScenesSetup.ExternDir = () => s_extern;
     }
 
-    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
+    private static readonly string s_extern = TempFolder.Create("jh-extern-") + "/";
 
     private static DesktopOptions Options() => DesktopOptions.Parse(["--content", SampleContent.Folder], out _)!;
 

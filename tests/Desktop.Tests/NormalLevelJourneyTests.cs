@@ -276,7 +276,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
     /// <summary>Servers of the case's own: game, login and level servers, the level server's talents the case's.</summary>
     private sealed class OwnServers : IDisposable
     {
-        private readonly string _data = Directory.CreateTempSubdirectory("jh-normal-own-").FullName;
+        private readonly string _data = TempFolder.Create("jh-normal-own-");
         private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
         private readonly GameServerModule _game;
         private readonly HttpServiceModule _http;
@@ -305,10 +305,16 @@ public sealed class NormalLevelJourneyTests : IDisposable
 
         public void Dispose()
         {
-            _game.Dispose();
-            _http.Dispose();
-            _login.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                _game.Dispose();
+                _http.Dispose();
+                _login.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

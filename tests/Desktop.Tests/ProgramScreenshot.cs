@@ -14,12 +14,17 @@ internal static class ProgramScreenshot
     public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(HangLimit.Program, programArgs);
 
     /// <summary><see cref="TakeWithOutput(string[])"/> for a run that may take longer, such as a whole level.</summary>
-    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs)
+    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs) =>
+        TakeOnSystem(limit, null, programArgs);
+
+    /// <summary><see cref="TakeWithOutput(TimeSpan, string[])"/> on a system of the given language ("zh_CN.UTF-8"),
+    /// which a fresh device's texts follow; null keeps the test's own.</summary>
+    public static (SKBitmap Shot, string Output) TakeOnSystem(TimeSpan limit, string? systemLanguage, params string[] programArgs)
     {
-        string home = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        string home = TempFolder.Create("jh-home-");
         try
         {
-            return TakeWithHome(limit, home, programArgs);
+            return TakeWithHome(limit, home, systemLanguage, programArgs);
         }
         finally
         {
@@ -39,7 +44,7 @@ internal static class ProgramScreenshot
     /// which a fresh device's texts follow; null keeps the test's own.</summary>
     public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, string? systemLanguage, params string[] programArgs)
     {
-        string shotFolder = Directory.CreateTempSubdirectory("jh-shot-").FullName;
+        string shotFolder = TempFolder.Create("jh-shot-");
         string png = Path.Combine(shotFolder, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
         var start = new ProcessStartInfo(VirtualDisplayFactAttribute.Runner)
@@ -57,15 +62,33 @@ internal static class ProgramScreenshot
             start.Environment["LANG"] = systemLanguage;
             start.Environment["LC_ALL"] = systemLanguage;
         }
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(limit), $"the program did not finish within {limit.TotalMinutes} minutes");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
-        SKBitmap? bitmap = SKBitmap.Decode(png);
-        TempFolder.DeleteQuietly(shotFolder);
-        Assert.NotNull(bitmap);
-        return (bitmap, output.Result + errors.Result);
+        try
+        {
+            using Process process = Process.Start(start)!;
+            try
+            {
+                Task<string> output = process.StandardOutput.ReadToEndAsync();
+                Task<string> errors = process.StandardError.ReadToEndAsync();
+                Assert.True(process.WaitForExit(limit), $"the program did not finish within {limit.TotalMinutes} minutes");
+                Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
+                SKBitmap? bitmap = SKBitmap.Decode(png);
+                Assert.NotNull(bitmap);
+                return (bitmap, output.Result + errors.Result);
+            }
+            finally
+            {
+                // A program that hung past the limit would run on, holding its folders and its display.
+                if (!process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                    process.WaitForExit();
+                }
+            }
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(shotFolder);
+        }
     }
 
     /// <summary>The pixels in [x0, x1) x [y0, y1) that match.</summary>

@@ -22,7 +22,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PushedWindowOrderTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-push-").FullName;
+    private readonly string _data = TempFolder.Create("jh-push-");
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly WarningLog _log = new();
     private readonly GameServerModule _game;
@@ -62,13 +62,19 @@ public sealed class PushedWindowOrderTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            _store.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private static Client.Protocol.Envelope.CSPkg Result(ulong self)

@@ -288,7 +288,7 @@ public sealed class PvpJourneyTests : IDisposable
     /// with no role for the bare rival's.</summary>
     private sealed class OwnServers : IDisposable
     {
-        private readonly string _data = Directory.CreateTempSubdirectory("jh-pvp-own-").FullName;
+        private readonly string _data = TempFolder.Create("jh-pvp-own-");
         private readonly HttpServiceModule _http;
         private readonly SqliteLevelProgressStore _store;
         private readonly SqlitePvpStore _pvpStore;
@@ -337,13 +337,19 @@ public sealed class PvpJourneyTests : IDisposable
 
         public void Dispose()
         {
-            Relay.Dispose();
-            Game.Dispose();
-            _http.Dispose();
-            Login.Dispose();
-            _store.Dispose();
-            _pvpStore.Dispose();
-            Directory.Delete(_data, recursive: true);
+            try
+            {
+                Relay.Dispose();
+                Game.Dispose();
+                _http.Dispose();
+                Login.Dispose();
+                _store.Dispose();
+                _pvpStore.Dispose();
+            }
+            finally
+            {
+                TempFolder.DeleteQuietly(_data);
+            }
         }
     }
 }

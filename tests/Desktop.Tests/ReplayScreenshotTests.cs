@@ -62,18 +62,24 @@ public sealed class ReplayScreenshotTests
         servers.CreateRole(Account);
         string record = Record(servers);
         // The program's data folder is its home's; the record goes into its battle log.
-        string home = Directory.CreateTempSubdirectory("jh-home-").FullName;
-        string battleLog = Path.Combine(home, ".local", "share", "jianghu", BattleCoreSys.BattleLogFolder);
-        Directory.CreateDirectory(battleLog);
-        File.Copy(record, Path.Combine(battleLog, Path.GetFileName(record)));
-        string script = servers.Script("replay.txt",
-            HomeLoopTests.LoginScript(Account),
-            "replay " + BattleCoreSys.BattleLogFolder + "/" + Path.GetFileName(record),
-            HomeLoopTests.BattleChoices,
-            "frames 600",
-            "end");
-        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(HangLimit.Program, home, [.. servers.ProgramArgs(), "--input-script", script, "--frames", "4000"]);
-        return (shot, output);
+        string home = TempFolder.Create("jh-home-");
+        try
+        {
+            string battleLog = Path.Combine(home, ".local", "share", "jianghu", BattleCoreSys.BattleLogFolder);
+            Directory.CreateDirectory(battleLog);
+            File.Copy(record, Path.Combine(battleLog, Path.GetFileName(record)));
+            string script = servers.Script("replay.txt",
+                HomeLoopTests.LoginScript(Account),
+                "replay " + BattleCoreSys.BattleLogFolder + "/" + Path.GetFileName(record),
+                HomeLoopTests.BattleChoices,
+                "frames 600",
+                "end");
+            return ProgramScreenshot.TakeWithHome(HangLimit.Program, home, [.. servers.ProgramArgs(), "--input-script", script, "--frames", "4000"]);
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(home);
+        }
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>

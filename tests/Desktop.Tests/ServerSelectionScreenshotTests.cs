@@ -154,7 +154,7 @@ internal sealed class DevLogin : IDisposable
     public DevLogin(bool gm = false, Action<string>? serverLog = null)
     {
         _gm = gm;
-        Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
+        Folder = TempFolder.Create("jh-select-");
         try
         {
             // The options run.sh gives the server program, on ports of the system's choosing.
@@ -232,7 +232,13 @@ internal sealed class DevLogin : IDisposable
 
     public void Dispose()
     {
-        _world.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        try
+        {
+            _world.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Folder);
+        }
     }
 }

@@ -21,7 +21,7 @@ namespace Desktop.Tests;
 public sealed class SkillEditorHeadlessTests : IDisposable
 {
     private const int Finger = 2;
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-editor-").FullName;
+    private readonly string _data = TempFolder.Create("jh-editor-");
     private readonly WarningLog _log = new();
 
     public SkillEditorHeadlessTests()
@@ -34,9 +34,15 @@ public sealed class SkillEditorHeadlessTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private EngineHost Boot(string skill = "2101", InputScript? script = null)

@@ -18,20 +18,31 @@ public sealed class SkillEditorLaunchTests
     // The timeline's button pressed: a few frames later the light chain's links reach out from the hero.
     private static readonly Lazy<SKBitmap> s_cast = new(() =>
     {
-        string script = Path.Combine(Directory.CreateTempSubdirectory("jh-script-").FullName, "cast.txt");
-        File.WriteAllText(script, "wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nframes 12\nend\n");
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2101",
-            "--input-script", script, "--frames", "400");
+        return TakeScripted("wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nframes 12\nend\n", "2101");
     });
 
     // 2001's timeline played from its button: the script waits for the slash object itself under the effect root.
     private static readonly Lazy<SKBitmap> s_slash = new(() =>
     {
-        string script = Path.Combine(Directory.CreateTempSubdirectory("jh-script-").FullName, "slash.txt");
-        File.WriteAllText(script, "wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nwait EffectRoot */Slash01\nframes 2\nend\n");
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2001",
-            "--input-script", script, "--frames", "400");
+        return TakeScripted("wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nwait EffectRoot */Slash01\nframes 2\nend\n", "2001");
     });
+
+    /// <summary>The editor on a skill, driven by an input script that goes with the run.</summary>
+    private static SKBitmap TakeScripted(string lines, string skill)
+    {
+        string folder = TempFolder.Create("jh-script-");
+        try
+        {
+            string script = Path.Combine(folder, "input.txt");
+            File.WriteAllText(script, lines);
+            return ProgramScreenshot.Take("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", skill,
+                "--input-script", script, "--frames", "400");
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(folder);
+        }
+    }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
         ProgramScreenshot.Count(s_run.Value.Shot, x0, y0, x1, y1, match);
@@ -96,12 +107,24 @@ public sealed class SkillEditorLaunchTests
         foreach (string arg in new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
                      "--skill-editor", "9999", "--frames", "5" })
             start.ArgumentList.Add(arg);
-        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(HangLimit.Program));
-        Assert.Equal(1, process.ExitCode);
+        string home = TempFolder.Create("jh-home-");
+        start.Environment["HOME"] = home;
+        int exitCode;
+        Task<string> output;
+        string errors;
+        try
+        {
+            using Process process = Process.Start(start)!;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(HangLimit.Program));
+            exitCode = process.ExitCode;
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(home);
+        }
+        Assert.Equal(1, exitCode);
         Assert.Equal("Jianghu: --skill-editor: no skill 9999 in the battle's skill table", errors.Trim());
         Assert.Equal(string.Empty, output.Result.Trim());
     }

@@ -21,9 +21,16 @@ public sealed class StartupScreenshotTests
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Fault = UpdateServerFault.Stall;
         server.Start();
-        string data = Directory.CreateTempSubdirectory("jh-data-").FullName;
-        // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
-        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
+        string data = TempFolder.Create("jh-data-");
+        try
+        {
+            // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
+            return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(data);
+        }
     }
 
     private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);

@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class StartupUpdateTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-data-").FullName;
+    private readonly string _data = TempFolder.Create("jh-data-");
     private readonly UpdateServerModule _server;
     private readonly HeadlessBackend _backend = new(Program.DesignWidth, Program.DesignHeight);
 
@@ -30,9 +30,15 @@ public sealed class StartupUpdateTests : IDisposable
 
     public void Dispose()
     {
-        _server.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            _server.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private EngineHost Boot()

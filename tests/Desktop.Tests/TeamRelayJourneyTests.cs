@@ -28,7 +28,7 @@ public abstract partial class TeamRelayJourney : IDisposable
         end
         """;
 
-    protected string Folder { get; } = Directory.CreateTempSubdirectory("jh-team-").FullName;
+    protected string Folder { get; } = TempFolder.Create("jh-team-");
     protected string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
     protected ConcurrentQueue<string> ServerLog { get; } = new();
     private DevWorld? _world;
@@ -37,8 +37,14 @@ public abstract partial class TeamRelayJourney : IDisposable
 
     public void Dispose()
     {
-        _world?.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        try
+        {
+            _world?.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Folder);
+        }
         GC.SuppressFinalize(this);
     }
 

@@ -48,7 +48,7 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
         "wait GameMainUI " + HomeLoopTests.EnterButton,
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-stale-").FullName;
+    private readonly string _data = TempFolder.Create("jh-stale-");
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly UpdateServerModule _update;
     private readonly WarningLog _log = new();
@@ -113,14 +113,20 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        try
+        {
+            EngineLog.RemoveSink(_log);
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            _store.Dispose();
+            _update.Dispose();
+            Client.ClientStatics.ResetAllForTests();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)

@@ -39,7 +39,8 @@ public sealed class WeChatShareScreenshotTests : IDisposable
     [VirtualDisplayFact]
     public void The_saved_share_picture_holds_the_drawn_picture()
     {
-        string home = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        // Under the rig's folder, which goes with the rig.
+        string home = Directory.CreateDirectory(Path.Combine(_rig.Data, "home")).FullName;
         string script = Path.Combine(_rig.Data, "wxshare.txt");
         File.WriteAllText(script, string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript(Account), "wait GameMainUI " + ShareButton,
             "settle GameMainUI", "click GameMainUI " + ShareButton,

@@ -108,7 +108,7 @@ public abstract class WindowShotsScreenshotTests
             servers.CreateRole(account);
             servers.Gm(account, ["setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000", .. gm]);
             string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
-            SKBitmap shot = ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+            SKBitmap shot = ProgramScreenshot.TakeOnSystem(HangLimit.Program, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]).Shot;
             Keep(shot, name + "-" + language);
         }
@@ -124,7 +124,7 @@ public abstract class WindowShotsScreenshotTests
         {
             using var servers = new DevLogin();
             string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
-            Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+            Keep(ProgramScreenshot.TakeOnSystem(HangLimit.Program, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "wave-offer-" + language);
         }
     }
@@ -136,7 +136,7 @@ public abstract class WindowShotsScreenshotTests
         {
             using var servers = new DevLogin();
             string script = servers.Script("weapon-choice.txt", "wait SelectWeaponUI m_tfContent/*1", "frames 20", "click SelectWeaponUI m_tfContent/*1", "frames 40", "end");
-            Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+            Keep(ProgramScreenshot.TakeOnSystem(HangLimit.Program, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "weapon-choice-" + language);
         }
     }

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using Client.Protocol.Envelope;
 using Client.Protocol.Transport;
 using Client.Startup.Util;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -69,7 +70,7 @@ public sealed class GameServerProtocolTests : IDisposable
         BinaryPrimitives.WriteUInt16BigEndian(junk, SecFrameEncoder.MagicXxtea);
         BinaryPrimitives.WriteUInt32BigEndian(junk.AsSpan(2), 32);
         _client.Tcp.GetStream().Write(junk);
-        Assert.True(_client.ServerClosed());
+        Assert.True(_client.ServerClosed(HangLimit.Wait));
         Assert.Contains(_log, l => l.StartsWith("bad client frame: ", StringComparison.Ordinal) && l.Contains("Crc not match"));
     }
 }

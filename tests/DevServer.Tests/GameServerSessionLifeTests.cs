@@ -73,7 +73,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
         {
             LogIn(client);
             client.Send(LoopbackGameClient.Request(2005, 2));
-            Assert.True(client.ServerClosed());
+            Assert.True(client.ServerClosed(HangLimit.Wait));
         }
         Assert.Contains(_log, l => l.StartsWith("session failed: ", StringComparison.Ordinal) && l.Contains("handler broke"));
         WaitForSessions(0);
@@ -112,7 +112,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
 
         _clock.Advance(TimeSpan.FromSeconds(2));
         _game.CloseStalledSessions();
-        Assert.True(client.ServerClosed());
+        Assert.True(client.ServerClosed(HangLimit.Wait));
         Assert.Empty(_game.Sessions);
         Assert.Contains(_log, l => l.Contains("nothing received for 121 s"));
     }
@@ -165,7 +165,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
 
         _clock.Advance(TimeSpan.FromSeconds(2));
         _game.CloseStalledSessions();
-        Assert.True(client.ServerClosed());
+        Assert.True(client.ServerClosed(HangLimit.Wait));
         Assert.Contains(_log, l => l.Contains("a frame left unfinished for 31 s"));
     }
 

@@ -100,8 +100,15 @@ public sealed class LoopbackGameClient : IDisposable
         }
     }
 
-    /// <summary>True when the server ended the stream (within the receive time-out) without sending more.</summary>
-    public bool ServerClosed() => Tcp.GetStream().Read(new byte[16], 0, 16) == 0;
+    /// <summary>True when the server ended the stream without sending more, false when it sent more first; throws
+    /// when it did neither within <paramref name="limit"/>, so a server that keeps the session open fails the caller
+    /// instead of holding it.</summary>
+    public bool ServerClosed(TimeSpan limit)
+    {
+        if (!Tcp.Client.Poll(limit, SelectMode.SelectRead))
+            throw new TimeoutException($"the server neither closed the connection nor sent anything within {limit}");
+        return Tcp.GetStream().Read(new byte[16], 0, 16) == 0;
+    }
 
     public void Dispose() => Tcp.Dispose();
 }

@@ -85,6 +85,34 @@ public class AIBaseTask
         OnInit();
     }
 
+    /// <summary>A tree of <paramref name="cfg"/> as <see cref="ResetTree"/> leaves one: every node of the row and its
+    /// children made, none bound or initialised, for <see cref="BindTree"/> to bind as a build would. Made ahead,
+    /// it draws nothing from the battle: a node's own set-up runs at the bind.</summary>
+    internal static AIBaseTask? BuildUnbound(AITaskConfig cfg, MonsterCfgMgr tables) => BuildUnbound(cfg, tables, 0);
+
+    private static AIBaseTask? BuildUnbound(AITaskConfig cfg, MonsterCfgMgr tables, int depth)
+    {
+        AIBaseTask? task = NewTask((AITaskType)cfg.Type);
+        if (task == null)
+            return null;
+        task.m_cfg = cfg;
+        uint[] subList = cfg.SubAIList;
+        // Cut where a build cuts it.
+        for (int i = 0; depth < MaxTreeDepth && i < subList.Length; i++)
+        {
+            if (subList[i] == 0)
+                break;
+            AITaskConfig? childCfg = tables.GetAITaskConfig(subList[i]);
+            if (childCfg == null)
+                break;
+            AIBaseTask? child = BuildUnbound(childCfg, tables, depth + 1);
+            if (child != null)
+                task.m_taskList.Add(child);
+        }
+        task.m_tasks = task.m_taskList.Count == 0 ? [] : task.m_taskList.ToArray();
+        return task;
+    }
+
     /// <summary>Binds a kept tree to <paramref name="ownActor"/> as a build would: the node, then its children,
     /// then its own parameters.</summary>
     internal void BindTree(ActorEntity ownActor)

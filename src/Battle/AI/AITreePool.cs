@@ -35,6 +35,35 @@ public sealed class AITreePool : FMemPoolBase
         return tree;
     }
 
+    /// <summary>Makes unbound trees of <paramref name="cfg"/> until <paramref name="count"/> wait for actors of
+    /// <paramref name="tables"/>, so a first battle's spawns take them as a later battle's take kept ones.</summary>
+    public void ReserveFree(AITaskConfig cfg, MonsterCfgMgr tables, int count)
+    {
+        if (m_freeTables != tables)
+        {
+            m_free.Clear();
+            m_freeCount = 0;
+            m_freeTables = tables;
+        }
+        if (!m_free.TryGetValue(cfg, out Stack<AIBaseTask>? trees))
+        {
+            trees = new Stack<AIBaseTask>(count);
+            m_free.Add(cfg, trees);
+        }
+        while (trees.Count < count && AIBaseTask.BuildUnbound(cfg, tables) is { } tree)
+        {
+            trees.Push(tree);
+            m_freeCount++;
+        }
+    }
+
+    /// <summary>Room to retire <paramref name="count"/> more trees in this battle.</summary>
+    public void ReserveRetired(int count)
+    {
+        int retired = m_retired.Count + count;
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
+    }
+
     /// <summary>Keeps <paramref name="tree"/>, whose actor is destroyed, for the host's next battle.</summary>
     public void Retire(AIBaseTask tree)
     {

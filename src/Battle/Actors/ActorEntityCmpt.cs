@@ -108,6 +108,19 @@ public abstract class ActorEntityCmpt
             pools.Pool<FCmptPool<T>>().Retire((T)this);
     }
 
+    /// <summary>Grows the lists of the free components of its pool to this one's, for a class whose lists grow with
+    /// use (override with <see cref="ShareAs{T}"/>).</summary>
+    internal virtual void ShareCapacity(FMemPoolMgr pools)
+    {
+    }
+
+    /// <summary>Shares this component's list room with the free ones of the pool of exactly <typeparamref name="T"/>.</summary>
+    protected void ShareAs<T>(FMemPoolMgr pools) where T : ActorEntityCmpt, FSharesCapacity, new()
+    {
+        if (GetType() == typeof(T))
+            pools.Pool<FCmptPool<T>>().ShareFrom((T)this);
+    }
+
     /// <summary>Every field as a just-built component has it; a class that retires itself resets its own fields
     /// and then calls this.</summary>
     internal virtual void ResetForNextBattle()

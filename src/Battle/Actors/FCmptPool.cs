@@ -49,6 +49,9 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
         m_retired.Clear();
     }
 
+    /// <summary>Grows every free component's lists to the room <paramref name="used"/> took.</summary>
+    public void ShareFrom(T used) => FCapacity.ShareFrom(m_objPool, used);
+
     // Once every pool's retired objects are freed: freeing one may free components into this pool.
     public void ResetFreeForNextBattle() => FCapacity.Share(m_objPool);
 

@@ -45,6 +45,8 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<BuffManger>(pools);
 
+    internal override void ShareCapacity(FMemPoolMgr pools) => ShareAs<BuffManger>(pools);
+
     // Managers go from monsters to players between battles; a player holds more buffs and modifiers than most.
     public int CapacityCount => 4;
 

@@ -62,6 +62,8 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillCaster>(pools);
 
+    internal override void ShareCapacity(FMemPoolMgr pools) => ShareAs<SkillCaster>(pools);
+
     // Its plays stay with the battle that used them.
     internal override void ResetForNextBattle()
     {

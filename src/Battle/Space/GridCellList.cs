@@ -100,15 +100,19 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
             || (holes > 0 && m_count <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength);
     }
 
-    /// <summary>Closes the holes, keeping the members' order: afterwards member i is in slot i.</summary>
-    public void Squeeze()
+    /// <summary>Closes the holes, keeping the members' order: afterwards member i is in slot i. Returns the first
+    /// slot whose member moved: those below it, before the first hole, keep theirs.</summary>
+    public int Squeeze()
     {
         if (m_end == m_count)
-            return;
+            return m_end;
         GridCellSlot<T>[] buffer = m_slots;
-        int to = m_start;
         int end = m_start + m_end;
-        for (int from = m_start; from < end; from++)
+        int to = m_start;
+        while (buffer[to].Item != null)
+            to++;
+        int moved = to - m_start;
+        for (int from = to + 1; from < end; from++)
         {
             if (buffer[from].Item != null)
                 buffer[to++] = buffer[from];
@@ -117,6 +121,7 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         m_end = to - m_start;
         if (m_end <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength)
             m_arena!.Shrink(this);
+        return moved;
     }
 
     // The arena packed this list away empty: it holds no run.

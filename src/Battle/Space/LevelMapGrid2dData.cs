@@ -51,6 +51,14 @@ public sealed class LevelMapGrid2dData
     internal int m_actorCellBound;
     internal readonly int[] m_sideCellBound = new int[(int)ActorEntitySide.SideCnt];
 
+    // The cells made at the battle's start for the crowd it will hold (the boxes then, and the waves' monsters to
+    // come, all at once): the bounds above are made only where they exceed these, so the crowd's arrivals, and the
+    // few others beside them, grow nothing.
+    internal int m_heldActorCells;
+    internal int m_heldBoxCells;
+    internal int m_heldSide = -1;
+    internal int m_heldSideCells;
+
     /// <summary>The slots of the cells' actor lists (of all and of each side) and of their box lists.</summary>
     internal readonly GridSlotArena<ActorEntity> m_actorArena = new();
 
@@ -114,6 +122,10 @@ public sealed class LevelMapGrid2dData
         m_boxCellBound = 0;
         m_actorCellBound = 0;
         Array.Clear(m_sideCellBound);
+        m_heldActorCells = 0;
+        m_heldBoxCells = 0;
+        m_heldSide = -1;
+        m_heldSideCells = 0;
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();
         m_actorCellSlots.Clear();

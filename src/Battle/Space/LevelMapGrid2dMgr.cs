@@ -57,6 +57,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         m_changeStamp = 0;
         m_blockerStateStamp = 0;
         m_maxWalkRadius = FP.Zero;
+        m_reservedBoxCells = 0;
+        m_boxesSized = 0;
 #if DEBUG
         m_memoCheckBlockers.Clear();
 #endif
@@ -418,6 +420,52 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             ReserveCells();
     }
 
+    /// <summary>The most cells a box of <paramref name="size"/> covers.</summary>
+    public int MaxCellsOf(TSVector2 size) =>
+        MaxCellsAcross(size.x * FP.Half, m_gridSize.x) * MaxCellsAcross(size.y * FP.Half, m_gridSize.y);
+
+    /// <summary>
+    /// Makes ahead what the battle's crowd takes of the grid: the boxes registered now and <paramref name="bodies"/>
+    /// actors of <paramref name="side"/> to come, all in the grid at once and covering <paramref name="cellsPerBody"/>
+    /// cells each: the cells' lists and their slots, room in the cell maps, and the boxes, each with room for the
+    /// slots of <paramref name="mostCells"/> cells. A first battle's spawns then grow no grid storage while the crowd
+    /// stays within that. Replaces an earlier reserve.
+    /// </summary>
+    public void ReserveCrowd(int bodies, int cellsPerBody, int mostCells, int side)
+    {
+        if (bodies <= 0 || (uint)side >= (uint)m_data.m_sideCellBound.Length)
+            return;
+        long coming = (long)bodies * cellsPerBody;
+        int left = m_data.m_actorCellSlots.Count;
+        m_data.m_heldActorCells = Held(m_data.m_actorCellBound + left + coming);
+        m_data.m_heldBoxCells = Held(m_data.m_boxCellBound + coming);
+        m_data.m_heldSide = side;
+        m_data.m_heldSideCells = Held(m_data.m_sideCellBound[side] + left + coming);
+        m_data.m_phyObjDic.EnsureCapacity(m_data.m_phyObjDic.Count + bodies);
+        m_reservedBoxCells = mostCells;
+        Context.Pools.Of<LevelMapGrid2dObj>().ReserveFree(bodies);
+        ReserveCells();
+    }
+
+    private static int Held(long cells) => cells < int.MaxValue / 2 ? (int)cells : int.MaxValue / 2;
+
+    // The cells a free box has room for the slots of while a crowd is held, and the boxes the pool had made when
+    // its free ones were last given that room.
+    private int m_reservedBoxCells;
+    private int m_boxesSized;
+
+    // The pools make more boxes ahead as the first spawn shows what a spawn takes: they get the room at the next
+    // registration, before they are handed out.
+    private void SizeFreeBoxes()
+    {
+        FMemPool<LevelMapGrid2dObj> pool = Context.Pools.Of<LevelMapGrid2dObj>();
+        if (m_reservedBoxCells == 0 || pool.Made == m_boxesSized)
+            return;
+        m_boxesSized = pool.Made;
+        for (int i = 0; i < pool.m_objPool.Count; i++)
+            pool.m_objPool[i].ReserveCellSlots(m_reservedBoxCells);
+    }
+
     /// <summary>
     /// Every cell a box's entry can be in has its lists made in the pools: a cell's list of boxes by layer, the
     /// layer's list, and for an actor's entry the cell's list of actors and its side's. The cells in use at once are
@@ -429,19 +477,25 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
     {
         int left = m_data.m_actorCellSlots.Count;
         int actorCells = m_data.m_actorCellBound + left;
-        m_data.m_gridKey2ObjKey.EnsureCapacity(m_data.m_boxCellBound);
+        actorCells = actorCells > m_data.m_heldActorCells ? actorCells : m_data.m_heldActorCells;
+        int boxCells = m_data.m_boxCellBound > m_data.m_heldBoxCells ? m_data.m_boxCellBound : m_data.m_heldBoxCells;
+        m_data.m_gridKey2ObjKey.EnsureCapacity(boxCells);
         m_data.m_gridKeyActorObjKey.EnsureCapacity(actorCells);
         for (int side = 0; side < m_data.m_sideCellBound.Length; side++)
         {
-            if (m_data.m_sideCellBound[side] > 0)
-                m_data.SideCells(side).Cells.EnsureCapacity(m_data.m_sideCellBound[side] + left);
+            int sideCells = m_data.m_sideCellBound[side] > 0 ? m_data.m_sideCellBound[side] + left : 0;
+            if (side == m_data.m_heldSide && m_data.m_heldSideCells > sideCells)
+                sideCells = m_data.m_heldSideCells;
+            if (sideCells > 0)
+                m_data.SideCells(side).Cells.EnsureCapacity(sideCells);
         }
         Context.Pools.Of<GridCellList<ActorEntity>>().Reserve(2 * actorCells);
-        Context.Pools.Of<LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound);
-        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound, s_layerRoom);
+        Context.Pools.Of<LMGSameLayerObjList>().Reserve(boxCells);
+        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Reserve(boxCells, s_layerRoom);
         // An entry is in its cell's list of all actors and, but for those of other sides, in its side's.
         m_data.m_actorArena.Reserve(2 * actorCells);
-        m_data.m_boxArena.Reserve(m_data.m_boxCellBound);
+        m_data.m_boxArena.Reserve(boxCells);
+        SizeFreeBoxes();
     }
 
     private void EnterCells(LevelMapGrid2dObj obj)
@@ -665,25 +719,24 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         return null;
     }
 
-    // Squeezing moves the members to new slots: each box of a cell covers it, so it has a slot for it to renumber.
+    // Squeezing moves the members after the first hole to new slots: each box of a cell covers it, so it has a slot
+    // for it to renumber. Those before keep theirs and are not reached, which in a crowded cell is most of a miss
+    // per member.
     private void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
-        boxes.Squeeze();
-        for (int i = 0; i < boxes.End; i++)
+        for (int i = boxes.Squeeze(); i < boxes.End; i++)
             boxes[i]!.SetCellSlot(x, y, i);
     }
 
     private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
-        actors.Squeeze();
-        for (int i = 0; i < actors.End; i++)
+        for (int i = actors.Squeeze(); i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).All = i;
     }
 
     private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
     {
-        actors.Squeeze();
-        for (int i = 0; i < actors.End; i++)
+        for (int i = actors.Squeeze(); i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).Side = i;
     }
 

@@ -45,6 +45,18 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FGrowsWith
             m_actorSlots = new GridActorSlots[cells];
     }
 
+    /// <summary>Slots the box has room for, its actor's included.</summary>
+    internal int SlotRoom => m_cellSlots.Length + m_actorSlots.Length;
+
+    /// <summary>Room for the slots of a rectangle of <paramref name="cells"/> cells, with its actor's slots.</summary>
+    internal void ReserveCellSlots(int cells)
+    {
+        if (cells > m_cellSlots.Length)
+            m_cellSlots = new int[cells];
+        if (cells > m_actorSlots.Length)
+            m_actorSlots = new GridActorSlots[cells];
+    }
+
     private int CellSlotIndex(int x, int y) => (x - MinGridPosX) * (MaxGridPosY - MinGridPosY + 1) + (y - MinGridPosY);
 
     public void InitFromPool()

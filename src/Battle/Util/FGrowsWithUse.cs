@@ -52,6 +52,20 @@ public static class FCapacity
             ((FSharesCapacity)free[i]).Reserve(most);
     }
 
+    /// <summary>Grows every free object's lists to the room <paramref name="used"/>, one in use, took: objects made
+    /// ahead for more like it then need no growth for what it needed.</summary>
+    public static void ShareFrom<T>(FreeList<T> free, T used) where T : class, new()
+    {
+        if (free.Count == 0 || used is not FSharesCapacity shares)
+            return;
+        int count = shares.CapacityCount;
+        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
+        most.Clear();
+        shares.NoteCapacity(most);
+        for (int i = 0; i < free.Count; i++)
+            ((FSharesCapacity)free[i]).Reserve(most);
+    }
+
     public static void Note<T>(ref int most, HashSet<T> set)
     {
         int capacity = set.EnsureCapacity(0);

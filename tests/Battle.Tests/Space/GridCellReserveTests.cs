@@ -111,6 +111,48 @@ public sealed class GridCellReserveTests : SpaceTest
         Assert.Null(Grid.ActorSlotFault());
     }
 
+    // Bodies to come and their capsule radius and height: a crowd of common bodies, a larger crowd of larger ones, a
+    // few large ones. A placed body first enters with its kind's body, which is no larger than these.
+    [Theory]
+    [InlineData(30, 0.5, 1.5)]
+    [InlineData(60, 0.7, 2.0)]
+    [InlineData(8, 1.5, 4.0)]
+    public void A_crowd_reserved_ahead_enters_and_spreads_without_growing_the_cells_storage(int bodies, double radius, double height)
+    {
+        // The others already there are counted beside the crowd.
+        Place(0, 0, ActorEntitySide.SideAtk);
+        Place(-5, 0, ActorEntitySide.SideAtk, capsuleRadius: 1, capsuleHeight: 2);
+        int cells = Grid.MaxCellsOf(V2(radius * 2, height));
+        Grid.ReserveCrowd(bodies, cells, cells, (int)ActorEntitySide.SideDef);
+        Dictionary<string, long> reserved = CellStorage();
+
+        // Each body alone in its cells: the most cells the crowd can take. Then each moves onto new cells.
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < bodies; i++)
+            crowd.Add(Place(i % 8 * 5, i / 8 * 5 + 5, capsuleRadius: radius, capsuleHeight: height));
+        for (int i = 0; i < bodies; i++)
+            Grid.ChgActorColliderPos(crowd[i].transform.m_colliderObjUid, V2(i % 8 * 5 + 0.26, i / 8 * 5 + 5.26));
+
+        Assert.Equal(reserved, CellStorage());
+        Assert.Null(Grid.ActorSlotFault());
+    }
+
+    private Dictionary<string, long> CellStorage()
+    {
+        LevelMapGrid2dData data = Grid.m_data;
+        return new Dictionary<string, long>
+        {
+            ["actor slots"] = data.m_actorArena.Length,
+            ["box slots"] = data.m_boxArena.Length,
+            ["actor cells"] = data.m_gridKeyActorObjKey.EnsureCapacity(0),
+            ["box cells"] = data.m_gridKey2ObjKey.EnsureCapacity(0),
+            ["defending side's cells"] = data.SideCells((int)ActorEntitySide.SideDef).Cells.EnsureCapacity(0),
+            ["boxes' map"] = data.m_phyObjDic.EnsureCapacity(0),
+            ["actor cell lists"] = Context.Pools.Of<GridCellList<ActorEntity>>().Made,
+            ["layer lists"] = Context.Pools.Of<LMGSameLayerObjList>().Made,
+        };
+    }
+
     // Three units apart, six to a row: no two bodies share a cell.
     private static TSVector2 Spot(int i) => V2(i % 6 * 3, i / 6 * 3);
 }

@@ -191,6 +191,37 @@ public sealed class GridCellTests : SpaceTest
         return cells;
     }
 
+    // Six members in slots 0 to 5, the slots removed, and the first slot a squeeze moves a member into: the first
+    // hole's, or the end when the removals only shortened the list.
+    [Theory]
+    [InlineData("2", 2, "01345")]
+    [InlineData("0", 0, "12345")]
+    [InlineData("3,1", 1, "0245")]
+    [InlineData("4,2", 2, "0135")]
+    [InlineData("5", 5, "01234")]
+    [InlineData("4,5", 4, "0123")]
+    public void A_squeeze_keeps_the_order_and_says_from_which_slot_members_moved(string removed, int firstMoved, string after)
+    {
+        var members = new List<LevelMapGrid2dObj>();
+        var list = new GridCellList<LevelMapGrid2dObj>();
+        for (int i = 0; i < 6; i++)
+        {
+            members.Add(new LevelMapGrid2dObj());
+            list.Add(members[i]);
+        }
+        foreach (string slot in removed.Split(','))
+            list.RemoveAt(int.Parse(slot));
+        var before = new List<LevelMapGrid2dObj?>();
+        for (int i = 0; i < list.End; i++)
+            before.Add(list[i]);
+
+        Assert.Equal(firstMoved, list.Squeeze());
+
+        Assert.Equal(after.Select(c => members[c - '0']), list.ToList());
+        for (int i = 0; i < firstMoved; i++)
+            Assert.Same(before[i], list[i]);
+    }
+
     [Fact]
     public void A_crowded_cell_keeps_the_order_of_entry_while_its_members_come_and_go()
     {

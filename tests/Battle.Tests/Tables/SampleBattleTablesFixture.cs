@@ -1,4 +1,5 @@
 using ContentBuilder.Tables;
+using TestSupport;
 
 namespace Battle.Tests.Tables;
 
@@ -14,14 +15,12 @@ public sealed class SampleBattleTablesFixture
 
     private static string Build()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "battle-sample-" + Guid.NewGuid().ToString("N"));
+        // The runner may kill the test host before its exit handlers run: the next process of its kind sweeps it.
+        string folder = TempFolder.Create("battle-sample-");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(folder);
         var errors = new List<string>();
         new BattleTablesStep().Run(ContentDir, folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        };
         return folder;
     }
 

@@ -1,5 +1,6 @@
 using Client.Tests.Support;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Fuzz;
 
@@ -14,12 +15,18 @@ public sealed class SettingsFileFuzzTests : OwnStaticsTest
     private const long BaseAllocation = 64 * 1024;
     private const long AllocationPerByte = 64;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-prefs-fuzz-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-prefs-fuzz-");
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Fact]

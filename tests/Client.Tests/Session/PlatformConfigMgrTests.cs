@@ -3,12 +3,13 @@ using Client.Startup.Boot;
 using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Session;
 
 public sealed class PlatformConfigMgrTests : OwnStaticsTest
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-plat-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = TempFolder.Create("jh-plat-");
     private readonly CapturingQLogHandler _log = new();
 
     public PlatformConfigMgrTests()
@@ -22,8 +23,14 @@ public sealed class PlatformConfigMgrTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_root, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     private void Asset(string json) => File.WriteAllText(Path.Combine(_root, "Config", "PlatformInfo.bytes"), json);

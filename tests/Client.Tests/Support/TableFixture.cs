@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Text.Json;
 using Client.Framework.Log;
 using Client.Startup.Core;
@@ -15,7 +16,7 @@ internal sealed class TableFixture : IDisposable
 
     public TableFixture()
     {
-        Root = Path.Combine(Path.GetTempPath(), "jh-tables-" + Guid.NewGuid().ToString("N"));
+        Root = TempFolder.Create("jh-tables-");
         Out = Path.Combine(Root, "out");
         Directory.CreateDirectory(Path.Combine(Root, "src", "tables"));
         Resources = new FolderResources(Out);
@@ -92,6 +93,6 @@ internal sealed class TableFixture : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(Root)) Directory.Delete(Root, true);
+        TempFolder.DeleteQuietly(Root);
     }
 }

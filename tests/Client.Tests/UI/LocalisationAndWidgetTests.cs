@@ -9,17 +9,30 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Client.Tests.UI;
 
 public sealed class LocalisationAndWidgetTests : UITest
 {
-    private static readonly string s_prefs = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-prefs-").FullName, "prefs.json");
+    private readonly string _prefs = TempFolder.Create("jh-ui-prefs-");
 
     public LocalisationAndWidgetTests()
     {
-        PlayerPrefs.SetFilePath(s_prefs);
+        PlayerPrefs.SetFilePath(Path.Combine(_prefs, "prefs.json"));
         PlayerPrefs.DeleteAll();
+    }
+
+    public override void Dispose()
+    {
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_prefs);
+        }
     }
 
     private void TextTable(params (uint Id, string Cn, string En)[] rows)
@@ -126,11 +139,20 @@ public sealed class LocalisationAndWidgetTests : UITest
         string repo = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
             repo = Path.GetDirectoryName(repo)!;
-        string built = Directory.CreateTempSubdirectory("jh-ui-bindtext-").FullName;
+        string built = TempFolder.Create("jh-ui-bindtext-");
         var errors = new List<string>();
-        new ContentBuilder.Text.BindTextStep().Run(Path.Combine(repo, "content"), built, errors);
-        Assert.Empty(errors);
-        Resources.Assets[QenText.BindTextPath] = new TextAsset(File.ReadAllBytes(Path.Combine(built, ContentBuilder.Text.BindTextStep.OutPath)));
+        byte[] bindText;
+        try
+        {
+            new ContentBuilder.Text.BindTextStep().Run(Path.Combine(repo, "content"), built, errors);
+            Assert.Empty(errors);
+            bindText = File.ReadAllBytes(Path.Combine(built, ContentBuilder.Text.BindTextStep.OutPath));
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(built);
+        }
+        Resources.Assets[QenText.BindTextPath] = new TextAsset(bindText);
         var log = new Client.Tests.Support.CapturingBLogHandler();
         Base.Log.BLogger.SetLogHandler(log);
 

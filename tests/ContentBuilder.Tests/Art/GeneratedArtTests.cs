@@ -6,12 +6,13 @@ using Engine.Animation;
 using Engine.Assets;
 using Engine.Skeletal;
 using Engine.UI.Graphics;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Art;
 
 public sealed class GeneratedArtTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-art-").FullName;
+    private readonly string _root = TempFolder.Create("jh-art-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

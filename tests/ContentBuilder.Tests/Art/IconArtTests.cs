@@ -4,6 +4,7 @@ using ContentBuilder.Bundles;
 using Engine.Assets;
 using Engine.UI.Graphics;
 using SkiaSharp;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Art;
 
@@ -13,7 +14,7 @@ namespace ContentBuilder.Tests.Art;
 /// </summary>
 public sealed partial class IconArtTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-icons-").FullName;
+    private readonly string _root = TempFolder.Create("jh-icons-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

@@ -1,5 +1,6 @@
 using ContentBuilder.Art;
 using SkiaSharp;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Art;
 
@@ -9,8 +10,8 @@ public sealed class ReleasePicturesStepTests
     [Fact]
     public void The_logo_and_the_code_are_pngs_of_their_sizes_written_the_same_way_twice()
     {
-        string a = Directory.CreateTempSubdirectory("jh-release-").FullName;
-        string b = Directory.CreateTempSubdirectory("jh-release-").FullName;
+        string a = TempFolder.Create("jh-release-");
+        string b = TempFolder.Create("jh-release-");
         try
         {
             var errors = new List<string>();

@@ -1,4 +1,5 @@
 using ContentBuilder.Art;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Art;
 
@@ -8,8 +9,8 @@ public sealed class SamplePhotosStepTests
     [Fact]
     public void Each_photo_is_a_png_of_the_photo_side_written_the_same_way_twice()
     {
-        string a = Directory.CreateTempSubdirectory("jh-photos-").FullName;
-        string b = Directory.CreateTempSubdirectory("jh-photos-").FullName;
+        string a = TempFolder.Create("jh-photos-");
+        string b = TempFolder.Create("jh-photos-");
         try
         {
             var errors = new List<string>();

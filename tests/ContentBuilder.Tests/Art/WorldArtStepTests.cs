@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ContentBuilder.Art;
 using SkiaSharp;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Art;
 
@@ -104,7 +105,7 @@ public sealed class WorldArtStepTests
     [Fact]
     public void TheStepWritesNothingWhenTheSourceHasAProblem()
     {
-        string root = Directory.CreateTempSubdirectory("jh-cb-art-").FullName;
+        string root = TempFolder.Create("jh-cb-art-");
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "src", "art"));

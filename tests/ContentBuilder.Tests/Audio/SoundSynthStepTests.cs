@@ -3,12 +3,13 @@ using ContentBuilder.Audio;
 using ContentBuilder.Bundles;
 using Engine.Assets;
 using Engine.Audio;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Audio;
 
 public sealed class SoundSynthStepTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-sound-").FullName;
+    private readonly string _root = TempFolder.Create("jh-sound-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

@@ -1,10 +1,11 @@
 using ContentBuilder.Bundles;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Bundles;
 
 public sealed class AnimationSourcesTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-animsrc-").FullName;
+    private readonly string _root = TempFolder.Create("jh-animsrc-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

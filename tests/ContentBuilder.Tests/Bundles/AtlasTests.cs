@@ -4,12 +4,13 @@ using Engine;
 using Engine.Assets;
 using Engine.UI.Graphics;
 using SkiaSharp;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Bundles;
 
 public sealed class AtlasTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-atlas-").FullName;
+    private readonly string _root = TempFolder.Create("jh-atlas-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

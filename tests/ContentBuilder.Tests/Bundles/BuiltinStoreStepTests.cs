@@ -1,11 +1,12 @@
 using ContentBuilder.Bundles;
 using Engine.Assets;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Bundles;
 
 public sealed class BuiltinStoreStepTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-builtin-").FullName;
+    private readonly string _root = TempFolder.Create("jh-builtin-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

@@ -1,12 +1,13 @@
 using System.IO.Compression;
 using ContentBuilder.Bundles;
 using Engine.Assets;
+using TestSupport;
 
 namespace ContentBuilder.Tests.Bundles;
 
 public sealed class BundleStepTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-bundlestep-").FullName;
+    private readonly string _root = TempFolder.Create("jh-bundlestep-");
 
     public void Dispose() => Directory.Delete(_root, true);
 

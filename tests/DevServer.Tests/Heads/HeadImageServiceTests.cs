@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using DevServer.Heads;
+using TestSupport;
 
 namespace DevServer.Tests.Heads;
 
@@ -8,7 +9,7 @@ namespace DevServer.Tests.Heads;
 public sealed class HeadImageServiceTests : IDisposable
 {
     private static readonly byte[] Photo = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 7, 7, 7];
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-heads-").FullName;
+    private readonly string _root = TempFolder.Create("jh-heads-");
     private readonly HttpServiceModule _http = new();
 
     public HeadImageServiceTests()
@@ -26,8 +27,14 @@ public sealed class HeadImageServiceTests : IDisposable
 
     public void Dispose()
     {
-        _http.Dispose();
-        Directory.Delete(_root, recursive: true);
+        try
+        {
+            _http.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     [Fact]

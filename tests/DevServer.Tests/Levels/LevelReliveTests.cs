@@ -3,6 +3,7 @@ using System.Text.Json;
 using Client.Protocol.Envelope;
 using DevServer.Levels;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Levels;
 
@@ -13,7 +14,7 @@ namespace DevServer.Tests.Levels;
 public sealed class LevelReliveTests : IDisposable
 {
     private readonly LoginServerRig _rig = new();
-    private readonly string _noContent = Directory.CreateTempSubdirectory("jh-relive-").FullName;
+    private readonly string _noContent = TempFolder.Create("jh-relive-");
     private readonly ConcurrentQueue<string> _log = new();
     private LevelService _levels = null!;
     private uint _echo = 10;
@@ -33,8 +34,14 @@ public sealed class LevelReliveTests : IDisposable
 
     public void Dispose()
     {
-        _rig.Dispose();
-        Directory.Delete(_noContent, true);
+        try
+        {
+            _rig.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_noContent);
+        }
     }
 
     /// <summary>Logs a new role in (creating it on the first call) and reads on to its login's last push; returns
@@ -144,7 +151,7 @@ public sealed class LevelReliveTests : IDisposable
     [InlineData(new[] { LevelService.RevivalTalentFunc, 6 }, 4)]
     public void The_sample_levels_allow_their_rows_relives_and_the_talents_extra(int[] talents, int allowed)
     {
-        string content = Directory.CreateTempSubdirectory("jh-relive-content-").FullName;
+        string content = TempFolder.Create("jh-relive-content-");
         try
         {
             Build(content, "ResBin", ContentBuilder.Tables.ResBinTables.All, "tables", "LevelBaseConfig");

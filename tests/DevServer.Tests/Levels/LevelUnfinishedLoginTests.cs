@@ -13,7 +13,7 @@ namespace DevServer.Tests.Levels;
 public sealed class LevelUnfinishedLoginTests : IDisposable
 {
     private readonly LoginServerRig _rig = new();
-    private readonly string _noContent = Directory.CreateTempSubdirectory("jh-unfinished-").FullName;
+    private readonly string _noContent = TempFolder.Create("jh-unfinished-");
     private readonly LevelService _levels;
 
     public LevelUnfinishedLoginTests()
@@ -24,8 +24,14 @@ public sealed class LevelUnfinishedLoginTests : IDisposable
 
     public void Dispose()
     {
-        _rig.Dispose();
-        Directory.Delete(_noContent, true);
+        try
+        {
+            _rig.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_noContent);
+        }
     }
 
     /// <summary>Logs the role in (creating it on the first call); returns the packets of the role login up to its

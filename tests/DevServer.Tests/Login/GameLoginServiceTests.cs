@@ -2,6 +2,7 @@ using System.Text.Json;
 using Client.Framework.Text;
 using Client.Protocol.Envelope;
 using DevServer.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -294,7 +295,7 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.Equal(1, _rig.Login.Game.Kick(auth.Uin, reason, text));
         CSPkg push = c.Read().Pkg;
         Assert.Equal((2008, 0u, reason, text), (push.Head.Cmd, push.Head.Echo, push.Body.ActLogoutRes!.GameReason, push.Body.ActLogoutRes.GameReasonStr));
-        Assert.True(c.ServerClosed());
+        Assert.True(c.ServerClosed(HangLimit.Wait));
     }
 
     [Fact]
@@ -314,7 +315,7 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.NotNull(c.Read().Pkg.Body.GuideFuncOpenedRes);
         Assert.NotNull(c.Read().Pkg.Body.GetHeadInfoRes);
         Assert.Equal(1, _rig.Login.Game.DropConnection(auth.Uin));
-        Assert.True(c.ServerClosed());
+        Assert.True(c.ServerClosed(HangLimit.Wait));
 
         using LoopbackGameClient d = _rig.Connect();
         d.Send(ActLogin(auth, 1, reconnect: 1));
@@ -335,6 +336,6 @@ public sealed class GameLoginServiceTests : IDisposable
         second.Send(ActLogin(auth, 1));
         Assert.Equal(0, second.Read().Pkg.Body.ActLoginRes!.Result.Ret);
         Assert.Equal(GameLoginService.ReasonLoginElsewhere, first.Read().Pkg.Body.ActLogoutRes!.GameReason);
-        Assert.True(first.ServerClosed());
+        Assert.True(first.ServerClosed(HangLimit.Wait));
     }
 }

@@ -204,7 +204,7 @@ public sealed class LoginInputRefusalTests : IDisposable
         using LoopbackGameClient clear = _rig.Connect();
         clear.Tcp.GetStream().Write(Frame(Payload(ActLogin()), xor: true, new byte[4]));
         // Closed with no reply: a reply would be read here first.
-        Assert.True(clear.ServerClosed());
+        Assert.True(clear.ServerClosed(HangLimit.Wait));
 
         // The same login in the cipher is answered.
         using LoopbackGameClient ciphered = _rig.Connect();

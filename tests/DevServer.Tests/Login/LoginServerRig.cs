@@ -23,8 +23,17 @@ internal sealed class LoginServerRig : IDisposable
     public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null)
     {
         _configure = configure;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "jianghu-login-" + Guid.NewGuid().ToString("N"));
-        Start();
+        DataDir = dataDir ?? TempFolder.Create("jianghu-login-");
+        try
+        {
+            Start();
+        }
+        catch when (dataDir is null)
+        {
+            // No disposer runs for a rig that was not made.
+            TempFolder.DeleteQuietly(DataDir);
+            throw;
+        }
     }
 
     public string DataDir { get; }
@@ -160,13 +169,13 @@ internal sealed class LoginServerRig : IDisposable
 
     public void Dispose()
     {
-        Stop();
         try
         {
-            Directory.Delete(DataDir, true);
+            Stop();
         }
-        catch (IOException)
+        finally
         {
+            TempFolder.DeleteQuietly(DataDir);
         }
     }
 }

@@ -7,6 +7,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Achieve;
 using DevServer.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -238,7 +239,7 @@ public sealed class RoleSeedTests : IDisposable
     [MemberData(nameof(BadSeeds))]
     public void A_bad_seed_keeps_the_servers_from_starting_with_an_error_naming_the_file_the_row_and_the_field(string seed, string row, string field)
     {
-        string folder = Directory.CreateTempSubdirectory("jh-seed-").FullName;
+        string folder = TempFolder.Create("jh-seed-");
         try
         {
             string worlds = Path.Combine(folder, "worlds.json");

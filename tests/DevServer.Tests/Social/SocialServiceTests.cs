@@ -208,6 +208,9 @@ public sealed class SocialServiceTests : IDisposable
             Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_PRIATE, "are you there", bId));
             CSChatItemData echo = Heard(a);
             Assert.Equal((1, bId), (echo.IsSender, echo.RoleBaseData.RoleID));
+            // What the sender is shown is already filed on both sides.
+            Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(aId), r => r.Text == "are you there" && r.Own);
+            Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(bId), r => r.Text == "are you there" && !r.Own);
             Assert.Equal(ChatService.RetNoSuchRole, Speak(a, CS_CHAT_TYPE.CS_CHAT_PRIATE, "nobody", 999_999));
             Assert.Equal(ChatService.RetNoSuchRole, Speak(a, CS_CHAT_TYPE.CS_CHAT_PRIATE, "me", aId));
         }

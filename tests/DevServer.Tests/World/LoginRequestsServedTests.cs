@@ -1,6 +1,7 @@
 using DevServer;
 using DevServer.Tests.Login;
 using DevServer.World;
+using TestSupport;
 
 namespace DevServer.Tests.World;
 
@@ -10,7 +11,7 @@ namespace DevServer.Tests.World;
 /// </summary>
 public sealed class LoginRequestsServedTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-login-requests-").FullName;
+    private readonly string _data = TempFolder.Create("jh-login-requests-");
     private readonly DevWorld _world;
 
     public LoginRequestsServedTests()
@@ -26,8 +27,14 @@ public sealed class LoginRequestsServedTests : IDisposable
 
     public void Dispose()
     {
-        _world.Dispose();
-        Directory.Delete(_data, true);
+        try
+        {
+            _world.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     [Theory]

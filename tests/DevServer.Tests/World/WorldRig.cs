@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using DevServer.World;
+using TestSupport;
 
 namespace DevServer.Tests.World;
 
@@ -16,7 +17,7 @@ internal sealed class WorldRig : IDisposable
     /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built.</summary>
     public WorldRig(bool unbuilt = false)
     {
-        DataDir = Directory.CreateTempSubdirectory("jh-world-").FullName;
+        DataDir = TempFolder.Create("jh-world-");
         string content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
         World = new DevWorld(new DevServerOptions
         {

@@ -1,17 +1,24 @@
 using System.Buffers.Binary;
 using Engine.Assets;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 
 public sealed class AssetBundleTests : EngineTestBase
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-bundle-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-bundle-");
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Fact]

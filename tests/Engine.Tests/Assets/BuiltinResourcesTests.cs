@@ -1,16 +1,23 @@
 using Engine.Assets;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 
 public sealed class BuiltinResourcesTests : EngineTestBase
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-builtin-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-builtin-");
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private string Store()

@@ -2,20 +2,27 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Tests.Assets;
+using TestSupport;
 
 namespace Engine.Tests.Audio;
 
 public sealed class AudioLoadTests : EngineTestBase
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-audio-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-audio-");
     private readonly HeadlessAudioBackend _device = new();
 
     public AudioLoadTests() => AudioDevice.Open(_device);
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private string Store()

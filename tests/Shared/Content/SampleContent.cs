@@ -25,7 +25,8 @@ internal static class SampleContent
 
     private static string Build()
     {
-        string tempRoot = Directory.CreateTempSubdirectory("jh-sample-").FullName;
+        // The runner may kill the test host before its exit handlers run: the next process of its kind sweeps it.
+        string tempRoot = TempFolder.Create("jh-sample-");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(tempRoot);
         string folder = Path.Combine(tempRoot, "content");
         var log = new StringWriter();

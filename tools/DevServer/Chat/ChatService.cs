@@ -177,10 +177,11 @@ public sealed class ChatService
         var type = (CS_CHAT_TYPE)req.ChatType;
         if (type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE)
         {
+            // Filed before either side hears it: a message a client shows is one a restart brings back.
+            FriendStore.Of(_db.Db).StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
             // The sender's copy names the receiver; the receiver's names the sender.
             session.Send(SpeakPush(req.ToRoleID, req, now, true));
             _roles.SessionOf(req.ToRoleID)?.Send(SpeakPush(sender, req, now, false));
-            FriendStore.Of(_db.Db).StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
             return;
         }
         // The sender hears its own copy next to its answer; the others' copy is packed once, and who black-listed

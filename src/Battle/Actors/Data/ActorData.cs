@@ -53,6 +53,8 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorData>(pools);
 
+    internal override void ShareCapacity(FMemPoolMgr pools) => ShareAs<ActorData>(pools);
+
     // Its pool hands components out last in, first out: a monster's rows may take one whose last actor had none.
     int FSharesCapacity.CapacityCount => 3;
 

@@ -55,6 +55,15 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
         pools.Pool<FCmptPool<ActorWaveCmpt>>().ReserveFree(count);
     }
 
+    /// <summary>The monsters and components made ahead get the list room <paramref name="first"/>, the first of
+    /// them made, took as it entered the map.</summary>
+    internal static void ShareCapacity(FMemPoolMgr pools, MonsterEntity first)
+    {
+        FCapacity.ShareFrom(pools.Of<MonsterEntity>().m_objPool, first);
+        for (int i = 0; i < first.m_listCmpt.Count; i++)
+            first.m_listCmpt[i].ShareCapacity(pools);
+    }
+
     // A monster that queues many events at once (a boss's casts) takes whichever free monster is on top.
     public int CapacityCount => 1;
 

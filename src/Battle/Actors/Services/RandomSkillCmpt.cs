@@ -22,6 +22,8 @@ public class RandomSkillCmpt : ActorEntityCmpt, FSharesCapacity
 
     private readonly List<RandomBattleItemData> m_scratch = new();
 
+    internal override void ShareCapacity(FMemPoolMgr pools) => ShareAs<RandomSkillCmpt>(pools);
+
     internal override void Retire(FMemPoolMgr pools)
     {
         // The entries and the put-aside list go to the host's next battle with the pools: this one reads them

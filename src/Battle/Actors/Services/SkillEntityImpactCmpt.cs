@@ -50,6 +50,8 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillEntityImpactCmpt>(pools);
 
+    internal override void ShareCapacity(FMemPoolMgr pools) => ShareAs<SkillEntityImpactCmpt>(pools);
+
     internal override void ResetForNextBattle()
     {
         m_enableBackoff = true;

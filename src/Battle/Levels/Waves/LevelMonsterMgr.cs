@@ -135,11 +135,14 @@ public sealed class LevelMonsterMgr
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
-        WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex);
+        WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
+            Context.actorMgr.GetPlayerEntityList().Count);
+        ActorGridRecord.ReserveWaveMonsters(Context, m_levelWaveConfigs, m_curStartIndex, monsters);
         // The rest a monster takes as it is made (its listeners, attribute sources, mover parameters...) is made
         // ahead as the first spawn shows it.
         Context.Pools.ReserveAheadOfNext(monsters - 1);
-        WaveSpawnReserve.LoadTimelines(Context.Tables, m_levelWaveConfigs);
+        WaveSpawnReserve.ReserveDropsAndTrees(Context, m_levelWaveConfigs, m_curStartIndex, Context.actorMgr.GetPlayerEntityList().Count, m_levelID);
+        SkillReserve.Reserve(Context, m_levelWaveConfigs, m_levelID, Context.actorMgr.m_listActor.Count + monsters);
     }
 
     public void SetWaveEndHandle(Action<FP> onWaveEnd, Action<FP> onPreWaveEnd)

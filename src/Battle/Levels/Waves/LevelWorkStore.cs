@@ -17,6 +17,10 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<CollectItemEntity> m_collectItemsToUpdate = new(100);
     internal readonly List<CollectItemEntity> m_collectAutoCollected = new();
     internal readonly List<CollectItemEntity> m_collectGathered = new();
+    // The skills gathered for the battle's reserve, filled and emptied at the waves' start.
+    internal readonly List<uint> m_reserveSkills = new();
+    // The AI rows of the waves' monsters with the monsters counted for each, likewise.
+    internal readonly List<(AITaskConfig Row, int Monsters)> m_reserveTrees = new();
 
     public void ClearPool()
     {
@@ -30,5 +34,7 @@ public sealed class LevelWorkStore : FKeptCollections
         m_collectItemsToUpdate.Clear();
         m_collectAutoCollected.Clear();
         m_collectGathered.Clear();
+        m_reserveSkills.Clear();
+        m_reserveTrees.Clear();
     }
 }

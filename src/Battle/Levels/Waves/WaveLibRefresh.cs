@@ -257,7 +257,11 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         bool first = Context.Pools.NoteOut();
         ActorEntity? actor = Context.actorMgr.CreateActorEntity(data, false);
         if (first)
+        {
             Context.Pools.ReserveAsTaken();
+            if (actor is MonsterEntity monster)
+                MonsterEntity.ShareCapacity(Context.Pools, monster);
+        }
         if (actor is null)
             return;
         m_monster.Add(actor);
@@ -367,7 +371,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         m_posData.RefreshType = 0;
     }
 
-    public int CapacityCount => 6;
+    public int CapacityCount => ListCount;
 
     public void NoteCapacity(Span<int> most)
     {
@@ -377,6 +381,21 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         FCapacity.Note(ref most[3], m_waringDatas);
         FCapacity.Note(ref most[4], m_monsterBronDatas);
         FCapacity.Note(ref most[5], m_rows);
+    }
+
+    /// <summary>How many lists <see cref="Room"/> and <see cref="Reserve"/> size.</summary>
+    internal const int ListCount = 6;
+
+    /// <summary>The room of a spawner of <paramref name="rows"/> monster rows, <paramref name="alive"/> monsters out
+    /// at once and <paramref name="batch"/> monsters a refresh, in the order <see cref="Reserve"/> reads.</summary>
+    internal static void Room(Span<int> room, int rows, int alive, int batch)
+    {
+        room[0] = rows;
+        room[1] = alive;
+        room[2] = rows;
+        room[3] = batch;
+        room[4] = batch;
+        room[5] = rows;
     }
 
     public void Reserve(ReadOnlySpan<int> most)

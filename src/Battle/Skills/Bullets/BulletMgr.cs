@@ -29,6 +29,28 @@ public class BulletMgr : BattleSystem
         m_listDelayDestroy = store.m_listDelayDestroy;
         m_destroySkillBulletDataMgr = store.m_destroySkillBulletDataMgr;
         m_castHits = store.m_castHits;
+        m_chainCandidates = store.m_chainCandidates;
+    }
+
+    /// <summary>The actors a chain looks through for its next link, filled and emptied within one search. One list
+    /// for every chain, with room for every actor of the battle, where each chain's own list grew as it first met
+    /// a crowd.</summary>
+    internal List<ActorEntity> ChainCandidates()
+    {
+        Grow(m_chainCandidates, ActorRoom);
+        return m_chainCandidates;
+    }
+
+    private readonly List<ActorEntity> m_chainCandidates;
+
+    // The actors the battle holds, or the more its tables said it may hold at once.
+    private int ActorRoom
+    {
+        get
+        {
+            int actors = Context.actorMgr.m_listActor.Count;
+            return actors > m_reservedActors ? actors : m_reservedActors;
+        }
     }
 
     /// <summary>The cast list, with room for every actor of the battle: a cast meets each actor once at most, so it
@@ -36,7 +58,7 @@ public class BulletMgr : BattleSystem
     /// any before, long into a fight.</summary>
     internal List<ActorEntity> CastHits()
     {
-        Grow(m_castHits, Context.actorMgr.m_listActor.Count);
+        Grow(m_castHits, ActorRoom);
         return m_castHits;
     }
 
@@ -70,8 +92,22 @@ public class BulletMgr : BattleSystem
     /// </summary>
     internal void ReserveHitRecords(int bulletsMade)
     {
-        long records = (long)bulletsMade * Context.actorMgr.m_listActor.Count;
+        long records = (long)bulletsMade * ActorRoom;
         Context.Pools.Of<SkillShootPointNumRecord>().Reserve(records < MaxReservedHitRecords ? (int)records : MaxReservedHitRecords);
+    }
+
+    // The actors the battle's tables say it may hold at once, set as the waves start: the records are reserved for
+    // them from then on, not only as each new peak of actors arrives.
+    private int m_reservedActors;
+
+    /// <summary>Reserves the hit records for <paramref name="actors"/> actors and the bullets the pools have made,
+    /// and the room of the cast and chain lists.</summary>
+    internal void ReserveActors(int actors)
+    {
+        m_reservedActors = actors;
+        ReserveHitRecords(BulletsMade());
+        Grow(m_castHits, ActorRoom);
+        Grow(m_chainCandidates, ActorRoom);
     }
 
     /// <summary>The most hit records <see cref="ReserveHitRecords"/> makes ahead.</summary>
@@ -275,6 +311,7 @@ public class BulletMgr : BattleSystem
     internal override void ResetForNextBattle()
     {
         m_mostAreaTargets = 0;
+        m_reservedActors = 0;
         base.ResetForNextBattle();
     }
 
@@ -292,11 +329,13 @@ public class BulletMgr : BattleSystem
         internal readonly List<Bullet> m_listDelayDestroy = new();
         internal readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
         internal readonly List<ActorEntity> m_castHits = new();
+        internal readonly List<ActorEntity> m_chainCandidates = new();
 
         public void ClearPool()
         {
             m_listBullet.Clear();
             m_castHits.Clear();
+            m_chainCandidates.Clear();
             m_listDelayDestroy.Clear();
             m_destroySkillBulletDataMgr.Destroy();
         }

@@ -14,6 +14,16 @@ public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 
     public SkillDispConfigMgr(BattleTableSet tables) => m_tables = tables;
 
+    /// <summary>The timelines loaded so far.</summary>
+    public int LoadedCount
+    {
+        get
+        {
+            lock (m_lock)
+                return m_cache.Count;
+        }
+    }
+
     public SkillDispData? GetSkillDispData(int skillDispId)
     {
         lock (m_lock)

@@ -55,6 +55,7 @@ public sealed partial class BattleUIController : IUiController
         mgr.CloseWindow<ReliveUI>();
         mgr.CloseWindow<ReliveUIPvp>();
         mgr.CloseWindow<NewLevelUpRandomSkillUI>();
+        mgr.DestroyKeptWindow<NewLevelUpRandomSkillUI>();
         CloseModeSkillWindows(mgr);
         CloseSmallWindows(mgr);
         if (leaveBattle)
@@ -124,7 +125,12 @@ public sealed partial class BattleUIController : IUiController
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
     }
 
-    private static void OnStartLevel(int progress) => Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
+    // The level-up shop is built with the level, not at its first level-up in the fight.
+    private static void OnStartLevel(int progress)
+    {
+        Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
+        Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+    }
 
     private static void ShowQuitBattleMakeSureUI(string content) => Mgr?.ShowWindowAsync<QuitBattleMakeSureUI>(ui => ui?.InitContent(content));
 

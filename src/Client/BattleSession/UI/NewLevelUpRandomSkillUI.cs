@@ -62,12 +62,16 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
     }
 
+    // It opens at every level-up of a battle: kept between openings, it is built once a battle.
+    protected internal override bool KeptWhenClosed => true;
+
     protected override void OnCreate()
     {
-        GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        Hud.PauseSpawnMonster(true, true);
-        Audio.SetAllEffectPause(true);
-        m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleXuanJiNeng);
+        // Built ahead, it has not opened, so there is nothing to leave until it does.
+        if (IsPreparing)
+            m_isClickClose = true;
+        else
+            EnterShop();
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
         m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
         m_switchPageMgr.BindChildPage<SkillBackPage>(BagPage, (int)TextDefine.ID_LABEL_QYL_BAG);
@@ -78,6 +82,28 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         m_weaponBar = CreateWidgetByType<WeaponBar>("m_tfweaponBar");
         m_weaponBar?.SetIsShop(true);
         m_attrBar = CreateWidgetByType<AttributesBarWidget>("m_tfAttributes");
+        if (IsPreparing)
+            m_switchPageMgr.GetChildPage<SkillShopPage>()?.PrepareCards(BattleCore.LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
+        OnDataChanger();
+    }
+
+    // What opening the shop does to the battle.
+    private void EnterShop()
+    {
+        GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
+        Hud.PauseSpawnMonster(true, true);
+        Audio.SetAllEffectPause(true);
+        m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleXuanJiNeng);
+    }
+
+    /// <summary>Back to what a new window shows: the shop page, the bars refilled from the hero as they are now.</summary>
+    protected internal override void OnReopen()
+    {
+        m_isClickClose = false;
+        EnterShop();
+        m_switchPageMgr?.SwichPage(ShopPage);
+        m_weaponBar?.Refresh();
+        m_attrBar?.RefreshValue();
         OnDataChanger();
     }
 
@@ -195,7 +221,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     {
         m_btnRefresh?.GameObject.SetActive(newPage == ShopPage);
         m_tfShopTips?.GameObject.SetActive(newPage == ShopPage);
-        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
+        if (!IsPreparing)
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
     }
 
     public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();
@@ -216,10 +243,16 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     /// Closed by the controller (a level-event reply, the level's end): the battle must not stay without spawning,
     /// sounds and screen, so what the start button does is done here too, except opening a new screen.
     /// </summary>
-    protected override void OnDestroy()
+    protected override void OnDestroy() => LeaveShop();
+
+    protected internal override void OnKeptClose() => LeaveShop();
+
+    // Once a closing: a window destroyed while kept has left already.
+    private void LeaveShop()
     {
         if (m_isClickClose)
             return;
+        m_isClickClose = true;
         UISys.Mgr?.GetWindow<BattleMainUI>()?.Show(true);
         Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);

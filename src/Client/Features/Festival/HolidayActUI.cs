@@ -121,6 +121,22 @@ public sealed partial class HolidayActUI : UIWindow
         m_switchPageMgr.CreatTabByType<HolidayActTabItem>((int)m_HolidayActTypes[0], true);
         if (data.ImgTabSelectStr is { } selected && data.ImgTabNoSelectStr is { } notSelected)
             m_switchPageMgr.SetTabBg(selected, notSelected);
+        m_tabFontSize = m_switchPageMgr.GetTab((int)m_HolidayActTypes[0])?.SelectText?.FontSize ?? 0;
+        FitTabsToRow();
+    }
+
+    // The template's title size, before the row stepped it down.
+    private int m_tabFontSize;
+
+    // The titles were read in the language the window opened in: read them again and fit them from the template's
+    // size, as a window opened in the new language does (its titles may be shorter and want the larger size back).
+    private void RetitleTabs()
+    {
+        if (m_switchPageMgr is null || m_tabFontSize <= 0)
+            return;
+        m_switchPageMgr.SetTabFontSize(m_tabFontSize);
+        foreach ((HolidayActType key, _, int tabText) in Pages)
+            m_switchPageMgr.GetTab((int)key)?.UpdateTabName(TextConfigMgr.Instance.GetText(tabText), true);
         FitTabsToRow();
     }
 
@@ -178,7 +194,11 @@ public sealed partial class HolidayActUI : UIWindow
             m_textTitle.Text = HolidayActRules.HubTitle(cfg, TextConfigMgr.Instance);
     }
 
-    protected override void OnLanguageChange() => ShowTitle();
+    protected override void OnLanguageChange()
+    {
+        ShowTitle();
+        RetitleTabs();
+    }
 
     private void OnClickCloseBtn() => Close();
 

@@ -35,6 +35,9 @@ public static class GameEvent
 
     public static bool AddListener<T1, T2, T3, T4>(int eventType, Action<T1, T2, T3, T4> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
 
+    /// <summary>A handler taken off before, put back as it was.</summary>
+    public static bool AddListener(int eventType, Delegate handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
     public static void RemoveListener(int eventType, Action handler) => Mgr.GetDispatcher().RemoveListener(eventType, handler);
 
     public static void RemoveListener(int eventType, Delegate handler) => Mgr.GetDispatcher().RemoveListener(eventType, handler);

@@ -26,6 +26,7 @@ public sealed class ActorManager
         CmptPool = pool;
         Binders = binders;
         Loader = loader;
+        ModelObjects = new ActorModelObjectPool(loader, () => ActorRoot);
         FrameSprites = frameSprites;
         // The ground the physics helpers lift positions to (function parameter 101).
         Scene.QMoveUtil.GroundHeight = Framework.Config.ParamConfigMgr.Instance.GetFloatParam(GroundHeightParam);
@@ -39,11 +40,113 @@ public sealed class ActorManager
     /// <summary>The listener tables the battle's views share.</summary>
     public ActorEventTables EventTables { get; } = new();
 
+    /// <summary>What a dead view's dispatchers are: it takes no listener.</summary>
+    public ActorEventDispatcher InertEvents { get; } = ActorEventDispatcher.CreateInert();
+
+    // Bodies of dead views: released ones wait for the frame's end (a dispatch may still walk their lists), then
+    // serve the next view of their kind.
+    private readonly List<ActorViewBody> m_releasedBodies = new();
+    private readonly Stack<ActorViewBody> m_spareBodies = new();
+    private readonly Stack<ActorViewBody> m_spareBareBodies = new();
+
+    /// <summary>Monster bodies waiting for a view; for tests.</summary>
+    public int SpareBodyCount => m_spareBodies.Count;
+
     /// <summary>The riders kept on their mounts' seats.</summary>
     public ActorBindTransformPool BindPool { get; } = new();
 
     /// <summary>Every late frame, after the animations: riders are put on their seats.</summary>
-    public void OnLateUpdate() => BindPool.LateLoop();
+    public void OnLateUpdate()
+    {
+        BindPool.LateLoop();
+        SpareReleasedBodies();
+    }
+
+    /// <summary>
+    /// A battle actor's body with its objects (a player's with weapon points). A monster's is a dead monster's when
+    /// one waits; other kinds, which seldom come and go, make theirs new and destroy them with the view, so that
+    /// what holds a player's objects (an effect following it) never finds them on another actor.
+    /// </summary>
+    internal ActorViewBody TakeBody(ActorType kind)
+    {
+        if (kind != ActorType.eMonster)
+            return new ActorViewBody(kind == ActorType.eGamePlayer, false, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+        while (m_spareBodies.Count > 0)
+        {
+            ActorViewBody body = m_spareBodies.Pop();
+            if (!body.IsLost)
+                return body;
+        }
+        return NewMonsterBody();
+    }
+
+    private static ActorViewBody NewMonsterBody() => new(false, true, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+
+    /// <summary>A window view's body: its lists and dispatchers only.</summary>
+    internal ActorViewBody TakeBody() => m_spareBareBodies.Count > 0 ? m_spareBareBodies.Pop() : new ActorViewBody();
+
+    internal void GiveBackBody(ActorViewBody body)
+    {
+        if (body.Logic != null && !body.Reused)
+        {
+            EngineObject.Destroy(body.Logic);
+            return;
+        }
+        body.Release();
+        m_releasedBodies.Add(body);
+    }
+
+    private void SpareReleasedBodies()
+    {
+        for (int i = 0; i < m_releasedBodies.Count; i++)
+        {
+            ActorViewBody body = m_releasedBodies[i];
+            // A dispatch that walked an entry while the view died has ended: the entry goes back now.
+            body.Event.GiveBackTables();
+            body.EntityEvent.GiveBackTables();
+            if (body.Logic == null)
+                m_spareBareBodies.Push(body);
+            else if (!body.IsLost)
+                m_spareBodies.Push(body);
+        }
+        m_releasedBodies.Clear();
+    }
+
+    /// <summary>
+    /// Makes ready, ahead of play, what the monsters the battle holds ready will take: a body each and each
+    /// reusable component of the kinds <paramref name="monster"/> took. Its first spawn pays for the battle's.
+    /// </summary>
+    private void ReserveMonsterViews(GameMonster monster, ActorEntity entity)
+    {
+        int ready = entity.m_context?.Pools.Of<MonsterEntity>().FreeCount ?? 0;
+        if (ready <= 0)
+            return;
+        while (m_spareBodies.Count < ready)
+        {
+            ActorViewBody body = NewMonsterBody();
+            body.Park(ActorRoot);
+            m_spareBodies.Push(body);
+        }
+        (int entries, int infos) = monster.Event.CountTables();
+        (int entityEntries, int entityInfos) = monster.EntityEvent.CountTables();
+        EventTables.Reserve((entries + entityEntries) * ready, (infos + entityInfos) * ready);
+        IReadOnlyList<ActorCmpt> cmpts = monster.Components;
+        for (int i = 0; i < cmpts.Count; i++)
+        {
+            if (cmpts[i].Reusable)
+                CmptPool.ReserveSpare(cmpts[i].GetType(), ready);
+        }
+        ReserveModelObjects(ready);
+    }
+
+    // Every monster may carry a ground shadow and, an elite, its sign: both kinds are loaded ahead for the ready ones.
+    private static readonly string[] s_monsterPooledModels = [ActorShadowModel.ResPath, ActorEliteSignModel.ResPath];
+
+    private void ReserveModelObjects(int ready)
+    {
+        for (int i = 0; i < s_monsterPooledModels.Length; i++)
+            ModelObjects.Reserve(s_monsterPooledModels[i], ready);
+    }
 
     public FrameSpriteManager FrameSprites { get; }
 
@@ -62,6 +165,9 @@ public sealed class ActorManager
     public EntityTransformBinderPool Binders { get; }
 
     public IActorModelLoader Loader { get; }
+
+    /// <summary>Parked objects of the model parts that serve later actors.</summary>
+    internal ActorModelObjectPool ModelObjects { get; }
 
     /// <summary>Parent of every actor's logic object (the battle's actor root).</summary>
     public Transform? ActorRoot { get; set; }
@@ -107,6 +213,8 @@ public sealed class ActorManager
         }
         if (actor.IsCtrlActor)
             m_ctrlActor = actor;
+        if (actor is GameMonster monster)
+            ReserveMonsterViews(monster, entity);
         OnActorCreate?.Invoke(actor);
         return actor;
     }

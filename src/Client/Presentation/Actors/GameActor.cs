@@ -23,22 +23,21 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         nameof(DummyPoint.DM_ACTOR_S_ROOT), nameof(DummyPoint.DM_ACTOR_S_HEAD), nameof(DummyPoint.DM_ACTOR_S_BREAST),
     ];
 
-    private static readonly string[] s_weaponDummyNames =
+    internal static readonly string[] WeaponDummyNames =
     [
         nameof(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP), nameof(DummyPoint.DM_ACTOR_WEAPON_LEFT_MIDDLE),
         nameof(DummyPoint.DM_ACTOR_WEAPON_LEFT_DOWN), nameof(DummyPoint.DM_ACTOR_WEAPON_RIGHT_UP),
         nameof(DummyPoint.DM_ACTOR_WEAPON_RIGHT_MIDDLE), nameof(DummyPoint.DM_ACTOR_WEAPON_RIGHT_DOWN),
     ];
 
-    private readonly List<ActorCmpt> m_listCmpt = new();
-    private readonly Dictionary<string, ActorCmpt> m_mapCmpt = new();
+    // The lists, dispatchers and objects of this life, from the manager's pool; none once destroyed.
+    private ActorViewBody? m_body;
     private bool m_isDestroyAlling;
+    private ActorEventDispatcher? m_inert;
     public ActorAnimator? m_animator;
     public ActorDisplayCmpt m_display = null!;
     private GameObject? m_logicGo;
     private Transform? m_modelTrans;
-    private readonly ActorEventDispatcher m_event = new(null);
-    private readonly ActorEventDispatcher m_entityEvent = new(new ActorEntityEventCustom());
     private bool m_visible = true;
     private string m_name = string.Empty;
     internal ActorManager m_mgr = null!;
@@ -62,9 +61,15 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
 
     public Transform? ModelTrans => m_modelTrans;
 
-    public ActorEventDispatcher Event => m_event;
+    /// <summary>The view's own events; a dead view's reach nobody and take no listener.</summary>
+    public ActorEventDispatcher Event => Body?.Event ?? Inert;
 
-    public ActorEventDispatcher EntityEvent => m_entityEvent;
+    public ActorEventDispatcher EntityEvent => Body?.EntityEvent ?? Inert;
+
+    // A window's view may listen before it is made: it gets its lists then, and keeps them when made.
+    private ActorViewBody? Body => m_body ?? (IsDestroyed ? null : m_body = new ActorViewBody());
+
+    private ActorEventDispatcher Inert => m_mgr?.InertEvents ?? (m_inert ??= ActorEventDispatcher.CreateInert());
 
     public ActorManager Manager => m_mgr;
 
@@ -72,7 +77,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
 
     public ActorDisplayCmpt Display => m_display;
 
-    public IReadOnlyList<ActorCmpt> Components => m_listCmpt;
+    public IReadOnlyList<ActorCmpt> Components => m_body?.Cmpts ?? (IReadOnlyList<ActorCmpt>)[];
 
     public abstract ActorType GetActorType();
 
@@ -111,7 +116,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
 
     public void SetModelShow(ModelType type, bool visible) => m_display?.OnVisibleChgToModel(type, visible);
 
-    public void OnEntityEvent(int eventId) => m_entityEvent.SendEvent(eventId, eventId);
+    public void OnEntityEvent(int eventId) => m_body?.EntityEvent.SendEvent(eventId, eventId);
 
     protected abstract bool OnCreate(ActorEntity entity);
 
@@ -130,17 +135,13 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         BindEntity = entity;
         m_name = entity.name;
         m_visible = false;
-        m_event.UseTables(m_mgr.EventTables);
-        m_entityEvent.UseTables(m_mgr.EventTables);
-        m_logicGo = new GameObject("GameActor");
-        GameObject display = CreateDisplayObj();
+        ActorViewBody body = m_body = m_mgr.TakeBody(GetActorType());
+        body.Event.UseTables(m_mgr.EventTables);
+        body.EntityEvent.UseTables(m_mgr.EventTables);
+        body.Prepare(m_mgr.ActorRoot);
+        m_logicGo = body.Logic!;
         m_modelTrans = m_logicGo.Transform;
-        if (m_mgr.ActorRoot != null)
-            m_modelTrans.SetParent(m_mgr.ActorRoot, false);
-        QTransform.ResetLocal(m_modelTrans);
-        DisplayRoot = display.Transform;
-        DisplayRoot.SetParent(m_modelTrans, false);
-        QTransform.ResetLocal(DisplayRoot);
+        DisplayRoot = body.Display!.Transform;
         m_mgr.BindGameActorGo(this, m_logicGo);
         m_display = AddCmpt<ActorDisplayCmpt>()!;
         m_isDestroyAlling = false;
@@ -157,6 +158,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
     protected void CreateView(ActorManager mgr, GameObject logicGo, Transform displayRoot)
     {
         m_mgr = mgr;
+        m_body ??= mgr.TakeBody();
         m_name = logicGo.Name;
         m_visible = false;
         m_logicGo = logicGo;
@@ -164,23 +166,6 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
         DisplayRoot = displayRoot;
         m_isDestroyAlling = false;
         m_display = AddCmpt<ActorDisplayCmpt>()!;
-    }
-
-    private GameObject CreateDisplayObj()
-    {
-        var display = new GameObject("Display");
-        for (int i = 0; i < StaticDummyNames.Length; i++)
-            new GameObject(StaticDummyNames[i]).Transform.SetParent(display.Transform, false);
-        if (GetActorType() == ActorType.eGamePlayer)
-        {
-            var weaponParent = new GameObject("WeaponParent");
-            weaponParent.Transform.SetParent(display.Transform, false);
-            weaponParent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-            weaponParent.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
-            for (int i = 0; i < s_weaponDummyNames.Length; i++)
-                new GameObject(s_weaponDummyNames[i]).Transform.SetParent(weaponParent.Transform, false);
-        }
-        return display;
     }
 
     private void EnterMap()
@@ -201,16 +186,17 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
             QLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", name, m_isDestroyAlling);
             return null;
         }
-        if (m_mapCmpt.TryGetValue(name, out ActorCmpt? existing))
+        ActorViewBody body = m_body!;
+        if (body.CmptMap.TryGetValue(name, out ActorCmpt? existing))
             return existing as T;
         T cmpt = m_mgr.CmptPool.AllocCmpt<T>();
-        m_listCmpt.Add(cmpt);
-        m_mapCmpt[name] = cmpt;
+        body.Cmpts.Add(cmpt);
+        body.CmptMap[name] = cmpt;
         if (!cmpt.BeforeAddToActor(this))
         {
             QLogger.Warning("AddComponent failed, Component name: {0}", name);
-            m_listCmpt.Remove(cmpt);
-            m_mapCmpt.Remove(name);
+            body.Cmpts.Remove(cmpt);
+            body.CmptMap.Remove(name);
             cmpt.BeforeDestroy();
             m_mgr.CmptPool.FreeCmpt(cmpt);
             return null;
@@ -219,20 +205,21 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
     }
 
     public T? GetCmpt<T>() where T : ActorCmpt =>
-        m_mapCmpt.TryGetValue(typeof(T).FullName!, out ActorCmpt? cmpt) ? cmpt as T : null;
+        m_body != null && m_body.CmptMap.TryGetValue(typeof(T).FullName!, out ActorCmpt? cmpt) ? cmpt as T : null;
 
     public void RemoveCmpt<T>() where T : ActorCmpt
     {
-        if (m_isDestroyAlling)
+        ActorViewBody? body = m_body;
+        if (m_isDestroyAlling || body == null)
             return;
         string name = typeof(T).FullName!;
-        if (!m_mapCmpt.TryGetValue(name, out ActorCmpt? cmpt))
+        if (!body.CmptMap.TryGetValue(name, out ActorCmpt? cmpt))
             return;
         cmpt.BeforeDestroy();
-        m_event.RemoveAllListenerByOwner(cmpt);
-        m_entityEvent.RemoveAllListenerByOwner(cmpt);
-        m_mapCmpt.Remove(name);
-        m_listCmpt.Remove(cmpt);
+        body.Event.RemoveAllListenerByOwner(cmpt);
+        body.EntityEvent.RemoveAllListenerByOwner(cmpt);
+        body.CmptMap.Remove(name);
+        body.Cmpts.Remove(cmpt);
         m_mgr.CmptPool.FreeCmpt(cmpt);
     }
 
@@ -245,33 +232,43 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
 
     public void Destroy()
     {
+        if (IsDestroyed)
+            return;
         Visible = false;
         OnLeaveMap();
         m_isDestroyAlling = true;
-        for (int i = m_listCmpt.Count - 1; i >= 0; i--)
+        ActorViewBody? body = m_body;
+        List<ActorCmpt>? cmpts = body?.Cmpts;
+        for (int i = (cmpts?.Count ?? 0) - 1; i >= 0; i--)
         {
-            m_event.RemoveAllListenerByOwner(m_listCmpt[i]);
-            m_entityEvent.RemoveAllListenerByOwner(m_listCmpt[i]);
-            m_listCmpt[i].BeforeDestroy();
+            body!.Event.RemoveAllListenerByOwner(cmpts![i]);
+            body.EntityEvent.RemoveAllListenerByOwner(cmpts[i]);
+            cmpts[i].BeforeDestroy();
         }
-        for (int i = m_listCmpt.Count - 1; i >= 0; i--)
-            m_mgr.CmptPool.FreeCmpt(m_listCmpt[i]);
-        m_listCmpt.Clear();
-        m_mapCmpt.Clear();
-        // Released components may serve the next actor: a dead view reaches none of them.
+        for (int i = (cmpts?.Count ?? 0) - 1; i >= 0; i--)
+            m_mgr.CmptPool.FreeCmpt(cmpts![i]);
+        // Released components and the body may serve the next actor: a dead view reaches none of them.
         ActorSM = null;
         BuffState = null;
         m_display = null!;
-        m_event.DestroyAllEventListener();
-        m_entityEvent.DestroyAllEventListener();
-        m_event.GiveBackTables();
-        m_entityEvent.GiveBackTables();
-        if (m_logicGo != null)
+        m_body = null;
+        if (body != null)
         {
-            EngineObject.Destroy(m_logicGo);
-            m_logicGo = null;
-            m_modelTrans = null;
+            body.Cmpts.Clear();
+            body.CmptMap.Clear();
+            body.Event.DestroyAllEventListener();
+            body.EntityEvent.DestroyAllEventListener();
+            body.Event.GiveBackTables();
+            body.EntityEvent.GiveBackTables();
         }
+        // A window's view brings its own objects and they go with it; a battle body's go back with the body.
+        if (m_logicGo != null && body?.Logic == null)
+            EngineObject.Destroy(m_logicGo);
+        m_logicGo = null;
+        m_modelTrans = null;
+        DisplayRoot = null;
+        if (body != null)
+            m_mgr.GiveBackBody(body);
         IsDestroyed = true;
         m_isDestroyAlling = false;
     }

@@ -22,7 +22,10 @@ public sealed class FrameAnimator : ActorAnimator
     private SpriteRenderer? m_spriteRenderer;
     private int m_currentFrameIndex;
     private float m_prevFrameTime;
-    private Action? m_frameTick;
+    // Made with the component, so that one made ahead of a battle's spawns takes nothing new in play.
+    private readonly Action m_frameTick;
+
+    public FrameAnimator() => m_frameTick = UpdateTimer;
 
     public string? FrameConfigFile { get; set; }
 
@@ -90,7 +93,6 @@ public sealed class FrameAnimator : ActorAnimator
         m_spriteRenderer = renderer;
         if (GameTimer.IsNull(m_gameTimer))
         {
-            m_frameTick ??= UpdateTimer;
             GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, nameof(FrameAnimator), TimerInterval, m_frameTick);
         }
     }

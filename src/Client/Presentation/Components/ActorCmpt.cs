@@ -22,6 +22,13 @@ public abstract class ActorCmpt
     public GameActor? m_actor;
     internal ActorCmptPool? m_pool;
     internal bool m_inStartList;
+    // The frame timers' callbacks, made once: a reused component starts every life with the same ones.
+    private Action? m_updateCall;
+    private Action? m_lateUpdateCall;
+
+    internal Action UpdateCall => m_updateCall ??= Update;
+
+    internal Action LateUpdateCall => m_lateUpdateCall ??= LateUpdate;
 
     /// <summary>The owner; a destroyed owner is returned as it is (and compares equal to none).</summary>
     public GameActor OwnActor => m_actor!;
@@ -142,7 +149,7 @@ public abstract class ActorCmpt
         if (m_needLoopUpdate)
             m_pool?.RequestLoopUpdate(this);
         else if (m_needOnceUpdate)
-            m_updateTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(GetType().FullName!, Update);
+            m_updateTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(GetType().FullName!, UpdateCall);
         if (m_needLoopLateUpdate)
             m_pool?.RequestLoopLateUpdate(this);
     }

@@ -15,6 +15,16 @@ public sealed class ActorCmptPool
     /// <summary>Reset components waiting for an add of their kind.</summary>
     public int SpareCount(Type kind) => m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare) ? spare.Count : 0;
 
+    /// <summary>Makes new components of the reusable <paramref name="kind"/> until <paramref name="count"/> wait
+    /// for an add, so that a battle's later actors take none new in play.</summary>
+    public void ReserveSpare(Type kind, int count)
+    {
+        if (!m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare))
+            m_spare[kind] = spare = new Stack<ActorCmpt>(count);
+        while (spare.Count < count)
+            spare.Push((ActorCmpt)Activator.CreateInstance(kind)!);
+    }
+
     public int WaitingCount { get; private set; }
 
     public int StartedCount { get; private set; }
@@ -83,10 +93,10 @@ public sealed class ActorCmptPool
     }
 
     public void RequestLoopUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.Update);
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.UpdateCall);
 
     public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
-        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.LateUpdate);
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.LateUpdateCall);
 
     public static void StopLoopUpdate(ActorCmpt cmpt) => GameTimerMgr.Instance.DestroyTimer(ref cmpt.m_updateTimer);
 

@@ -16,16 +16,27 @@ public sealed class ActorEventDispatcher
     private readonly Stack<EventRegInfo> m_pool = new();
     private readonly Action<int, EventListEntry> m_removeOwnerVisit;
     private readonly Action<int, EventListEntry> m_clearVisit;
+    private readonly Action<int, EventListEntry> m_countVisit;
+    private (int Entries, int Infos) m_counted;
     private object? m_removingOwner;
     private ActorEventTables? m_tables;
     private readonly List<int> m_givenIds = new();
+
+    private readonly bool m_inert;
 
     public ActorEventDispatcher(ICustomEvnetDispatcher? custom)
     {
         m_custom = custom;
         m_removeOwnerVisit = RemoveOwnerFromEntry;
         m_clearVisit = ClearEntry;
+        m_countVisit = CountEntry;
     }
+
+    /// <summary>A dispatcher that takes no listener, and so reaches nobody: what a dead view answers.</summary>
+    public static ActorEventDispatcher CreateInert() => new(null, true);
+
+    private ActorEventDispatcher(ICustomEvnetDispatcher? custom, bool inert)
+        : this(custom) => m_inert = inert;
 
     /// <summary>Where new entries and registrations come from and removed ones go; without shared tables the
     /// dispatcher keeps its own.</summary>
@@ -46,6 +57,19 @@ public sealed class ActorEventDispatcher
         m_dictAllEventListener.Add(eventId, entry);
     }
 
+    /// <summary>The entries (event ids with listeners) and the registrations it holds.</summary>
+    public (int Entries, int Infos) CountTables()
+    {
+        m_counted = (0, 0);
+        m_custom?.VisitAllListener(m_countVisit);
+        foreach (KeyValuePair<int, EventListEntry> pair in m_dictAllEventListener)
+            CountEntry(pair.Key, pair.Value);
+        return m_counted;
+    }
+
+    private void CountEntry(int eventId, EventListEntry entry) =>
+        m_counted = (m_counted.Entries + 1, m_counted.Infos + entry.listRegInfo.Count);
+
     /// <summary>Listeners registered in this dispatcher's map (the custom part's ids excluded); for tests.</summary>
     public int MapEntryCount => m_dictAllEventListener.Count;
 
@@ -57,6 +81,8 @@ public sealed class ActorEventDispatcher
 
     public void AddEventListener(int eventId, Delegate callback, object owner)
     {
+        if (m_inert)
+            return;
         EventListEntry? entry = TryGetEventListRegInfo(eventId);
         if (entry == null)
         {
@@ -247,6 +273,9 @@ public sealed class ActorEventDispatcher
             m_dictAllEventListener.Remove(m_givenIds[i], out EventListEntry? entry);
             m_tables.GiveEntry(entry!);
         }
+        // Emptied, the map fills again in a new one's order.
+        if (m_dictAllEventListener.Count == 0)
+            m_dictAllEventListener.Clear();
         if (m_custom?.TakeBackIdle() is { } custom)
             m_tables.GiveEntry(custom);
     }

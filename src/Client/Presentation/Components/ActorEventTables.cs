@@ -15,6 +15,16 @@ public sealed class ActorEventTables
 
     public int FreeInfoCount => m_infos.Count;
 
+    /// <summary>Makes new entries and registrations until at least so many of each wait, ahead of the views
+    /// that will take them.</summary>
+    public void Reserve(int entries, int infos)
+    {
+        while (m_entries.Count < entries)
+            m_entries.Push(new EventListEntry(EventListEntry.UsualListeners));
+        while (m_infos.Count < infos)
+            m_infos.Push(new EventRegInfo());
+    }
+
     public EventListEntry TakeEntry() => m_entries.Count > 0 ? m_entries.Pop() : new EventListEntry();
 
     /// <summary>An entry no dispatch is walking and that holds no listener.</summary>

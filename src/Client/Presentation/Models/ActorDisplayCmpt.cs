@@ -26,8 +26,9 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     private bool m_modelDirty;
     private bool m_isLoading;
     private EntityTransformBinder m_binder = null!;
-    // Kept for the next actor of the pool: a weapon's and any other actor's, each made at its kind's first use.
-    private ActorEntityTransformBinder? m_actorBinder;
+    // Kept for the next actor of the pool: any actor's made with the component (so one made ahead of a battle's
+    // spawns takes nothing new in play), a weapon's at its first use.
+    private readonly ActorEntityTransformBinder m_actorBinder = new();
     private WeaponEntityTransformBinder? m_weaponBinder;
     private GameObject? m_mainModel;
 
@@ -94,7 +95,7 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         if (type != ActorType.eUIActor && type != ActorType.eUIMonster && actor.BindEntity is { } entity)
         {
             bool weapon = entity.ActorType == ActorEntityType.eWeapon;
-            m_binder = weapon ? m_weaponBinder ??= new WeaponEntityTransformBinder() : m_actorBinder ??= new ActorEntityTransformBinder();
+            m_binder = weapon ? m_weaponBinder ??= new WeaponEntityTransformBinder() : m_actorBinder;
             m_binder.Create(entity.transform, 0f, actor.Manager.Binders);
             if (actor.ModelTrans != null)
                 m_binder.AddTrans(actor.ModelTrans);
@@ -115,7 +116,7 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         else
         {
             // No entity to follow: the binder stands as a new one does.
-            m_binder = m_actorBinder ??= new ActorEntityTransformBinder();
+            m_binder = m_actorBinder;
             m_binder.Create(null, 0f, null);
         }
         m_actorDummyPoint.Refresh(actor.ModelTrans);

@@ -15,6 +15,8 @@ public sealed class ActorEliteSignModel : ActorModelInterface
 
     internal override bool Reusable => true;
 
+    internal override bool PoolsObject => true;
+
     internal override void ResetForReuse()
     {
         base.ResetForReuse();

@@ -80,6 +80,10 @@ public abstract class ActorModelInterface
 
     protected virtual string? GetModelResPath() => null;
 
+    /// <summary>Whether the part's object, a plain template that the part places and shows afresh each time, is
+    /// parked for a later part of its file instead of destroyed.</summary>
+    internal virtual bool PoolsObject => false;
+
     /// <summary>The file of a part's model row, whose scale and own effect the part keeps; none without a row, and
     /// then the kept values stay as they were.</summary>
     protected static string? ModelFileOf(ModelConfig? cfg, ref float scale, ref uint effectId)
@@ -190,6 +194,11 @@ public abstract class ActorModelInterface
             OnLoaded(null);
             return;
         }
+        if (PoolsObject && m_ownActor.Manager.ModelObjects.Take(resPath, m_transParent) is { } parked)
+        {
+            OnLoaded(parked);
+            return;
+        }
         m_ownActor.Manager.Loader.Load(resPath, m_transParent, m_loadModelOper, m_onLoaded!);
     }
 
@@ -230,8 +239,15 @@ public abstract class ActorModelInterface
             GameObject go = m_go;
             m_display.BeforeModelDestroy(m_modelType);
             SetModelGo(null);
-            go.Transform.SetParent(null, true);
-            EngineObject.Destroy(go);
+            if (PoolsObject && m_curResPath != null)
+            {
+                m_ownActor.Manager.ModelObjects.Give(m_curResPath, go);
+            }
+            else
+            {
+                go.Transform.SetParent(null, true);
+                EngineObject.Destroy(go);
+            }
             m_display.ModelDestroy(m_modelType);
         }
         m_curResPath = null;

@@ -13,6 +13,8 @@ public sealed class ActorShadowModel : ActorModelInterface
 
     internal override bool Reusable => true;
 
+    internal override bool PoolsObject => true;
+
     internal override void ResetForReuse()
     {
         base.ResetForReuse();

@@ -56,6 +56,20 @@ public abstract class UIBase
             m_uiRegistMsgList.Add(new WindowMsgRecord(eventType, handler));
     }
 
+    /// <summary>Takes the view's subscriptions off the bus and keeps their records, to be put back unchanged.</summary>
+    public void SuspendRegistEvent()
+    {
+        foreach (WindowMsgRecord record in m_uiRegistMsgList)
+            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+    }
+
+    /// <summary>Puts the subscriptions <see cref="SuspendRegistEvent"/> took off back on the bus.</summary>
+    public void ResumeRegistEvent()
+    {
+        foreach (WindowMsgRecord record in m_uiRegistMsgList)
+            GameEvent.AddListener(record.m_msgType, record.m_handler);
+    }
+
     public void ClearAllRegistEvent()
     {
         foreach (WindowMsgRecord record in m_uiRegistMsgList)

@@ -95,6 +95,12 @@ public sealed class UIManager
             return;
         }
         UIWindow? listed = GetUIWindowByType(typeName);
+        if (listed is null && TakeKept(typeName) is { } kept)
+        {
+            onCreated?.Invoke(kept as T);
+            ShowReopened(kept);
+            return;
+        }
         if (listed is null)
         {
             var window = new T();
@@ -122,6 +128,11 @@ public sealed class UIManager
         {
             ShowWindow(listed);
             return listed as T;
+        }
+        if (TakeKept(typeName) is { } kept)
+        {
+            ShowReopened(kept);
+            return kept as T;
         }
         var window = new T();
         if (!CreateWindowByType(window, typeName))
@@ -325,9 +336,96 @@ public sealed class UIManager
         m_zOffset -= window.ZRange;
         UIWindowStack stack = GetUIWindowStack(window);
         int index = stack.FindIndex(window.WindowId);
-        DestroyWindowObject(window);
+        if (window.KeptWhenClosed && window.IsCreated && !window.IsInLoading && !m_kept.ContainsKey(window.name))
+            Keep(window, stack);
+        else
+            DestroyWindowObject(window);
         ResortStackUI(stack, index);
         ShowTopUI(stack);
+    }
+
+    // Closed windows kept for their next opening, by type name; each is destroyed with the lists' windows.
+    private readonly Dictionary<string, UIWindow> m_kept = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a closed window of the type waits, kept, for its next opening.</summary>
+    public bool HasKeptWindow(string typeName) => m_kept.ContainsKey(typeName);
+
+    private void Keep(UIWindow window, UIWindowStack stack)
+    {
+        Unlist(window, window.name, stack);
+        window.HiddenByStack = false;
+        window.Show(false);
+        window.SuspendEventsWithChildren(true);
+        window.OnKeptClose();
+        m_kept[window.name] = window;
+    }
+
+    // Lists a kept window again as its creation would: placed, subscribed and reset by itself; the opener's callback
+    // comes next, then ShowReopened.
+    private UIWindow? TakeKept(string typeName)
+    {
+        if (!m_kept.Remove(typeName, out UIWindow? window))
+            return null;
+        UIWindowStack stack = GetUIWindowStack(window);
+        m_typeToInst[typeName] = window;
+        m_allWindow[window.WindowId] = window;
+        stack.m_windowList.Remove(window.WindowId);
+        stack.m_windowList.Add(window.WindowId);
+        MarkDirty();
+        Place(window.sceneObject!, typeName, window);
+        window.SuspendEventsWithChildren(false);
+        window.OnReopen();
+        return window;
+    }
+
+    private void ShowReopened(UIWindow window)
+    {
+        UIWindowStack stack = GetUIWindowStack(window);
+        ResortStackUI(stack, 0);
+        ShowTopUI(stack);
+        window.Show(true);
+    }
+
+    /// <summary>
+    /// Builds a window that is kept when closed, hidden, before its first opening (at a battle's start), so that
+    /// opening it in play only fills it. Its create hooks see <see cref="UIWindow.IsPreparing"/>; a window whose
+    /// template is missing is simply not prepared.
+    /// </summary>
+    public void PrepareKeptWindow<T>() where T : UIWindow, new()
+    {
+        string typeName = GetWindowTypeName<T>();
+        string path = GetUIResourcePath(typeName);
+        if (path.Length == 0 || m_uiManagerGo is null || m_kept.ContainsKey(typeName) || GetUIWindowByType(typeName) is not null)
+            return;
+        var window = new T();
+        if (!window.KeptWhenClosed)
+            return;
+        UIWindowStack stack = GetUIWindowStack(window);
+        GameObject? go = QResources.AllocSceneObject(path, stack.m_parentTrans);
+        if (go is null)
+            return;
+        window.AllocWindowId();
+        Place(go, typeName, window);
+        m_zOffset -= window.ZRange;
+        window.IsPreparing = true;
+        bool created = window.Create(this, go);
+        window.IsPreparing = false;
+        if (!created)
+        {
+            UIObjects.Destroy(go);
+            return;
+        }
+        // Never shown yet: its first opening shows it as a new window's load does.
+        go.SetActive(false);
+        window.SuspendEventsWithChildren(true);
+        m_kept[typeName] = window;
+    }
+
+    /// <summary>Destroys the kept window of the type, if one waits: at the end of the battle it served.</summary>
+    public void DestroyKeptWindow<T>() where T : UIWindow
+    {
+        if (m_kept.Remove(GetWindowTypeName<T>(), out UIWindow? window))
+            window.Destroy();
     }
 
     public void DestroyWindowObject(UIWindow window)
@@ -347,6 +445,14 @@ public sealed class UIManager
             if (window.IsCreated && (isLogout || window.IsCanClear()))
                 DestroyWindowObject(window);
         }
+        DestroyKeptWindows();
+    }
+
+    private void DestroyKeptWindows()
+    {
+        foreach (UIWindow window in m_kept.Values)
+            window.Destroy();
+        m_kept.Clear();
     }
 
     /// <summary>The tap effect shown outside battles.</summary>
@@ -384,11 +490,12 @@ public sealed class UIManager
 
     public void ShowTipMsg(int textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
 
-    /// <summary>Every open window shows the current language at once.</summary>
+    /// <summary>Every open window shows the current language at once; a kept window is built again in it at its next opening.</summary>
     public void ApplyLanguage()
     {
         foreach (UIWindow window in GetAllWindowList().ToArray())
             window.ApplyLanguage();
+        DestroyKeptWindows();
     }
 
     public List<UIWindow> GetAllWindowList()

@@ -46,6 +46,28 @@ public abstract class UIWindow : UIWindowBase
 
     public virtual bool IsCanClear() => true;
 
+    /// <summary>
+    /// Whether closing keeps the window, hidden and off the lists, for its next opening instead of destroying it:
+    /// for a window that opens again and again in one battle and is costly to build. Such a window does in
+    /// <see cref="OnKeptClose"/> what its destroy does for the rest of the game, and in <see cref="OnReopen"/>
+    /// what its create does, so that a reopened window acts as a new one.
+    /// </summary>
+    protected internal virtual bool KeptWhenClosed => false;
+
+    /// <summary>Set while the manager builds a kept window ahead of its first opening: its create hooks build it
+    /// and do nothing that opening it does.</summary>
+    public bool IsPreparing { get; internal set; }
+
+    /// <summary>Closed and kept: its subscriptions are off the bus and it is hidden.</summary>
+    protected internal virtual void OnKeptClose()
+    {
+    }
+
+    /// <summary>Opened again after <see cref="OnKeptClose"/>, before the opener's callback and before it shows.</summary>
+    protected internal virtual void OnReopen()
+    {
+    }
+
     public bool IgnoreStackTopShow() => m_ignoreStackTopShow;
 
     /// <summary>Set while the stack pass keeps the window hidden under a full-screen window.</summary>

@@ -239,6 +239,19 @@ public abstract class UIWindowBase : UIBase
         return m_hasOverrideUpdate;
     }
 
+    /// <summary>The view's and its children's subscriptions off the bus while the view is put away, or back on.</summary>
+    internal void SuspendEventsWithChildren(bool suspend)
+    {
+        if (suspend)
+            SuspendRegistEvent();
+        else
+            ResumeRegistEvent();
+        if (m_listChild is null)
+            return;
+        foreach (UIWindowBase child in m_listChild)
+            child.SuspendEventsWithChildren(suspend);
+    }
+
     public void AddChild(UIWindowBase child)
     {
         m_listChild ??= new List<UIWindowBase>();

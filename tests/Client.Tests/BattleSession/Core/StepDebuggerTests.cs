@@ -2,6 +2,7 @@ using BattleCore;
 using Client.BattleSession.Core;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Core;
 
@@ -15,7 +16,7 @@ public sealed class StepDebuggerTests : OwnStaticsTest
     public StepDebuggerTests()
     {
         _rig = new LevelRig();
-        _data = Directory.CreateTempSubdirectory("step-debug-").FullName;
+        _data = TempFolder.Create("step-debug-");
         _rig.Core.DataPath = () => _data;
         _rig.Core.IsPcOrEditor = static () => true;
         _rig.Core.IsSkillEditor = static () => false;

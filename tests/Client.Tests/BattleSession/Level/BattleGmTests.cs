@@ -2,6 +2,7 @@ using System.Text;
 using BattleCore;
 using Client.BattleSession.Records;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -14,7 +15,7 @@ public sealed class BattleGmTests : OwnStaticsTest
     public BattleGmTests()
     {
         _rig = new LevelRig();
-        _data = Directory.CreateTempSubdirectory("battle-gm-").FullName;
+        _data = TempFolder.Create("battle-gm-");
         _rig.Core.DataPath = () => _data;
         _rig.Core.IsPcOrEditor = static () => true;
         _rig.Core.IsSkillEditor = static () => false;

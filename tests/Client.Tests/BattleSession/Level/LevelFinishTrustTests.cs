@@ -8,6 +8,7 @@ using Client.Tests.Protocol.Records;
 using Client.Tests.Support;
 using DevServer.Endless;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -338,7 +339,7 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
     [Fact]
     public void An_endless_finish_claiming_wave_999_stores_and_answers_the_wave_its_replay_reached()
     {
-        string dir = Directory.CreateTempSubdirectory("jh-endless-trust-").FullName;
+        string dir = TempFolder.Create("jh-endless-trust-");
         try
         {
             using var store = new SqliteEndlessStore(Path.Combine(dir, SqliteEndlessStore.FileName));

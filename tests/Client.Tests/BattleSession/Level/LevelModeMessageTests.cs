@@ -14,6 +14,7 @@ using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.UI.Common;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -29,7 +30,7 @@ public sealed class LevelModeMessageTests : OwnStaticsTest
 
     public LevelModeMessageTests()
     {
-        _root = Directory.CreateTempSubdirectory("level-modes-").FullName;
+        _root = TempFolder.Create("level-modes-");
         PlayerPrefs.SetFilePath(Path.Combine(_root, "prefs.json"));
         GameEvent.Init();
         _sys = new BattleSys { Client = _net, IsEntered = static () => true, MainRoleId = static () => Role, Core = new BattleCoreSys(), SetFrameRate = null };

@@ -6,6 +6,7 @@ using Client.BattleSession.Replay;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.Protocol.Records;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Replay;
 
@@ -21,8 +22,8 @@ public sealed class ReplayTests : OwnStaticsTest
     public ReplayTests()
     {
         _rig = new LevelRig();
-        _data = Directory.CreateTempSubdirectory("replay-data-").FullName;
-        _outside = Directory.CreateTempSubdirectory("replay-outside-").FullName;
+        _data = TempFolder.Create("replay-data-");
+        _outside = TempFolder.Create("replay-outside-");
         _rig.Core.DataPath = () => _data;
         _rig.Core.IsPcOrEditor = static () => true;
         _rig.Core.IsSkillEditor = static () => false;

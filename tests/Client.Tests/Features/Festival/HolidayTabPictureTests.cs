@@ -54,12 +54,11 @@ public sealed class HolidayTabPictureTests : PopupTest
 
     private static RectF Box(Engine.Transform t) => RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<RectTransform>()!);
 
-    [Theory]
-    [InlineData("en")]
-    [InlineData("zh")]
-    public void Every_tab_title_lies_inside_its_sliced_plate_and_the_tabs_fit_their_row(string language)
+    private static ResLanguageType Language(string language) =>
+        language == "zh" ? ResLanguageType.RES_LANGUAGE_TYPE_CH : ResLanguageType.RES_LANGUAGE_TYPE_EN;
+
+    private HolidayActUI OpenHub()
     {
-        LocalizationManager.Instance.CurrentLanguageType = language == "zh" ? ResLanguageType.RES_LANGUAGE_TYPE_CH : ResLanguageType.RES_LANGUAGE_TYPE_EN;
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHolidayActUI>()!.ShowHolidayActUI(HolidayActType.HolidayAct_FESTIVAL_EXCHANGE);
         for (int i = 0; i < 3; i++)
         {
@@ -70,6 +69,50 @@ public sealed class HolidayTabPictureTests : PopupTest
         Assert.Equal(5, hub.Bound.Count);
         // A drawn frame lays the row out.
         Step();
+        return hub;
+    }
+
+    /// <summary>Each tab's title, its size and its tab's width, in row order.</summary>
+    private static List<(string Title, int Size, float Width)> Tabs(HolidayActUI hub) =>
+        [.. hub.Bound.Select(key => hub.Switch!.GetTab((int)key)!).Select(tab =>
+            (tab.SelectText!.Text, tab.SelectText.FontSize, tab.sceneObject!.GetComponent<RectTransform>()!.Rect.Width))];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void Every_tab_title_lies_inside_its_sliced_plate_and_the_tabs_fit_their_row(string language)
+    {
+        LocalizationManager.Instance.CurrentLanguageType = Language(language);
+        AssertTabsFit(OpenHub());
+    }
+
+    /// <summary>A language switched while the hub is open retitles its tabs and sizes them as the hub opened in that
+    /// language does: the plates and the titles' size follow the new titles, not the old ones.</summary>
+    [Theory]
+    [InlineData("zh", "en")]
+    [InlineData("en", "zh")]
+    public void A_language_switched_while_the_hub_is_open_lays_its_tabs_out_as_a_hub_opened_in_it(string from, string to)
+    {
+        LocalizationManager.Instance.CurrentLanguageType = Language(to);
+        HolidayActUI fresh = OpenHub();
+        List<(string, int, float)> expected = Tabs(fresh);
+        fresh.Close();
+        Tick();
+        Assert.Null(Window<HolidayActUI>());
+        LocalizationManager.Instance.CurrentLanguageType = Language(from);
+        HolidayActUI hub = OpenHub();
+        Assert.NotEqual(expected.Select(t => t.Item1), Tabs(hub).Select(t => t.Title));
+
+        LocalizationManager.Instance.CurrentLanguageType = Language(to);
+        UI.ApplyLanguage();
+        Step();
+
+        Assert.Equal(expected, Tabs(hub));
+        AssertTabsFit(hub);
+    }
+
+    private static void AssertTabsFit(HolidayActUI hub)
+    {
         Engine.Transform row = hub.sceneObject!.Transform.Find("tabScrollView/Viewport")!;
         RectF rowBox = Box(row);
         float right = float.NegativeInfinity;

@@ -468,7 +468,7 @@ public sealed class MountWingWindowTests : PopupTest
         HorseMainUISkillPage page = ui.Page<HorseMainUISkillPage>()!;
         Assert.Equal(4, page.Learned.Count);
         Assert.True(page.Learned[0].Visible);
-        Assert.Equal(("疾风", "Lv1"), (page.Learned[0].NameText, page.Learned[0].LevelText));
+        Assert.Equal(("Swift wind", "Lv1"), (page.Learned[0].NameText, page.Learned[0].LevelText));
         Assert.Equal([false, false, true, true], page.Empty.Select(e => e.Locked));
         Assert.Equal(Text(20500005).Replace("{0}", "4"), page.Empty[3].TipText);
         Assert.Equal(Text(20500005).Replace("{0}", "0"), page.Empty[2].TipText);

@@ -13,6 +13,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using static Client.Tests.Session.Items.ItemRows;
+using TestSupport;
 
 namespace Client.Tests.Features.Share;
 
@@ -28,7 +29,7 @@ public sealed class WeChatShareWindowTests : PopupTest
 
     private readonly FakeGameClient _client = new();
     private readonly Fake _fake;
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-wxshare-").FullName;
+    private readonly string _data = TempFolder.Create("jh-wxshare-");
 
     private sealed class Fake(FBActNetMgr act, string data) : IFBActData
     {
@@ -68,8 +69,14 @@ public sealed class WeChatShareWindowTests : PopupTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_data, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_data);
+        }
     }
 
     private static void LogIn(string name)

@@ -9,7 +9,7 @@ namespace Client.Tests.Platform.Download;
 /// <summary>The download unit against the development asset server, with the deadline's clock set by the test.</summary>
 public sealed class HttpDownloaderTests : OwnStaticsTest
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-httpdl-").FullName;
+    private readonly string _root = TempFolder.Create("jh-httpdl-");
     private readonly UpdateServerModule _server;
     private readonly byte[] _archive = AssetSetWriter.Archive("f.ab", new byte[300]);
     private double _now;
@@ -25,9 +25,15 @@ public sealed class HttpDownloaderTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        _server.Dispose();
-        base.Dispose();
-        Directory.Delete(_root, recursive: true);
+        try
+        {
+            _server.Dispose();
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     private static void WaitFor(Func<bool> done)

@@ -3,12 +3,13 @@ using Client.Platform.Update;
 using Client.Startup.Core;
 using Client.Tests.Support;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Platform.Native;
 
 public sealed class DesktopBridgeTests : EngineTest
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-desktop-").FullName;
+    private readonly string _dataDir = TempFolder.Create("jh-desktop-");
     private int _restarts;
     private readonly List<string> _clipboard = [];
 

@@ -3,12 +3,13 @@ using Client.Startup.Boot;
 using Client.Startup.Util;
 using Client.Tests.Platform.Update;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Platform.Obb;
 
 public sealed class ObbTests : EngineTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-obb-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-obb-");
     private readonly FakeObb _obb = new();
 
     public ObbTests()

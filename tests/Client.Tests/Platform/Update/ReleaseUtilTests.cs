@@ -2,6 +2,7 @@ using Client.Platform.Update;
 using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Platform.Update;
 
@@ -29,7 +30,7 @@ public sealed class ReleaseUtilTests : OwnStaticsTest
     [Fact]
     public void Deleting_a_folder_keeps_its_sub_folders_and_a_tree_goes_whole()
     {
-        string root = Directory.CreateTempSubdirectory("jh-release-").FullName;
+        string root = TempFolder.Create("jh-release-");
         Directory.CreateDirectory(Path.Combine(root, "a", "b"));
         File.WriteAllText(Path.Combine(root, "top.txt"), "x");
         File.WriteAllText(Path.Combine(root, "a", "b", "deep.txt"), "x");

@@ -6,6 +6,7 @@ using Client.Tests.Platform.Native;
 using Client.Tests.Support;
 using Engine;
 using Engine.Audio;
+using TestSupport;
 
 namespace Client.Tests.Platform.Voice;
 
@@ -18,7 +19,7 @@ namespace Client.Tests.Platform.Voice;
 public sealed class DesktopVoiceSdkTests : EngineTest, ISharesProcessStatics
 {
     private const string Store = "http://127.0.0.1:9/voice/";
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-voice-sdk-").FullName;
+    private readonly string _dataDir = TempFolder.Create("jh-voice-sdk-");
     private readonly MemoryStore _store = new();
     private readonly HeadlessAudioCapture _mic = new();
     private readonly AudioSource _speaker;

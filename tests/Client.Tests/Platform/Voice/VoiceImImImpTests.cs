@@ -3,13 +3,14 @@ using Client.Platform.Voice;
 using Client.Startup.Core;
 using Client.Tests.Platform.Native;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Platform.Voice;
 
 [Collection(StaticsCollection.Name)]
 public sealed class VoiceImImImpTests : StaticsTest, ISharesProcessStatics
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-voice-").FullName;
+    private readonly string _dataDir = TempFolder.Create("jh-voice-");
     private readonly FakeVoiceSdk _sdk = new();
     private readonly VoiceImImImp _voice;
 

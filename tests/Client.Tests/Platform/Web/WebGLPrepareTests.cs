@@ -10,7 +10,7 @@ namespace Client.Tests.Platform.Web;
 /// <summary>The web build's start-up preparation reading the page's start-up configuration.</summary>
 public sealed class WebGLPrepareTests : EngineTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-webprep-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-webprep-");
 
     public WebGLPrepareTests()
     {
@@ -20,8 +20,14 @@ public sealed class WebGLPrepareTests : EngineTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Theory]

@@ -4,6 +4,8 @@ using Client.Presentation.Buffs;
 using Client.Presentation.Components;
 using Client.Presentation.Skills;
 using Client.Tests.Support;
+using System.Numerics;
+using Engine;
 
 namespace Client.Tests.Presentation.Actors;
 
@@ -145,6 +147,175 @@ public sealed class ReusedActorCmptTests : StaticsTest
         Assert.Equal(next.m_currState, live.ActorSM!.CurrStateId);
         Assert.Same(live, live.ActorSM.OwnActor);
         Assert.True(dead == null);
+    }
+
+    [Fact]
+    public void A_reused_monster_takes_the_dead_ones_objects_and_dispatchers_and_they_read_as_a_new_monsters()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        Assert.NotNull(dead.Display.MainModel);
+        GameObject logic = dead.GoModel!;
+        Engine.Transform display = dead.DisplayRoot!;
+        ActorEventDispatcher events = dead.Event, entityEvents = dead.EntityEvent;
+        // Its life moved and turned its objects, as play does.
+        logic.Transform.LocalPosition = new Vector3(3f, 0f, 4f);
+        display.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        first.DestoryVisual();
+        rig.Frame();
+
+        var reused = (GameMonster)rig.Monster(101, Monster).visual!;
+        var fresh = (GameMonster)rig.Monster(102, Monster).visual!;
+        Loaded(rig);
+
+        Assert.NotNull(reused.Display.MainModel);
+        Assert.Same(logic, reused.GoModel);
+        Assert.Same(display, reused.DisplayRoot);
+        Assert.Same(events, reused.Event);
+        Assert.Same(entityEvents, reused.EntityEvent);
+        Assert.NotSame(logic, fresh.GoModel);
+        Assert.NotSame(events, fresh.Event);
+        Assert.Equal(Tree(fresh.GoModel!.Transform), Tree(reused.GoModel!.Transform));
+        Assert.Equal(State(fresh.Event, fresh), State(reused.Event, reused));
+        Assert.Equal(State(fresh.EntityEvent, fresh), State(reused.EntityEvent, reused));
+        Assert.Equal(fresh.Components.Select(c => c.GetType()), reused.Components.Select(c => c.GetType()));
+    }
+
+    [Fact]
+    public void What_others_hung_under_a_dead_views_objects_goes_with_it_and_its_holder_reaches_none_of_them()
+    {
+        using var rig = new PresentationRig();
+        (MonsterEntity first, GameMonster dead) = LivedWithModels(rig);
+        var onHead = new GameObject("effect on the head");
+        onHead.Transform.SetParent(dead.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD), false);
+        var onLogic = new GameObject("effect on the actor");
+        onLogic.Transform.SetParent(dead.GoModel!.Transform, false);
+        var onDisplay = new GameObject("effect on the display");
+        onDisplay.Transform.SetParent(dead.DisplayRoot, false);
+        first.DestoryVisual();
+        rig.Frame();
+        var next = (GameMonster)rig.Monster(101, Monster).visual!;
+        Loaded(rig);
+
+        Assert.All([onHead, onLogic, onDisplay], go => Assert.Null(go.Transform.Parent));
+        Assert.DoesNotContain("effect", Tree(next.GoModel!.Transform), StringComparison.Ordinal);
+        Assert.Equal(0, next.GetDummyPoint(DummyPoint.DM_ACTOR_S_HEAD)!.ChildCount);
+        Assert.Null(dead.GoModel);
+        Assert.Null(dead.DisplayRoot);
+        Assert.Null(dead.ModelTrans);
+        Assert.Empty(dead.Components);
+        Assert.NotSame(next.Event, dead.Event);
+        Assert.NotSame(next.EntityEvent, dead.EntityEvent);
+        // A listener added through the dead view is heard by nobody and stays nowhere.
+        int heard = 0;
+        dead.Event.AddEventListener(7, new Action(() => heard++), this);
+        dead.Event.SendEvent(7);
+        next.Event.SendEvent(7);
+        Assert.Equal((0, 0), (heard, dead.Event.ListenerCount(7)));
+        Assert.Null(dead.GetCmpt<ActorSMVisual>());
+        Assert.NotNull(next.GetCmpt<ActorSMVisual>());
+    }
+
+    [Fact]
+    public void A_players_objects_go_with_its_view_and_the_next_player_gets_new_ones()
+    {
+        using var rig = new PresentationRig();
+        PlayerEntity first = rig.Player(1, 7);
+        var dead = (GameActor)first.visual!;
+        Loaded(rig);
+        GameObject logic = dead.GoModel!;
+        Assert.NotNull(dead.GetDummyPoint(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP));
+        first.DestoryVisual();
+        rig.Frame();
+        var next = (GameActor)rig.Player(2, 8).visual!;
+        Loaded(rig);
+
+        Assert.NotSame(logic, next.GoModel);
+        Assert.NotSame(logic.Transform, next.DisplayRoot!.Parent);
+        Assert.Equal(0, rig.View.Actors.SpareBodyCount);
+        Assert.NotNull(next.GetDummyPoint(DummyPoint.DM_ACTOR_WEAPON_LEFT_UP));
+    }
+
+    [Fact]
+    public void A_battles_first_monster_makes_ready_for_the_monsters_it_holds_ready_and_they_take_nothing_new()
+    {
+        using var rig = new PresentationRig();
+        FMemPool<MonsterEntity> ready = rig.Context.Pools.Of<MonsterEntity>();
+        const int later = 5;
+        ready.ReserveFree(later + 1);
+        ActorManager actors = rig.View.Actors;
+        GameMonster firstView = Spawn(100);
+        (int Entries, int Infos) taken = Tables(firstView);
+        Type[] kinds = firstView.Components.Select(c => c.GetType()).Where(s_reused.Contains).ToArray();
+        Assert.NotEmpty(kinds);
+        Assert.True(taken.Entries > 0 && taken.Infos > 0);
+
+        int bodies = actors.SpareBodyCount;
+        int[] spare = kinds.Select(actors.CmptPool.SpareCount).ToArray();
+        (int Entries, int Infos) free = (actors.EventTables.FreeEntryCount, actors.EventTables.FreeInfoCount);
+        Assert.Equal(later, bodies);
+        Assert.All(spare, n => Assert.True(n >= later, $"{n} spare"));
+        Assert.True(free.Entries >= later * taken.Entries && free.Infos >= later * taken.Infos, $"{free} free against {taken} a monster");
+
+        var views = new List<GameMonster>();
+        for (uint i = 0; i < later; i++)
+            views.Add(Spawn(101 + i));
+
+        // Every later monster took a body, components and listener tables made ready at the first.
+        Assert.Equal(0, actors.SpareBodyCount);
+        Assert.Equal(spare.Select(n => n - later), kinds.Select(actors.CmptPool.SpareCount));
+        Assert.All(views, v => Assert.Equal(taken, Tables(v)));
+        Assert.Equal((free.Entries - later * taken.Entries, free.Infos - later * taken.Infos),
+            (actors.EventTables.FreeEntryCount, actors.EventTables.FreeInfoCount));
+
+        // The battle hands out one of its ready monsters, and its view is made.
+        GameMonster Spawn(uint id)
+        {
+            _ = ready.Alloc();
+            return (GameMonster)rig.Monster(id, Monster).visual!;
+        }
+
+        static (int, int) Tables(GameActor view)
+        {
+            (int e, int i) = view.Event.CountTables();
+            (int ee, int ei) = view.EntityEvent.CountTables();
+            return (e + ee, i + ei);
+        }
+    }
+
+    // A monster that lived with its models loaded.
+    private static (MonsterEntity, GameMonster) LivedWithModels(PresentationRig rig)
+    {
+        MonsterEntity entity = rig.Monster(100, Monster);
+        var view = (GameMonster)entity.visual!;
+        Live(rig, entity, view);
+        Loaded(rig);
+        return (entity, view);
+    }
+
+    // The views' parts ask for their models in a pass and get them.
+    private static void Loaded(PresentationRig rig)
+    {
+        rig.Frame();
+        rig.Loader.CompleteAll((_, parent) => ManualModelLoader.SpriteBody(parent));
+        rig.Frame();
+    }
+
+    // Names, state and placement of an object tree.
+    private static string Tree(Engine.Transform root)
+    {
+        var lines = new List<string>();
+        Walk(root, 0);
+        return string.Join("\n", lines);
+
+        void Walk(Engine.Transform t, int depth)
+        {
+            GameObject go = t.GameObject;
+            lines.Add(new string(' ', depth) + go.Name + " active=" + go.ActiveSelf + " layer=" + go.Layer + " at " + t.LocalPosition + " "
+                + t.LocalRotation + " " + t.LocalScale);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i), depth + 1);
+        }
     }
 
     // A life that leaves state in every reused component: moving, stunned, a buff bound, a skill played.

@@ -11,7 +11,7 @@ namespace Client.Tests.Protocol.Security;
 // is shared, so the class runs beside the others.
 public sealed class Crc32Tests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("crc32").FullName;
+    private readonly string _dir = TempFolder.Create("crc32");
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 

@@ -23,7 +23,7 @@ public abstract class LoginLoopbackTest : LoginTestBase
     /// <summary>The reply time-out T (parameter 505) of these tests, in seconds.</summary>
     protected const float T = 10f;
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "jianghu-login-client-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir = TempFolder.Create("jianghu-login-client-");
 
     protected LoginLoopbackTest()
     {
@@ -144,14 +144,14 @@ public abstract class LoginLoopbackTest : LoginTestBase
 
     public override void Dispose()
     {
-        StopServers();
-        base.Dispose();
         try
         {
-            Directory.Delete(_dataDir, true);
+            StopServers();
+            base.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            TempFolder.DeleteQuietly(_dataDir);
         }
     }
 

@@ -2,17 +2,24 @@ using Client.Startup.Bundles;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Startup.Bundles;
 
 public sealed class BundleMetadataTests : BundleTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-meta-").FullName + "/";
+    private readonly string _dir = TempFolder.Create("jh-meta-") + "/";
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     [Theory]

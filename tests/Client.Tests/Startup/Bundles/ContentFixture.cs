@@ -1,6 +1,7 @@
 using System.Text;
 using ContentBuilder;
 using ContentBuilder.Bundles;
+using TestSupport;
 
 namespace Client.Tests.Startup.Bundles;
 
@@ -11,7 +12,7 @@ public sealed class ContentFixture : IDisposable
 
     public ContentFixture()
     {
-        Root = Directory.CreateTempSubdirectory("jh-content-").FullName;
+        Root = TempFolder.Create("jh-content-");
         Source = Path.Combine(Root, "content");
         Out = Path.Combine(Root, "build");
         Extern = Path.Combine(Root, "data", "StreamingAssets", "ab") + "/";

@@ -4,6 +4,7 @@ using Client.Startup.Util;
 using Client.Tests.Startup.Bundles;
 using Engine;
 using Client.Startup.Entry;
+using TestSupport;
 
 namespace Client.Tests.Startup.Core;
 
@@ -52,7 +53,7 @@ public sealed class SceneLoaderAndHotLoadTests : BundleTest
     [Fact]
     public void The_hot_load_host_never_turns_a_downloaded_module_into_code()
     {
-        string extern_ = Directory.CreateTempSubdirectory("jh-hot-").FullName + "/";
+        string extern_ = TempFolder.Create("jh-hot-") + "/";
         AssetBundleUtil.SetExternAssetBundleDir(extern_);
         File.WriteAllBytes(extern_ + "GameLogic.dll.bytes", File.ReadAllBytes(typeof(HotLoadApp).Assembly.Location));
         HotLoadApp app = HotLoadApp.Instance!;

@@ -3,6 +3,7 @@ using System.Text;
 using Client.Startup.Vfs;
 using Client.Tests.Support;
 using Engine.Assets;
+using TestSupport;
 
 namespace Client.Tests.Startup.Vfs;
 
@@ -12,7 +13,7 @@ public sealed class HostileArchiveTests : OwnStaticsTest
 {
     private const long AllocationBound = 8L * 1024 * 1024;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-hostile-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-hostile-");
     private readonly CapturingBLogHandler _log = new();
 
     public HostileArchiveTests()
@@ -23,8 +24,14 @@ public sealed class HostileArchiveTests : OwnStaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private string Write(byte[] zip)

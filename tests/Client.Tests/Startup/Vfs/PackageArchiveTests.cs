@@ -1,5 +1,6 @@
 using Client.Startup.Vfs;
 using ContentBuilder.Bundles;
+using TestSupport;
 
 namespace Client.Tests.Startup.Vfs;
 
@@ -7,7 +8,7 @@ namespace Client.Tests.Startup.Vfs;
 [Collection(Support.StaticsCollection.Name)]
 public sealed class PackageArchiveTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-zip-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-zip-");
 
     public void Dispose() => Directory.Delete(_dir, true);
 

@@ -3,12 +3,13 @@ using Client.Startup.Vfs;
 using Client.Tests.Support;
 using ContentBuilder.Bundles;
 using Engine.Assets;
+using TestSupport;
 
 namespace Client.Tests.Startup.Vfs;
 
 public sealed class VfsSystemTests : StaticsTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-vfs-").FullName;
+    private readonly string _dir = TempFolder.Create("jh-vfs-");
     private readonly string _extern;
     private readonly string _package;
     private readonly CapturingBLogHandler _log = new();
@@ -28,8 +29,14 @@ public sealed class VfsSystemTests : StaticsTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        Directory.Delete(_dir, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_dir);
+        }
     }
 
     private VfsSystem Android() => AndroidVfsDrivers.Create(_extern, _package);

@@ -8,6 +8,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Effects;
 
@@ -37,14 +38,23 @@ public sealed class UIEffectTests : CanvasTest
 
     private void EffectTable(params (uint Id, string Path, float Scale)[] rows)
     {
-        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-effects-").FullName, "CommonEffectConfig.json");
-        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(static r => new
-        {
-            ID = r.Id, EffectDes = "effect", EffectPath = r.Path, DurTime = 1f, Scale = r.Scale, DelayDestroyTime = 0f, SortlayerType = 0,
-        })));
+        string folder = TempFolder.Create("jh-effects-");
         var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
-            ContentBuilder.Tables.ResBinTables.All.Single(static t => t.Name == nameof(CommonEffectConfig)), src, nameof(CommonEffectConfig), errors);
+        byte[]? bytes;
+        try
+        {
+            string src = Path.Combine(folder, "CommonEffectConfig.json");
+            File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(static r => new
+            {
+                ID = r.Id, EffectDes = "effect", EffectPath = r.Path, DurTime = 1f, Scale = r.Scale, DelayDestroyTime = 0f, SortlayerType = 0,
+            })));
+            bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
+                ContentBuilder.Tables.ResBinTables.All.Single(static t => t.Name == nameof(CommonEffectConfig)), src, nameof(CommonEffectConfig), errors);
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(folder);
+        }
         Assert.True(bytes is not null, string.Join("\n", errors));
         Resources.Assets["Config/ResBin/" + nameof(CommonEffectConfig)] = new TextAsset(bytes!);
     }

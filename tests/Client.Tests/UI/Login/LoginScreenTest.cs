@@ -12,6 +12,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Client.Tests.UI.Login;
 
@@ -25,7 +26,7 @@ public abstract class LoginScreenTest : UITest
     {
         GameTime.SetSource(FrameClock);
         GameTime.StartFrame();
-        Root = Directory.CreateTempSubdirectory("jh-login-ui-").FullName;
+        Root = TempFolder.Create("jh-login-ui-");
         Engine.PlayerPrefs.SetFilePath(Path.Combine(Root, "prefs.json"));
         Client.Session.Save.ClientSaveData.ApplicationDataPath = static () => "login-ui-tests";
         Client.Session.Save.ClientSaveData.DeviceId = static () => "device";
@@ -167,7 +168,13 @@ public abstract class LoginScreenTest : UITest
     public override void Dispose()
     {
         Client.Startup.Boot.BaseConfigInfo.LocalAreaType = Client.Startup.Boot.LocalAreaType.CN;
-        Directory.Delete(Root, true);
-        base.Dispose();
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(Root);
+        }
     }
 }

@@ -22,7 +22,6 @@ public class LightChainBullet : Bullet
     public FP m_statusTime;
     public FP m_damageRatio;
     public readonly List<ActorEntity> m_reflectedList = new();
-    public readonly List<ActorEntity> m_listResult = new();
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
     // One shot record per chain: the repeats read it only during the call.
@@ -240,9 +239,10 @@ public class LightChainBullet : Bullet
     /// the earlier actor in side order wins a tie.</summary>
     public ActorEntity? FindNextNearEnemyActor(ActorEntitySideFilter side, TSVector centerPos, FP maxDist, ActorEntity? ignorActor)
     {
-        m_context.actorMgr.GetAllActorsBySide(side, m_listResult);
-        ActorEntity? found = FindNearestUnstruck(m_listResult, centerPos, maxDist, ignorActor, m_reflectedList);
-        m_listResult.Clear();
+        List<ActorEntity> candidates = m_context.bulletMgr.ChainCandidates();
+        m_context.actorMgr.GetAllActorsBySide(side, candidates);
+        ActorEntity? found = FindNearestUnstruck(candidates, centerPos, maxDist, ignorActor, m_reflectedList);
+        candidates.Clear();
         return found;
     }
 
@@ -303,7 +303,6 @@ public class LightChainBullet : Bullet
         m_statusTime = FP.Zero;
         m_damageRatio = FP.Zero;
         m_reflectedList.Clear();
-        m_listResult.Clear();
         m_hitInfo.Clear();
         m_damageInfo.ResetToBuilt();
         m_shootData.ResetToBuilt();
@@ -320,7 +319,6 @@ public class LightChainBullet : Bullet
         m_listChain.Clear();
         m_shootData.ClearTargets();
         m_reflectedList.Clear();
-        m_listResult.Clear();
         VisualInter.Clear();
         m_bindActor = null;
         m_firstSelectActor = null;

@@ -21,6 +21,9 @@ public sealed partial class SkillShopPage : ChildPageBase
 
     public IReadOnlyList<NewLvUpSkillItem> Cards => m_listItem;
 
+    /// <summary>Makes the cards of a full offer ahead of the first one, for a shop built before it opens.</summary>
+    public void PrepareCards(int count) => AdjustIconNum(m_listItem, count, m_tfSkillContent);
+
     public override void RefreshCurrentChildPage()
     {
         if (ShareData1 is not LevelEventParam offer)

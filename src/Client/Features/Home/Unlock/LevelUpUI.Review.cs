@@ -1,5 +1,6 @@
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
+using Client.Platform.Services;
 using Client.Protocol.Http;
 using Client.Session.Login;
 using FuncIdDef = BattleCore.FuncIdDef;
@@ -37,23 +38,25 @@ public sealed partial class LevelUpUI
         }
     }
 
-    private static void CheckReview()
+    private void CheckReview()
     {
         string? endpoint = PlatformConfigMgr.Instance.CheckCommentPath;
         uint level = DataCenterSys.Instance.CurPlayerData?.Level ?? 0;
         if (!ShouldCheckReview(QPlatform.IsIosPlatform(), LocalizationManager.Instance.NeedTranslate, level,
                 ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuildReviewLv), endpoint))
             return;
+        // Taken now: the reply comes after the window is gone.
+        IStoreReview review = Resolve<IStoreReview>();
         var url = new HttpRequestUrl(endpoint!);
         url.AddParam("idfa", QQenLib.GetDeviceID());
-        QHttpRequest.Request(url.UrlFullPath, static (result, text) =>
+        QHttpRequest.Request(url.UrlFullPath, (result, text) =>
         {
             if (ReplyAsksReview(result, text))
-                ShowReviewConfirm();
+                ShowReviewConfirm(review);
         }, 0f, false);
     }
 
-    private static void ShowReviewConfirm()
+    private static void ShowReviewConfirm(IStoreReview review)
     {
         TextConfigMgr text = TextConfigMgr.Instance;
         var param = new ButtonTipTitleConfirmUIParam { m_title = text.GetText(ReviewTitleId), m_content = text.GetText(ReviewContentId), m_pivotType = TextPivotType.Left };
@@ -61,7 +64,7 @@ public sealed partial class LevelUpUI
         param.m_arrBtnName[0] = text.GetText(ReviewLaterId);
         param.m_arrBtnIcon[1] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Confirm);
         param.m_arrBtnName[1] = text.GetText(ReviewNowId);
-        param.SetClickAction(1, QQenLib.RequestStoreReivew);
+        param.SetClickAction(1, review.Request);
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 }

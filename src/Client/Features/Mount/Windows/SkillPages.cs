@@ -173,7 +173,7 @@ public sealed partial class HorseMainUISkillItem : UIWindowWidget
             return;
         uint book = HorseCfgMgr.Instance.GetHorseSkillItemId(row.Quality, skill.ActiveGroupID);
         m_icon?.InitIcon(CompanionUI.Goods(book)?.Quality ?? row.Quality, CompanionUI.ItemIcon(book));
-        CompanionUI.SetText(m_textName, row.SkillName);
+        CompanionUI.SetText(m_textName, TextConfigMgr.Instance.GetTableText(row.SkillName));
         CompanionUI.SetText(m_textLevel, "Lv" + row.IconLv);
         SkillLines.Fill(m_attrs, row);
         m_goUpRed?.SetActive(skill.CheckCanUp());
@@ -515,7 +515,7 @@ public sealed partial class HorseSkillCompoundResultUI : UIWindow
         CompanionUI.SetItem(m_item, m_goItem, itemID, 1);
         if (HorseCfgMgr.Instance.GetHorseSkillConfig(skill) is not { } row)
             return;
-        CompanionUI.SetText(m_textSkillName, UICommonCfg.GetColorDesc(row.SkillName, row.Quality));
+        CompanionUI.SetText(m_textSkillName, UICommonCfg.GetColorDesc(TextConfigMgr.Instance.GetTableText(row.SkillName), row.Quality));
         CompanionUI.SetText(m_textQuality, UICommonCfg.GetColorDesc(UICommonCfg.GetEquipQualityName(row.Quality), row.Quality));
         SkillLines.Fill(m_attrs, row);
     }

@@ -267,4 +267,149 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Null(Window<NewLevelUpRandomSkillUI>());
         Assert.Equal(["PauseSpawnMonster False True", "EffectPause False"], Commands);
     }
+
+    // Leaves the shop as its start button does.
+    private void Leave(NewLevelUpRandomSkillUI shop)
+    {
+        shop.OnClickStartBtn();
+        Settle();
+    }
+
+    [Fact]
+    public void A_shop_left_and_opened_again_is_kept_and_shows_the_new_offer_on_its_shop_page_as_a_new_shop_does()
+    {
+        NewLevelUpRandomSkillUI first = Shop(Offer(0, 0, (2, 5001, 60, 2, false, false)));
+        first.Pages!.SwichPage(NewLevelUpRandomSkillUI.BagPage);
+        Leave(first);
+        Assert.Null(UI.GetWindow<NewLevelUpRandomSkillUI>());
+        Assert.False(first.sceneObject!.ActiveSelf);
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Clear();
+        _run.m_exp = 70;
+
+        NewLevelUpRandomSkillUI again = Shop(Offer(0, 0, (2, 5002, 20, 1, true, false), (2, 5003, 10, 0, false, false)));
+
+        Assert.Same(first, again);
+        Assert.Same(again, UI.GetWindow<NewLevelUpRandomSkillUI>());
+        Assert.True(again.Visible && again.sceneObject!.ActiveSelf);
+        Assert.Equal(NewLevelUpRandomSkillUI.ShopPage, again.Pages!.CurrentChildID);
+        Assert.True(Page(again).sceneObject!.ActiveSelf);
+        Assert.False(again.Pages.GetChildPage<SkillBackPage>()!.sceneObject!.ActiveSelf);
+        Assert.Equal((true, true), (again.BoundActive("m_btnRefresh"), again.BoundActive("m_tfShopTips")));
+        Assert.Equal(("第2波", "70"), (again.BoundText("m_textWave"), again.BoundText("m_textEXP")));
+        Assert.Equal([5003u, 5002u], Page(again).Cards.Where(static c => c.sceneObject!.ActiveSelf).Select(static c => c.SkillData!.ItemID));
+        Assert.Equal(1u, again.LockSkillCnt);
+        Assert.Equal(["PauseSpawnMonster True True", "EffectPause True"], Commands);
+    }
+
+    [Fact]
+    public void A_kept_shop_hears_no_offer_until_it_opens_again()
+    {
+        LevelEventParam locked = Offer(0, 0, (2, 5001, 10, 0, true, false), (2, 5002, 10, 1, true, false));
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Leave(shop);
+
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLearn(locked);
+        Assert.Equal(0u, shop.LockSkillCnt);
+
+        Assert.Same(shop, Shop(Offer(0, 0, (2, 5001, 10, 0, false, false))));
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLearn(locked);
+        Assert.Equal(2u, shop.LockSkillCnt);
+    }
+
+    [Fact]
+    public void The_battles_end_destroys_the_kept_shop_without_leaving_it_twice_and_the_next_battle_builds_its_own()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Leave(shop);
+        Clear();
+
+        GameEvent.Get<IBattleUI>()!.CloseAllBattleUI(false);
+
+        Assert.True(shop.IsFreed);
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.Empty(Commands);
+        Assert.NotSame(shop, Shop(Offer(0, 0, (2, 5001, 10, 0, false, false))));
+    }
+
+    [Fact]
+    public void A_shop_built_ahead_and_never_opened_ends_with_the_battle_doing_nothing_to_it()
+    {
+        GameEvent.Get<IBattleLogic>()!.OnStartLevel(10101);
+        var steps = new List<string>();
+        Hud.OnSelectLevelEvent = () => steps.Add("OnSelectLevelEvent");
+
+        GameEvent.Get<IBattleUI>()!.CloseAllBattleUI(false);
+
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.Empty(Commands);
+        Assert.Empty(steps);
+    }
+
+    [Fact]
+    public void A_language_switch_drops_the_kept_shop_so_that_the_next_opening_builds_one_in_the_new_language()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Leave(shop);
+        Clear();
+
+        UI.ApplyLanguage();
+
+        Assert.True(shop.IsFreed);
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.Empty(Commands);
+        Assert.NotSame(shop, Shop(Offer(0, 0, (2, 5001, 10, 0, false, false))));
+    }
+
+    [Fact]
+    public void A_shop_closed_by_the_battle_while_open_leaves_once_and_a_clearing_of_the_windows_destroys_it_without_leaving_again()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Clear();
+
+        UI.CloseWindow<NewLevelUpRandomSkillUI>();
+        Settle();
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        UI.CloseAllWindow(false);
+
+        Assert.Equal(["PauseSpawnMonster False True", "EffectPause False"], Commands);
+        Assert.True(shop.IsFreed);
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+    }
+
+    [Fact]
+    public void A_shop_built_at_the_levels_start_stays_hidden_does_nothing_to_the_battle_and_first_opens_as_a_new_shop_does()
+    {
+        GameEvent.Get<IBattleLogic>()!.OnStartLevel(10101);
+
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.Null(UI.GetWindow<NewLevelUpRandomSkillUI>());
+        Assert.Empty(Commands);
+        Assert.DoesNotContain(UI.GetAllWindowList(), static w => w is NewLevelUpRandomSkillUI);
+
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 60, 2, false, false), (1, 1, 30, 0, false, true), (2, 5002, 20, 1, true, false)));
+
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.True(shop.Visible && shop.sceneObject!.ActiveSelf);
+        Assert.Equal(("第2波", "50"), (shop.BoundText("m_textWave"), shop.BoundText("m_textEXP")));
+        Assert.Equal([1u, 5002u, 5001u], Page(shop).Cards.Select(c => c.SkillData!.ItemID));
+        Assert.Equal(NewLevelUpRandomSkillUI.ShopPage, shop.Pages!.CurrentChildID);
+        Assert.Equal(["PauseSpawnMonster True True", "EffectPause True"], Commands);
+    }
+
+    [Fact]
+    public void A_kept_shop_opens_again_and_one_built_ahead_opens_first_for_a_small_part_of_building_it()
+    {
+        LevelEventParam offer = Offer(0, 0, (2, 5001, 10, 0, false, false), (2, 5002, 20, 1, false, false));
+        long built = ThreadAllocations.Of(() => Leave(Shop(offer)));
+        Leave(Shop(offer));
+        long again = ThreadAllocations.Of(() => Leave(Shop(offer)));
+        UI.DestroyKeptWindow<NewLevelUpRandomSkillUI>();
+        UI.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+        long ahead = ThreadAllocations.Of(() => Leave(Shop(offer)));
+
+        // Building makes its objects, templates, cards and meshes (over 150 KB here); opening it only fills it.
+        Assert.True(again * 20 < built, $"opened again {again} B, built {built} B");
+        Assert.True(ahead * 10 < built, $"first opened when built ahead {ahead} B, built {built} B");
+    }
 }

@@ -16,6 +16,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Events;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Entry;
 
@@ -36,7 +37,7 @@ public abstract class ShippedHomeTest : EngineTest
     public const string IconStrip = "/TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/";
 
     private readonly ManualFrameClock _clock = new();
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-shipped-home-").FullName;
+    private readonly string _root = TempFolder.Create("jh-shipped-home-");
 
     protected ShippedHomeTest(int language = 0)
         : base(new HeadlessBackend((int)Width, (int)Height))
@@ -81,8 +82,14 @@ public abstract class ShippedHomeTest : EngineTest
     public override void Dispose()
     {
         GameLogicMain.HeadlessLogin = false;
-        base.Dispose();
-        Directory.Delete(_root, true);
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(_root);
+        }
     }
 
     private static string RepoRoot()

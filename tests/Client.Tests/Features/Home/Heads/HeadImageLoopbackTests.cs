@@ -14,7 +14,7 @@ namespace Client.Tests.Features.Home.Heads;
 /// </summary>
 public sealed class HeadImageLoopbackTests : EngineTest
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-head-http-").FullName;
+    private readonly string _root = TempFolder.Create("jh-head-http-");
     private readonly HttpServiceModule _http = new();
     private readonly HeadImageService _heads;
 

@@ -4,6 +4,7 @@ using Client.Platform.Download;
 using Client.Tests.Support;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Heads;
 
@@ -14,7 +15,7 @@ namespace Client.Tests.Features.Home.Heads;
 public sealed class ImageLoaderMgrTests : EngineTest
 {
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
-    private readonly string _root = Directory.CreateTempSubdirectory("jh-images-").FullName;
+    private readonly string _root = TempFolder.Create("jh-images-");
     private readonly FakeUnit _unit = new();
     private readonly ImageLoaderMgr _loader;
     private int _decoded;

@@ -1,0 +1,98 @@
+using Transform = Engine.Transform;
+
+namespace Client.Presentation.Models;
+
+/// <summary>
+/// Loaded objects of the model parts that can serve a later actor, by model file: a part that lets its object go
+/// parks it here, inactive, and the next part of that file takes it instead of loading a new one. It lives with
+/// its actor manager; an object destroyed with the scene it was parked in is dropped.
+/// </summary>
+internal sealed class ActorModelObjectPool
+{
+    private readonly Dictionary<string, Stack<GameObject>> m_parked = new(StringComparer.Ordinal);
+    private readonly BAsyncOper m_reserveOper = new();
+    private readonly Action<GameObject?> m_onReserved;
+    private readonly IActorModelLoader m_loader;
+    private readonly Func<Transform?> m_parkRoot;
+    private string? m_reservingPath;
+
+    public ActorModelObjectPool(IActorModelLoader loader, Func<Transform?> parkRoot)
+    {
+        m_loader = loader;
+        m_parkRoot = parkRoot;
+        m_onReserved = OnReserved;
+    }
+
+    /// <summary>Objects of <paramref name="resPath"/> waiting for a part; for tests.</summary>
+    public int ParkedCount(string resPath) => m_parked.TryGetValue(resPath, out Stack<GameObject>? s) ? s.Count : 0;
+
+    /// <summary>A parked object of the file, under <paramref name="parent"/> and placed as a newly loaded one is
+    /// (still inactive); null when none waits.</summary>
+    public GameObject? Take(string resPath, Transform parent)
+    {
+        if (!m_parked.TryGetValue(resPath, out Stack<GameObject>? parked))
+            return null;
+        while (parked.Count > 0)
+        {
+            GameObject go = parked.Pop();
+            if (go.IsDestroyed)
+                continue;
+            go.Transform.SetParent(parent, false);
+            Scene.QTransform.ResetLocal(go.Transform);
+            return go;
+        }
+        return null;
+    }
+
+    /// <summary>Parks a part's object, inactive, under the actors' root; without a root it is destroyed.</summary>
+    public void Give(string resPath, GameObject go)
+    {
+        Transform? root = m_parkRoot();
+        if (root == null || root.GameObject.IsDestroyed)
+        {
+            go.Transform.SetParent(null, true);
+            EngineObject.Destroy(go);
+            return;
+        }
+        go.SetActive(false);
+        go.Transform.SetParent(root, false);
+        Of(resPath).Push(go);
+    }
+
+    /// <summary>Loads objects of the file ahead until <paramref name="count"/> wait, so that the actors a battle
+    /// holds ready load none in play. A load that completes later parks its object when it comes.</summary>
+    public void Reserve(string resPath, int count)
+    {
+        Transform? root = m_parkRoot();
+        if (root == null)
+            return;
+        Stack<GameObject> parked = Of(resPath);
+        for (int i = parked.Count; i < count; i++)
+        {
+            m_reservingPath = resPath;
+            m_reserveOper.Begin();
+            m_loader.Load(resPath, root, m_reserveOper, m_onReserved);
+        }
+        m_reservingPath = null;
+    }
+
+    private void OnReserved(GameObject? go)
+    {
+        if (go == null)
+            return;
+        if (m_reservingPath == null)
+        {
+            // Came after its reserve pass: nobody knows its file any more.
+            EngineObject.Destroy(go);
+            return;
+        }
+        Give(m_reservingPath, go);
+    }
+
+    private Stack<GameObject> Of(string resPath)
+    {
+        if (!m_parked.TryGetValue(resPath, out Stack<GameObject>? parked))
+            m_parked[resPath] = parked = new Stack<GameObject>();
+        return parked;
+    }
+}
