@@ -85,6 +85,43 @@ public sealed class DamageTips : IMemPoolObject
         }
     }
 
+    // The longest plain number: a sign and the ten digits of the largest hit.
+    private const string LongestNumber = "-2147483647";
+
+    /// <summary>
+    /// Makes ready, at a level's start, as many numbers as may show at once (the cap): each with its scene object,
+    /// its late update, the plain kind's style and its label's meshes sized for the longest plain number and made
+    /// as its first draw would. A fight's busiest moment otherwise made new numbers, and their first texts and
+    /// draws grew their meshes, deep in play.
+    /// </summary>
+    public static void ReserveForLevel()
+    {
+        int count = MaxTipsNum - DamgeTipsCtrl.GetTipsNum();
+        if (count <= 0)
+            return;
+        GameMemPool<DamageTips> pool = GameMemPool<DamageTips>.Instance;
+        // Those already waiting are taken too: a scene object lost with an earlier scene is made again now.
+        var held = new DamageTips[count];
+        for (int i = 0; i < count; i++)
+        {
+            held[i] = pool.Alloc();
+            held[i].PrepareAhead();
+        }
+        for (int i = 0; i < count; i++)
+            pool.Free(held[i]);
+    }
+
+    private void PrepareAhead()
+    {
+        if (DamageNumCfgMgr.Instance.GetDmgCfgByTypeID(KindPlain) is { } cfg)
+            ApplyStyle(cfg);
+        m_text?.SetText(LongestNumber);
+        if (m_go != null)
+            Engine.UI.Graphics.UIDrawPass.Prepare(m_go.Transform);
+        if (GameTimer.IsNull(m_timer))
+            GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, "update damage tips", m_onLateUpdate);
+    }
+
     public static void CreateDamageTips(GameActor? actor, DamageInfo? damage, uint casterActorID)
     {
         if (actor == null || damage == null)

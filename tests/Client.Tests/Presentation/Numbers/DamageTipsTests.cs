@@ -5,6 +5,7 @@ using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Numbers;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Presentation.Numbers;
 
@@ -247,6 +248,41 @@ public sealed class DamageTipsTests : StaticsTest
 
         Assert.Equal(0, allocated);
         Assert.Equal("-200029", FindNewest(_monster).m_text!.Text);
+    }
+
+    [Fact]
+    public void The_levels_reserve_holds_the_cap_of_numbers_and_the_busiest_moment_then_makes_nothing()
+    {
+        // A number has shown and gone, and the actor's list of live numbers has held the cap before (it is kept for
+        // the next actor hit).
+        Show(_monster, Hit(5, crit: true));
+        for (int i = 0; i < 11; i++)
+            _rig.Frame(0.1f);
+        DamageTips[] stand = [.. Enumerable.Range(0, 30).Select(static _ => new DamageTips())];
+        foreach (DamageTips tips in stand)
+            DamgeTipsCtrl.AddTips(_monster, tips);
+        foreach (DamageTips tips in stand)
+            DamgeTipsCtrl.RemoveTips(_monster, tips);
+
+        DamageTips.ReserveForLevel();
+
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal(30, GameMemPool<DamageTips>.Instance.FreeCount);
+        // Each waits with its scene object, hidden, under the numbers' root.
+        Engine.Transform root = DamageTips.DamageTipRoot!;
+        Assert.Equal(30, root.ChildCount);
+        Assert.All(Enumerable.Range(0, 30), i => Assert.False(root.GetChild(i).GameObject.ActiveSelf));
+        // The cap at once, up to the largest hit's text, each a value not seen before.
+        DamageInfo[] hits = [.. Enumerable.Range(0, 30).Select(static i => Hit(i < 29 ? 1_000_000 + i : int.MaxValue, crit: i % 3 == 0))];
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            foreach (DamageInfo hit in hits)
+                DamageTips.CreateDamageTips(_monster, hit, 2);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal((13u, "-2147483647"), (FindNewest(_monster).m_kind, FindNewest(_monster).m_text!.Text));
     }
 
     private static DamageInfo[] Wave(int first) => [.. Enumerable.Range(first, 30).Select(damage => Hit(damage))];
