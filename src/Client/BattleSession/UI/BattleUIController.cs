@@ -125,11 +125,12 @@ public sealed partial class BattleUIController : IUiController
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
     }
 
-    // The level-up shop is built with the level, not at its first level-up in the fight.
+    // The level-up shop and the most battle numbers shown at once are built with the level, not in the fight.
     private static void OnStartLevel(int progress)
     {
         Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
         Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+        Client.Presentation.Numbers.DamageTips.ReserveForLevel();
     }
 
     private static void ShowQuitBattleMakeSureUI(string content) => Mgr?.ShowWindowAsync<QuitBattleMakeSureUI>(ui => ui?.InitContent(content));

@@ -39,14 +39,15 @@ public sealed class LightChainBulletVisual : BulletVisual<LightChainBullet>
         if (!effects.EffectNumLimitCtrl.CheckCnt(EffectNumLimitType.HitEffect))
             return;
         string? path = m_elemData?.m_chainData.m_lightingEffect.m_templatePath;
-        GameObject? go = string.IsNullOrEmpty(path) ? null : QResources.AllocSceneObject(path, null);
+        LightChainNodeVisual node = GameMemPool<LightChainNodeVisual>.Instance.Alloc();
+        GameObject? go = string.IsNullOrEmpty(path) ? null : node.TakeObject(path);
         if (go == null)
         {
+            GameMemPool<LightChainNodeVisual>.Instance.Free(node);
             QLogger.EditorFatal("SkillId[{0}] invalid light chain path: {1}", m_skillId, path);
             return;
         }
         Vector3 start = Scene.QTransform.TsToVec(startPos);
-        LightChainNodeVisual node = GameMemPool<LightChainNodeVisual>.Instance.Alloc();
         node.Init(nodeId, go, start, start, SmoothDeltaTime(Entity?.m_context), m_actors?.Binders);
         m_listNode.Add(node);
         effects.EffectNumLimitCtrl.AddCnt(EffectNumLimitType.HitEffect);

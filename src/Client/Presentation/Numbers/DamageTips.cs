@@ -85,6 +85,43 @@ public sealed class DamageTips : IMemPoolObject
         }
     }
 
+    // The longest plain number: a sign and the ten digits of the largest hit.
+    private const string LongestNumber = "-2147483647";
+
+    /// <summary>
+    /// Makes ready, at a level's start, as many numbers as may show at once (the cap): each with its scene object,
+    /// its late update, the plain kind's style and its label's meshes sized for the longest plain number and made
+    /// as its first draw would. A fight's busiest moment otherwise made new numbers, and their first texts and
+    /// draws grew their meshes, deep in play.
+    /// </summary>
+    public static void ReserveForLevel()
+    {
+        int count = MaxTipsNum - DamgeTipsCtrl.GetTipsNum();
+        if (count <= 0)
+            return;
+        GameMemPool<DamageTips> pool = GameMemPool<DamageTips>.Instance;
+        // Those already waiting are taken too: a scene object lost with an earlier scene is made again now.
+        var held = new DamageTips[count];
+        for (int i = 0; i < count; i++)
+        {
+            held[i] = pool.Alloc();
+            held[i].PrepareAhead();
+        }
+        for (int i = 0; i < count; i++)
+            pool.Free(held[i]);
+    }
+
+    private void PrepareAhead()
+    {
+        if (DamageNumCfgMgr.Instance.GetDmgCfgByTypeID(KindPlain) is { } cfg)
+            ApplyStyle(cfg);
+        m_text?.SetText(LongestNumber);
+        if (m_go != null)
+            Engine.UI.Graphics.UIDrawPass.Prepare(m_go.Transform);
+        if (GameTimer.IsNull(m_timer))
+            GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, "update damage tips", m_onLateUpdate);
+    }
+
     public static void CreateDamageTips(GameActor? actor, DamageInfo? damage, uint casterActorID)
     {
         if (actor == null || damage == null)
@@ -159,7 +196,7 @@ public sealed class DamageTips : IMemPoolObject
 
     public void SetText(DamageInfo damage)
     {
-        // A number shown as it is: its text comes signed from the shared table; the worded kinds build theirs.
+        // A number shown as it is is written into the label with its sign; the worded kinds build their texts.
         string? text = null;
         long number = 0;
         uint kind = KindPlain;
@@ -214,9 +251,7 @@ public sealed class DamageTips : IMemPoolObject
         BattleDamageNumConfig? cfg = DamageNumCfgMgr.Instance.GetDmgCfgByTypeID(kind);
         if (cfg != null)
             ApplyStyle(cfg);
-        if (text == null)
-            text = NumberTexts.Of(sign, number);
-        else if (sign != '\0')
+        if (text != null && sign != '\0')
             text = (sign == '-' ? "-" : "+") + text;
         if (m_imgIcon != null)
         {
@@ -225,8 +260,20 @@ public sealed class DamageTips : IMemPoolObject
             if (icon)
                 UICommonCfg.SetSprite(m_imgIcon, cfg!.Icon, false);
         }
-        if (m_text != null)
+        if (m_text == null)
+            return;
+        if (text != null)
+        {
             m_text.Text = text;
+            return;
+        }
+        // A plain number is written straight into the label: every new value of a fight would otherwise be a string.
+        Span<char> chars = stackalloc char[21];
+        int length = 0;
+        if (sign != '\0')
+            chars[length++] = sign;
+        number.TryFormat(chars[length..], out int digits, default, CultureInfo.InvariantCulture);
+        m_text.SetText(chars[..(length + digits)]);
     }
 
     /// <summary>

@@ -415,6 +415,8 @@ public sealed class UIManager
             UIObjects.Destroy(go);
             return;
         }
+        // Its meshes are made now, with the rest of it, rather than by the first frame that draws it.
+        Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
         // Never shown yet: its first opening shows it as a new window's load does.
         go.SetActive(false);
         window.SuspendEventsWithChildren(true);

@@ -37,6 +37,43 @@ public static class UIDrawPass
         Walk(canvas.Transform, true, default, false, default, false, 0, ref state);
     }
 
+    /// <summary>
+    /// Lays out an active tree not drawn yet and builds its meshes and their screen-space copies, as its first draw
+    /// would: a window built ahead and hidden until play opens it then draws with them made, where its first frame
+    /// would make a mesh and a draw node for every graphic. Nothing is drawn and no hit is recorded.
+    /// </summary>
+    public static void Prepare(Transform root)
+    {
+        GameObject go = root.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        LayoutRebuilder.UpdateNode(go);
+        Graphic? graphic = null;
+        for (int i = 0; i < go.ComponentCount && graphic is null; i++)
+        {
+            graphic = go.GetComponentAt(i) as Graphic;
+        }
+
+        if (graphic is { Enabled: true })
+        {
+            graphic.Rebuild();
+            if (graphic.BuiltMesh.CurrentIndexCount > 0)
+            {
+                RectTransform rt = graphic.RectTransform;
+                bool glyphRects = (graphic.Material?.Effect ?? MeshEffect.None) == MeshEffect.Outline;
+                graphic.DrawNode.Update(graphic, rt.LocalToWorld, rt.WorldVersion, glyphRects);
+            }
+        }
+
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Prepare(root.GetChild(i));
+        }
+    }
+
     internal static void Reset()
     {
         s_hits.Value.Clear();

@@ -234,6 +234,34 @@ public sealed class BulletVisualTests : EngineTest
         Assert.Equal(2, GameMemPool<LightChainNodeVisual>.Instance.FreeCount);
     }
 
+    [Theory]
+    [InlineData(Spark, true)]
+    [InlineData("Effect/Lightning01", false)]
+    public void AFreedLinkKeepsItsLineObjectHiddenAndShowsItAgainForTheSameEffect(string nextPath, bool same)
+    {
+        LightChainBullet first = Chain(Spark);
+        first.VisualInter.CreateLightNode!(1, new TSVector(1, 0, 0));
+        GameObject line = ((LightChainBulletVisual)first.visual!).m_listNode[0].m_go!;
+        first.DestoryVisual();
+
+        Assert.True(EngineObject.IsAlive(line));
+        Assert.False(line.ActiveSelf);
+
+        LightChainBullet next = Chain(nextPath);
+        next.VisualInter.CreateLightNode!(1, new TSVector(2, 0, 0));
+        LightChainNodeVisual link = ((LightChainBulletVisual)next.visual!).m_listNode[0];
+
+        Assert.Equal(same, ReferenceEquals(line, link.m_go));
+        Assert.True(link.m_go!.ActiveSelf);
+        Assert.Equal(new Vector3(2, 0, 0), link.m_lineRenderBinder.m_targetDestPos);
+    }
+
+    private LightChainBullet Chain(string path) => Bullet<LightChainBullet>(b =>
+    {
+        b.m_elemData = new SkillElemLightChain();
+        b.m_elemData.m_chainData.m_lightingEffect.m_templatePath = path;
+    });
+
     [Fact]
     public void AChainWithoutItsTemplateLogsTheSkillAndShowsNoLink()
     {

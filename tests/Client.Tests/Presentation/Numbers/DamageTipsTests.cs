@@ -5,6 +5,7 @@ using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Numbers;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Presentation.Numbers;
 
@@ -230,6 +231,66 @@ public sealed class DamageTipsTests : StaticsTest
         Assert.Equal(1, DamgeTipsCtrl.GetTipsNum());
         // The numbers reuse their pooled scene objects.
         Assert.Equal(29, GameMemPool<DamageTips>.Instance.FreeCount);
+    }
+
+    [Fact]
+    public void NewValuesOnPooledNumbersMakeNoStrings()
+    {
+        // A first wave fills the pool and sizes each label for six-digit numbers.
+        ShowAll(Wave(100_000));
+        for (int i = 0; i < 11; i++)
+            _rig.Frame(0.1f);
+        // A wave of values never shown before, on the numbers the pool kept: a fight's ever new damage values.
+        DamageInfo[] hits = Wave(200_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAll(hits);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("-200029", FindNewest(_monster).m_text!.Text);
+    }
+
+    [Fact]
+    public void The_levels_reserve_holds_the_cap_of_numbers_and_the_busiest_moment_then_makes_nothing()
+    {
+        // A number has shown and gone, and the actor's list of live numbers has held the cap before (it is kept for
+        // the next actor hit).
+        Show(_monster, Hit(5, crit: true));
+        for (int i = 0; i < 11; i++)
+            _rig.Frame(0.1f);
+        DamageTips[] stand = [.. Enumerable.Range(0, 30).Select(static _ => new DamageTips())];
+        foreach (DamageTips tips in stand)
+            DamgeTipsCtrl.AddTips(_monster, tips);
+        foreach (DamageTips tips in stand)
+            DamgeTipsCtrl.RemoveTips(_monster, tips);
+
+        DamageTips.ReserveForLevel();
+
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal(30, GameMemPool<DamageTips>.Instance.FreeCount);
+        // Each waits with its scene object, hidden, under the numbers' root.
+        Engine.Transform root = DamageTips.DamageTipRoot!;
+        Assert.Equal(30, root.ChildCount);
+        Assert.All(Enumerable.Range(0, 30), i => Assert.False(root.GetChild(i).GameObject.ActiveSelf));
+        // The cap at once, up to the largest hit's text, each a value not seen before.
+        DamageInfo[] hits = [.. Enumerable.Range(0, 30).Select(static i => Hit(i < 29 ? 1_000_000 + i : int.MaxValue, crit: i % 3 == 0))];
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            foreach (DamageInfo hit in hits)
+                DamageTips.CreateDamageTips(_monster, hit, 2);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal((13u, "-2147483647"), (FindNewest(_monster).m_kind, FindNewest(_monster).m_text!.Text));
+    }
+
+    private static DamageInfo[] Wave(int first) => [.. Enumerable.Range(first, 30).Select(damage => Hit(damage))];
+
+    private void ShowAll(DamageInfo[] hits)
+    {
+        foreach (DamageInfo hit in hits)
+            DamageTips.CreateDamageTips(_monster, hit, 2);
     }
 
     [Theory]
