@@ -46,6 +46,14 @@ public sealed class GamePlayer : GameActor
         return true;
     }
 
+    /// <summary>The sounds a player's and a monster's own battle events play, whatever the level.</summary>
+    public static ReadOnlySpan<SysEffectSoundID> BattleEventSounds =>
+    [
+        SysEffectSoundID.SysSoundMoveA, SysEffectSoundID.SysSoundBattleDodge, SysEffectSoundID.SysSoundPlayerOnHit,
+        SysEffectSoundID.SysSoundBattleMaleDeath, SysEffectSoundID.SysSoundBattleUseWeapon_TuCi, SysEffectSoundID.SysSoundBattleUseWeapon_HuiWu,
+        SysEffectSoundID.SysSoundBattleUseWeapon_KaiHuo, SysEffectSoundID.SysSoundBattleMonsterHit,
+    ];
+
     private uint Play(uint soundId) => m_mgr.PlayUISound?.Invoke(soundId) ?? 0;
 
     // Moving loops its step sound until the state changes; dying plays the death cry first.

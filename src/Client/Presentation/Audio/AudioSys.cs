@@ -72,6 +72,29 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
 
     public void KeepEffectClip(string soundName, AudioClip clip) => m_effectClips[soundName] = clip;
 
+    /// <summary>
+    /// Loads and keeps, ahead of a fight, the clips of the given sounds' variants not kept yet: the sounds a battle
+    /// plays at its own events (a hit on the hero, a dodge, a death), whose first play otherwise loaded its file deep
+    /// in the fight. A sound the table lacks, or a clip that does not load, is left to load at its play as before.
+    /// </summary>
+    public void KeepEffectClipsAhead(ReadOnlySpan<SysEffectSoundID> sounds)
+    {
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            if (AudioConfigMgr.Instance.GetSoundItemCfg((int)sounds[i]) is not { } item)
+                continue;
+            List<SoundBaseConfig> variants = item.m_listList;
+            for (int v = 0; v < variants.Count; v++)
+            {
+                string? name = variants[v].SoundName;
+                if (string.IsNullOrEmpty(name) || m_effectClips.ContainsKey(name))
+                    continue;
+                if (QResources.LoadResourceAsset<AudioClip>(name) is { } clip)
+                    m_effectClips[name] = clip;
+            }
+        }
+    }
+
     /// <summary>The next play id; 0 is never handed out, also when the counter wraps.</summary>
     public uint AllocNextClipGID()
     {
