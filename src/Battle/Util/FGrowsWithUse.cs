@@ -54,14 +54,19 @@ public static class FCapacity
 
     /// <summary>Grows every free object's lists to the room <paramref name="used"/>, one in use, took: objects made
     /// ahead for more like it then need no growth for what it needed.</summary>
-    public static void ShareFrom<T>(FreeList<T> free, T used) where T : class, new()
+    public static void ShareFrom<T>(FreeList<T> free, T used) where T : class, new() =>
+        ShareFrom(free, new ReadOnlySpan<T>(in used));
+
+    /// <summary>Grows every free object's lists to the most room any of <paramref name="used"/> took.</summary>
+    public static void ShareFrom<T>(FreeList<T> free, ReadOnlySpan<T> used) where T : class, new()
     {
-        if (free.Count == 0 || used is not FSharesCapacity shares)
+        if (free.Count == 0 || used.IsEmpty || used[0] is not FSharesCapacity first)
             return;
-        int count = shares.CapacityCount;
+        int count = first.CapacityCount;
         Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
         most.Clear();
-        shares.NoteCapacity(most);
+        foreach (T obj in used)
+            ((FSharesCapacity)obj).NoteCapacity(most);
         for (int i = 0; i < free.Count; i++)
             ((FSharesCapacity)free[i]).Reserve(most);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Base.Log;
 using Base.Pools;
 
@@ -82,18 +83,7 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 
     // Made ahead for more of a noted action, the free objects get the most room its objects took: made as new,
     // each would grow its lists at its first uses.
-    private void ShareNotedRoom()
-    {
-        if (m_noted.Count == 0)
-            return;
-        int count = ((FSharesCapacity)m_noted[0]).CapacityCount;
-        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
-        most.Clear();
-        for (int i = 0; i < m_noted.Count; i++)
-            ((FSharesCapacity)m_noted[i]).NoteCapacity(most);
-        for (int i = 0; i < m_objPool.Count; i++)
-            ((FSharesCapacity)m_objPool[i]).Reserve(most);
-    }
+    private void ShareNotedRoom() => FCapacity.ShareFrom(m_objPool, CollectionsMarshal.AsSpan(m_noted));
 
     // A double free is not detected: the object would be handed out twice.
     public void Free(T? obj)
