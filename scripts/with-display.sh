@@ -17,11 +17,14 @@ trap '[ -n "$xvfb" ] && { kill "$xvfb" 2>/dev/null || true; wait "$xvfb" 2>/dev/
 # test runs side by side a program met "Failed to open display" on a number that a server had just given up and
 # another had taken again (the old server's clean-up of its lock and socket can overlap the new one's start). A
 # number in use makes the server stop at once, and another is tried.
+# -noreset: by default the server resets when its last client leaves, and a client that connects during the reset
+# is dropped before its setup is answered ("Failed to open display"), which a program closing one window and
+# opening the next (a benchmark's rounds, a test's programs one after another) met at random.
 display=''
 for _ in $(seq 1 20); do
   n=$(( 1000 + RANDOM % 30000 ))
   : >"$fdfile"
-  Xvfb ":$n" -displayfd 3 -nolisten tcp "${server_args[@]}" 3>"$fdfile" 2>/dev/null &
+  Xvfb ":$n" -displayfd 3 -nolisten tcp -noreset "${server_args[@]}" 3>"$fdfile" 2>/dev/null &
   xvfb=$!
   # The server writes the number once it accepts connections.
   for _ in $(seq 1 400); do
