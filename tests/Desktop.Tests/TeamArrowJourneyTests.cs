@@ -150,11 +150,12 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
     }
 
     // The captain's own program in the window: the picture is taken as the arrow first shows, the member just
-    // past the bottom border.
+    // past the bottom border. The wait names the players' arrows' root: a treasure box off the view has an arrow
+    // of the same make under a root of its own, and a loaded machine could show one first.
     private const string CaptainShotScript = """
         always SelectWeaponUI m_rectBottom/m_btnStart
         always NewLevelUpRandomSkillUI m_btnStart
-        wait UIRoot Canvas/*/*/m_tfArrow
+        wait UIRoot Canvas/PlayerArrowRoot/*/m_tfArrow
         frames 2
         end
         """;
