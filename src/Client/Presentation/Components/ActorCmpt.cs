@@ -71,6 +71,14 @@ public abstract class ActorCmpt
     {
     }
 
+    /// <summary>
+    /// Makes, on a component made ahead of play, the objects a reusable kind keeps once it first needs them, so
+    /// that its first actor in play makes none of them.
+    /// </summary>
+    protected internal virtual void MakeKeptAhead()
+    {
+    }
+
     internal void ResetBaseForReuse()
     {
         m_destroy = false;
