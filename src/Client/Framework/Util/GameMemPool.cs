@@ -21,6 +21,9 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
         return obj;
     }
 
+    /// <summary>Adds a new object to the free ones, so that an <see cref="Alloc"/> in play takes it instead of making one.</summary>
+    public void PutNew() => m_objPool.Put(new T());
+
     public void Free(T? obj)
     {
         if (obj is null)

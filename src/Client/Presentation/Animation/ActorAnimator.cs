@@ -79,6 +79,14 @@ public class ActorAnimator : ActorCmpt
     private Action<ModelType>? m_onModelShow;
     private Action<ModelType>? m_onModelDestroy;
 
+    protected internal override void MakeKeptAhead()
+    {
+        m_onModelShow ??= OnModelShow;
+        m_onModelDestroy ??= OnModelDestroy;
+        m_onAnimEvent ??= OnAnimEventHandle;
+        m_intMap.EnsureCapacity(AnimatorParamDefine.Count);
+    }
+
     protected override void Awake()
     {
         AddEventListener(ActorEventType.ModelShow, m_onModelShow ??= OnModelShow);

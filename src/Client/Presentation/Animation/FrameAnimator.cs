@@ -43,6 +43,12 @@ public sealed class FrameAnimator : ActorAnimator
 
     public FrameSpritePool? Pool => OwnActor.Manager.FrameSprites.GeFrameSpritePool(FrameConfigFile);
 
+    protected internal override void MakeKeptAhead()
+    {
+        base.MakeKeptAhead();
+        m_frameAgent.ReserveParams();
+    }
+
     protected internal override void ResetForReuse()
     {
         base.ResetForReuse();

@@ -23,6 +23,9 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
 
     protected internal override bool Reusable => true;
 
+    // Each actor's view takes a state record at its start: one made ahead brings its own.
+    protected internal override void MakeKeptAhead() => GameMemPool<BuffStateData>.Instance.PutNew();
+
     protected internal override void ResetForReuse()
     {
         m_buffStateData = null;
