@@ -21,8 +21,13 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
         return obj;
     }
 
-    /// <summary>Adds a new object to the free ones, so that an <see cref="Alloc"/> in play takes it instead of making one.</summary>
-    public void PutNew() => m_objPool.Put(new T());
+    /// <summary>Makes new objects until <paramref name="count"/> are free, so that as many <see cref="Alloc"/>s in
+    /// play make none.</summary>
+    public void ReserveFree(int count)
+    {
+        while (m_objPool.Count < count)
+            m_objPool.Put(new T());
+    }
 
     public void Free(T? obj)
     {

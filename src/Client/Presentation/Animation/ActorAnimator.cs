@@ -79,7 +79,8 @@ public class ActorAnimator : ActorCmpt
     private Action<ModelType>? m_onModelShow;
     private Action<ModelType>? m_onModelDestroy;
 
-    protected internal override void MakeKeptAhead()
+    // The callbacks and the parameter map's room, which a dead monster's animator brings to its next actor.
+    protected internal override void MakeKeptAhead(int waiting)
     {
         m_onModelShow ??= OnModelShow;
         m_onModelDestroy ??= OnModelDestroy;

@@ -43,9 +43,9 @@ public sealed class FrameAnimator : ActorAnimator
 
     public FrameSpritePool? Pool => OwnActor.Manager.FrameSprites.GeFrameSpritePool(FrameConfigFile);
 
-    protected internal override void MakeKeptAhead()
+    protected internal override void MakeKeptAhead(int waiting)
     {
-        base.MakeKeptAhead();
+        base.MakeKeptAhead(waiting);
         m_frameAgent.ReserveParams();
     }
 

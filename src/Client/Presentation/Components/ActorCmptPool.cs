@@ -24,7 +24,7 @@ public sealed class ActorCmptPool
         while (spare.Count < count)
         {
             var cmpt = (ActorCmpt)Activator.CreateInstance(kind)!;
-            cmpt.MakeKeptAhead();
+            cmpt.MakeKeptAhead(spare.Count + 1);
             spare.Push(cmpt);
         }
     }

@@ -40,7 +40,7 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     }
 
     // A monster that casts a repeat skill gets its repeat view at its first cast, in play.
-    protected internal override void MakeKeptAhead() => m_keptRepeatMgr ??= new SkillRepeatVisualMgr(null);
+    protected internal override void MakeKeptAhead(int waiting) => m_keptRepeatMgr ??= new SkillRepeatVisualMgr(null);
 
     public IReadOnlyDictionary<uint, SkillPlayDataVisual> Plays => m_dictSkillPlay;
 

@@ -41,18 +41,29 @@ public sealed class ComponentsMadeAheadTests : StaticsTest
     }
 
     [Fact]
-    public void A_buff_state_view_made_ahead_brings_the_state_record_its_actor_takes()
+    public void The_animator_parameter_count_is_the_number_of_parameters_defined()
+    {
+        int defined = typeof(AnimatorParamDefine).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Count(f => f.FieldType == typeof(int) && f.IsInitOnly);
+        Assert.Equal(AnimatorParamDefine.Count, defined);
+    }
+
+    [Fact]
+    public void Buff_state_views_made_ahead_find_a_state_record_each_and_a_later_battles_views_add_none()
     {
         using var rig = new PresentationRig();
         GameMemPool<BuffStateData> records = GameMemPool<BuffStateData>.Instance;
         var taken = new List<BuffStateData>();
         while (records.FreeCount > 0)
             taken.Add(records.Alloc());
-        records.Free(records.Alloc());
-        rig.View.CmptPool.ReserveSpare(typeof(BuffStateVisualCmpt), 2);
+        rig.View.CmptPool.ReserveSpare(typeof(BuffStateVisualCmpt), 3);
+        Assert.Equal(3, records.FreeCount);
+        // Another battle's views, made ahead while the first battle's records wait, take those.
+        new Client.Presentation.Components.ActorCmptPool().ReserveSpare(typeof(BuffStateVisualCmpt), 3);
+        Assert.Equal(3, records.FreeCount);
 
-        // The free record from before runs the code once; those the views brought are counted.
-        records.Alloc();
+        // The first view's record runs the code once; the other two are counted.
+        taken.Add(records.Alloc());
         long allocated = ThreadAllocations.Of(() =>
         {
             records.Alloc();
