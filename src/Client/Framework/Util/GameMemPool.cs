@@ -21,6 +21,14 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
         return obj;
     }
 
+    /// <summary>Makes new objects until <paramref name="count"/> are free, so that as many <see cref="Alloc"/>s in
+    /// play make none.</summary>
+    public void ReserveFree(int count)
+    {
+        while (m_objPool.Count < count)
+            m_objPool.Put(new T());
+    }
+
     public void Free(T? obj)
     {
         if (obj is null)

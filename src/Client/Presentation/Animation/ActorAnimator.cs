@@ -79,6 +79,15 @@ public class ActorAnimator : ActorCmpt
     private Action<ModelType>? m_onModelShow;
     private Action<ModelType>? m_onModelDestroy;
 
+    // The callbacks and the parameter map's room, which a dead monster's animator brings to its next actor.
+    protected internal override void MakeKeptAhead(int waiting)
+    {
+        m_onModelShow ??= OnModelShow;
+        m_onModelDestroy ??= OnModelDestroy;
+        m_onAnimEvent ??= OnAnimEventHandle;
+        m_intMap.EnsureCapacity(AnimatorParamDefine.Count);
+    }
+
     protected override void Awake()
     {
         AddEventListener(ActorEventType.ModelShow, m_onModelShow ??= OnModelShow);

@@ -16,4 +16,7 @@ public static class AnimatorParamDefine
     public static readonly int IsShouJi = Engine.Animation.Animator.StringToHash("IsShouJi");
     public static readonly int UIIdleIdx = Engine.Animation.Animator.StringToHash("UIIdleIdx");
     public static readonly int Mount = Engine.Animation.Animator.StringToHash("Mount");
+
+    /// <summary>How many parameters are defined above: a parameter map with this room never grows.</summary>
+    public const int Count = 13;
 }

@@ -43,6 +43,12 @@ public sealed class FrameAnimator : ActorAnimator
 
     public FrameSpritePool? Pool => OwnActor.Manager.FrameSprites.GeFrameSpritePool(FrameConfigFile);
 
+    protected internal override void MakeKeptAhead(int waiting)
+    {
+        base.MakeKeptAhead(waiting);
+        m_frameAgent.ReserveParams();
+    }
+
     protected internal override void ResetForReuse()
     {
         base.ResetForReuse();

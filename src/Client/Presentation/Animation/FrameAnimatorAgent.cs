@@ -76,6 +76,14 @@ public sealed class FrameAnimatorAgent
             m_frameAnimator.SpeedScale = speed;
     }
 
+    /// <summary>Makes the parameter maps' room for every parameter, so that its first actor's sets add none.</summary>
+    public void ReserveParams()
+    {
+        m_boolMap.EnsureCapacity(AnimatorParamDefine.Count);
+        m_intMap.EnsureCapacity(AnimatorParamDefine.Count);
+        m_floatMap.EnsureCapacity(AnimatorParamDefine.Count);
+    }
+
     /// <summary>Back to a new agent's state, for its component's next actor.</summary>
     public void ResetForReuse()
     {

@@ -23,6 +23,10 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
 
     protected internal override bool Reusable => true;
 
+    // Each actor's view takes a state record from the shared pool at its start: the pool holds one for every view
+    // waiting, and no more, however many battles make their views ahead.
+    protected internal override void MakeKeptAhead(int waiting) => GameMemPool<BuffStateData>.Instance.ReserveFree(waiting);
+
     protected internal override void ResetForReuse()
     {
         m_buffStateData = null;

@@ -71,6 +71,15 @@ public abstract class ActorCmpt
     {
     }
 
+    /// <summary>
+    /// Makes, on a component made ahead of play, the objects a reusable kind keeps once it first needs them, so
+    /// that its first actor in play makes none of them. <paramref name="waiting"/> components of its kind, itself
+    /// included, now wait for an actor.
+    /// </summary>
+    protected internal virtual void MakeKeptAhead(int waiting)
+    {
+    }
+
     internal void ResetBaseForReuse()
     {
         m_destroy = false;

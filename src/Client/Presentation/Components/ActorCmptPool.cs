@@ -22,7 +22,11 @@ public sealed class ActorCmptPool
         if (!m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare))
             m_spare[kind] = spare = new Stack<ActorCmpt>(count);
         while (spare.Count < count)
-            spare.Push((ActorCmpt)Activator.CreateInstance(kind)!);
+        {
+            var cmpt = (ActorCmpt)Activator.CreateInstance(kind)!;
+            cmpt.MakeKeptAhead(spare.Count + 1);
+            spare.Push(cmpt);
+        }
     }
 
     public int WaitingCount { get; private set; }

@@ -39,6 +39,9 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
         m_repeatMgr = null;
     }
 
+    // A monster that casts a repeat skill gets its repeat view at its first cast, in play.
+    protected internal override void MakeKeptAhead(int waiting) => m_keptRepeatMgr ??= new SkillRepeatVisualMgr(null);
+
     public IReadOnlyDictionary<uint, SkillPlayDataVisual> Plays => m_dictSkillPlay;
 
     public SkillRepeatVisualMgr? RepeatMgr => m_repeatMgr;

@@ -29,9 +29,10 @@ public sealed class SkillRepeatVisualMgr
     private readonly Action<uint, uint, HitWallTriggerData> m_onHitScene;
     private readonly Action<uint, uint> m_onSelfTrigger;
 
-    public SkillRepeatVisualMgr(GameActor ownActor)
+    /// <summary>A manager of <paramref name="ownActor"/>; one made ahead (null) is reset for its actor before use.</summary>
+    public SkillRepeatVisualMgr(GameActor? ownActor)
     {
-        m_ownActor = ownActor;
+        m_ownActor = ownActor!;
         m_onCreateEffect = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatEffectHandleVisual(gid, elem));
         m_onCreateSound = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatSoundHandleVisual(gid, elem));
         m_onCreateHideObj = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatHideObjHandleVisual(gid, elem));

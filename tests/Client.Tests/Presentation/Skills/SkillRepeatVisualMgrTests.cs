@@ -6,6 +6,7 @@ using Client.Presentation.Audio;
 using Client.Presentation.Effects;
 using Client.Presentation.Skills;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Presentation.Skills;
 
@@ -148,5 +149,24 @@ public sealed class SkillRepeatVisualMgrTests : StaticsTest
         Assert.True(mgr.IsDestroyed);
         Assert.Empty(mgr.Handles);
         Assert.False(handle.NeedRecovery);
+    }
+
+    [Fact]
+    public void A_caster_view_made_ahead_of_play_takes_its_first_repeat_skill_without_allocating()
+    {
+        using var s = new SkillVisualRig();
+        s.Rig.View.CmptPool.ReserveSpare(typeof(SkillCasterVisualCmpt), 2);
+        // The first caster runs the code once; the second is the one counted.
+        PlayerEntity first = s.Caster(Vector3.Zero, 1);
+        PlayerEntity second = s.Caster(Vector3.One, 2);
+        Assert.Equal(0, s.Rig.View.CmptPool.SpareCount(typeof(SkillCasterVisualCmpt)));
+        s.Repeats(first);
+        var bind = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>(s.Context);
+        bind.visualInter = new SkillRepeatVisualInterface();
+
+        long allocated = ThreadAllocations.Of(() => second.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, bind, true, true));
+
+        Assert.NotNull(s.ViewOf(second).GetCmpt<SkillCasterVisualCmpt>()!.RepeatMgr);
+        Assert.Equal(0, allocated);
     }
 }
