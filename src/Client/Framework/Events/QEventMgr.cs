@@ -1,3 +1,5 @@
+using Client.Framework.Util;
+
 namespace Client.Framework.Events;
 
 /// <summary>The table of registered senders, keyed by the interface's full type name, and the one dispatcher.</summary>
@@ -15,7 +17,7 @@ public sealed class QEventMgr
     /// <summary>A second sender for the same interface fails the assertion; the first registration stays.</summary>
     public void RegWrapInterface<T>(T callerWrap) where T : class
     {
-        string name = typeof(T).FullName!;
+        string name = TypeNames<T>.FullName;
         QLogger.Assert(!m_entry.ContainsKey(name));
         if (m_entry.ContainsKey(name))
             return;
@@ -29,7 +31,7 @@ public sealed class QEventMgr
     /// </summary>
     public T? GetInterface<T>() where T : class
     {
-        if (!m_entry.TryGetValue(typeof(T).FullName!, out QEventEntryData? entry) || entry.m_interfaceWrap is null)
+        if (!m_entry.TryGetValue(TypeNames<T>.FullName, out QEventEntryData? entry) || entry.m_interfaceWrap is null)
             return null;
         return (T)entry.m_interfaceWrap;
     }

@@ -2,6 +2,7 @@ using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
+using Client.Framework.Util;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 using Client.Presentation.Effects;
@@ -180,7 +181,7 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
 
     public T? AddCmpt<T>(bool respawn = false) where T : ActorCmpt, new()
     {
-        string name = typeof(T).FullName!;
+        string name = TypeNames<T>.FullName;
         if (IsDestroyed || m_isDestroyAlling)
         {
             QLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", name, m_isDestroyAlling);
@@ -205,14 +206,14 @@ public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorId
     }
 
     public T? GetCmpt<T>() where T : ActorCmpt =>
-        m_body != null && m_body.CmptMap.TryGetValue(typeof(T).FullName!, out ActorCmpt? cmpt) ? cmpt as T : null;
+        m_body != null && m_body.CmptMap.TryGetValue(TypeNames<T>.FullName, out ActorCmpt? cmpt) ? cmpt as T : null;
 
     public void RemoveCmpt<T>() where T : ActorCmpt
     {
         ActorViewBody? body = m_body;
         if (m_isDestroyAlling || body == null)
             return;
-        string name = typeof(T).FullName!;
+        string name = TypeNames<T>.FullName;
         if (!body.CmptMap.TryGetValue(name, out ActorCmpt? cmpt))
             return;
         cmpt.BeforeDestroy();

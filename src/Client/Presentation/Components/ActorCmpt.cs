@@ -29,6 +29,12 @@ public abstract class ActorCmpt
     internal GameTimer? m_loopTimer;
     internal GameTimer? m_lateLoopTimer;
 
+    // The timers' source name, read from the type once: the runtime keeps a type's names in a cache a collection may
+    // take, and a pooled component starts its timers again at each reuse.
+    private string? m_timerSource;
+
+    internal string TimerSource => m_timerSource ??= GetType().FullName!;
+
     internal Action UpdateCall => m_updateCall ??= Update;
 
     internal Action LateUpdateCall => m_lateUpdateCall ??= LateUpdate;
@@ -161,7 +167,7 @@ public abstract class ActorCmpt
         if (m_needLoopUpdate)
             m_pool?.RequestLoopUpdate(this);
         else if (m_needOnceUpdate)
-            m_updateTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(GetType().FullName!, UpdateCall);
+            m_updateTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(TimerSource, UpdateCall);
         if (m_needLoopLateUpdate)
             m_pool?.RequestLoopLateUpdate(this);
     }

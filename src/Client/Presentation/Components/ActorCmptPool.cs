@@ -98,13 +98,13 @@ public sealed class ActorCmptPool
 
     public void RequestLoopUpdate(ActorCmpt cmpt)
     {
-        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.m_loopTimer, cmpt.GetType().FullName!, cmpt.UpdateCall);
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref cmpt.m_updateTimer, cmpt.m_loopTimer, cmpt.TimerSource, cmpt.UpdateCall);
         cmpt.m_loopTimer = cmpt.m_updateTimer;
     }
 
     public void RequestLoopLateUpdate(ActorCmpt cmpt)
     {
-        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.m_lateLoopTimer, cmpt.GetType().FullName!,
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref cmpt.m_lateUpdateTimer, cmpt.m_lateLoopTimer, cmpt.TimerSource,
             cmpt.LateUpdateCall);
         cmpt.m_lateLoopTimer = cmpt.m_lateUpdateTimer;
     }

@@ -40,6 +40,12 @@ public sealed class FPSBehaviour : Renderer
     private WaitSeconds? _refreshWait;
     private readonly string?[] _shownByRate = new string?[RatesKept];
     private readonly TextLine _line = new();
+    private readonly TextLine _shownLine = new();
+    private readonly RecentTexts _recentLines = new(RecentKept);
+    private readonly RecentTexts _recentShown = new(RecentKept);
+
+    // Status lines (and their shown texts) kept for their return.
+    private const int RecentKept = 16;
 
     // Rates up to this are kept per status line; a faster frame's line is made each time.
     private const int RatesKept = 512;
@@ -104,9 +110,10 @@ public sealed class FPSBehaviour : Renderer
         }
         _line.Append("GP(").Append(QResources.GetGoPoolObjectCount()).Append('-').Append(QResources.GetCacheResourceCount()).Append('-')
             .Append(QResources.GetDelayFreeObjectCount()).Append('-').Append(QResources.GetFreedDelayCount()).Append(')').Append(m_customText);
-        // A line like the last keeps the last's string: the shown texts made for it stay good.
+        // A line like the last keeps the last's string: the shown texts made for it stay good. A line shown lately
+        // (the pool's count going back and forth as pooled objects go out and come back) takes its kept string.
         if (!_line.Matches(sFPS))
-            sFPS = _line.ToString();
+            sFPS = _recentLines.Find(_line) ?? _recentLines.Keep(_line.ToString());
         color = average > 20f ? Grey : Red;
         accum = 0f;
         frames = 0;
@@ -143,7 +150,15 @@ public sealed class FPSBehaviour : Renderer
         }
         if ((uint)rate >= (uint)_shownByRate.Length)
             return sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
-        return _shownByRate[rate] ??= sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
+        return _shownByRate[rate] ??= RecentShown(rate);
+    }
+
+    // The status line and rate as shown lately, or a new string for them.
+    private string RecentShown(int rate)
+    {
+        _shownLine.Clear();
+        _shownLine.Append(sFPS).Append('/').Append(rate);
+        return _recentShown.Find(_shownLine) ?? _recentShown.Keep(_shownLine.ToString());
     }
 
     private void Drag()
@@ -213,5 +228,32 @@ internal sealed class TextLine
     {
         if (_length + more > _chars.Length)
             Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _length + more));
+    }
+}
+
+/// <summary>The last few strings made, each found again by its text, the oldest replaced first.</summary>
+internal sealed class RecentTexts(int kept)
+{
+    private readonly string?[] _texts = new string?[kept];
+    private int _next;
+
+    /// <summary>The kept string holding exactly the line's text, or null.</summary>
+    public string? Find(TextLine line)
+    {
+        foreach (string? text in _texts)
+        {
+            if (text is not null && line.Matches(text))
+                return text;
+        }
+
+        return null;
+    }
+
+    /// <summary>Keeps <paramref name="text"/> in place of the oldest and returns it.</summary>
+    public string Keep(string text)
+    {
+        _texts[_next] = text;
+        _next = (_next + 1) % _texts.Length;
+        return text;
     }
 }

@@ -49,6 +49,32 @@ public sealed class ActorCmptFrameTimerTests : StaticsTest
     }
 
     [Fact]
+    public void A_reused_component_takes_its_timers_back_after_a_collection_without_allocating()
+    {
+        var pool = new ActorCmptPool();
+        // The pool's lists and the timers' room made once, as a fight's first monsters make them.
+        Ticking first = pool.AllocCmpt<Ticking>();
+        pool.Update();
+        Frame();
+        pool.FreeCmpt(first);
+        Frame();
+        pool.Update();
+        Ticking? again = null;
+
+        // The count starts with a full collection, as the frame after one does.
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            again = pool.AllocCmpt<Ticking>();
+            pool.Update();
+            Frame();
+        });
+
+        Assert.Same(first, again);
+        Assert.Equal((1, 1), (again!.Updates, again.LateUpdates));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_reused_component_runs_on_its_earlier_timers_once_a_frame()
     {
         var pool = new ActorCmptPool();

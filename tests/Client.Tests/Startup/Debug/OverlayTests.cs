@@ -2,6 +2,7 @@ using Client.Startup.Debug;
 using Client.Tests.Support;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Client.Tests.Startup.Debug;
 
@@ -120,6 +121,59 @@ public sealed class OverlayTests : EngineTest
         host.RunFrames(40, 1.0 / 20);
         Assert.StartsWith("20.0Q(", fps.sFPS, StringComparison.Ordinal);
         Assert.Equal(fps.sFPS + "/20", fps.ShownText);
+    }
+
+    [Theory]
+    // Two lines back and forth, as the pool's count moves while pooled objects go out and come back; up to the
+    // sixteen last lines are kept.
+    [InlineData(2)]
+    [InlineData(16)]
+    public void Lines_the_overlay_showed_lately_come_back_without_new_strings(int lines)
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(540, 960));
+        new GameObject("Cam").AddComponent<Camera>();
+        FPSBehaviour fps = Overlay();
+        int refreshes = 0;
+        fps.heapBytes = () => (long)(refreshes++ % lines) << 20;
+        // Every line shown once, at 40 frames a second: a refresh each 21 frames.
+        host.RunFrames(21 * (lines + 1), 1.0 / 40);
+        Assert.True(refreshes > lines);
+        // Room made ahead: the set's own growth is not the overlay's.
+        var seen = new HashSet<string>(64);
+
+        int before = refreshes;
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            for (int frame = 0; frame < 21 * lines; frame++)
+            {
+                host.RunFrames(1, 1.0 / 40);
+                seen.Add(fps.ShownText);
+            }
+        });
+
+        Assert.True(refreshes - before >= lines, "refreshes: " + (refreshes - before));
+        Assert.Equal(lines, seen.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_line_beyond_the_kept_ones_is_made_again_with_its_own_text()
+    {
+        FPSBehaviour fps = Overlay();
+        int refreshes = 0;
+        fps.heapBytes = () => (long)refreshes++ << 20;
+        var shown = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            fps.frames = 30;
+            fps.accum = 0.5f;
+            fps.Refresh();
+            shown.Add(fps.sFPS);
+        }
+
+        for (int i = 0; i < shown.Count; i++)
+            Assert.Contains("M(C" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", shown[i], StringComparison.Ordinal);
+        Assert.Equal(40, shown.Distinct().Count());
     }
 
     [Fact]
