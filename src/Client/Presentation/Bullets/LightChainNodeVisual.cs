@@ -11,6 +11,8 @@ public sealed class LightChainNodeVisual : IMemPoolObject
     private const string ParkName = "LightChainLinksFree";
     private static Transform? s_park;
 
+    static LightChainNodeVisual() => Base.Statics.StaticState.Track(typeof(LightChainNodeVisual));
+
     public uint m_nodeId;
     public GameObject? m_go;
     public Transform? m_trans;
