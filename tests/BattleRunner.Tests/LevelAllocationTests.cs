@@ -122,6 +122,16 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_waves_start_lists_the_shamans_chain_effect_with_one_casts_chains_and_links()
+    {
+        // Skill 2101 fires its chain three times (two more in sequence), each at two random targets, and each
+        // chain reflects three times after its first target: 6 chains of 4 links.
+        using BattleRun run = FirstBattleAtItsWaves();
+        IReadOnlyList<ReservedChainEffect> effects = run.Context.Pools.Pool<LevelWorkStore>().ReservedChainEffects;
+        Assert.Contains(new ReservedChainEffect("Effect/Lightning01", 6, 24), effects);
+    }
+
+    [Fact]
     public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
     {
         using BattleRun run = FirstBattleAtItsWaves();

@@ -23,6 +23,12 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<(AITaskConfig Row, int Monsters)> m_reserveTrees = new();
     // The element handlers' pools with the handlers one cast of every gathered skill takes, likewise.
     internal readonly List<(FMemPoolBase Pool, int Handlers)> m_reserveHandlers = new();
+    // The chain effects those bullets show, kept for the battle: the views make their links ahead from it.
+    internal readonly List<ReservedChainEffect> m_reserveChainEffects = new();
+
+    /// <summary>The line effects of the light chains made ahead at the waves' start, with how many chains and links
+    /// one cast of every gathered skill fires with each (an effect two skills share is listed for each).</summary>
+    public IReadOnlyList<ReservedChainEffect> ReservedChainEffects => m_reserveChainEffects;
 
     public void ClearPool()
     {
@@ -39,5 +45,6 @@ public sealed class LevelWorkStore : FKeptCollections
         m_reserveSkills.Clear();
         m_reserveTrees.Clear();
         m_reserveHandlers.Clear();
+        m_reserveChainEffects.Clear();
     }
 }

@@ -36,8 +36,10 @@ internal static class SkillReserve
         LevelWorkStore store = context.Pools.Pool<LevelWorkStore>();
         List<uint> skills = store.m_reserveSkills;
         List<(FMemPoolBase Pool, int Handlers)> handlers = store.m_reserveHandlers;
+        List<ReservedChainEffect> chainEffects = store.m_reserveChainEffects;
         skills.Clear();
         handlers.Clear();
+        chainEffects.Clear();
         Gather(context, waves, levelId, skills);
         var tally = default(Tally);
         for (int i = 0; i < skills.Count; i++)
@@ -48,7 +50,7 @@ internal static class SkillReserve
                 : null;
             if (disp != null)
             {
-                Count(disp, ref tally);
+                Count(disp, ref tally, chainEffects);
                 SkillUtil.CountHandles(context.Pools, disp, handlers);
             }
         }
@@ -128,8 +130,9 @@ internal static class SkillReserve
     }
 
     /// <summary>Adds what one cast of <paramref name="disp"/> fires: each bullet element's volley times its
-    /// sequence, a bullet per shoot point, and each chain element's chains with their links.</summary>
-    internal static void Count(SkillDispData disp, ref Tally tally)
+    /// sequence, a bullet per shoot point, and each chain element's chains with their links, which
+    /// <paramref name="chainEffects"/> also lists by the chain's line effect.</summary>
+    internal static void Count(SkillDispData disp, ref Tally tally, List<ReservedChainEffect> chainEffects)
     {
         SkillElemBullet[]? bullets = disp.m_allElemBullet;
         for (int i = 0; bullets != null && i < bullets.Length; i++)
@@ -154,6 +157,7 @@ internal static class SkillReserve
             int links = 1 + (chain.m_reflectCount > FP.Zero ? TSMath.Ceiling(chain.m_reflectCount).AsInt() : 0);
             tally.Chains += fired;
             tally.Links += fired * links;
+            chainEffects.Add(new ReservedChainEffect(chain.m_lightingEffect.m_templatePath, fired, fired * links));
         }
     }
 

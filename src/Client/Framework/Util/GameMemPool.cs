@@ -21,13 +21,17 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
         return obj;
     }
 
-    /// <summary>Makes new objects until <paramref name="count"/> are free, so that as many <see cref="Alloc"/>s in
-    /// play make none.</summary>
-    public void ReserveFree(int count)
+    /// <summary>Makes free objects until <paramref name="count"/> are free, each passed to <paramref name="prepare"/>
+    /// when given.</summary>
+    public void ReserveFree(int count, Action<T>? prepare = null)
     {
-        while (m_objPool.Count < count)
-            m_objPool.Put(new T());
+        if (m_objPool.Count < count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count, prepare);
     }
+
+    /// <summary>The free object at <paramref name="index"/>, counted from the first freed (the last is reused
+    /// first).</summary>
+    public T FreeAt(int index) => m_objPool[index];
 
     public void Free(T? obj)
     {

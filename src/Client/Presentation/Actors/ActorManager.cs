@@ -1,8 +1,10 @@
 using BattleCore;
 using Client.Presentation.Animation;
 using Client.Presentation.Binders;
+using Client.Presentation.Bullets;
 using Client.Presentation.Camera;
 using Client.Presentation.Components;
+using Client.Presentation.Effects;
 using Client.Presentation.Models;
 using Transform = Engine.Transform;
 
@@ -48,6 +50,7 @@ public sealed class ActorManager
     private readonly List<ActorViewBody> m_releasedBodies = new();
     private readonly Stack<ActorViewBody> m_spareBodies = new();
     private readonly Stack<ActorViewBody> m_spareBareBodies = new();
+    private bool m_chainViewsReserved;
 
     /// <summary>Monster bodies waiting for a view; for tests.</summary>
     public int SpareBodyCount => m_spareBodies.Count;
@@ -145,6 +148,21 @@ public sealed class ActorManager
         ReserveModelObjects(ready);
     }
 
+    /// <summary>
+    /// Makes ahead, once a battle, the views of the light chains the battle made ahead as its waves started (its
+    /// first monster comes after): a first chain cast deep in a fight then takes them.
+    /// </summary>
+    private void ReserveChainViews(BattleContext? context)
+    {
+        if (m_chainViewsReserved || context == null)
+            return;
+        IReadOnlyList<ReservedChainEffect> effects = context.Pools.Pool<LevelWorkStore>().ReservedChainEffects;
+        if (effects.Count == 0)
+            return;
+        m_chainViewsReserved = true;
+        LightChainBulletVisual.ReserveViews(effects, EffectSys.Instance.EffectNumLimitCtrl.GetEffectLimitCnt(EffectNumLimitType.HitEffect));
+    }
+
     // Every monster may carry a ground shadow and, an elite, its sign: both kinds are loaded ahead for the ready ones.
     private static readonly string[] s_monsterPooledModels = [ActorShadowModel.ResPath, ActorEliteSignModel.ResPath];
 
@@ -220,7 +238,10 @@ public sealed class ActorManager
         if (actor.IsCtrlActor)
             m_ctrlActor = actor;
         if (actor is GameMonster monster)
+        {
             ReserveMonsterViews(monster, entity);
+            ReserveChainViews(entity.m_context);
+        }
         OnActorCreate?.Invoke(actor);
         return actor;
     }

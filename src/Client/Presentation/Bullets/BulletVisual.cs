@@ -84,6 +84,9 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject where T : 
         return m_ownBinder;
     }
 
+    /// <summary>Makes the view's own binder now, for a view made ahead of its first bullet.</summary>
+    protected void ReserveOwnBinder() => m_ownBinder ??= new EntityTransformBinder();
+
     protected virtual void OnCreate()
     {
     }
