@@ -344,11 +344,25 @@ internal sealed class InputScript : IInputSource
     {
         UIWindow? window = ShownWindow(step.Window);
         Transform? root = window?.sceneObject?.Transform;
-        if (window is null && (SceneManager.ActiveScene?.FindRoot(step.Window) ?? SceneManager.PersistentScene?.FindRoot(step.Window)) is { ActiveInHierarchy: true } own)
+        if (window is null && (ActiveRoot(SceneManager.ActiveScene, step.Window) ?? ActiveRoot(SceneManager.PersistentScene, step.Window)) is { } own)
             root = own.Transform;
         if (root is null)
             return null;
         return step.Path.Length == 0 ? root : Find(root, step.Segments, 0);
+    }
+
+    // The first shown root of that name: pools keep hidden objects of the same name among the roots.
+    private static GameObject? ActiveRoot(Scene? scene, string name)
+    {
+        if (scene is null)
+            return null;
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            GameObject root = scene.GetRoot(i);
+            if (root.ActiveInHierarchy && string.Equals(root.Name, name, StringComparison.Ordinal))
+                return root;
+        }
+        return null;
     }
 
     // Standing taps look for their windows every frame: a plain walk, so that a script's frames allocate nothing

@@ -94,4 +94,18 @@ public sealed class InputScriptTapTests : IDisposable
         _host.RunFrames(200, 1.0 / 60);
         Assert.Single(_clicks);
     }
+
+    // A pool may keep hidden objects of the same name as scene roots ahead of the one shown: the wait is for the
+    // shown one, wherever it stands among them.
+    [Fact]
+    public void A_wait_for_a_root_ends_on_the_active_one_behind_hidden_ones_of_its_name()
+    {
+        new GameObject("Flash").SetActive(false);
+        Script = InputScript.Parse("wait Flash\nend", null, out string? error) ?? throw new InvalidOperationException(error);
+        _host.RunFrames(5, 1.0 / 60);
+        Assert.False(Script.IsEnded, "no Flash is shown yet");
+        new GameObject("Flash");
+        _host.RunFrames(3, 1.0 / 60);
+        Assert.True(Script.IsEnded, "the shown Flash stands behind a hidden one");
+    }
 }
