@@ -3,7 +3,7 @@ namespace BattleCore;
 public sealed partial class LevelMapGrid2dMgr
 {
     // Past this many squares a search's reach is not worth watching square by square: it is not memoised.
-    private const int MaxStampSquares = 160;
+    private const int MaxStampSquares = 640;
 
     // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
     private static readonly FP StampMargin = FP.EN2;
@@ -156,8 +156,8 @@ public sealed partial class LevelMapGrid2dMgr
     // offset to one of its edges with the heading's component d (the square's most ahead edge).
     private static void SquareSpan(int s, FP p, FP d, out FP near, out FP ahead)
     {
-        FP low = FP.FromRaw((long)s << 30);
-        FP high = FP.FromRaw(((long)(s + 1) << 30) - 1);
+        FP low = FP.FromRaw((long)s << 29);
+        FP high = FP.FromRaw(((long)(s + 1) << 29) - 1);
         near = p < low ? low - p : p > high ? high - p : FP.Zero;
         ahead = ((d >= FP.Zero ? high : low) - p) * d;
     }
@@ -222,7 +222,8 @@ public sealed partial class LevelMapGrid2dMgr
         }
     }
 
-    // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
-    // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
-    private static int Square(FP v) => (int)(v.RawValue >> 30);
+    // The eighth-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
+    // is several squares, so a mover jammed in a crowd sees only the moves just ahead of it, and a square on the
+    // edge of what could undo a blocked answer holds little of the jostle on the far side of that edge.
+    private static int Square(FP v) => (int)(v.RawValue >> 29);
 }

@@ -70,7 +70,7 @@ public sealed class BlockedSearchMemoTests : SpaceTest
 
     // The mover stands at the origin heading +x with walk radius 0.4, as every actor here: a neighbour can block
     // it only within 0.8 and ahead. It turns from the first blocker, 0.6 ahead, and the second stops it. A move
-    // in a quarter-unit square within reach and reaching 0.6 ahead (even of one that stays out of reach), or of
+    // in an eighth-unit square within reach and reaching 0.6 ahead (even of one that stays out of reach), or of
     // the second blocker, may change whom it turns from or what stops it; a neighbour less far ahead can do
     // neither, blocking or not, nor can one behind, past its reach or far away.
     [Theory]
