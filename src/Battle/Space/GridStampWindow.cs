@@ -10,7 +10,7 @@ namespace BattleCore;
 /// </summary>
 internal sealed class GridStampWindow
 {
-    // At most 512 by 512 squares (128 by 128 units), two megabytes: the crowds that jam stand within a room,
+    // At most 512 by 512 squares (64 by 64 units), two megabytes: the crowds that jam stand within a room,
     // and beyond it a memoised search only searches again more often.
     private const long MaxSquares = 1L << 18;
 

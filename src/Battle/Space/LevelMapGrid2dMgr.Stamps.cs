@@ -3,7 +3,7 @@ namespace BattleCore;
 public sealed partial class LevelMapGrid2dMgr
 {
     // Past this many squares a search's reach is not worth watching square by square: it is not memoised.
-    private const int MaxStampSquares = 160;
+    private const int MaxStampSquares = 640;
 
     // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
     private static readonly FP StampMargin = FP.EN2;
@@ -61,7 +61,14 @@ public sealed partial class LevelMapGrid2dMgr
     /// jostling there changes nothing the search reads. False when they are too many to check.</summary>
     /// <remarks>The reach takes in the largest walk radius so far; an actor entering with a larger one changes
     /// every region, so it counts as a change everywhere (see <see cref="ActorEntered"/>).</remarks>
-    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, out StampSquares squares)
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, out StampSquares squares) =>
+        NeighbourSquares(pos, radius, dir, FP.Zero, out squares);
+
+    /// <summary>As <see cref="NeighbourSquares(TSVector2, FP, TSVector2, out StampSquares)"/>, leaving out too the
+    /// squares whose every point lies less than <paramref name="minAhead"/> ahead (its product with the heading): a
+    /// blocked search turns from the blocker furthest ahead, and one standing less far ahead cannot take its
+    /// place.</summary>
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, FP minAhead, out StampSquares squares)
     {
         squares = default;
         FP reach = radius + m_maxWalkRadius + StampMargin;
@@ -91,7 +98,7 @@ public sealed partial class LevelMapGrid2dMgr
             {
                 // The margin dwarfs the rounding of the search's own products: a square whose points all lie
                 // behind by less still counts.
-                if (nearXX + nearYY[j] > reach2 || aheadX + aheadY[j] < -StampMargin)
+                if (nearXX + nearYY[j] > reach2 || aheadX + aheadY[j] < minAhead - StampMargin)
                     continue;
                 if (low < 0)
                     low = j;
@@ -121,12 +128,36 @@ public sealed partial class LevelMapGrid2dMgr
         return stamp;
     }
 
+    /// <summary>Watches too the square <paramref name="at"/> stands in, widening its column's rows to take it in;
+    /// false when it lies outside the squares' rectangle.</summary>
+    internal static bool WatchSquare(ref StampSquares squares, TSVector2 at)
+    {
+        int x = Square(at.x) - squares.X0;
+        int y = Square(at.y) - squares.Y0;
+        if ((uint)x >= (uint)squares.Columns || (uint)y > 0x7FFF)
+            return false;
+        int rows = squares.Rows[x];
+        int low = y, high = y;
+        if (rows != StampSquares.NoRows)
+        {
+            if (rows >> 16 < low)
+                low = rows >> 16;
+            if ((rows & 0xFFFF) > high)
+                high = rows & 0xFFFF;
+        }
+        squares.Rows[x] = (low << 16) | high;
+        return true;
+    }
+
+    /// <summary>The square <paramref name="at"/> stands in, as one number.</summary>
+    internal static long SquareKey(TSVector2 at) => ((long)Square(at.x) << 32) | (uint)Square(at.y);
+
     // Along one axis of square s: the offset from p to the square's nearest point, and the largest product of the
     // offset to one of its edges with the heading's component d (the square's most ahead edge).
     private static void SquareSpan(int s, FP p, FP d, out FP near, out FP ahead)
     {
-        FP low = FP.FromRaw((long)s << 30);
-        FP high = FP.FromRaw(((long)(s + 1) << 30) - 1);
+        FP low = FP.FromRaw((long)s << 29);
+        FP high = FP.FromRaw(((long)(s + 1) << 29) - 1);
         near = p < low ? low - p : p > high ? high - p : FP.Zero;
         ahead = ((d >= FP.Zero ? high : low) - p) * d;
     }
@@ -191,7 +222,8 @@ public sealed partial class LevelMapGrid2dMgr
         }
     }
 
-    // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
-    // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
-    private static int Square(FP v) => (int)(v.RawValue >> 30);
+    // The eighth-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
+    // is several squares, so a mover jammed in a crowd sees only the moves just ahead of it, and a square on the
+    // edge of what could undo a blocked answer holds little of the jostle on the far side of that edge.
+    private static int Square(FP v) => (int)(v.RawValue >> 29);
 }

@@ -101,13 +101,14 @@ public sealed partial class MoveAgent
             }
             // Stale, but searched again from the same place the same way: while the reach is the one its squares
             // were chosen for and they are numbered, they and their newest change (the search changes none) are
-            // what working them out again would give.
+            // what working them out again would give, if the search blocks by the same blockers' squares again.
             if (m_blocked.Covered && m_blocked.MaxWalkRadius == grid.MaxWalkRadius)
             {
                 sameSquares = true;
                 squares = m_blocked.Squares;
             }
         }
+        BlockedBy watchedFor = m_blocked.By;
         m_blocked = default;
         TSVector dirIn = moveDir;
         // The block list is the search's scratch, the battle's most recently used: a list of the mover's own was
@@ -115,32 +116,49 @@ public sealed partial class MoveAgent
         // its own.
         FCollectionPool<List<MoveAgent>, MoveAgent> lists = context.Pools.Collection<List<MoveAgent>, MoveAgent>();
         List<MoveAgent> blockers = lists.Alloc();
-        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, blockers, out moveChanged, out moveScale);
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, blockers, out moveChanged, out moveScale, out BlockedBy by);
         lists.Free(blockers);
         if (!free && memo)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
             bool isFly = m_ownActor.ConfigData.m_isFly;
-            if (sameSquares)
+            if (sameSquares && by.SameSquares(watchedFor))
             {
 #if DEBUG
-                CheckSameSquares(grid, currPos, dirIn, r, squares, seen);
+                CheckSameSquares(grid, currPos, dirIn, r, by, squares, seen);
 #endif
-                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, seen, true, grid.MaxWalkRadius, moveDir, moveChanged, moveScale);
+                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, seen, true, grid.MaxWalkRadius, by, moveDir, moveChanged, moveScale);
             }
-            else if (grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dirIn.x, dirIn.z), out squares))
+            else if (WatchedSquares(grid, currPos, dirIn, r, by, out squares))
             {
                 ulong stamp = grid.CoverNeighbourStamp(squares, out bool covered);
-                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, stamp, covered, grid.MaxWalkRadius, moveDir, moveChanged, moveScale);
+                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, stamp, covered, grid.MaxWalkRadius, by, moveDir, moveChanged, moveScale);
             }
         }
         return free;
     }
 
-    private bool SearchPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, FP r, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, List<MoveAgent> blockers, out bool moveChanged, out FP moveScale)
+    // The squares whose changes could undo a blocked search's answer. It turned from the blocker furthest ahead
+    // and stopped at another within the flock change angle of its new way; a neighbour newly found or gone
+    // elsewhere changes neither unless it stands as far ahead as the first: only those squares, and the two
+    // blockers' own, are watched. With two blockers equally far ahead, which one it turns from hangs on the order
+    // the cells offer them, so every square it could see a change in is watched.
+    private static bool WatchedSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in BlockedBy by, out StampSquares squares)
+    {
+        var pos = new TSVector2(currPos.x, currPos.z);
+        var dir2 = new TSVector2(dir.x, dir.z);
+        if (by.Tie)
+            return grid.NeighbourSquares(pos, r, dir2, out squares);
+        return grid.NeighbourSquares(pos, r, dir2, by.TurnDot, out squares)
+            && LevelMapGrid2dMgr.WatchSquare(ref squares, by.Turn)
+            && LevelMapGrid2dMgr.WatchSquare(ref squares, by.Stop);
+    }
+
+    private bool SearchPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, FP r, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, List<MoveAgent> blockers, out bool moveChanged, out FP moveScale, out BlockedBy by)
     {
         moveChanged = false;
         moveScale = FP.One;
+        by = default;
         // The blockers are picked from the neighbours as the cells offer them: every test on a neighbour depends on
         // it alone, so testing before removing repeats keeps the blockers and their order, while the crowd around
         // is neither collected nor deduplicated.
@@ -159,16 +177,24 @@ public sealed partial class MoveAgent
         // Not pushable while it pushes: a chain of pushes never comes back to move the mover.
         bool canBePushMoved = m_canBePushMoved;
         m_canBePushMoved = false;
-        bool free = PushOrFlock(blockers, currPos, ref moveDir, moveDist, canPushOther, needFlockMove, ref moveChanged, ref moveScale);
+        bool free = PushOrFlock(blockers, currPos, ref moveDir, moveDist, canPushOther, needFlockMove, ref moveChanged, ref moveScale, out int stop);
         m_canBePushMoved = canBePushMoved;
+        if (!free)
+            by = new BlockedBy(search.BestDot, search.Tie, GroundPosition(blockers[0]), GroundPosition(blockers[stop]));
         return free;
+    }
+
+    private static TSVector2 GroundPosition(MoveAgent agent)
+    {
+        TSVector p = agent.m_trans.position;
+        return new TSVector2(p.x, p.z);
     }
 
 #if DEBUG
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
-    private static void CheckSameSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in StampSquares squares, ulong seen)
+    private static void CheckSameSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in BlockedBy by, in StampSquares squares, ulong seen)
     {
-        if (!grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dir.x, dir.z), out StampSquares again)
+        if (!WatchedSquares(grid, currPos, dir, r, by, out StampSquares again)
             || again.X0 != squares.X0 || again.Y0 != squares.Y0 || again.Columns != squares.Columns)
             throw new InvalidOperationException($"the squares of a stale memo at {currPos} differ from those worked out again");
         for (int i = 0; i < squares.Columns; i++)
@@ -188,7 +214,7 @@ public sealed partial class MoveAgent
         blockers.Clear();
         // The check is not the battle's search: the counts stay those a release build gives.
         (long searches, long tests) = (grid.NeighbourSearches, grid.NeighbourTests);
-        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, blockers, out bool moveChanged, out FP moveScale);
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, blockers, out bool moveChanged, out FP moveScale, out _);
         (grid.NeighbourSearches, grid.NeighbourTests) = (searches, tests);
         bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale;
         if (!same)
@@ -200,13 +226,14 @@ public sealed partial class MoveAgent
     /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing, with the
     /// squares it watches (whether they are numbered, and the largest walk radius they were chosen for) and their
     /// newest change then.</summary>
-    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, bool covered, FP maxWalkRadius, TSVector dirOut, bool moveChanged, FP moveScale)
+    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, bool covered, FP maxWalkRadius, BlockedBy by, TSVector dirOut, bool moveChanged, FP moveScale)
     {
         public readonly bool Valid = true;
         public readonly StampSquares Squares = squares;
         public readonly ulong Stamp = stamp;
         public readonly bool Covered = covered;
         public readonly FP MaxWalkRadius = maxWalkRadius;
+        public readonly BlockedBy By = by;
         public readonly TSVector DirOut = dirOut;
         public readonly bool MoveChanged = moveChanged;
         public readonly FP MoveScale = moveScale;
@@ -214,6 +241,23 @@ public sealed partial class MoveAgent
         public bool Matches(TSVector p, TSVector d, FP r, ActorEntitySideFilter f, bool fl, bool fly) =>
             Valid && p == pos && d == dir && r == radius && fl == flock && fly == isFly
             && f.MatchAllSide == filter.MatchAllSide && f.m_side == filter.m_side && f.m_filterEnemy == filter.m_filterEnemy;
+    }
+
+    /// <summary>What a blocked search's answer rests on: how far ahead the blocker it turned from stands (its
+    /// product with the heading) and whether another stands exactly as far, where that one and the one within the
+    /// flock change angle of the new way stand.</summary>
+    private readonly struct BlockedBy(FP turnDot, bool tie, TSVector2 turn, TSVector2 stop)
+    {
+        public readonly FP TurnDot = turnDot;
+        public readonly bool Tie = tie;
+        public readonly TSVector2 Turn = turn;
+        public readonly TSVector2 Stop = stop;
+
+        // Whether the squares watched for this answer are those watched for the other's.
+        public bool SameSquares(in BlockedBy other) =>
+            TurnDot == other.TurnDot && Tie == other.Tie
+            && LevelMapGrid2dMgr.SquareKey(Turn) == LevelMapGrid2dMgr.SquareKey(other.Turn)
+            && LevelMapGrid2dMgr.SquareKey(Stop) == LevelMapGrid2dMgr.SquareKey(other.Stop);
     }
 
     /// <summary>
@@ -235,6 +279,11 @@ public sealed partial class MoveAgent
 
         public int Best;
 
+        // Whether another blocker stands exactly as far ahead as the best.
+        public bool Tie;
+
+        public readonly FP BestDot => m_bestDot;
+
         // The neighbours the walk offered: an actor once, but for entries left behind its box.
         public int Offers;
 
@@ -250,6 +299,7 @@ public sealed partial class MoveAgent
             m_bestDot = FP.Zero;
             m_stamp = mover.m_ownActor.Context.levelMapGridLinkMgr.NextBlockerSearch();
             Best = -1;
+            Tie = false;
             Offers = 0;
         }
 
@@ -294,6 +344,11 @@ public sealed partial class MoveAgent
             {
                 Best = m_blockers.Count - 1;
                 m_bestDot = d;
+                Tie = false;
+            }
+            else if (d == m_bestDot)
+            {
+                Tie = true;
             }
         }
 
@@ -308,8 +363,9 @@ public sealed partial class MoveAgent
     }
 
     /// <summary>Pushes or flocks round the blockers in order, the best first; false when one still blocks.</summary>
-    private bool PushOrFlock(List<MoveAgent> blockers, TSVector currPos, ref TSVector moveDir, FP moveDist, bool canPushOther, bool needFlockMove, ref bool moveChanged, ref FP moveScale)
+    private bool PushOrFlock(List<MoveAgent> blockers, TSVector currPos, ref TSVector moveDir, FP moveDist, bool canPushOther, bool needFlockMove, ref bool moveChanged, ref FP moveScale, out int stop)
     {
+        stop = -1;
         bool turned = false;
         for (int i = 0; i < blockers.Count; i++)
         {
@@ -338,7 +394,10 @@ public sealed partial class MoveAgent
                 {
                     FP d = TSVector.Dot(t, moveDir);
                     if (d > FP.Zero && d * d >= t.sqrMagnitude * MinFlockChangeDirDot)
+                    {
+                        stop = i;
                         return false;
+                    }
                 }
             }
         }

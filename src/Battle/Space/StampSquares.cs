@@ -8,7 +8,7 @@ internal struct StampSquares
 {
     /// <summary>The most columns a rectangle within the square bound can have (it is as wide as it is high, or one
     /// more).</summary>
-    public const int MaxColumns = 13;
+    public const int MaxColumns = 25;
 
     /// <summary>A column none of whose squares is watched.</summary>
     public const int NoRows = -1;
