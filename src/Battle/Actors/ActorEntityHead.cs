@@ -12,6 +12,9 @@ public abstract class ActorEntityHead : Entity
     public bool IsDestroyed;
     public bool m_isDestroyAlling;
     public bool ColliderEnable = true;
+    // A monster whose configuration says it is never a target, copied as it is made: a weapon's scan of a crowd
+    // then decides on this line, which it reads anyway, and never reaches the monster's far fields.
+    internal bool m_kindUnselectable;
     public ActorStateID m_currState = ActorStateID.Idle;
     /// <summary>The last blocker search of its battle that found this actor within its reach (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>

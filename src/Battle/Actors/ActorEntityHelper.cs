@@ -13,10 +13,23 @@ public static class ActorEntityHelper
             return false;
         if (actor.ActorType == ActorEntityType.ePet || actor.ActorType == ActorEntityType.eShadowPlayer || actor.ActorType == ActorEntityType.eWeapon)
             return false;
-        if (actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.CantBeSelect == 1)
+#if DEBUG
+        CheckKindCopy(actor);
+#endif
+        if (actor.m_kindUnselectable)
             return false;
         return actor.ColliderEnable;
     }
+
+#if DEBUG
+    // The copy must say what the monster's configuration says.
+    private static void CheckKindCopy(ActorEntity actor)
+    {
+        bool unselectable = actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.CantBeSelect == 1;
+        if (unselectable != actor.m_kindUnselectable)
+            throw new InvalidOperationException($"actor {actor.ActorID}: its copy of whether its kind can be a target ({actor.m_kindUnselectable}) differs from its configuration");
+    }
+#endif
 
     public static bool IsDied(ActorEntity? actor) => actor is null || actor.IsDestroyed || actor.CurrState == ActorStateID.Die;
 

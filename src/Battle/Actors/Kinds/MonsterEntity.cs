@@ -85,6 +85,7 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
     protected override void ResetForNextBattle()
     {
         m_monsterCfg = null;
+        m_kindUnselectable = false;
         m_BossLastUpdateHP = 0;
         m_BossLastUpdateHPCnt = 0;
         m_selfDiedTimer = default;
@@ -101,6 +102,7 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
     public override bool OnCreate(ActorEntityCreateData createData)
     {
         m_monsterCfg = Context.Tables.MonsterCfgMgr.GetMonsterCfg(createData.m_monsterID);
+        m_kindUnselectable = m_monsterCfg != null && m_monsterCfg.CantBeSelect == 1;
         if (m_monsterCfg == null)
         {
             BLogger.Error("create monster failed, no monster config: {0}", createData.m_monsterID);

@@ -8,6 +8,10 @@ namespace BattleCore;
 public class ActorMoveCmpt : ActorEntityCmpt
 {
     public MoveAgent? m_agent;
+    // The actor's attribute record, held from the wake: the path step reads its speed each step, and through the
+    // actor and its data component that was three objects to reach per mover in a crowd out of cache. The actor
+    // keeps one data component, and the component one record, for its whole life.
+    private ActorAttrData? m_attr;
     public bool m_haveDirMove;
     public TSVector m_moveDir;
     private bool m_walksPath;
@@ -46,6 +50,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_agent = m_spentAgent ?? new MoveAgent();
         m_agent.ResetToBuilt();
         m_spentAgent = null;
+        m_attr = null;
         m_haveDirMove = false;
         m_moveDir = TSVector.zero;
         m_walksPath = false;
@@ -111,7 +116,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     {
         get
         {
-            ActorAttrData attr = OwnActor.ActorData.AttrData;
+            ActorAttrData attr = m_attr ?? OwnActor.ActorData.AttrData;
             return attr.MoveSpeed * (FP.One + attr.Speed_Mul);
         }
     }
@@ -119,6 +124,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public override void Awake()
     {
         ActorEntity actor = OwnActor;
+        m_attr = actor.ActorData?.AttrData;
         AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos);
         if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
             AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir);
