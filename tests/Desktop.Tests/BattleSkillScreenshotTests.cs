@@ -71,8 +71,31 @@ public sealed class BattleSkillScreenshotTests
                 runs.Add((x, x));
         }
         Assert.True(runs.Count == 3, "bullet runs " + string.Join(", ", runs));
-        // Nothing of the kind far from the hero: the bullets are his.
-        Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 600, 540, 700, Orb));
+        // No orb far from the hero: the bullets are his. An orb is a disc of white (its core is solid over 7 by 7
+        // pixels); the damage numbers there are white as they appear too, but their strokes are a few pixels wide.
+        Assert.Equal(0, OrbCores(shot, 0, 600, 540, 700));
+        Assert.True(OrbCores(shot, 90, 300, 450, 600) >= 3, "the fan's orbs have solid cores");
+    }
+
+    // Pixels of [x0, x1) x [y0, y1) at the centre of a 7 by 7 square of orb colour.
+    private static int OrbCores(SKBitmap shot, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                bool solid = true;
+                for (int dy = -3; dy <= 3 && solid; dy++)
+                {
+                    for (int dx = -3; dx <= 3 && solid; dx++)
+                        solid = Orb(shot.GetPixel(Math.Clamp(x + dx, 0, shot.Width - 1), Math.Clamp(y + dy, 0, shot.Height - 1)));
+                }
+                if (solid)
+                    n++;
+            }
+        }
+        return n;
     }
 
     [VirtualDisplayFact]
