@@ -20,11 +20,16 @@ public sealed class LightChainNodeVisual : IMemPoolObject
     private string? m_path;
     public readonly LineRenderTransformBinder m_lineRenderBinder = new();
 
+    // Whether the link's line object is still there: its scene may have destroyed it.
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(m_go))]
+    private bool HasObject => m_go != null && EngineObject.IsAlive(m_go);
+
     /// <summary>Whether this link keeps a live line object of the effect at <paramref name="path"/>.</summary>
-    public bool Holds(string path) => m_go != null && EngineObject.IsAlive(m_go) && m_path == path;
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(m_go))]
+    public bool Holds(string path) => HasObject && m_path == path;
 
     /// <summary>Whether this link keeps no live line object.</summary>
-    public bool HoldsNothing => m_go == null || !EngineObject.IsAlive(m_go);
+    public bool HoldsNothing => !HasObject;
 
     /// <summary>
     /// The link's line object for the effect at <paramref name="path"/>: the one this link kept from its last use
@@ -34,7 +39,7 @@ public sealed class LightChainNodeVisual : IMemPoolObject
     {
         if (Holds(path))
         {
-            m_go!.Transform.SetParent(null, false);
+            m_go.Transform.SetParent(null, false);
             m_go.SetActive(true);
             return m_go;
         }
@@ -69,7 +74,7 @@ public sealed class LightChainNodeVisual : IMemPoolObject
 
     /// <summary>Whether this link's line object is shown: a free link's is only between <see cref="Prepare"/> and
     /// <see cref="Destroy"/>.</summary>
-    public bool Shown => m_go != null && EngineObject.IsAlive(m_go) && m_go.ActiveSelf;
+    public bool Shown => HasObject && m_go.ActiveSelf;
 
     public void Init(uint nodeId, GameObject go, Vector3 start, Vector3 end, float smoothDurTime, EntityTransformBinderPool? pool)
     {
@@ -91,7 +96,7 @@ public sealed class LightChainNodeVisual : IMemPoolObject
     public void Destroy()
     {
         m_lineRenderBinder.Destroy();
-        if (m_go != null && EngineObject.IsAlive(m_go))
+        if (HasObject)
         {
             m_go.SetActive(false);
             m_go.Transform.SetParent(Park(m_go.Scene), false);
@@ -115,7 +120,7 @@ public sealed class LightChainNodeVisual : IMemPoolObject
 
     private void ReleaseObject()
     {
-        if (m_go != null && EngineObject.IsAlive(m_go))
+        if (HasObject)
             QResources.DestroyObject(m_go);
         m_go = null;
         m_trans = null;
