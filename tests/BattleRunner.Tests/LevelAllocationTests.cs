@@ -192,6 +192,16 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         Assert.Equal(thinking, freeAtStart - trees.FreeCount);
     }
 
+    // Steps the battle until its first monster is made, and returns it.
+    private static MonsterEntity StepToFirstMonster(BattleRun run)
+    {
+        MonsterEntity? first = null;
+        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
+        while (first == null)
+            Assert.True(run.Step(), "a monster spawned before the end");
+        return first;
+    }
+
     [Fact]
     public void The_monsters_made_ahead_have_the_list_room_the_first_spawned_monster_took()
     {
@@ -199,10 +209,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         // made ahead for the rest of the waves would grow theirs at each spawn.
         using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        MonsterEntity? first = null;
-        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
-        while (first == null)
-            Assert.True(run.Step(), "a monster spawned before the end");
+        MonsterEntity first = StepToFirstMonster(run);
 
         AssertRoomAtLeast("monsters", first, pools.Of<MonsterEntity>().m_objPool);
         AssertRoomAtLeast("attribute data", first.ActorData, pools.Pool<FCmptPool<ActorData>>().m_objPool);
@@ -216,10 +223,7 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
         // made ahead for the rest of the waves' monsters were made empty and would each grow at a spawn.
         using BattleRun run = FirstBattleAtItsWaves();
         FMemPoolMgr pools = run.Context.Pools;
-        MonsterEntity? first = null;
-        run.Context.actorMgr.OnActorCreate += actor => first ??= actor as MonsterEntity;
-        while (first == null)
-            Assert.True(run.Step(), "a monster spawned before the end");
+        MonsterEntity first = StepToFirstMonster(run);
 
         int listeners = 0;
         foreach (ActorEntityEventType type in Enum.GetValues<ActorEntityEventType>())
