@@ -540,15 +540,19 @@ public sealed class GameServerModule : IDevService
     private void HandleLogin(GameSession session, CSPkg request)
     {
         uint key = DrawSimpleEncKey();
-        session.Reply(request, CmdActLoginRes, reply =>
+        // Framed in the clear as it is queued; it leaves once the key is in use.
+        using (session.HoldWrites())
         {
-            CSActLoginRes res = reply.Body.ActLoginRes!;
-            res.Result.Ret = 0;
-            res.UinInfo.Uin = request.Body.ActLoginReq?.Uin ?? 0;
-            res.SimpleEncKey = key;
-            res.SvrTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        });
-        session.EnableXor(key);
+            session.Reply(request, CmdActLoginRes, reply =>
+            {
+                CSActLoginRes res = reply.Body.ActLoginRes!;
+                res.Result.Ret = 0;
+                res.UinInfo.Uin = request.Body.ActLoginReq?.Uin ?? 0;
+                res.SimpleEncKey = key;
+                res.SvrTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            });
+            session.EnableXor(key);
+        }
         ReportSafely("login " + session.RemoteAddress + ", xor key handed out");
     }
 

@@ -233,18 +233,23 @@ public sealed class GameLoginService : Levels.IRoleWallet
 
         RoleRow? role = _db.FindRole(uin, req.SvrID);
         uint key = _module.DrawSimpleEncKey();
-        session.Reply(request, GameServerModule.CmdActLoginRes, reply =>
+        // The reply is framed in the clear as it is queued, and leaves once the key is in use: a client that has the
+        // reply finds the session masking its frames.
+        using (session.HoldWrites())
         {
-            CSActLoginRes res = reply.Body.ActLoginRes!;
-            res.Result.Ret = 0;
-            res.UinInfo.Uin = uin;
-            res.UinInfo.RoleID = role?.RoleId ?? 0;
-            res.IsHaveRole = role is null ? (byte)0 : (byte)1;
-            res.Reconnect = resumed ? (byte)1 : (byte)0;
-            res.SimpleEncKey = key;
-            res.SvrTime = Now();
-        });
-        session.EnableXor(key);
+            session.Reply(request, GameServerModule.CmdActLoginRes, reply =>
+            {
+                CSActLoginRes res = reply.Body.ActLoginRes!;
+                res.Result.Ret = 0;
+                res.UinInfo.Uin = uin;
+                res.UinInfo.RoleID = role?.RoleId ?? 0;
+                res.IsHaveRole = role is null ? (byte)0 : (byte)1;
+                res.Reconnect = resumed ? (byte)1 : (byte)0;
+                res.SimpleEncKey = key;
+                res.SvrTime = Now();
+            });
+            session.EnableXor(key);
+        }
         _module.ReportSafely("account login uin " + uin + " world " + req.SvrID + (resumed ? ", resumed" : string.Empty));
     }
 
