@@ -75,13 +75,25 @@ public sealed partial class LevelMapGrid2dMgr
         if (!ReachSquares(pos, reach, out int x0, out int y0, out int x1, out int y1) || x1 - x0 >= StampSquares.MaxColumns)
             return false;
         FP reach2 = reach * reach;
-        // Each row's share, worked out once for all the columns.
-        Span<FP> nearYY = stackalloc FP[y1 - y0 + 1];
-        Span<FP> aheadY = stackalloc FP[y1 - y0 + 1];
+        // The margin dwarfs the rounding of the search's own products: a square whose points all lie behind by less
+        // still counts.
+        FP behind = minAhead - StampMargin;
+        // Each row's share, worked out once for all the columns, with the nearest and the most ahead of them.
+        int n = y1 - y0 + 1;
+        Span<FP> nearYY = stackalloc FP[n];
+        Span<FP> aheadY = stackalloc FP[n];
         for (int y = y0; y <= y1; y++)
         {
             SquareSpan(y, pos.y, dir.y, out FP near, out aheadY[y - y0]);
             nearYY[y - y0] = near * near;
+        }
+        FP nearestYY = n > 0 ? nearYY[0] : FP.Zero, mostAheadY = n > 0 ? aheadY[0] : FP.Zero;
+        for (int j = 1; j < n; j++)
+        {
+            if (nearYY[j] < nearestYY)
+                nearestYY = nearYY[j];
+            if (aheadY[j] > mostAheadY)
+                mostAheadY = aheadY[j];
         }
         squares.X0 = x0;
         squares.Y0 = y0;
@@ -92,19 +104,27 @@ public sealed partial class LevelMapGrid2dMgr
             FP nearXX = nearX * nearX;
             // Watched from the column's first square in reach and ahead to its last: along a column the distance
             // falls and rises and the heading's product only grows or only falls, so the squares between are in
-            // too (and one more watched square could only make the memo search again).
-            int low = -1, high = -1;
-            for (int j = 0; j < nearYY.Length; j++)
+            // too (and one more watched square could only make the memo search again). A column whose nearest row
+            // is out of reach, or whose most ahead row is behind, has none (those are two of the row sums tested
+            // below, so the answer is theirs); otherwise its first is found from below and its last from above,
+            // the same rows as testing every one. No rows (a reach below zero) leaves every column without squares.
+            if (n == 0 || nearXX + nearestYY > reach2 || aheadX + mostAheadY < behind)
             {
-                // The margin dwarfs the rounding of the search's own products: a square whose points all lie
-                // behind by less still counts.
-                if (nearXX + nearYY[j] > reach2 || aheadX + aheadY[j] < minAhead - StampMargin)
-                    continue;
-                if (low < 0)
-                    low = j;
-                high = j;
+                squares.Rows[x - x0] = StampSquares.NoRows;
+                continue;
             }
-            squares.Rows[x - x0] = low < 0 ? StampSquares.NoRows : (low << 16) | high;
+            int low = 0;
+            while (low < n && (nearXX + nearYY[low] > reach2 || aheadX + aheadY[low] < behind))
+                low++;
+            if (low == n)
+            {
+                squares.Rows[x - x0] = StampSquares.NoRows;
+                continue;
+            }
+            int high = n - 1;
+            while (nearXX + nearYY[high] > reach2 || aheadX + aheadY[high] < behind)
+                high--;
+            squares.Rows[x - x0] = (low << 16) | high;
         }
         return true;
     }
