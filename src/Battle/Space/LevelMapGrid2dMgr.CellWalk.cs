@@ -173,10 +173,12 @@ public sealed partial class LevelMapGrid2dMgr
             }
             return;
         }
+        // The first-cell test reads the slot alone; the null test reads the actor (a destroyed one counts as none),
+        // so it comes second: a crowd's entries passed over as repeats are never reached.
         for (int i = 0; i < slots.Length; i++)
         {
             ref readonly GridCellSlot<ActorEntity> slot = ref slots[i];
-            if (slot.Item != null && slot.FirstIn(x, y, x0, y0))
+            if (slot.FirstIn(x, y, x0, y0) && slot.Item != null)
                 visitor.Visit(slot.Item);
         }
     }
