@@ -42,6 +42,9 @@ public class CollectItemVisuall : IEntityVisual
 
     public CollectItemEntity? Entity => m_entity;
 
+    /// <summary>Where a model made ahead with the level waits; without one, or once it is taken, the model is loaded.</summary>
+    public CollectItemModelSpares? Spares { get; set; }
+
     public CollectItemConfig? Config => m_itemConfig;
 
     public GameObject? Model => m_model;
@@ -75,7 +78,7 @@ public class CollectItemVisuall : IEntityVisual
     {
         if (m_itemConfig == null || m_entity == null)
             return;
-        m_displayItem = m_scene.Loader.Alloc(m_itemConfig.ResPath, null);
+        m_displayItem = Spares?.Take(m_itemConfig.ResPath) ?? m_scene.Loader.Alloc(m_itemConfig.ResPath, null);
         if (m_displayItem == null)
             return;
         m_model = CreateSceneObject();
