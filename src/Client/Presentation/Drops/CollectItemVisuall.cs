@@ -37,6 +37,7 @@ public class CollectItemVisuall : IEntityVisual
     protected CollectItemAnimAgent? m_animAgent;
     private bool isCollectAnim;
     private GameTimer? m_updateTimer;
+    private static readonly List<Renderer> s_renderers = new();
 
     static CollectItemVisuall() => Base.Statics.StaticState.Track(typeof(CollectItemVisuall));
 
@@ -136,10 +137,12 @@ public class CollectItemVisuall : IEntityVisual
             FuncAddBootys => MapSorting.Shadow,
             _ => MapSorting.Actor,
         };
-        var renderers = new List<Renderer>();
+        // One list for every drop: each drop's own was garbage as soon as its layers were set.
+        List<Renderer> renderers = s_renderers;
         m_model.GetComponentsInChildren(true, renderers);
         for (int i = 0; i < renderers.Count; i++)
             renderers[i].SortingLayerName = layer;
+        renderers.Clear();
     }
 
     public void CreateEffect()

@@ -177,4 +177,26 @@ public sealed class CollectItemVisuallTests : StaticsTest
         rig.Dispose();
         Assert.Equal(s_models.Select(static m => m[(m.IndexOf('/') + 1)..]), rig.Loader.Freed.Select(static g => g.Name));
     }
+
+    // An orb draws on its icon's layer (the first icon seen takes the first), a box on the actors' layer.
+    [Theory]
+    [InlineData(5001u, "Exp_1")]
+    [InlineData(5006u, "Actor")]
+    public void SettingADropsLayersAgainAllocatesNothingAndEveryRendererKeepsItsKindsLayer(uint itemId, string layer)
+    {
+        using var rig = new LevelRig();
+        Client.Presentation.Map.MapSorting.DefineLayers();
+        CollectItemVisuall view = Assert.IsAssignableFrom<CollectItemVisuall>(Drop(rig, itemId, V(0, 0), V(2, 0)).visual);
+        view.DropItemSpecialSortingOrder();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.DropItemSpecialSortingOrder();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var renderers = new List<Engine.Rendering.Renderer>();
+        view.Model!.GetComponentsInChildren(true, renderers);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(layer, r.SortingLayerName));
+    }
 }
