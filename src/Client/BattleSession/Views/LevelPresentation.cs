@@ -88,6 +88,8 @@ public sealed class LevelPresentation
     private IEntityVisual? CreateLogicVisual(int typeId, Entity entity)
     {
         LogicVisual.SetOwner(entity);
+        // The level's logic comes first with the level: its drops' models are made now, not at their first drop.
+        Drops.ReserveModels();
         return LogicVisual;
     }
 
@@ -180,6 +182,7 @@ public sealed class LevelPresentation
         PlayerArrows.Destroy();
         ItemArrows.Clear();
         Drops.DestroyAll();
+        Drops.FreeSpareModels();
         for (int i = Maps.Count - 1; i >= 0; i--)
             Maps[i].Destroy();
         Maps.Clear();

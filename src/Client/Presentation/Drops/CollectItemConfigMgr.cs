@@ -18,6 +18,9 @@ public sealed class CollectItemConfigMgr : Singleton<CollectItemConfigMgr>
         m_animDictionaryList.Init(static r => r.AnimType);
     }
 
+    /// <summary>Every collectible's row, in table order.</summary>
+    public IReadOnlyList<CollectItemConfig> Rows => m_dictCollectItemCfgs.RawList;
+
     public CollectItemConfig? GetItemCfg(uint itemID) => m_dictCollectItemCfgs.TryGetValue(itemID, out CollectItemConfig? cfg) ? cfg : null;
 
     /// <summary>The first three distinct orb icons draw on "Exp_1" to "Exp_3", so orbs of one look batch together;

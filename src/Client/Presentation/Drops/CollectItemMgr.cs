@@ -14,6 +14,7 @@ public sealed class CollectItemMgr
 
     private readonly LevelScene m_scene;
     private readonly List<CollectItemVisuall> m_itemEntities = new();
+    private readonly CollectItemModelSpares m_spareModels = new();
 
     public CollectItemMgr(LevelScene scene, ItemArrowCtrl? itemArrows)
     {
@@ -24,6 +25,11 @@ public sealed class CollectItemMgr
     public ItemArrowCtrl? ItemArrows { get; }
 
     public IReadOnlyList<CollectItemVisuall> Items => m_itemEntities;
+
+    public CollectItemModelSpares SpareModels => m_spareModels;
+
+    /// <summary>With the level: one copy of every collectible's model, so no kind's first drop loads its model in the fight.</summary>
+    public void ReserveModels() => m_spareModels.Reserve(m_scene.Loader, m_scene.CollectItemRoot, CollectItemConfigMgr.Instance.Rows);
 
     public CollectItemVisuall? Create(CollectItemEntity entity)
     {
@@ -38,6 +44,7 @@ public sealed class CollectItemMgr
             CollectItemVisuall.FuncAddRandomSkill => new CollectItemBoxVisuall { Arrows = ItemArrows },
             _ => new CollectItemVisuall(),
         };
+        view.Spares = m_spareModels;
         view.Init(m_scene, entity, row);
         m_itemEntities.Add(view);
         return view;
@@ -61,4 +68,7 @@ public sealed class CollectItemMgr
             m_itemEntities[i].Destroy();
         m_itemEntities.Clear();
     }
+
+    /// <summary>The views are gone for good: the parked models go too.</summary>
+    public void FreeSpareModels() => m_spareModels.FreeAll(m_scene.Loader);
 }

@@ -37,10 +37,14 @@ public class CollectItemVisuall : IEntityVisual
     protected CollectItemAnimAgent? m_animAgent;
     private bool isCollectAnim;
     private GameTimer? m_updateTimer;
+    private static readonly List<Renderer> s_renderers = new();
 
     static CollectItemVisuall() => Base.Statics.StaticState.Track(typeof(CollectItemVisuall));
 
     public CollectItemEntity? Entity => m_entity;
+
+    /// <summary>Where a model made ahead with the level waits; without one, or once it is taken, the model is loaded.</summary>
+    public CollectItemModelSpares? Spares { get; set; }
 
     public CollectItemConfig? Config => m_itemConfig;
 
@@ -75,7 +79,7 @@ public class CollectItemVisuall : IEntityVisual
     {
         if (m_itemConfig == null || m_entity == null)
             return;
-        m_displayItem = m_scene.Loader.Alloc(m_itemConfig.ResPath, null);
+        m_displayItem = Spares?.Take(m_itemConfig.ResPath) ?? m_scene.Loader.Alloc(m_itemConfig.ResPath, null);
         if (m_displayItem == null)
             return;
         m_model = CreateSceneObject();
@@ -133,10 +137,12 @@ public class CollectItemVisuall : IEntityVisual
             FuncAddBootys => MapSorting.Shadow,
             _ => MapSorting.Actor,
         };
-        var renderers = new List<Renderer>();
+        // One list for every drop: each drop's own was garbage as soon as its layers were set.
+        List<Renderer> renderers = s_renderers;
         m_model.GetComponentsInChildren(true, renderers);
         for (int i = 0; i < renderers.Count; i++)
             renderers[i].SortingLayerName = layer;
+        renderers.Clear();
     }
 
     public void CreateEffect()

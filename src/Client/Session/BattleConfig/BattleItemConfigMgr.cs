@@ -21,6 +21,12 @@ public sealed class BattleItemConfigMgr : Singleton<BattleItemConfigMgr>
     public WeaponOutLineConfig? GetWeaponOutLineConfig(byte quality) =>
         m_weaponOutLineCfgs.TryGetValue(quality, out WeaponOutLineConfig? cfg) ? cfg : null;
 
+    /// <summary>Every weapon row, in table order.</summary>
+    public IReadOnlyList<WeaponConfig> Weapons => m_weaponCfgs.RawList;
+
+    /// <summary>Every battle item row, in table order.</summary>
+    public IReadOnlyList<BattleItemBaseConfig> BattleItems => m_battleItemCfgs.RawList;
+
     public WeaponConfig? GetWeaponConfig(uint id) => m_weaponCfgs.TryGetValue(id, out WeaponConfig? cfg) ? cfg : null;
 
     public BattleItemBaseConfig? GetBattleItemBaseCfg(uint id) => m_battleItemCfgs.TryGetValue(id, out BattleItemBaseConfig? cfg) ? cfg : null;

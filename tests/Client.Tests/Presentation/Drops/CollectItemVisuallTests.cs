@@ -137,4 +137,66 @@ public sealed class CollectItemVisuallTests : StaticsTest
         string[] layers = new[] { "a", "b", "a", "c", "d", "e" }.Select(mgr.GetExpItemSortingLayer).ToArray();
         Assert.Equal(["Exp_1", "Exp_2", "Exp_1", "Exp_3", "Exp_other", "Exp_other"], layers);
     }
+
+    // The content's collectible table: one model per row.
+    private static readonly string[] s_models = ["Collect/ExpSmall", "Collect/ExpBig", "Collect/Potion", "Collect/Magnet", "Collect/Coin", "Collect/Box"];
+
+    [Theory]
+    [InlineData(5001u, "ExpSmall")]
+    [InlineData(5006u, "Box")]
+    public void WithTheModelsMadeAheadAKindsFirstDropLoadsNothingAndShowsTheParkedCopy(uint itemId, string model)
+    {
+        using var rig = new LevelRig();
+        rig.Level.Drops.ReserveModels();
+        Assert.Equal(s_models, rig.Loader.Allocated);
+        rig.Loader.Allocated.Clear();
+        rig.Level.Drops.ReserveModels();
+        Assert.Empty(rig.Loader.Allocated);
+
+        CollectItemEntity item = Drop(rig, itemId, V(0, 0), V(2, 0));
+        CollectItemVisuall view = Assert.IsAssignableFrom<CollectItemVisuall>(item.visual);
+        Assert.Equal(itemId == 5006, view is CollectItemBoxVisuall);
+        Assert.Empty(rig.Loader.Allocated);
+        Engine.GameObject shown = Assert.Single(Enumerable.Range(0, view.Model!.Transform.ChildCount).Select(i => view.Model.Transform.GetChild(i).GameObject),
+            c => c.Name == model);
+        Assert.True(shown.ActiveInHierarchy);
+
+        // The taken copy is the drop's own now: the next level makes that one again, and only it.
+        rig.Level.Drops.ReserveModels();
+        Assert.Equal(["Collect/" + model], rig.Loader.Allocated);
+    }
+
+    [Fact]
+    public void TheLevelsStartMakesTheModelsAheadAndTheUninstallGivesTheParkedOnesBack()
+    {
+        var rig = new LevelRig();
+        var logic = new NormalLevelLogic(rig.Context);
+        logic.CreateVisual();
+        Assert.Equal(s_models, rig.Loader.Allocated);
+        Assert.Equal(s_models.Length, rig.Level.Drops.SpareModels.Count);
+        rig.Dispose();
+        Assert.Equal(s_models.Select(static m => m[(m.IndexOf('/') + 1)..]), rig.Loader.Freed.Select(static g => g.Name));
+    }
+
+    // An orb draws on its icon's layer (the first icon seen takes the first), a box on the actors' layer.
+    [Theory]
+    [InlineData(5001u, "Exp_1")]
+    [InlineData(5006u, "Actor")]
+    public void SettingADropsLayersAgainAllocatesNothingAndEveryRendererKeepsItsKindsLayer(uint itemId, string layer)
+    {
+        using var rig = new LevelRig();
+        Client.Presentation.Map.MapSorting.DefineLayers();
+        CollectItemVisuall view = Assert.IsAssignableFrom<CollectItemVisuall>(Drop(rig, itemId, V(0, 0), V(2, 0)).visual);
+        view.DropItemSpecialSortingOrder();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.DropItemSpecialSortingOrder();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var renderers = new List<Engine.Rendering.Renderer>();
+        view.Model!.GetComponentsInChildren(true, renderers);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(layer, r.SortingLayerName));
+    }
 }

@@ -412,4 +412,40 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.True(again * 20 < built, $"opened again {again} B, built {built} B");
         Assert.True(ahead * 10 < built, $"first opened when built ahead {ahead} B, built {built} B");
     }
+
+    // The sprite table names each sprite a card of these tables may show; each is served as its own asset.
+    private void CardSprites()
+    {
+        string[] names = ["i5001", "i5002", "i5003", "w1", "w2", "w11", "jn_pinzhidi1_farme", "jn_pinzhidi2_farme", "jn_pinzhidi4_farme",
+            "jn_wuqi_pinzhidi1_farme", "Com_lv_farme", "Com_lan_farme", "Com_cheng_farme", "com_suo_icon", "com_suo_icon1", "jn_suodinganniu1_btn",
+            "jn_suodinganniu2_btn"];
+        Resources.Assets[Client.UI.Common.UISpriteHelper.ConfigPath] = new Engine.Assets.TextAsset(System.Text.Encoding.UTF8.GetBytes(
+            System.Text.Json.JsonSerializer.Serialize(names.ToDictionary(n => n, n => "Sprites/" + n))));
+        foreach (string n in names)
+            Resources.Assets["Sprites/" + n] = new Engine.UI.Graphics.Sprite(n, Engine.Rendering.Graphics.WhiteTexture, new Engine.Rendering.RectF(0, 0, 4, 4));
+    }
+
+    private List<string> TableAndSpriteLoads() =>
+        Resources.AssetLoads.Where(static p => p is "Config/ResBin/LevelWaveConfig" or "Config/ResBin/BattleItemBaseConfig" or "Config/ResBin/WeaponConfig"
+            || p.StartsWith("Sprites/", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void Loaded_with_the_level_the_first_shop_of_the_fight_reads_no_table_and_no_card_sprite_and_a_second_level_reads_nothing_again()
+    {
+        CardSprites();
+        BattleShopAhead.Load(10101);
+        List<string> ahead = TableAndSpriteLoads();
+        Assert.Equal(ahead.Distinct().Count(), ahead.Count);
+        Resources.AssetLoads.Clear();
+
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5002, 20, 0, false, false), (1, 1, 30, 1, true, false)));
+        IReadOnlyList<NewLvUpSkillItem> cards = Page(shop).Cards;
+        // The cards did show what was loaded ahead.
+        Assert.Equal([("i5002", "jn_pinzhidi4_farme"), ("w1", "jn_wuqi_pinzhidi1_farme")], cards.Select(static c => (c.Card!.Icon!.IconSprite, c.Card.FrameSprite)));
+        Assert.Equal(["com_suo_icon1", "com_suo_icon"], cards.Select(static c => c.LockIconSprite));
+        Assert.Empty(TableAndSpriteLoads());
+
+        BattleShopAhead.Load(10102);
+        Assert.Empty(TableAndSpriteLoads());
+    }
 }
