@@ -132,6 +132,36 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_chains_made_ahead_take_a_whole_chains_links_struck_actors_and_strike_records_without_allocating()
+    {
+        // Skill 2101's chain makes 4 links and lists the actor it starts on besides the 4 it strikes; each strike
+        // sets the shot's one target record, the last strike's record coming back for the next.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<LightChainBullet> chains = run.Context.Pools.Of<LightChainBullet>();
+        ActorEntity hero = run.Context.actorMgr.GetPlayerEntityList()[0];
+        var link = new LightChainNode();
+        Assert.True(chains.FreeCount >= 6, "the waves' start made the chains of a cast ahead");
+        for (int c = 0; c < chains.FreeCount; c++)
+        {
+            LightChainBullet chain = chains.FreeAt(c);
+            long bytes = ThreadAllocations.Of(() =>
+            {
+                chain.m_reflectedList.Add(hero);
+                for (int i = 0; i < 4; i++)
+                {
+                    chain.m_listChain.Add(link);
+                    chain.m_reflectedList.Add(hero);
+                    chain.m_shootData.Set(hero, 1, TSVector.zero, null);
+                }
+            });
+            chain.m_listChain.Clear();
+            chain.m_reflectedList.Clear();
+            chain.m_shootData.ClearTargets();
+            Assert.Equal(0, bytes);
+        }
+    }
+
+    [Fact]
     public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
     {
         using BattleRun run = FirstBattleAtItsWaves();
