@@ -162,6 +162,22 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void A_hosts_first_sample_level_makes_no_timer_once_its_waves_start()
+    {
+        // The hero's hits knock the crowd back, each monster on a timer of its own, while buffs and pick-ups run
+        // theirs.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<FTimer> timers = run.Context.Pools.Of<FTimer>();
+        int made = timers.Made;
+        int most = 0;
+        while (run.Step())
+            most = Math.Max(most, timers.Out);
+
+        Assert.True(most > 10, "the fight ran timers");
+        Assert.Equal(made, timers.Made);
+    }
+
+    [Fact]
     public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
     {
         using BattleRun run = FirstBattleAtItsWaves();

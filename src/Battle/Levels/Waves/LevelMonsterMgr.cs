@@ -138,6 +138,9 @@ public sealed class LevelMonsterMgr
         // change or hit queued at once, where the crowd's peak made them one by one as it rose.
         Context.Pools.Of<EntityVisualEventNode>().ReserveFree(monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        // A hit knocks its monster back on a frame timer of the monster's own, and a crowd is knocked back at once:
+        // a timer for every monster, where the crowd's peak made them one by one in the fight.
+        Context.Pools.Of<FTimer>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
         WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
             Context.actorMgr.GetPlayerEntityList().Count);
