@@ -302,6 +302,27 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_actor_lists_and_job_flags_never_grow_once_the_waves_start()
+    {
+        // Each grew as the waves' monsters came: the battle's actor list with its job flags and the monsters' side
+        // list by the monsters out at once, the list of the dying by the monsters falling together.
+        using BattleRun run = FirstBattleAtItsWaves();
+        ActorEntityMgr actors = run.Context.actorMgr;
+        List<ActorEntity> monsters = actors.m_listSide[(int)ActorEntitySide.SideDef];
+        (int, int, int, int) Room() => (actors.m_listActor.Capacity, run.Context.Pools.Pool<ActorEntityMgrStore>().m_jobAwake.Length, monsters.Capacity, actors.m_listDiedActor.Capacity);
+        (int, int, int, int) atStart = Room();
+        int most = 0, mostDying = 0;
+        while (run.Step())
+        {
+            most = Math.Max(most, actors.m_listActor.Count);
+            mostDying = Math.Max(mostDying, actors.m_listDiedActor.Count);
+        }
+
+        Assert.True(most > 16 && mostDying > 4, "the waves put out more actors, and felled more at once, than the lists are first made for");
+        Assert.Equal(atStart, Room());
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();
