@@ -323,6 +323,28 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_monsters_move_agent_list_never_grows_once_the_waves_start()
+    {
+        // The monsters' side list comes with the first monster and grew with the crowd.
+        using BattleRun run = FirstBattleAtItsWaves();
+        MoveAgentMgr agents = run.Context.agentMgr;
+        int firstRoom = -1, most = 0;
+        var rooms = new HashSet<int>();
+        while (run.Step())
+        {
+            if (agents.FindListBySide(ActorEntitySide.SideDef) is not { } list)
+                continue;
+            if (firstRoom < 0)
+                firstRoom = list.m_listAgent.Capacity;
+            rooms.Add(list.m_listAgent.Capacity);
+            most = Math.Max(most, list.m_listAgent.Count);
+        }
+
+        Assert.True(most > 16, "the waves put out more monsters than the list is first made for");
+        Assert.Equal([firstRoom], rooms);
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();
