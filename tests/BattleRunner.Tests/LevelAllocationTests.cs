@@ -345,6 +345,20 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_level_monster_list_never_grows_once_the_waves_start()
+    {
+        // The level's list of its monsters grew with the crowd.
+        using BattleRun run = FirstBattleAtItsWaves();
+        List<ActorEntity> monsters = run.Battle.m_logic!.GetCurLevelMonsterMgr()!.m_monsters;
+        int room = monsters.Capacity, most = 0;
+        while (run.Step())
+            most = Math.Max(most, monsters.Count);
+
+        Assert.True(most > 16, "the waves put out more monsters than the list is first made for");
+        Assert.Equal(room, monsters.Capacity);
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();
