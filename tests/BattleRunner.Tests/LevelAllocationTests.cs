@@ -359,6 +359,23 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_first_waves_to_end_give_their_start_rules_back_without_allocating()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<WaveFuncBase> rules = run.Context.Pools.Of<WaveFuncBase>();
+        List<LevelWave> waves = run.Battle.m_logic!.GetCurLevelMonsterMgr()!.m_levelWaves;
+        while (waves.Count == 0)
+            Assert.True(run.Step(), "a wave started before the end");
+        Assert.True(waves.TrueForAll(w => w.m_waveFunc != null), "the waves started with their rules");
+
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < waves.Count; i++)
+                rules.Free(waves[i].m_waveFunc);
+        }));
+    }
+
+    [Fact]
     public void The_wave_spawners_made_ahead_never_grow_their_lists_in_the_fight()
     {
         using BattleRun run = FirstBattleAtItsWaves();

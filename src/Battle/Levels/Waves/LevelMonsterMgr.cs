@@ -140,6 +140,10 @@ public sealed class LevelMonsterMgr
         // change or hit queued at once, where the crowd's peak made them one by one as it rose.
         Context.Pools.Of<EntityVisualEventNode>().ReserveFree(monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        // A pool whose free list never held an object has no room in it: one wave start rule made ahead gives the
+        // list room for every rule made after it, so the first wave to end gives its rule back without the list
+        // growing in the fight.
+        Context.Pools.Of<WaveFuncBase>().ReserveFree(1);
         // A hit knocks its monster back on a frame timer of the monster's own, and a crowd is knocked back at once:
         // a timer for every monster, where the crowd's peak made them one by one in the fight.
         Context.Pools.Of<FTimer>().ReserveFree(monsters);
