@@ -132,6 +132,52 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_chains_made_ahead_take_a_whole_chains_links_struck_actors_and_strike_records_without_allocating()
+    {
+        // Skill 2101's chain makes 4 links and lists the actor it starts on besides the 4 it strikes; each strike
+        // sets the shot's one target record, the last strike's record coming back for the next.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<LightChainBullet> chains = run.Context.Pools.Of<LightChainBullet>();
+        ActorEntity hero = run.Context.actorMgr.GetPlayerEntityList()[0];
+        var link = new LightChainNode();
+        Assert.True(chains.FreeCount >= 6, "the waves' start made the chains of a cast ahead");
+        for (int c = 0; c < chains.FreeCount; c++)
+        {
+            LightChainBullet chain = chains.FreeAt(c);
+            long bytes = ThreadAllocations.Of(() =>
+            {
+                chain.m_reflectedList.Add(hero);
+                for (int i = 0; i < 4; i++)
+                {
+                    chain.m_listChain.Add(link);
+                    chain.m_reflectedList.Add(hero);
+                    chain.m_shootData.Set(hero, 1, TSVector.zero, null);
+                }
+            });
+            chain.m_listChain.Clear();
+            chain.m_reflectedList.Clear();
+            chain.m_shootData.ClearTargets();
+            Assert.Equal(0, bytes);
+        }
+    }
+
+    [Fact]
+    public void A_hosts_first_sample_level_makes_no_timer_once_its_waves_start()
+    {
+        // The hero's hits knock the crowd back, each monster on a timer of its own, while buffs and pick-ups run
+        // theirs.
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<FTimer> timers = run.Context.Pools.Of<FTimer>();
+        int made = timers.Made;
+        int most = 0;
+        while (run.Step())
+            most = Math.Max(most, timers.Out);
+
+        Assert.True(most > 10, "the fight ran timers");
+        Assert.Equal(made, timers.Made);
+    }
+
+    [Fact]
     public void A_hosts_first_sample_level_loads_no_skill_timeline_once_its_waves_start()
     {
         using BattleRun run = FirstBattleAtItsWaves();
@@ -253,6 +299,80 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
 
         Assert.True(most > 16, "the waves put more monsters out than the slots are first made for");
         Assert.Equal((table, slots), (actors.m_actorPool.EnsureCapacity(0), actors.SideTargets(ActorEntitySide.SideDef).Slots));
+    }
+
+    [Fact]
+    public void The_actor_lists_and_job_flags_never_grow_once_the_waves_start()
+    {
+        // Each grew as the waves' monsters came: the battle's actor list with its job flags and the monsters' side
+        // list by the monsters out at once, the list of the dying by the monsters falling together.
+        using BattleRun run = FirstBattleAtItsWaves();
+        ActorEntityMgr actors = run.Context.actorMgr;
+        List<ActorEntity> monsters = actors.m_listSide[(int)ActorEntitySide.SideDef];
+        (int, int, int, int) Room() => (actors.m_listActor.Capacity, run.Context.Pools.Pool<ActorEntityMgrStore>().m_jobAwake.Length, monsters.Capacity, actors.m_listDiedActor.Capacity);
+        (int, int, int, int) atStart = Room();
+        int most = 0, mostDying = 0;
+        while (run.Step())
+        {
+            most = Math.Max(most, actors.m_listActor.Count);
+            mostDying = Math.Max(mostDying, actors.m_listDiedActor.Count);
+        }
+
+        Assert.True(most > 16 && mostDying > 4, "the waves put out more actors, and felled more at once, than the lists are first made for");
+        Assert.Equal(atStart, Room());
+    }
+
+    [Fact]
+    public void The_monsters_move_agent_list_never_grows_once_the_waves_start()
+    {
+        // The monsters' side list comes with the first monster and grew with the crowd.
+        using BattleRun run = FirstBattleAtItsWaves();
+        MoveAgentMgr agents = run.Context.agentMgr;
+        int firstRoom = -1, most = 0;
+        var rooms = new HashSet<int>();
+        while (run.Step())
+        {
+            if (agents.FindListBySide(ActorEntitySide.SideDef) is not { } list)
+                continue;
+            if (firstRoom < 0)
+                firstRoom = list.m_listAgent.Capacity;
+            rooms.Add(list.m_listAgent.Capacity);
+            most = Math.Max(most, list.m_listAgent.Count);
+        }
+
+        Assert.True(most > 16, "the waves put out more monsters than the list is first made for");
+        Assert.Equal([firstRoom], rooms);
+    }
+
+    [Fact]
+    public void The_level_monster_list_never_grows_once_the_waves_start()
+    {
+        // The level's list of its monsters grew with the crowd.
+        using BattleRun run = FirstBattleAtItsWaves();
+        List<ActorEntity> monsters = run.Battle.m_logic!.GetCurLevelMonsterMgr()!.m_monsters;
+        int room = monsters.Capacity, most = 0;
+        while (run.Step())
+            most = Math.Max(most, monsters.Count);
+
+        Assert.True(most > 16, "the waves put out more monsters than the list is first made for");
+        Assert.Equal(room, monsters.Capacity);
+    }
+
+    [Fact]
+    public void The_first_waves_to_end_give_their_start_rules_back_without_allocating()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        FMemPool<WaveFuncBase> rules = run.Context.Pools.Of<WaveFuncBase>();
+        List<LevelWave> waves = run.Battle.m_logic!.GetCurLevelMonsterMgr()!.m_levelWaves;
+        while (waves.Count == 0)
+            Assert.True(run.Step(), "a wave started before the end");
+        Assert.True(waves.TrueForAll(w => w.m_waveFunc != null), "the waves started with their rules");
+
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < waves.Count; i++)
+                rules.Free(waves[i].m_waveFunc);
+        }));
     }
 
     [Fact]

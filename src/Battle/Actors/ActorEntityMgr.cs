@@ -284,10 +284,18 @@ public sealed partial class ActorEntityMgr : BattleSystem
     }
 
     /// <summary>Room for <paramref name="more"/> actors of <paramref name="side"/> beside those of the battle: the id
-    /// table and the side's target slots grow here once rather than as the waves' monsters come.</summary>
+    /// table, the actor list with its job flags, the side's list and target slots, and the list of the dying grow
+    /// here once rather than as the waves' monsters come and fall.</summary>
     internal void ReserveActors(int more, ActorEntitySide side)
     {
         m_actorPool.EnsureCapacity(m_actorPool.Count + more);
+        int actors = m_listActor.Count + more;
+        FCapacity.Reserve(m_listActor, actors);
+        if (m_store.m_jobAwake.Length < actors)
+            Array.Resize(ref m_store.m_jobAwake, actors);
+        FCapacity.Reserve(m_listDiedActor, m_listDiedActor.Count + more);
+        if (SideList(side) is { } sideList)
+            FCapacity.Reserve(sideList, sideList.Count + more);
         if ((uint)side < (uint)m_sideTargets.Length)
             m_sideTargets[(int)side].Reserve(m_sideTargets[(int)side].End + more);
     }

@@ -32,6 +32,18 @@ public sealed class MoveAgentMgr : BattleSystem
         list.m_listAgent.Add(agent);
     }
 
+    /// <summary>Room for <paramref name="more"/> agents of <paramref name="side"/>, so its list grows here once rather
+    /// than as the waves' monsters come. A side with no agent yet has no list: the list the store hands out next,
+    /// the one the side's first agent takes unless another side comes first, gets the room, and the lists keep
+    /// their order of first use.</summary>
+    internal void ReserveAgents(ActorEntitySide side, int more)
+    {
+        if (FindListBySide(side) is { } list)
+            FCapacity.Reserve(list.m_listAgent, list.m_listAgent.Count + more);
+        else if (m_store != null)
+            FCapacity.Reserve(m_store.Take(m_listAgent.Count).m_listAgent, more);
+    }
+
     public void RmvAgent(MoveAgent agent) => FindListBySide(agent.m_battleSide)?.m_listAgent.Remove(agent);
 
     public MoveAgentList? FindListBySide(ActorEntitySide side)

@@ -134,10 +134,19 @@ public sealed class LevelMonsterMgr
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.actorMgr.ReserveActors(monsters, ActorEntitySide.SideDef);
+        Context.agentMgr.ReserveAgents(ActorEntitySide.SideDef, monsters);
+        FCapacity.Reserve(m_monsters, m_monsters.Count + monsters);
         // Events wait in their entities' queues until the step delivers them: a node for every monster's state
         // change or hit queued at once, where the crowd's peak made them one by one as it rose.
         Context.Pools.Of<EntityVisualEventNode>().ReserveFree(monsters);
         Context.Pools.Of<MonsterBronData>().ReserveFree(monsters);
+        // A pool whose free list never held an object has no room in it: one wave start rule made ahead gives the
+        // list room for every rule made after it, so the first wave to end gives its rule back without the list
+        // growing in the fight.
+        Context.Pools.Of<WaveFuncBase>().ReserveFree(1);
+        // A hit knocks its monster back on a frame timer of the monster's own, and a crowd is knocked back at once:
+        // a timer for every monster, where the crowd's peak made them one by one in the fight.
+        Context.Pools.Of<FTimer>().ReserveFree(monsters);
         SkillCaster.ReservePlays(Context, Context.actorMgr.m_listActor.Count + monsters);
         WaveSpawnReserve.ReserveWaves(Context.Pools, Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
             Context.actorMgr.GetPlayerEntityList().Count);

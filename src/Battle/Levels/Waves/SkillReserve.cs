@@ -27,6 +27,8 @@ internal static class SkillReserve
         public int Points;
         public int Chains;
         public int Links;
+        // The most links one chain makes.
+        public int MostLinks;
     }
 
     /// <summary>Gathers the skills from the tables, loads their timelines and makes their bullets ahead, with the
@@ -63,7 +65,10 @@ internal static class SkillReserve
         pools.Of<FlyBullet>().ReserveFree(tally.Fly, s_prepareFly);
         pools.Of<RayBullet>().ReserveFree(tally.Ray, s_prepareRay);
         pools.Of<ShootPointBullet>().ReserveFree(tally.Points, s_preparePoint);
-        pools.Of<LightChainBullet>().ReserveFree(tally.Chains, s_prepareChain);
+        FMemPool<LightChainBullet> chains = pools.Of<LightChainBullet>();
+        chains.ReserveFree(tally.Chains, s_prepareChain);
+        for (int i = 0; i < chains.FreeCount; i++)
+            chains.FreeAt(i).ReserveLinks(tally.MostLinks);
         pools.Of<LightChainNode>().ReserveFree(tally.Links);
         context.bulletMgr.ReserveActors(actors);
     }
@@ -157,6 +162,8 @@ internal static class SkillReserve
             int links = 1 + (chain.m_reflectCount > FP.Zero ? TSMath.Ceiling(chain.m_reflectCount).AsInt() : 0);
             tally.Chains += fired;
             tally.Links += fired * links;
+            if (links > tally.MostLinks)
+                tally.MostLinks = links;
             chainEffects.Add(new ReservedChainEffect(chain.m_lightingEffect.m_templatePath, fired, fired * links));
         }
     }

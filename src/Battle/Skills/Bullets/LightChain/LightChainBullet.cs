@@ -177,6 +177,15 @@ public class LightChainBullet : Bullet
         VisualInter.CreateLightNode?.Invoke(node.m_nodeId, startPos);
     }
 
+    /// <summary>Room for a chain of <paramref name="links"/> links: its links, the actors it strikes with the one it
+    /// starts on, and its shot's target record, so a chain made ahead grows nothing at its first cast.</summary>
+    internal void ReserveLinks(int links)
+    {
+        FCapacity.Reserve(m_listChain, links);
+        FCapacity.Reserve(m_reflectedList, links + 1);
+        m_shootData.ReserveSpare(1);
+    }
+
     public LightChainNode CreateNewNode(ActorEntity target)
     {
         LightChainNode node = m_context.Pools.Of<LightChainNode>().Alloc();
