@@ -31,6 +31,7 @@ public static class AudioDevice
     {
         StopAll();
         s_backend.Value = backend;
+        Backend.ReserveVoices(s_sources.Value);
         EngineLog.Info(backend is null
             ? "audio: no sound device, sound is silent"
             : "audio: " + backend.Description);
@@ -64,11 +65,13 @@ public static class AudioDevice
         Backend.Update();
     }
 
-    // The active list keeps room for every source there is: a start, however many play at once, never grows it.
+    // The active list and the device's voices keep room for every source there is: a start, however many play at
+    // once, never grows them.
     internal static void SourceMade()
     {
         s_sources.Value++;
         s_active.Value.EnsureCapacity(s_sources.Value);
+        Backend.ReserveVoices(s_sources.Value);
     }
 
     internal static void SourceGone() => s_sources.Value--;
