@@ -96,6 +96,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc />
+    public void ReserveVoices(int count) => _voices.EnsureCapacity(count);
+
+    /// <inheritdoc />
     public void DestroyVoice(int voice)
     {
         if (_voices.Remove(voice, out Sound alias) && !_disposed)

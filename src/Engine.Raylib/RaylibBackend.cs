@@ -363,7 +363,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     }
 
     /// <inheritdoc />
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         _font.Require(text);
         _font.RebuildIfNeeded();
@@ -439,7 +442,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     }
 
     // Encodes into a reused buffer with the terminating zero the native side expects: no per-draw garbage.
-    private byte[] Utf8(string text)
+    private byte[] Utf8(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_textBuffer.Length < needed)

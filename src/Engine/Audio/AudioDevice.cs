@@ -12,6 +12,7 @@ public static class AudioDevice
     private static readonly Scoped<List<AudioSource>> s_active = new(static () => new List<AudioSource>());
     private static readonly Scoped<IAudioBackend?> s_backend = new(static () => default);
     private static readonly Scoped<HeadlessAudioBackend?> s_silent = new(static () => default);
+    private static readonly Scoped<int> s_sources = new(static () => 0);
 
     /// <summary>The device in use (the silent one when none was opened).</summary>
     public static IAudioBackend Backend => s_backend.Value ?? (s_silent.Value ??= new HeadlessAudioBackend());
@@ -30,6 +31,7 @@ public static class AudioDevice
     {
         StopAll();
         s_backend.Value = backend;
+        Backend.ReserveVoices(s_sources.Value);
         EngineLog.Info(backend is null
             ? "audio: no sound device, sound is silent"
             : "audio: " + backend.Description);
@@ -62,6 +64,17 @@ public static class AudioDevice
 
         Backend.Update();
     }
+
+    // The active list and the device's voices keep room for every source there is: a start, however many play at
+    // once, never grows them.
+    internal static void SourceMade()
+    {
+        s_sources.Value++;
+        s_active.Value.EnsureCapacity(s_sources.Value);
+        Backend.ReserveVoices(s_sources.Value);
+    }
+
+    internal static void SourceGone() => s_sources.Value--;
 
     internal static void Add(AudioSource source)
     {

@@ -158,10 +158,17 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc />
+    protected internal override void Awake() => AudioDevice.SourceMade();
+
+    /// <inheritdoc />
     protected internal override void OnDisable() => Stop();
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        Stop();
+        AudioDevice.SourceGone();
+    }
 
     internal void Advance(float deltaTime, int frame)
     {

@@ -61,6 +61,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
+    public void ReserveVoices(int count) => _voices.EnsureCapacity(count);
+
+    /// <inheritdoc />
     public void DestroyVoice(int voice)
     {
         _voices.Remove(voice);

@@ -37,6 +37,15 @@ public interface IAudioBackend
     /// <summary>Sets a voice's volume, 0 to 1 (already mixed through groups, mute and listener).</summary>
     void SetVolume(int voice, float volume);
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> voices at once, so that making up to that many grows nothing. The engine
+    /// asks for one per audio source there is (a source holds at most one voice); a device that keeps nothing per
+    /// voice need not answer.
+    /// </summary>
+    void ReserveVoices(int count)
+    {
+    }
+
     /// <summary>Once per frame after the engine's audio step (streams, device upkeep).</summary>
     void Update();
 }

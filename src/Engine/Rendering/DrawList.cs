@@ -128,6 +128,13 @@ public sealed class DrawList
     public void Text(string text, Vector2 position, float size, Color color) =>
         Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = Shift(new RectF(position.X, position.Y, 0, 0)), Size = size, Color = color });
 
+    /// <summary>
+    /// Draws a line of text that <paramref name="source"/> says, read only when the text is asked for: a text that
+    /// changes often (a frame counter) is then written without a string for every change.
+    /// </summary>
+    public void Text(IDrawnText source, Vector2 position, float size, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.Text, TextSource = source, Rect = Shift(new RectF(position.X, position.Y, 0, 0)), Size = size, Color = color });
+
     private RectF Shift(RectF rect) => rect with { X = rect.X - Origin.X, Y = rect.Y - Origin.Y };
 
     private void Add(in DrawCommand command)

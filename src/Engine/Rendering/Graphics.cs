@@ -61,6 +61,9 @@ public static class Graphics
     /// <summary>Size in pixels of a line of text.</summary>
     public static Vector2 MeasureText(string text, float size) => Backend.MeasureText(text, size);
 
+    /// <summary>Size in pixels of a line of text held in a buffer.</summary>
+    public static Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Backend.MeasureText(text, size);
+
     /// <summary>
     /// Asks for the screen's pixels in a rectangle (design pixels, bottom edge counted from the screen's bottom) as
     /// they are at the end of this frame; a routine yields the request to wait for it.

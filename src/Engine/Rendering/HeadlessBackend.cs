@@ -193,7 +193,10 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
     }
 
     /// <summary>Estimate: half the size per character below U+0800 (Latin), the full size per wider character (CJK).</summary>
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    /// <inheritdoc cref="MeasureText(string, float)" />
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         float width = 0;
         foreach (char c in text)

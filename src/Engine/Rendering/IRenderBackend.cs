@@ -36,6 +36,10 @@ public interface IRenderBackend
     /// <summary>Size in pixels of a line of text at a text size.</summary>
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>Size in pixels of a line of text held in a buffer, which a text that changes often measures without a
+    /// string of its own; a backend without such a measure makes the string.</summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size) => MeasureText(text.ToString(), size);
+
     /// <summary>
     /// The pixels of a rectangle of the frame just ended, in design pixels counted from the frame's bottom-left
     /// corner (as a screen read counts them): RGB, 8 bits per channel, rows from the top. What lies outside the frame

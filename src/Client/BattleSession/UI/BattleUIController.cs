@@ -125,8 +125,8 @@ public sealed partial class BattleUIController : IUiController
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
     }
 
-    // The level-up shop with what its offers read, the most battle numbers shown at once and the clips of the
-    // battle's own sounds are made with the level, not in the fight.
+    // The level-up shop with what its offers read, the most battle numbers shown at once and the clips and plays of
+    // the battle's own sounds are made with the level, not in the fight.
     private static void OnStartLevel(int progress)
     {
         Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
@@ -134,7 +134,10 @@ public sealed partial class BattleUIController : IUiController
         Skills.BattleShopAhead.Load((uint)progress);
         Client.Presentation.Numbers.DamageTips.ReserveForLevel();
         if (Client.Presentation.Audio.AudioSys.HasInstance)
+        {
             Client.Presentation.Audio.AudioSys.Instance.KeepEffectClipsAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);
+            Client.Presentation.Audio.AudioSys.Instance.KeepPlaysAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);
+        }
     }
 
     private static void ShowQuitBattleMakeSureUI(string content) => Mgr?.ShowWindowAsync<QuitBattleMakeSureUI>(ui => ui?.InitContent(content));

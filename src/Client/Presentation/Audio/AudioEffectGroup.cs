@@ -29,6 +29,19 @@ public sealed class AudioEffectGroup
 
     public static bool IsLoopTypeSound(SoundItemConfig item) => item.m_mode != SoundPlayMode.SOUND_PLAY_ONCE;
 
+    /// <summary>How many plays of the item one group may have going at once: a one-shot its limit (the first play
+    /// always passes), a loop one.</summary>
+    public static int MostPlaysAtOnce(SoundItemConfig item) => IsLoopTypeSound(item) ? 1 : Math.Max(1, item.MaxPlayNumOnce);
+
+    /// <summary>Room for <paramref name="plays"/> more plays of up to <paramref name="sounds"/> more sounds, so that
+    /// they start and end without the group's lists growing.</summary>
+    public void Reserve(int plays, int sounds)
+    {
+        m_listPlayData.EnsureCapacity(m_listPlayData.Count + plays);
+        m_listToDel.EnsureCapacity(m_listPlayData.Count + plays);
+        m_dicAudioCount.EnsureCapacity(m_dicAudioCount.Count + sounds);
+    }
+
     /// <summary>Null when the sound loops or already plays its limit of times in this group (the first play always passes).</summary>
     public BaseAudioPlayData? PlayOneShot(GameAudioMixType mixType, SoundItemConfig item)
     {

@@ -179,6 +179,24 @@ public sealed class AudioMgr : IUISoundPlayer
         return playData.AudioGID;
     }
 
+    /// <summary>
+    /// Room in both effect groups for <paramref name="plays"/> more plays of up to <paramref name="sounds"/> sounds,
+    /// and as many free records, each with its audio source, in the pool plays take theirs from.
+    /// </summary>
+    public void ReservePlays(int plays, int sounds)
+    {
+        m_dictPlayData.EnsureCapacity(m_dictPlayData.Count + plays);
+        GetOrCreateEffectGroup(AudioEffectGroupType.UIEffect)!.Reserve(plays, sounds);
+        GetOrCreateEffectGroup(AudioEffectGroupType.WorldEffect)!.Reserve(plays, sounds);
+        // A mini-game host's records play through its own audio objects, made at the play.
+        if (Client.Platform.MiniGame.MiniGameLib.IsMiniGame())
+            return;
+        GameMemPool<AudioPlayData> pool = GameMemPool<AudioPlayData>.Instance;
+        pool.ReserveFree(plays);
+        for (int i = 0; i < pool.FreeCount; i++)
+            pool.FreeAt(i).MakeSourceAhead();
+    }
+
     /// <summary>The per-frame step: music first, then the effect groups.</summary>
     public void Update()
     {

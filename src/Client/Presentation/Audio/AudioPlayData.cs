@@ -147,6 +147,9 @@ public sealed class AudioPlayData : BaseAudioPlayData
 
     private float CurrVolume() => (m_currSound?.Volume ?? 0f) * m_volumeRatio * m_switchRatio;
 
+    /// <summary>Makes a free record's audio source before its play, which then finds it kept (see <see cref="Destroy"/>).</summary>
+    internal void MakeSourceAhead() => GetOrCreateAudioSource();
+
     private AudioSource? GetOrCreateAudioSource()
     {
         if (m_audioSource is not null && EngineObject.IsAlive(m_audioSource))

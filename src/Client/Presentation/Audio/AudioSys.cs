@@ -95,6 +95,23 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
         }
     }
 
+    /// <summary>
+    /// Makes ready, ahead of a fight, a sound record with its audio source for every play the given sounds may have
+    /// going at once (a one-shot up to its limit, a loop once), and the groups' room for them. Otherwise the first
+    /// time a fight had more sounds going than ever before, the new record and its source were made in the fight.
+    /// </summary>
+    public void KeepPlaysAhead(ReadOnlySpan<SysEffectSoundID> sounds)
+    {
+        int plays = 0;
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            if (AudioConfigMgr.Instance.GetSoundItemCfg((int)sounds[i]) is { } item)
+                plays += AudioEffectGroup.MostPlaysAtOnce(item);
+        }
+
+        m_gameAudioMgr.ReservePlays(plays, sounds.Length);
+    }
+
     /// <summary>The next play id; 0 is never handed out, also when the counter wraps.</summary>
     public uint AllocNextClipGID()
     {

@@ -4,4 +4,7 @@ namespace Client.Presentation.Binders;
 public sealed class EntityTransformBindNode : QenLinkNode<EntityTransformBindNode>
 {
     public IEntityTransformBinder? m_binder;
+
+    // A binder's own node, made with it, goes back to its binder rather than to the pool's free nodes.
+    internal bool m_ownedByBinder;
 }

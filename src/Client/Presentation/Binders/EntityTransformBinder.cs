@@ -19,6 +19,9 @@ public class EntityTransformBinder : IEntityTransformBinder
     private float m_smoothStartTime;
     internal bool m_inPool;
     private EntityTransformBinderPool? m_pool;
+    // Made with the binder, so that a binder made ahead (with a view made ahead) joins a pool without making a node,
+    // however many move at once.
+    internal readonly EntityTransformBindNode m_ownNode = new() { m_ownedByBinder = true };
     public Action? m_chgCallBack;
     public Action<Quaternion>? m_chgRotCallBack;
     private Vector3 m_entityCachePos;

@@ -35,7 +35,9 @@ public sealed class EntityTransformBinderPool
 
     public void AddBinder(IEntityTransformBinder binder)
     {
-        EntityTransformBindNode node = m_freeNodes.Count > 0 ? m_freeNodes.Pop() : new EntityTransformBindNode();
+        // A binder's own node while it is free (a binder in two pools, or joining twice, takes a pooled one).
+        EntityTransformBindNode node = binder is EntityTransformBinder { m_ownNode: { m_binder: null } own } ? own
+            : m_freeNodes.Count > 0 ? m_freeNodes.Pop() : new EntityTransformBindNode();
         node.m_binder = binder;
         m_listBinder.AddTail(node);
         m_count++;
@@ -74,7 +76,8 @@ public sealed class EntityTransformBinderPool
     {
         m_listBinder.Remove(node);
         node.m_binder = null;
-        m_freeNodes.Push(node);
+        if (!node.m_ownedByBinder)
+            m_freeNodes.Push(node);
         m_count--;
     }
 

@@ -39,6 +39,17 @@ public abstract class ActorCmpt
 
     internal Action LateUpdateCall => m_lateUpdateCall ??= LateUpdate;
 
+    /// <summary>
+    /// Makes, for a component made ahead of play, what its frame work's start takes: the timers' name, the callbacks
+    /// and a parked timer of each kind, which the start re-arms. Otherwise its first start in the fight made them,
+    /// and read the name from a type whose runtime copy a collection may have dropped.
+    /// </summary>
+    internal void MakeTimersAhead()
+    {
+        m_loopTimer ??= GameTimer.Parked(TimerSource, UpdateCall, GameTimerType.TimerFrameUpdate);
+        m_lateLoopTimer ??= GameTimer.Parked(TimerSource, LateUpdateCall, GameTimerType.TimerFrameLateUpdate);
+    }
+
     /// <summary>The owner; a destroyed owner is returned as it is (and compares equal to none).</summary>
     public GameActor OwnActor => m_actor!;
 

@@ -25,6 +25,7 @@ public sealed class ActorCmptPool
         {
             var cmpt = (ActorCmpt)Activator.CreateInstance(kind)!;
             cmpt.MakeKeptAhead(spare.Count + 1);
+            cmpt.MakeTimersAhead();
             spare.Push(cmpt);
         }
     }

@@ -39,8 +39,13 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
         m_repeatMgr = null;
     }
 
-    // A monster that casts a repeat skill gets its repeat view at its first cast, in play.
-    protected internal override void MakeKeptAhead(int waiting) => m_keptRepeatMgr ??= new SkillRepeatVisualMgr(null);
+    // A monster that casts a repeat skill gets its repeat view at its first cast, in play; and every caster's first
+    // play would give the play records their first room.
+    protected internal override void MakeKeptAhead(int waiting)
+    {
+        m_keptRepeatMgr ??= new SkillRepeatVisualMgr(null);
+        m_dictSkillPlay.EnsureCapacity(1);
+    }
 
     public IReadOnlyDictionary<uint, SkillPlayDataVisual> Plays => m_dictSkillPlay;
 

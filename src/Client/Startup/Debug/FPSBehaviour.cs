@@ -7,9 +7,9 @@ namespace Client.Startup.Debug;
 /// <summary>
 /// The frame-rate overlay: a small draggable box with the average and instantaneous frame rate, managed memory,
 /// quality settings and the resource layer's counters. The line is rebuilt every <see cref="frequency"/> seconds;
-/// per frame it only adds up time.
+/// per frame it only adds up time. The label is drawn from its characters: its strings are made only when asked for.
 /// </summary>
-public sealed class FPSBehaviour : Renderer
+public sealed class FPSBehaviour : Renderer, IDrawnText
 {
     private const float FontSize = 12f;
     private static readonly Color Grey = new(128, 128, 128);
@@ -24,7 +24,6 @@ public sealed class FPSBehaviour : Renderer
     public float accum;
     public int frames;
     public Color color = Color.White;
-    public string sFPS = string.Empty;
     public string m_customText = string.Empty;
 
     /// <summary>The managed heap's bytes for the memory figure; a test fixes it, as other work moves the real one.</summary>
@@ -33,13 +32,19 @@ public sealed class FPSBehaviour : Renderer
     /// <summary>The label's style, made on the first draw pass.</summary>
     public FpsLabelStyle? style;
 
-    private string _shown = string.Empty;
-    private string _shownFor = "\0";
+    private string? _shown;
     private int _shownRate = -1;
+    private int _shownLineVersion = -1;
     private bool _dragging;
     private WaitSeconds? _refreshWait;
+    // The texts made for each rate, and the version of the status line they were made with.
     private readonly string?[] _shownByRate = new string?[RatesKept];
-    private readonly TextLine _line = new();
+    private int _shownByRateVersion;
+    // The line being built and the line shown: a refresh whose line differs swaps them.
+    private TextLine _line = new();
+    private TextLine _currLine = new();
+    private string? _currLineText = string.Empty;
+    private int _lineVersion;
     private readonly TextLine _shownLine = new();
     private readonly RecentTexts _recentLines = new(RecentKept);
     private readonly RecentTexts _recentShown = new(RecentKept);
@@ -54,8 +59,13 @@ public sealed class FPSBehaviour : Renderer
 
     public void SetCustomShowText(string text) => m_customText = text ?? string.Empty;
 
+    /// <summary>The status line, its string made at the first ask after it changed.</summary>
+    public string sFPS => _currLineText ??= _recentLines.Find(_currLine) ?? _recentLines.Keep(_currLine.ToString());
+
     /// <summary>The label as last drawn: the status line, "/", the instantaneous rate.</summary>
-    public string ShownText => _shown;
+    public string ShownText => _shownRate < 0 ? string.Empty : _shown ??= ShownFor(_shownRate);
+
+    string IDrawnText.Text => ShownText;
 
     protected override void Start() => StartRoutine(RefreshLoop());
 
@@ -112,8 +122,12 @@ public sealed class FPSBehaviour : Renderer
             .Append(QResources.GetDelayFreeObjectCount()).Append('-').Append(QResources.GetFreedDelayCount()).Append(')').Append(m_customText);
         // A line like the last keeps the last's string: the shown texts made for it stay good. A line shown lately
         // (the pool's count going back and forth as pooled objects go out and come back) takes its kept string.
-        if (!_line.Matches(sFPS))
-            sFPS = _recentLines.Find(_line) ?? _recentLines.Keep(_line.ToString());
+        if (!_line.Matches(_currLine))
+        {
+            (_line, _currLine) = (_currLine, _line);
+            _currLineText = null;
+            _lineVersion++;
+        }
         color = average > 20f ? Grey : Red;
         accum = 0f;
         frames = 0;
@@ -126,39 +140,34 @@ public sealed class FPSBehaviour : Renderer
     {
         style ??= new FpsLabelStyle(Color.White, FontSize, CentredBothWays: true);
         int rate = InstantRate(Time.DeltaTime);
-        if (rate != _shownRate || !ReferenceEquals(sFPS, _shownFor))
+        if (rate != _shownRate || _lineVersion != _shownLineVersion)
         {
             _shownRate = rate;
-            _shown = ShownFor(rate);
+            _shownLineVersion = _lineVersion;
+            _shownLine.Clear();
+            _shownLine.Append(_currLine).Append('/').Append(rate);
+            _shown = null;
         }
         draws.FillRect(startRect, Backdrop);
-        Vector2 size = Graphics.MeasureText(_shown, style.FontSize);
+        Vector2 size = Graphics.MeasureText(_shownLine.AsSpan(), style.FontSize);
         var at = style.CentredBothWays
             ? new Vector2(startRect.X + (startRect.Width - size.X) / 2f, startRect.Y + (startRect.Height - size.Y) / 2f)
             : new Vector2(startRect.X, startRect.Y);
         // The style's white text takes the overlay's colour, as a tint would.
-        draws.Text(_shown, at, style.FontSize, color);
+        draws.Text(this, at, style.FontSize, color);
     }
 
-    // The instantaneous rate changes from frame to frame: each rate's line is made once for the current status line.
+    // The instantaneous rate changes from frame to frame: each rate's text is made once for the current status line.
     private string ShownFor(int rate)
     {
-        if (!ReferenceEquals(sFPS, _shownFor))
+        if (_shownByRateVersion != _shownLineVersion)
         {
-            _shownFor = sFPS;
+            _shownByRateVersion = _shownLineVersion;
             Array.Clear(_shownByRate);
         }
         if ((uint)rate >= (uint)_shownByRate.Length)
-            return sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
-        return _shownByRate[rate] ??= RecentShown(rate);
-    }
-
-    // The status line and rate as shown lately, or a new string for them.
-    private string RecentShown(int rate)
-    {
-        _shownLine.Clear();
-        _shownLine.Append(sFPS).Append('/').Append(rate);
-        return _recentShown.Find(_shownLine) ?? _recentShown.Keep(_shownLine.ToString());
+            return _shownLine.ToString();
+        return _shownByRate[rate] ??= _recentShown.Find(_shownLine) ?? _recentShown.Keep(_shownLine.ToString());
     }
 
     private void Drag()
@@ -208,6 +217,14 @@ internal sealed class TextLine
         return this;
     }
 
+    public TextLine Append(TextLine line)
+    {
+        Reserve(line._length);
+        line.AsSpan().CopyTo(_chars.AsSpan(_length));
+        _length += line._length;
+        return this;
+    }
+
     public TextLine Append(long value) => Append(value, default(ReadOnlySpan<char>));
 
     public TextLine Append<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
@@ -221,8 +238,13 @@ internal sealed class TextLine
 
     public override string ToString() => new(_chars, 0, _length);
 
+    public ReadOnlySpan<char> AsSpan() => _chars.AsSpan(0, _length);
+
     /// <summary>Whether the buffer holds exactly this text.</summary>
-    public bool Matches(string text) => _chars.AsSpan(0, _length).SequenceEqual(text);
+    public bool Matches(string text) => AsSpan().SequenceEqual(text);
+
+    /// <summary>Whether the buffers hold the same text.</summary>
+    public bool Matches(TextLine other) => AsSpan().SequenceEqual(other.AsSpan());
 
     private void Reserve(int more)
     {

@@ -39,6 +39,48 @@ public sealed class EntityTransformBinderTests : OwnStaticsTest
         Assert.False(binder.InPool);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(40, 1)]
+    // Binders made again for later entities (as reused views' are) each keep the room they made.
+    [InlineData(40, 3)]
+    public void EveryBinderOfAPoolJoiningItAtOnceAllocatesNothing(int binders, int lives)
+    {
+        // A binder of another pool runs the code once.
+        (EntityTransform other, EntityTransformBinder otherBinder, _, _) = Rig(0.025f);
+        MoveTo(other, 0.5f, 0, 0);
+        otherBinder.Sync();
+        var pool = new EntityTransformBinderPool();
+        var entities = new List<EntityTransform>();
+        var all = new List<EntityTransformBinder>();
+        for (int i = 0; i < binders; i++)
+        {
+            var binder = new EntityTransformBinder();
+            binder.AddTrans(new GameObject("bound").Transform);
+            all.Add(binder);
+        }
+        for (int life = 0; life < lives; life++)
+        {
+            entities.Clear();
+            foreach (EntityTransformBinder binder in all)
+            {
+                EntityTransform entity = new BattleCameraEntity(new BattleContext()).transform;
+                binder.Create(entity, 0.025f, pool);
+                MoveTo(entity, 0.5f, 0, 0);
+                entities.Add(entity);
+            }
+        }
+
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            foreach (EntityTransformBinder binder in all)
+                binder.Sync();
+        });
+
+        Assert.Equal(binders, pool.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ThePoolStepsAnyBinderOfItsInterfaceAndRemovingOneLeavesTheOthers()
     {

@@ -75,6 +75,31 @@ public sealed class ActorCmptFrameTimerTests : StaticsTest
     }
 
     [Fact]
+    public void A_component_made_ahead_starts_its_frame_work_after_a_collection_without_allocating()
+    {
+        var pool = new ActorCmptPool();
+        // The pool's lists and the timers' room made once, as a fight's first monsters make them.
+        Ticking first = pool.AllocCmpt<Ticking>();
+        pool.Update();
+        Frame();
+        pool.ReserveSpare(typeof(Ticking), 1);
+        Ticking? ahead = null;
+
+        // The count starts with a full collection, as the frame after one does.
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            ahead = pool.AllocCmpt<Ticking>();
+            pool.Update();
+            Frame();
+        });
+
+        Assert.NotSame(first, ahead);
+        Assert.Equal((1, 1), (ahead!.Updates, ahead.LateUpdates));
+        Assert.Equal((2, 2), (first.Updates, first.LateUpdates));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_reused_component_runs_on_its_earlier_timers_once_a_frame()
     {
         var pool = new ActorCmptPool();

@@ -135,8 +135,13 @@ public sealed class OverlayTests : EngineTest
         FPSBehaviour fps = Overlay();
         int refreshes = 0;
         fps.heapBytes = () => (long)(refreshes++ % lines) << 20;
-        // Every line shown once, at 40 frames a second: a refresh each 21 frames.
-        host.RunFrames(21 * (lines + 1), 1.0 / 40);
+        // Every line shown once, at 40 frames a second: a refresh each 21 frames. Its text is read every frame, as a
+        // window's backend reads what it draws.
+        for (int frame = 0; frame < 21 * (lines + 1); frame++)
+        {
+            host.RunFrames(1, 1.0 / 40);
+            _ = fps.ShownText;
+        }
         Assert.True(refreshes > lines);
         // Room made ahead: the set's own growth is not the overlay's.
         var seen = new HashSet<string>(64);
@@ -154,6 +159,35 @@ public sealed class OverlayTests : EngineTest
         Assert.True(refreshes - before >= lines, "refreshes: " + (refreshes - before));
         Assert.Equal(lines, seen.Count);
         Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    // A new heap figure at every refresh, at a steady rate and at a rate that changes every frame.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Drawing_new_lines_and_rates_makes_no_string_while_nobody_reads_the_text(bool rateChanges)
+    {
+        var backend = new HeadlessBackend(540, 960);
+        var host = new EngineHost(new ManualClock(), backend);
+        new GameObject("Cam").AddComponent<Camera>();
+        FPSBehaviour fps = Overlay();
+        int refreshes = 0;
+        fps.heapBytes = () => (long)refreshes++ << 20;
+        host.RunFrames(30, 1.0 / 40);
+        int before = refreshes;
+
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            for (int frame = 0; frame < 84; frame++)
+                host.RunFrames(1, rateChanges ? 1.0 / (30 + frame % 7) : 1.0 / 40);
+        });
+
+        Assert.True(refreshes - before >= 3, "refreshes: " + (refreshes - before));
+        Assert.Equal(0, allocated);
+        // The drawn text, read now, is the last line's.
+        string last = (refreshes - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("M(C" + last + ")", fps.ShownText, StringComparison.Ordinal);
+        Assert.Equal(fps.ShownText, backend.Draws.Last(d => d.Kind == DrawKind.Text).Text);
     }
 
     [Fact]
