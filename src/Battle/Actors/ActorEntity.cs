@@ -561,6 +561,9 @@ public abstract class ActorEntity : ActorEntityHead
     /// <summary>The configuration's walk radius was written; the actor keeps a copy.</summary>
     internal void WalkRadiusWritten(FP radius) => m_runtimeWalkRadius = radius;
 
+    /// <summary>Whether the configuration says the actor flies was written; the actor keeps a copy.</summary>
+    internal void FlyWritten(bool isFly) => m_isFly = isFly;
+
     /// <summary>The configuration's capsule radius was written; the side's targets keep a copy.</summary>
     internal void CapusRadiusWritten(FP radius) => m_sideTargets?.Resized(m_sideSlot, radius);
 

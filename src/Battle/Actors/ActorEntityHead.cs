@@ -25,6 +25,8 @@ public abstract class ActorEntityHead : Entity
     internal FP m_groundX;
     internal FP m_groundZ;
     internal FP m_runtimeWalkRadius;
+    // The configuration's fly flag, copied at every write: a search tests it of each neighbour within reach.
+    internal bool m_isFly;
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;

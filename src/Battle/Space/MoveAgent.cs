@@ -53,7 +53,8 @@ public sealed partial class MoveAgent
 
     public MoveAgentParam Param => m_param;
 
-    public FP CheckActorWalkRadius => m_ownActor.ConfigData.RuntimeWalkRadius;
+    // The actor's copy, on its first lines: the configuration is one more object to reach per search.
+    public FP CheckActorWalkRadius => m_ownActor.m_runtimeWalkRadius;
 
     /// <summary>Every field as a just-built agent has it, its lists kept for reuse: for a move component handed to
     /// the host's next battle, after <see cref="Destroy"/>.</summary>
