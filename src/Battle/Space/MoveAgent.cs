@@ -11,7 +11,6 @@ public sealed partial class MoveAgent
     public const int MinFlockChangeDegree = 30;
 
     public MoveAgentParam m_param = null!;
-    public EntityTransform m_trans = null!;
     public ActorEntitySide m_battleSide;
     public ActorEntitySideFilter m_enemySide;
     public bool m_canPushOtherEnemy;
@@ -24,7 +23,6 @@ public sealed partial class MoveAgent
     public FP m_flockSlowDurTime = FP.EN1 * 2;
     public FP m_flockDistanceMaxScale = FP.One;
     public uint m_actorID;
-    public ActorEntity m_ownActor = null!;
     public FP m_inFlockSlowTime;
     public TSVector m_targetPos;
     // The path: at most the one point a rebuild sets, held in the agent itself. As a list it was two more objects
@@ -51,6 +49,12 @@ public sealed partial class MoveAgent
 
     // The pools of the battle the agent was made in; its scratch list and parameters go back there.
     private FMemPoolMgr m_pools = null!;
+
+    // The references a step reads are declared last, so that they sit beside the values: the runtime lays out the
+    // references in declaration order ahead of the values. Another mover's search reads the actor, the flag that
+    // it blocks and the id together, on one line where the object falls well.
+    public EntityTransform m_trans = null!;
+    public ActorEntity m_ownActor = null!;
 
     public MoveAgentParam Param => m_param;
 
