@@ -189,7 +189,7 @@ public sealed partial class MoveAgent
     // From the actor's copies of its transform's ground position: the actor's first lines, read by the search
     // that found it, where the transform is one more object to reach.
     private static TSVector2 GroundPosition(MoveAgent agent) =>
-        new TSVector2(agent.m_ownActor.m_groundX, agent.m_ownActor.m_groundZ);
+        new TSVector2(agent.m_ownActor.GroundX, agent.m_ownActor.GroundZ);
 
 #if DEBUG
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
@@ -349,9 +349,9 @@ public sealed partial class MoveAgent
 #if DEBUG
             CheckCopies(actor);
 #endif
-            var t = new TSVector(actor.m_groundX - m_currPos.x, FP.Zero, actor.m_groundZ - m_currPos.z);
+            var t = new TSVector(actor.GroundX - m_currPos.x, FP.Zero, actor.GroundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
-            FP reach = m_radius + actor.m_runtimeWalkRadius;
+            FP reach = m_radius + actor.RuntimeWalkRadius;
             if (tt > reach * reach)
                 return;
             if (actor.m_blockerSearch == m_stamp)
@@ -389,9 +389,9 @@ public sealed partial class MoveAgent
         private static void CheckCopies(ActorEntity actor)
         {
             TSVector p = actor.transform.position;
-            if (actor.m_groundX != p.x || actor.m_groundZ != p.z || actor.m_runtimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
+            if (actor.GroundX != p.x || actor.GroundZ != p.z || actor.RuntimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
                 || actor.m_isFly != actor.ConfigData.IsFly)
-                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.m_groundX}, {actor.m_groundZ}, radius {actor.m_runtimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.GroundX}, {actor.GroundZ}, radius {actor.RuntimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
         }
 #endif
     }
@@ -442,6 +442,6 @@ public sealed partial class MoveAgent
     private static TSVector GroundOffset(MoveAgent other, TSVector currPos)
     {
         ActorEntity actor = other.m_ownActor;
-        return new TSVector(actor.m_groundX - currPos.x, FP.Zero, actor.m_groundZ - currPos.z);
+        return new TSVector(actor.GroundX - currPos.x, FP.Zero, actor.GroundZ - currPos.z);
     }
 }

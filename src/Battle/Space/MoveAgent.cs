@@ -59,7 +59,7 @@ public sealed partial class MoveAgent
     public MoveAgentParam Param => m_param;
 
     // The actor's copy, on its first lines: the configuration is one more object to reach per search.
-    public FP CheckActorWalkRadius => m_ownActor.m_runtimeWalkRadius;
+    public FP CheckActorWalkRadius => m_ownActor.RuntimeWalkRadius;
 
     /// <summary>Every field as a just-built agent has it, its lists kept for reuse: for a move component handed to
     /// the host's next battle, after <see cref="Destroy"/>.</summary>
