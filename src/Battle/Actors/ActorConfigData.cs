@@ -19,7 +19,7 @@ public sealed class ActorConfigData
     public bool m_defaultNoCollider;
     public bool m_hasColliderDamage;
     public SkillAttrDamageData? m_colliderDamageAttr;
-    public bool m_isFly;
+    private bool m_isFly;
     public FP m_appearAnimaTime;
 
     // The actor that keeps copies of the walk and capsule radii; none for a configuration of no actor.
@@ -35,6 +35,17 @@ public sealed class ActorConfigData
         {
             m_runtimeWalkRadius = value;
             m_owner?.WalkRadiusWritten(value);
+        }
+    }
+
+    /// <summary>Whether the actor flies: a walker blocks and is blocked only by walkers, a flyer by flyers.</summary>
+    public bool IsFly
+    {
+        get => m_isFly;
+        set
+        {
+            m_isFly = value;
+            m_owner?.FlyWritten(value);
         }
     }
 
@@ -68,7 +79,7 @@ public sealed class ActorConfigData
         m_defaultNoCollider = false;
         m_hasColliderDamage = false;
         m_colliderDamageAttr = null;
-        m_isFly = false;
+        IsFly = false;
         m_appearAnimaTime = FP.Zero;
     }
 

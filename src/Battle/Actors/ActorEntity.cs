@@ -116,8 +116,8 @@ public abstract class ActorEntity : ActorEntityHead
         IsDestroyed = false;
         m_retired = false;
         m_blockerSearch = 0;
-        m_groundX = FP.Zero;
-        m_groundZ = FP.Zero;
+        GroundX = FP.Zero;
+        GroundZ = FP.Zero;
         m_sideTargets = null;
         m_sideSlot = -1;
         m_gridBox = null;
@@ -553,13 +553,16 @@ public abstract class ActorEntity : ActorEntityHead
     /// <summary>The transform's position was written; the actor and the side's targets keep a copy.</summary>
     internal void PositionWritten(TSVector position)
     {
-        m_groundX = position.x;
-        m_groundZ = position.z;
+        GroundX = position.x;
+        GroundZ = position.z;
         m_sideTargets?.Moved(m_sideSlot, position);
     }
 
     /// <summary>The configuration's walk radius was written; the actor keeps a copy.</summary>
-    internal void WalkRadiusWritten(FP radius) => m_runtimeWalkRadius = radius;
+    internal void WalkRadiusWritten(FP radius) => RuntimeWalkRadius = radius;
+
+    /// <summary>Whether the configuration says the actor flies was written; the actor keeps a copy.</summary>
+    internal void FlyWritten(bool isFly) => m_isFly = isFly;
 
     /// <summary>The configuration's capsule radius was written; the side's targets keep a copy.</summary>
     internal void CapusRadiusWritten(FP radius) => m_sideTargets?.Resized(m_sideSlot, radius);

@@ -21,10 +21,15 @@ public abstract class ActorEntityHead : Entity
     internal ulong m_blockerSearch;
     public ActorEntitySide ActorEntitySide;
     // The transform's ground position and the configuration's walk radius, copied at every write: a blocker
-    // search decides most of the crowd it is offered out of reach on these, without reaching either object.
-    internal FP m_groundX;
-    internal FP m_groundZ;
-    internal FP m_runtimeWalkRadius;
+    // search decides most of the crowd it is offered out of reach on these, without reaching either object. Kept
+    // as raw numbers: the runtime lays out plain 8-byte values first and structs last, so these sit between the
+    // search's stamp and the side, with the step counts after them, and the values a search reads of each
+    // neighbour span 43 bytes of the object instead of 71 (more often one line than two).
+    private long m_groundXRaw;
+    private long m_groundZRaw;
+    private long m_walkRadiusRaw;
+    // The configuration's fly flag, copied at every write: a search tests it of each neighbour within reach.
+    internal bool m_isFly;
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;
@@ -39,6 +44,24 @@ public abstract class ActorEntityHead : Entity
     // so a reader checks that the slot holds this actor (see ActorEntityMgr.JobUpdate).
     internal int m_listIndex = -1;
     private protected bool m_allCmptsStarted;
+
+    internal FP GroundX
+    {
+        get => FP.FromRaw(m_groundXRaw);
+        set => m_groundXRaw = value.RawValue;
+    }
+
+    internal FP GroundZ
+    {
+        get => FP.FromRaw(m_groundZRaw);
+        set => m_groundZRaw = value.RawValue;
+    }
+
+    internal FP RuntimeWalkRadius
+    {
+        get => FP.FromRaw(m_walkRadiusRaw);
+        set => m_walkRadiusRaw = value.RawValue;
+    }
 
     private protected ActorEntityHead()
     {

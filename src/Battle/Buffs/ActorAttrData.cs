@@ -36,7 +36,9 @@ public partial class ActorAttrData : FBattleFreeObject
     [AttrField(ActorAttrDataType.GuaJiRewardRatio)] public FP GuaJiRewardRatio;
     [AttrField(ActorAttrDataType.AddExpRatio)] public FP AddExpRatio;
     [AttrField(ActorAttrDataType.AddGetMoneyRatio)] public FP AddGetMoneyRatio;
+    // Beside the move speed: a walker's step reads the two, and in a crowd each line of the record is a miss.
     [AttrField(ActorAttrDataType.MoveSpeed)] public FP MoveSpeed;
+    [AttrField(ActorAttrDataType.Speed_Mul)] public FP Speed_Mul;
     [AttrField(ActorAttrDataType.InitSkillCount)] public int InitSkillCount;
     [AttrField(ActorAttrDataType.ZhaoShiCD)] public FP ZhaoShiCD;
     [AttrField(ActorAttrDataType.MaxMp)] public FP MaxMP;
@@ -63,7 +65,6 @@ public partial class ActorAttrData : FBattleFreeObject
     [AttrField(ActorAttrDataType.AtkRange_Mul)] public FP AtkRange_Mul;
     [AttrField(ActorAttrDataType.HuJiaVal)] public int HuJiaVal;
     [AttrField(ActorAttrDataType.DamageReduce_Mul)] public FP DamageReduce_Mul;
-    [AttrField(ActorAttrDataType.Speed_Mul)] public FP Speed_Mul;
     [AttrField(ActorAttrDataType.HpRecover)] public int HpRecover;
     [AttrField(ActorAttrDataType.AtkRecoverHp_Mul)] public FP AtkRecoverHp_Mul;
     [AttrField(ActorAttrDataType.LuckyVal)] public int LuckyVal;

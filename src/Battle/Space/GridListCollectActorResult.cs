@@ -21,7 +21,7 @@ public sealed class GridListCollectActorResult : FGrowsWithUse
             return;
         if (FlyFilterType != ActorFlyFilterType.eFilterNone)
         {
-            bool isFly = actor.ConfigData.m_isFly;
+            bool isFly = actor.ConfigData.IsFly;
             if (isFly ? FlyFilterType == ActorFlyFilterType.eOnlyWalk : FlyFilterType == ActorFlyFilterType.eOnlyFly)
                 return;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace BattleCore;
 
 public sealed partial class MoveAgent
@@ -84,7 +86,7 @@ public sealed partial class MoveAgent
         bool sameSquares = false;
         StampSquares squares = default;
         ulong seen = 0;
-        if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly))
+        if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.m_isFly))
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
             seen = grid.NeighbourStamp(m_blocked.Squares);
@@ -121,7 +123,7 @@ public sealed partial class MoveAgent
         if (!free && memo)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            bool isFly = m_ownActor.ConfigData.m_isFly;
+            bool isFly = m_ownActor.m_isFly;
             if (sameSquares && by.SameSquares(watchedFor))
             {
 #if DEBUG
@@ -184,11 +186,10 @@ public sealed partial class MoveAgent
         return free;
     }
 
-    private static TSVector2 GroundPosition(MoveAgent agent)
-    {
-        TSVector p = agent.m_trans.position;
-        return new TSVector2(p.x, p.z);
-    }
+    // From the actor's copies of its transform's ground position: the actor's first lines, read by the search
+    // that found it, where the transform is one more object to reach.
+    private static TSVector2 GroundPosition(MoveAgent agent) =>
+        new TSVector2(agent.m_ownActor.GroundX, agent.m_ownActor.GroundZ);
 
 #if DEBUG
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
@@ -226,21 +227,53 @@ public sealed partial class MoveAgent
     /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing, with the
     /// squares it watches (whether they are numbered, and the largest walk radius they were chosen for) and their
     /// newest change then.</summary>
-    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, bool covered, FP maxWalkRadius, BlockedBy by, TSVector dirOut, bool moveChanged, FP moveScale)
+    /// <remarks>
+    /// Laid out in the order a memo that still holds is read: the inputs, the stamp, the answer, then the squares
+    /// (of whose columns only the first few are in use); what only a stale memo reads comes last. A crowd's blocked
+    /// movers check their memo every step, and in a crowd that no longer fits the core's cache each line of it is
+    /// a miss.
+    /// </remarks>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct BlockedSearch
     {
-        public readonly bool Valid = true;
-        public readonly StampSquares Squares = squares;
-        public readonly ulong Stamp = stamp;
-        public readonly bool Covered = covered;
-        public readonly FP MaxWalkRadius = maxWalkRadius;
-        public readonly BlockedBy By = by;
-        public readonly TSVector DirOut = dirOut;
-        public readonly bool MoveChanged = moveChanged;
-        public readonly FP MoveScale = moveScale;
+        public readonly bool Valid;
+        private readonly bool m_flock;
+        private readonly bool m_isFly;
+        public readonly bool MoveChanged;
+        public readonly bool Covered;
+        private readonly ActorEntitySideFilter m_filter;
+        private readonly TSVector m_pos;
+        private readonly TSVector m_dir;
+        private readonly FP m_radius;
+        public readonly ulong Stamp;
+        public readonly TSVector DirOut;
+        public readonly FP MoveScale;
+        public readonly FP MaxWalkRadius;
+        public readonly StampSquares Squares;
+        public readonly BlockedBy By;
+
+        public BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, bool covered, FP maxWalkRadius, BlockedBy by, TSVector dirOut, bool moveChanged, FP moveScale)
+        {
+            Valid = true;
+            m_flock = flock;
+            m_isFly = isFly;
+            MoveChanged = moveChanged;
+            Covered = covered;
+            m_filter = filter;
+            m_pos = pos;
+            m_dir = dir;
+            m_radius = radius;
+            Stamp = stamp;
+            DirOut = dirOut;
+            MoveScale = moveScale;
+            MaxWalkRadius = maxWalkRadius;
+            Squares = squares;
+            By = by;
+        }
 
         public bool Matches(TSVector p, TSVector d, FP r, ActorEntitySideFilter f, bool fl, bool fly) =>
-            Valid && p == pos && d == dir && r == radius && fl == flock && fly == isFly
-            && f.MatchAllSide == filter.MatchAllSide && f.m_side == filter.m_side && f.m_filterEnemy == filter.m_filterEnemy;
+            Valid && p == m_pos && d == m_dir && r == m_radius && fl == m_flock && fly == m_isFly
+            && f.MatchAllSide == m_filter.MatchAllSide && f.m_side == m_filter.m_side && f.m_filterEnemy == m_filter.m_filterEnemy;
     }
 
     /// <summary>What a blocked search's answer rests on: how far ahead the blocker it turned from stands (its
@@ -295,7 +328,7 @@ public sealed partial class MoveAgent
             m_moveDir = moveDir;
             m_radius = radius;
             m_filter = filter;
-            m_isFly = mover.m_ownActor.ConfigData.m_isFly;
+            m_isFly = mover.m_ownActor.m_isFly;
             m_bestDot = FP.Zero;
             m_stamp = mover.m_ownActor.Context.levelMapGridLinkMgr.NextBlockerSearch();
             Best = -1;
@@ -316,15 +349,15 @@ public sealed partial class MoveAgent
 #if DEBUG
             CheckCopies(actor);
 #endif
-            var t = new TSVector(actor.m_groundX - m_currPos.x, FP.Zero, actor.m_groundZ - m_currPos.z);
+            var t = new TSVector(actor.GroundX - m_currPos.x, FP.Zero, actor.GroundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
-            FP reach = m_radius + actor.m_runtimeWalkRadius;
+            FP reach = m_radius + actor.RuntimeWalkRadius;
             if (tt > reach * reach)
                 return;
             if (actor.m_blockerSearch == m_stamp)
                 return;
             actor.m_blockerSearch = m_stamp;
-            if (actor.ConfigData.m_isFly != m_isFly)
+            if (actor.m_isFly != m_isFly)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
@@ -336,7 +369,7 @@ public sealed partial class MoveAgent
             uint id = actor.ActorID;
             for (int i = 0; i < m_blockers.Count; i++)
             {
-                if (m_blockers[i].m_ownActor.ActorID == id)
+                if (m_blockers[i].m_actorID == id)
                     return;
             }
             m_blockers.Add(other);
@@ -356,8 +389,9 @@ public sealed partial class MoveAgent
         private static void CheckCopies(ActorEntity actor)
         {
             TSVector p = actor.transform.position;
-            if (actor.m_groundX != p.x || actor.m_groundZ != p.z || actor.m_runtimeWalkRadius != actor.ConfigData.RuntimeWalkRadius)
-                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.m_groundX}, {actor.m_groundZ}, radius {actor.m_runtimeWalkRadius}) differ from its transform {p} and walk radius {actor.ConfigData.RuntimeWalkRadius}");
+            if (actor.GroundX != p.x || actor.GroundZ != p.z || actor.RuntimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
+                || actor.m_isFly != actor.ConfigData.IsFly)
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.GroundX}, {actor.GroundZ}, radius {actor.RuntimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
         }
 #endif
     }
@@ -404,10 +438,10 @@ public sealed partial class MoveAgent
         return true;
     }
 
+    // As GroundPosition, from the actor's copies.
     private static TSVector GroundOffset(MoveAgent other, TSVector currPos)
     {
-        TSVector t = other.m_trans.position - currPos;
-        t.y = FP.Zero;
-        return t;
+        ActorEntity actor = other.m_ownActor;
+        return new TSVector(actor.GroundX - currPos.x, FP.Zero, actor.GroundZ - currPos.z);
     }
 }

@@ -11,7 +11,6 @@ public sealed partial class MoveAgent
     public const int MinFlockChangeDegree = 30;
 
     public MoveAgentParam m_param = null!;
-    public EntityTransform m_trans = null!;
     public ActorEntitySide m_battleSide;
     public ActorEntitySideFilter m_enemySide;
     public bool m_canPushOtherEnemy;
@@ -24,12 +23,12 @@ public sealed partial class MoveAgent
     public FP m_flockSlowDurTime = FP.EN1 * 2;
     public FP m_flockDistanceMaxScale = FP.One;
     public uint m_actorID;
-    public ActorEntity m_ownActor = null!;
     public FP m_inFlockSlowTime;
     public TSVector m_targetPos;
-    // Holds the one point a rebuild sets; built with room for it, so an agent whose last use never pathed does
-    // not grow it in a step.
-    public readonly List<TSVector> m_movePath = new(1);
+    // The path: at most the one point a rebuild sets, held in the agent itself. As a list it was two more objects
+    // (the list and its array) to reach per path step, each a cache miss in a crowd that no longer fits the cache.
+    private TSVector m_pathPoint;
+    private bool m_hasPathPoint;
     public bool m_needCheckStepCollider;
     public FP m_stopDistanceSqrt = FP.EN2;
     public bool m_noTurn;
@@ -51,9 +50,16 @@ public sealed partial class MoveAgent
     // The pools of the battle the agent was made in; its scratch list and parameters go back there.
     private FMemPoolMgr m_pools = null!;
 
+    // The references a step reads are declared last, so that they sit beside the values: the runtime lays out the
+    // references in declaration order ahead of the values. Another mover's search reads the actor, the flag that
+    // it blocks and the id together, on one line where the object falls well.
+    public EntityTransform m_trans = null!;
+    public ActorEntity m_ownActor = null!;
+
     public MoveAgentParam Param => m_param;
 
-    public FP CheckActorWalkRadius => m_ownActor.ConfigData.RuntimeWalkRadius;
+    // The actor's copy, on its first lines: the configuration is one more object to reach per search.
+    public FP CheckActorWalkRadius => m_ownActor.RuntimeWalkRadius;
 
     /// <summary>Every field as a just-built agent has it, its lists kept for reuse: for a move component handed to
     /// the host's next battle, after <see cref="Destroy"/>.</summary>
@@ -76,7 +82,8 @@ public sealed partial class MoveAgent
         m_ownActor = null!;
         m_inFlockSlowTime = FP.Zero;
         m_targetPos = TSVector.zero;
-        m_movePath.Clear();
+        m_pathPoint = TSVector.zero;
+        m_hasPathPoint = false;
         m_needCheckStepCollider = false;
         m_stopDistanceSqrt = FP.EN2;
         m_noTurn = false;
@@ -131,54 +138,51 @@ public sealed partial class MoveAgent
     {
         m_targetPos = target;
         m_stopDistanceSqrt = stopDist * stopDist;
-        m_movePath.Clear();
+        m_hasPathPoint = false;
     }
 
     public void RebuildMovePath()
     {
         m_inFlockSlowTime = FP.Zero;
-        m_movePath.Clear();
-        m_movePath.Add(m_targetPos);
+        m_pathPoint = m_targetPos;
+        m_hasPathPoint = true;
         EndMoveData();
         m_needCheckStepCollider = false;
     }
 
     public void EndMoveData()
     {
+        if (!m_hasPathPoint)
+            return;
         TSVector pos = m_trans.position;
-        while (m_movePath.Count > 0)
-        {
-            TSVector p = m_movePath[0];
-            FP dx = p.x - pos.x;
-            FP dz = p.z - pos.z;
-            if (dx * dx + dz * dz > m_param.minMoveDistSqr)
-                break;
-            m_movePath.RemoveAt(0);
-        }
+        FP dx = m_pathPoint.x - pos.x;
+        FP dz = m_pathPoint.z - pos.z;
+        if (dx * dx + dz * dz <= m_param.minMoveDistSqr)
+            m_hasPathPoint = false;
     }
 
-    public bool IsMoveFinished() => m_movePath.Count == 0;
+    public bool IsMoveFinished() => !m_hasPathPoint;
 
     public void ResetMove()
     {
-        m_movePath.Clear();
+        m_hasPathPoint = false;
         m_targetPos = TSVector.zero;
     }
 
     public void MoveByPathList(FP speed, FP deltaTime)
     {
-        if (m_movePath.Count == 0)
+        if (!m_hasPathPoint)
             return;
         TSVector pos = m_trans.position;
         if (TSVector.DistanceSquare(pos, m_targetPos) <= m_stopDistanceSqrt)
         {
-            m_movePath.Clear();
+            m_hasPathPoint = false;
             return;
         }
         FP t = Context!.time;
         if (m_inFlockSlowTime > t)
             speed *= m_flockSlowScale;
-        TSVector next = m_movePath[0];
+        TSVector next = m_pathPoint;
         TSVector v = next - pos;
         v.y = FP.Zero;
         FP step = speed * deltaTime;
@@ -186,7 +190,7 @@ public sealed partial class MoveAgent
         if (step * step >= vv || vv <= FP.EN6)
         {
             // Landing on the point: no tests and no turn on this branch.
-            m_movePath.RemoveAt(0);
+            m_hasPathPoint = false;
             m_trans.position = next;
             return;
         }
@@ -212,7 +216,7 @@ public sealed partial class MoveAgent
         if (delta.sqrMagnitude >= vv)
         {
             pos = next;
-            m_movePath.RemoveAt(0);
+            m_hasPathPoint = false;
         }
         else
         {

@@ -437,7 +437,7 @@ public sealed class GridCellTests : SpaceTest
         ActorEntity big = Place(0, 0, capsuleRadius: 1, capsuleHeight: 2);
         ActorEntity ally = Place(0.5, 0, side: ActorEntitySide.SideAtk, capsuleRadius: 0.05, capsuleHeight: 0.1);
         ActorEntity flyer = Place(0, 0.5, capsuleRadius: 0.05, capsuleHeight: 0.1);
-        flyer.ConfigData.m_isFly = true;
+        flyer.ConfigData.IsFly = true;
         ActorEntity dead = Place(-0.5, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
         dead.m_currState = ActorStateID.Die;
 

@@ -205,6 +205,37 @@ public sealed class MoveAgentTests : SpaceTest
         Assert.InRange(TSVector.Dot(step.normalized, toBlocker).RawValue, -F(0.001).RawValue, F(0.001).RawValue);
     }
 
+    // Flags written after the actors are made, the last write the one in force: a walker is blocked by walkers
+    // only and a flyer by flyers only.
+    [Theory]
+    [InlineData(new bool[0], new[] { true }, false)]
+    [InlineData(new bool[0], new[] { true, false }, true)]
+    [InlineData(new[] { true }, new[] { true }, true)]
+    [InlineData(new[] { true }, new bool[0], false)]
+    [InlineData(new[] { false, true }, new[] { true, false }, false)]
+    public void A_mover_flocks_round_a_blocker_only_when_both_walk_or_both_fly(bool[] moverFlies, bool[] blockerFlies, bool turns)
+    {
+        ActorEntity mover = Place(0, 0, side: ActorEntitySide.SideAtk);
+        ActorEntity blocker = Place(0.6, 0.1);
+        ActorMoveCmpt move = Mover(mover, 6, flockEnemy: true);
+        Mover(blocker, 6, block: true);
+        foreach (bool flies in moverFlies)
+            mover.ConfigData.IsFly = flies;
+        foreach (bool flies in blockerFlies)
+            blocker.ConfigData.IsFly = flies;
+        Assert.True(move.Agent!.StartMoveDir(F(6), Dt, FP.One, FP.Zero, false));
+        TSVector step = mover.Position;
+        if (turns)
+        {
+            Assert.True(step.z < FP.Zero);
+        }
+        else
+        {
+            Assert.Equal(FP.Zero, step.z);
+            Assert.Equal(F(6) * Dt, step.x);
+        }
+    }
+
     [Fact]
     public void A_second_blocker_within_thirty_degrees_of_the_new_way_stops_the_mover()
     {

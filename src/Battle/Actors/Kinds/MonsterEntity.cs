@@ -242,7 +242,7 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
         MonsterCfg cfg = m_monsterCfg!;
         ConfigData.m_noMove = cfg.NoMove != 0;
         ConfigData.m_noPushMoved = cfg.NoPushMoved != 0;
-        ConfigData.m_isFly = cfg.IsFly != 0;
+        ConfigData.IsFly = cfg.IsFly != 0;
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
         BlockerStateChanged();
         AddSkillCaster();

@@ -3,19 +3,23 @@ namespace BattleCore;
 /// <summary>An entity's fixed-point position, forward, rotation and scale; the ground is the x-z plane.</summary>
 public sealed class EntityTransform
 {
-    public TSVector m_sourcePosition;
+    // What a walker's step writes and reads (its position, the grid record's foot and its forward) is declared
+    // first: the runtime lays out the values of one size in declaration order, so these share the object's first
+    // lines with the references and flags, and the rest (rotation, the visual source position, scale) come after.
+    // In a crowd of 1,000 each line is a cache miss per walker.
     public TSVector2 m_position2d;
     public TSVector m_position;
+    public TSVector m_forward;
+    public FP m_gridFootOffset;
+    public TSVector2 m_gridInfoSize;
     public TSQuaternion m_rotation;
     public bool m_rotationDirty;
-    public TSVector m_forward;
+    public TSVector m_sourcePosition;
     public readonly Entity entity;
     public TSVector m_scale;
     public FP DefaultHeight;
     public bool m_enableGridRecord;
     public ulong m_colliderObjUid;
-    public TSVector2 m_gridInfoSize;
-    public FP m_gridFootOffset;
     public int m_gridInfoLayer;
     public int m_gridInfoTag;
     public Action? OnWeaponRotateChangeCB;
