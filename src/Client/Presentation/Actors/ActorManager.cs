@@ -146,6 +146,9 @@ public sealed class ActorManager
                 CmptPool.ReserveSpare(cmpts[i].GetType(), ready);
         }
         ReserveModelObjects(ready);
+        // The monster itself takes its body next: one more waits while it has none.
+        if (ActorMainModel.PooledBodyFile(monster) is { } bodyFile)
+            ModelObjects.Reserve(bodyFile, monster.Display.MainModel == null ? ready + 1 : ready);
     }
 
     /// <summary>

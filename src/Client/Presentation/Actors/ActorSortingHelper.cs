@@ -17,6 +17,8 @@ public static class ActorSortingHelper
             return;
         }
         SortingGroup group = body.GetComponent<SortingGroup>() ?? body.AddComponent<SortingGroup>();
+        // A parked body keeps its group: one that served a world boss comes back on.
+        group.Enabled = true;
         SetOrder(actor, group, GetBeginOrder(actor));
     }
 

@@ -15,6 +15,8 @@ internal sealed class ActorModelObjectPool
     private readonly IActorModelLoader m_loader;
     private readonly Func<Transform?> m_parkRoot;
     private string? m_reservingPath;
+    private readonly List<Engine.Rendering.Renderer> m_renderers = new();
+    private readonly List<Engine.UI.Graphics.SortingGroup> m_groups = new();
 
     public ActorModelObjectPool(IActorModelLoader loader, Func<Transform?> parkRoot)
     {
@@ -39,9 +41,24 @@ internal sealed class ActorModelObjectPool
                 continue;
             go.Transform.SetParent(parent, false);
             Scene.QTransform.ResetLocal(go.Transform);
+            RestartCreationOrder(go);
             return go;
         }
         return null;
+    }
+
+    // Ties of sorting layer and order draw in creation order: a taken object draws among the others as a copy
+    // loaded now would, not as the one loaded when it first came.
+    private void RestartCreationOrder(GameObject go)
+    {
+        go.GetComponentsInChildren(true, m_renderers);
+        for (int i = 0; i < m_renderers.Count; i++)
+            m_renderers[i].RestartCreationOrder();
+        m_renderers.Clear();
+        go.GetComponentsInChildren(true, m_groups);
+        for (int i = 0; i < m_groups.Count; i++)
+            m_groups[i].RestartCreationOrder();
+        m_groups.Clear();
     }
 
     /// <summary>Parks a part's object, inactive, under the actors' root; without a root it is destroyed.</summary>
