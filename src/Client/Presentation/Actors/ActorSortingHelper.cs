@@ -22,6 +22,13 @@ public static class ActorSortingHelper
         SetOrder(actor, group, GetBeginOrder(actor));
     }
 
+    /// <summary>Gives a body made ahead of play the group its first placement would add.</summary>
+    public static void AddGroupAhead(Engine.GameObject body)
+    {
+        if (body.GetComponent<SortingGroup>() == null)
+            body.AddComponent<SortingGroup>();
+    }
+
     public static int GetBeginOrder(GameActor actor)
     {
         float rootZ = actor.Manager.ActorRoot?.Position.Z ?? 0f;

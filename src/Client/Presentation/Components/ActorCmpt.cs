@@ -86,6 +86,22 @@ public abstract class ActorCmpt
     {
     }
 
+    /// <summary>Makes, on a component made ahead of play, the stopped frame timers and their callbacks that the
+    /// live <paramref name="like"/> asked for, as a dead component hands its own to the next actor.</summary>
+    internal void MakeTimersAhead(ActorCmpt like)
+    {
+        if (like.m_needLoopUpdate || like.m_loopTimer != null)
+        {
+            m_loopTimer ??= GameTimerMgr.MakeSpare(GameTimerType.TimerFrameUpdate, TimerSource);
+            _ = UpdateCall;
+        }
+        if (like.m_needLoopLateUpdate || like.m_lateLoopTimer != null)
+        {
+            m_lateLoopTimer ??= GameTimerMgr.MakeSpare(GameTimerType.TimerFrameLateUpdate, TimerSource);
+            _ = LateUpdateCall;
+        }
+    }
+
     internal void ResetBaseForReuse()
     {
         m_destroy = false;

@@ -16,8 +16,9 @@ public sealed class ActorCmptPool
     public int SpareCount(Type kind) => m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare) ? spare.Count : 0;
 
     /// <summary>Makes new components of the reusable <paramref name="kind"/> until <paramref name="count"/> wait
-    /// for an add, so that a battle's later actors take none new in play.</summary>
-    public void ReserveSpare(Type kind, int count)
+    /// for an add, so that a battle's later actors take none new in play; each gets ready the frame timers that
+    /// <paramref name="like"/>, a live one of the kind, asked for.</summary>
+    public void ReserveSpare(Type kind, int count, ActorCmpt? like = null)
     {
         if (!m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare))
             m_spare[kind] = spare = new Stack<ActorCmpt>(count);
@@ -25,6 +26,8 @@ public sealed class ActorCmptPool
         {
             var cmpt = (ActorCmpt)Activator.CreateInstance(kind)!;
             cmpt.MakeKeptAhead(spare.Count + 1);
+            if (like != null)
+                cmpt.MakeTimersAhead(like);
             spare.Push(cmpt);
         }
     }

@@ -69,6 +69,9 @@ public sealed class ActorMainModel : ActorModelInterface
         m_actorModelWidget.DisableHighLight();
     }
 
+    /// <summary>A part made ahead of play for a monster's display: it keeps a sprite body's widget ready.</summary>
+    internal static ActorMainModel MadeAhead() => new() { m_keptFrameWidget = new ActorFrameAnimationWidget() };
+
     private ActorFrameAnimationWidget TakeFrameWidget()
     {
         ActorFrameAnimationWidget? kept = m_keptFrameWidget;

@@ -50,6 +50,9 @@ public abstract class ActorModelInterface
         OnInit();
     }
 
+    /// <summary>Makes what a part keeps across actors, for one made ahead of play.</summary>
+    internal void MakeKeptAhead() => m_onLoaded ??= OnLoaded;
+
     /// <summary>Whether a destroyed part of this kind can serve its display's next actor after
     /// <see cref="ResetForReuse"/>.</summary>
     internal virtual bool Reusable => false;

@@ -112,6 +112,7 @@ public sealed class PooledMonsterBodyTests : OwnStaticsTest
         LiveAndDie(rig, a, aView);
         (MonsterEntity b, GameMonster bView) = Shown(rig, 101, Plain);
         LiveAndDie(rig, b, bView);
+        Assert.Equal(1, rig.View.Actors.ModelObjects.ParkedCount(BodyFile));
         var next = (GameMonster)rig.Monster(102, Plain).visual!;
         ActorModelInterface body = next.Display.GetModel(ModelType.MainModelType)!;
         Assert.True(body.IsDirty);
@@ -148,6 +149,31 @@ public sealed class PooledMonsterBodyTests : OwnStaticsTest
         Assert.Equal(later + 1, views.Append(firstView).Select(v => v.Display.MainModel).Distinct().Count());
         // A body made ahead reads as the one the first monster loaded in play.
         Assert.All(views, v => Assert.Equal(Describe(firstView.Display.MainModel!), Describe(v.Display.MainModel!)));
+    }
+
+    [Fact]
+    public void A_monster_made_ready_at_the_first_makes_nothing_as_its_body_comes_and_shows()
+    {
+        using PresentationRig rig = Rig();
+        FMemPool<MonsterEntity> ready = rig.Context.Pools.Of<MonsterEntity>();
+        ready.ReserveFree(4);
+        _ = ready.Alloc();
+        Shown(rig, 100, Plain);
+        // The second runs the code of a monster made ready once; the third is counted.
+        _ = ready.Alloc();
+        Shown(rig, 101, Plain);
+        _ = ready.Alloc();
+        var next = (GameMonster)rig.Monster(102, Plain).visual!;
+        Assert.Null(next.Display.MainModel);
+
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            rig.Frame();
+            rig.Frame();
+        });
+
+        Assert.True(next.Display.MainModel is { ActiveInHierarchy: true }, "the body shows");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
