@@ -56,9 +56,13 @@ internal sealed class ActorViewBody
             if (reused)
                 m_points[i].EnsureChildCapacity(PointRoom);
         }
-        // The points, the body and the parts that come under the display root before they find their points.
+        // The points, the body and the parts that come under the display root before they find their points; the
+        // logic object takes the display root as its first use places it.
         if (reused)
+        {
             Display.Transform.EnsureChildCapacity(pointNames.Length + DisplayPartRoom);
+            Logic.Transform.EnsureChildCapacity(PointRoom);
+        }
         m_weaponPoints = weaponPoints ? new Transform[weaponPointNames.Length] : [];
         if (weaponPoints)
         {

@@ -84,6 +84,7 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         for (int i = 0; i < m_spareModels.Length; i++)
             m_spareModels[i]?.MakeKeptAhead();
         m_allModel.EnsureCapacity(m_spareModels.Length);
+        m_actorDummyPoint.ReserveCache();
     }
 
     public ActorDisplayInfo DisplayInfo => m_displayInfo;
