@@ -255,26 +255,27 @@ public abstract class ActorModelInterface
             GameObject go = m_go;
             m_display.BeforeModelDestroy(m_modelType);
             SetModelGo(null);
-            bool park = PoolsObject && m_curResPath != null;
-            if (!park)
-            {
-                go.Transform.SetParent(null, true);
-                EngineObject.Destroy(go);
-            }
+            string? parkPath = PoolsObject ? m_curResPath : null;
+            if (parkPath == null)
+                DestroyObject(go);
             m_display.ModelDestroy(m_modelType);
             // Parked only after the destroy's listeners ran: their last writes (a highlight turned off) are undone
             // with the rest of this life's changes, and reach no later actor.
-            if (park && ReadyForPark(go))
+            if (parkPath != null)
             {
-                m_ownActor.Manager.ModelObjects.Give(m_curResPath!, go);
-            }
-            else if (park)
-            {
-                go.Transform.SetParent(null, true);
-                EngineObject.Destroy(go);
+                if (ReadyForPark(go))
+                    m_ownActor.Manager.ModelObjects.Give(parkPath, go);
+                else
+                    DestroyObject(go);
             }
         }
         m_curResPath = null;
+    }
+
+    private static void DestroyObject(GameObject go)
+    {
+        go.Transform.SetParent(null, true);
+        EngineObject.Destroy(go);
     }
 
     public void Destroy()
