@@ -49,6 +49,16 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _childCount;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that an object made ahead of its use takes
+    /// them later without growing its list.</summary>
+    public void EnsureChildCapacity(int count)
+    {
+        if (count > _children.Length)
+        {
+            Array.Resize(ref _children, count);
+        }
+    }
+
     /// <summary>Name of the object.</summary>
     public string Name => GameObject.Name;
 

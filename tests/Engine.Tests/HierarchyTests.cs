@@ -251,6 +251,38 @@ public sealed class HierarchyTests : EngineTestBase
         Assert.NotEqual(a.InstanceId, a.AddComponent<Probe>().InstanceId);
     }
 
+    [Theory]
+    [InlineData(0, 6, false)]
+    [InlineData(6, 6, true)]
+    [InlineData(8, 6, true)]
+    public void Room_made_for_children_takes_them_without_growing_and_keeps_their_order(int room, int children, bool free)
+    {
+        var parent = new GameObject("parent");
+        var kids = new GameObject[children];
+        for (int i = 0; i < children; i++)
+        {
+            kids[i] = new GameObject("kid" + i);
+        }
+
+        parent.Transform.EnsureChildCapacity(room);
+        // The engine scope's first parenting makes its tree-change counter: done before the count.
+        new GameObject("warm").Transform.SetParent(new GameObject("other").Transform, false);
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < kids.Length; i++)
+            {
+                kids[i].Transform.SetParent(parent.Transform, false);
+            }
+        });
+
+        Assert.True(free == (allocated == 0), "allocated " + allocated);
+        Assert.Equal(children, parent.Transform.ChildCount);
+        for (int i = 0; i < children; i++)
+        {
+            Assert.Same(kids[i].Transform, parent.Transform.GetChild(i));
+        }
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

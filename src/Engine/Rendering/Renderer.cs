@@ -37,7 +37,13 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Place in the creation order (ties of layer and order draw in it).</summary>
-    internal long Sequence { get; }
+    internal long Sequence { get; private set; }
+
+    /// <summary>
+    /// Moves the renderer to the end of the creation order, as if it were made now: a pooled object handed out
+    /// again then ties with the others as a new copy of it would.
+    /// </summary>
+    public void RestartCreationOrder() => Sequence = NextSequence();
 
     /// <summary>The sort key of the latest frame.</summary>
     internal RenderSortKey SortKey;

@@ -133,9 +133,18 @@ internal sealed class ManualModelLoader : IActorModelLoader
     public List<Request> Pending { get; } = new();
     public List<string> Requested { get; } = new();
 
+    /// <summary>When set, a request completes at once with the object it builds, as the resource loader's sprite and
+    /// skeleton bodies do, and is not kept.</summary>
+    public Func<string, Transform, GameObject?>? Immediate { get; set; }
+
     public void Load(string resPath, Transform parent, BAsyncOper oper, Action<GameObject?> onLoaded)
     {
         Requested.Add(resPath);
+        if (Immediate != null)
+        {
+            onLoaded(Immediate(resPath, parent));
+            return;
+        }
         Pending.Add(new Request(resPath, parent, oper, oper.CurrOperId, onLoaded));
     }
 

@@ -117,4 +117,45 @@ public sealed class RendererSortingTests : EngineTestBase
 
         Assert.Equal(["low", "early", "g1", "g2", "mid"], Drawn());
     }
+
+    [Theory]
+    [InlineData(false, new[] { "old", "later" })]
+    [InlineData(true, new[] { "later", "old" })]
+    public void A_renderer_whose_creation_order_restarts_ties_as_one_made_then(bool restart, string[] drawn)
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        Label old = Add("old", order: 2);
+        Add("later", order: 2);
+        if (restart)
+        {
+            old.RestartCreationOrder();
+        }
+
+        Step();
+
+        Assert.Equal(drawn, Drawn());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "in old", "later", "in later" })]
+    [InlineData(true, new[] { "later", "in later", "in old" })]
+    public void A_group_whose_creation_order_restarts_ties_as_one_made_then(bool restart, string[] drawn)
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var oldGroup = new GameObject("old group").AddComponent<SortingGroup>();
+        oldGroup.SortingOrder = 3;
+        Add("in old", parent: oldGroup.Transform);
+        Add("later", order: 3);
+        var laterGroup = new GameObject("later group").AddComponent<SortingGroup>();
+        laterGroup.SortingOrder = 3;
+        Add("in later", parent: laterGroup.Transform);
+        if (restart)
+        {
+            oldGroup.RestartCreationOrder();
+        }
+
+        Step();
+
+        Assert.Equal(drawn, Drawn());
+    }
 }

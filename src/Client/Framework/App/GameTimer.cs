@@ -2,7 +2,8 @@ namespace Client.Framework.App;
 
 /// <summary>
 /// One timer of <see cref="GameTimerMgr"/>, linked intrusively into the list of its type. Created only by the
-/// service; once destroyed it is never reused, except a frame timer its own holder hands back to be re-armed.
+/// service; once destroyed it is never reused, except a frame or clock loop timer its own holder hands back to be
+/// re-armed.
 /// </summary>
 public sealed class GameTimer
 {

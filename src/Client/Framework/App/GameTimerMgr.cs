@@ -32,12 +32,32 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
         return timer;
     }
 
-    public void CreateLoopTimer(ref GameTimer? timer, string source, float interval, Action callback)
+    public void CreateLoopTimer(ref GameTimer? timer, string source, float interval, Action callback) =>
+        CreateLoopTimer(ref timer, null, source, interval, callback);
+
+    /// <summary>As <see cref="CreateLoopTimer(ref GameTimer?, string, float, Action)"/>, re-arming
+    /// <paramref name="spare"/>, a clock timer its holder stopped, in place of a new one when it is off its list.</summary>
+    public void CreateLoopTimer(ref GameTimer? timer, GameTimer? spare, string source, float interval, Action callback)
     {
         if (StillHeld(timer, nameof(CreateLoopTimer), source))
             return;
+        // A clock timer stopped while its update had taken it off the list keeps that mark: it is not taken back.
+        if (spare is { m_inExeQueue: false } && Rearm(spare, GameTimerType.TimerTime, source, callback) is { } again)
+        {
+            again.m_loop = true;
+            again.m_interval = MathF.Max(interval, MinLoopInterval);
+            m_runningList.AddSorted(again, GameTime.time + again.m_interval);
+            timer = again;
+            return;
+        }
         timer = CreateClockLoop(m_runningList, GameTimerType.TimerTime, GameTime.time, source, interval, callback);
     }
+
+    /// <summary>A stopped timer of the type, off every list, that a holder made ahead of play hands back as its
+    /// spare at its first start.</summary>
+    public static GameTimer MakeSpare(GameTimerType type, string source) => new(source, s_none, type) { m_destroyed = true, m_callAction = null };
+
+    private static readonly Action s_none = static () => { };
 
     public void CreateUnscaleLoopTimer(ref GameTimer? timer, string source, float interval, Action callback)
     {

@@ -146,6 +146,9 @@ public sealed class ActorManager
                 CmptPool.ReserveSpare(cmpts[i].GetType(), ready);
         }
         ReserveModelObjects(ready);
+        // The monster itself takes its body next: one more waits while it has none.
+        if (ActorMainModel.PooledBodyFile(monster) is { } bodyFile)
+            ModelObjects.Reserve(bodyFile, monster.Display.MainModel == null ? ready + 1 : ready, s_addSortingGroup);
     }
 
     /// <summary>
@@ -165,6 +168,9 @@ public sealed class ActorManager
 
     // Every monster may carry a ground shadow and, an elite, its sign: both kinds are loaded ahead for the ready ones.
     private static readonly string[] s_monsterPooledModels = [ActorShadowModel.ResPath, ActorEliteSignModel.ResPath];
+
+    // A body's sorting group comes with its first placement; a parked body keeps it.
+    private static readonly Action<GameObject> s_addSortingGroup = ActorSortingHelper.AddGroupAhead;
 
     private void ReserveModelObjects(int ready)
     {

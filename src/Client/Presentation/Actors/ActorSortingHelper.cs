@@ -17,7 +17,16 @@ public static class ActorSortingHelper
             return;
         }
         SortingGroup group = body.GetComponent<SortingGroup>() ?? body.AddComponent<SortingGroup>();
+        // A parked body keeps its group: one that served a world boss comes back on.
+        group.Enabled = true;
         SetOrder(actor, group, GetBeginOrder(actor));
+    }
+
+    /// <summary>Gives a body made ahead of play the group its first placement would add.</summary>
+    public static void AddGroupAhead(Engine.GameObject body)
+    {
+        if (body.GetComponent<SortingGroup>() == null)
+            body.AddComponent<SortingGroup>();
     }
 
     public static int GetBeginOrder(GameActor actor)

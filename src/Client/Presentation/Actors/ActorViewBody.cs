@@ -14,6 +14,9 @@ internal sealed class ActorViewBody
 {
     // Room for every component an actor kind adds, so a life never grows them.
     private const int CmptRoom = 16;
+    // Room for the children a monster body's objects take in a life, made with them.
+    private const int PointRoom = 4;
+    private const int DisplayPartRoom = 5;
 
     public readonly List<ActorCmpt> Cmpts = new(CmptRoom);
     public readonly Dictionary<string, ActorCmpt> CmptMap = new(CmptRoom);
@@ -49,6 +52,16 @@ internal sealed class ActorViewBody
         {
             m_points[i] = new GameObject(pointNames[i]).Transform;
             m_points[i].SetParent(Display.Transform, false);
+            // A monster's shadow and sign hang on its points, and effects may join them.
+            if (reused)
+                m_points[i].EnsureChildCapacity(PointRoom);
+        }
+        // The points, the body and the parts that come under the display root before they find their points; the
+        // logic object takes the display root as its first use places it.
+        if (reused)
+        {
+            Display.Transform.EnsureChildCapacity(pointNames.Length + DisplayPartRoom);
+            Logic.Transform.EnsureChildCapacity(PointRoom);
         }
         m_weaponPoints = weaponPoints ? new Transform[weaponPointNames.Length] : [];
         if (weaponPoints)

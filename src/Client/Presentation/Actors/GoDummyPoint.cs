@@ -12,6 +12,10 @@ public sealed class GoDummyPoint
     private Transform? m_goRootTrans;
     private readonly Dictionary<DummyPoint, Transform?> m_dummyCacheMap = new();
 
+    /// <summary>Room in the cache for every point, so that one made ahead of play caches without growing; a
+    /// refresh keeps it.</summary>
+    public void ReserveCache() => m_dummyCacheMap.EnsureCapacity(s_names.Length);
+
     public void Refresh(Transform? root)
     {
         m_goRootTrans = root;

@@ -16,6 +16,8 @@ public sealed class FrameAnimator : ActorAnimator
     private bool m_isBackward;
     private string? m_curAnimationName;
     private GameTimer? m_gameTimer;
+    // The loop timer of the last life, re-armed by the next one.
+    private GameTimer? m_spareTimer;
     private readonly List<Sprite> m_curSpriteList = new();
     private readonly FrameAnimatorAgent m_frameAgent = new();
     private bool m_isLoop;
@@ -47,6 +49,7 @@ public sealed class FrameAnimator : ActorAnimator
     {
         base.MakeKeptAhead(waiting);
         m_frameAgent.ReserveParams();
+        m_spareTimer ??= GameTimerMgr.MakeSpare(GameTimerType.TimerTime, nameof(FrameAnimator));
     }
 
     protected internal override void ResetForReuse()
@@ -99,7 +102,7 @@ public sealed class FrameAnimator : ActorAnimator
         m_spriteRenderer = renderer;
         if (GameTimer.IsNull(m_gameTimer))
         {
-            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, nameof(FrameAnimator), TimerInterval, m_frameTick);
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, m_spareTimer, nameof(FrameAnimator), TimerInterval, m_frameTick);
         }
     }
 
@@ -164,6 +167,8 @@ public sealed class FrameAnimator : ActorAnimator
     {
         base.OnDestroy();
         m_enabled = false;
+        if (m_gameTimer != null)
+            m_spareTimer = m_gameTimer;
         GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
         m_isBackward = false;
         m_curSpriteList.Clear();

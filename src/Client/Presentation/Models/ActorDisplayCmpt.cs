@@ -74,6 +74,19 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         m_actorDummyPoint.Refresh(null);
     }
 
+    // Made ahead for the battle's ready monsters: the parts a monster adds (an elite its sign too), so that its
+    // first monster in play makes none.
+    protected internal override void MakeKeptAhead(int waiting)
+    {
+        m_spareModels[(int)ModelType.MainModelType] ??= ActorMainModel.MadeAhead();
+        m_spareModels[(int)ModelType.ActorShadowModelType] ??= new ActorShadowModel();
+        m_spareModels[(int)ModelType.ActorEliteSignType] ??= new ActorEliteSignModel();
+        for (int i = 0; i < m_spareModels.Length; i++)
+            m_spareModels[i]?.MakeKeptAhead();
+        m_allModel.EnsureCapacity(m_spareModels.Length);
+        m_actorDummyPoint.ReserveCache();
+    }
+
     public ActorDisplayInfo DisplayInfo => m_displayInfo;
 
     public GoDummyPoint ActorDummy => m_actorDummyPoint;

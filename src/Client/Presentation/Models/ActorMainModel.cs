@@ -12,10 +12,32 @@ public sealed class ActorMainModel : ActorModelInterface
     private ActorFrameAnimationWidget? m_keptFrameWidget;
     private float m_modelScale = 1f;
     private uint m_effectID;
+    private readonly SpriteBodyState m_bodyState = new();
 
     public ActorBaseModelWidget? Widget => m_actorModelWidget;
 
     internal override bool Reusable => true;
+
+    /// <summary>A battle monster's sprite body, played by the frame animator, is parked for the next monster of its
+    /// file: monsters come and go all through a fight, and their whole body state is the renderer's.</summary>
+    internal override bool PoolsObject => IsPooledBody(m_ownActor, m_isFromUI, m_displayInfo.BodyModelConfig);
+
+    /// <summary>The body file a monster parks and takes, or null when its body is not parked.</summary>
+    internal static string? PooledBodyFile(GameMonster monster) =>
+        IsPooledBody(monster, false, monster.Display.DisplayInfo.BodyModelConfig) ? monster.Display.DisplayInfo.BodyModelConfig!.ModelFile : null;
+
+    private static bool IsPooledBody(GameActor actor, bool fromUi, ModelConfig? body) =>
+        actor is GameMonster && !fromUi && body is { ShowType: 0 } && !string.IsNullOrEmpty(body.ModelFile);
+
+    protected override void OnObjectTaken(GameObject go)
+    {
+        if (PoolsObject)
+            m_bodyState.Keep(go);
+        else
+            m_bodyState.Forget();
+    }
+
+    protected override bool ReadyForPark(GameObject go) => m_bodyState.Restore(go);
 
     internal override void ResetForReuse()
     {
@@ -25,6 +47,7 @@ public sealed class ActorMainModel : ActorModelInterface
         m_actorModelWidget = null;
         m_modelScale = 1f;
         m_effectID = 0;
+        m_bodyState.Forget();
     }
 
     protected override string? GetModelResPath() => ModelFileOf(m_displayInfo.BodyModelConfig, ref m_modelScale, ref m_effectID);
@@ -45,6 +68,9 @@ public sealed class ActorMainModel : ActorModelInterface
         m_actorModelWidget.SetActorColor(Color.White);
         m_actorModelWidget.DisableHighLight();
     }
+
+    /// <summary>A part made ahead of play for a monster's display: it keeps a sprite body's widget ready.</summary>
+    internal static ActorMainModel MadeAhead() => new() { m_keptFrameWidget = new ActorFrameAnimationWidget() };
 
     private ActorFrameAnimationWidget TakeFrameWidget()
     {

@@ -50,6 +50,9 @@ public abstract class ActorModelInterface
         OnInit();
     }
 
+    /// <summary>Makes what a part keeps across actors, for one made ahead of play.</summary>
+    internal void MakeKeptAhead() => m_onLoaded ??= OnLoaded;
+
     /// <summary>Whether a destroyed part of this kind can serve its display's next actor after
     /// <see cref="ResetForReuse"/>.</summary>
     internal virtual bool Reusable => false;
@@ -83,6 +86,16 @@ public abstract class ActorModelInterface
     /// <summary>Whether the part's object, a plain template that the part places and shows afresh each time, is
     /// parked for a later part of its file instead of destroyed.</summary>
     internal virtual bool PoolsObject => false;
+
+    /// <summary>Called with a new object of the part, or one just taken from the parked ones, before anything
+    /// of the actor touches it.</summary>
+    protected virtual void OnObjectTaken(GameObject go)
+    {
+    }
+
+    /// <summary>Undoes what this life changed on the object the part lets go; false when that cannot be done, and
+    /// the object is then destroyed instead of parked.</summary>
+    protected virtual bool ReadyForPark(GameObject go) => true;
 
     /// <summary>The file of a part's model row, whose scale and own effect the part keeps; none without a row, and
     /// then the kept values stay as they were.</summary>
@@ -220,9 +233,12 @@ public abstract class ActorModelInterface
             m_ownActor.Manager.ReportLoadFailure(path);
             return;
         }
-        QLogger.EditorAssert(m_transParent != null, "invalid state actor is {0} state is {1}", m_ownActor.GetActorName(), m_ownActor.IsDestroyed);
+        // The message's arguments are boxed into an array: only a failing check pays for them.
+        if (m_transParent == null)
+            QLogger.EditorAssert(false, "invalid state actor is {0} state is {1}", m_ownActor.GetActorName(), m_ownActor.IsDestroyed);
         go.SetActive(false);
         SetModelGo(go);
+        OnObjectTaken(go);
         QTransform.SetLayer(go, m_goParent?.Layer ?? 0);
         go.Transform.LocalScale = GetModelLocalScale();
         go.Transform.LocalRotation = GetModelLocalRotation();
@@ -239,18 +255,27 @@ public abstract class ActorModelInterface
             GameObject go = m_go;
             m_display.BeforeModelDestroy(m_modelType);
             SetModelGo(null);
-            if (PoolsObject && m_curResPath != null)
-            {
-                m_ownActor.Manager.ModelObjects.Give(m_curResPath, go);
-            }
-            else
-            {
-                go.Transform.SetParent(null, true);
-                EngineObject.Destroy(go);
-            }
+            string? parkPath = PoolsObject ? m_curResPath : null;
+            if (parkPath == null)
+                DestroyObject(go);
             m_display.ModelDestroy(m_modelType);
+            // Parked only after the destroy's listeners ran: their last writes (a highlight turned off) are undone
+            // with the rest of this life's changes, and reach no later actor.
+            if (parkPath != null)
+            {
+                if (ReadyForPark(go))
+                    m_ownActor.Manager.ModelObjects.Give(parkPath, go);
+                else
+                    DestroyObject(go);
+            }
         }
         m_curResPath = null;
+    }
+
+    private static void DestroyObject(GameObject go)
+    {
+        go.Transform.SetParent(null, true);
+        EngineObject.Destroy(go);
     }
 
     public void Destroy()

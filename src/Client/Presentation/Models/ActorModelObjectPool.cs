@@ -15,6 +15,10 @@ internal sealed class ActorModelObjectPool
     private readonly IActorModelLoader m_loader;
     private readonly Func<Transform?> m_parkRoot;
     private string? m_reservingPath;
+    private Action<GameObject>? m_reservePrepare;
+    private readonly List<Engine.Rendering.Renderer> m_renderers = new();
+    private readonly List<Engine.UI.Graphics.SortingGroup> m_groups = new();
+    private readonly Engine.Rendering.MaterialPropertyBlock m_emptyBlock = new();
 
     public ActorModelObjectPool(IActorModelLoader loader, Func<Transform?> parkRoot)
     {
@@ -39,9 +43,37 @@ internal sealed class ActorModelObjectPool
                 continue;
             go.Transform.SetParent(parent, false);
             Scene.QTransform.ResetLocal(go.Transform);
+            RestartCreationOrder(go);
             return go;
         }
         return null;
+    }
+
+    // Ties of sorting layer and order draw in creation order: a taken object draws among the others as a copy
+    // loaded now would, not as the one loaded when it first came.
+    private void RestartCreationOrder(GameObject go)
+    {
+        go.GetComponentsInChildren(true, m_renderers);
+        for (int i = 0; i < m_renderers.Count; i++)
+            m_renderers[i].RestartCreationOrder();
+        m_renderers.Clear();
+        go.GetComponentsInChildren(true, m_groups);
+        for (int i = 0; i < m_groups.Count; i++)
+            m_groups[i].RestartCreationOrder();
+        m_groups.Clear();
+    }
+
+    // A renderer makes its property block at the first write (a body's tint): an object made ahead makes it now.
+    // An empty block is no block to what the renderer draws.
+    private void MakeBlocksAhead(GameObject go)
+    {
+        go.GetComponentsInChildren(true, m_renderers);
+        for (int i = 0; i < m_renderers.Count; i++)
+        {
+            if (!m_renderers[i].HasPropertyBlock)
+                m_renderers[i].SetPropertyBlock(m_emptyBlock);
+        }
+        m_renderers.Clear();
     }
 
     /// <summary>Parks a part's object, inactive, under the actors' root; without a root it is destroyed.</summary>
@@ -60,13 +92,15 @@ internal sealed class ActorModelObjectPool
     }
 
     /// <summary>Loads objects of the file ahead until <paramref name="count"/> wait, so that the actors a battle
-    /// holds ready load none in play. A load that completes later parks its object when it comes.</summary>
-    public void Reserve(string resPath, int count)
+    /// holds ready load none in play; <paramref name="prepare"/> adds to each what its first use would. A load that
+    /// completes later parks its object when it comes.</summary>
+    public void Reserve(string resPath, int count, Action<GameObject>? prepare = null)
     {
         Transform? root = m_parkRoot();
         if (root == null)
             return;
         Stack<GameObject> parked = Of(resPath);
+        m_reservePrepare = prepare;
         for (int i = parked.Count; i < count; i++)
         {
             m_reservingPath = resPath;
@@ -74,6 +108,7 @@ internal sealed class ActorModelObjectPool
             m_loader.Load(resPath, root, m_reserveOper, m_onReserved);
         }
         m_reservingPath = null;
+        m_reservePrepare = null;
     }
 
     private void OnReserved(GameObject? go)
@@ -86,6 +121,8 @@ internal sealed class ActorModelObjectPool
             EngineObject.Destroy(go);
             return;
         }
+        MakeBlocksAhead(go);
+        m_reservePrepare?.Invoke(go);
         Give(m_reservingPath, go);
     }
 

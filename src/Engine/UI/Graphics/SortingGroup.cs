@@ -21,7 +21,10 @@ public sealed class SortingGroup : Component
     public int SortingLayerID { get; set; }
 
     /// <summary>Place in the creation order, shared with renderers' so a group sorts among them.</summary>
-    internal long Sequence { get; } = Renderer.NextSequence();
+    internal long Sequence { get; private set; } = Renderer.NextSequence();
+
+    /// <summary>Moves the group to the end of the creation order, as <see cref="Renderer.RestartCreationOrder"/> does a renderer.</summary>
+    public void RestartCreationOrder() => Sequence = Renderer.NextSequence();
 
     /// <summary>Order of the whole group.</summary>
     public int SortingOrder { get; set; }

@@ -266,6 +266,72 @@ public sealed class GameTimerMgrTests : OwnStaticsTest
         }
     }
 
+    public enum SpareState { StoppedOffItsList, MadeAhead, StillRunning, StoppedInItsOwnCallback, StoppedByAnEarlierCallbackOfItsUpdate, FrameTimer }
+
+    [Theory]
+    [InlineData(SpareState.StoppedOffItsList, true)]
+    [InlineData(SpareState.MadeAhead, true)]
+    [InlineData(SpareState.StillRunning, false)]
+    [InlineData(SpareState.StoppedInItsOwnCallback, false)]
+    [InlineData(SpareState.StoppedByAnEarlierCallbackOfItsUpdate, false)]
+    [InlineData(SpareState.FrameTimer, false)]
+    public void A_clock_loop_timer_re_arms_its_holders_spare_only_when_the_spare_is_stopped_and_off_every_list(SpareState state, bool reused)
+    {
+        GameTimer? spare = null;
+        GameTimer? other = null;
+        switch (state)
+        {
+            case SpareState.StoppedOffItsList:
+                Mgr.CreateLoopTimer(ref spare, "spare", 0.2f, Note("old"));
+                GameTimer? stop = spare;
+                Mgr.DestroyTimer(ref stop);
+                break;
+            case SpareState.MadeAhead:
+                spare = GameTimerMgr.MakeSpare(GameTimerType.TimerTime, "spare");
+                break;
+            case SpareState.StillRunning:
+                Mgr.CreateLoopTimer(ref spare, "spare", 0.2f, Note("old"));
+                break;
+            case SpareState.StoppedInItsOwnCallback:
+                GameTimer? self = null;
+                Mgr.CreateLoopTimer(ref self, "spare", 0.05f, () => Mgr.DestroyTimer(ref self));
+                spare = self;
+                Frame();
+                break;
+            case SpareState.StoppedByAnEarlierCallbackOfItsUpdate:
+                // Both are due in one update: the first stops the second while the update holds it.
+                GameTimer? victim = null;
+                Mgr.CreateLoopTimer(ref other, "first", 0.05f, () => { GameTimer? v = victim; Mgr.DestroyTimer(ref v); });
+                Mgr.CreateLoopTimer(ref victim, "victim", 0.06f, Note("old"));
+                spare = victim;
+                Frame();
+                Mgr.DestroyTimer(ref other);
+                break;
+            case SpareState.FrameTimer:
+                Mgr.CreateLoopFrameTimer(ref spare, "spare", Note("old"));
+                GameTimer? end = spare;
+                Mgr.DestroyTimer(ref end);
+                break;
+        }
+        _ran.Clear();
+        int before = Mgr.GetAllLoopTimerCount();
+
+        GameTimer? timer = null;
+        Mgr.CreateLoopTimer(ref timer, spare, "new", 0.25f, Note("new"));
+
+        Assert.Equal(reused, ReferenceEquals(spare, timer));
+        Assert.Equal(before + 1, Mgr.GetAllLoopTimerCount());
+        Assert.Equal("new", timer!.SourceName);
+        // It runs as a new loop timer does, every interval from now, and only its own callback.
+        Frame(0.2f);
+        Assert.DoesNotContain("new", _ran);
+        Frame(0.1f);
+        Frame(0.3f);
+        Assert.Equal(2, _ran.Count(r => r == "new"));
+        if (reused)
+            Assert.DoesNotContain("old", _ran);
+    }
+
     [Fact]
     public void A_throwing_callback_does_not_strand_the_other_due_timers()
     {
