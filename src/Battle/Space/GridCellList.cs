@@ -70,16 +70,18 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         entry = new GridCellSlot<T>(entry.Item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
     }
 
-    /// <summary>Whether the next add would take a longer run while an eighth or more of this one (one at least) is
-    /// holes: squeezed first instead, a cell's run stays about as long as its most members. A small cell whose
-    /// members come and go squeezes too: each longer run it took was one more move to the arena's top, and the top
-    /// reaching the end packs every list of the arena.</summary>
+    /// <summary>Whether the next add would take a longer run while three eighths or more of this one (one at least)
+    /// are holes: squeezed first instead, a run is traded for a longer one only while members fill more than five
+    /// eighths of it. A squeeze renumbers the members after the first hole, each a few reads of memory a crowd does
+    /// not keep at hand, so it waits for holes enough to pay for it: under two renumbered members for each add
+    /// before the run is full again. A small cell whose members come and go squeezes too: each longer run it took
+    /// was one more move to the arena's top, and the top reaching the end packs every list of the arena.</summary>
     public bool FullWithHoles
     {
         get
         {
             int holes = m_end - m_count;
-            return m_end == m_capacity && holes > 0 && holes >= m_capacity / 8;
+            return m_end == m_capacity && holes > 0 && holes >= 3 * m_capacity / 8;
         }
     }
 

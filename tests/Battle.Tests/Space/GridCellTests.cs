@@ -191,6 +191,33 @@ public sealed class GridCellTests : SpaceTest
         return cells;
     }
 
+    // A full run of the given length with its first slots emptied: squeezing it first pays only once holes are three
+    // eighths of it (its adds until it is full again then renumber under two members each); fewer, and the next add
+    // takes a longer run, which moves the members without renumbering them. A run of four squeezes for one hole.
+    [Theory]
+    [InlineData(64, 0, false)]
+    [InlineData(64, 8, false)]
+    [InlineData(64, 23, false)]
+    [InlineData(64, 24, true)]
+    [InlineData(64, 40, true)]
+    [InlineData(16, 5, false)]
+    [InlineData(16, 6, true)]
+    [InlineData(8, 2, false)]
+    [InlineData(8, 3, true)]
+    [InlineData(4, 1, true)]
+    public void A_full_run_is_squeezed_before_growing_only_once_three_eighths_of_it_are_holes(int length, int holes, bool squeezes)
+    {
+        var list = new GridCellList<LevelMapGrid2dObj>();
+        for (int i = 0; i < length; i++)
+            list.Add(new LevelMapGrid2dObj());
+        for (int slot = 0; slot < holes; slot++)
+            list.RemoveAt(slot);
+        Assert.Equal(length, list.Capacity);
+        Assert.Equal(length, list.End);
+
+        Assert.Equal(squeezes, list.FullWithHoles);
+    }
+
     // Six members in slots 0 to 5, the slots removed, and the first slot a squeeze moves a member into: the first
     // hole's, or the end when the removals only shortened the list.
     [Theory]
