@@ -15,6 +15,28 @@ public static class DamgeTipsCtrl
 
     public static int GetTipsNum(GameActor actor) => m_dicDamageTips.Value.TryGetValue(actor, out List<DamageTips>? list) ? list.Count : 0;
 
+    /// <summary>
+    /// Makes ready a list, and room in the map, for each of <paramref name="actors"/> actors showing numbers at once
+    /// (each list with the room its first number would make): at the cap every number may stand over another actor.
+    /// </summary>
+    public static void Reserve(int actors)
+    {
+        Dictionary<GameActor, List<DamageTips>> map = m_dicDamageTips.Value;
+        Stack<List<DamageTips>> free = s_freeLists.Value;
+        int missing = actors - map.Count - free.Count;
+        if (missing <= 0)
+            return;
+        map.EnsureCapacity(actors);
+        // The lists kept from earlier hits go back on top: they are taken first, with the room they grew.
+        List<DamageTips>[] kept = free.ToArray();
+        free.Clear();
+        free.EnsureCapacity(actors);
+        for (int i = 0; i < missing; i++)
+            free.Push(new List<DamageTips>(4));
+        for (int i = kept.Length - 1; i >= 0; i--)
+            free.Push(kept[i]);
+    }
+
     public static void AddTips(GameActor actor, DamageTips tips)
     {
         if (!m_dicDamageTips.Value.TryGetValue(actor, out List<DamageTips>? list))
