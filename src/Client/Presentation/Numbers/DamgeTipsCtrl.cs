@@ -16,25 +16,22 @@ public static class DamgeTipsCtrl
     public static int GetTipsNum(GameActor actor) => m_dicDamageTips.Value.TryGetValue(actor, out List<DamageTips>? list) ? list.Count : 0;
 
     /// <summary>
-    /// Makes ready a list, and room in the map, for each of <paramref name="actors"/> actors showing numbers at once
-    /// (each list with the room its first number would make): at the cap every number may stand over another actor.
+    /// Makes ready, for a cap of <paramref name="numbers"/> numbers at once, a list for each actor they may stand
+    /// over and room in each list for all of them: at the cap every number may stand over another actor, or all
+    /// over one.
     /// </summary>
-    public static void Reserve(int actors)
+    public static void Reserve(int numbers)
     {
         Dictionary<GameActor, List<DamageTips>> map = m_dicDamageTips.Value;
         Stack<List<DamageTips>> free = s_freeLists.Value;
-        int missing = actors - map.Count - free.Count;
-        if (missing <= 0)
-            return;
-        map.EnsureCapacity(actors);
-        // The lists kept from earlier hits go back on top: they are taken first, with the room they grew.
-        List<DamageTips>[] kept = free.ToArray();
-        free.Clear();
-        free.EnsureCapacity(actors);
-        for (int i = 0; i < missing; i++)
-            free.Push(new List<DamageTips>(4));
-        for (int i = kept.Length - 1; i >= 0; i--)
-            free.Push(kept[i]);
+        map.EnsureCapacity(numbers);
+        foreach (List<DamageTips> live in map.Values)
+            live.EnsureCapacity(numbers);
+        foreach (List<DamageTips> kept in free)
+            kept.EnsureCapacity(numbers);
+        free.EnsureCapacity(numbers);
+        for (int i = map.Count + free.Count; i < numbers; i++)
+            free.Push(new List<DamageTips>(numbers));
     }
 
     public static void AddTips(GameActor actor, DamageTips tips)

@@ -10,8 +10,9 @@ public sealed class DamgeTipsCtrlTests : StaticsTest
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(30, 30, 1)]
-    // Four numbers over one actor fit the room its list was made with.
     [InlineData(30, 7, 4)]
+    // The whole cap over one actor.
+    [InlineData(30, 1, 30)]
     public void Numbers_over_as_many_actors_at_once_as_were_made_ready_take_nothing_new(int reserved, int actors, int each)
     {
         DamgeTipsCtrl.Reserve(reserved);
@@ -31,22 +32,30 @@ public sealed class DamgeTipsCtrlTests : StaticsTest
     }
 
     [Fact]
-    public void Lists_given_back_count_toward_those_made_ready()
+    public void A_list_given_back_before_the_reserve_takes_the_whole_cap_over_one_actor_without_growing()
     {
-        var view = new GameMonster();
+        const int cap = 8;
+        var first = new GameMonster();
         var tips = new DamageTips();
-        DamgeTipsCtrl.AddTips(view, tips);
-        DamgeTipsCtrl.RemoveTips(view, tips);
-        DamgeTipsCtrl.Reserve(2);
-        GameMonster[] views = [new GameMonster(), new GameMonster()];
-        DamageTips[] more = [new DamageTips(), new DamageTips()];
+        DamgeTipsCtrl.AddTips(first, tips);
+        DamgeTipsCtrl.RemoveTips(first, tips);
+        DamgeTipsCtrl.Reserve(cap);
+        GameMonster[] views = Enumerable.Range(0, cap).Select(_ => new GameMonster()).ToArray();
+        DamageTips[] more = Enumerable.Range(0, 2 * cap).Select(_ => new DamageTips()).ToArray();
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        DamgeTipsCtrl.AddTips(views[0], more[0]);
-        DamgeTipsCtrl.AddTips(views[1], more[1]);
+        // Every list is taken, the one given back last of all; then the others' numbers go and the last actor takes the cap.
+        for (int i = 0; i < cap; i++)
+            DamgeTipsCtrl.AddTips(views[i], more[i]);
+        for (int i = 0; i < cap - 1; i++)
+            DamgeTipsCtrl.RemoveTips(views[i], more[i]);
+        for (int i = cap; i < 2 * cap - 1; i++)
+            DamgeTipsCtrl.AddTips(views[cap - 1], more[i]);
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, used);
-        Assert.Equal(2, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal(cap, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal(cap, DamgeTipsCtrl.GetTipsNum(views[cap - 1]));
     }
 }
