@@ -145,14 +145,9 @@ public abstract class ActorEntity : ActorEntityHead
 
     public virtual uint GetAITaskID() => 0;
 
-    /// <summary>The actor's name; an actor named by its row spells the row's id out at the first read, since only a
-    /// view shows it and a spawn inside a step would pay for the string.</summary>
-    public string GetActorName()
-    {
-        if (m_actorName.Length == 0 && NameRowId is uint id)
-            m_actorName = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return m_actorName;
-    }
+    /// <summary>The actor's name; an actor named by its row reads its row's name, made once for every actor of the
+    /// row, since only a view shows it and a spawn would otherwise pay for the string.</summary>
+    public string GetActorName() => m_actorName.Length == 0 && NameRowId is uint id ? ActorRowNames.Of(id) : m_actorName;
 
     /// <summary>The id of the row that names the actor, when its name is not given.</summary>
     protected virtual uint? NameRowId => null;

@@ -50,10 +50,14 @@ public sealed class ActorManager
     private readonly List<ActorViewBody> m_releasedBodies = new();
     private readonly Stack<ActorViewBody> m_spareBodies = new();
     private readonly Stack<ActorViewBody> m_spareBareBodies = new();
+    // Monster views made ahead, never used: a dead view is not made again, since its holders see it destroyed.
+    private readonly Stack<GameMonster> m_spareMonsters = new();
     private bool m_chainViewsReserved;
 
     /// <summary>Monster bodies waiting for a view; for tests.</summary>
     public int SpareBodyCount => m_spareBodies.Count;
+
+    public int SpareMonsterCount => m_spareMonsters.Count;
 
     /// <summary>The body the next monster takes, if one waits; for tests.</summary>
     internal ActorViewBody? NextSpareBody => m_spareBodies.Count > 0 ? m_spareBodies.Peek() : null;
@@ -119,14 +123,16 @@ public sealed class ActorManager
     }
 
     /// <summary>
-    /// Makes ready, ahead of play, what the monsters the battle holds ready will take: a body each and each
-    /// reusable component of the kinds <paramref name="monster"/> took. Its first spawn pays for the battle's.
+    /// Makes ready, ahead of play, what the monsters the battle holds ready will take: a view and a body each and
+    /// each reusable component of the kinds <paramref name="monster"/> took. Its first spawn pays for the battle's.
     /// </summary>
     private void ReserveMonsterViews(GameMonster monster, ActorEntity entity)
     {
         int ready = entity.m_context?.Pools.Of<MonsterEntity>().FreeCount ?? 0;
         if (ready <= 0)
             return;
+        while (m_spareMonsters.Count < ready)
+            m_spareMonsters.Push(new GameMonster());
         while (m_spareBodies.Count < ready)
         {
             ActorViewBody body = NewMonsterBody();
@@ -257,7 +263,7 @@ public sealed class ActorManager
         GameActor? actor = (EntityTypeDefine)typeId switch
         {
             EntityTypeDefine.EntityHero => new GamePlayer(),
-            EntityTypeDefine.EntityMonster => new GameMonster(),
+            EntityTypeDefine.EntityMonster => m_spareMonsters.TryPop(out GameMonster? spare) ? spare : new GameMonster(),
             EntityTypeDefine.EntityPet => new GamePet(),
             EntityTypeDefine.EntityShadowPlayer => new GameShadowPlayer(),
             EntityTypeDefine.EntitySummonPet => new GameSummonPet(),
@@ -268,7 +274,9 @@ public sealed class ActorManager
             return null;
         actor.m_mgr = this;
         actor.ActorID = entity.ActorID;
-        QLogger.EditorAssert(!m_dictAllActor.ContainsKey(actor.ActorID), "repeated actor id {0}", actor.ActorID);
+        // The message's arguments are made only when the id repeats: every view is made through here.
+        if (m_dictAllActor.ContainsKey(actor.ActorID))
+            QLogger.EditorAssert(false, "repeated actor id {0}", actor.ActorID);
         m_dictAllActor[actor.ActorID] = actor;
         if (actor is GamePlayer && entity is PlayerEntity player)
             m_dictRoleIDActor[player.m_roleId] = actor;

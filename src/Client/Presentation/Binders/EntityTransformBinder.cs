@@ -12,7 +12,9 @@ public class EntityTransformBinder : IEntityTransformBinder
 {
     public const float NoSmoothing = 0.0001f;
 
-    private readonly List<Transform> m_listTrans = new();
+    // Room made with the binder (as the list's first growth would make), so that a binder made ahead takes the
+    // transforms of its first view without growing.
+    private readonly List<Transform> m_listTrans = new(4);
     private EntityTransform? m_entityTransform;
     private float m_smoothDurTime;
     private float m_smoothPosSpeed;

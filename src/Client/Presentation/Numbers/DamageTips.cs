@@ -89,13 +89,15 @@ public sealed class DamageTips : IMemPoolObject
     private const string LongestNumber = "-2147483647";
 
     /// <summary>
-    /// Makes ready, at a level's start, as many numbers as may show at once (the cap): each with its scene object,
+    /// Makes ready, at a level's start, as many numbers as may show at once (the cap), and a list for each actor they
+    /// may stand over: each number with its scene object,
     /// its late update, the plain kind's style and its label's meshes sized for the longest plain number and made
     /// as its first draw would. A fight's busiest moment otherwise made new numbers, and their first texts and
     /// draws grew their meshes, deep in play.
     /// </summary>
     public static void ReserveForLevel()
     {
+        DamgeTipsCtrl.Reserve(MaxTipsNum);
         int count = MaxTipsNum - DamgeTipsCtrl.GetTipsNum();
         if (count <= 0)
             return;

@@ -15,6 +15,25 @@ public static class DamgeTipsCtrl
 
     public static int GetTipsNum(GameActor actor) => m_dicDamageTips.Value.TryGetValue(actor, out List<DamageTips>? list) ? list.Count : 0;
 
+    /// <summary>
+    /// Makes ready, for a cap of <paramref name="numbers"/> numbers at once, a list for each actor they may stand
+    /// over and room in each list for all of them: at the cap every number may stand over another actor, or all
+    /// over one.
+    /// </summary>
+    public static void Reserve(int numbers)
+    {
+        Dictionary<GameActor, List<DamageTips>> map = m_dicDamageTips.Value;
+        Stack<List<DamageTips>> free = s_freeLists.Value;
+        map.EnsureCapacity(numbers);
+        foreach (List<DamageTips> live in map.Values)
+            live.EnsureCapacity(numbers);
+        foreach (List<DamageTips> kept in free)
+            kept.EnsureCapacity(numbers);
+        free.EnsureCapacity(numbers);
+        for (int i = map.Count + free.Count; i < numbers; i++)
+            free.Push(new List<DamageTips>(numbers));
+    }
+
     public static void AddTips(GameActor actor, DamageTips tips)
     {
         if (!m_dicDamageTips.Value.TryGetValue(actor, out List<DamageTips>? list))

@@ -383,6 +383,49 @@ public sealed class ReusedActorCmptTests : StaticsTest
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_views_of_the_monsters_a_battle_holds_ready_are_made_at_its_first_and_a_dead_one_is_none_of_them(int later)
+    {
+        using var rig = new PresentationRig();
+        ActorManager actors = rig.View.Actors;
+        // Views that came and went before the battle held monsters ready: the view map has room for the later ones.
+        var gone = new List<MonsterEntity>();
+        for (uint i = 0; i <= later; i++)
+            gone.Add(rig.Monster(1 + i, Monster));
+        gone.ForEach(m => m.DestoryVisual());
+        rig.Frame();
+        FMemPool<MonsterEntity> ready = rig.Context.Pools.Of<MonsterEntity>();
+        ready.ReserveFree(later + 1);
+        _ = ready.Alloc();
+        MonsterEntity firstEntity = rig.Monster(100, Monster);
+        var first = (GameMonster)firstEntity.visual!;
+        Assert.Equal(later, actors.SpareMonsterCount);
+        firstEntity.DestoryVisual();
+        rig.Frame();
+        var entities = new MonsterEntity[later];
+        for (int i = 0; i < later; i++)
+        {
+            _ = ready.Alloc();
+            entities[i] = new MonsterEntity(rig.Context) { ActorID = 101 + (uint)i, ActorEntitySide = ActorEntitySide.SideDef };
+        }
+        var views = new GameActor?[later];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < later; i++)
+            views[i] = actors.CreateGameActorObject((int)EntityTypeDefine.EntityMonster, entities[i]);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, used);
+        Assert.Equal(0, actors.SpareMonsterCount);
+        Assert.All(views, v => Assert.IsType<GameMonster>(v));
+        Assert.All(views, v => Assert.False(ReferenceEquals(first, v)));
+        Assert.Equal(later, views.Distinct(ReferenceEqualityComparer.Instance).Count());
+        for (int i = 0; i < later; i++)
+            Assert.Same(views[i], actors.GetActorByID(101 + (uint)i));
+    }
+
     // A monster that lived with its models loaded.
     private static (MonsterEntity, GameMonster) LivedWithModels(PresentationRig rig)
     {

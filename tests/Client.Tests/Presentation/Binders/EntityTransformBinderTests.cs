@@ -277,4 +277,31 @@ public sealed class EntityTransformBinderInterpolationTests : OwnStaticsTest
         Assert.Equal(5f, rig.Go.Transform.Position.X);
         Assert.Equal(0, rig.Pool.Count);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void ABinderMadeAheadTakesTheTransformsOfItsFirstViewWithoutAllocating(int transforms)
+    {
+        // Another binder runs the code once.
+        var warm = new EntityTransformBinder();
+        warm.Create(new BattleCameraEntity(new BattleContext()).transform, 0f, new EntityTransformBinderPool());
+        warm.AddTrans(new GameObject("warm").Transform);
+        var entity = new BattleCameraEntity(new BattleContext());
+        var pool = new EntityTransformBinderPool();
+        var binder = new EntityTransformBinder();
+        binder.Create(entity.transform, 0f, pool);
+        var gos = new List<GameObject>();
+        for (int i = 0; i < transforms; i++)
+            gos.Add(new GameObject("bound"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < transforms; i++)
+            binder.AddTrans(gos[i].Transform);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, used);
+        Assert.Equal(transforms, binder.TransCount);
+    }
 }
