@@ -33,8 +33,8 @@ public sealed class GameTimer
     /// <summary>Whether a timer variable holds no live timer.</summary>
     public static bool IsNull(GameTimer? timer) => timer is null || timer.m_destroyed;
 
-    /// <summary>A timer made ahead for a holder to re-arm at its first start (a frame timer's spare): destroyed and on
-    /// no list, so that nothing runs it until then.</summary>
+    /// <summary>A timer made ahead for a holder to re-arm at its first start (a frame or clock loop timer's spare):
+    /// destroyed and on no list, so that nothing runs it until then.</summary>
     internal static GameTimer Parked(string sourceName, Action callAction, GameTimerType type) =>
         new(sourceName, callAction, type) { m_destroyed = true };
 }

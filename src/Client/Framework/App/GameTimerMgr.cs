@@ -53,12 +53,6 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
         timer = CreateClockLoop(m_runningList, GameTimerType.TimerTime, GameTime.time, source, interval, callback);
     }
 
-    /// <summary>A stopped timer of the type, off every list, that a holder made ahead of play hands back as its
-    /// spare at its first start.</summary>
-    public static GameTimer MakeSpare(GameTimerType type, string source) => new(source, s_none, type) { m_destroyed = true, m_callAction = null };
-
-    private static readonly Action s_none = static () => { };
-
     public void CreateUnscaleLoopTimer(ref GameTimer? timer, string source, float interval, Action callback)
     {
         if (StillHeld(timer, nameof(CreateUnscaleLoopTimer), source))

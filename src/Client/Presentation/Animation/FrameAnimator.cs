@@ -49,7 +49,7 @@ public sealed class FrameAnimator : ActorAnimator
     {
         base.MakeKeptAhead(waiting);
         m_frameAgent.ReserveParams();
-        m_spareTimer ??= GameTimerMgr.MakeSpare(GameTimerType.TimerTime, nameof(FrameAnimator));
+        m_spareTimer ??= GameTimer.Parked(nameof(FrameAnimator), m_frameTick, GameTimerType.TimerTime);
     }
 
     protected internal override void ResetForReuse()

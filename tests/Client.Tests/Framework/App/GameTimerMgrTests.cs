@@ -287,7 +287,7 @@ public sealed class GameTimerMgrTests : OwnStaticsTest
                 Mgr.DestroyTimer(ref stop);
                 break;
             case SpareState.MadeAhead:
-                spare = GameTimerMgr.MakeSpare(GameTimerType.TimerTime, "spare");
+                spare = GameTimer.Parked("spare", Note("old"), GameTimerType.TimerTime);
                 break;
             case SpareState.StillRunning:
                 Mgr.CreateLoopTimer(ref spare, "spare", 0.2f, Note("old"));
