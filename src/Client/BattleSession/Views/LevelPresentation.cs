@@ -142,6 +142,9 @@ public sealed class LevelPresentation
     {
         if (actor is GamePlayer player && !player.IsCtrlActor)
             PlayerArrows.CreatePlayerArrow(player);
+        // The battle made its pick-ups ahead as its waves started, before their first monster: their views now.
+        if (actor is GameMonster)
+            Drops.ReserveViews(actor.BindEntity?.m_context);
     }
 
     private void OnActorDestroy(GameActor actor)

@@ -23,6 +23,15 @@ public abstract class ArrowCtrlBase<TThing, TArrow>
 
     public IReadOnlyList<TThing> Waiting => waitCreatBoxArrows;
 
+    /// <summary>Room for <paramref name="count"/> more things at once, waiting or arrowed, without the lists growing.</summary>
+    public void ReserveThings(int count)
+    {
+        int room = m_dicArrows.Count + waitCreatBoxArrows.Count + count;
+        m_dicArrows.EnsureCapacity(room);
+        waitCreatBoxArrows.EnsureCapacity(room);
+        m_tmpList.EnsureCapacity(room);
+    }
+
     public bool IsArrowOutScreen(Vector3 worldPos) => ArrowTarget.IsArrowOutScreen(m_screen, worldPos);
 
     protected abstract Vector3 PositionOf(TThing thing);

@@ -10,6 +10,19 @@ public sealed class ItemArrowCtrl(IArrowScreen screen) : ArrowCtrlBase<GameObjec
 {
     public void CreateItemArrow(GameObject? item) => Register(item);
 
+    /// <summary>Room for <paramref name="boxes"/> more boxes, and a free arrow with its node for each, parked as a freed one is.</summary>
+    public void Reserve(int boxes)
+    {
+        ReserveThings(boxes);
+        GameMemPool<BattleItemArrow>.Instance.ReserveFree(boxes, s_makeNode);
+    }
+
+    private static readonly Action<BattleItemArrow> s_makeNode = static arrow =>
+    {
+        arrow.InitFromPool();
+        arrow.Destroy();
+    };
+
     protected override Vector3 PositionOf(GameObject thing) => thing.Transform.Position;
 
     protected override bool IsGone(GameObject thing) => thing.IsDestroyed;

@@ -19,6 +19,9 @@ public sealed class CollectItemBootysVisuall : CollectItemVisuall
 
     public SpriteRenderer? NamePlate => m_srNameBkg;
 
+    // The plate shows this booty's name, colour and width: its model goes with it.
+    protected override bool ModelParks => false;
+
     public TextRenderer? NameText => m_goName;
 
     public BootyBaseShowData? GetBootyShowData()
@@ -89,7 +92,7 @@ public sealed class CollectItemBootysVisuall : CollectItemVisuall
             return;
         if (m_scene.Actors.GetActorByEntity(target)?.ModelTrans is not { } targetTrans)
             return;
-        m_animAgent ??= new CollectItemAnimAgent(this);
+        m_animAgent ??= TakeAgent();
         m_animAgent.OnInitAnim(m_model.Transform, LevelEndBootysFlyEnd);
         m_animAgent.StartAnim(CollectItemAnimType.Pick, m_itemConfig, m_model.Transform.Position, targetTrans.Position, targetTrans);
     }

@@ -15,6 +15,11 @@ public sealed class CollectItemMgr
     private readonly LevelScene m_scene;
     private readonly List<CollectItemVisuall> m_itemEntities = new();
     private readonly CollectItemModelSpares m_spareModels = new();
+    private readonly CollectItemRoots m_roots = new();
+    // Views made ahead, never used: a gone view is not handed out again, since its holders see it destroyed.
+    private readonly Stack<CollectItemVisuall> m_spareViews = new();
+    private readonly Stack<CollectItemBootysVisuall> m_spareBootys = new();
+    private readonly Stack<CollectItemBoxVisuall> m_spareBoxes = new();
 
     public CollectItemMgr(LevelScene scene, ItemArrowCtrl? itemArrows)
     {
@@ -28,8 +33,57 @@ public sealed class CollectItemMgr
 
     public CollectItemModelSpares SpareModels => m_spareModels;
 
+    public CollectItemRoots Roots => m_roots;
+
+    /// <summary>Views made ahead and not yet taken: plain, booty and box views.</summary>
+    public (int Plain, int Bootys, int Boxes) SpareViewCounts => (m_spareViews.Count, m_spareBootys.Count, m_spareBoxes.Count);
+
+    /// <summary>The most views of one kind made ahead: a battle that holds more pick-ups ready makes the rest as they drop.</summary>
+    public const int MaxViewsAhead = 256;
+
     /// <summary>With the level: one copy of every collectible's model, so no kind's first drop loads its model in the fight.</summary>
     public void ReserveModels() => m_spareModels.Reserve(m_scene.Loader, m_scene.CollectItemRoot, CollectItemConfigMgr.Instance.Rows);
+
+    /// <summary>
+    /// Makes ahead, for the pick-ups <paramref name="context"/> holds ready, a view of the kind each would show and
+    /// a root for each, with room in the drops' list and the boxes' arrows for them all. The first spawn pays for
+    /// the battle's; each later one only tops up what the drops since then took.
+    /// </summary>
+    public void ReserveViews(BattleContext? context)
+    {
+        if (context == null)
+            return;
+        FMemPoolMgr pools = context.Pools;
+        // The plain pick-up entity serves both unknown kinds and the random-skill box.
+        int other = pools.Of<CollectItemEntity>().FreeCount;
+        int plain = Capped(pools.Of<CollectItemExpEntity>().FreeCount + pools.Of<CollectItemBuffEntity>().FreeCount
+            + pools.Of<CollectItemSkillEntity>().FreeCount + pools.Of<CollectItemZhaoShiEntity>().FreeCount
+            + pools.Of<CollectItemHuLuEntity>().FreeCount + other);
+        int bootys = Capped(pools.Of<CollectItemBootyEntity>().FreeCount);
+        int boxes = Capped(other);
+        MakeAhead(m_spareViews, plain);
+        MakeAhead(m_spareBootys, bootys);
+        MakeAhead(m_spareBoxes, boxes);
+        int views = plain + bootys + boxes;
+        // The drops' root holds every root and the parked models: room for a model parked for each root too.
+        m_roots.Reserve(m_scene.CollectItemRoot, views, views);
+        if (m_itemEntities.Capacity < m_itemEntities.Count + views)
+            m_itemEntities.Capacity = m_itemEntities.Count + views;
+        ItemArrows?.Reserve(boxes);
+    }
+
+    private static void MakeAhead<T>(Stack<T> spares, int count) where T : CollectItemVisuall, new()
+    {
+        spares.EnsureCapacity(count);
+        while (spares.Count < count)
+        {
+            var view = new T();
+            view.MakeAhead();
+            spares.Push(view);
+        }
+    }
+
+    private static int Capped(int count) => count < MaxViewsAhead ? count : MaxViewsAhead;
 
     public CollectItemVisuall? Create(CollectItemEntity entity)
     {
@@ -40,11 +94,14 @@ public sealed class CollectItemMgr
             return null;
         CollectItemVisuall view = row.FuncType switch
         {
-            CollectItemVisuall.FuncAddBootys => new CollectItemBootysVisuall(),
-            CollectItemVisuall.FuncAddRandomSkill => new CollectItemBoxVisuall { Arrows = ItemArrows },
-            _ => new CollectItemVisuall(),
+            CollectItemVisuall.FuncAddBootys => m_spareBootys.TryPop(out CollectItemBootysVisuall? booty) ? booty : new CollectItemBootysVisuall(),
+            CollectItemVisuall.FuncAddRandomSkill => m_spareBoxes.TryPop(out CollectItemBoxVisuall? box) ? box : new CollectItemBoxVisuall(),
+            _ => m_spareViews.TryPop(out CollectItemVisuall? plain) ? plain : new CollectItemVisuall(),
         };
+        if (view is CollectItemBoxVisuall boxView)
+            boxView.Arrows = ItemArrows;
         view.Spares = m_spareModels;
+        view.Roots = m_roots;
         view.Init(m_scene, entity, row);
         m_itemEntities.Add(view);
         return view;
@@ -70,5 +127,9 @@ public sealed class CollectItemMgr
     }
 
     /// <summary>The views are gone for good: the parked models go too.</summary>
-    public void FreeSpareModels() => m_spareModels.FreeAll(m_scene.Loader);
+    public void FreeSpareModels()
+    {
+        m_spareModels.FreeAll(m_scene.Loader);
+        m_roots.DestroyAll();
+    }
 }

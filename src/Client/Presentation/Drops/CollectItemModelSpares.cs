@@ -4,17 +4,32 @@ using Transform = Engine.Transform;
 namespace Client.Presentation.Drops;
 
 /// <summary>
-/// One copy of each drop's model, made with the level and parked inactive under the drops' root, so a kind's
-/// first drop in the fight reads no bundle. The copies are held here, not in the resource pool: drop models are
-/// not among the pooled paths, so a copy given back there would be destroyed and its template left to expire.
+/// Copies of the drops' models parked inactive under the drops' root: one of each made with the level, so a kind's
+/// first drop in the fight reads no bundle, and every gone drop's copy, so a later drop of the kind makes none. The
+/// copies are held here, not in the resource pool: drop models are not among the pooled paths, so a copy given
+/// back there would be destroyed and its template left to expire.
 /// </summary>
 public sealed class CollectItemModelSpares
 {
-    private readonly Dictionary<string, GameObject> m_spares = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GameObject>> m_spares = new(StringComparer.Ordinal);
 
-    public int Count => m_spares.Count;
+    /// <summary>Copies parked, of every path.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (List<GameObject> copies in m_spares.Values)
+                n += copies.Count;
+            return n;
+        }
+    }
 
-    /// <summary>Makes the missing copies of <paramref name="rows"/>' models; a path kept from an earlier level is not made again.</summary>
+    /// <summary>Parked copies of <paramref name="path"/>.</summary>
+    public int CountOf(string path) => m_spares.TryGetValue(path, out List<GameObject>? copies) ? copies.Count : 0;
+
+    /// <summary>Makes a copy of each of <paramref name="rows"/>' models that has none parked; a copy kept from an
+    /// earlier level is not made again.</summary>
     public void Reserve(ILevelObjectLoader loader, Transform root, IReadOnlyList<CollectItemConfig> rows)
     {
         for (int i = 0; i < rows.Count; i++)
@@ -22,33 +37,64 @@ public sealed class CollectItemModelSpares
             string path = rows[i].ResPath;
             if (string.IsNullOrEmpty(path))
                 continue;
-            // The drops' root goes with its scene: a copy destroyed with it is made again.
-            if (m_spares.TryGetValue(path, out GameObject? kept) && !kept.IsDestroyed)
+            List<GameObject> copies = CopiesOf(path);
+            // The drops' root goes with its scene: copies destroyed with it are made again.
+            copies.RemoveAll(static go => go.IsDestroyed);
+            if (copies.Count > 0)
                 continue;
             GameObject? copy = loader.Alloc(path, root);
             if (copy == null)
-            {
-                m_spares.Remove(path);
                 continue;
-            }
             copy.SetActive(false);
-            m_spares[path] = copy;
+            copies.Add(copy);
         }
     }
 
-    /// <summary>The parked copy of <paramref name="path"/>, shown and no longer held, or none.</summary>
+    /// <summary>A parked copy of <paramref name="path"/>, shown and no longer held, or none.</summary>
     public GameObject? Take(string path)
     {
-        if (!m_spares.Remove(path, out GameObject? go) || go.IsDestroyed)
+        if (!m_spares.TryGetValue(path, out List<GameObject>? copies))
             return null;
-        go.SetActive(true);
-        return go;
+        while (copies.Count > 0)
+        {
+            GameObject go = copies[^1];
+            copies.RemoveAt(copies.Count - 1);
+            if (go.IsDestroyed)
+                continue;
+            go.SetActive(true);
+            return go;
+        }
+        return null;
+    }
+
+    /// <summary>Parks a gone drop's copy of <paramref name="path"/> under <paramref name="root"/> for the kind's next drop.</summary>
+    public void Park(string path, GameObject go, Transform root)
+    {
+        if (go.IsDestroyed)
+            return;
+        go.SetActive(false);
+        go.Transform.SetParent(root, false);
+        CopiesOf(path).Add(go);
     }
 
     public void FreeAll(ILevelObjectLoader loader)
     {
-        foreach (GameObject go in m_spares.Values)
-            loader.Free(go);
+        foreach (List<GameObject> copies in m_spares.Values)
+        {
+            for (int i = 0; i < copies.Count; i++)
+                loader.Free(copies[i]);
+            copies.Clear();
+        }
         m_spares.Clear();
+    }
+
+    private List<GameObject> CopiesOf(string path)
+    {
+        if (!m_spares.TryGetValue(path, out List<GameObject>? copies))
+        {
+            copies = new List<GameObject>();
+            m_spares[path] = copies;
+        }
+        return copies;
     }
 }

@@ -32,11 +32,19 @@ public class CollectItemVisuall : IEntityVisual
     protected SpriteRenderer? m_srIcon;
     private ulong m_bronEffectGoID;
     private ulong m_bronTopEffectGoID;
+    // The birth effects of this drop's life: a destroyed one may still linger on the root, which waits for them.
+    private ulong m_bornEffectMade;
+    private ulong m_bornTopEffectMade;
+    private Texture? m_iconTexture;
     private ulong m_collectEffectGoID;
     private int m_lastTipsTime = int.MinValue;
     protected CollectItemAnimAgent? m_animAgent;
     private bool isCollectAnim;
     private GameTimer? m_updateTimer;
+    // Made ahead with the view: its first fly then takes them.
+    private CollectItemAnimAgent? m_spareAgent;
+    private GameTimer? m_spareTimer;
+    private Action? m_updateCall;
     private static readonly List<Renderer> s_renderers = new();
 
     static CollectItemVisuall() => Base.Statics.StaticState.Track(typeof(CollectItemVisuall));
@@ -45,6 +53,18 @@ public class CollectItemVisuall : IEntityVisual
 
     /// <summary>Where a model made ahead with the level waits; without one, or once it is taken, the model is loaded.</summary>
     public CollectItemModelSpares? Spares { get; set; }
+
+    /// <summary>Where made-ahead roots wait and where this drop's goes with it; without one, the root is made and destroyed.</summary>
+    public CollectItemRoots? Roots { get; set; }
+
+    /// <summary>Makes now what the view's first fly would make (its fly, frame timer and callback), for a view
+    /// made ahead of play; the view still reads as new.</summary>
+    public void MakeAhead()
+    {
+        m_spareAgent ??= new CollectItemAnimAgent(this);
+        m_updateCall ??= Update;
+        m_spareTimer ??= GameTimer.Parked(GetType().Name, m_updateCall, GameTimerType.TimerFrameUpdate);
+    }
 
     public CollectItemConfig? Config => m_itemConfig;
 
@@ -93,6 +113,7 @@ public class CollectItemVisuall : IEntityVisual
         m_displayItem.Transform.LocalPosition = Vector3.Zero;
         Sync();
         m_srIcon = m_displayItem.Transform.Find("item")?.GameObject.GetComponent<SpriteRenderer>();
+        m_iconTexture = m_srIcon?.Texture;
         if (m_srIcon != null)
             m_srIcon.Transform.LocalScale = Vector3.One;
         InitIcon();
@@ -101,17 +122,11 @@ public class CollectItemVisuall : IEntityVisual
     }
 
     /// <summary>An empty root under the drops' root with the attach point effects follow.</summary>
-    protected virtual GameObject? CreateSceneObject()
-    {
-        var root = new GameObject("CollectItem");
-        root.Transform.SetParent(m_scene.CollectItemRoot, false);
-        var dummy = new GameObject(AvatarDefine.GetDummyPointName(DummyPoint.DM_ACTOR_S_ROOT) ?? "ActorSRoot");
-        dummy.Transform.SetParent(root.Transform, false);
-        dummy.Transform.LocalPosition = Vector3.Zero;
-        dummy.Transform.LocalRotation = Quaternion.Identity;
-        dummy.Transform.LocalScale = Vector3.One;
-        return root;
-    }
+    protected virtual GameObject? CreateSceneObject() => Roots?.Take() ?? CollectItemRoots.Make(m_scene.CollectItemRoot);
+
+    /// <summary>Whether the model goes back to the parked copies as it was taken: a view that changes more of it
+    /// than its place, layers and icon frees it instead.</summary>
+    protected virtual bool ModelParks => true;
 
     protected virtual void OnDoCreate()
     {
@@ -153,6 +168,10 @@ public class CollectItemVisuall : IEntityVisual
         bool orb = m_funcType == FuncAddExp;
         m_bronEffectGoID = CreateBirthEffect(m_itemConfig.BornEffectID, m_bronEffectGoID, orb);
         m_bronTopEffectGoID = CreateBirthEffect(m_itemConfig.BornTopEffectID, m_bronTopEffectGoID, orb);
+        if (m_bronEffectGoID != 0)
+            m_bornEffectMade = m_bronEffectGoID;
+        if (m_bronTopEffectGoID != 0)
+            m_bornTopEffectMade = m_bronTopEffectGoID;
     }
 
     private ulong CreateBirthEffect(int effectId, ulong current, bool orb)
@@ -193,7 +212,7 @@ public class CollectItemVisuall : IEntityVisual
     {
         if (m_model == null || m_entity == null || m_itemConfig is not { AppearTime: > 0 })
             return;
-        m_animAgent ??= new CollectItemAnimAgent(this);
+        m_animAgent ??= TakeAgent();
         m_animAgent.OnInitAnim(m_model.Transform, null);
         m_animAgent.StartAnim(CollectItemAnimType.Appear, m_itemConfig, ToView(m_entity.FromActorPos), ToView(m_entity.m_dropPos), null);
     }
@@ -210,10 +229,19 @@ public class CollectItemVisuall : IEntityVisual
         m_model.Transform.LocalScale = new Vector3(s.x.AsFloat(), s.y.AsFloat(), s.z.AsFloat());
     }
 
+    protected CollectItemAnimAgent TakeAgent()
+    {
+        CollectItemAnimAgent agent = m_spareAgent ?? new CollectItemAnimAgent(this);
+        m_spareAgent = null;
+        return agent;
+    }
+
     public void RequestLoopUpdate()
     {
-        if (m_updateTimer == null)
-            GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_updateTimer, GetType().Name, Update);
+        if (m_updateTimer != null)
+            return;
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_updateTimer, m_spareTimer, GetType().Name, m_updateCall ?? Update);
+        m_spareTimer = null;
     }
 
     public void Update() => m_animAgent?.OnUpdate(GameTime.deltaTime);
@@ -258,7 +286,7 @@ public class CollectItemVisuall : IEntityVisual
                 if (m_itemConfig.CollectTime > 0 && m_model != null)
                 {
                     Transform? toucher = m_scene.Actors.GetActorByEntity(m_entity.CurTouchActor)?.ModelTrans;
-                    m_animAgent ??= new CollectItemAnimAgent(this);
+                    m_animAgent ??= TakeAgent();
                     m_animAgent.OnInitAnim(m_model.Transform, null);
                     m_animAgent.StartAnim(CollectItemAnimType.Pick, m_itemConfig, m_model.Transform.Position, ToView(m_entity.EndPos), toucher);
                 }
@@ -300,10 +328,35 @@ public class CollectItemVisuall : IEntityVisual
         if (EffectSys.HasInstance)
             EffectSys.Instance.DestroyEffect(m_collectEffectGoID, false);
         m_collectEffectGoID = 0;
-        m_scene.Loader.Free(m_displayItem);
-        m_displayItem = null;
+        ReleaseModel();
         if (m_model != null)
-            EngineObject.Destroy(m_model);
+        {
+            if (Roots != null)
+                Roots.Park(m_model, m_bornEffectMade, m_bornTopEffectMade);
+            else
+                EngineObject.Destroy(m_model);
+        }
         m_model = null;
+        m_srIcon = null;
+    }
+
+    // A parked copy serves the kind's next drop as a fresh one would: its icon is the template's again.
+    private void ReleaseModel()
+    {
+        GameObject? model = m_displayItem;
+        m_displayItem = null;
+        if (model == null)
+            return;
+        if (Spares == null || !ModelParks || m_itemConfig == null || model.IsDestroyed)
+        {
+            // Off the root first: a destroy waits for the frame's end, and the root is parked before that.
+            if (Roots != null && !model.IsDestroyed)
+                model.Transform.SetParent(m_scene.CollectItemRoot, false);
+            m_scene.Loader.Free(model);
+            return;
+        }
+        if (m_srIcon != null && !m_srIcon.IsDestroyed)
+            m_srIcon.Texture = m_iconTexture;
+        Spares.Park(m_itemConfig.ResPath, model, m_scene.CollectItemRoot);
     }
 }

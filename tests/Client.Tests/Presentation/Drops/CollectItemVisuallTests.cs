@@ -43,7 +43,7 @@ public sealed class CollectItemVisuallTests : StaticsTest
     [Fact]
     public void ADropFliesToItsPointAndIsCollectedIntoThePicker()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         PlayerEntity hero = rig.Player(1, 7, x: -3, z: 0);
         CollectItemEntity item = Drop(rig, 5001, V(0, 0), V(2, 0));
         CollectItemVisuall view = Assert.IsType<CollectItemVisuall>(item.visual);
@@ -77,6 +77,10 @@ public sealed class CollectItemVisuallTests : StaticsTest
 
         item.DestoryVisual();
         Assert.Empty(rig.Level.Drops.Items);
+        // The copy waits, hidden, for the kind's next drop, and goes back to the loader with the level.
+        Assert.Equal(1, rig.Level.Drops.SpareModels.CountOf("Collect/ExpSmall"));
+        Assert.DoesNotContain(rig.Loader.Freed, g => g.Name == "ExpSmall");
+        rig.Dispose();
         Assert.Contains(rig.Loader.Freed, g => g.Name == "ExpSmall");
     }
 
