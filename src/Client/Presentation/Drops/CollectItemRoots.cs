@@ -41,7 +41,9 @@ public sealed class CollectItemRoots
     /// children for them and for <paramref name="models"/> parked models beside them.</summary>
     public void Reserve(Transform parent, int count, int models)
     {
-        Purge();
+        // Every monster's coming tops up: the walk is only for roots a scene took with it, all of them at once.
+        if (m_parked.Count > 0 && m_parked[0].Root.IsDestroyed)
+            Purge();
         if (m_parked.Capacity < count)
             m_parked.Capacity = count;
         parent.EnsureChildCapacity(parent.ChildCount + (count > m_parked.Count ? count - m_parked.Count : 0) + models);

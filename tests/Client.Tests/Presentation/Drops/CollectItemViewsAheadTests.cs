@@ -117,6 +117,29 @@ public sealed class CollectItemViewsAheadTests : StaticsTest
     }
 
     [Fact]
+    public void A_later_monsters_top_up_allocates_nothing_after_drops_came_and_went()
+    {
+        using LevelRig rig = Reserved(4);
+        var items = new List<CollectItemEntity>();
+        for (int i = 0; i < 4; i++)
+        {
+            // The battle takes a pick-up it holds ready for each drop.
+            rig.Context.Pools.Of<CollectItemExpEntity>().Alloc();
+            items.Add(Drop(rig, Orb, V(i, 0), V(i, 0)));
+        }
+        // Their models stay behind, parked beside the roots, when they go.
+        foreach (CollectItemEntity item in items)
+            item.DestoryVisual();
+        Assert.Equal(4, rig.Level.Drops.SpareModels.CountOf("Collect/ExpSmall"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Level.Drops.ReserveViews(rig.Context);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_monsters_coming_makes_the_views_of_the_pick_ups_its_battle_holds_ready()
     {
         using var rig = new LevelRig();
@@ -232,6 +255,22 @@ public sealed class CollectItemViewsAheadTests : StaticsTest
         Assert.Same(root, roots.Take());
         Assert.True(root.ActiveSelf);
         Assert.Null(roots.Take());
+    }
+
+    [Fact]
+    public void Roots_a_scene_took_with_it_are_made_again_at_the_next_reserve()
+    {
+        using var rig = new LevelRig();
+        var roots = new CollectItemRoots();
+        var oldScene = new GameObject("old drops");
+        roots.Reserve(oldScene.Transform, 2, 0);
+        EngineObject.DestroyImmediate(oldScene);
+
+        roots.Reserve(rig.Level.Scene.CollectItemRoot, 2, 0);
+        Assert.Equal(2, roots.Count);
+        GameObject root = roots.Take()!;
+        Assert.False(root.IsDestroyed);
+        Assert.Same(rig.Level.Scene.CollectItemRoot, root.Transform.Parent);
     }
 
     [Fact]
