@@ -5,14 +5,17 @@ namespace Benchmarks;
 /// <summary>
 /// The crowd's neighbour searches over a stretch of steps: how many movers searched and how many neighbours the
 /// walk of their cells offered their tests (an actor standing in several of the cells once). Counts, unlike times,
-/// are the same on a busy machine; they show whether a mover's tests stay bounded as the crowd grows. Printed to
-/// the benchmark's log at the end of a run.
+/// are the same on a busy machine; they show whether a mover's tests stay bounded as the crowd grows. With them the
+/// grid's upkeep of its cells' order: the kept cells a moving body went to the end of, and the slots squeezes
+/// renumbered. Printed to the benchmark's log at the end of a run.
 /// </summary>
 internal struct CrowdSearchCounts
 {
     private long _searches;
     private long _tests;
     private long _memoHits;
+    private long _renumbered;
+    private long _keptMoves;
     private long _steps;
 
     /// <summary>Starts counting from the grid's present totals.</summary>
@@ -22,6 +25,8 @@ internal struct CrowdSearchCounts
         _searches = -grid.NeighbourSearches;
         _tests = -grid.NeighbourTests;
         _memoHits = -grid.BlockerMemoHits;
+        _renumbered = -grid.RenumberedSlots;
+        _keptMoves = -grid.KeptCellMoves;
         _steps = 0;
     }
 
@@ -34,6 +39,8 @@ internal struct CrowdSearchCounts
         _searches += grid.NeighbourSearches;
         _tests += grid.NeighbourTests;
         _memoHits += grid.BlockerMemoHits;
+        _renumbered += grid.RenumberedSlots;
+        _keptMoves += grid.KeptCellMoves;
     }
 
     public readonly string Describe(int monsters)
@@ -41,6 +48,7 @@ internal struct CrowdSearchCounts
         double steps = Math.Max(1, _steps);
         double perSearch = _searches == 0 ? 0 : (double)_tests / _searches;
         return $"// neighbour tests, {monsters} monsters: {perSearch:F1} per moving monster's search, "
-            + $"{_searches / steps:F1} searches and {_memoHits / steps:F1} memoised per step over {_steps} steps";
+            + $"{_searches / steps:F1} searches and {_memoHits / steps:F1} memoised per step over {_steps} steps; "
+            + $"grid: {_keptMoves / steps:F1} kept cells moved to the end of and {_renumbered / steps:F1} slots renumbered per step";
     }
 }

@@ -67,6 +67,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         NeighbourSearches = 0;
         NeighbourTests = 0;
         BlockerMemoChecks = 0;
+        RenumberedSlots = 0;
+        KeptCellMoves = 0;
     }
 
     private static readonly Action<List<LMGSameLayerObjList>> s_layerRoom = static layers => layers.Capacity = 4;
@@ -312,6 +314,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
     // A kept cell: the box and its actor leave their slots and enter again at the end of the same lists.
     private void MoveToEnd(LevelMapGrid2dObj obj, ActorEntity actor, int side, int x, int y)
     {
+        KeptCellMoves++;
         ref GridActorSlots slots = ref obj.ActorSlots(x, y);
         if (slots.All == NoSlot || !m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers)
             || FindLayer(layers, obj.Layer) is not { } layerList || !m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
@@ -719,24 +722,37 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         return null;
     }
 
+    /// <summary>Slots renumbered after squeezes, in the lists of boxes and of actors: each a few reads of memory a
+    /// crowd does not keep at hand. A count, unlike a time, is the same on a busy machine.</summary>
+    internal long RenumberedSlots;
+
+    /// <summary>Kept cells a moved box and its actor went to the end of the lists of (see <see cref="MoveCells"/>).</summary>
+    internal long KeptCellMoves;
+
     // Squeezing moves the members after the first hole to new slots: each box of a cell covers it, so it has a slot
     // for it to renumber. Those before keep theirs and are not reached, which in a crowded cell is most of a miss
     // per member.
     private void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
-        for (int i = boxes.Squeeze(); i < boxes.End; i++)
+        int from = boxes.Squeeze();
+        RenumberedSlots += boxes.End - from;
+        for (int i = from; i < boxes.End; i++)
             boxes[i]!.SetCellSlot(x, y, i);
     }
 
     private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
-        for (int i = actors.Squeeze(); i < actors.End; i++)
+        int from = actors.Squeeze();
+        RenumberedSlots += actors.End - from;
+        for (int i = from; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).All = i;
     }
 
     private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
     {
-        for (int i = actors.Squeeze(); i < actors.End; i++)
+        int from = actors.Squeeze();
+        RenumberedSlots += actors.End - from;
+        for (int i = from; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).Side = i;
     }
 

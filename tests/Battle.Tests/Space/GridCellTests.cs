@@ -249,6 +249,32 @@ public sealed class GridCellTests : SpaceTest
             Assert.Same(before[i], list[i]);
     }
 
+    // Bodies in cell (0, 0), some sent away in the order they came from the given one on: a removal squeezes once
+    // holes are eight or more and outnumber the members (or the members fill a quarter of the run), and the squeeze
+    // renumbers the members after the first hole, those behind the bodies sent, in each of the cell's three lists
+    // (the boxes' layer, all actors, the side); those before it keep their slots.
+    [Theory]
+    [InlineData(20, 0, 10, 0)]
+    [InlineData(20, 0, 11, 27)]
+    [InlineData(20, 2, 11, 21)]
+    [InlineData(20, 9, 11, 0)]
+    [InlineData(12, 0, 7, 0)]
+    [InlineData(12, 0, 8, 12)]
+    public void A_squeeze_renumbers_the_members_after_the_first_hole_in_each_of_a_cells_lists(int bodies, int first, int sent, int renumbered)
+    {
+        var members = new List<ActorEntity>();
+        for (int i = 0; i < bodies; i++)
+            members.Add(Place(i * 0.005, 0, capsuleRadius: 0.01, capsuleHeight: 0.02));
+        long before = Grid.RenumberedSlots;
+
+        for (int i = first; i < first + sent; i++)
+            members[i].Position = V3(3 + i * 0.005, 3);
+
+        Assert.Equal(renumbered, Grid.RenumberedSlots - before);
+        AssertCell(0, 0, members.Take(first).Concat(members.Skip(first + sent)).ToList());
+        Assert.Null(Grid.ActorSlotFault());
+    }
+
     [Fact]
     public void A_crowded_cell_keeps_the_order_of_entry_while_its_members_come_and_go()
     {
