@@ -105,6 +105,15 @@ public static class BLogger
 
     public static void EditorAssert(bool expr, string errFromat, params object?[] args) => Current.EditorAssert(expr, errFromat, args);
 
+    // As the asserts: one to three arguments are boxed only when the check fails.
+    public static void EditorAssert<T0>(bool expr, string errFromat, T0 arg0) => Current.EditorAssert(expr, errFromat, arg0);
+
+    public static void EditorAssert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1) =>
+        Current.EditorAssert(expr, errFromat, arg0, arg1);
+
+    public static void EditorAssert<T0, T1, T2>(bool expr, string errFromat, T0 arg0, T1 arg1, T2 arg2) =>
+        Current.EditorAssert(expr, errFromat, arg0, arg1, arg2);
+
     // The core holds the mask and the handler: a reset starts from a fresh one, outside any scope.
     static BLogger() => StaticState.Track(typeof(BLogger), static () =>
     {

@@ -169,6 +169,25 @@ public abstract class LoggerCore<THandler> where THandler : class
             EditorReport("assert failed: " + LogText.Format(errFormat, args) + "\n" + LogText.CallerStack());
     }
 
+    // Generic like the asserts above: a passing check boxes nothing and makes no array.
+    public void EditorAssert<T0>(bool expr, string errFormat, T0 arg0)
+    {
+        if (!expr)
+            EditorAssert(false, errFormat, [arg0]);
+    }
+
+    public void EditorAssert<T0, T1>(bool expr, string errFormat, T0 arg0, T1 arg1)
+    {
+        if (!expr)
+            EditorAssert(false, errFormat, [arg0, arg1]);
+    }
+
+    public void EditorAssert<T0, T1, T2>(bool expr, string errFormat, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (!expr)
+            EditorAssert(false, errFormat, [arg0, arg1, arg2]);
+    }
+
     /// <summary>Builds the finished line of <paramref name="text"/> and hands it to <paramref name="handler"/>.</summary>
     protected abstract void Write(THandler handler, int level, string text);
 

@@ -234,27 +234,25 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
             // The processor's own truncation answers every product out of range (and NaN) with the minimum, so
             // only that answer needs a second look: the saturating cast would test both ends on every call.
             long truncated = Sse.X64.ConvertToInt64WithTruncation(Vector128.CreateScalarUnsafe(product));
-            if (truncated != L_MIN_VALUE)
-                return new FP(truncated);
-            return FromFloatOutOfRange(value);
+            return new FP(truncated != L_MIN_VALUE ? truncated : OutOfRangeRaw(value));
         }
         long raw = (long)product;
-        if (raw != L_MAX_VALUE)
-            return new FP(raw);
-        return FromFloatOutOfRange(value);
+        return new FP(raw != L_MAX_VALUE ? raw : OutOfRangeRaw(value));
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static FP FromFloatOutOfRange(float value)
+    // Inlined, as a block the common case jumps over: a call there, however rare, made a caller's loop reload its
+    // fields and constants on every pass (a call may write the fields, and owns every vector register).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long OutOfRangeRaw(float value)
     {
-        if (float.IsNaN(value)) return new FP(0L);
+        if (float.IsNaN(value)) return 0L;
         // In single precision the product overflows to infinity from 2^96 up; decided on the float itself so the
         // answer does not hang on the precision the runtime keeps for intermediates.
 #pragma warning disable RS0030 // exact: the absolute value of a float only clears its sign bit
-        if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return new FP(L_MIN_VALUE);
+        if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return L_MIN_VALUE;
 #pragma warning restore RS0030
         // From 2^31 up the product reaches 2^63: saturated by sign.
-        return new FP(value > 0f ? L_MAX_VALUE : L_MIN_VALUE);
+        return value > 0f ? L_MAX_VALUE : L_MIN_VALUE;
     }
 
     public override string ToString() => AsFloat().ToString(CultureInfo.InvariantCulture);

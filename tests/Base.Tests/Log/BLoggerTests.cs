@@ -187,6 +187,30 @@ public sealed class BLoggerTests : IDisposable
     }
 
     [Fact]
+    public void Passing_editor_assert_with_value_arguments_allocates_nothing_and_a_failing_one_formats_them()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+        long size = 12;
+        void AssertAll()
+        {
+            BLogger.EditorAssert(true, "a {0}", 1);
+            BLogger.EditorAssert(true, "a {0} {1}", 1, size);
+            BLogger.EditorAssert(true, "a {0} {1} {2}", 1, size, 2.5);
+        }
+        AssertAll();
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                AssertAll();
+        }));
+        Assert.Empty(_handler.Events);
+
+        BLogger.EditorAssert(false, "a {0} {1} {2}", 1, size, 2.5);
+        Assert.StartsWith("WARNING|24-03-05 14:07:09|assert failed: a 1 12 2.5\n", _handler.Lines.Single());
+    }
+
+    [Fact]
     public void Editor_warning_is_silent_and_editor_assert_reports_as_a_warning()
     {
         BLogger.SetLevel(31);

@@ -16,7 +16,11 @@ public sealed class EventInterfaceGeneratorTests
             public sealed class QEventInterfaceAttribute : System.Attribute { public QEventInterfaceAttribute(QEventGroup g) { } }
             [System.AttributeUsage(System.AttributeTargets.Method)]
             public sealed class QEventListenedOnlyAttribute : System.Attribute { }
-            public static class StringId { public static int StringToHash(string name) => name.Length; }
+            public static class StringId
+            {
+                public static System.IDisposable? HoldTable() => null;
+                public static int StringToHash(string name) => name.Length;
+            }
             public sealed class QEventDispatcher
             {
                 public void Send(int id) { }
@@ -91,6 +95,8 @@ public sealed class EventInterfaceGeneratorTests
         int heard = zeta.IndexOf("OnlyHeard = ", StringComparison.Ordinal);
         int hide = zeta.IndexOf("Hide = ", StringComparison.Ordinal);
         Assert.True(show < heard && heard < hide, "names are interned in declaration order");
+        int hold = zeta.IndexOf("using (global::Client.Framework.Events.StringId.HoldTable())", StringComparison.Ordinal);
+        Assert.True(hold >= 0 && hold < show, "names are interned under one hold of the table");
         Assert.Contains("StringToHash(\"IZetaUI.OnlyHeard\")", zeta);
     }
 

@@ -235,14 +235,18 @@ namespace Generators.Events
             }
 
             sb.AppendLine();
-            sb.AppendLine("    // An explicit static constructor: the names are interned together, in this order, on the first use of any id.");
+            sb.AppendLine("    // An explicit static constructor: the names are interned together, in this order, on the first use of any id;");
+            sb.AppendLine("    // the table is held for the whole list, so that a thread interning meanwhile takes no id between them.");
             sb.Append("    static ").Append(model.Name).AppendLine("_Event()");
             sb.AppendLine("    {");
+            sb.Append("        using (global::").Append(BusNamespace).AppendLine(".StringId.HoldTable())");
+            sb.AppendLine("        {");
             foreach (EventModel ev in model.Events)
             {
-                sb.Append("        ").Append(ev.Name).Append(" = ").Append(intern).Append("(\"").Append(model.Name).Append('.').Append(ev.Name).AppendLine("\");");
+                sb.Append("            ").Append(ev.Name).Append(" = ").Append(intern).Append("(\"").Append(model.Name).Append('.').Append(ev.Name).AppendLine("\");");
             }
 
+            sb.AppendLine("        }");
             sb.AppendLine("    }");
             sb.AppendLine("}");
         }

@@ -24,6 +24,12 @@ public static class StringId
         }
     }
 
+    /// <summary>
+    /// Holds the table until disposed, so that the names this thread interns meanwhile take consecutive ids while
+    /// other threads intern too (an interface's id class interns its names so). The hold may be taken again inside.
+    /// </summary>
+    public static Lock.Scope HoldTable() => s_lock.EnterScope();
+
     public static int StringToHash(string name)
     {
         lock (s_lock)

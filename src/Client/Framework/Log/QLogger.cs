@@ -98,6 +98,15 @@ public static class QLogger
 
     public static void EditorAssert(bool expr, string errFromat, params object?[] args) => s_core.Value.EditorAssert(expr, errFromat, args);
 
+    // As the asserts: one to three arguments are boxed only when the check fails.
+    public static void EditorAssert<T0>(bool expr, string errFromat, T0 arg0) => s_core.Value.EditorAssert(expr, errFromat, arg0);
+
+    public static void EditorAssert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1) =>
+        s_core.Value.EditorAssert(expr, errFromat, arg0, arg1);
+
+    public static void EditorAssert<T0, T1, T2>(bool expr, string errFromat, T0 arg0, T1 arg1, T2 arg2) =>
+        s_core.Value.EditorAssert(expr, errFromat, arg0, arg1, arg2);
+
     // The core (mask, handler, editor flag) and the close-log store reset themselves; a fresh core and store each time.
     static QLogger() => StaticState.Track(typeof(QLogger));
 

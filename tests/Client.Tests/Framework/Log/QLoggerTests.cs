@@ -134,6 +134,32 @@ public sealed class QLoggerTests : StaticsTest
     }
 
     [Fact]
+    public void Passing_editor_assert_with_arguments_allocates_nothing_and_a_failing_one_formats_them()
+    {
+        QLogger.SetLevel(20);
+        Clear();
+        void AssertAll()
+        {
+            QLogger.EditorAssert(true, "config: {0}", 7);
+            QLogger.EditorAssert(true, "{0} {1}", 1, 2u);
+            QLogger.EditorAssert(true, "{0} {1} {2}", 1, 2u, 3L);
+        }
+        AssertAll();
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                AssertAll();
+        }));
+        Assert.Empty(_handler.Events);
+
+        QLogger.EditorAssert(false, "{0} {1}", 1, 2u);
+        Assert.StartsWith("WARNING|" + Stamp + "assert failed: 1 2\n", _handler.Lines.Single());
+        QLogger.SetEditorMode(true);
+        Assert.Throws<FatalLogException>(() => QLogger.EditorAssert(false, "{0} {1} {2}", 1, 2u, 3L));
+        Assert.StartsWith("FATAL|" + Stamp + "assert failed: 1 2 3\n", _handler.Lines.Last());
+    }
+
+    [Fact]
     public void EditorAssert_warns_outside_the_editor_and_raises_in_it()
     {
         QLogger.SetLevel(20);
