@@ -24,7 +24,7 @@ public abstract class ActorEntity : ActorEntityHead
     private ActorEntityCmpt[] m_jobSteps = new ActorEntityCmpt[2];
     // Those that hear a move of their actor: a walking crowd moves every step.
     private ActorEntityCmpt[] m_posChgCmpts = [];
-    public ActorMoveCmpt? MoveCmpt;
+    private ActorMoveCmpt? m_moveCmpt;
     public BuffManger? BuffMgr;
     public ActorSM? SM;
     public SkillCaster? SkillCaster;
@@ -226,7 +226,26 @@ public abstract class ActorEntity : ActorEntityHead
 
     /// <summary>Tells the grid that something the neighbour search reads off this actor, not off the cells, has
     /// changed.</summary>
-    internal void BlockerStateChanged() => Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
+    internal void BlockerStateChanged()
+    {
+        BlockingAgentChanged();
+        Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
+    }
+
+    public ActorMoveCmpt? MoveCmpt
+    {
+        get => m_moveCmpt;
+        set
+        {
+            m_moveCmpt = value;
+            BlockingAgentChanged();
+        }
+    }
+
+    /// <summary>Takes again the copy of the agent that blocks: after its move component, the component's agent or
+    /// whether that agent blocks changed.</summary>
+    internal void BlockingAgentChanged() =>
+        BlockingAgent = m_moveCmpt?.m_agent is { m_canBlockOther: true } agent ? agent : null;
 
     /// <summary>The walk radius another mover's neighbour search measures this actor with.</summary>
     internal FP BlockerWalkRadius => ConfigData.RuntimeWalkRadius;

@@ -30,6 +30,12 @@ public abstract class ActorEntityHead : Entity
     private long m_walkRadiusRaw;
     // The configuration's fly flag, copied at every write: a search tests it of each neighbour within reach.
     internal bool m_isFly;
+    // The agent of its move component while that agent blocks other movers, else null: what a search asks of a
+    // neighbour within reach, next to its fly flag, where the component and then the agent were two more objects
+    // to reach (see ActorEntity.BlockingAgentChanged). Wrapped in a struct, which the runtime lays out after the
+    // values: as a reference of the class it would come before them and push the values a search reads of every
+    // neighbour further apart.
+    private BlockingAgentRef m_blocking;
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;
@@ -44,6 +50,17 @@ public abstract class ActorEntityHead : Entity
     // so a reader checks that the slot holds this actor (see ActorEntityMgr.JobUpdate).
     internal int m_listIndex = -1;
     private protected bool m_allCmptsStarted;
+
+    internal MoveAgent? BlockingAgent
+    {
+        get => m_blocking.Agent;
+        set => m_blocking.Agent = value;
+    }
+
+    private struct BlockingAgentRef
+    {
+        public MoveAgent? Agent;
+    }
 
     internal FP GroundX
     {

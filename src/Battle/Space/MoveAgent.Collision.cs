@@ -362,9 +362,10 @@ public sealed partial class MoveAgent
             FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
                 return;
-            // The agent moves its actor's own transform and measures with its actor's walk radius.
-            MoveAgent? other = actor.MoveCmpt?.Agent;
-            if (other == null || other == m_mover || !other.m_canBlockOther)
+            // The agent moves its actor's own transform and measures with its actor's walk radius; the actor's
+            // copy of it is null unless it blocks.
+            MoveAgent? other = actor.BlockingAgent;
+            if (other == null || other == m_mover)
                 return;
             uint id = actor.ActorID;
             for (int i = 0; i < m_blockers.Count; i++)
@@ -392,6 +393,9 @@ public sealed partial class MoveAgent
             if (actor.GroundX != p.x || actor.GroundZ != p.z || actor.RuntimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
                 || actor.m_isFly != actor.ConfigData.IsFly)
                 throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.GroundX}, {actor.GroundZ}, radius {actor.RuntimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
+            MoveAgent? agent = actor.MoveCmpt?.Agent;
+            if (!ReferenceEquals(actor.BlockingAgent, agent is { m_canBlockOther: true } ? agent : null))
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copy of the agent that blocks differs from its move component's agent (blocks {agent?.m_canBlockOther})");
         }
 #endif
     }
