@@ -81,16 +81,17 @@ public sealed partial class MoveAgent
         // Without a push the search changes nothing, and it reads only actors within its reach: the same inputs,
         // with no actor in reach changed since, block again.
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
-        // Read only where a memo is held, and for the inputs it was made for: the search changes no number, so one
-        // read after it gives the same.
+        // Set only where a memo is held, for the inputs it was made for.
         bool sameSquares = false;
         StampSquares squares = default;
-        ulong seen = 0;
         if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.m_isFly))
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            seen = grid.NeighbourStamp(m_blocked.Squares);
-            if (seen == m_blocked.Stamp)
+            // No number goes down, so the memo holds while none of its squares (nor any actor) has a newer one.
+#if DEBUG
+            CheckChangedSince(grid, m_blocked.Squares, m_blocked.Stamp);
+#endif
+            if (!grid.ChangedSince(m_blocked.Squares, m_blocked.Stamp))
             {
                 grid.BlockerMemoHits++;
 #if DEBUG
@@ -102,8 +103,9 @@ public sealed partial class MoveAgent
                 return false;
             }
             // Stale, but searched again from the same place the same way: while the reach is the one its squares
-            // were chosen for and they are numbered, they and their newest change (the search changes none) are
-            // what working them out again would give, if the search blocks by the same blockers' squares again.
+            // were chosen for and they are numbered, they and their newest change (the search changes none, so it
+            // is read after it, and only when needed) are what working them out again would give, if the search
+            // blocks by the same blockers' squares again.
             if (m_blocked.Covered && m_blocked.MaxWalkRadius == grid.MaxWalkRadius)
             {
                 sameSquares = true;
@@ -126,6 +128,7 @@ public sealed partial class MoveAgent
             bool isFly = m_ownActor.m_isFly;
             if (sameSquares && by.SameSquares(watchedFor))
             {
+                ulong seen = grid.NeighbourStamp(squares);
 #if DEBUG
                 CheckSameSquares(grid, currPos, dirIn, r, by, squares, seen);
 #endif
@@ -192,6 +195,14 @@ public sealed partial class MoveAgent
         new TSVector2(agent.m_ownActor.GroundX, agent.m_ownActor.GroundZ);
 
 #if DEBUG
+    // The early answer is the full newest change's: above the memo's stamp, or equal to it (no number goes down).
+    private static void CheckChangedSince(LevelMapGrid2dMgr grid, in StampSquares squares, ulong stamp)
+    {
+        ulong newest = grid.NeighbourStamp(squares);
+        if (newest < stamp || grid.ChangedSince(squares, stamp) != newest > stamp)
+            throw new InvalidOperationException($"a memo of stamp {stamp} reads newest change {newest}, and changed since {grid.ChangedSince(squares, stamp)}");
+    }
+
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
     private static void CheckSameSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in BlockedBy by, in StampSquares squares, ulong seen)
     {
