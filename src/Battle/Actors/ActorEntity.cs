@@ -115,7 +115,7 @@ public abstract class ActorEntity : ActorEntityHead
         VisualRuntime.ResetToBuilt();
         IsDestroyed = false;
         m_retired = false;
-        m_blockerSearch = 0;
+        BlockerSearch = 0;
         GroundX = FP.Zero;
         GroundZ = FP.Zero;
         m_sideTargets = null;

@@ -365,9 +365,9 @@ public sealed partial class MoveAgent
             FP reach = m_radius + actor.RuntimeWalkRadius;
             if (tt > reach * reach)
                 return;
-            if (actor.m_blockerSearch == m_stamp)
+            if (actor.BlockerSearch == m_stamp)
                 return;
-            actor.m_blockerSearch = m_stamp;
+            actor.BlockerSearch = m_stamp;
             if (actor.m_isFly != m_isFly)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
