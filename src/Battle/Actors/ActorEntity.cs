@@ -32,7 +32,6 @@ public abstract class ActorEntity : ActorEntityHead
     // Where the actor's side keeps its position and radius for the target scans; null outside the side lists.
     internal ActorSideTargets? m_sideTargets;
     internal int m_sideSlot = -1;
-    public uint ActorID;
     private int m_posChgCmptCount;
 
     public string m_actorName = string.Empty;

@@ -17,6 +17,9 @@ public abstract class ActorEntityHead : Entity
     internal bool m_kindUnselectable;
     public ActorStateID m_currState = ActorStateID.Idle;
     public ActorEntitySide ActorEntitySide;
+    // After the side, past the values a search reads of every neighbour: a search reads it of each neighbour
+    // that blocks, which in the entity's own fields was one more line of the actor.
+    public uint ActorID;
     // The transform's ground position and the configuration's walk radius, copied at every write: a blocker
     // search decides most of the crowd it is offered out of reach on these, without reaching either object. Kept
     // as raw numbers: the runtime lays out plain 8-byte values first and structs last, so these sit first among
