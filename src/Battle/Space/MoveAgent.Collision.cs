@@ -351,19 +351,20 @@ public sealed partial class MoveAgent
         {
             // An actor covering several cells may be offered more than once, and each test depends on the actor
             // alone. Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its
-            // position and walk radius; its configuration and agent are reached only for the few that come close.
-            // A repeat fails these tests again (the search changes nothing), so only an actor in reach is marked
-            // to skip its repeats: the crowd a search passes over is read, never written.
+            // position and walk radius, beside the destroyed flag the walk read, before its side and state: the
+            // tests only pass or refuse, so their order changes no answer, and the crowd out of reach is decided
+            // on a few bytes of each, in one line more often. Its configuration and agent are reached only for the
+            // few that come close. A repeat fails these tests again (the search changes nothing), so only an actor
+            // in reach is marked to skip its repeats: the crowd a search passes over is read, never written.
             Offers++;
-            if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
-                return;
 #if DEBUG
-            CheckCopies(actor);
+            if (Alive(actor))
+                CheckCopies(actor);
 #endif
             var t = new TSVector(actor.GroundX - m_currPos.x, FP.Zero, actor.GroundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
             FP reach = m_radius + actor.RuntimeWalkRadius;
-            if (tt > reach * reach)
+            if (tt > reach * reach || !Alive(actor))
                 return;
             if (actor.BlockerSearch == m_stamp)
                 return;
@@ -396,6 +397,10 @@ public sealed partial class MoveAgent
                 Tie = true;
             }
         }
+
+        // Of the filter's sides, neither destroyed nor dead.
+        private readonly bool Alive(ActorEntity actor) =>
+            m_filter.IsMatch(actor.ActorEntitySide) && !actor.IsDestroyed && actor.CurrState != ActorStateID.Die;
 
 #if DEBUG
         private static void CheckCopies(ActorEntity actor)
