@@ -24,7 +24,7 @@ public abstract class ActorEntity : ActorEntityHead
     private ActorEntityCmpt[] m_jobSteps = new ActorEntityCmpt[2];
     // Those that hear a move of their actor: a walking crowd moves every step.
     private ActorEntityCmpt[] m_posChgCmpts = [];
-    public ActorMoveCmpt? MoveCmpt;
+    private ActorMoveCmpt? m_moveCmpt;
     public BuffManger? BuffMgr;
     public ActorSM? SM;
     public SkillCaster? SkillCaster;
@@ -32,7 +32,6 @@ public abstract class ActorEntity : ActorEntityHead
     // Where the actor's side keeps its position and radius for the target scans; null outside the side lists.
     internal ActorSideTargets? m_sideTargets;
     internal int m_sideSlot = -1;
-    public uint ActorID;
     private int m_posChgCmptCount;
 
     public string m_actorName = string.Empty;
@@ -115,7 +114,7 @@ public abstract class ActorEntity : ActorEntityHead
         VisualRuntime.ResetToBuilt();
         IsDestroyed = false;
         m_retired = false;
-        m_blockerSearch = 0;
+        BlockerSearch = 0;
         GroundX = FP.Zero;
         GroundZ = FP.Zero;
         m_sideTargets = null;
@@ -226,7 +225,26 @@ public abstract class ActorEntity : ActorEntityHead
 
     /// <summary>Tells the grid that something the neighbour search reads off this actor, not off the cells, has
     /// changed.</summary>
-    internal void BlockerStateChanged() => Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
+    internal void BlockerStateChanged()
+    {
+        BlockingAgentChanged();
+        Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
+    }
+
+    public ActorMoveCmpt? MoveCmpt
+    {
+        get => m_moveCmpt;
+        set
+        {
+            m_moveCmpt = value;
+            BlockingAgentChanged();
+        }
+    }
+
+    /// <summary>Takes again the copy of the agent that blocks: after its move component, the component's agent or
+    /// whether that agent blocks changed.</summary>
+    internal void BlockingAgentChanged() =>
+        BlockingAgent = m_moveCmpt?.m_agent is { m_canBlockOther: true } agent ? agent : null;
 
     /// <summary>The walk radius another mover's neighbour search measures this actor with.</summary>
     internal FP BlockerWalkRadius => ConfigData.RuntimeWalkRadius;

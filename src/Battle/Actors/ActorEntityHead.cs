@@ -16,20 +16,25 @@ public abstract class ActorEntityHead : Entity
     // then decides on this line, which it reads anyway, and never reaches the monster's far fields.
     internal bool m_kindUnselectable;
     public ActorStateID m_currState = ActorStateID.Idle;
-    /// <summary>The last blocker search of its battle that found this actor within its reach (see
-    /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
-    internal ulong m_blockerSearch;
     public ActorEntitySide ActorEntitySide;
+    // After the side, past the values a search reads of every neighbour: a search reads it of each neighbour
+    // that blocks, which in the entity's own fields was one more line of the actor.
+    public uint ActorID;
     // The transform's ground position and the configuration's walk radius, copied at every write: a blocker
     // search decides most of the crowd it is offered out of reach on these, without reaching either object. Kept
-    // as raw numbers: the runtime lays out plain 8-byte values first and structs last, so these sit between the
-    // search's stamp and the side, with the step counts after them, and the values a search reads of each
-    // neighbour span 43 bytes of the object instead of 71 (more often one line than two).
+    // as raw numbers: the runtime lays out plain 8-byte values first and structs last, so these sit first among
+    // the values, after the flags and the state, with the side and then the step counts after them, and the
+    // values a search reads of each neighbour span 36 bytes of the object (more often one line than two).
     private long m_groundXRaw;
     private long m_groundZRaw;
     private long m_walkRadiusRaw;
     // The configuration's fly flag, copied at every write: a search tests it of each neighbour within reach.
     internal bool m_isFly;
+    // What a search reads and writes only of a neighbour within reach, next to its fly flag: the agent that
+    // blocks and the last search that found it. In a struct, which the runtime lays out after the values: as a
+    // reference and a plain number of the class they would come before them and lie among the values the search
+    // reads of every neighbour, spreading those over more lines.
+    private InReach m_inReach;
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;
@@ -44,6 +49,29 @@ public abstract class ActorEntityHead : Entity
     // so a reader checks that the slot holds this actor (see ActorEntityMgr.JobUpdate).
     internal int m_listIndex = -1;
     private protected bool m_allCmptsStarted;
+
+    /// <summary>The agent of its move component while that agent blocks other movers, else null (see
+    /// ActorEntity.BlockingAgentChanged): a search takes it from here, where the component and then the agent
+    /// were two more objects to reach per neighbour within reach.</summary>
+    internal MoveAgent? BlockingAgent
+    {
+        get => m_inReach.Agent;
+        set => m_inReach.Agent = value;
+    }
+
+    /// <summary>The last blocker search of its battle that found this actor within its reach (see
+    /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
+    internal ulong BlockerSearch
+    {
+        get => m_inReach.Search;
+        set => m_inReach.Search = value;
+    }
+
+    private struct InReach
+    {
+        public MoveAgent? Agent;
+        public ulong Search;
+    }
 
     internal FP GroundX
     {

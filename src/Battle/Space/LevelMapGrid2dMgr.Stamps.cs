@@ -148,6 +148,26 @@ public sealed partial class LevelMapGrid2dMgr
         return stamp;
     }
 
+    /// <summary>Whether the actor changes or <paramref name="squares"/> have a change newer than
+    /// <paramref name="stamp"/>: <see cref="NeighbourStamp"/> above it, reading the squares only up to the first
+    /// column that has one. A stale memo is mostly found so by a few of its columns, or by a change to some actor
+    /// before any.</summary>
+    internal bool ChangedSince(in StampSquares squares, ulong stamp)
+    {
+        if (m_blockerStateStamp > stamp)
+            return true;
+        GridStampWindow window = PositionStamps;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            int rows = squares.Rows[i];
+            if (rows == StampSquares.NoRows)
+                continue;
+            if (window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF)) > stamp)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Watches too the square <paramref name="at"/> stands in, widening its column's rows to take it in;
     /// false when it lies outside the squares' rectangle.</summary>
     internal static bool WatchSquare(ref StampSquares squares, TSVector2 at)

@@ -81,16 +81,17 @@ public sealed partial class MoveAgent
         // Without a push the search changes nothing, and it reads only actors within its reach: the same inputs,
         // with no actor in reach changed since, block again.
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
-        // Read only where a memo is held, and for the inputs it was made for: the search changes no number, so one
-        // read after it gives the same.
+        // Set only where a memo is held, for the inputs it was made for.
         bool sameSquares = false;
         StampSquares squares = default;
-        ulong seen = 0;
         if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.m_isFly))
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            seen = grid.NeighbourStamp(m_blocked.Squares);
-            if (seen == m_blocked.Stamp)
+            // No number goes down, so the memo holds while none of its squares (nor any actor) has a newer one.
+#if DEBUG
+            CheckChangedSince(grid, m_blocked.Squares, m_blocked.Stamp);
+#endif
+            if (!grid.ChangedSince(m_blocked.Squares, m_blocked.Stamp))
             {
                 grid.BlockerMemoHits++;
 #if DEBUG
@@ -102,8 +103,9 @@ public sealed partial class MoveAgent
                 return false;
             }
             // Stale, but searched again from the same place the same way: while the reach is the one its squares
-            // were chosen for and they are numbered, they and their newest change (the search changes none) are
-            // what working them out again would give, if the search blocks by the same blockers' squares again.
+            // were chosen for and they are numbered, they and their newest change (the search changes none, so it
+            // is read after it, and only when needed) are what working them out again would give, if the search
+            // blocks by the same blockers' squares again.
             if (m_blocked.Covered && m_blocked.MaxWalkRadius == grid.MaxWalkRadius)
             {
                 sameSquares = true;
@@ -126,6 +128,7 @@ public sealed partial class MoveAgent
             bool isFly = m_ownActor.m_isFly;
             if (sameSquares && by.SameSquares(watchedFor))
             {
+                ulong seen = grid.NeighbourStamp(squares);
 #if DEBUG
                 CheckSameSquares(grid, currPos, dirIn, r, by, squares, seen);
 #endif
@@ -192,6 +195,14 @@ public sealed partial class MoveAgent
         new TSVector2(agent.m_ownActor.GroundX, agent.m_ownActor.GroundZ);
 
 #if DEBUG
+    // The early answer is the full newest change's: above the memo's stamp, or equal to it (no number goes down).
+    private static void CheckChangedSince(LevelMapGrid2dMgr grid, in StampSquares squares, ulong stamp)
+    {
+        ulong newest = grid.NeighbourStamp(squares);
+        if (newest < stamp || grid.ChangedSince(squares, stamp) != newest > stamp)
+            throw new InvalidOperationException($"a memo of stamp {stamp} reads newest change {newest}, and changed since {grid.ChangedSince(squares, stamp)}");
+    }
+
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
     private static void CheckSameSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in BlockedBy by, in StampSquares squares, ulong seen)
     {
@@ -340,31 +351,33 @@ public sealed partial class MoveAgent
         {
             // An actor covering several cells may be offered more than once, and each test depends on the actor
             // alone. Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its
-            // position and walk radius; its configuration and agent are reached only for the few that come close.
-            // A repeat fails these tests again (the search changes nothing), so only an actor in reach is marked
-            // to skip its repeats: the crowd a search passes over is read, never written.
+            // position and walk radius, beside the destroyed flag the walk read, before its side and state: the
+            // tests only pass or refuse, so their order changes no answer, and the crowd out of reach is decided
+            // on a few bytes of each, in one line more often. Its configuration and agent are reached only for the
+            // few that come close. A repeat fails these tests again (the search changes nothing), so only an actor
+            // in reach is marked to skip its repeats: the crowd a search passes over is read, never written.
             Offers++;
-            if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
-                return;
 #if DEBUG
-            CheckCopies(actor);
+            if (Alive(actor))
+                CheckCopies(actor);
 #endif
             var t = new TSVector(actor.GroundX - m_currPos.x, FP.Zero, actor.GroundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
             FP reach = m_radius + actor.RuntimeWalkRadius;
-            if (tt > reach * reach)
+            if (tt > reach * reach || !Alive(actor))
                 return;
-            if (actor.m_blockerSearch == m_stamp)
+            if (actor.BlockerSearch == m_stamp)
                 return;
-            actor.m_blockerSearch = m_stamp;
+            actor.BlockerSearch = m_stamp;
             if (actor.m_isFly != m_isFly)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
                 return;
-            // The agent moves its actor's own transform and measures with its actor's walk radius.
-            MoveAgent? other = actor.MoveCmpt?.Agent;
-            if (other == null || other == m_mover || !other.m_canBlockOther)
+            // The agent moves its actor's own transform and measures with its actor's walk radius; the actor's
+            // copy of it is null unless it blocks.
+            MoveAgent? other = actor.BlockingAgent;
+            if (other == null || other == m_mover)
                 return;
             uint id = actor.ActorID;
             for (int i = 0; i < m_blockers.Count; i++)
@@ -385,6 +398,10 @@ public sealed partial class MoveAgent
             }
         }
 
+        // Of the filter's sides, neither destroyed nor dead.
+        private readonly bool Alive(ActorEntity actor) =>
+            m_filter.IsMatch(actor.ActorEntitySide) && !actor.IsDestroyed && actor.CurrState != ActorStateID.Die;
+
 #if DEBUG
         private static void CheckCopies(ActorEntity actor)
         {
@@ -392,6 +409,9 @@ public sealed partial class MoveAgent
             if (actor.GroundX != p.x || actor.GroundZ != p.z || actor.RuntimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
                 || actor.m_isFly != actor.ConfigData.IsFly)
                 throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.GroundX}, {actor.GroundZ}, radius {actor.RuntimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
+            MoveAgent? agent = actor.MoveCmpt?.Agent;
+            if (!ReferenceEquals(actor.BlockingAgent, agent is { m_canBlockOther: true } ? agent : null))
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copy of the agent that blocks differs from its move component's agent (blocks {agent?.m_canBlockOther})");
         }
 #endif
     }

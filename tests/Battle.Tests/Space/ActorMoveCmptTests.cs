@@ -147,6 +147,39 @@ public sealed class ActorMoveCmptTests : SpaceTest
         Assert.True(agent.m_canPushOtherEnemy && agent.m_canBlockOther && agent.m_needFlockWithSelfSide);
     }
 
+    // Each change in turn, with whether the monster's agent then blocks: the actor's copy of its blocking agent
+    // is what other movers' searches read instead of the component's agent and its flag.
+    [Fact]
+    public void The_actor_holds_its_agent_as_the_one_that_blocks_exactly_while_the_agent_blocks()
+    {
+        // A placed monster already moves with a component of its own: the mover made here takes its place.
+        ActorEntity monster = Place(0, 0);
+        ActorMoveCmpt move = Mover(monster, 6, block: true);
+        MoveAgent agent = move.Agent!;
+        (string change, Action act, bool blocks)[] changes =
+        [
+            ("moving with a new blocking component", () => { }, true),
+            ("told not to block", () => move.CanBlockOther = false, false),
+            ("told to block again", () => move.CanBlockOther = true, true),
+            ("collider disabled", () => Collider(false), false),
+            ("collider enabled", () => Collider(true), true),
+            ("component taken away", () => monster.MoveCmpt = null, false),
+            ("component given back", () => monster.MoveCmpt = move, true),
+            ("component destroyed", move.OnDestroy, false),
+        ];
+        foreach ((string change, Action act, bool blocks) in changes)
+        {
+            act();
+            Assert.True(ReferenceEquals(blocks ? agent : null, monster.BlockingAgent), change);
+        }
+
+        void Collider(bool enabled)
+        {
+            monster.ColliderEnable = enabled;
+            ActorEntityEventHelper.SendActorColliderEnableChange(monster);
+        }
+    }
+
     [Fact]
     public void The_pushable_flag_follows_the_buffs_and_the_mask_follows_the_actor()
     {

@@ -50,6 +50,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_agent = m_spentAgent ?? new MoveAgent();
         m_agent.ResetToBuilt();
         m_spentAgent = null;
+        AgentChanged();
         m_attr = null;
         m_haveDirMove = false;
         m_moveDir = TSVector.zero;
@@ -159,6 +160,14 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_agent?.Destroy();
         m_spentAgent = m_agent;
         m_agent = null;
+        AgentChanged();
+    }
+
+    // The actor's copy of its blocking agent follows the agent of the component it moves with.
+    private void AgentChanged()
+    {
+        if (m_actor is { } actor && ReferenceEquals(actor.MoveCmpt, this))
+            actor.BlockingAgentChanged();
     }
 
     public void OnCtrlMoveDir(bool move, TSVector2 moveDir)
