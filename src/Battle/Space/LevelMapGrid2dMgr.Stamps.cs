@@ -213,6 +213,20 @@ public sealed partial class LevelMapGrid2dMgr
     /// <inheritdoc cref="CoverNeighbourStamp(in StampSquares)"/>
     internal ulong CoverNeighbourStamp(in StampSquares squares, out bool covered)
     {
+        covered = CoverNeighbourSquares(squares);
+        return NeighbourStamp(squares);
+    }
+
+    /// <summary>The number of the latest change: a search made now, memoised with it, holds while its squares'
+    /// newest change (<see cref="NeighbourStamp"/>) is not above it. Every change after the search is numbered
+    /// above it and every number now is at most it, so that holds exactly while it would with the squares' newest
+    /// change then, and the memo need not read them to be made.</summary>
+    internal ulong LatestChange => m_changeStamp;
+
+    /// <summary>Gives <paramref name="squares"/> numbers of their own, as <see cref="CoverNeighbourStamp(in StampSquares, out bool)"/>
+    /// does, without reading their newest change; whether they now have them.</summary>
+    internal bool CoverNeighbourSquares(in StampSquares squares)
+    {
         int x1 = squares.X0 + squares.Columns - 1;
         int y1 = squares.Y0;
         for (int i = 0; i < squares.Columns; i++)
@@ -220,15 +234,12 @@ public sealed partial class LevelMapGrid2dMgr
             if (squares.Rows[i] != StampSquares.NoRows && squares.Y0 + (squares.Rows[i] & 0xFFFF) > y1)
                 y1 = squares.Y0 + (squares.Rows[i] & 0xFFFF);
         }
-        covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
-        if (!covered)
-        {
-            // Nothing changed since the search: numbering every square with a new change keeps each number from
-            // going down, and the search's answer holds until a change after it.
-            PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
-            covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
-        }
-        return NeighbourStamp(squares);
+        if (PositionStamps.Covers(squares.X0, squares.Y0, x1, y1))
+            return true;
+        // Nothing changed since the search: numbering every square with a new change keeps each number from
+        // going down, and the search's answer holds until a change after it.
+        PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
+        return PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
     }
 
     // The rectangle of squares within reach of pos; false when it has too many to check.

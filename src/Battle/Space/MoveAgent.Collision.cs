@@ -103,8 +103,7 @@ public sealed partial class MoveAgent
                 return false;
             }
             // Stale, but searched again from the same place the same way: while the reach is the one its squares
-            // were chosen for and they are numbered, they and their newest change (the search changes none, so it
-            // is read after it, and only when needed) are what working them out again would give, if the search
+            // were chosen for and they are numbered, they are what working them out again would give, if the search
             // blocks by the same blockers' squares again.
             if (m_blocked.Covered && m_blocked.MaxWalkRadius == grid.MaxWalkRadius)
             {
@@ -128,7 +127,8 @@ public sealed partial class MoveAgent
             bool isFly = m_ownActor.m_isFly;
             if (sameSquares && by.SameSquares(watchedFor))
             {
-                ulong seen = grid.NeighbourStamp(squares);
+                // The search changes nothing, so the latest change is still the one before it.
+                ulong seen = grid.LatestChange;
 #if DEBUG
                 CheckSameSquares(grid, currPos, dirIn, r, by, squares, seen);
 #endif
@@ -136,7 +136,8 @@ public sealed partial class MoveAgent
             }
             else if (WatchedSquares(grid, currPos, dirIn, r, by, out squares))
             {
-                ulong stamp = grid.CoverNeighbourStamp(squares, out bool covered);
+                bool covered = grid.CoverNeighbourSquares(squares);
+                ulong stamp = grid.LatestChange;
                 m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, stamp, covered, grid.MaxWalkRadius, by, moveDir, moveChanged, moveScale);
             }
         }
@@ -195,11 +196,11 @@ public sealed partial class MoveAgent
         new TSVector2(agent.m_ownActor.GroundX, agent.m_ownActor.GroundZ);
 
 #if DEBUG
-    // The early answer is the full newest change's: above the memo's stamp, or equal to it (no number goes down).
+    // The early answer is the full newest change's, which is no later than the latest change.
     private static void CheckChangedSince(LevelMapGrid2dMgr grid, in StampSquares squares, ulong stamp)
     {
         ulong newest = grid.NeighbourStamp(squares);
-        if (newest < stamp || grid.ChangedSince(squares, stamp) != newest > stamp)
+        if (newest > grid.LatestChange || grid.ChangedSince(squares, stamp) != newest > stamp)
             throw new InvalidOperationException($"a memo of stamp {stamp} reads newest change {newest}, and changed since {grid.ChangedSince(squares, stamp)}");
     }
 
@@ -215,8 +216,8 @@ public sealed partial class MoveAgent
                 throw new InvalidOperationException($"the squares of a stale memo at {currPos} differ in column {i}");
         }
         ulong stamp = grid.CoverNeighbourStamp(again, out bool covered);
-        if (!covered || stamp != seen)
-            throw new InvalidOperationException($"a stale memo at {currPos} hands on stamp {seen}, the squares now give {stamp}");
+        if (!covered || stamp > seen || seen != grid.LatestChange)
+            throw new InvalidOperationException($"a stale memo at {currPos} hands on stamp {seen}, the squares now give {stamp}, the latest change is {grid.LatestChange}");
     }
 
     // Searches again what the memo answered and fails loudly if the search differs in anything it hands back.
@@ -236,8 +237,8 @@ public sealed partial class MoveAgent
 #endif
 
     /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing, with the
-    /// squares it watches (whether they are numbered, and the largest walk radius they were chosen for) and their
-    /// newest change then.</summary>
+    /// squares it watches (whether they are numbered, and the largest walk radius they were chosen for) and the
+    /// latest change then.</summary>
     /// <remarks>
     /// Laid out in the order a memo that still holds is read: the inputs, the stamp, the answer, then the squares
     /// (of whose columns only the first few are in use); what only a stale memo reads comes last. A crowd's blocked
