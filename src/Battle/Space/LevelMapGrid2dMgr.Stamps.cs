@@ -43,6 +43,10 @@ public sealed partial class LevelMapGrid2dMgr
     /// <summary>Of those, the ones searched again and compared (in a debug build, every one).</summary>
     internal long BlockerMemoChecks;
 
+    /// <summary>Columns of squares whose numbers were read to find their newest change: in a crowd past the
+    /// core's cache each is a line or two missed.</summary>
+    internal long StampColumnReads;
+
     /// <summary>Something the neighbour search reads off <paramref name="actor"/> changed that its position does not
     /// show (its side, death or destruction, walk radius, flying, whether it blocks, its agent, a position set past
     /// the grid): every memoised search is stale.</summary>
@@ -141,6 +145,7 @@ public sealed partial class LevelMapGrid2dMgr
             int rows = squares.Rows[i];
             if (rows == StampSquares.NoRows)
                 continue;
+            StampColumnReads++;
             ulong s = window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF));
             if (s > stamp)
                 stamp = s;
@@ -162,6 +167,7 @@ public sealed partial class LevelMapGrid2dMgr
             int rows = squares.Rows[i];
             if (rows == StampSquares.NoRows)
                 continue;
+            StampColumnReads++;
             if (window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF)) > stamp)
                 return true;
         }

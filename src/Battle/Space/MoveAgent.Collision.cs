@@ -199,9 +199,12 @@ public sealed partial class MoveAgent
     // The early answer is the full newest change's, which is no later than the latest change.
     private static void CheckChangedSince(LevelMapGrid2dMgr grid, in StampSquares squares, ulong stamp)
     {
+        // The check is not the battle's reading: the count stays the one a release build gives.
+        long reads = grid.StampColumnReads;
         ulong newest = grid.NeighbourStamp(squares);
         if (newest > grid.LatestChange || grid.ChangedSince(squares, stamp) != newest > stamp)
             throw new InvalidOperationException($"a memo of stamp {stamp} reads newest change {newest}, and changed since {grid.ChangedSince(squares, stamp)}");
+        grid.StampColumnReads = reads;
     }
 
     // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
@@ -215,7 +218,9 @@ public sealed partial class MoveAgent
             if (again.Rows[i] != squares.Rows[i])
                 throw new InvalidOperationException($"the squares of a stale memo at {currPos} differ in column {i}");
         }
+        long reads = grid.StampColumnReads;
         ulong stamp = grid.CoverNeighbourStamp(again, out bool covered);
+        grid.StampColumnReads = reads;
         if (!covered || stamp > seen || seen != grid.LatestChange)
             throw new InvalidOperationException($"a stale memo at {currPos} hands on stamp {seen}, the squares now give {stamp}, the latest change is {grid.LatestChange}");
     }
