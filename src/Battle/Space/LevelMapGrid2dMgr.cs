@@ -67,6 +67,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         NeighbourSearches = 0;
         NeighbourTests = 0;
         BlockerMemoChecks = 0;
+        StampColumnReads = 0;
         RenumberedSlots = 0;
         KeptCellMoves = 0;
     }
