@@ -1,5 +1,6 @@
 using Client.Features.XiaKeXing;
 using Client.Framework.App;
+using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
@@ -92,7 +93,16 @@ public sealed class XiaKeXingJourneyTests : IDisposable
     public void The_round_s_time_left_reads_as_days_hours_and_minutes_each_followed_by_its_unit()
     {
         _rig.Play("click GameMainUI " + Entry, "wait XiaKeXingMainUI " + Cell(1, false), "frames 10");
-        string left = UISys.Mgr!.GetWindow<XiaKeXingMainUI>()!.TimeLeftText;
+        XiaKeXingMainUI ui = UISys.Mgr!.GetWindow<XiaKeXingMainUI>()!;
+        string left = ui.TimeLeftText;
+        long secondsLeft = ui.Data.GetEndTime() - TimeUtil.GetServerSeconds();
+        if (secondsLeft < 60)
+        {
+            // The round ends within the minute (the sample rounds end at midnight every 30 days): every unit is a
+            // leading zero, so none is shown; drawn a few frames ago, it may still have read one minute.
+            Assert.Contains(left, new[] { "", "01分钟" });
+            return;
+        }
         // Leading zero units dropped, each number followed by its unit word, never a placeholder.
         Assert.Matches(@"^([1-9][0-9]*天)?([0-9]{2}小时)?[0-9]{2}分钟$", left);
     }
