@@ -43,7 +43,7 @@ public sealed class CollectItemRoots
     {
         // Every monster's coming tops up: the walk is only for roots a scene took with it, all of them at once.
         if (m_parked.Count > 0 && m_parked[0].Root.IsDestroyed)
-            Purge();
+            m_parked.RemoveAll(static p => p.Root.IsDestroyed);
         if (m_parked.Capacity < count)
             m_parked.Capacity = count;
         parent.EnsureChildCapacity(parent.ChildCount + (count > m_parked.Count ? count - m_parked.Count : 0) + models);
@@ -101,16 +101,6 @@ public sealed class CollectItemRoots
                 EngineObject.Destroy(m_parked[i].Root);
         }
         m_parked.Clear();
-    }
-
-    // The drops' root goes with its scene, and the parked roots with it.
-    private void Purge()
-    {
-        for (int i = m_parked.Count - 1; i >= 0; i--)
-        {
-            if (m_parked[i].Root.IsDestroyed)
-                m_parked.RemoveAt(i);
-        }
     }
 
     private static bool Lingers(ulong effectId) => effectId != 0 && EffectSys.HasInstance && EffectSys.Instance.GetEffectObject(effectId) != null;
