@@ -12,8 +12,16 @@ namespace Benchmarks;
 /// the bytes are those of a host's later fight through the jam. The log gives the neighbour tests per moving
 /// monster's search.
 /// </summary>
+/// <remarks>
+/// Fifteen measured windows after five warm ones, whatever job the command line names: at 200 monsters a window
+/// takes a tenth of a second, and a short job's three windows then often still run beside the runtime's background
+/// compiling, or take one stall of the host as a third of the mean. The median is the figure to compare.
+/// </remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+[WarmupCount(5)]
+[IterationCount(15)]
+[MedianColumn]
 public class CrowdEngagedBenchmark
 {
     public const int WarmSteps = 600;
