@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -179,22 +180,33 @@ public class FixedPointBenchmark
         for (int i = 0; i < Count; i++) _pOut[i] = FP.FromFloat(_fa[i]);
     }
 
+    // The conversions to float read the one raw array (the peer's view of it is the same memory) into the one float
+    // array, over spans the JIT knows are Count long, so no bounds check is left in the loop. With the checks each
+    // loop took 1.125 or 1.5 cycles an element by where its method's code landed (the address mod 64, 0 or 32 as
+    // the JIT allocates, sets how the three branches fall in 64-byte lines), whatever the conversion: the race went
+    // to the method placed better. The other groups' loops measured alike at both placements.
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
     public void Fix64ToFloat()
     {
-        for (int i = 0; i < Count; i++) _fOut[i] = _xa[i].ToFloat();
+        ReadOnlySpan<Fix64Peer> input = MemoryMarshal.Cast<FP, Fix64Peer>(_pa.AsSpan(0, Count));
+        Span<float> output = _fOut.AsSpan(0, Count);
+        for (int i = 0; i < output.Length; i++) output[i] = input[i].ToFloat();
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
     public void PlainCastToFloat()
     {
-        for (int i = 0; i < Count; i++) _fOut[i] = (float)(_pa[i].RawValue / 4294967296.0);
+        ReadOnlySpan<FP> input = _pa.AsSpan(0, Count);
+        Span<float> output = _fOut.AsSpan(0, Count);
+        for (int i = 0; i < output.Length; i++) output[i] = (float)(input[i].RawValue / 4294967296.0);
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
     public void FPToFloat()
     {
-        for (int i = 0; i < Count; i++) _fOut[i] = _pa[i].AsFloat();
+        ReadOnlySpan<FP> input = _pa.AsSpan(0, Count);
+        Span<float> output = _fOut.AsSpan(0, Count);
+        for (int i = 0; i < output.Length; i++) output[i] = input[i].AsFloat();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FastMul")]

@@ -157,6 +157,34 @@ public class FPConversionTests
         Assert.Equal("3.14", FP.Pi.ToString("0.##"));
     }
 
+    // Bits of the float each raw value must give: the raw value rounded once to 24 significant bits, ties to even,
+    // then scaled by 2^-32 (exact).
+    [Theory]
+    [InlineData(0L, 0x0000_0000u)] // +0, never -0
+    [InlineData(1L, 0x2F80_0000u)] // 2^-32
+    [InlineData(-1L, 0xAF80_0000u)]
+    [InlineData(4294967296L, 0x3F80_0000u)] // 1
+    [InlineData(-4294967296L, 0xBF80_0000u)]
+    [InlineData(long.MaxValue, 0x4F00_0000u)] // rounds up to 2^63: 2^31
+    [InlineData(long.MinValue, 0xCF00_0000u)] // -2^31, exact
+    [InlineData(16777215L, 0x3B7F_FFFFu)] // 2^24 - 1: the last raw value exact at one unit
+    [InlineData(16777216L, 0x3B80_0000u)] // 2^24
+    [InlineData(16777217L, 0x3B80_0000u)] // halfway, down to the even 2^24
+    [InlineData(16777218L, 0x3B80_0001u)]
+    [InlineData(16777219L, 0x3B80_0002u)] // halfway, up to the even 2^24 + 4
+    [InlineData(33554431L, 0x3C00_0000u)] // 2^25 - 1: halfway, up to 2^25
+    [InlineData(9007199254740993L, 0x4A00_0000u)] // 2^53 + 1
+    [InlineData(9007199791611904L, 0x4A00_0000u)] // 2^53 + 2^29: halfway, down to the even 2^53
+    [InlineData(9007199791611905L, 0x4A00_0001u)] // one past halfway: up (through double it would tie and go down)
+    [InlineData(-9007199791611905L, 0xCA00_0001u)]
+    [InlineData(9007200865353728L, 0x4A00_0002u)] // 2^53 + 3 * 2^29: halfway, up to the even 2^53 + 2^31
+    [InlineData(9223371487098961920L, 0x4EFF_FFFFu)] // 2^63 - 2^39: the last float below 2^63
+    [InlineData(9223371761976868863L, 0x4EFF_FFFFu)] // 2^63 - 2^38 - 1: just below halfway
+    [InlineData(9223371761976868864L, 0x4F00_0000u)] // 2^63 - 2^38: halfway, up to the even 2^63
+    [InlineData(-9223371761976868863L, 0xCEFF_FFFFu)]
+    public void ToFloatGivesTheOnceRoundedRawValueAtTheEdges(long raw, uint bits) =>
+        Assert.Equal(bits, BitConverter.SingleToUInt32Bits(FP.FromRaw(raw).AsFloat()));
+
     // Halfway and just-past-halfway raw values at every exponent: one rounding to single precision (ties to even),
     // never a rounding to double first, which above 2^53 would round some of them the other way.
     [Fact]
