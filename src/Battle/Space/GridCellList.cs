@@ -91,8 +91,14 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         GridCellSlot<T>[] buffer = m_slots;
         buffer[m_start + slot] = default;
         m_count--;
-        while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
+        // The last used slot always holds a member, so only the last member's removal moves the end: a removal
+        // before it writes its slot and reads none, where a crowd's cell is seldom at hand.
+        if (slot == m_end - 1)
+        {
             m_end--;
+            while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
+                m_end--;
+        }
         if (m_end <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength && m_count > 0)
             m_arena!.Shrink(this);
         int holes = m_end - m_count;
