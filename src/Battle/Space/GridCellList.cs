@@ -58,10 +58,17 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         return m_end++;
     }
 
-    /// <summary>The member in <paramref name="slot"/> says its entries now start at (<paramref name="firstX"/>,
-    /// <paramref name="firstY"/>).</summary>
-    public void SetFirst(int slot, int firstX, int firstY) =>
-        m_slots[m_start + slot] = new GridCellSlot<T>(m_slots[m_start + slot].Item, firstX, firstY);
+    /// <summary>The member in <paramref name="slot"/>, <paramref name="item"/>, says its entries now start at
+    /// (<paramref name="firstX"/>, <paramref name="firstY"/>). Given the member, the slot is written without being
+    /// read first.</summary>
+    public void SetFirst(int slot, T item, int firstX, int firstY)
+    {
+#if DEBUG
+        if (!ReferenceEquals(m_slots[m_start + slot].Item, item))
+            throw new InvalidOperationException($"slot {slot} of a cell list holds another member");
+#endif
+        m_slots[m_start + slot] = new GridCellSlot<T>(item, firstX, firstY);
+    }
 
     /// <summary>The member in <paramref name="slot"/> no longer says where its entries start.</summary>
     public void ForgetFirst(int slot)

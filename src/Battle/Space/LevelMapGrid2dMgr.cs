@@ -377,7 +377,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
     {
         if (slot == actors.End - 1)
         {
-            actors.SetFirst(slot, obj.MinGridPosX, obj.MinGridPosY);
+            actors.SetFirst(slot, actor, obj.MinGridPosX, obj.MinGridPosY);
             return slot;
         }
         if (actors.RemoveAt(slot))
