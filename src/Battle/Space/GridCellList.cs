@@ -58,10 +58,17 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         return m_end++;
     }
 
-    /// <summary>The member in <paramref name="slot"/> says its entries now start at (<paramref name="firstX"/>,
-    /// <paramref name="firstY"/>).</summary>
-    public void SetFirst(int slot, int firstX, int firstY) =>
-        m_slots[m_start + slot] = new GridCellSlot<T>(m_slots[m_start + slot].Item, firstX, firstY);
+    /// <summary>The member in <paramref name="slot"/>, <paramref name="item"/>, says its entries now start at
+    /// (<paramref name="firstX"/>, <paramref name="firstY"/>). Given the member, the slot is written without being
+    /// read first.</summary>
+    public void SetFirst(int slot, T item, int firstX, int firstY)
+    {
+#if DEBUG
+        if (!ReferenceEquals(m_slots[m_start + slot].Item, item))
+            throw new InvalidOperationException($"slot {slot} of a cell list holds another member");
+#endif
+        m_slots[m_start + slot] = new GridCellSlot<T>(item, firstX, firstY);
+    }
 
     /// <summary>The member in <paramref name="slot"/> no longer says where its entries start.</summary>
     public void ForgetFirst(int slot)
@@ -91,8 +98,14 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         GridCellSlot<T>[] buffer = m_slots;
         buffer[m_start + slot] = default;
         m_count--;
-        while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
+        // The last used slot always holds a member, so only the last member's removal moves the end: a removal
+        // before it writes its slot and reads none, where a crowd's cell is seldom at hand.
+        if (slot == m_end - 1)
+        {
             m_end--;
+            while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
+                m_end--;
+        }
         if (m_end <= m_capacity >> 2 && m_capacity > GridSlotArena<T>.MinLength && m_count > 0)
             m_arena!.Shrink(this);
         int holes = m_end - m_count;

@@ -312,6 +312,14 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         return true;
     }
 
+    // A box in a cell's list is in the slot it keeps for the cell: entering sets it, and every squeeze renumbers it.
+    [System.Diagnostics.Conditional("DEBUG")]
+    private static void CheckBoxSlot(GridCellList<LevelMapGrid2dObj> boxes, int slot, LevelMapGrid2dObj obj, int x, int y)
+    {
+        if (slot < 0 || slot >= boxes.End || !ReferenceEquals(boxes[slot], obj))
+            throw new InvalidOperationException($"box {obj.Uid} in cell ({x}, {y}) is not in the slot {slot} it keeps");
+    }
+
     // A kept cell: the box and its actor leave their slots and enter again at the end of the same lists.
     private void MoveToEnd(LevelMapGrid2dObj obj, ActorEntity actor, int side, int x, int y)
     {
@@ -326,7 +334,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         }
         GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
         int slot = obj.CellSlot(x, y);
-        bool found = slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj);
+        // The box keeps its slot in each of its cells, set as it enters and renumbered by every squeeze, so the
+        // slot itself is not read: the lists of boxes are read by little else, and in a large crowd it is a miss.
+        bool found = slot >= 0 && slot < boxes.End;
+        CheckBoxSlot(boxes, slot, obj, x, y);
         // A member already last of its list would be put back where it is: it stays in its slot, and only where
         // its entries start is written. A crowd walking on keeps many of its cells with no one entering after it.
         bool last = found && slot == boxes.End - 1;
@@ -366,7 +377,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
     {
         if (slot == actors.End - 1)
         {
-            actors.SetFirst(slot, obj.MinGridPosX, obj.MinGridPosY);
+            actors.SetFirst(slot, actor, obj.MinGridPosX, obj.MinGridPosY);
             return slot;
         }
         if (actors.RemoveAt(slot))
@@ -593,7 +604,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             {
                 GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
                 int slot = obj.CellSlot(x, y);
-                if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
+                // The slot the box keeps is trusted, unread, as in a kept cell's move (see MoveToEnd).
+                CheckBoxSlot(boxes, slot, obj, x, y);
+                if (slot >= 0 && slot < boxes.End && boxes.RemoveAt(slot))
                     SqueezeBoxes(boxes, x, y);
                 if (boxes.Count == 0)
                 {

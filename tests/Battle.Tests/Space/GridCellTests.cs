@@ -218,6 +218,32 @@ public sealed class GridCellTests : SpaceTest
         Assert.Equal(squeezes, list.FullWithHoles);
     }
 
+    // Six members in slots 0 to 5 and the slots removed, in that order: the end stays one past the last member, a
+    // removal before it leaving a hole, the last one's taking the end back over the holes before it.
+    [Theory]
+    [InlineData("2", 6, 5)]
+    [InlineData("1,3", 6, 4)]
+    [InlineData("5", 5, 5)]
+    [InlineData("1,3,5", 5, 3)]
+    [InlineData("3,4,5", 3, 3)]
+    [InlineData("4,3,5", 3, 3)]
+    [InlineData("1,2,3,4,5", 1, 1)]
+    [InlineData("0,1,2,3,4,5", 0, 0)]
+    [InlineData("5,0,1,2,3,4", 0, 0)]
+    public void The_end_of_a_list_stays_one_past_its_last_member(string removed, int end, int count)
+    {
+        var list = new GridCellList<LevelMapGrid2dObj>();
+        for (int i = 0; i < 6; i++)
+            list.Add(new LevelMapGrid2dObj());
+
+        foreach (string slot in removed.Split(','))
+            list.RemoveAt(int.Parse(slot));
+
+        Assert.Equal(end, list.End);
+        Assert.Equal(count, list.Count);
+        Assert.True(end == 0 || list[end - 1] != null);
+    }
+
     // Six members in slots 0 to 5, the slots removed, and the first slot a squeeze moves a member into: the first
     // hole's, or the end when the removals only shortened the list.
     [Theory]
