@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BattleCore;
 
@@ -180,41 +181,58 @@ public sealed partial class LevelMapGrid2dMgr
 
     // In a crowd most of a cell's entries are repeats or holes, in no order a branch can learn: the first-cell and
     // hole tests of up to 64 entries are gathered without a branch into a mask, read off the slots alone, and only
-    // the entries left reach their actor (a destroyed one counts as none), in the cell's order. The walk ascends
-    // (x >= x0, y >= y0), so an entry is at its first cell when its first column is this one, or, in the walk's
-    // first column, any column up to it; rows alike (GridCellSlot.FirstIn).
+    // the entries left reach their actor, in the cell's order.
     private static void OfferFirsts<TVisitor>(ReadOnlySpan<GridCellSlot<ActorEntity>> slots, ref TVisitor visitor, int x, int y, int x0, int y0) where TVisitor : struct, IGridActorVisitor
+    {
+        for (int start = 0; start < slots.Length; start += 64)
+        {
+            int left = slots.Length - start;
+            ReadOnlySpan<GridCellSlot<ActorEntity>> chunk = slots.Slice(start, left < 64 ? left : 64);
+            ulong entries = FirstEntries(chunk, x, y, x0, y0);
+            if (entries != 0)
+                OfferEntries(chunk, entries, ref visitor);
+        }
+    }
+
+    // Bit i: entry i is an actor at its first cell of the walk. The walk ascends (x >= x0, y >= y0), so an entry is
+    // at its first cell when its first column is this one, or, in the walk's first column, any column up to it;
+    // rows alike (GridCellSlot.FirstIn).
+    private static ulong FirstEntries(ReadOnlySpan<GridCellSlot<ActorEntity>> chunk, int x, int y, int x0, int y0)
     {
         // With the low bound shifted to nought, "low <= first <= x" is one unsigned comparison.
         int lowX = x == x0 ? int.MinValue : x;
         int lowY = y == y0 ? int.MinValue : y;
         uint spanX = (uint)(x - lowX);
         uint spanY = (uint)(y - lowY);
-        for (int start = 0; start < slots.Length; start += 64)
+        ulong entries = 0;
+        for (int i = 0; i < chunk.Length; i++)
         {
-            int left = slots.Length - start;
-            ReadOnlySpan<GridCellSlot<ActorEntity>> chunk = slots.Slice(start, left < 64 ? left : 64);
-            ulong offered = 0;
-            for (int i = 0; i < chunk.Length; i++)
-            {
-                ref readonly GridCellSlot<ActorEntity> slot = ref chunk[i];
-                bool first = (slot.FirstX == GridCellSlot<ActorEntity>.NoFirst)
-                    | (((uint)(slot.FirstX - lowX) <= spanX) & ((uint)(slot.FirstY - lowY) <= spanY));
-                bool entry = first & (slot.Item is not null);
-                offered |= (entry ? 1UL : 0UL) << i;
+            ref readonly GridCellSlot<ActorEntity> slot = ref chunk[i];
+            bool first = (slot.FirstX == GridCellSlot<ActorEntity>.NoFirst)
+                | (((uint)(slot.FirstX - lowX) <= spanX) & ((uint)(slot.FirstY - lowY) <= spanY));
+            bool entry = first & (slot.Item is not null);
+            entries |= (entry ? 1UL : 0UL) << i;
 #if DEBUG
-                if (entry != (slot.FirstIn(x, y, x0, y0) && slot.Item is not null))
-                    throw new InvalidOperationException($"the first-cell mask of cell ({x}, {y}) from ({x0}, {y0}) differs from the slot's test at entry {start + i}");
+            if (entry != (slot.FirstIn(x, y, x0, y0) && slot.Item is not null))
+                throw new InvalidOperationException($"the first-cell mask of cell ({x}, {y}) from ({x0}, {y0}) differs from the slot's test at entry {i}");
 #endif
-            }
-            while (offered != 0)
-            {
-                ActorEntity actor = chunk[BitOperations.TrailingZeroCount(offered)].Item!;
-                offered &= offered - 1;
-                if (!actor.IsDestroyed)
-                    visitor.Visit(actor);
-            }
         }
+        return entries;
+    }
+
+    // Apart from the walk's loop, so that the few values live across the visitor's calls stay in registers. A
+    // destroyed actor counts as none.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void OfferEntries<TVisitor>(ReadOnlySpan<GridCellSlot<ActorEntity>> chunk, ulong entries, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        do
+        {
+            ActorEntity actor = chunk[BitOperations.TrailingZeroCount(entries)].Item!;
+            entries &= entries - 1;
+            if (!actor.IsDestroyed)
+                visitor.Visit(actor);
+        }
+        while (entries != 0);
     }
 
     private readonly struct ResultOffer(GridListCollectActorResult result) : IGridActorVisitor
