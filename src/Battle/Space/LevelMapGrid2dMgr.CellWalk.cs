@@ -211,10 +211,11 @@ public sealed partial class LevelMapGrid2dMgr
         uint spanY = (uint)(y - lowY);
         ulong entries = 0;
         int i = 0;
-        if (Vector512.IsHardwareAccelerated && Bmi2.X64.IsSupported)
+        if (Vector512.IsHardwareAccelerated && Bmi2.X64.IsSupported && Unsafe.SizeOf<GridCellSlot<ActorEntity>>() == 16)
         {
-            // Four slots a vector: in ints each is the item's two halves, its first column and its first row. The
-            // item's bits are only told from nought: a collection moving it changes neither.
+            // Four slots a vector: in ints each is the item's two halves (the runtime lays a struct's references
+            // first), its first column and its first row. The item's bits are only told from nought: a collection
+            // moving it changes neither. A debug build checks every bit against the slot's own test below.
             ref int ints = ref Unsafe.As<GridCellSlot<ActorEntity>, int>(ref MemoryMarshal.GetReference(chunk));
             Vector256<int> low2 = Vector256.Create(Vector128.Create(0, 0, lowX, lowY), Vector128.Create(0, 0, lowX, lowY));
             Vector512<int> low = Vector512.Create(low2, low2);
