@@ -1,3 +1,9 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace BattleCore;
 
 public sealed partial class LevelMapGrid2dMgr
@@ -173,14 +179,94 @@ public sealed partial class LevelMapGrid2dMgr
             }
             return;
         }
-        // The first-cell test reads the slot alone; the null test reads the actor (a destroyed one counts as none),
-        // so it comes second: a crowd's entries passed over as repeats are never reached.
-        for (int i = 0; i < slots.Length; i++)
+        OfferFirsts(slots, ref visitor, x, y, x0, y0);
+    }
+
+    // In a crowd most of a cell's entries are repeats or holes, in no order a branch can learn: the first-cell and
+    // hole tests of up to 64 entries are gathered without a branch into a mask, read off the slots alone, and only
+    // the entries left reach their actor, in the cell's order.
+    private static void OfferFirsts<TVisitor>(ReadOnlySpan<GridCellSlot<ActorEntity>> slots, ref TVisitor visitor, int x, int y, int x0, int y0) where TVisitor : struct, IGridActorVisitor
+    {
+        for (int start = 0; start < slots.Length; start += 64)
         {
-            ref readonly GridCellSlot<ActorEntity> slot = ref slots[i];
-            if (slot.FirstIn(x, y, x0, y0) && slot.Item != null)
-                visitor.Visit(slot.Item);
+            int left = slots.Length - start;
+            ReadOnlySpan<GridCellSlot<ActorEntity>> chunk = slots.Slice(start, left < 64 ? left : 64);
+            ulong entries = FirstEntries(chunk, x, y, x0, y0);
+            if (entries != 0)
+                OfferEntries(chunk, entries, ref visitor);
         }
+    }
+
+    // Bit i: entry i is an actor at its first cell of the walk. The walk ascends (x >= x0, y >= y0), so an entry is
+    // at its first cell when its first column is this one, or, in the walk's first column, any column up to it;
+    // rows alike (GridCellSlot.FirstIn). Apart from the walk, which calls out across it: without calls the
+    // vectors and the mask stay in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ulong FirstEntries(ReadOnlySpan<GridCellSlot<ActorEntity>> chunk, int x, int y, int x0, int y0)
+    {
+        // With the low bound shifted to nought, "low <= first <= x" is one unsigned comparison.
+        int lowX = x == x0 ? int.MinValue : x;
+        int lowY = y == y0 ? int.MinValue : y;
+        uint spanX = (uint)(x - lowX);
+        uint spanY = (uint)(y - lowY);
+        ulong entries = 0;
+        int i = 0;
+        if (Vector512.IsHardwareAccelerated && Bmi2.X64.IsSupported && Unsafe.SizeOf<GridCellSlot<ActorEntity>>() == 16)
+        {
+            // Four slots a vector: in ints each is the item's two halves (the runtime lays a struct's references
+            // first), its first column and its first row. The item's bits are only told from nought: a collection
+            // moving it changes neither. A debug build checks every bit against the slot's own test below.
+            ref int ints = ref Unsafe.As<GridCellSlot<ActorEntity>, int>(ref MemoryMarshal.GetReference(chunk));
+            Vector256<int> low2 = Vector256.Create(Vector128.Create(0, 0, lowX, lowY), Vector128.Create(0, 0, lowX, lowY));
+            Vector512<int> low = Vector512.Create(low2, low2);
+            Vector256<uint> span2 = Vector256.Create(Vector128.Create(0, 0, spanX, spanY), Vector128.Create(0, 0, spanX, spanY));
+            Vector512<uint> span = Vector512.Create(span2, span2);
+            Vector512<int> noFirst = Vector512.Create(GridCellSlot<ActorEntity>.NoFirst);
+            for (; i + 4 <= chunk.Length; i += 4)
+            {
+                Vector512<int> slots = Vector512.LoadUnsafe(ref ints, (nuint)(i * 4));
+                // Bits 4k + 2 and 4k + 3: the first column and row of slot k are in the span; bit 4k + 2: it has none.
+                ulong inSpan = Vector512.LessThanOrEqual((slots - low).AsUInt32(), span).ExtractMostSignificantBits();
+                ulong none = Vector512.Equals(slots, noFirst).ExtractMostSignificantBits();
+                // Bit 2k: slot k holds no item.
+                ulong empty = Vector512.Equals(slots.AsInt64(), Vector512<long>.Zero).ExtractMostSignificantBits();
+                ulong first = Bmi2.X64.ParallelBitExtract(((inSpan >> 1) & inSpan) >> 2 | none >> 2, 0x1111);
+                ulong entry = first & ~Bmi2.X64.ParallelBitExtract(empty, 0x55);
+                entries |= entry << i;
+            }
+        }
+        for (; i < chunk.Length; i++)
+        {
+            ref readonly GridCellSlot<ActorEntity> slot = ref chunk[i];
+            bool first = (slot.FirstX == GridCellSlot<ActorEntity>.NoFirst)
+                | (((uint)(slot.FirstX - lowX) <= spanX) & ((uint)(slot.FirstY - lowY) <= spanY));
+            bool entry = first & (slot.Item is not null);
+            entries |= (entry ? 1UL : 0UL) << i;
+        }
+#if DEBUG
+        for (int j = 0; j < chunk.Length; j++)
+        {
+            ref readonly GridCellSlot<ActorEntity> slot = ref chunk[j];
+            if (((entries >> j) & 1) != (slot.FirstIn(x, y, x0, y0) && slot.Item is not null ? 1UL : 0UL))
+                throw new InvalidOperationException($"the first-cell mask of cell ({x}, {y}) from ({x0}, {y0}) differs from the slot's test at entry {j}");
+        }
+#endif
+        return entries;
+    }
+
+    // Apart from the walk's loop, so that the few values live across the visitor's calls stay in registers. A
+    // destroyed actor counts as none.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void OfferEntries<TVisitor>(ReadOnlySpan<GridCellSlot<ActorEntity>> chunk, ulong entries, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        do
+        {
+            ActorEntity actor = chunk[BitOperations.TrailingZeroCount(entries)].Item!;
+            entries &= entries - 1;
+            if (!actor.IsDestroyed)
+                visitor.Visit(actor);
+        }
+        while (entries != 0);
     }
 
     private readonly struct ResultOffer(GridListCollectActorResult result) : IGridActorVisitor

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace BattleCore;
@@ -353,15 +354,16 @@ public sealed partial class MoveAgent
             Offers = 0;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Visit(ActorEntity actor)
         {
             // An actor covering several cells may be offered more than once, and each test depends on the actor
             // alone. Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its
             // position and walk radius, beside the destroyed flag the walk read, before its side and state: the
             // tests only pass or refuse, so their order changes no answer, and the crowd out of reach is decided
-            // on a few bytes of each, in one line more often. Its configuration and agent are reached only for the
-            // few that come close. A repeat fails these tests again (the search changes nothing), so only an actor
-            // in reach is marked to skip its repeats: the crowd a search passes over is read, never written.
+            // on a few bytes of each, in one line more often. That test is taken into the walk's loop, the rest
+            // called for the few within reach: a call for every neighbour kept the walk's values in memory. Its
+            // configuration and agent are reached only for the few that come close.
             Offers++;
 #if DEBUG
             if (Alive(actor))
@@ -370,7 +372,16 @@ public sealed partial class MoveAgent
             var t = new TSVector(actor.GroundX - m_currPos.x, FP.Zero, actor.GroundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
             FP reach = m_radius + actor.RuntimeWalkRadius;
-            if (tt > reach * reach || !Alive(actor))
+            if (tt <= reach * reach)
+                InReach(actor, t, tt);
+        }
+
+        // A repeat fails these tests again (the search changes nothing), so only an actor in reach is marked to
+        // skip its repeats: the crowd a search passes over is read, never written.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void InReach(ActorEntity actor, TSVector t, FP tt)
+        {
+            if (!Alive(actor))
                 return;
             if (actor.BlockerSearch == m_stamp)
                 return;

@@ -139,4 +139,61 @@ public sealed class GridFirstOfferTests : SpaceTest
         }
         Assert.True(repeatsPassed > 0, "the walks passed over repeated entries");
     }
+
+    [Fact]
+    public void A_cell_of_more_entries_than_one_batch_holds_is_offered_in_the_full_walks_first_order()
+    {
+        // Seventy small bodies inside one cell, among bodies spanning it and its neighbours: its entries are read in
+        // more than one batch of 64, and moves, destructions and bodies leaving the grid leave holes among them.
+        double cell = (double)Grid.m_gridSize.x.RawValue / 4294967296.0;
+        var random = new Random(41);
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 70; i++)
+        {
+            crowd.Add(Place((-0.2 + random.Next(41) * 0.01) * cell, (-0.2 + random.Next(41) * 0.01) * cell, i % 4 == 0 ? Atk : Def,
+                capsuleRadius: 0.01 * cell, capsuleHeight: 0.02));
+        }
+        for (int i = 0; i < 8; i++)
+            crowd.Insert(random.Next(crowd.Count), Place(random.Next(-15, 16) * 0.1 * cell, random.Next(-15, 16) * 0.1 * cell, Def, capsuleRadius: 1.2 * cell, capsuleHeight: 0.1));
+        Grid.GetGridPos(TSVector2.zero, out int cx, out int cy);
+        int inCell = crowd.Count(a =>
+        {
+            Grid.GetGridPos(a.transform.position2d, out int x, out int y);
+            return x == cx && y == cy && a.ConfigData.RuntimeCapusRadius < F(0.1 * cell);
+        });
+        Assert.True(inCell > 64, $"{inCell} small bodies share the cell");
+        ActorEntitySideFilter[] filters = [new() { MatchAllSide = true }, new(Def, false), new(Atk, true)];
+        TSVector2[] dirs = [V2(1, 1), V2(-1, 0), V2(0, 0), V2(1, -1)];
+        for (int step = 0; step < 120; step++)
+        {
+            ActorEntity actor = crowd[random.Next(crowd.Count)];
+            switch (random.Next(5))
+            {
+                case 0:
+                    actor.IsDestroyed = !actor.IsDestroyed;
+                    break;
+                case 1:
+                    if (actor.transform.m_colliderObjUid != 0)
+                        actor.transform.DisableGridRecord();
+                    else
+                        actor.transform.EnableGridRecord(actor.ConfigData.RuntimeCapusRadius * 2, F(0.02), F(0.01),
+                            actor.ActorEntitySide == Atk ? ActorAtkLayer : ActorDefLayer, 0);
+                    break;
+                default:
+                    actor.Position = V3((-0.2 + random.Next(41) * 0.01) * cell, (-0.2 + random.Next(41) * 0.01) * cell);
+                    break;
+            }
+            TSVector2 at = V2(random.Next(-5, 6) * 0.1 * cell, random.Next(-5, 6) * 0.1 * cell);
+            foreach (TSVector2 dir in dirs)
+            {
+                foreach (ActorEntitySideFilter sides in filters)
+                {
+                    List<ActorEntity> full = Full(at, V2(cell, cell), dir, sides);
+                    List<ActorEntity> once = Once(at, V2(cell, cell), dir, sides);
+                    Assert.Equal(Ids(full.Distinct()), Ids(once.Distinct()));
+                    Assert.All(once, a => Assert.False(a.IsDestroyed));
+                }
+            }
+        }
+    }
 }
