@@ -211,7 +211,7 @@ public sealed partial class LevelMapGrid2dMgr
         uint spanY = (uint)(y - lowY);
         ulong entries = 0;
         int i = 0;
-        if (Vector512.IsHardwareAccelerated && Bmi2.X64.IsSupported && Unsafe.SizeOf<GridCellSlot<ActorEntity>>() == 16)
+        if (Vector512.IsHardwareAccelerated && Bmi2.X64.IsSupported && SlotsReadAsInts)
         {
             // Four slots a vector: in ints each is the item's two halves (the runtime lays a struct's references
             // first), its first column and its first row. The item's bits are only told from nought: a collection
@@ -252,6 +252,19 @@ public sealed partial class LevelMapGrid2dMgr
         }
 #endif
         return entries;
+    }
+
+    /// <summary>A cell's slot is, in ints, the item's two halves, its first column and its first row, as the vector
+    /// reading of the first-cell mask takes it; the runtime chooses a struct's layout, so it is read off one slot
+    /// before the vectors are trusted with it.</summary>
+    internal static readonly bool SlotsReadAsInts = ReadsAsInts(new GridCellSlot<ActorEntity>(null, 0x1357_9BDF, 0x2468_ACE0));
+
+    private static bool ReadsAsInts(GridCellSlot<ActorEntity> slot)
+    {
+        if (Unsafe.SizeOf<GridCellSlot<ActorEntity>>() != 16)
+            return false;
+        ref int ints = ref Unsafe.As<GridCellSlot<ActorEntity>, int>(ref slot);
+        return ints == 0 && Unsafe.Add(ref ints, 1) == 0 && Unsafe.Add(ref ints, 2) == 0x1357_9BDF && Unsafe.Add(ref ints, 3) == 0x2468_ACE0;
     }
 
     // Apart from the walk's loop, so that the few values live across the visitor's calls stay in registers. A

@@ -196,4 +196,12 @@ public sealed class GridFirstOfferTests : SpaceTest
             }
         }
     }
+
+    // The walk tests above run the vector reading of the first-cell mask only where it may read a slot as ints: on
+    // this runtime a slot of an actor is its reference, then its first column and row.
+    [Fact]
+    public void A_cells_slot_is_read_as_its_item_then_its_first_column_and_row()
+    {
+        Assert.True(LevelMapGrid2dMgr.SlotsReadAsInts);
+    }
 }
