@@ -90,7 +90,7 @@ public sealed class MonsterEntityTests : WorldTest
     }
 
     // The first sixteen are made one at a time; then, whenever none is free, as many again as have been made, each
-    // monster's components with them.
+    // monster's components and grid box with them.
     [Theory]
     [InlineData(16, 16, 0)]
     [InlineData(17, 32, 15)]
@@ -102,11 +102,14 @@ public sealed class MonsterEntityTests : WorldTest
         FMemPool<MonsterEntity> monsters = Context.Pools.Of<MonsterEntity>();
         FCmptPool<ActorMoveCmpt> moves = Context.Pools.Pool<FCmptPool<ActorMoveCmpt>>();
         FCmptPool<AICmpt> minds = Context.Pools.Pool<FCmptPool<AICmpt>>();
+        FMemPool<LevelMapGrid2dObj> boxes = Context.Pools.Of<LevelMapGrid2dObj>();
         Assert.Equal((0, 0), (monsters.Made, monsters.FreeCount));
+        int freeBoxes = boxes.FreeCount;
 
         for (int i = 0; i < spawned; i++)
             Spawn(1, 1, 0);
 
         Assert.Equal((made, free, free, free), (monsters.Made, monsters.FreeCount, moves.FreeCount, minds.FreeCount));
+        Assert.Equal((0, free), (freeBoxes, boxes.FreeCount));
     }
 }
