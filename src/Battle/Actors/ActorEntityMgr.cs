@@ -288,11 +288,11 @@ public sealed partial class ActorEntityMgr : BattleSystem
     /// <summary>Monsters made one at a time before their battle makes any ahead.</summary>
     private const int MonstersMadeSingly = 16;
 
-    // A crowd's monsters made one at a time lay each kind of their parts (the monster, its components, its
-    // record, its grid box) kilobytes apart, among everything else each one's making takes, and a step over a large crowd
-    // reaches a page of memory for nearly every part it reads. Once a battle has made a few and has none free,
-    // as many again as it has made are made ahead, each kind in a run of its own (a level makes its waves' ahead
-    // as it starts); the host's later battles take them in the same runs.
+    // A crowd's monsters made one at a time lay each kind of their objects (the monster, its components, its
+    // record, its grid box) kilobytes apart, among everything else each one's making takes, and a step over a
+    // large crowd reaches a page of memory for nearly every object it reads. Once a battle has made a few and has
+    // none free, as many again as it has made are made ahead, each kind in a run of its own (a level makes its
+    // waves' ahead as it starts); the host's later battles take them in the same runs.
     private void MakeMonstersAhead()
     {
         FMemPool<MonsterEntity> pool = Context.Pools.Of<MonsterEntity>();
