@@ -265,6 +265,8 @@ public sealed partial class ActorEntityMgr : BattleSystem
     {
         // An id is used up even when no actor is built; the first actor of a battle gets 2.
         uint id = ++m_nextActorId;
+        if (createData.m_actorType == ActorEntityType.eMonster)
+            MakeMonstersAhead();
         ActorEntity? actor = CreateActorEntityObject(createData.m_actorType, id, createData.m_side);
         if (actor is null)
         {
@@ -281,6 +283,25 @@ public sealed partial class ActorEntityMgr : BattleSystem
         }
         OnActorCreate?.Invoke(actor);
         return actor;
+    }
+
+    /// <summary>Monsters made one at a time before their battle makes any ahead.</summary>
+    private const int MonstersMadeSingly = 16;
+
+    // A crowd's monsters made one at a time lay each kind of their objects (the monster, its components, its
+    // record, its grid box) kilobytes apart, among everything else each one's making takes, and a step over a
+    // large crowd reaches a page of memory for nearly every object it reads. Once a battle has made a few and has
+    // none free, as many again as it has made are made ahead, each kind in a run of its own (a level makes its
+    // waves' ahead as it starts); the host's later battles take them in the same runs.
+    private void MakeMonstersAhead()
+    {
+        FMemPool<MonsterEntity> pool = Context.Pools.Of<MonsterEntity>();
+        if (pool.FreeCount != 0 || pool.Made < MonstersMadeSingly)
+            return;
+        int more = pool.Made;
+        MonsterEntity.ReserveFree(Context.Pools, more);
+        // Each takes its grid box as it enters the map: the box is read at its every move.
+        Context.Pools.Of<LevelMapGrid2dObj>().ReserveFree(more);
     }
 
     /// <summary>Room for <paramref name="more"/> actors of <paramref name="side"/> beside those of the battle: the id

@@ -88,4 +88,28 @@ public sealed class MonsterEntityTests : WorldTest
         Assert.Equal(0, sources.FreeCount);
         Assert.InRange(reduce.AsFloat(), expected - 1e-6, expected + 1e-6);
     }
+
+    // The first sixteen are made one at a time; then, whenever none is free, as many again as have been made, each
+    // monster's components and grid box with them.
+    [Theory]
+    [InlineData(16, 16, 0)]
+    [InlineData(17, 32, 15)]
+    [InlineData(32, 32, 0)]
+    [InlineData(33, 64, 31)]
+    [InlineData(65, 128, 63)]
+    public void A_crowd_spawned_one_by_one_is_made_in_runs_once_a_few_are_made(int spawned, int made, int free)
+    {
+        FMemPool<MonsterEntity> monsters = Context.Pools.Of<MonsterEntity>();
+        FCmptPool<ActorMoveCmpt> moves = Context.Pools.Pool<FCmptPool<ActorMoveCmpt>>();
+        FCmptPool<AICmpt> minds = Context.Pools.Pool<FCmptPool<AICmpt>>();
+        FMemPool<LevelMapGrid2dObj> boxes = Context.Pools.Of<LevelMapGrid2dObj>();
+        Assert.Equal((0, 0), (monsters.Made, monsters.FreeCount));
+        int freeBoxes = boxes.FreeCount;
+
+        for (int i = 0; i < spawned; i++)
+            Spawn(1, 1, 0);
+
+        Assert.Equal((made, free, free, free), (monsters.Made, monsters.FreeCount, moves.FreeCount, minds.FreeCount));
+        Assert.Equal((0, free), (freeBoxes, boxes.FreeCount));
+    }
 }
