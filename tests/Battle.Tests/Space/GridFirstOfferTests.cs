@@ -31,6 +31,16 @@ public sealed class GridFirstOfferTests : SpaceTest
         return visitor.Actors;
     }
 
+    // An actor on the grid leaves it; one off it enters again with its side's layer.
+    private static void LeaveOrEnterGrid(ActorEntity actor, FP sizeY, FP footOffset)
+    {
+        if (actor.transform.m_colliderObjUid != 0)
+            actor.transform.DisableGridRecord();
+        else
+            actor.transform.EnableGridRecord(actor.ConfigData.RuntimeCapusRadius * 2, sizeY, footOffset,
+                actor.ActorEntitySide == Atk ? ActorAtkLayer : ActorDefLayer, 0);
+    }
+
     private List<ActorEntity> Once(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides)
     {
         var visitor = new Recorder(new List<ActorEntity>());
@@ -116,11 +126,7 @@ public sealed class GridFirstOfferTests : SpaceTest
                     actor.IsDestroyed = !actor.IsDestroyed;
                     break;
                 case 1:
-                    if (actor.transform.m_colliderObjUid != 0)
-                        actor.transform.DisableGridRecord();
-                    else
-                        actor.transform.EnableGridRecord(actor.ConfigData.RuntimeCapusRadius * 2, F(0.1), F(0.05),
-                            actor.ActorEntitySide == Atk ? ActorAtkLayer : ActorDefLayer, 0);
+                    LeaveOrEnterGrid(actor, F(0.1), F(0.05));
                     break;
                 default:
                     actor.Position = V3(random.Next(-12, 13) * 0.1, random.Next(-12, 13) * 0.1);
@@ -173,11 +179,7 @@ public sealed class GridFirstOfferTests : SpaceTest
                     actor.IsDestroyed = !actor.IsDestroyed;
                     break;
                 case 1:
-                    if (actor.transform.m_colliderObjUid != 0)
-                        actor.transform.DisableGridRecord();
-                    else
-                        actor.transform.EnableGridRecord(actor.ConfigData.RuntimeCapusRadius * 2, F(0.02), F(0.01),
-                            actor.ActorEntitySide == Atk ? ActorAtkLayer : ActorDefLayer, 0);
+                    LeaveOrEnterGrid(actor, F(0.02), F(0.01));
                     break;
                 default:
                     actor.Position = V3((-0.2 + random.Next(41) * 0.01) * cell, (-0.2 + random.Next(41) * 0.01) * cell);
