@@ -243,8 +243,11 @@ public abstract class ActorEntity : ActorEntityHead
 
     /// <summary>Takes again the copy of the agent that blocks: after its move component, the component's agent or
     /// whether that agent blocks changed.</summary>
-    internal void BlockingAgentChanged() =>
-        BlockingAgent = m_moveCmpt?.m_agent is { m_canBlockOther: true } agent ? agent : null;
+    internal void BlockingAgentChanged() => BlockingAgent = BlockingAgentOf(m_moveCmpt);
+
+    /// <summary>The agent of <paramref name="moveCmpt"/> while it blocks other movers, else null.</summary>
+    internal static MoveAgent? BlockingAgentOf(ActorMoveCmpt? moveCmpt) =>
+        moveCmpt?.Agent is { m_canBlockOther: true } agent ? agent : null;
 
     /// <summary>The walk radius another mover's neighbour search measures this actor with.</summary>
     internal FP BlockerWalkRadius => ConfigData.RuntimeWalkRadius;

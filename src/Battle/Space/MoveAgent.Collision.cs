@@ -426,9 +426,8 @@ public sealed partial class MoveAgent
             if (actor.GroundX != p.x || actor.GroundZ != p.z || actor.RuntimeWalkRadius != actor.ConfigData.RuntimeWalkRadius
                 || actor.m_isFly != actor.ConfigData.IsFly)
                 throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.GroundX}, {actor.GroundZ}, radius {actor.RuntimeWalkRadius}, flies {actor.m_isFly}) differ from its transform {p}, walk radius {actor.ConfigData.RuntimeWalkRadius} and fly flag {actor.ConfigData.IsFly}");
-            MoveAgent? agent = actor.MoveCmpt?.Agent;
-            if (!ReferenceEquals(actor.BlockingAgent, agent is { m_canBlockOther: true } ? agent : null))
-                throw new InvalidOperationException($"actor {actor.ActorID}: its copy of the agent that blocks differs from its move component's agent (blocks {agent?.m_canBlockOther})");
+            if (!ReferenceEquals(actor.BlockingAgent, ActorEntity.BlockingAgentOf(actor.MoveCmpt)))
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copy of the agent that blocks differs from its move component's agent (blocks {actor.MoveCmpt?.Agent?.m_canBlockOther})");
         }
 #endif
     }
