@@ -25,6 +25,10 @@ public class FixedPointBenchmark
     private readonly (float X, float Y, float Z)[] _fv = new (float, float, float)[Count];
     private readonly TSVector[] _pv = new TSVector[Count];
 
+    // The raw values the conversions to float read and the floats they write, for the tests.
+    internal FP[] RawInput => _pa;
+    internal float[] FloatOutput => _fOut;
+
     [GlobalSetup]
     public void Setup()
     {
