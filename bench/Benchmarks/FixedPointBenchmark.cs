@@ -25,6 +25,10 @@ public class FixedPointBenchmark
     private readonly (float X, float Y, float Z)[] _fv = new (float, float, float)[Count];
     private readonly TSVector[] _pv = new TSVector[Count];
 
+    // The raw values the conversions to float read and the floats they write, for the tests.
+    internal FP[] RawInput => _pa;
+    internal float[] FloatOutput => _fOut;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -181,16 +185,28 @@ public class FixedPointBenchmark
     }
 
     // The conversions to float read the one raw array (the peer's view of it is the same memory) into the one float
-    // array, over spans the JIT knows are Count long, so no bounds check is left in the loop. With the checks each
-    // loop took 1.125 or 1.5 cycles an element by where its method's code landed (the address mod 64, 0 or 32 as
-    // the JIT allocates, sets how the three branches fall in 64-byte lines), whatever the conversion: the race went
-    // to the method placed better. The other groups' loops measured alike at both placements.
+    // array, eight a pass through eight-long slices, so one length test stands for the pass and the loop is written
+    // out alike in all three. One conversion a pass held every method to the loop's floor of about a cycle an
+    // element, where the race went to whichever process ran at the faster clock; four a pass made the peer and the
+    // plain cast 1.2-1.3x slower when their code began at 0 mod 64 rather than 32. Eight a pass measure alike at both.
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
     public void Fix64ToFloat()
     {
         ReadOnlySpan<Fix64Peer> input = MemoryMarshal.Cast<FP, Fix64Peer>(_pa.AsSpan(0, Count));
         Span<float> output = _fOut.AsSpan(0, Count);
-        for (int i = 0; i < output.Length; i++) output[i] = input[i].ToFloat();
+        for (int i = 0; i < output.Length; i += 8)
+        {
+            Span<float> o = output.Slice(i, 8);
+            ReadOnlySpan<Fix64Peer> s = input.Slice(i, 8);
+            o[0] = s[0].ToFloat();
+            o[1] = s[1].ToFloat();
+            o[2] = s[2].ToFloat();
+            o[3] = s[3].ToFloat();
+            o[4] = s[4].ToFloat();
+            o[5] = s[5].ToFloat();
+            o[6] = s[6].ToFloat();
+            o[7] = s[7].ToFloat();
+        }
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
@@ -198,7 +214,19 @@ public class FixedPointBenchmark
     {
         ReadOnlySpan<FP> input = _pa.AsSpan(0, Count);
         Span<float> output = _fOut.AsSpan(0, Count);
-        for (int i = 0; i < output.Length; i++) output[i] = (float)(input[i].RawValue / 4294967296.0);
+        for (int i = 0; i < output.Length; i += 8)
+        {
+            Span<float> o = output.Slice(i, 8);
+            ReadOnlySpan<FP> s = input.Slice(i, 8);
+            o[0] = (float)(s[0].RawValue / 4294967296.0);
+            o[1] = (float)(s[1].RawValue / 4294967296.0);
+            o[2] = (float)(s[2].RawValue / 4294967296.0);
+            o[3] = (float)(s[3].RawValue / 4294967296.0);
+            o[4] = (float)(s[4].RawValue / 4294967296.0);
+            o[5] = (float)(s[5].RawValue / 4294967296.0);
+            o[6] = (float)(s[6].RawValue / 4294967296.0);
+            o[7] = (float)(s[7].RawValue / 4294967296.0);
+        }
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
@@ -206,7 +234,19 @@ public class FixedPointBenchmark
     {
         ReadOnlySpan<FP> input = _pa.AsSpan(0, Count);
         Span<float> output = _fOut.AsSpan(0, Count);
-        for (int i = 0; i < output.Length; i++) output[i] = input[i].AsFloat();
+        for (int i = 0; i < output.Length; i += 8)
+        {
+            Span<float> o = output.Slice(i, 8);
+            ReadOnlySpan<FP> s = input.Slice(i, 8);
+            o[0] = s[0].AsFloat();
+            o[1] = s[1].AsFloat();
+            o[2] = s[2].AsFloat();
+            o[3] = s[3].AsFloat();
+            o[4] = s[4].AsFloat();
+            o[5] = s[5].AsFloat();
+            o[6] = s[6].AsFloat();
+            o[7] = s[7].AsFloat();
+        }
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FastMul")]
