@@ -221,8 +221,8 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
         // The vector conversion of a 64-bit integer reads the raw value straight from memory as a broadcast and
         // writes its whole register, where the scalar one moves the value across to the vector side and merges into
         // a register it must clear first. Both round once by the processor's mode, to nearest (ties to even): the
-        // same bits. Over values read from memory it takes 0.69x the time; from a register the broadcast adds about
-        // two cycles of latency, at the same throughput.
+        // same bits. Over values read from memory, eight a pass, it takes about 0.8x the time; from a register the
+        // broadcast adds about two cycles of latency, at the same throughput.
         if (Avx512DQ.VL.IsSupported)
             return Avx512DQ.VL.ConvertToVector128Single(Vector128.Create(_serializedValue)).ToScalar() * (1f / 4294967296f);
         return (float)_serializedValue * (1f / 4294967296f);
