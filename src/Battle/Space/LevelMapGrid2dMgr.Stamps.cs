@@ -161,17 +161,7 @@ public sealed partial class LevelMapGrid2dMgr
     {
         if (m_blockerStateStamp > stamp)
             return true;
-        GridStampWindow window = PositionStamps;
-        for (int i = 0; i < squares.Columns; i++)
-        {
-            int rows = squares.Rows[i];
-            if (rows == StampSquares.NoRows)
-                continue;
-            StampColumnReads++;
-            if (window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF)) > stamp)
-                return true;
-        }
-        return false;
+        return PositionStamps.NewerIn(squares, stamp, ref StampColumnReads);
     }
 
     /// <summary>Watches too the square <paramref name="at"/> stands in, widening its column's rows to take it in;
