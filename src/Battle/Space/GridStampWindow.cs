@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace BattleCore;
 
@@ -13,6 +15,10 @@ internal sealed class GridStampWindow
     // At most 512 by 512 squares (64 by 64 units), two megabytes: the crowds that jam stand within a room,
     // and beyond it a memoised search only searches again more often.
     private const long MaxSquares = 1L << 18;
+
+    // Past the last square the array holds one vector more, so a column's rows are compared a whole vector at a
+    // time without a tail.
+    private const int Tail = 8;
 
     private ulong[] m_stamps = [];
     private int m_minX;
@@ -74,6 +80,60 @@ internal sealed class GridStampWindow
         return most;
     }
 
+    /// <summary>Whether a square of <paramref name="squares"/> has a number above <paramref name="stamp"/>, reading
+    /// their columns in order up to the first that has; <paramref name="reads"/> counts the columns read.</summary>
+    public bool NewerIn(in StampSquares squares, ulong stamp, ref long reads)
+    {
+        // A jammed crowd's memos read a few rows of each of some ten columns every step: each column is compared
+        // as whole vectors against a mask of its rows, where a loop as long as the column and a choice of vector or
+        // not by its length took branches no predictor learns.
+        if (!Vector512.IsHardwareAccelerated)
+            return NewerInByColumn(squares, stamp, ref reads);
+        ref ulong stamps = ref MemoryMarshal.GetArrayDataReference(m_stamps);
+        Vector512<ulong> above = Vector512.Create(stamp);
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            int rows = squares.Rows[i];
+            if (rows == StampSquares.NoRows)
+                continue;
+            reads++;
+            int x = squares.X0 + i;
+            int y0 = squares.Y0 + (rows >> 16);
+            int y1 = squares.Y0 + (rows & 0xFFFF);
+            if (!Covers(x, y0) || !Covers(x, y1))
+            {
+                if (Newest(x, y0, y1) > stamp)
+                    return true;
+                continue;
+            }
+            nuint at = (nuint)Index(x, y0);
+            int count = y1 - y0 + 1;
+            for (; count > Vector512<ulong>.Count; count -= Vector512<ulong>.Count, at += (nuint)Vector512<ulong>.Count)
+            {
+                if (Vector512.GreaterThanAny(Vector512.LoadUnsafe(ref stamps, at), above))
+                    return true;
+            }
+            // The rows past the column's last lie within the array's tail or the next column, and are masked off.
+            if ((Vector512.GreaterThan(Vector512.LoadUnsafe(ref stamps, at), above).ExtractMostSignificantBits() & ((1ul << count) - 1)) != 0)
+                return true;
+        }
+        return false;
+    }
+
+    private bool NewerInByColumn(in StampSquares squares, ulong stamp, ref long reads)
+    {
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            int rows = squares.Rows[i];
+            if (rows == StampSquares.NoRows)
+                continue;
+            reads++;
+            if (Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF)) > stamp)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether every square from (x0, y0) to (x1, y1) has a number of its own.</summary>
     public bool Covers(int x0, int y0, int x1, int y1) => Covers(x0, y0) && Covers(x1, y1);
 
@@ -111,8 +171,8 @@ internal sealed class GridStampWindow
         m_minY = (int)minY;
         m_width = width;
         m_height = height;
-        if (m_stamps.Length < width * height)
-            m_stamps = new ulong[GridWindowSpan.Capacity(m_stamps.Length, width * height, MaxSquares)];
+        if (m_stamps.Length < width * height + Tail)
+            m_stamps = new ulong[GridWindowSpan.Capacity(m_stamps.Length, width * height, MaxSquares) + Tail];
         Array.Fill(m_stamps, stamp, 0, width * height);
         if (m_beyond < stamp)
             m_beyond = stamp;

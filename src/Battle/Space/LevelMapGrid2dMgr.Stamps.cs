@@ -1,3 +1,8 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace BattleCore;
 
 public sealed partial class LevelMapGrid2dMgr
@@ -72,7 +77,12 @@ public sealed partial class LevelMapGrid2dMgr
     /// squares whose every point lies less than <paramref name="minAhead"/> ahead (its product with the heading): a
     /// blocked search turns from the blocker furthest ahead, and one standing less far ahead cannot take its
     /// place.</summary>
-    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, FP minAhead, out StampSquares squares)
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, FP minAhead, out StampSquares squares) =>
+        NeighbourSquares(pos, radius, dir, minAhead, Vector512.IsHardwareAccelerated, out squares);
+
+    /// <summary>As <see cref="NeighbourSquares(TSVector2, FP, TSVector2, FP, out StampSquares)"/>, each column's rows
+    /// found from a mask of them where <paramref name="masked"/>, else by scanning from both ends.</summary>
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, FP minAhead, bool masked, out StampSquares squares)
     {
         squares = default;
         FP reach = radius + m_maxWalkRadius + StampMargin;
@@ -82,16 +92,81 @@ public sealed partial class LevelMapGrid2dMgr
         // The margin dwarfs the rounding of the search's own products: a square whose points all lie behind by less
         // still counts.
         FP behind = minAhead - StampMargin;
-        // Each row's share, worked out once for all the columns, with the nearest and the most ahead of them.
+        squares.X0 = x0;
+        squares.Y0 = y0;
+        squares.Columns = x1 - x0 + 1;
+        // Each row's share, worked out once for all the columns.
         int n = y1 - y0 + 1;
-        Span<FP> nearYY = stackalloc FP[n];
-        Span<FP> aheadY = stackalloc FP[n];
-        for (int y = y0; y <= y1; y++)
+        if (n <= 0)
         {
-            SquareSpan(y, pos.y, dir.y, out FP near, out aheadY[y - y0]);
-            nearYY[y - y0] = near * near;
+            // No rows (a reach below zero) leaves every column without squares.
+            for (int x = 0; x < squares.Columns; x++)
+                squares.Rows[x] = StampSquares.NoRows;
+            return true;
         }
-        FP nearestYY = n > 0 ? nearYY[0] : FP.Zero, mostAheadY = n > 0 ? aheadY[0] : FP.Zero;
+        Span<FP> nearYY = stackalloc FP[MaskedRows];
+        Span<FP> aheadY = stackalloc FP[MaskedRows];
+        if (n > MaskedRows)
+        {
+            masked = false;
+            nearYY = stackalloc FP[n];
+            aheadY = stackalloc FP[n];
+        }
+        for (int y = 0; y < n; y++)
+        {
+            SquareSpan(y0 + y, pos.y, dir.y, out FP near, out aheadY[y]);
+            nearYY[y] = near * near;
+        }
+        if (masked)
+            WatchRowsByMask(ref squares, pos.x, dir.x, reach2, behind, n, nearYY, aheadY);
+        else
+            WatchRowsByScan(ref squares, pos.x, dir.x, reach2, behind, n, nearYY, aheadY);
+        return true;
+    }
+
+    // The most rows whose mask is worked out a vector at a time: a rectangle within the square bound is at most one
+    // row higher than it is wide, so every search's rows fit.
+    private const int MaskedRows = 32;
+
+    // A column watches from its first square in reach and ahead to its last (one more watched square could only
+    // make the memo search again): the rows of each column that pass both tests are gathered into a mask, 8 rows a
+    // vector, and the first and last of its bits are its rows. The same sums and tests as the scan, so the same rows.
+    private static void WatchRowsByMask(ref StampSquares squares, FP px, FP dx, FP reach2, FP behind, int n, Span<FP> nearYY, Span<FP> aheadY)
+    {
+        ref long nearRow = ref Unsafe.As<FP, long>(ref MemoryMarshal.GetReference(nearYY));
+        ref long aheadRow = ref Unsafe.As<FP, long>(ref MemoryMarshal.GetReference(aheadY));
+        Vector512<long> near0 = Vector512.LoadUnsafe(ref nearRow, 0), near1 = Vector512.LoadUnsafe(ref nearRow, 8);
+        Vector512<long> near2 = Vector512.LoadUnsafe(ref nearRow, 16), near3 = Vector512.LoadUnsafe(ref nearRow, 24);
+        Vector512<long> ahead0 = Vector512.LoadUnsafe(ref aheadRow, 0), ahead1 = Vector512.LoadUnsafe(ref aheadRow, 8);
+        Vector512<long> ahead2 = Vector512.LoadUnsafe(ref aheadRow, 16), ahead3 = Vector512.LoadUnsafe(ref aheadRow, 24);
+        Vector512<long> limit = Vector512.Create(reach2.RawValue);
+        Vector512<long> least = Vector512.Create(behind.RawValue);
+        // The lanes past the last row are left out.
+        uint rows = n == 32 ? uint.MaxValue : (1u << n) - 1;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            SquareSpan(squares.X0 + i, px, dx, out FP nearX, out FP aheadX);
+            Vector512<long> xx = Vector512.Create((nearX * nearX).RawValue);
+            Vector512<long> ax = Vector512.Create(aheadX.RawValue);
+            uint watched = ~(Refused(xx, ax, near0, ahead0, limit, least)
+                | Refused(xx, ax, near1, ahead1, limit, least) << 8
+                | Refused(xx, ax, near2, ahead2, limit, least) << 16
+                | Refused(xx, ax, near3, ahead3, limit, least) << 24) & rows;
+            squares.Rows[i] = watched == 0
+                ? StampSquares.NoRows
+                : (BitOperations.TrailingZeroCount(watched) << 16) | (31 - BitOperations.LeadingZeroCount(watched));
+        }
+    }
+
+    // Of 8 rows of a column, those out of reach or behind, a bit each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Refused(Vector512<long> xx, Vector512<long> ax, Vector512<long> yy, Vector512<long> ay, Vector512<long> limit, Vector512<long> least) =>
+        (uint)(Vector512.GreaterThan(xx + yy, limit) | Vector512.LessThan(ax + ay, least)).ExtractMostSignificantBits();
+
+    private static void WatchRowsByScan(ref StampSquares squares, FP px, FP dx, FP reach2, FP behind, int n, Span<FP> nearYY, Span<FP> aheadY)
+    {
+        // The nearest and the most ahead of the rows.
+        FP nearestYY = nearYY[0], mostAheadY = aheadY[0];
         for (int j = 1; j < n; j++)
         {
             if (nearYY[j] < nearestYY)
@@ -99,22 +174,18 @@ public sealed partial class LevelMapGrid2dMgr
             if (aheadY[j] > mostAheadY)
                 mostAheadY = aheadY[j];
         }
-        squares.X0 = x0;
-        squares.Y0 = y0;
-        squares.Columns = x1 - x0 + 1;
-        for (int x = x0; x <= x1; x++)
+        for (int i = 0; i < squares.Columns; i++)
         {
-            SquareSpan(x, pos.x, dir.x, out FP nearX, out FP aheadX);
+            SquareSpan(squares.X0 + i, px, dx, out FP nearX, out FP aheadX);
             FP nearXX = nearX * nearX;
-            // Watched from the column's first square in reach and ahead to its last: along a column the distance
-            // falls and rises and the heading's product only grows or only falls, so the squares between are in
-            // too (and one more watched square could only make the memo search again). A column whose nearest row
-            // is out of reach, or whose most ahead row is behind, has none (those are two of the row sums tested
-            // below, so the answer is theirs); otherwise its first is found from below and its last from above,
-            // the same rows as testing every one. No rows (a reach below zero) leaves every column without squares.
-            if (n == 0 || nearXX + nearestYY > reach2 || aheadX + mostAheadY < behind)
+            // Along a column the distance falls and rises and the heading's product only grows or only falls, so
+            // the squares between its first and last are in too. A column whose nearest row is out of reach, or
+            // whose most ahead row is behind, has none (those are two of the row sums tested below, so the answer
+            // is theirs); otherwise its first is found from below and its last from above, the same rows as testing
+            // every one.
+            if (nearXX + nearestYY > reach2 || aheadX + mostAheadY < behind)
             {
-                squares.Rows[x - x0] = StampSquares.NoRows;
+                squares.Rows[i] = StampSquares.NoRows;
                 continue;
             }
             int low = 0;
@@ -122,15 +193,14 @@ public sealed partial class LevelMapGrid2dMgr
                 low++;
             if (low == n)
             {
-                squares.Rows[x - x0] = StampSquares.NoRows;
+                squares.Rows[i] = StampSquares.NoRows;
                 continue;
             }
             int high = n - 1;
             while (nearXX + nearYY[high] > reach2 || aheadX + aheadY[high] < behind)
                 high--;
-            squares.Rows[x - x0] = (low << 16) | high;
+            squares.Rows[i] = (low << 16) | high;
         }
-        return true;
     }
 
     /// <summary>The newest change among the actor changes and <paramref name="squares"/>: a change a search over them
@@ -161,17 +231,7 @@ public sealed partial class LevelMapGrid2dMgr
     {
         if (m_blockerStateStamp > stamp)
             return true;
-        GridStampWindow window = PositionStamps;
-        for (int i = 0; i < squares.Columns; i++)
-        {
-            int rows = squares.Rows[i];
-            if (rows == StampSquares.NoRows)
-                continue;
-            StampColumnReads++;
-            if (window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF)) > stamp)
-                return true;
-        }
-        return false;
+        return PositionStamps.NewerIn(squares, stamp, ref StampColumnReads);
     }
 
     /// <summary>Watches too the square <paramref name="at"/> stands in, widening its column's rows to take it in;
@@ -200,6 +260,7 @@ public sealed partial class LevelMapGrid2dMgr
 
     // Along one axis of square s: the offset from p to the square's nearest point, and the largest product of the
     // offset to one of its edges with the heading's component d (the square's most ahead edge).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void SquareSpan(int s, FP p, FP d, out FP near, out FP ahead)
     {
         FP low = FP.FromRaw((long)s << 29);
