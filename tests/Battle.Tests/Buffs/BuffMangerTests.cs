@@ -183,6 +183,44 @@ public sealed class BuffMangerTests : WorldTest
         Assert.Equal(new[] { (BuffStateID.BUFF_STATE_STUN, true), (BuffStateID.BUFF_STATE_STUN, false) }, changes);
     }
 
+    // Each change in turn, with whether the actor is then stunned: the AI reads the actor's copy of the flag
+    // instead of the manager's.
+    [Fact]
+    public void The_actor_holds_the_stun_flag_of_its_buff_manager_through_every_change()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        (string change, Action act, bool stunned)[] changes =
+        [
+            ("made", () => { }, false),
+            ("stunned", () => buffs.AddBuff(9, null, false, 0), true),
+            ("stun removed", () => buffs.RmvBuff(9), false),
+            ("stunned again", () => buffs.AddBuff(9, null, false, 0), true),
+            ("manager taken away", () => actor.BuffMgr = null, false),
+            ("stunned manager given back", () => actor.BuffMgr = buffs, true),
+            ("stun worn off after its two seconds", () => RunFrames(Context.fps * 2 + 2), false),
+            ("stunned before the destroy", () => buffs.AddBuff(9, null, false, 0), true),
+            // A destroy drops the buffs without a state update: the manager keeps its flag.
+            ("destroyed", () => Context.actorMgr.DestroyActor(actor), true),
+        ];
+        foreach ((string change, Action act, bool stunned) in changes)
+        {
+            act();
+            Assert.True(stunned == actor.m_stunned, change);
+            Assert.True(stunned == (actor.BuffMgr != null && actor.BuffMgr.IsStunned), change);
+        }
+    }
+
+    // A stunned manager that is not the actor's does not stun the actor.
+    [Fact]
+    public void A_buff_manager_the_actor_no_longer_holds_leaves_its_stun_flag_alone()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        actor.BuffMgr = null;
+        buffs.AddBuff(9, null, false, 0);
+        Assert.True(buffs.IsStunned);
+        Assert.False(actor.m_stunned);
+    }
+
     [Fact]
     public void Bigger_grows_linearly_over_the_change_time_and_a_second_bigger_buff_keeps_the_first_parameter()
     {
