@@ -221,6 +221,36 @@ public sealed class BuffMangerTests : WorldTest
         Assert.False(actor.m_stunned);
     }
 
+    // Each change in turn, with the speed the actor then walks at: the base speed of the sample monster, a buff of
+    // +1 a stack, a base multiplier. The path step reads the move component's copy instead of the record.
+    [Fact]
+    public void The_move_component_holds_its_record_s_move_speed_through_every_change()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        ActorData data = actor.ActorData;
+        ActorMoveCmpt move = actor.MoveCmpt!;
+        FP b = data.m_baseData.MoveSpeed;
+        Assert.NotEqual(FP.Zero, b);
+        (string change, Action act, FP speed)[] changes =
+        [
+            ("made", () => { }, b),
+            ("a speed buff", () => buffs.AddBuff(1, null, false, 0), b + 1),
+            ("a second stack", () => buffs.AddBuff(1, null, false, 0), b + 2),
+            ("a stack lost", () => buffs.LoseBuff(1), b + 1),
+            ("the last stack lost", () => buffs.LoseBuff(1), b),
+            ("base speed raised", () => { data.m_baseData.MoveSpeed = b + 2; data.MarkBaseImpactDirty(); }, b + 2),
+            ("base multiplier", () => { data.m_baseData.Speed_Mul = FP.Half; data.MarkBaseImpactDirty(); }, (b + 2) * (FP.One + FP.Half)),
+            ("a buff over the multiplier", () => buffs.AddBuff(1, null, false, 0), (b + 3) * (FP.One + FP.Half)),
+            ("the buff removed", () => buffs.RmvBuff(1), (b + 2) * (FP.One + FP.Half)),
+        ];
+        foreach ((string change, Action act, FP speed) in changes)
+        {
+            act();
+            Assert.True(speed == data.AttrData.FinalMoveSpeed, change);
+            Assert.True(speed == move.AttrSpeedCopy, change);
+        }
+    }
+
     [Fact]
     public void Bigger_grows_linearly_over_the_change_time_and_a_second_bigger_buff_keeps_the_first_parameter()
     {
