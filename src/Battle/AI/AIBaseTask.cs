@@ -147,7 +147,11 @@ public class AIBaseTask
 
     public void Update()
     {
-        if (m_owner.BuffMgr != null && m_owner.BuffMgr.IsStunned)
+#if DEBUG
+        if (m_owner.m_stunned != (m_owner.BuffMgr != null && m_owner.BuffMgr.IsStunned))
+            throw new InvalidOperationException($"actor {m_owner.ActorID}: its copy of the stun flag ({m_owner.m_stunned}) differs from its buff manager's");
+#endif
+        if (m_owner.m_stunned)
             return;
         OnUpdate();
     }

@@ -25,7 +25,16 @@ public abstract class ActorEntity : ActorEntityHead
     // Those that hear a move of their actor: a walking crowd moves every step.
     private ActorEntityCmpt[] m_posChgCmpts = [];
     private ActorMoveCmpt? m_moveCmpt;
-    public BuffManger? BuffMgr;
+    private BuffManger? m_buffMgr;
+    public BuffManger? BuffMgr
+    {
+        get => m_buffMgr;
+        set
+        {
+            m_buffMgr = value;
+            m_stunned = value != null && value.IsStunned;
+        }
+    }
     public ActorSM? SM;
     public SkillCaster? SkillCaster;
 

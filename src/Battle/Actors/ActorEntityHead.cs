@@ -49,6 +49,10 @@ public abstract class ActorEntityHead : Entity
     // so a reader checks that the slot holds this actor (see ActorEntityMgr.JobUpdate).
     internal int m_listIndex = -1;
     private protected bool m_allCmptsStarted;
+    // Whether its buff manager has the stun state set, copied at every write of that flag and of the manager (see
+    // ActorEntity.BuffMgr): the AI reads it each step, and the manager's line was one more miss per actor in a
+    // crowd out of cache. Among the flags, where it takes no room.
+    internal bool m_stunned;
 
     /// <summary>The agent of its move component while that agent blocks other movers, else null (see
     /// ActorEntity.BlockingAgentChanged): a search takes it from here, where the component and then the agent

@@ -136,6 +136,9 @@ public partial class ActorAttrData : FBattleFreeObject
 
     public FP Damage => BaseDamage * (FP.One + BaseAtkMul);
 
+    /// <summary>The move speed times (1 + its multiplier): the speed a mover walks at.</summary>
+    public FP FinalMoveSpeed => MoveSpeed * (FP.One + Speed_Mul);
+
     public FP TotalDamageReduceRatio => HuJiaVal < 1 ? DamageReduceRatio : DamageReduceRatio + (FP)HuJiaVal / ((FP)HuJiaVal + HujiaVal_K);
 
     public FP GetAttr(int type) => GetAttr((ActorAttrDataType)type);

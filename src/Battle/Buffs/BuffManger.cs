@@ -72,7 +72,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         m_allBuff.Clear();
         m_listBuff.Clear();
         Array.Clear(m_buffState);
-        m_stunned = false;
+        Stunned = false;
         Array.Clear(m_buffStateParam);
         Array.Clear(m_oldBuffState);
         m_stateMgr.ResetForNextBattle();
@@ -100,7 +100,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         ActorEntity actor = OwnActor;
         actor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         Array.Clear(m_buffState);
-        m_stunned = false;
+        Stunned = false;
         AddEventListener(ActorEntityEventType.ActorStateChanged, m_onStateChanged);
         AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
         m_stateMgr.Init(actor);
@@ -229,6 +229,17 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
 
     private bool m_stunned;
 
+    // The actor this manager serves keeps a copy (see ActorEntityHead.m_stunned).
+    private bool Stunned
+    {
+        set
+        {
+            m_stunned = value;
+            if (m_actor is { } actor && ReferenceEquals(actor.BuffMgr, this))
+                actor.m_stunned = value;
+        }
+    }
+
     public bool IsBuffStateSet(int stateId) => stateId >= 0 && stateId < StateCount && m_buffState[stateId];
 
     public bool IsBuffStateSet(BuffStateID stateId) => IsBuffStateSet((int)stateId);
@@ -296,7 +307,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
             m_buffState[state.StateID] = true;
             m_buffStateParam[state.StateID] = FP.FromRaw(state.StateParam);
         }
-        m_stunned = m_buffState[(int)BuffStateID.BUFF_STATE_STUN];
+        Stunned = m_buffState[(int)BuffStateID.BUFF_STATE_STUN];
         ActorEntity actor = OwnActor;
         bool moveForbid = false, skillForbid = false, damageForbid = false, water = false, box = false;
         bool collider = !actor.ConfigData.m_defaultNoCollider;

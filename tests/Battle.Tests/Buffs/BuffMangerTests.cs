@@ -183,6 +183,74 @@ public sealed class BuffMangerTests : WorldTest
         Assert.Equal(new[] { (BuffStateID.BUFF_STATE_STUN, true), (BuffStateID.BUFF_STATE_STUN, false) }, changes);
     }
 
+    // Each change in turn, with whether the actor is then stunned: the AI reads the actor's copy of the flag
+    // instead of the manager's.
+    [Fact]
+    public void The_actor_holds_the_stun_flag_of_its_buff_manager_through_every_change()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        (string change, Action act, bool stunned)[] changes =
+        [
+            ("made", () => { }, false),
+            ("stunned", () => buffs.AddBuff(9, null, false, 0), true),
+            ("stun removed", () => buffs.RmvBuff(9), false),
+            ("stunned again", () => buffs.AddBuff(9, null, false, 0), true),
+            ("manager taken away", () => actor.BuffMgr = null, false),
+            ("stunned manager given back", () => actor.BuffMgr = buffs, true),
+            ("stun worn off after its two seconds", () => RunFrames(Context.fps * 2 + 2), false),
+            ("stunned before the destroy", () => buffs.AddBuff(9, null, false, 0), true),
+            // A destroy drops the buffs without a state update: the manager keeps its flag.
+            ("destroyed", () => Context.actorMgr.DestroyActor(actor), true),
+        ];
+        foreach ((string change, Action act, bool stunned) in changes)
+        {
+            act();
+            Assert.True(stunned == actor.m_stunned, change);
+            Assert.True(stunned == (actor.BuffMgr != null && actor.BuffMgr.IsStunned), change);
+        }
+    }
+
+    // A stunned manager that is not the actor's does not stun the actor.
+    [Fact]
+    public void A_buff_manager_the_actor_no_longer_holds_leaves_its_stun_flag_alone()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        actor.BuffMgr = null;
+        buffs.AddBuff(9, null, false, 0);
+        Assert.True(buffs.IsStunned);
+        Assert.False(actor.m_stunned);
+    }
+
+    // Each change in turn, with the speed the actor then walks at: the base speed of the sample monster, a buff of
+    // +1 a stack, a base multiplier. The path step reads the move component's copy instead of the record.
+    [Fact]
+    public void The_move_component_holds_its_record_s_move_speed_through_every_change()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        ActorData data = actor.ActorData;
+        ActorMoveCmpt move = actor.MoveCmpt!;
+        FP b = data.m_baseData.MoveSpeed;
+        Assert.NotEqual(FP.Zero, b);
+        (string change, Action act, FP speed)[] changes =
+        [
+            ("made", () => { }, b),
+            ("a speed buff", () => buffs.AddBuff(1, null, false, 0), b + 1),
+            ("a second stack", () => buffs.AddBuff(1, null, false, 0), b + 2),
+            ("a stack lost", () => buffs.LoseBuff(1), b + 1),
+            ("the last stack lost", () => buffs.LoseBuff(1), b),
+            ("base speed raised", () => { data.m_baseData.MoveSpeed = b + 2; data.MarkBaseImpactDirty(); }, b + 2),
+            ("base multiplier", () => { data.m_baseData.Speed_Mul = FP.Half; data.MarkBaseImpactDirty(); }, (b + 2) * (FP.One + FP.Half)),
+            ("a buff over the multiplier", () => buffs.AddBuff(1, null, false, 0), (b + 3) * (FP.One + FP.Half)),
+            ("the buff removed", () => buffs.RmvBuff(1), (b + 2) * (FP.One + FP.Half)),
+        ];
+        foreach ((string change, Action act, FP speed) in changes)
+        {
+            act();
+            Assert.True(speed == data.AttrData.FinalMoveSpeed, change);
+            Assert.True(speed == move.AttrSpeedCopy, change);
+        }
+    }
+
     [Fact]
     public void Bigger_grows_linearly_over_the_change_time_and_a_second_bigger_buff_keeps_the_first_parameter()
     {

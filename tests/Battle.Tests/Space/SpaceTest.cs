@@ -56,6 +56,8 @@ public abstract class SpaceTest : WorldTest
     {
         actor.ActorData.AttrData.MoveSpeed = F(speed);
         actor.ActorData.m_baseData.MoveSpeed = F(speed);
+        // Written past the refresh: the components that move the actor already are told, as the refresh would.
+        ActorEntityEventHelper.SendMoveSpeedChanged(actor);
         ActorMoveCmpt move = actor.AddCmpt<ActorMoveCmpt>()!;
         actor.MoveCmpt = move;
         move.CanBlockOther = block;

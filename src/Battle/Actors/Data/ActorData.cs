@@ -251,7 +251,7 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
 
     public void RefreshAttr()
     {
-        FP oldSpeed = m_attrData.MoveSpeed * (FP.One + m_attrData.Speed_Mul);
+        FP oldSpeed = m_attrData.FinalMoveSpeed;
         int oldMaxHp = m_attrData.MaxHP;
         if (m_baseChanged)
         {
@@ -271,7 +271,7 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
         m_runtimeChanged = false;
 
         ActorEntity actor = OwnActor;
-        FP newSpeed = m_attrData.MoveSpeed * (FP.One + m_attrData.Speed_Mul);
+        FP newSpeed = m_attrData.FinalMoveSpeed;
         if (newSpeed != oldSpeed)
             ActorEntityEventHelper.SendMoveSpeedChanged(actor);
         int newMaxHp = m_attrData.MaxHP;

@@ -48,6 +48,8 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
         pools.Pool<FCmptPool<BuffManger>>().ReserveFree(count);
         pools.Pool<FCmptPool<EntityDummyPoint>>().ReserveFree(count);
         pools.Pool<FCmptPool<ActorMoveCmpt>>().ReserveFree(count);
+        // Its move agent takes them as the monster enters the map: the path step reads them at its every move.
+        pools.Of<MoveAgentParam>().ReserveFree(count);
         pools.Pool<FCmptPool<SkillCaster>>().ReserveFree(count);
         pools.Pool<FCmptPool<RandomSkillCmpt>>().ReserveFree(count);
         pools.Pool<FCmptPool<AICmpt>>().ReserveFree(count);

@@ -13,6 +13,11 @@ public class ActorMoveCmpt : ActorEntityCmpt
     // keeps one data component, and the component one record, for its whole life.
     private ActorAttrData? m_attr;
     public bool m_haveDirMove;
+    // The record's move speed, taken at the wake and again whenever the actor says its move speed changed (its
+    // data component does at every refresh that changes it): the path step reads it each step, and the record's
+    // line was one more miss per mover in a crowd out of cache. Declared before the direction, so that it lies
+    // beside the path flag the step reads anyway.
+    private FP m_attrSpeed;
     public TSVector m_moveDir;
     private bool m_walksPath;
     public bool m_canPushOtherEnemy;
@@ -22,7 +27,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     // Bound once per component: a pooled one listens again in every actor it serves.
     private readonly Action<TSVector, FP> m_onStartMoveToPos;
     private readonly Action<bool, TSVector2> m_onCtrlMoveDir;
-    private readonly Action m_setAnimSpeedScale;
+    private readonly Action m_onMoveSpeedChanged;
     private readonly Action m_onCanBePushMoveChanged;
     private readonly Action m_onMoveColliderChanged;
     private readonly Action m_onColliderEnableChanged;
@@ -33,7 +38,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_agent = new MoveAgent();
         m_onStartMoveToPos = OnStartMoveToPos;
         m_onCtrlMoveDir = OnCtrlMoveDir;
-        m_setAnimSpeedScale = SetAnimSpeedScale;
+        m_onMoveSpeedChanged = OnMoveSpeedChanged;
         m_onCanBePushMoveChanged = OnCanBePushMoveChanged;
         m_onMoveColliderChanged = OnMoveColliderChanged;
         m_onColliderEnableChanged = OnColliderEnableChanged;
@@ -52,6 +57,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_spentAgent = null;
         AgentChanged();
         m_attr = null;
+        m_attrSpeed = FP.Zero;
         m_haveDirMove = false;
         m_moveDir = TSVector.zero;
         m_walksPath = false;
@@ -117,19 +123,29 @@ public class ActorMoveCmpt : ActorEntityCmpt
     {
         get
         {
-            ActorAttrData attr = m_attr ?? OwnActor.ActorData.AttrData;
-            return attr.MoveSpeed * (FP.One + attr.Speed_Mul);
+            if (m_attr == null)
+                return OwnActor.ActorData.AttrData.FinalMoveSpeed;
+#if DEBUG
+            if (m_attrSpeed != m_attr.FinalMoveSpeed)
+                throw new InvalidOperationException($"actor {OwnActor.ActorID}: its move component's copy of the move speed ({m_attrSpeed}) differs from its record's ({m_attr.FinalMoveSpeed})");
+#endif
+            return m_attrSpeed;
         }
     }
+
+    /// <summary>The copy the path step walks at (see <see cref="m_attrSpeed"/>).</summary>
+    internal FP AttrSpeedCopy => m_attrSpeed;
 
     public override void Awake()
     {
         ActorEntity actor = OwnActor;
         m_attr = actor.ActorData?.AttrData;
+        if (m_attr != null)
+            m_attrSpeed = m_attr.FinalMoveSpeed;
         AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos);
         if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
             AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir);
-        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, m_setAnimSpeedScale);
+        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, m_onMoveSpeedChanged);
         AddEventListener(ActorEntityEventType.ActorCanMoveChanged, m_onCanBePushMoveChanged);
         AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, m_onMoveColliderChanged);
         AddEventListener(ActorEntityEventType.ActorColliderEnableChange, m_onColliderEnableChanged);
@@ -303,6 +319,13 @@ public class ActorMoveCmpt : ActorEntityCmpt
         }
         HaveTargetPos = false;
         m_agent.ResetMove();
+    }
+
+    public void OnMoveSpeedChanged()
+    {
+        if (m_attr != null)
+            m_attrSpeed = m_attr.FinalMoveSpeed;
+        SetAnimSpeedScale();
     }
 
     public void SetAnimSpeedScale()
