@@ -44,6 +44,8 @@ public class MoveAgentStepBenchmark
             int layer = side == ActorEntitySide.SideAtk ? BattleLayer.ActorAtkLayer : BattleLayer.ActorDefLayer;
             actor.transform.EnableGridRecord(cfg.RuntimeCapusRadius * 2, cfg.RuntimeCapusHeight, cfg.RuntimeCapusHeight / 2, layer, 0);
             actor.ActorData.AttrData.MoveSpeed = 3;
+            // Written past the refresh: the components that move the actor already are told, as the refresh would.
+            ActorEntityEventHelper.SendMoveSpeedChanged(actor);
             ActorMoveCmpt move = actor.AddCmpt<ActorMoveCmpt>()!;
             actor.MoveCmpt = move;
             move.CanBlockOther = true;
