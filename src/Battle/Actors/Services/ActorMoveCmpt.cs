@@ -140,8 +140,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     {
         ActorEntity actor = OwnActor;
         m_attr = actor.ActorData?.AttrData;
-        if (m_attr != null)
-            m_attrSpeed = m_attr.FinalMoveSpeed;
+        TakeAttrSpeed();
         AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos);
         if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
             AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir);
@@ -323,9 +322,15 @@ public class ActorMoveCmpt : ActorEntityCmpt
 
     public void OnMoveSpeedChanged()
     {
+        TakeAttrSpeed();
+        SetAnimSpeedScale();
+    }
+
+    // The record's speed into the copy the path step walks at; without a record the getter reads the actor's.
+    private void TakeAttrSpeed()
+    {
         if (m_attr != null)
             m_attrSpeed = m_attr.FinalMoveSpeed;
-        SetAnimSpeedScale();
     }
 
     public void SetAnimSpeedScale()
