@@ -21,7 +21,16 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length == 0 || args[0] != DryFlag)
+        {
+            // BenchmarkDotNet answers a bad option with its whole help page and exit code 0; this program answers as
+            // every other one of the repo does, before any build starts.
+            if (BadOption(args) is string message)
+            {
+                Console.Error.WriteLine("benchmarks: " + message + " (--help lists the options)");
+                return 2;
+            }
             return Report(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, RunConfig()));
+        }
         // A folder of the run's own: runs in other checkouts may be going on beside it.
         DryRun.IsOn = true;
         DirectoryInfo artifacts = Directory.CreateTempSubdirectory("jh-bench-dry-");
@@ -33,6 +42,32 @@ internal static class Program
         {
             artifacts.Delete(true);
         }
+    }
+
+    /// <summary>
+    /// The first error BenchmarkDotNet's own parser finds in <paramref name="args"/>, or null when they parse (or ask
+    /// for help, which the parser prints).
+    /// </summary>
+    public static string? BadOption(string[] args)
+    {
+        if (args.Any(a => a is "--help" or "-h" or "--version" or "--info" or "--list"))
+            return null;
+        var log = new BenchmarkDotNet.Loggers.AccumulationLogger();
+        if (BenchmarkDotNet.ConsoleArguments.ConfigParser.Parse(args, log).isSuccess)
+            return null;
+        return FirstError(log.GetLog()) ?? "the command line does not parse";
+    }
+
+    // The parser writes its heading (the program's name and version, a copyright line), then either "ERROR(S):" with
+    // one indented line per error and its help page, or a line of its own checks (an unknown job, a bad runtime).
+    internal static string? FirstError(string parserLog)
+    {
+        string[] lines = parserLog.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        int error = Array.FindIndex(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        if (error >= 0)
+            return error + 1 < lines.Length ? lines[error + 1] : null;
+        string heading = typeof(Program).Assembly.GetName().Name + " ";
+        return lines.FirstOrDefault(l => !l.StartsWith(heading, StringComparison.Ordinal) && !l.StartsWith("Copyright", StringComparison.Ordinal));
     }
 
     /// <summary>The default configuration, every job's allocation count left clear of the runtime's own upkeep.</summary>
