@@ -51,6 +51,16 @@ public sealed class DevServerOptionsTests
         Assert.Equal(2, Run(["--gm-role", "x", "--enc-key", "k"]).Code);
     }
 
+    [Theory]
+    [InlineData("Stall", UpdateServerFault.Stall)]
+    [InlineData("trickle", UpdateServerFault.Trickle)]
+    [InlineData("ReportsError", UpdateServerFault.ReportsError)]
+    public void An_update_fault_is_named_in_any_case(string name, UpdateServerFault fault)
+    {
+        Assert.Equal(fault, Run(["--update-fault", name, "--enc-key", "k"]).Options!.UpdateFault);
+        Assert.Equal(UpdateServerFault.None, Run(["--enc-key", "k"]).Options!.UpdateFault);
+    }
+
     [Fact]
     public void The_key_may_come_from_the_environment()
     {
@@ -66,6 +76,8 @@ public sealed class DevServerOptionsTests
     [InlineData("--collector-port", "x")]
     [InlineData("--game-port", "1")]
     [InlineData("--bogus", "1")]
+    [InlineData("--update-fault", "Bogus")]
+    [InlineData("--update-fault", "3")]
     public void Bad_options_are_refused_with_one_line_and_exit_code_2(string option, string value)
     {
         var (code, o, error) = Run([option, value, "--enc-key", "k"]);

@@ -65,6 +65,30 @@ public static class ProgramCommand
         return option;
     }
 
+    /// <summary>
+    /// An option naming one of <typeparamref name="T"/>'s members (any case); a bad name gets one line that lists them,
+    /// where the parser's own message lists its guesses a line each.
+    /// </summary>
+    public static Option<T> EnumOption<T>(string name, string description, T defaultValue) where T : struct, Enum
+    {
+        string names = string.Join(", ", Enum.GetNames<T>());
+        return new Option<T>(name)
+        {
+            Description = description + ": " + names + " (default " + defaultValue + ")",
+            HelpName = "MODE",
+            DefaultValueFactory = _ => defaultValue,
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                // Enum.TryParse takes numbers too ("7"), which name no member.
+                if (Enum.TryParse(text, ignoreCase: true, out T value) && Enum.IsDefined(value) && !char.IsAsciiDigit(text.TrimStart('-').FirstOrDefault()))
+                    return value;
+                r.AddError(name + " takes one of " + names + ", got '" + text + "'");
+                return defaultValue;
+            },
+        };
+    }
+
     /// <summary>A TCP port option; 0, the default, asks for any free port.</summary>
     public static Option<int> PortOption(string name, string description) => IntOption(name, description, 0, 65535, 0);
 

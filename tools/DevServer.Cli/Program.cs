@@ -10,6 +10,13 @@ internal static class Program
 
     private static int Serve(DevServerOptions options)
     {
+        // Without the tables every feature would start unserved, each saying so; the one cause is said once instead.
+        string content = DevWorld.ContentFolder(options);
+        if (!DevWorld.HoldsBuiltContent(content))
+        {
+            Console.Error.WriteLine("DevServer.Cli: no built content in " + content + " (scripts/content.sh builds it; --content names another folder)");
+            return ProgramCommand.UsageExitCode;
+        }
         DevWorld world;
         try
         {

@@ -71,7 +71,7 @@ public sealed class DevServerOptions
         Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the client's XXTEA key text (or set " + EncKeyVariable + "; default: a development key drawn and printed at start)", "TEXT");
         Option<int> updatePort = ProgramCommand.PortOption("--update-port", "version and asset server port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> updateDir = ProgramCommand.TextOption("--update-dir", "folder of asset versions to serve (the content build's update/versions); without it no version server runs", "DIR");
-        var updateFault = new Option<UpdateServerFault>("--update-fault") { Description = "how the version and asset server misbehaves: " + string.Join(", ", Enum.GetNames<UpdateServerFault>()) + " (default None)", HelpName = "MODE" };
+        Option<UpdateServerFault> updateFault = ProgramCommand.EnumOption("--update-fault", "how the version and asset server misbehaves", UpdateServerFault.None);
         Option<string?> collectorFile = ProgramCommand.TextOption("--collector-file", "JSON-lines file the analytics collector appends each event to; without it no collector runs", "FILE");
         Option<int> collectorPort = ProgramCommand.PortOption("--collector-port", "analytics collector port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> loginContent = ProgramCommand.TextOption("--login-content", "the login services' seed (content/devserver/worlds.json); without it no authentication, directory or role login is served", "FILE");

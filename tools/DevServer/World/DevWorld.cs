@@ -78,6 +78,13 @@ public sealed class DevWorld : IDisposable
         new DevServer.Gm.GmFeature(),
     ];
 
+    /// <summary>The built sample data <paramref name="options"/> name: theirs, else this checkout's build/content.</summary>
+    public static string ContentFolder(DevServerOptions options) =>
+        Path.GetFullPath(options.BuiltContent ?? Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content"));
+
+    /// <summary>Whether <paramref name="folder"/> holds the content build's tables (its battle tables among them).</summary>
+    public static bool HoldsBuiltContent(string folder) => Directory.Exists(Path.Combine(folder, "Config", "BattleResBin"));
+
     /// <summary>
     /// Builds the servers of <paramref name="options"/> without starting them. The battle tables and the other
     /// built tables are read from <see cref="DevServerOptions.BuiltContent"/>; the login services' seed and the
@@ -89,7 +96,7 @@ public sealed class DevWorld : IDisposable
     {
         Log = log ?? (static _ => { });
         Options = options;
-        Content = Path.GetFullPath(options.BuiltContent ?? Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content"));
+        Content = ContentFolder(options);
         DataDir = Path.GetFullPath(options.DataDir);
         // The host disposes the services it was given.
 #pragma warning disable CA2000
