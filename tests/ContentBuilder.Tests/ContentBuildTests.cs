@@ -23,6 +23,22 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void AMissingSourceFolderIsOneLineBeforeAnyStepRunsOrAnythingIsWritten()
+    {
+        string outDir = Path.Combine(_root, "out");
+        var log = new StringWriter();
+        var err = new StringWriter();
+
+        int rc = ContentBuild.Run(Path.Combine(_root, "no-such-folder"), outDir, log, err, [new WriteStep("a", "a.bytes", "a")]);
+
+        Assert.Equal(1, rc);
+        Assert.Equal("", log.ToString());
+        string line = Assert.Single(err.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith("content: no source folder " + Path.Combine(_root, "no-such-folder"), line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(_root));
+    }
+
+    [Fact]
     public void AFailingStepLeavesThePreviousOutputAsItWas()
     {
         string outDir = Path.Combine(_root, "out");

@@ -4,12 +4,19 @@ namespace ContentBuilder;
 public static class ContentBuild
 {
     /// <summary>
-    /// Builds all steps; returns 0 on success, 1 when any step reported errors. The steps write into a staging
+    /// Builds all steps; returns 0 on success, 1 when the source folder is missing or any step reported errors. The steps write into a staging
     /// folder that replaces the files of <paramref name="outDir"/> only when every step succeeded, so a bad row
     /// anywhere leaves the previous output untouched.
     /// </summary>
     public static int Run(string sourceDir, string outDir, TextWriter log, TextWriter err, IEnumerable<IContentStep>? steps = null)
     {
+        // Every step would find its sources missing and report it its own way, after the steps that read nothing
+        // had said "ok"; the one cause is said first, before anything is written.
+        if (!Directory.Exists(sourceDir))
+        {
+            err.WriteLine($"content: no source folder {Path.GetFullPath(sourceDir)} (--source names the readable sources)");
+            return 1;
+        }
         // Templates may name the game's widgets as well as the engine's components.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         Client.Presentation.Effects.EffectTemplateKinds.RegisterAll();
