@@ -5,6 +5,38 @@
 # boots through the version check and asset update against them; --no-servers starts from the packaged assets.
 set -euo pipefail
 cd "$(dirname "$0")"
+
+# Help comes before any setup or build: it reads nothing of them.
+usage() {
+  cat <<'USAGE'
+usage: ./run.sh [--no-servers] [GAME OPTION...]
+
+Sets up what is missing, builds the sample data and the game where they changed, starts the development servers on
+free loopback ports and then the game window against them (under xvfb-run when there is no display); the servers
+stop with the window. While one ./run.sh of this checkout has its servers up, another one starts no servers of its
+own: its window joins them (a second player for a team level), with a data folder of its own.
+
+  --no-servers   start the game from its packaged assets, without the development servers
+  --gm           (also a game option) the servers give every session GM rights
+
+Every other option goes to the game:
+  --size WxH  --frames N  --screenshot FILE.png  --content DIR  --font FILE  --data DIR  --input-script FILE
+  --version-url URL  --login-url URL  --enc-key KEY  --battle LEVEL  --team-invite ROLE_ID  --team-join
+  --skill-editor SKILL_ID  --ui-demo  --ui-demo-popups  --ui-demo-rewards  --ui-demo-items  --ui-demo-items-use
+  --scene-demo  --effect-bench  --debug-overlay  --gm
+USAGE
+  if [ -f src/Desktop/bin/Release/net10.0/Jianghu.dll ] && command -v dotnet >/dev/null 2>&1; then
+    echo
+    dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --help
+  else
+    echo
+    echo "(the game's own --help describes each option once ./run.sh has built it)"
+  fi
+}
+for a in "$@"; do
+  case "$a" in --help|-h) usage; exit 0 ;; esac
+done
+
 servers=1
 args=()
 server_gm=()
@@ -37,7 +69,26 @@ if ! command -v dotnet >/dev/null 2>&1 || ! listing_fresh "start-$servers" "$rea
   listing_write "start-$servers" "$read_listing" "${writes[@]}"
 fi
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
-if [ "$servers" = 1 ]; then
+# The servers a running ./run.sh of this checkout started: one set per checkout, since they keep one data folder.
+servers_file=build/servers.env
+joined=0
+if [ "$servers" = 1 ] && [ -f "$servers_file" ]; then
+  shared_pid=$(sed -n 's/^pid=//p' "$servers_file")
+  if [ -n "$shared_pid" ] && kill -0 "$shared_pid" 2>/dev/null; then joined=1; fi
+fi
+if [ "$joined" = 1 ]; then
+  url=$(sed -n 's/^version=//p' "$servers_file")
+  login_url=$(sed -n 's/^login=//p' "$servers_file")
+  key=$(sed -n 's/^key=//p' "$servers_file")
+  echo "run: joining the development servers another ./run.sh started (version server $url)"
+  exe+=(--login-url "$login_url" --enc-key "$key" --version-url "$url")
+  # Each window downloads and keeps its assets in a folder no other running window writes to.
+  exec {data_lock}>/dev/null
+  for n in 2 3 4 5 6 7 8 9; do
+    exec {data_lock}>"build/userdata-$n.lock"
+    if flock -n "$data_lock"; then exe+=(--data "build/userdata-$n"); break; fi
+  done
+elif [ "$servers" = 1 ]; then
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
     --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata "${server_gm[@]+"${server_gm[@]}"}" >"$log" 2>&1 &
@@ -67,6 +118,10 @@ if [ "$servers" = 1 ]; then
   [ -n "$key" ] && exe+=(--enc-key "$key")
   # A data folder of this checkout's own: a fresh clone starts as a fresh install and updates.
   exe+=(--version-url "$url" --data build/userdata)
+  # Another ./run.sh of this checkout finds them here while they run; the key is a development one, kept in the
+  # checkout's own build folder and removed with the servers.
+  (umask 077; printf 'pid=%s\nversion=%s\nlogin=%s\nkey=%s\n' "$server_pid" "$url" "$login_url" "$key" >"$servers_file")
+  trap 'rm -f "$servers_file"; kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
 fi
 exe+=("${args[@]+"${args[@]}"}")
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
