@@ -8,6 +8,7 @@ using Client.Startup.Entry;
 using Client.Platform.Update;
 using Client.Startup.Boot;
 using Client.Platform.Native;
+using Engine.UI.Graphics;
 
 namespace Desktop;
 
@@ -153,6 +154,23 @@ internal sealed class DesktopStartup : Component
         progress(1f);
     }
 
+    // The frame-rate and status lines are read over every window (login, home, battle): renderers under a
+    // screen-space canvas draw after every other renderer, in their own order, so each line is drawn by a child of
+    // its node's canvas at the top of that order.
+    private static T OverEverything<T>(GameObject node) where T : Renderer, new()
+    {
+        int ui = Layers.NameToLayer("UI");
+        node.Layer = ui;
+        var canvas = node.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = short.MaxValue;
+        var line = new GameObject("Line") { Layer = ui };
+        line.Transform.SetParent(node.Transform, false);
+        T renderer = line.AddComponent<T>();
+        renderer.SortingOrder = short.MaxValue;
+        return renderer;
+    }
+
     private static void BuildOverlay(bool debugOverlay)
     {
         GameObject? root = QResources.AllocSceneObject(OverlayPath, null);
@@ -163,12 +181,12 @@ internal sealed class DesktopStartup : Component
         }
         EngineObject.DontDestroyOnLoad(root);
         Transform t = root.Transform;
-        FPSBehaviour? fps = t.Find("Fps")?.GameObject.AddComponent<FPSBehaviour>();
+        FPSBehaviour? fps = t.Find("Fps") is { } fpsNode ? OverEverything<FPSBehaviour>(fpsNode.GameObject) : null;
         if (fps is not null)
             fps.startRect = new RectF(10, 10, 520, 28);
         // The status line would sit over the battle: only a developer asks for it.
-        if (debugOverlay)
-            t.Find("Status")?.GameObject.AddComponent<MainSceneStatus>();
+        if (debugOverlay && t.Find("Status") is { } status)
+            OverEverything<MainSceneStatus>(status.GameObject);
         t.Find("Pulse")?.GameObject.AddComponent<DemoPulse>();
         var decoration = new List<GameObject>();
         foreach (string name in (ReadOnlySpan<string>)["Title", "Pulse"])

@@ -2,6 +2,8 @@ using Client.Framework.App;
 using Client.Startup.Core;
 using Engine;
 using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
 using Client.Startup.Entry;
 using TestSupport;
 
@@ -103,6 +105,35 @@ public sealed class MainSceneTests : IDisposable
         Assert.Single(backend.Views);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFrameRateAndStatusLinesAreDrawnOverTheWindows(bool debugOverlay)
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var host = new EngineHost(new ManualClock(), backend);
+        ScenesSetup.RegisterAll(debugOverlay ? DesktopOptions.Parse(["--content", SampleContent.Folder, "--debug-overlay"], out _)! : Options());
+        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        host.RunFrames(10, 1.0 / 45);
+        // A window at the top of the windows' orders, as the login and home windows are drawn.
+        var window = new GameObject("Window") { Layer = Layers.NameToLayer("UI") };
+        var canvas = window.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = short.MaxValue - 1;
+        var text = new GameObject("Text") { Layer = Layers.NameToLayer("UI") };
+        text.Transform.SetParent(window.Transform, false);
+        text.AddComponent<Label>().Text = "窗口";
+        host.RunFrames(35, 1.0 / 45);
+
+        List<DrawCommand> draws = [.. backend.Draws];
+        int shown = draws.FindIndex(d => d.Text == "窗口");
+        int fps = draws.FindIndex(d => d.Kind == DrawKind.Text && d.Text!.Contains("Q(", StringComparison.Ordinal));
+        Assert.True(shown >= 0 && fps >= 0, string.Join(" | ", draws.Select(d => d.Kind + ":" + d.Text)));
+        Assert.True(fps > shown, $"the frame-rate line is drawn at {fps}, before the window's text at {shown}");
+        if (debugOverlay)
+            Assert.True(draws.FindIndex(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal)) > shown);
+    }
+
     [Fact]
     public void TheOverlayComesFromItsTemplateInThePackageThroughTheResourcesService()
     {
@@ -115,7 +146,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(QResources.GetAllAssetBundleCount() > 0);
         GameObject overlay = SceneManager.PersistentScene.FindRoot(DesktopStartup.OverlayPath[(DesktopStartup.OverlayPath.LastIndexOf('/') + 1)..])!;
         Assert.NotNull(overlay.GetComponent<Camera>());
-        Assert.NotNull(overlay.Transform.Find("Fps")!.GameObject.GetComponent<Client.Startup.Debug.FPSBehaviour>());
+        Assert.NotNull(overlay.Transform.Find("Fps")!.GameObject.GetComponentInChildren<Client.Startup.Debug.FPSBehaviour>());
         Assert.Equal("江湖 Jianghu", overlay.Transform.Find("Title")!.GameObject.GetComponent<TextRenderer>()!.Text);
         // The lookup tables of the main scene were read from the package too.
         Assert.True(GameMain.LoadTextAsset(GameMain.FixLibAssetPath) is { Length: > 0 });
