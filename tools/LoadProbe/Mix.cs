@@ -113,6 +113,6 @@ internal sealed class Mix
             all.AddRange(t);
         o.WriteLine($"mix: {all.Count} answers in {seconds:F1} s = {all.Count / seconds:F0} answers/s; median {Program.Pct(all, 50):F1} ms, p99 {Program.Pct(all, 99):F1} ms, worst {(all.Count == 0 ? 0 : all.Max()):F1} ms; {_failures} players failed{(_firstFailure is null ? "" : " (first: " + _firstFailure + ")")}");
         for (int k = 0; k < Kinds.Length; k++)
-            o.WriteLine($"  {Kinds[k].Name,-14} {_times[k].Count,7} answers, median {Program.Pct(_times[k], 50),8:F1} ms, p99 {Program.Pct(_times[k], 99),8:F1} ms");
+            o.WriteLine($"  {Kinds[k].Name,-14} {_times[k].Count,7} answers, median {Program.Pct(_times[k], 50),8:F1} ms, p99 {Program.Pct(_times[k], 99),8:F1} ms, worst {(_times[k].Count == 0 ? 0 : _times[k].Max()),8:F1} ms");
     }
 }
