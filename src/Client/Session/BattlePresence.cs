@@ -10,14 +10,9 @@ public static class BattlePresence
 
     private static readonly ScopedStatic<Func<bool>> s_isInBattle = new(static () => static () => false);
 
-
     public static Func<bool> IsInBattle
-
     {
-
         get => s_isInBattle.Value;
-
         set => s_isInBattle.Value = value;
-
     }
 }

@@ -10,16 +10,12 @@ public static class ClientServices
 
     private static readonly ScopedStatic<ITipDisplay> s_tips = new(static () => s_defaultTips);
 
-
     public static ITipDisplay Tips
-
     {
-
         get => s_tips.Value;
-
         set => s_tips.Value = value;
-
     }
+
     static ClientServices() => StaticState.Track(typeof(ClientServices));
 
     private sealed class NoTips : ITipDisplay

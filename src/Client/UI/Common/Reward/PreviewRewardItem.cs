@@ -14,16 +14,12 @@ public sealed partial class PreviewRewardItem : RewardItem
 
     private static readonly ScopedStatic<ICaveTreasurePools> s_pools = new(static () => NoPools.Instance);
 
-
     public static ICaveTreasurePools Pools
-
     {
-
         get => s_pools.Value;
-
         set => s_pools.Value = value;
-
     }
+
     static PreviewRewardItem() => StaticState.Track(typeof(PreviewRewardItem), static () => Pools = NoPools.Instance);
 
     public void SetValue(CaveTreasurePoolEntry entry)
