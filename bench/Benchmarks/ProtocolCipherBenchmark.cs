@@ -5,7 +5,7 @@ using Client.Startup.Util;
 namespace Benchmarks;
 
 /// <summary>
-/// The framing's per-frame work over 1 KB and 64 KB: XXTEA both ways and CRC-32: ours, the hashing library's one-shot
+/// The framing's per-frame work over 16 B to 64 KB (a heartbeat to an asset chunk): XXTEA both ways and CRC-32: ours, the hashing library's one-shot
 /// and a plain table-driven loop side by side. MB/s = Size / Mean.
 /// </summary>
 [MemoryDiagnoser]
@@ -16,7 +16,7 @@ public class ProtocolCipherBenchmark
     private readonly Crc32 _crc = new();
     private byte[] _data = [];
 
-    [Params(1024, 65536)]
+    [Params(16, 256, 1024, 65536)]
     public int Size { get; set; }
 
     [GlobalSetup]

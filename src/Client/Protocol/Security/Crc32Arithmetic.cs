@@ -152,22 +152,36 @@ public static class Crc32Arithmetic
     private static Vector128<ulong> Load(ref byte start, int offset) =>
         Unsafe.ReadUnaligned<Vector128<ulong>>(ref Unsafe.Add(ref start, offset));
 
+    // Every index is a byte, or a byte plus a multiple of 256 below 8 * 256, into a table of 8 * 256: the reads
+    // need no bounds checks, which cost more than the table reads themselves on short messages.
     private static uint Sliced(uint register, ReadOnlySpan<byte> data)
     {
-        uint[] t = s_tables;
+        ref uint t = ref MemoryMarshal.GetArrayDataReference(s_tables);
+        ref byte d = ref MemoryMarshal.GetReference(data);
         uint r = register;
-        int i = 0;
-        while (data.Length - i >= 8)
+        nuint i = 0;
+        nuint length = (nuint)data.Length;
+        while (length - i >= 8)
         {
-            uint lo = BinaryPrimitives.ReadUInt32LittleEndian(data[i..]) ^ r;
-            uint hi = BinaryPrimitives.ReadUInt32LittleEndian(data[(i + 4)..]);
-            r = t[(7 * 256) + (lo & 0xFF)] ^ t[(6 * 256) + ((lo >> 8) & 0xFF)] ^ t[(5 * 256) + ((lo >> 16) & 0xFF)] ^ t[(4 * 256) + (lo >> 24)]
-                ^ t[(3 * 256) + (hi & 0xFF)] ^ t[(2 * 256) + ((hi >> 8) & 0xFF)] ^ t[256 + ((hi >> 16) & 0xFF)] ^ t[hi >> 24];
+            uint lo = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref d, i));
+            uint hi = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref d, i + 4));
+            if (!BitConverter.IsLittleEndian)
+            {
+                lo = BinaryPrimitives.ReverseEndianness(lo);
+                hi = BinaryPrimitives.ReverseEndianness(hi);
+            }
+
+            lo ^= r;
+
+            r = Unsafe.Add(ref t, (7 * 256) + (nuint)(lo & 0xFF)) ^ Unsafe.Add(ref t, (6 * 256) + (nuint)((lo >> 8) & 0xFF))
+                ^ Unsafe.Add(ref t, (5 * 256) + (nuint)((lo >> 16) & 0xFF)) ^ Unsafe.Add(ref t, (4 * 256) + (nuint)(lo >> 24))
+                ^ Unsafe.Add(ref t, (3 * 256) + (nuint)(hi & 0xFF)) ^ Unsafe.Add(ref t, (2 * 256) + (nuint)((hi >> 8) & 0xFF))
+                ^ Unsafe.Add(ref t, 256 + (nuint)((hi >> 16) & 0xFF)) ^ Unsafe.Add(ref t, (nuint)(hi >> 24));
             i += 8;
         }
 
-        for (; i < data.Length; i++)
-            r = t[(r ^ data[i]) & 0xFF] ^ (r >> 8);
+        for (; i < length; i++)
+            r = Unsafe.Add(ref t, (nuint)((r ^ Unsafe.Add(ref d, i)) & 0xFF)) ^ (r >> 8);
         return r;
     }
 
