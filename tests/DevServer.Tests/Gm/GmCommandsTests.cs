@@ -159,6 +159,42 @@ public sealed class GmCommandsTests : IDisposable
         Assert.Equal(role, heard);
     }
 
+    [Theory]
+    [InlineData("additem 2002 1", "additem 2002 1: ok")]
+    [InlineData("addmoney 2 1", "addmoney 2 1: ok")]
+    [InlineData("setlevel 1", "setlevel")]
+    [InlineData("openall", "openall")]
+    [InlineData("day", "day 1")]
+    [InlineData("seetime", "20")]
+    [InlineData("passlevel 10101", "passlevel 10101: ok")]
+    [InlineData("addday 1", "addday 1: ok, day 2")]
+    public void Every_line_the_servers_run_is_found_by_its_first_word_whatever_the_spacing(string line, string answerStart)
+    {
+        using LoopbackGameClient c = Player("gm7", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, 41);
+        req.Body.GMReq!.input = "   " + line.Replace(" ", "    ", StringComparison.Ordinal) + "  ";
+        c.Send(req);
+        // The line's own pushes (a level's, the calendar's) come before its answer.
+        CSPkg answer = c.Read().Pkg;
+        while (answer.Head.Cmd != GmService.CmdGmRes)
+            answer = c.Read().Pkg;
+        Assert.StartsWith(answerStart, answer.Body.GMRes!.msg, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_balance_is_shown_after_a_line_that_changed_the_currencies_and_only_then()
+    {
+        using LoopbackGameClient c = Player("gm8", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        // Spacing that the answer does not repeat: the push follows what the line did, not how the answer reads.
+        (CSPkg? balance, string answer) = Line(c, "addmoney   2    9");
+        Assert.Equal("addmoney 2 9: ok", answer);
+        Assert.NotNull(balance);
+        Assert.Null(Line(c, "addmoney 2 0").Bag);
+        Assert.Null(Line(c, "seetime").Bag);
+    }
+
     [Fact]
     public void A_role_without_gm_rights_is_refused_and_its_bag_stays()
     {

@@ -8,15 +8,15 @@ public sealed partial class GmCommands
     /// <summary>The most days one "addday" line moves the clock on by.</summary>
     public const int MaxDaysPerLine = 30;
 
-    private string AddDay(string[] words)
+    private GmResult AddDay(string[] words)
     {
         if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int days))
-            return "usage: addday DAYS";
+            return GmResult.Text("usage: addday DAYS");
         if (days < 1 || days > MaxDaysPerLine)
-            return "addday: the days are 1 to " + MaxDaysPerLine + ", got " + days;
+            return GmResult.Text("addday: the days are 1 to " + MaxDaysPerLine + ", got " + days);
         if (_db.Calendar.TryMoveDays(days) is { } refused)
-            return "addday: " + refused;
-        return "addday " + days + ": ok, " + DayText();
+            return GmResult.Text("addday: " + refused);
+        return GmResult.Text("addday " + days + ": ok, " + DayText());
     }
 
     private string DayText()

@@ -44,51 +44,36 @@ public sealed partial class GmCommands
         return equip is null ? null : new GmCommands(db, goods!, equip);
     }
 
-    /// <summary>Runs one line for a role: the answer text, and the bag entries it changed (empty when refused).</summary>
-    public (string Answer, List<uint> Changed) Run(ulong roleId, string line)
+    /// <summary>A line's words: split on spaces, empty ones dropped, so spacing never changes what a line means.</summary>
+    public static string[] Words(string line) => line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The lines this class runs for a role, by their first word; each is given the line's words.</summary>
+    public IEnumerable<KeyValuePair<string, Func<ulong, string[], GmResult>>> Lines()
     {
-        string[] words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0)
-            return ("empty GM line", []);
-        switch (words[0])
-        {
-            case "additem":
-                return AddItem(roleId, words);
-            case "addmoney":
-                return AddMoney(roleId, words);
-            case "setlevel":
-                return (SetLevel(roleId, words), []);
-            case "openall":
-                return (OpenAll(roleId, words), []);
-            case "addday":
-                return (AddDay(words), []);
-            case "day":
-                return (DayText(), []);
-            case "seetime":
-                return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
-            default:
-                return ("unknown GM command: " + words[0], []);
-        }
+        yield return new("additem", AddItem);
+        yield return new("addmoney", AddMoney);
+        yield return new("setlevel", (role, words) => GmResult.Text(SetLevel(role, words)));
+        yield return new("openall", (role, words) => GmResult.Text(OpenAll(role, words)));
+        yield return new("addday", (_, words) => AddDay(words));
+        yield return new("day", (_, _) => GmResult.Text(DayText()));
+        yield return new("seetime", (_, _) => GmResult.Text(DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture)));
     }
 
-    /// <summary>Whether an answer is of a line that changed the role's currencies, whose balance the session is then shown.</summary>
-    public static bool ChangedMoney(string answer) => answer.StartsWith("addmoney ", StringComparison.Ordinal) && answer.EndsWith(": ok", StringComparison.Ordinal);
-
-    private (string, List<uint>) AddMoney(ulong roleId, string[] words)
+    private GmResult AddMoney(ulong roleId, string[] words)
     {
         if (words.Length != 3 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int type)
             || !int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int count))
-            return ("usage: addmoney TYPE COUNT", []);
+            return GmResult.Text("usage: addmoney TYPE COUNT");
         // Experience is the level server's to give: it raises the level, which a bare credit would not.
         if (!Enum.IsDefined((Client.Protocol.Records.CurrencyType)type) || type == (int)Client.Protocol.Records.CurrencyType.CURRENCY_EXP
             || type == (int)Client.Protocol.Records.CurrencyType.CURRENCY_STMA)
-            return ("addmoney: no currency " + type, []);
+            return GmResult.Text("addmoney: no currency " + type);
         if (count < 1 || count > MaxMoneyCount)
-            return ("addmoney: the count is 1 to " + MaxMoneyCount + ", got " + count, []);
+            return GmResult.Text("addmoney: the count is 1 to " + MaxMoneyCount + ", got " + count);
         if (_db.FindRoleById(roleId) is null)
-            return ("addmoney: no role " + roleId, []);
+            return GmResult.Text("addmoney: no role " + roleId);
         CostStore.Of(_db.Db).AddCurrency(roleId, type, count);
-        return ("addmoney " + type + " " + count + ": ok", []);
+        return new GmResult("addmoney " + type + " " + count + ": ok", [], ChangedMoney: true);
     }
 
     // The level's pushes (base section, bag, talent points, opened functions) go to the role's sessions from the
@@ -114,18 +99,18 @@ public sealed partial class GmCommands
         return "openall: " + progress.OpenAll(roleId).Count + " functions opened";
     }
 
-    private (string, List<uint>) AddItem(ulong roleId, string[] words)
+    private GmResult AddItem(ulong roleId, string[] words)
     {
         if (words.Length != 3 || !uint.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out uint itemId)
             || !int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int count))
-            return ("usage: additem ID COUNT", []);
+            return GmResult.Text("usage: additem ID COUNT");
         bool equipment = _equipPos.TryGetValue(itemId, out byte pos);
         if (!equipment && !_goods.Contains(itemId))
-            return ("additem: no item " + itemId, []);
+            return GmResult.Text("additem: no item " + itemId);
         uint max = equipment ? MaxEquipCount : MaxGoodsCount;
         if (count < 1 || count > max)
-            return ("additem: the count is 1 to " + max + ", got " + count, []);
+            return GmResult.Text("additem: the count is 1 to " + max + ", got " + count);
         List<uint> changed = GmStore.Of(_db.Db).GmGrant(roleId, itemId, equipment, pos, (uint)count);
-        return ("additem " + itemId + " " + count + ": ok", changed);
+        return new GmResult("additem " + itemId + " " + count + ": ok", changed, ChangedMoney: false);
     }
 }

@@ -35,6 +35,22 @@ public sealed class GmService
         // A check that does not decode (an input record above its capacity, a cut packet) is answered all the same:
         // its client waits for the verdict.
         game.RegisterUndecodable(CmdTestBattleReq, RefuseUndecodable);
+        _lines = LinesOf(null);
+    }
+
+    private Dictionary<string, Func<GameSession, ulong, string[], GmResult>> LinesOf(GmCommands? commands)
+    {
+        var lines = new Dictionary<string, Func<GameSession, ulong, string[], GmResult>>(StringComparer.Ordinal)
+        {
+            ["passlevel"] = PassLevel,
+        };
+        if (commands is not null)
+        {
+            foreach ((string verb, Func<ulong, string[], GmResult> run) in commands.Lines())
+                lines.Add(verb, (_, role, words) => run(role, words));
+        }
+
+        return lines;
     }
 
     /// <summary>The roles with GM rights.</summary>
@@ -43,8 +59,21 @@ public sealed class GmService
     /// <summary>The development switch: every session has GM rights, logged in or not.</summary>
     public bool EveryRoleIsGm { get; set; }
 
-    /// <summary>The server-side GM commands; without them every line is answered as unknown.</summary>
-    public GmCommands? Commands { get; set; }
+    /// <summary>The server-side GM commands; without them only "passlevel" is run, every other line is unknown.</summary>
+    public GmCommands? Commands
+    {
+        get => _commands;
+        set
+        {
+            _commands = value;
+            _lines = LinesOf(value);
+        }
+    }
+
+    private GmCommands? _commands;
+
+    // Every line the server runs, by its first word: the one place a line is told apart.
+    private Dictionary<string, Func<GameSession, ulong, string[], GmResult>> _lines;
 
     /// <summary>The login database the commands' changes are read back from for the bag notification.</summary>
     public Login.LoginDatabase? Database { get; set; }
@@ -72,22 +101,24 @@ public sealed class GmService
             answer = NotGmText;
             _game.ReportSafely("gm: line of role " + _levels.RoleOf(session) + " refused, no GM rights");
         }
-        else if (PassLevel(session, line) is { } passed)
-            answer = passed;
-        else if (Commands is not { } commands || RoleOfLogin(session) is not (> 0 and var role))
-        {
-            string name = line.Trim().Split(' ', 2)[0];
-            answer = "unknown GM command: " + name;
-        }
         else
         {
-            (answer, List<uint> changed) = commands.Run(role, line);
+            string[] words = GmCommands.Words(line);
+            ulong role = RoleOfLogin(session);
+            GmResult result;
+            if (words.Length == 0)
+                result = GmResult.Text("empty GM line");
+            else if (!_lines.TryGetValue(words[0], out Func<GameSession, ulong, string[], GmResult>? run))
+                result = GmResult.Text("unknown GM command: " + words[0]);
+            else if (role == 0)
+                result = GmResult.Text(words[0] + ": no role logged in");
+            else
+                result = run(session, role, words);
+            answer = result.Answer;
             _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
-            if (changed.Count > 0 && Database is { } db)
-            {
-                session.Send(Items.ItemService.BagChangePush(db, role, changed));
-            }
-            if (GmCommands.ChangedMoney(answer) && BaseDataPush(session) is { } balance)
+            if (result.ChangedItems.Count > 0 && Database is { } db)
+                session.Send(Items.ItemService.BagChangePush(db, role, result.ChangedItems));
+            if (result.ChangedMoney && BaseDataPush(session) is { } balance)
                 session.Send(balance);
         }
         // The panel takes the answer as a notification; it sent the line without waiting for one.
@@ -97,20 +128,12 @@ public sealed class GmService
     }
 
     // "passlevel LEVEL": a win of the level recorded for the session's role as a verified one is, for a developer
-    // who wants what winning it brings without playing it; null for another line.
-    private string? PassLevel(GameSession session, string line)
+    // who wants what winning it brings without playing it.
+    private GmResult PassLevel(GameSession session, ulong role, string[] words)
     {
-        string[] words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0 || words[0] != "passlevel")
-            return null;
         if (words.Length != 2 || !uint.TryParse(words[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out uint level))
-            return "usage: passlevel LEVEL";
-        ulong role = RoleOfLogin(session);
-        if (role == 0)
-            return "passlevel: no role logged in";
-        string answer = _levels.RecordDeveloperWin(session, role, level) ? "passlevel " + level + ": ok" : "passlevel: no level " + level;
-        _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
-        return answer;
+            return GmResult.Text("usage: passlevel LEVEL");
+        return GmResult.Text(_levels.RecordDeveloperWin(session, role, level) ? "passlevel " + level + ": ok" : "passlevel: no level " + level);
     }
 
     private void RefuseUndecodable(GameSession session, CSPkg request, PbError.ErrorType error)
