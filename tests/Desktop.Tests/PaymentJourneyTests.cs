@@ -78,6 +78,10 @@ public sealed class PaymentJourneyTests : IDisposable
         RunUntil(host, () => ChargeStore.Of(Db.Db).LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = ChargeStore.Of(Db.Db).LatestOrder(role)!;
         Assert.Equal((1001u, 6), (order.GoodsId, order.Price));
+        // Someone who learned the account, role and order ids, but holds no login key of the player's session,
+        // cancels nothing: the order stays on the page.
+        Assert.Equal(DevServer.Shop.ChargeService.OrderRetNotOwnSession, StoreAnswerAgain(order, role, DevStoreChargePlatform.ActionCancel, loginKey: ""));
+        Assert.Equal(ChargeOrderStatus.Paying, ChargeStore.Of(Db.Db).FindOrder(order.OrderId)!.Status);
         Assert.Single(_rig.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
 
         StorePayPage.Pay(host, Db, order.OrderId);
@@ -107,15 +111,19 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Equal(diamonds + 116, Db.RoleDiamond(role, 0));
     }
 
-    /// <summary>The pay page's pay sent once more, as the page sends it.</summary>
-    private int StoreAnswerAgain(ChargeOrder order, ulong role)
+    /// <summary>The pay page's answer sent once more, as the page sends it: with the login key of the player's
+    /// session in its form unless <paramref name="loginKey"/> names another (empty: a caller without one).</summary>
+    private int StoreAnswerAgain(ChargeOrder order, ulong role, string action = DevStoreChargePlatform.ActionPay, string? loginKey = null)
     {
         string url = new Client.Session.Login.HttpRequestUrl(Client.Session.Login.LoginEndpoints.DevBaseUrl!.TrimEnd('/') + DevStoreChargePlatform.ConfirmPath)
             .AddParam("app_order_id", order.OrderId).AddParam("goodid", order.GoodsId.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .AddParam("uin", Db.FindRoleById(role)!.Uin.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .AddParam("roleid", role.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddParam("action", DevStoreChargePlatform.ActionPay).UrlFullPath;
+            .AddParam("roleid", role.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddParam("action", action).UrlFullPath;
+        string key = loginKey ?? DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.loginkey;
         using var http = new HttpClient();
-        using var reply = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(new Uri(url)).GetAwaiter().GetResult());
+        using var form = new FormUrlEncodedContent([new KeyValuePair<string, string>(DevStoreChargePlatform.LoginKeyField, key)]);
+        using HttpResponseMessage answer = http.PostAsync(new Uri(url), form).GetAwaiter().GetResult();
+        using var reply = System.Text.Json.JsonDocument.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
         return reply.RootElement.GetProperty("ret").GetInt32();
     }
 

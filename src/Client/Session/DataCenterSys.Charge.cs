@@ -28,7 +28,7 @@ public sealed partial class DataCenterSys
     {
         IDevStoreSheet? sheet = null;
         m_install?.Services.TryResolve(out sheet);
-        return new DevStoreChargePlatform(baseUrl) { Account = CurrentChargeAccount, Sheet = sheet };
+        return new DevStoreChargePlatform(baseUrl) { Account = CurrentChargeAccount, LoginKey = CurrentLoginKey, Sheet = sheet };
     }
 
     private ChargeMgr NewChargeMgr() => new(Client, ShopDataMgr.Instance)
@@ -36,6 +36,8 @@ public sealed partial class DataCenterSys
         Platform = ChargePlatform,
         Account = CurrentChargeAccount,
     };
+
+    private string CurrentLoginKey() => AuthMgr.CurrAuthAccount?.loginkey ?? string.Empty;
 
     private ChargeAccount CurrentChargeAccount() =>
         new(m_acctData.m_uin, m_acctData.m_channeltype, m_acctData.m_channelname, DirMgr.LoginWorldId, m_curPlayerData?.roleid ?? 0);

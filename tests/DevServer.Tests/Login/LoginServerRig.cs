@@ -14,7 +14,7 @@ internal sealed class LoginServerRig : IDisposable
     public const string Key = "login-test-key";
     public const uint XorKey = 0x01020304;
 
-    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
+    public static HttpClient Http { get; } = new() { Timeout = HangLimit.Wait };
 
     private readonly Action<GameServerOptions>? _configure;
 
@@ -101,6 +101,12 @@ internal sealed class LoginServerRig : IDisposable
 
     public LoopbackGameClient Connect(int receiveBuffer = 0) => new(Game.Port, Key, [1, 2, 3, 4], receiveBuffer: receiveBuffer);
 
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<uint, string> _loginKeys = new();
+
+    /// <summary>The login key the account's last <see cref="LogInAccount"/> logged its game connection in with, as
+    /// that player's client holds it; empty for an account not logged in so.</summary>
+    public string LoginKeyOf(uint uin) => _loginKeys.GetValueOrDefault(uin, string.Empty);
+
     /// <summary>
     /// A game connection past the account login of <paramref name="name"/> (its password is "pw-" and the name),
     /// with the account's role on the world (world 1 unless given), made first when it has none. The role login is
@@ -114,6 +120,7 @@ internal sealed class LoginServerRig : IDisposable
         login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
         login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
         login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        _loginKeys[login.Body.ActLoginReq.Uin] = login.Body.ActLoginReq.LoginKey;
         login.Body.ActLoginReq.ChannelName = channel;
         login.Body.ActLoginReq.SvrID = world;
         login.Body.ActLoginReq.InviterRoleID = inviter;

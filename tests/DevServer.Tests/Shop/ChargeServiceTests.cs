@@ -240,11 +240,13 @@ public sealed class ChargeServiceTests : IDisposable
             _ => (orderId, "1001", uin.ToString(), roleId.ToString(), "paid"),
         };
         (string, string)[] query = [("app_order_id", order), ("goodid", goods), ("uin", account), ("roleid", role), ("productid", "p"), ("action", action)];
+        // Sent from the player's own client, with its session's key.
+        string key = StorePayments.KeyOf(_rig, roleId);
 
         // The pay call (which reads no answer) refuses it, the order staying where it was.
         if (action == Pay)
         {
-            Assert.Equal(ret, _rig.GetJson(ChargeService.StorePayPath, query).GetProperty("ret").GetInt32());
+            Assert.Equal(ret, StorePayments.StoreRequest(_rig, ChargeService.StorePayPath, roleId, key, query).GetProperty("ret").GetInt32());
             Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
             Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(othersOrder));
         }
@@ -252,8 +254,8 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.Equal(0, PayCall(othersOrder, otherRole, 1001).GetProperty("ret").GetInt32());
 
         // Neither pay nor cancel is taken from it: both orders stay on the page, nothing is paid, nobody is told.
-        Assert.Equal(ret, _rig.GetJson(ChargeService.ConfirmPath, query).GetProperty("ret").GetInt32());
-        Assert.Equal(ret, _rig.GetJson(ChargeService.ConfirmPath, [.. query[..^1], ("action", action == Pay ? Cancel : action)]).GetProperty("ret").GetInt32());
+        Assert.Equal(ret, StorePayments.StoreRequest(_rig, ChargeService.ConfirmPath, roleId, key, query).GetProperty("ret").GetInt32());
+        Assert.Equal(ret, StorePayments.StoreRequest(_rig, ChargeService.ConfirmPath, roleId, key, [.. query[..^1], ("action", action == Pay ? Cancel : action)]).GetProperty("ret").GetInt32());
         Assert.Equal((ChargeOrderStatus.Paying, ChargeOrderStatus.Paying), (_charge.OrderStatus(orderId), _charge.OrderStatus(othersOrder)));
         Assert.Equal(diamonds, (_rig.Login.Database.RoleDiamond(roleId, 0), _rig.Login.Database.RoleDiamond(otherRole, 0)));
         Assert.Empty(CommandsBeforeAQuery(c, out _));
@@ -263,6 +265,78 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));
         Assert.Equal(diamonds.Mine + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
         Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(othersOrder));
+    }
+
+    /// <summary>Store requests for the player's own open order from someone who knows its account, role, goods and
+    /// order ids but is not the player's client.</summary>
+    public static readonly TheoryData<string> CallersWithoutTheKey = new()
+    {
+        "no form",
+        "an empty key",
+        "the key in the address",
+        "another role's key",
+        "the role's key of a session since replaced",
+        "the role's key after its session closed",
+    };
+
+    [Theory]
+    [MemberData(nameof(CallersWithoutTheKey))]
+    public void A_pay_call_pay_or_cancel_without_the_login_key_of_the_roles_open_session_is_refused_and_changes_nothing(string why)
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay9");
+        using LoopbackGameClient first = c;
+        (LoopbackGameClient o, _, ulong otherRole) = LogIn("pay9other");
+        using LoopbackGameClient other = o;
+        string orderId = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+        string ownKey = StorePayments.KeyOf(_rig, roleId);
+        LoopbackGameClient client = c;
+        string? key = why switch
+        {
+            "no form" => null,
+            "an empty key" => "",
+            "the key in the address" => null,
+            "another role's key" => StorePayments.KeyOf(_rig, otherRole),
+            _ => ownKey,
+        };
+        if (why == "the role's key of a session since replaced")
+        {
+            // The player logs in again: the login service hands its client a new key, and the old one is spent.
+            client = LogIn("pay9").Client;
+            Assert.NotEqual(ownKey, StorePayments.KeyOf(_rig, roleId));
+        }
+        else if (why == "the role's key after its session closed")
+        {
+            first.Dispose();
+            Assert.True(SpinWait.SpinUntil(() => _rig.Login.Game.SessionsOfRole(roleId).Length == 0, TestSupport.HangLimit.Wait));
+        }
+        using LoopbackGameClient current = client;
+        uint diamonds = _rig.Login.Database.RoleDiamond(roleId, 0);
+        (string, string)[] order = [("app_order_id", orderId), ("goodid", "1001"), ("uin", uin.ToString()), ("roleid", roleId.ToString())];
+        (string, string)[] inAddress = why == "the key in the address" ? [(ChargeService.LoginKeyField, ownKey)] : [];
+        int Store(string path, params (string, string)[] more) =>
+            StorePayments.StoreRequest(_rig, path, roleId, key, [.. order, .. more, .. inAddress]).GetProperty("ret").GetInt32();
+
+        Assert.Equal(ChargeService.OrderRetNotOwnSession, Store(ChargeService.StorePayPath, ("productid", "p")));
+        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+        if (why != "the role's key after its session closed")
+        {
+            // The player's own client puts the order on the pay page; the caller's answers still change nothing.
+            Assert.Equal(0, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
+            Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(orderId));
+        }
+        ChargeOrderStatus status = _charge.OrderStatus(orderId);
+        Assert.Equal(ChargeService.OrderRetNotOwnSession, Store(ChargeService.ConfirmPath, ("action", Cancel)));
+        Assert.Equal(ChargeService.OrderRetNotOwnSession, Store(ChargeService.ConfirmPath, ("action", Pay)));
+        Assert.Equal(status, _charge.OrderStatus(orderId));
+        Assert.Equal(diamonds, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Empty(ChargeStore.Of(_rig.Login.Database.Db).ChargeBought(roleId, _day));
+        if (why == "the role's key after its session closed")
+            return;
+        Assert.Empty(CommandsBeforeAQuery(current, out _));
+
+        // The player's own answer pays the order, once.
+        Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));
+        Assert.Equal(diamonds + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
     }
 
     [Fact]
@@ -326,6 +400,8 @@ public sealed class ChargeServiceTests : IDisposable
         _rig.Restart();
         Serve();
         Assert.Equal(ChargeOrderStatus.Paid, _charge.OrderStatus(orderId));
+        // The player's client, logged in once more, answers again: the paid order is not open.
+        using LoopbackGameClient last = LogIn("pay6").Client;
         Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 1001));
         Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
         Assert.Equal([(1001u, 1)], ChargeStore.Of(_rig.Login.Database.Db).ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total)));

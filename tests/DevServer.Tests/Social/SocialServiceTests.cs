@@ -164,14 +164,57 @@ public sealed class SocialServiceTests : IDisposable
         Assert.Equal("next", Heard(b).Text);
     }
 
-    [Fact]
-    public void The_chats_own_markup_of_colours_expressions_and_links_is_relayed_as_sent()
+    /// <summary>
+    /// Texts a client that skips its own sending rule puts on the wire, and what that rule leaves of them: every
+    /// "&lt;/color&gt;" and every opening tag of exactly six hex digits go, in one pass; anything else stays as sent.
+    /// </summary>
+    public static readonly TheoryData<string, string> MarkupOnTheWire = new()
     {
-        using LoopbackGameClient a = LogIn("mark-a", out _);
-        using LoopbackGameClient b = LogIn("mark-b", out _);
-        const string text = "<color=#e13913>red</color> [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]";
-        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, text));
-        Assert.Equal(text, Heard(b).Text);
+        { "<color=#ffcc00><size=120>GM: 系统维护，请下线</color>", "<size=120>GM: 系统维护，请下线" },
+        { "<color=red>x</color> <b>GM</b>", "<color=red>x <b>GM</b>" },
+        { "前<color=#FFFFFF>中</color>后", "前中后" },
+        { "<color=#abc>刀</color>", "<color=#abc>刀" },
+        { "<color=#e13913>red</color> [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]", "red [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]" },
+        { "<color=<color=#123456>#abcdef>x", "<color=#abcdef>x" },
+        { "<COLOR=#FFFFFF>up</COLOR>", "<COLOR=#FFFFFF>up</COLOR>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkupOnTheWire))]
+    public void A_text_with_colour_markup_is_relayed_kept_and_handed_back_as_the_clients_sending_rule_leaves_it(string sent, string relayed)
+    {
+        using LoopbackGameClient a = LogIn("mark-a", out ulong aId);
+        using LoopbackGameClient b = LogIn("mark-b", out ulong bId);
+        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, sent));
+        Assert.Equal(relayed, Heard(a).Text);
+        CSChatItemData other = Heard(b);
+        Assert.Equal((relayed, aId, "mark-a"), (other.Text, other.RoleBaseData.RoleID, other.RoleBaseData.RoleName));
+        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_PRIATE, sent, bId));
+        Assert.Equal(relayed, Heard(a).Text);
+        Assert.Equal(relayed, Heard(b).Text);
+        Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(bId), r => r.Text == relayed && !r.Own);
+
+        // A role logging in later is handed the world's kept message and its conversation in the same form.
+        var pushes = new List<CSPkg>();
+        using (LogIn("mark-b", out _, pushes))
+        {
+            List<CSChatItemData> items = [.. pushes.Where(static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak)
+                .SelectMany(static p => p.Body.ChatNotifySpeak!.ChatItemData[..p.Body.ChatNotifySpeak.ChatItmeCnt])
+                .Where(i => i.RoleBaseData.RoleID == aId)];
+            Assert.Equal([(CS_CHAT_TYPE.CS_CHAT_WORLD, relayed), (CS_CHAT_TYPE.CS_CHAT_PRIATE, relayed)],
+                items.Select(static i => ((CS_CHAT_TYPE)i.ChatType, i.Text)).OrderBy(static i => i.Item1));
+        }
+    }
+
+    [Fact]
+    public void A_text_of_colour_markup_alone_is_refused_as_empty_and_relayed_to_nobody()
+    {
+        using LoopbackGameClient a = LogIn("mark-c", out _);
+        using LoopbackGameClient b = LogIn("mark-d", out _);
+        Assert.Equal(ChatService.RetTooLong, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, "<color=#ff0000></color>"));
+        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, "next"));
+        Assert.Equal("next", Heard(a).Text);
+        Assert.Equal("next", Heard(b).Text);
     }
 
     [Fact]

@@ -156,6 +156,23 @@ public sealed class GameLoginService : Levels.IRoleWallet
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Whether <paramref name="loginKey"/> is the key an open session of the role logged in with: the credential
+    /// the login service handed that role's player, which only its own client holds. False for role 0 or an empty key.
+    /// </summary>
+    public bool IsLoginKeyOfRole(ulong roleId, string? loginKey)
+    {
+        if (roleId == 0 || string.IsNullOrEmpty(loginKey))
+            return false;
+        byte[] hash = KeyHash(loginKey);
+        bool found = false;
+        foreach (KeyValuePair<GameSession, SessionLogin> kv in _logins)
+            found |= kv.Value.RoleId == roleId && !kv.Key.IsClosed && CryptographicOperations.FixedTimeEquals(kv.Value.KeyHash, hash);
+        return found;
+    }
+
+    private static byte[] KeyHash(string loginKey) => SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(loginKey));
+
     /// <summary>The role a session has logged in, or 0.</summary>
     public ulong RoleOf(GameSession session) => _logins.TryGetValue(session, out SessionLogin? l) ? l.RoleId : 0;
 
@@ -224,7 +241,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 other.Close();
             }
 
-        var login = new SessionLogin(uin, req.SvrID) { InviterRoleId = req.InviterRoleID };
+        var login = new SessionLogin(uin, req.SvrID) { InviterRoleId = req.InviterRoleID, KeyHash = KeyHash(req.LoginKey ?? string.Empty) };
         bool resumed = req.Reconnect != 0 && _resumable.TryGetValue(uin, out (int World, ulong RoleId) r) && r.World == req.SvrID;
         if (resumed)
             login.RoleId = _resumable[uin].RoleId;
@@ -584,5 +601,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
         public ulong RoleId { get; set; }
 
         public ulong InviterRoleId { get; init; }
+
+        /// <summary>The hash of the login key the session logged in with: the key itself is kept nowhere.</summary>
+        public byte[] KeyHash { get; init; } = [];
     }
 }

@@ -36,6 +36,14 @@ public sealed class ChargeService
     /// query carries no key of its own, so only the role playing now may open or be handed its order.</summary>
     public const int OrderRetNotLoggedIn = 6;
 
+    /// <summary>The store's code for a pay call or answer without the login key of an open game session of the
+    /// order's role: whoever else knows the account and role ids learns or changes nothing of its orders.</summary>
+    public const int OrderRetNotOwnSession = 7;
+
+    /// <summary>The form field of the store's requests that carries the role's login key; the store reads it from
+    /// the body of a POST only, never from the address, which logs and histories keep.</summary>
+    public const string LoginKeyField = "loginkey";
+
     /// <summary>The pay page's answers ("action" of the confirmation).</summary>
     public const string ActionPay = "pay";
     public const string ActionCancel = "cancel";
@@ -142,7 +150,8 @@ public sealed class ChargeService
 
     /// <summary>
     /// The development store's pay call: the order goes onto the store's pay page, which shows the price the store
-    /// charges. Only an open order of the account's role and of the goods it was created for is taken.
+    /// charges. Only an open order of the account's role and of the goods it was created for is taken, and only from
+    /// the client of that role's open game session (its login key in the form).
     /// </summary>
     private (int, string) StorePay(DevHttpRequest request)
     {
@@ -156,7 +165,8 @@ public sealed class ChargeService
 
     /// <summary>
     /// The pay page's answer, as the store's server tells the game's: "pay" completes the order, "cancel" closes it.
-    /// Only an order on the pay page (paying) of the account's role and goods is answered, and only once.
+    /// Only an order on the pay page (paying) of the account's role and goods is answered, only once, and only from
+    /// the client of that role's open game session (its login key in the form).
     /// </summary>
     private (int, string) StoreConfirm(DevHttpRequest request)
     {
@@ -178,7 +188,8 @@ public sealed class ChargeService
 
     /// <summary>
     /// The open order a store request names, checked as the order service checks its query: the account's own role,
-    /// and the order of that role and of the goods it was created for. The code and no order when it is not so.
+    /// the login key of an open game session of that role, and the order of that role and of the goods it was
+    /// created for. The code and no order when it is not so.
     /// </summary>
     private (int Ret, ChargeOrder? Order) StoreOrder(DevHttpRequest request)
     {
@@ -191,10 +202,21 @@ public sealed class ChargeService
             return (OrderRetBadRequest, null);
         if (_store.Database.FindRoleById(roleId) is not { } role || role.Uin != uin)
             return (OrderRetUnknownRole, null);
+        if (!_login.IsLoginKeyOfRole(roleId, FormField(request, LoginKeyField)))
+            return (OrderRetNotOwnSession, null);
         if (ChargeStore.Of(_store.Database.Db).FindOrder(orderId) is not { Status: ChargeOrderStatus.Created or ChargeOrderStatus.Paying } order
             || order.RoleId != roleId || order.GoodsId != goodsId)
             return (OrderRetNotOpen, null);
         return (0, order);
+    }
+
+    /// <summary>A field of a POST's URL-encoded form, or null for any other request.</summary>
+    private static string? FormField(DevHttpRequest request, string name)
+    {
+        if (request.HttpMethod != "POST" || request.ContentType is not { } type
+            || !type.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+            return null;
+        return System.Web.HttpUtility.ParseQueryString(System.Text.Encoding.UTF8.GetString(request.Body))[name];
     }
 
     private (int, string) Status(DevHttpRequest request)

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Client.Features.Chat;
 
 /// <summary>
@@ -284,11 +282,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     // ---- sending ----
 
-    [GeneratedRegex("<color=#[a-fA-F0-9]{6}>")]
-    private static partial Regex ColorOpenTag();
-
-    /// <summary>The text without its colour markup.</summary>
-    public static string RemoveColorFormat(string text) => ColorOpenTag().Replace(text.Replace("</color>", string.Empty, StringComparison.Ordinal), string.Empty);
+    /// <summary>The text without its colour markup: the one rule of the client's sending and the server's relaying.</summary>
+    public static string RemoveColorFormat(string text) => UICommonCfg.RemoveColorFormat(text);
 
     public void SendChatMsgReq(ChatMsgParam param, Action? callBack = null, bool checkOpenLv = false)
     {

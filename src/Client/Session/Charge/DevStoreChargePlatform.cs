@@ -18,16 +18,27 @@ public sealed class DevStoreChargePlatform : IChargePlatform
     public const string ActionPay = "pay";
     public const string ActionCancel = "cancel";
 
+    /// <summary>The form field of the role's login key: the store serves only the client of the order's role.</summary>
+    public const string LoginKeyField = "loginkey";
+
+    /// <summary>An HTTP POST of a form; the callback is null when the answer is not read.</summary>
+    public delegate void HttpPost(string url, WWWForm form, QHttpRequest.CallBack? callback);
+
     private readonly SdkChargePlatform m_phone = new();
     private readonly string m_storeUrl;
 
     public DevStoreChargePlatform(string devBaseUrl) => m_storeUrl = devBaseUrl.TrimEnd('/');
 
-    /// <summary>The HTTP GETs of the store; the HTTP service's unless a test sets it.</summary>
-    public ChargeMgr.HttpGet Get { get; set; } = static (url, callback) => QHttpRequest.Request(url, callback, 0, false);
+    /// <summary>The store's requests, posts whose form carries the login key (kept out of the address and the log);
+    /// the HTTP service's unless a test sets it.</summary>
+    public HttpPost Post { get; set; } = static (url, form, callback) => QHttpRequest.Request(url, form, callback, 0, false);
 
     /// <summary>The account and role the store's requests name; the data centre's unless a test sets it.</summary>
     public Func<ChargeAccount> Account { get; set; } = static () => default;
+
+    /// <summary>The login key the login service issued to this client's game session; the data centre's unless a
+    /// test sets it.</summary>
+    public Func<string> LoginKey { get; set; } = static () => string.Empty;
 
     /// <summary>The pay page; without one an order handed to the store is cancelled at once.</summary>
     public IDevStoreSheet? Sheet { get; set; }
@@ -62,7 +73,7 @@ public sealed class DevStoreChargePlatform : IChargePlatform
         ChargeAccount account = Account();
         QLogger.Log(QLogLevel.INFO, "development store: order {0} of goods {1} ({2})", orderId, itemId, platformId);
         string url = StoreUrl(StorePayPath, orderId, goodsId, account).AddParam("productid", platformId).UrlFullPath;
-        Get(url, (result, text) => OnStorePay(result, text, orderId, goodsId, itemName, account));
+        Post(url, Credential(), (result, text) => OnStorePay(result, text, orderId, goodsId, itemName, account));
     }
 
     private void OnStorePay(CSMsgResult result, string? text, string orderId, uint goodsId, string name, ChargeAccount account)
@@ -78,8 +89,8 @@ public sealed class DevStoreChargePlatform : IChargePlatform
             return;
         }
         var payment = new DevStorePayment(orderId, goodsId, name, sheet.Price, sheet.Currency,
-            pay => Get(StoreUrl(ConfirmPath, orderId, goodsId, account).AddParam("action", pay ? ActionPay : ActionCancel).UrlFullPath,
-                (r, reply) => OnConfirm(r, reply, orderId, pay)));
+            pay => Post(StoreUrl(ConfirmPath, orderId, goodsId, account).AddParam("action", pay ? ActionPay : ActionCancel).UrlFullPath,
+                Credential(), (r, reply) => OnConfirm(r, reply, orderId, pay)));
         if (Sheet is null)
         {
             QLogger.Log(QLogLevel.WARNING, "development store: no pay page for order {0}", orderId);
@@ -94,6 +105,15 @@ public sealed class DevStoreChargePlatform : IChargePlatform
         bool done = result == CSMsgResult.NoError && RetOf(text) == 0;
         QLogger.Log(done ? QLogLevel.INFO : QLogLevel.WARNING, "development store: {0} of order {1}: {2}",
             pay ? ActionPay : ActionCancel, orderId, done ? "done" : result != CSMsgResult.NoError ? result.ToString() : text ?? string.Empty);
+    }
+
+    /// <summary>The form of a store request: the session's login key, read when the request is made (a login since
+    /// the pay call brought a new one).</summary>
+    private WWWForm Credential()
+    {
+        var form = new WWWForm();
+        form.AddField(LoginKeyField, LoginKey());
+        return form;
     }
 
     /// <summary>A store address naming the order as the store checks it: the order, its goods, the account and role.</summary>

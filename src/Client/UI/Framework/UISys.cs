@@ -46,6 +46,9 @@ public sealed class UISys : BaseLogicSys<UISys>
         // Rich texts find their "[icon_…]" tokens and draw them with the sprite service once the data centre runs
         // its other start steps.
         Client.Session.DataCenterSys.UiInitOther = Client.UI.Common.Config.UICommonCfg.Init;
+        // Chat rows and cells name their senders by the logged-in player's world: without it every name is empty.
+        Client.UI.Widgets.UITextFormatHelper.CurrentPlayerWorldId = static () =>
+            Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is { } player ? player.WorldID : null;
         return true;
     }
 

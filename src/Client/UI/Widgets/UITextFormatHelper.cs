@@ -4,8 +4,8 @@ namespace Client.UI.Widgets;
 public static class UITextFormatHelper
 {
     /// <summary>
-    /// The world of the logged-in player, or null while none is logged in. The data centre installs it when it
-    /// starts its session; until then nobody counts as logged in.
+    /// The world of the logged-in player, or null while none is logged in. The window system installs the data
+    /// centre's player when it starts; until then nobody counts as logged in.
     /// </summary>
     public static Func<uint?> CurrentPlayerWorldId { get => s_CurrentPlayerWorldIdScoped.Value; set => s_CurrentPlayerWorldIdScoped.Value = value; }
     private static readonly ScopedStatic<Func<uint?>> s_CurrentPlayerWorldIdScoped = new(static () => static () => null);

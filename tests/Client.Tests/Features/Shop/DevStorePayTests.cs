@@ -20,7 +20,9 @@ public sealed class DevStorePayTests : PopupTest
     private const string Store = "http://127.0.0.1:9/";
     private const string OrderId = "a1b2c3d4e5f6a7b8c9d0e1f2";
 
-    private readonly List<(string Url, QHttpRequest.CallBack? Callback)> _gets = [];
+    private const string LoginKey = "k3y-of-the-session";
+
+    private readonly List<(string Url, WWWForm Form, QHttpRequest.CallBack? Callback)> _gets = [];
     private readonly DevStoreChargePlatform _platform;
 
     // The tests run in the English texts, the language a fresh install starts in here.
@@ -34,8 +36,9 @@ public sealed class DevStorePayTests : PopupTest
         Resources.Templates["UI/" + nameof(DevStorePayUI)] = ContentTemplates.Load(nameof(DevStorePayUI));
         _platform = new DevStoreChargePlatform(Store)
         {
-            Get = (url, callback) => _gets.Add((url, callback)),
+            Post = (url, form, callback) => _gets.Add((url, form, callback)),
             Account = static () => new ChargeAccount(4321, 7, "dev", 3, 10_001),
+            LoginKey = static () => LoginKey,
             Sheet = new DevStoreSheet(),
         };
     }
@@ -47,7 +50,7 @@ public sealed class DevStorePayTests : PopupTest
     private DevStorePayUI? PayCall(string? reply = null, string ext = OrderId)
     {
         _platform.Pay("1001", "prod.1001.0", "一袋元宝", "http://127.0.0.1:9/charge/notify", 1, 6f, ext);
-        (_, QHttpRequest.CallBack? callback) = Assert.Single(_gets);
+        (_, _, QHttpRequest.CallBack? callback) = Assert.Single(_gets);
         callback!(CSMsgResult.NoError, reply ?? SheetReply());
         for (int i = 0; i < 3; i++)
         {
@@ -95,6 +98,12 @@ public sealed class DevStorePayTests : PopupTest
         Answered();
         Assert.Equal(2, _gets.Count);
         Assert.Equal(Store + "charge/confirm?app_order_id=" + OrderId + "&goodid=1001&uin=4321&roleid=10001&action=" + action, _gets[1].Url);
+        // Both requests carry the session's login key in their form, never in their address.
+        Assert.All(_gets, static g =>
+        {
+            Assert.Equal([new KeyValuePair<string, string>(DevStoreChargePlatform.LoginKeyField, LoginKey)], g.Form.Fields);
+            Assert.DoesNotContain(LoginKey, g.Url, StringComparison.Ordinal);
+        });
         Assert.Null(Window<DevStorePayUI>());
         // A second tap where the button was, and the store's reply, send nothing more.
         Click(at);

@@ -28,7 +28,30 @@ public sealed partial class GameMainUI
 
     public bool ChatLineShown => m_btnHomeChatMsg?.GameObject.ActiveSelf ?? false;
 
-    public string ChatLineText => m_goChatLine is { ActiveSelf: true } ? m_textChatMsg?.Text ?? string.Empty : m_textChatEmpty?.Text ?? string.Empty;
+    public string ChatLineText => m_goChatLine is { ActiveSelf: true } ? m_chatLineText : m_textChatEmpty?.Text ?? string.Empty;
+
+    /// <summary>The message as the line draws it: through the rich text the chat window's rows and cells draw with.</summary>
+    public RichTextItem? ChatLineRich => m_chatLineRich;
+
+    private RichTextItem? m_chatLineRich;
+    private string m_chatLineText = string.Empty;
+
+    // The message is a player's text: the line draws it as the chat window does (its colours, expressions and links
+    // by the chat's grammar, any other markup as the characters typed), never through the label's own markup
+    // reading, so that one message never reads two ways. The label keeps the template's font, size and colour.
+    private RichTextItem? ChatLineRichText()
+    {
+        if (m_chatLineRich is not null || m_textChatMsg is null)
+            return m_chatLineRich;
+        m_chatLineRich = m_textChatMsg.GameObject.GetComponent<RichTextItem>() ?? m_textChatMsg.GameObject.AddComponent<RichTextItem>();
+        m_chatLineRich.m_font = m_textChatMsg.Font;
+        m_chatLineRich.m_fontSize = m_textChatMsg.FontSize;
+        m_chatLineRich.m_fontColor = m_textChatMsg.Color;
+        m_chatLineRich.m_textPivotType = Framework.Events.Confirm.TextPivotType.Left;
+        m_chatLineRich.m_oneLineWidth = 0;
+        m_textChatMsg.Text = string.Empty;
+        return m_chatLineRich;
+    }
 
     private void RegisterChatLineEvents() => AddUIEvent(IChatUI_Event.AddChatDetailMsg, RefreshChatLine);
 
@@ -59,8 +82,8 @@ public sealed partial class GameMainUI
         UICommonCfg.SetSprite(m_imgChatSex, UICommonCfg.GetSexIcon(message.SenderBody), false);
         if (m_textChatName is not null)
             PlayerText.Show(m_textChatName, message.SenderName);
-        if (m_textChatMsg is not null)
-            m_textChatMsg.Text = message.Text;
+        m_chatLineText = message.Text;
+        ChatLineRichText()?.UpdateLabel(message.Text);
     }
 
     // The channel's name and the prompt follow the language; the message is the sender's own words.

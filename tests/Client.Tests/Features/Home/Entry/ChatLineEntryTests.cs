@@ -74,6 +74,47 @@ public sealed class ChatLineEntryTests : ShippedHomeTest
         Tap(home, ChallengeTab);
         Assert.True(home.ChatLineShown);
     }
+
+    /// <summary>
+    /// Received texts with markup, and the labels they are drawn as, left to right: (text, colour, read as label
+    /// markup). The chat's grammar reads colour tags (a colour by name or by hex), expressions and links; any other
+    /// markup a player typed is drawn as the characters it is made of, and the template's white fills the rest.
+    /// </summary>
+    public static readonly TheoryData<string, string[]> Drawn = new()
+    {
+        { "<color=red>x <b>GM</b>", ["x <b>GM</b>|FF0000FF|plain"] },
+        { "<size=60>GM", ["<size=60>GM|FFFFFFFF|plain"] },
+        { "前<color=#00FF00>中</color>后<i>", ["前|FFFFFFFF|rich", "中|00FF00FF|rich", "后<i>|FFFFFFFF|plain"] },
+    };
+
+    // Each label as the player sees it: its characters, its colour (a colour tag of the label's own, else the
+    // label's), and whether the label reads markup at all.
+    private static string[] DrawnLabels(Client.UI.Widgets.RichTextItem rich) =>
+        [.. rich.Labels.Select(static l =>
+        {
+            Engine.Rendering.Color c = l.Color;
+            if (l.SupportRichText && l.Text.StartsWith("<color=", StringComparison.Ordinal))
+                Assert.True(Engine.UI.Text.RichText.TryParseColor(l.Text.AsSpan(7, l.Text.IndexOf('>') - 7), out c));
+            string chars = l.SupportRichText ? Engine.UI.Text.RichText.Strip(l.Text) : l.Text;
+            return $"{chars}|{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}|{(l.SupportRichText ? "rich" : "plain")}";
+        })];
+
+    [Theory]
+    [MemberData(nameof(Drawn))]
+    public void A_message_with_markup_reads_the_same_on_the_line_and_in_the_chat_window_beside_its_senders_name(string text, string[] labels)
+    {
+        GameMainUI home = HomeWith(2, 106);
+        WorldMessage("游侠", text);
+        Settle(2);
+        Assert.Equal("游侠", Find(home, Line + "/chat/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        Assert.Equal(labels, DrawnLabels(home.ChatLineRich!));
+        Tap(home, Line);
+        ChatUI chat = Assert.IsType<ChatUI>(Shown<ChatUI>());
+        Settle(2);
+        ChatPlayerItem cell = chat.Items[^1].Shown!;
+        Assert.Equal("游侠", cell.Name);
+        Assert.Equal(labels, DrawnLabels(cell.Rich!));
+    }
 }
 
 /// <summary>The chat line and the pets button in English: their texts come from the text table's English column.</summary>
