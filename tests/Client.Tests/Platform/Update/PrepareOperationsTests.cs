@@ -124,6 +124,20 @@ public sealed class PrepareOperationsTests : UpdateTest
         Assert.Empty(Directory.EnumerateFiles(AssetDir));
     }
 
+    [Fact]
+    public void Saving_over_a_folder_is_a_write_error_and_the_folder_stays()
+    {
+        const string name = "vexrun_ver.bytes";
+        File.WriteAllText(PackageFile(name), "packaged");
+        Directory.CreateDirectory(Path.Combine(AssetFile(name), "inside"));
+
+        Run(Prepare.SaveVexrunFile(name, "new"));
+
+        Assert.Equal("write " + AssetFile(name) + " error", Prepare.error);
+        Assert.True(Directory.Exists(Path.Combine(AssetFile(name), "inside")));
+        Assert.Empty(Directory.EnumerateFiles(AssetDir));
+    }
+
     [Theory]
     [InlineData("../outside.bytes")]
     [InlineData("sub/inner.bytes")]
@@ -195,15 +209,18 @@ public sealed class PrepareOperationsTests : UpdateTest
     }
 
     [Theory]
-    [InlineData("a.bytes", true)]
-    [InlineData("../a.bytes", false)]
-    public void A_finished_read_that_cannot_be_written_fails_the_poll_with_the_destination(string name, bool destIsFile)
+    [InlineData("a.bytes", "the folder is a file")]
+    [InlineData("a.bytes", "the file is a folder")]
+    [InlineData("../a.bytes", "")]
+    public void A_finished_read_that_cannot_be_written_fails_the_poll_with_the_destination(string name, string obstacle)
     {
         string dest = Path.Combine(Root, "dest");
-        if (destIsFile)
+        if (obstacle == "the folder is a file")
             File.WriteAllText(dest, "a file, not a folder");
         else
             Directory.CreateDirectory(dest);
+        if (obstacle == "the file is a folder")
+            Directory.CreateDirectory(Path.Combine(dest, name, "inside"));
         var request = new FakeRequest();
         request.Finish([1]);
         List<AbPrepareWWW> list = [Item(request, name)];
@@ -216,8 +233,14 @@ public sealed class PrepareOperationsTests : UpdateTest
         Assert.Equal(1, finCount);
         Assert.Single(list);
         Assert.False(File.Exists(Path.Combine(Root, "a.bytes")));
-        if (destIsFile)
+        if (obstacle == "the folder is a file")
             Assert.Equal("a file, not a folder", File.ReadAllText(dest));
+        if (obstacle == "the file is a folder")
+        {
+            // What stood there stays, and no half-written file is left beside it.
+            Assert.True(Directory.Exists(Path.Combine(dest, name, "inside")));
+            Assert.Empty(Directory.EnumerateFiles(dest));
+        }
     }
 
     [Fact]
