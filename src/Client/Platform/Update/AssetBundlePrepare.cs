@@ -5,6 +5,8 @@ namespace Client.Platform.Update;
 /// <summary>
 /// First-run preparation: puts the packaged manifests into the asset directory when its copy of the time marker
 /// is missing, empty or not the package's. The marker is written last, so an interrupted preparation runs again.
+/// Beside it sit operations that the start-up does not call: the native runtime's checksum and files, a polled list
+/// of package reads, an appending writer and the count of a split archive's decompressed parts.
 /// </summary>
 public sealed class AssetBundlePrepare : BBehaviourSingleton<AssetBundlePrepare>
 {
