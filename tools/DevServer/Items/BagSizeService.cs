@@ -24,6 +24,15 @@ public sealed class BagSizeTables
     /// one's, as the page reads the ladder; null when the ladder has none.</summary>
     public LadderPriceConfig? PriceOf(int number) => PriceTables.StepOf(Ladder, PriceId, number);
 
+    /// <summary>
+    /// The next expansion of a bag as it is now: refused above the largest offered size (at it, one more is sold) or
+    /// without a price, else its slots and the ladder's price for the purchase after those made.
+    /// </summary>
+    public (int Ret, int Slots, Cost Price) Next(BagSizeRow now) =>
+        now.Size > MostOfferedSize ? (BagSizeService.RetBagAtMost, 0, default)
+        : PriceOf(now.Bought + 1) is { } price ? (0, Slots, Cost.Money((uint)Math.Max(0, price.CurrencyType), price.CurrencyNum))
+        : (BagSizeService.RetNotPriced, 0, default);
+
     public static BagSizeTables? FromBuiltContent(string contentRoot, out string? error)
     {
         if (PriceTables.FromBuiltContent(contentRoot, out error) is not { } t)
@@ -62,10 +71,7 @@ public sealed class BagSizeService
         {
             ulong role = _login.RoleOf(session);
             PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
-                : ItemStore.Of(_db.Db).BuyBagSize(role, _tables.BaseSize, now =>
-                    now.Size > BagSizeTables.MostOfferedSize ? (RetBagAtMost, 0, default)
-                    : _tables.PriceOf(now.Bought + 1) is { } price ? (0, _tables.Slots, Cost.Money((uint)Math.Max(0, price.CurrencyType), price.CurrencyNum))
-                    : (RetNotPriced, 0, default));
+                : ItemStore.Of(_db.Db).BuyBagSize(role, _tables.BaseSize, _tables.Next);
             session.Reply(request, CmdBuyBagSizeRes, reply => reply.Body.BuyBagSizeRes!.Result.Ret = o.Ret);
             game.ReportSafely(o.Ret == 0 ? "bag expanded for role " + role : "bag expansion refused (" + o.Ret + ")");
             if (o.Ret != 0)
