@@ -57,7 +57,9 @@ public sealed class Fix64LutStepTests(BuiltLut lut) : IClassFixture<BuiltLut>
     public void TheStepRunsAsPartOfTheContentBuild()
     {
         string outDir = Path.Combine(lut.Root, "all");
-        int code = ContentBuild.Run(Path.Combine(lut.Root, "no-sources"), outDir, TextWriter.Null, TextWriter.Null,
+        // An empty source folder: the step reads no sources.
+        string sources = Directory.CreateDirectory(Path.Combine(lut.Root, "no-sources")).FullName;
+        int code = ContentBuild.Run(sources, outDir, TextWriter.Null, TextWriter.Null,
             ContentSteps.All.OfType<Fix64LutStep>());
         Assert.Equal(0, code);
         Assert.Contains(ContentSteps.All, s => s is Fix64LutStep);
