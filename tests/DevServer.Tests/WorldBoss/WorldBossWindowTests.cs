@@ -61,4 +61,27 @@ public sealed class WorldBossWindowTests : IDisposable
         Assert.Equal((first.OpenTime + (int)Day, first.EndTime + (int)Day), (next.OpenTime, next.EndTime));
         Assert.InRange(moved, (uint)next.OpenTime, (uint)next.EndTime - 1);
     }
+
+    private static int Start(LoopbackGameClient c, uint echo)
+    {
+        CSPkg start = LoopbackGameClient.Request(DevServer.Levels.LevelService.CmdStartLevelReq, echo);
+        start.Body.StartLevelReq!.LevelID = 40102;
+        c.Send(start);
+        return WorldRig.Until(c, DevServer.Levels.LevelService.CmdStartLevelRes).Body.StartLevelRes!.Result.Ret;
+    }
+
+    [Fact]
+    public void The_days_three_fights_come_again_after_a_day_move_and_the_lobby_is_told()
+    {
+        using LoopbackGameClient c = _rig.LogIn("wbw5", out _, out _);
+        Pushed(c);
+        // Three fights a day (parameter 164), none bought.
+        Assert.Equal([0, 0, 0, WorldBossService.RetNoFightLeft], [Start(c, 20), Start(c, 21), Start(c, 22), Start(c, 23)]);
+
+        Assert.Null(Calendar.TryMoveDays(1));
+        WorldRig.Until(c, WorldBossService.CmdNotifyWorldBossActTime);
+        CSNotifyPlayerWorldBossData counters = WorldRig.Until(c, WorldBossService.CmdNotifyPlayerWorldBossData).Body.NotifyPlayerWorldBossData!;
+        Assert.Equal((0, 0), (counters.BattleCount, counters.BuyBattleNum));
+        Assert.Equal(0, Start(c, 24));
+    }
 }

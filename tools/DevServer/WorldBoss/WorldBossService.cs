@@ -71,8 +71,10 @@ public sealed class WorldBossService
         login?.RoleLoginPushes.Add(_ => ActTimePush());
         login?.RoleLoginPushes.Add(_ => BossPush());
         login?.RoleLoginPushes.Add(role => CountersPush(role.RoleId));
-        // A GM's day move starts another day, and so another window: the clients hold the one they were sent.
+        // A GM's day move starts another day, and so another window and the day's fights again: the clients hold
+        // what they were sent.
         login?.DayMovedPushes.Add(_ => ActTimePush());
+        login?.DayMovedPushes.Add(role => CountersPush(role.RoleId));
     }
 
     public IReadOnlyList<WorldBossStage> Stages { get; }
