@@ -9,8 +9,8 @@ public sealed record ChapterLevels(int ChapterId, IReadOnlyList<uint> Levels);
 /// catalog and the store.
 /// </summary>
 /// <remarks>
-/// A sweep (4162) is not served: the client never sends one (its sweep window has no action and nothing opens it),
-/// so the request is refused as every unserved one is, and pays nothing. Sweeps a store counted before still count
+/// A sweep (4162) is not served: no player sends one (nothing in the client opens its sweep window), so the request
+/// is refused as every unserved one is, and pays nothing. Sweeps a store counted before still count
 /// as finishes of their level.
 /// </remarks>
 public sealed class ChapterService
