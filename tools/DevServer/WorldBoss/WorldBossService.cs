@@ -5,9 +5,10 @@ public sealed record WorldBossStage(uint LevelId, uint MonsterId, int Bars, int 
 
 /// <summary>
 /// The world boss on the development game server: an activity open through each day of the servers' calendar, a
-/// chain of stage bosses whose health every verified fight lowers, and the role's daily fights (started at 4251, bought with 5501) in an <see cref="IWorldBossStore"/>. A role login is followed
-/// by the activity time (5505), the boss data (4183) and the role's counters (5500); a fight's answer carries its
-/// damage and the role's total as whole units of <see cref="DamageUnit"/> and a remainder.
+/// chain of stage bosses whose health every verified fight lowers, and the role's daily fights (started at 4251,
+/// bought with 5501) in an <see cref="IWorldBossStore"/>. A role login is followed by the activity time (5505), the
+/// boss data (4183) and the role's counters (5500); a fight's answer carries its damage and the role's total as
+/// whole units of <see cref="DamageUnit"/> and a remainder.
 /// </summary>
 public sealed class WorldBossService
 {
