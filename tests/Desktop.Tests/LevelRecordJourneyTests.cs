@@ -20,7 +20,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The level's record journey headless against the development servers: a new role wins level 10101 with the GM
 /// switch for battle records on; back home the level page's chapter image opens the chapter selection window, whose
-/// select button selects the chapter's next level through the server, the won level is swept (the server pays and stores it), and the battle's record is watched again and
+/// select button selects the chapter's next level through the server, a sweep of the won level is refused (the client's windows
+/// send none, and the server pays for none), and the battle's record is watched again and
 /// ends on its check snapshot, while a cut record gives 1 and a record of another battle version 13.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
@@ -102,7 +103,7 @@ public sealed class LevelRecordJourneyTests : IDisposable
     private static string[] Records() => Directory.Exists(BattleLog()) ? Directory.GetFiles(BattleLog(), "*.bin") : [];
 
     [Fact]
-    public void A_won_level_is_selected_through_the_chapter_window_swept_and_its_record_replays_to_its_snapshot()
+    public void A_won_level_is_selected_through_the_chapter_window_its_sweep_refused_and_its_record_replays_to_its_snapshot()
     {
         InputScript script = InputScript.Parse(PlayScript, null, out string? error)!;
         Assert.Null(error);
@@ -118,12 +119,14 @@ public sealed class LevelRecordJourneyTests : IDisposable
             () => "the server's answer to the level change");
         Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
 
-        // The sweep of the won level: the server stores it and pays its experience and gold.
+        // A sweep of the won level, which no window sends: the server refuses it, and stores and pays nothing.
         long gold = Store.Get(role)!.Gold;
         Assert.True(LevelNetMsgMgr.Instance.LevelSaoDangReq(Level, LevelDifficultType.DifficultNormal));
-        RunUntil(host, () => SaoDangDataMgr.Instance.SaoDangAwardList.Count > 0, () => "the sweep's rewards");
-        Assert.Equal(1, Store.Sweeps(role)[Level]);
-        Assert.Equal(gold + 25, Store.Get(role)!.Gold);
+        RunUntil(host, () => _serverLog.Any(l => l.StartsWith("refused 4162 (LevelSaoDangReq): not served", StringComparison.Ordinal)),
+            () => "the server's refusal of the sweep");
+        Assert.Empty(SaoDangDataMgr.Instance.SaoDangAwardList);
+        Assert.Empty(Store.Sweeps(role));
+        Assert.Equal(gold, Store.Get(role)!.Gold);
 
         // The record watched again: a client-only replay compared once with its snapshot.
         CSBattleCheckResult? checkResult = null;

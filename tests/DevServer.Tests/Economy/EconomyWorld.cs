@@ -47,7 +47,10 @@ internal sealed class EconomyWorld : IDisposable
     }
 
     /// <summary>The account's role logged in (made first when it has none); the pushes that follow the reply are left to read.</summary>
-    public Player LogIn(string account)
+    public Player LogIn(string account) => LogIn(account, out _);
+
+    /// <summary>As <see cref="LogIn(string)"/>, with the role login's reply.</summary>
+    public Player LogIn(string account, out CSRoleLoginRes roleLogin)
     {
         string auth = World.Login!.Http.Url(LoginHttpServices.AuthPath) + "?uuid=" + Uri.EscapeDataString(account)
             + "&passwd=" + Uri.EscapeDataString("pw-" + account) + "&qengame_uuid=";
@@ -72,7 +75,8 @@ internal sealed class EconomyWorld : IDisposable
             roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
         }
         var player = new Player(c, roleId);
-        Assert.Equal(0, player.Ask(2005, p => p.Body.RoleLoginReq!.RoleID = roleId).Body.RoleLoginRes!.Result.Ret);
+        roleLogin = player.Ask(2005, p => p.Body.RoleLoginReq!.RoleID = roleId).Body.RoleLoginRes!;
+        Assert.Equal(0, roleLogin.Result.Ret);
         return player;
     }
 
@@ -123,6 +127,33 @@ internal sealed class Player(LoopbackGameClient client, ulong roleId) : IDisposa
     {
         Ask(cmd, fill, out CSPkg reply);
         return reply;
+    }
+
+    /// <summary>Sends <paramref name="count"/> requests of a command in one write to the socket, as a flooding client
+    /// does, and reads up to their replies, in order; the pushes between are passed over.</summary>
+    public List<CSPkg> Flood(int cmd, int count, Action<CSPkg>? fill = null)
+    {
+        var frames = new List<byte>();
+        uint first = _echo + 1;
+        for (int i = 0; i < count; i++)
+        {
+            CSPkg req = LoopbackGameClient.Request(cmd, ++_echo);
+            fill?.Invoke(req);
+            frames.AddRange(client.Frame(req));
+        }
+        client.Tcp.GetStream().Write(frames.ToArray());
+        var replies = new List<CSPkg>();
+        for (int i = 0; i < MaxPackages * 2 && replies.Count < count; i++)
+        {
+            CSPkg pkg = Copy(client.Read().Pkg);
+            if (pkg.Head.Cmd == cmd + 1)
+            {
+                Assert.Equal(first + (uint)replies.Count, pkg.Head.Echo);
+                replies.Add(pkg);
+            }
+        }
+        Assert.Equal(count, replies.Count);
+        return replies;
     }
 
     /// <summary>Reads up to the next package of a command (a push that follows a reply).</summary>

@@ -5,8 +5,8 @@ using DevServer.Levels;
 
 namespace DevServer.Tests.Levels;
 
-/// <summary>The chapter messages over a loopback socket: the role's progress, level changes and sweeps, kept in
-/// the SQLite store across a restart.</summary>
+/// <summary>The chapter messages over a loopback socket: the role's progress and level changes, kept in the SQLite
+/// store across a restart, and sweeps, which the client never sends, refused.</summary>
 public sealed class ChapterServiceTests : IDisposable
 {
     private const string Key = "chapter-test-key";
@@ -47,7 +47,7 @@ public sealed class ChapterServiceTests : IDisposable
         Directory.Delete(_dir, true);
     }
 
-    private CSPkg Sweep(int level, out CSPkg? push)
+    private CSPkg Sweep(int level)
     {
         CSPkg req = LoopbackGameClient.Request(ChapterService.CmdLevelSaoDangReq, _echo++);
         req.Body.LevelSaoDangReq!.Chapter.ChapterID = level;
@@ -55,7 +55,6 @@ public sealed class ChapterServiceTests : IDisposable
         _client.Send(req);
         CSPkg reply = _client.Read().Pkg;
         Assert.Equal(ChapterService.CmdLevelSaoDangRes, reply.Head.Cmd);
-        push = reply.Body.LevelSaoDangRes!.Result.Ret == 0 ? _client.Read().Pkg : null;
         return reply;
     }
 
@@ -78,37 +77,41 @@ public sealed class ChapterServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_sweep_of_a_won_level_pays_the_role_counts_as_a_finish_and_survives_a_restart()
+    public void A_sweep_a_store_counted_before_still_counts_as_a_finish_of_its_level_after_a_restart()
     {
         _store.RecordWin(Role, 10101, 120, 50);
-        CSPkg reply = Sweep(10101, out CSPkg? push);
-        CSBootyAwardList booty = reply.Body.LevelSaoDangRes!.BootyList;
-        Assert.Equal(0, reply.Body.LevelSaoDangRes.Result.Ret);
-        Assert.Equal([(4, 60), (2, 25)], booty.AwardItem[..booty.AwardItemCnt].Select(a => (a.AwardItemType, a.AwardItemCnt)));
-        Assert.Equal([(10101, 2), (30101, 0)], Progress(push!.Body.NotifyRoleDataDirty!.RoleData.LevelData));
-        Assert.Equal((180L, 75L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
-
+        // A sweep an earlier server stored.
+        Assert.True(_store.RecordSweep(Role, 10101, 60, 25));
+        Assert.Equal([(10101, 2), (30101, 0)], Progress(_chapters.LevelData(Role)));
         Stop();
         Start();
-        Assert.Equal((180L, 75L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
-        Assert.Equal(1, _store.Sweeps(Role)[10101]);
-        Sweep(10101, out _);
-        Assert.Equal(2, _store.Sweeps(Role)[10101]);
+        Assert.Equal([(10101, 2), (30101, 0)], Progress(_chapters.LevelData(Role)));
     }
 
     [Theory]
-    [InlineData(30101, ChapterService.RetLevelNotWon)]
-    [InlineData(99999, ChapterService.RetUnknownLevel)]
-    [InlineData(-1, ChapterService.RetUnknownLevel)]
-    [InlineData(0, ChapterService.RetUnknownLevel)]
-    public void A_sweep_of_a_level_not_won_or_unknown_is_refused_and_changes_nothing(int level, int ret)
+    [InlineData(10101)]
+    [InlineData(30101)]
+    [InlineData(99999)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    public void A_sweep_of_any_level_is_refused_unserved_pays_nothing_counts_nothing_and_is_logged_once(int level)
     {
         _store.RecordWin(Role, 10101, 120, 50);
-        CSPkg reply = Sweep(level, out _);
-        Assert.Equal(ret, reply.Body.LevelSaoDangRes!.Result.Ret);
-        Assert.Equal(0, reply.Body.LevelSaoDangRes.BootyList.AwardItemCnt);
+        for (int i = 0; i < 3; i++)
+        {
+            CSPkg reply = Sweep(level);
+            Assert.Equal(GameServerModule.RetNotServed, reply.Body.LevelSaoDangRes!.Result.Ret);
+            Assert.Equal(0, reply.Body.LevelSaoDangRes.BootyList.AwardItemCnt);
+        }
         Assert.Equal((120L, 50L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
         Assert.Empty(_store.Sweeps(Role));
+        Assert.Equal([(10101, 1), (30101, 0)], Progress(_chapters.LevelData(Role)));
+        // No progress push followed the refusals: the next package is the answer to the next request.
+        CSPkg change = LoopbackGameClient.Request(ChapterService.CmdTeamChangeSelectLevelReq, _echo++);
+        change.Body.TeamChangeSelectLevelReq!.LevelID = 10101;
+        _client.Send(change);
+        Assert.Equal(ChapterService.CmdTeamChangeSelectLevelRes, _client.Read().Pkg.Head.Cmd);
+        Assert.Single(_log, l => l.StartsWith("refused 4162 (LevelSaoDangReq): not served", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -9,8 +9,8 @@ using DevServer.Tests.Login;
 namespace DevServer.Tests.Progression;
 
 /// <summary>
-/// A role's level and opened functions over loopback sockets, reached as a player reaches them: verified wins and
-/// sweeps raise the stored level by the sample experience table and open the sample function table's rows, the GM
+/// A role's level and opened functions over loopback sockets, reached as a player reaches them: verified wins
+/// raise the stored level by the sample experience table and open the sample function table's rows, the GM
 /// lines set a level or open everything, a new day opens what waits for it at the next login, and a restart finds
 /// it all. Every role starts with the sample's starting items (5 of goods 2003, no 2002), no gold and no diamonds.
 /// </summary>
@@ -88,7 +88,7 @@ public sealed class RoleProgressServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_win_or_sweep_that_raises_no_level_and_opens_nothing_sends_the_experience_alone()
+    public void A_win_that_raises_no_level_and_opens_nothing_sends_the_experience_alone_and_a_sweep_pays_none()
     {
         using LoopbackGameClient c = _rig.Player("win3", out ulong role, out _);
         // Level 10101 passed, then level 5, which needs 240: every function of level 5 and below is open.
@@ -103,10 +103,10 @@ public sealed class RoleProgressServiceTests : IDisposable
         CSPkg sweep = LoopbackGameClient.Request(DevServer.Levels.ChapterService.CmdLevelSaoDangReq, 70);
         sweep.Body.LevelSaoDangReq!.Chapter.ChapterID = 10101;
         c.Send(sweep);
+        // The client never sends a sweep: it is refused, with no experience before its answer.
         CSPkg first = c.Read().Pkg;
-        Assert.Equal((5, 180u), (Base([first])!.Level, Base([first])!.Exp));
-        Assert.Equal(DevServer.Levels.ChapterService.CmdLevelSaoDangRes, c.Read().Pkg.Head.Cmd);
-        Assert.Equal(new RoleLevel(5, 180), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
+        Assert.Equal((DevServer.Levels.ChapterService.CmdLevelSaoDangRes, GameServerModule.RetNotServed), (first.Head.Cmd, first.Body.LevelSaoDangRes!.Result.Ret));
+        Assert.Equal(new RoleLevel(5, 120), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
     }
 
     [Fact]

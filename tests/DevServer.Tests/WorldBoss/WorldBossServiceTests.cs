@@ -105,4 +105,51 @@ public sealed class WorldBossServiceTests : IDisposable
         Assert.Equal(new WorldBossCounters(2, 1, 0, 0), _store.Get(Role));
         Assert.Equal(new WorldBossCounters(0, 0, 0, 0), _store.Get(Role + 1));
     }
+
+    [Fact]
+    public void The_days_counts_start_again_on_the_next_day_and_the_total_damage_stays()
+    {
+        long day = 1_000;
+        _store.Today = () => day;
+        Assert.True(_store.TryStartFight(Role, 1));
+        Assert.True(_store.TryBuy(Role, 1));
+        Assert.True(_store.TryStartFight(Role, 1));
+        Assert.False(_store.TryStartFight(Role, 1));
+        Assert.False(_store.TryBuy(Role, 1));
+        _store.AddDamage(Role, 700);
+        Assert.Equal(new WorldBossCounters(2, 1, 0, 700), _store.Get(Role));
+
+        day += 86400;
+        Assert.Equal(new WorldBossCounters(0, 0, 0, 700), _store.Get(Role));
+        Assert.True(_store.TryStartFight(Role, 1));
+        Assert.False(_store.TryStartFight(Role, 1));
+        Assert.True(_store.TryBuy(Role, 1));
+
+        // A restart reads the same day's counts.
+        _store.Dispose();
+        _store = new SqliteWorldBossStore(Path.Combine(_dir, SqliteWorldBossStore.FileName)) { Today = () => day };
+        Assert.Equal(new WorldBossCounters(1, 1, 0, 700), _store.Get(Role));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_days_were_kept_opens_with_its_counts_as_of_a_day_gone_by()
+    {
+        string path = Path.Combine(_dir, "old-" + SqliteWorldBossStore.FileName);
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path))
+        {
+            old.Open();
+            using var c = old.CreateCommand();
+            c.CommandText = "CREATE TABLE world_boss_role (role_id INTEGER PRIMARY KEY, fights INTEGER NOT NULL, bought INTEGER NOT NULL, "
+                + "ad_fights INTEGER NOT NULL, damage INTEGER NOT NULL); INSERT INTO world_boss_role VALUES (10001, 3, 2, 0, 900);";
+            c.ExecuteNonQuery();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using var store = new SqliteWorldBossStore(path);
+        // Read as stored by a tool without the calendar; the game's day starts them again.
+        Assert.Equal(new WorldBossCounters(3, 2, 0, 900), store.Get(Role));
+        store.Today = () => 5_000;
+        Assert.Equal(new WorldBossCounters(0, 0, 0, 900), store.Get(Role));
+        Assert.True(store.TryStartFight(Role, 1));
+        Assert.Equal(new WorldBossCounters(1, 0, 0, 900), store.Get(Role));
+    }
 }

@@ -5,9 +5,14 @@ public sealed record ChapterLevels(int ChapterId, IReadOnlyList<uint> Levels);
 
 /// <summary>
 /// The chapter side of the level messages: the role's level progress (won levels and the next one, pushed at
-/// login and after every win or sweep), the team's level change (4145) and sweeps (4162) of won levels, paid into
-/// the role's stored experience and gold. Every id in a request is checked against the catalog and the store.
+/// login and after every win) and the team's level change (4145). Every id in a request is checked against the
+/// catalog and the store.
 /// </summary>
+/// <remarks>
+/// A sweep (4162) is not served: no player sends one (nothing in the client opens its sweep window), so the request
+/// is refused as every unserved one is, and pays nothing. Sweeps a store counted before still count
+/// as finishes of their level.
+/// </remarks>
 public sealed class ChapterService
 {
     public const int CmdTeamChangeSelectLevelReq = 4145;
@@ -18,12 +23,6 @@ public sealed class ChapterService
 
     /// <summary>The reply code for a level the catalog does not hold.</summary>
     public const int RetUnknownLevel = 26880901;
-
-    /// <summary>The reply code for a sweep of a level the role has not won.</summary>
-    public const int RetLevelNotWon = 26880902;
-
-    public const int AwardTypeGold = 2;
-    public const int AwardTypeExp = 4;
 
     /// <summary>The sample chapter: the normal level, then the endless and the world boss level.</summary>
     public static IReadOnlyList<ChapterLevels> SampleChapters { get; } = [new ChapterLevels(1, [10101, 30101, 40101])];
@@ -36,17 +35,12 @@ public sealed class ChapterService
         _game = game;
         _levels = levels;
         game.RegisterHandlers(
-            [(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel), (CmdLevelSaoDangReq, HandleSweep)]);
+            [(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel)]);
         levels.WinRecorded += (session, battle) => session.Send(ProgressPush(battle.RoleId));
         login?.RoleLoginPushes.Add(role => ProgressPush(role.RoleId));
     }
 
     public IReadOnlyList<ChapterLevels> Chapters { get; set; } = SampleChapters;
-
-    /// <summary>Experience and gold one sweep pays.</summary>
-    public int SweepExp { get; set; } = 60;
-
-    public int SweepGold { get; set; } = 25;
 
     private bool Known(uint levelId) => Chapters.Any(c => c.Levels.Contains(levelId));
 
@@ -101,31 +95,5 @@ public sealed class ChapterService
         bool known = level > 0 && Known((uint)level);
         session.Reply(request, CmdTeamChangeSelectLevelRes, reply => reply.Body.TeamChangeSelectLevelRes!.Result.Ret = known ? 0 : RetUnknownLevel);
         _game.ReportSafely(known ? "level " + level + " selected by role " + _levels.RoleOf(session) : "level change to " + level + " refused: no such level");
-    }
-
-    // The request names the selected level in its chapter field, as the sweep window holds it.
-    private void HandleSweep(GameSession session, CSPkg request)
-    {
-        int level = request.Body.LevelSaoDangReq?.Chapter.ChapterID ?? 0;
-        ulong role = _levels.RoleOf(session);
-        int ret = level <= 0 || !Known((uint)level) ? RetUnknownLevel
-            : _levels.Store.RecordSweep(role, (uint)level, SweepExp, SweepGold) ? 0 : RetLevelNotWon;
-        if (ret == 0)
-            _levels.PayExperience(session, role, SweepExp);
-        session.Reply(request, CmdLevelSaoDangRes, reply =>
-        {
-            CSLevelSaoDangRes res = reply.Body.LevelSaoDangRes!;
-            res.Result.Ret = ret;
-            if (ret != 0)
-                return;
-            res.BootyList.AwardItemCnt = 2;
-            res.BootyList.AwardItem[0].AwardItemType = AwardTypeExp;
-            res.BootyList.AwardItem[0].AwardItemCnt = SweepExp;
-            res.BootyList.AwardItem[1].AwardItemType = AwardTypeGold;
-            res.BootyList.AwardItem[1].AwardItemCnt = SweepGold;
-        });
-        _game.ReportSafely(ret == 0 ? "level " + level + " swept by role " + role : "sweep of level " + level + " by role " + role + " refused (" + ret + ")");
-        if (ret == 0)
-            session.Send(ProgressPush(role));
     }
 }

@@ -264,6 +264,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 res.Reconnect = resumed ? (byte)1 : (byte)0;
                 res.SimpleEncKey = key;
                 res.SvrTime = Now();
+                // The world opened with the servers' first day: the calendar keeps it, so it survives a restart.
+                res.SvrOpenTime = Calendar.Start;
             });
             session.EnableXor(key);
         }

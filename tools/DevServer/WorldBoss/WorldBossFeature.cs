@@ -15,7 +15,9 @@ public sealed class WorldBossFeature : IDevFeature
         var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
         WorldBossPrices? prices = WorldBossPrices.FromBuiltContent(world.Content, out string? error);
         world.Log(prices is null ? "world boss purchases: not served (" + error + ")" : "world boss purchases: priced from " + world.Content);
-        _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game, db: login.Database, prices: prices);
+        var service = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game, db: login.Database, prices: prices);
+        // The day's fights count within the activity's window of the day.
+        store.Today = () => service.ActWindow().Open;
         return store;
     }
 }

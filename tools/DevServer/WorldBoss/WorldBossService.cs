@@ -4,11 +4,11 @@ namespace DevServer.WorldBoss;
 public sealed record WorldBossStage(uint LevelId, uint MonsterId, int Bars, int BarHp);
 
 /// <summary>
-/// The world boss on the development game server: an activity open from an hour before the server started to two
-/// hours after the role logs in, a chain of stage bosses whose health every verified fight lowers, and the role's
-/// daily fights (started at 4251, bought with 5501) in an <see cref="IWorldBossStore"/>. A role login is followed
-/// by the activity time (5505), the boss data (4183) and the role's counters (5500); a fight's answer carries its
-/// damage and the role's total as whole units of <see cref="DamageUnit"/> and a remainder.
+/// The world boss on the development game server: an activity open through each day of the servers' calendar, a
+/// chain of stage bosses whose health every verified fight lowers, and the role's daily fights (started at 4251,
+/// bought with 5501) in an <see cref="IWorldBossStore"/>. A role login is followed by the activity time (5505), the
+/// boss data (4183) and the role's counters (5500); a fight's answer carries its damage and the role's total as
+/// whole units of <see cref="DamageUnit"/> and a remainder.
 /// </summary>
 public sealed class WorldBossService
 {
@@ -72,6 +72,10 @@ public sealed class WorldBossService
         login?.RoleLoginPushes.Add(_ => ActTimePush());
         login?.RoleLoginPushes.Add(_ => BossPush());
         login?.RoleLoginPushes.Add(role => CountersPush(role.RoleId));
+        // A GM's day move starts another day, and so another window and the day's fights again: the clients hold
+        // what they were sent.
+        login?.DayMovedPushes.Add(_ => ActTimePush());
+        login?.DayMovedPushes.Add(role => CountersPush(role.RoleId));
     }
 
     public IReadOnlyList<WorldBossStage> Stages { get; }
@@ -131,12 +135,31 @@ public sealed class WorldBossService
         return pkg;
     }
 
+    /// <summary>
+    /// The activity's window now: the servers' day running, from its start to the next day's, the same for every
+    /// login of the day and after a restart. Without the servers' calendar the days are the clock's UTC days.
+    /// </summary>
+    public (int Open, int End) ActWindow()
+    {
+        long open;
+        if (_login?.Calendar is { } calendar)
+            open = calendar.Start + (long)calendar.Day * ServerCalendar.SecondsPerDay;
+        else
+        {
+            long now = Now();
+            open = now - now % ServerCalendar.SecondsPerDay;
+        }
+        // The window travels in signed seconds; the calendar moves the clock no further than their last one.
+        open = Math.Min(open, int.MaxValue);
+        return ((int)open, (int)Math.Min(open + ServerCalendar.SecondsPerDay, int.MaxValue));
+    }
+
     public CSPkg ActTimePush()
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyWorldBossActTime);
-        int now = Now();
-        pkg.Body.NotifyWorldBossActTime!.OpenTime = now - 3600;
-        pkg.Body.NotifyWorldBossActTime.EndTime = now + 7200;
+        (int open, int end) = ActWindow();
+        pkg.Body.NotifyWorldBossActTime!.OpenTime = open;
+        pkg.Body.NotifyWorldBossActTime.EndTime = end;
         return pkg;
     }
 
