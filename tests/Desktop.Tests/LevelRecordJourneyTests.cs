@@ -97,6 +97,10 @@ public sealed class LevelRecordJourneyTests : IDisposable
     // The level server's store, read to see what it kept.
     private SqliteLevelProgressStore Store => _servers.LevelStore!;
 
+    // The role's own gold, as the login servers keep it.
+    private long RoleGold(ulong role) =>
+        DevServer.Economy.CostStore.Of(_servers.Login.Database.Db).RoleCurrency(role, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD);
+
     private static string BattleLog() => Path.Combine(BattleCoreSys.Instance.DataPath(), BattleCoreSys.BattleLogFolder);
 
     private static string[] Records() => Directory.Exists(BattleLog()) ? Directory.GetFiles(BattleLog(), "*.bin") : [];
@@ -118,12 +122,14 @@ public sealed class LevelRecordJourneyTests : IDisposable
             () => "the server's answer to the level change");
         Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
 
-        // The sweep of the won level: the server stores it and pays its experience and gold.
-        long gold = Store.Get(role)!.Gold;
+        // The sweep of the won level: the server stores it and pays its experience and gold to the role, whose
+        // balance reaches the client before the sweep's answer.
+        long gold = RoleGold(role);
         Assert.True(LevelNetMsgMgr.Instance.LevelSaoDangReq(Level, LevelDifficultType.DifficultNormal));
         RunUntil(host, () => SaoDangDataMgr.Instance.SaoDangAwardList.Count > 0, () => "the sweep's rewards");
         Assert.Equal(1, Store.Sweeps(role)[Level]);
-        Assert.Equal(gold + 25, Store.Get(role)!.Gold);
+        Assert.Equal(gold + 25, RoleGold(role));
+        Assert.Equal((uint)(gold + 25), DataCenterSys.Instance.CurPlayerData!.Gold);
 
         // The record watched again: a client-only replay compared once with its snapshot.
         CSBattleCheckResult? checkResult = null;

@@ -18,6 +18,8 @@ public sealed class ChapterServiceTests : IDisposable
     private ChapterService _chapters = null!;
     private LoopbackGameClient _client = null!;
     private uint _echo = 10;
+    // What the level service paid the roles: the store keeps no money of its own.
+    private readonly ConcurrentQueue<(ulong Role, int Exp, int Gold)> _paid = new();
 
     public ChapterServiceTests() => Start();
 
@@ -26,6 +28,7 @@ public sealed class ChapterServiceTests : IDisposable
         _store = new SqliteLevelProgressStore(Path.Combine(_dir, SqliteLevelProgressStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(_dir), _store);
+        levels.Paid += (_, role, exp, gold) => _paid.Enqueue((role, exp, gold));
         _chapters = new ChapterService(_game, levels);
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
@@ -66,34 +69,34 @@ public sealed class ChapterServiceTests : IDisposable
     public void The_progress_holds_the_won_levels_and_the_next_one_of_the_chapter()
     {
         Assert.Equal([(10101, 0)], Progress(_chapters.LevelData(Role)));
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         CSLevelData d = _chapters.LevelData(Role);
         Assert.Equal(1, d.UnlockCount);
         Assert.Equal(1, d.UnlockList[0].ChapterID);
         Assert.Equal(1, d.UnlockList[0].HaveFirstBooty);
         Assert.Equal([(10101, 1), (30101, 0)], Progress(d));
-        _store.RecordWin(Role, 30101, 1, 1);
-        _store.RecordWin(Role, 40101, 1, 1);
+        _store.RecordWin(Role, 30101);
+        _store.RecordWin(Role, 40101);
         Assert.Equal([(10101, 1), (30101, 1), (40101, 1)], Progress(_chapters.LevelData(Role)));
     }
 
     [Fact]
     public void A_sweep_of_a_won_level_pays_the_role_counts_as_a_finish_and_survives_a_restart()
     {
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         CSPkg reply = Sweep(10101, out CSPkg? push);
         CSBootyAwardList booty = reply.Body.LevelSaoDangRes!.BootyList;
         Assert.Equal(0, reply.Body.LevelSaoDangRes.Result.Ret);
         Assert.Equal([(4, 60), (2, 25)], booty.AwardItem[..booty.AwardItemCnt].Select(a => (a.AwardItemType, a.AwardItemCnt)));
         Assert.Equal([(10101, 2), (30101, 0)], Progress(push!.Body.NotifyRoleDataDirty!.RoleData.LevelData));
-        Assert.Equal((180L, 75L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
+        Assert.Equal([(Role, 60, 25)], _paid);
 
         Stop();
         Start();
-        Assert.Equal((180L, 75L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
         Assert.Equal(1, _store.Sweeps(Role)[10101]);
         Sweep(10101, out _);
         Assert.Equal(2, _store.Sweeps(Role)[10101]);
+        Assert.Equal([(Role, 60, 25), (Role, 60, 25)], _paid);
     }
 
     [Theory]
@@ -103,11 +106,11 @@ public sealed class ChapterServiceTests : IDisposable
     [InlineData(0, ChapterService.RetUnknownLevel)]
     public void A_sweep_of_a_level_not_won_or_unknown_is_refused_and_changes_nothing(int level, int ret)
     {
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         CSPkg reply = Sweep(level, out _);
         Assert.Equal(ret, reply.Body.LevelSaoDangRes!.Result.Ret);
         Assert.Equal(0, reply.Body.LevelSaoDangRes.BootyList.AwardItemCnt);
-        Assert.Equal((120L, 50L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
+        Assert.Empty(_paid);
         Assert.Empty(_store.Sweeps(Role));
     }
 

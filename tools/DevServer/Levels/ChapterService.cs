@@ -109,9 +109,9 @@ public sealed class ChapterService
         int level = request.Body.LevelSaoDangReq?.Chapter.ChapterID ?? 0;
         ulong role = _levels.RoleOf(session);
         int ret = level <= 0 || !Known((uint)level) ? RetUnknownLevel
-            : _levels.Store.RecordSweep(role, (uint)level, SweepExp, SweepGold) ? 0 : RetLevelNotWon;
+            : _levels.Store.RecordSweep(role, (uint)level) ? 0 : RetLevelNotWon;
         if (ret == 0)
-            _levels.PayExperience(session, role, SweepExp);
+            _levels.Pay(session, role, SweepExp, SweepGold);
         session.Reply(request, CmdLevelSaoDangRes, reply =>
         {
             CSLevelSaoDangRes res = reply.Body.LevelSaoDangRes!;
