@@ -74,6 +74,7 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
         Assert.Equal(expected, res.Result.Ret);
         Assert.Equal(0, res.BootyList.AwardItemCnt);
         Assert.Null(_rig.Store.Get(LevelRig.Role));
+        Assert.Empty(_rig.Paid);
         Assert.DoesNotContain(_rig.Log, l => l.Contains("win recorded", StringComparison.Ordinal));
         Assert.Contains(_rig.Log, l => l.Contains("refused (" + expected + " ", StringComparison.Ordinal));
     }
@@ -199,6 +200,10 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
         Assert.Equal([(LevelRig.Role, 120, 50)], _rig.Paid);
         DevServer.Levels.LevelProgress stored = _rig.Store.Get(LevelRig.Role)!;
         Assert.Equal([LevelRig.Level], stored.LevelsWon);
+        // The finish sent again gets the same answer and pays nothing more.
+        CSFinLevelRes again = Send(finish);
+        Assert.Equal((0, (byte)1, 2), (again.Result.Ret, again.IsWin, again.BootyList.AwardItemCnt));
+        Assert.Equal([(LevelRig.Role, 120, 50)], _rig.Paid);
     }
 
     [Fact]
