@@ -98,6 +98,10 @@ public sealed class LevelRecordJourneyTests : IDisposable
     // The level server's store, read to see what it kept.
     private SqliteLevelProgressStore Store => _servers.LevelStore!;
 
+    // The role's own gold, as the login servers keep it.
+    private long RoleGold(ulong role) =>
+        DevServer.Economy.CostStore.Of(_servers.Login.Database.Db).RoleCurrency(role, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD);
+
     private static string BattleLog() => Path.Combine(BattleCoreSys.Instance.DataPath(), BattleCoreSys.BattleLogFolder);
 
     private static string[] Records() => Directory.Exists(BattleLog()) ? Directory.GetFiles(BattleLog(), "*.bin") : [];
@@ -120,13 +124,14 @@ public sealed class LevelRecordJourneyTests : IDisposable
         Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
 
         // A sweep of the won level, which no window sends: the server refuses it, and stores and pays nothing.
-        long gold = Store.Get(role)!.Gold;
+        long gold = RoleGold(role);
         Assert.True(LevelNetMsgMgr.Instance.LevelSaoDangReq(Level, LevelDifficultType.DifficultNormal));
         RunUntil(host, () => _serverLog.Any(l => l.StartsWith("refused 4162 (LevelSaoDangReq): not served", StringComparison.Ordinal)),
             () => "the server's refusal of the sweep");
         Assert.Empty(SaoDangDataMgr.Instance.SaoDangAwardList);
         Assert.Empty(Store.Sweeps(role));
-        Assert.Equal(gold, Store.Get(role)!.Gold);
+        Assert.Equal(gold, RoleGold(role));
+        Assert.Equal((uint)gold, DataCenterSys.Instance.CurPlayerData!.Gold);
 
         // The record watched again: a client-only replay compared once with its snapshot.
         CSBattleCheckResult? checkResult = null;

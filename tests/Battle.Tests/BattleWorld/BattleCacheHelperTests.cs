@@ -44,6 +44,52 @@ public sealed class BattleCacheHelperTests : WorldTest
         Assert.Equal(new[] { cfg.ModelID }, meta.m_modelIdList);
     }
 
+    // Two passes at once on two threads, step by step in a fixed order (this thread starts, the other starts, this
+    // one collects, the other collects): a monster one pass collected is still collected by the other.
+    [Fact]
+    public void Passes_on_two_threads_keep_their_own_collected_ids()
+    {
+        MonsterCfg cfg = Tables.MonsterCfgMgr.GetMonsterCfg(20001)!;
+        var a = new BattleCacheMetaData { Tables = Tables };
+        var b = new BattleCacheMetaData { Tables = Tables };
+        using var toB = new SemaphoreSlim(0);
+        using var toA = new SemaphoreSlim(0);
+        Exception? fault = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                toB.Wait();
+                BattleCacheHelper.BeginCollect();
+                toA.Release();
+                toB.Wait();
+                BattleCacheHelper.CollectMonster(b, 20001);
+            }
+            catch (Exception ex)
+            {
+                fault = ex;
+            }
+            finally
+            {
+                toA.Release();
+            }
+        });
+        other.Start();
+        BattleCacheHelper.BeginCollect();
+        toB.Release();
+        toA.Wait();
+        BattleCacheHelper.CollectMonster(a, 20001);
+        toB.Release();
+        toA.Wait();
+        other.Join();
+        // Still this thread's pass: the monster is not collected a second time.
+        BattleCacheHelper.CollectMonster(a, 20001);
+        Assert.Null(fault);
+        Assert.Equal(new[] { cfg.ModelID }, a.m_modelIdList);
+        Assert.Equal(new[] { cfg.ModelID }, b.m_modelIdList);
+        Assert.Contains(20001u, BattleCacheHelper.m_mergeMonsterId);
+    }
+
     [Fact]
     public void Meta_lists_hold_each_value_once_and_skip_empty_ones()
     {

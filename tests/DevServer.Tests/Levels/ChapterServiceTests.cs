@@ -18,6 +18,8 @@ public sealed class ChapterServiceTests : IDisposable
     private ChapterService _chapters = null!;
     private LoopbackGameClient _client = null!;
     private uint _echo = 10;
+    // What the level service paid the roles: the store keeps no money of its own.
+    private readonly ConcurrentQueue<(ulong Role, int Exp, int Gold)> _paid = new();
 
     public ChapterServiceTests() => Start();
 
@@ -26,6 +28,7 @@ public sealed class ChapterServiceTests : IDisposable
         _store = new SqliteLevelProgressStore(Path.Combine(_dir, SqliteLevelProgressStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(_dir), _store);
+        levels.Paid += (_, role, exp, gold) => _paid.Enqueue((role, exp, gold));
         _chapters = new ChapterService(_game, levels);
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
@@ -65,23 +68,23 @@ public sealed class ChapterServiceTests : IDisposable
     public void The_progress_holds_the_won_levels_and_the_next_one_of_the_chapter()
     {
         Assert.Equal([(10101, 0)], Progress(_chapters.LevelData(Role)));
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         CSLevelData d = _chapters.LevelData(Role);
         Assert.Equal(1, d.UnlockCount);
         Assert.Equal(1, d.UnlockList[0].ChapterID);
         Assert.Equal(1, d.UnlockList[0].HaveFirstBooty);
         Assert.Equal([(10101, 1), (30101, 0)], Progress(d));
-        _store.RecordWin(Role, 30101, 1, 1);
-        _store.RecordWin(Role, 40101, 1, 1);
+        _store.RecordWin(Role, 30101);
+        _store.RecordWin(Role, 40101);
         Assert.Equal([(10101, 1), (30101, 1), (40101, 1)], Progress(_chapters.LevelData(Role)));
     }
 
     [Fact]
     public void A_sweep_a_store_counted_before_still_counts_as_a_finish_of_its_level_after_a_restart()
     {
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         // A sweep an earlier server stored.
-        Assert.True(_store.RecordSweep(Role, 10101, 60, 25));
+        Assert.True(_store.RecordSweep(Role, 10101));
         Assert.Equal([(10101, 2), (30101, 0)], Progress(_chapters.LevelData(Role)));
         Stop();
         Start();
@@ -96,14 +99,14 @@ public sealed class ChapterServiceTests : IDisposable
     [InlineData(0)]
     public void A_sweep_of_any_level_is_refused_unserved_pays_nothing_counts_nothing_and_is_logged_once(int level)
     {
-        _store.RecordWin(Role, 10101, 120, 50);
+        _store.RecordWin(Role, 10101);
         for (int i = 0; i < 3; i++)
         {
             CSPkg reply = Sweep(level);
             Assert.Equal(GameServerModule.RetNotServed, reply.Body.LevelSaoDangRes!.Result.Ret);
             Assert.Equal(0, reply.Body.LevelSaoDangRes.BootyList.AwardItemCnt);
         }
-        Assert.Equal((120L, 50L), (_store.Get(Role)!.Exp, _store.Get(Role)!.Gold));
+        Assert.Empty(_paid);
         Assert.Empty(_store.Sweeps(Role));
         Assert.Equal([(10101, 1), (30101, 0)], Progress(_chapters.LevelData(Role)));
         // No progress push followed the refusals: the next package is the answer to the next request.

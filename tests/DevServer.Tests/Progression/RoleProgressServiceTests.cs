@@ -63,9 +63,9 @@ public sealed class RoleProgressServiceTests : IDisposable
         (List<CSPkg> before, CSFinLevelRes answer, _) = _rig.Win(c, 10101);
         Assert.Equal((4, 120), (answer.BootyList.AwardItem[0].AwardItemType, answer.BootyList.AwardItem[0].AwardItemCnt));
         // Level 1 needs 100: the win's 120 leave level 2 with 20. Level 2 gives a talent point and its pack: 1,000
-        // gold and two strengthening stones.
+        // gold and two strengthening stones; the win itself pays 50 gold.
         CSRoleBaseData b = Base(before)!;
-        Assert.Equal((2, 20u, 1000u), (b.Level, b.Exp, b.Gold));
+        Assert.Equal((2, 20u, 1050u), (b.Level, b.Exp, b.Gold));
         Assert.Equal(["2003:7"], Bag(before));
         Assert.Equal([1u], TalentPoints(before));
         Assert.Equal([[.. LevelOne, .. LevelTwo]], Lists(before));

@@ -18,17 +18,37 @@ internal sealed class WorldRig : IDisposable
     public WorldRig(bool unbuilt = false)
     {
         DataDir = TempFolder.Create("jh-world-");
-        string content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
-        World = new DevWorld(new DevServerOptions
+        _content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
+        World = Start();
+    }
+
+    private readonly string _content;
+
+    private DevWorld Start()
+    {
+        var world = new DevWorld(new DevServerOptions
         {
-            EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = Path.Combine(DataDir, "server"), BuiltContent = content,
+            EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = ServerDir, BuiltContent = _content,
         }, Console.Enqueue);
-        Assert.True(World.TryStart(out string error), error);
+        Assert.True(world.TryStart(out string error), error);
+        return world;
+    }
+
+    /// <summary>Stops the servers, runs <paramref name="whileStopped"/> (an older server's files put in place, say)
+    /// and starts them again on the same folder.</summary>
+    public void Restart(Action? whileStopped = null)
+    {
+        World.Dispose();
+        whileStopped?.Invoke();
+        World = Start();
     }
 
     public string DataDir { get; }
 
-    public DevWorld World { get; }
+    /// <summary>The folder the servers keep their files in.</summary>
+    public string ServerDir => Path.Combine(DataDir, "server");
+
+    public DevWorld World { get; private set; }
 
     /// <summary>What the servers printed.</summary>
     public ConcurrentQueue<string> Console { get; } = new();

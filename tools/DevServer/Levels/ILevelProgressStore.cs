@@ -1,18 +1,21 @@
 namespace DevServer.Levels;
 
-/// <summary>A role's progress through the levels: experience, gold and the levels won.</summary>
-public sealed record LevelProgress(ulong RoleId, long Exp, long Gold, IReadOnlyList<uint> LevelsWon);
+/// <summary>A role's progress through the levels: the levels it won, in the order it first won them.</summary>
+public sealed record LevelProgress(ulong RoleId, IReadOnlyList<uint> LevelsWon);
 
-/// <summary>Where the development game server keeps the verified wins.</summary>
+/// <summary>
+/// Where the development game server keeps the verified wins and sweeps. What they pay is the role's own experience
+/// and money, paid through <see cref="LevelService.Paid"/>: this store keeps none of it.
+/// </summary>
 public interface ILevelProgressStore
 {
-    void RecordWin(ulong roleId, uint levelId, int exp, int gold);
+    void RecordWin(ulong roleId, uint levelId);
 
+    /// <summary>The role's levels won; null for a role that won none.</summary>
     LevelProgress? Get(ulong roleId);
 
-    /// <summary>Pays a sweep of a level the role has won and counts it; false, with nothing changed, for a level
-    /// not won.</summary>
-    bool RecordSweep(ulong roleId, uint levelId, int exp, int gold);
+    /// <summary>Counts a sweep of a level the role has won; false, with nothing changed, for a level not won.</summary>
+    bool RecordSweep(ulong roleId, uint levelId);
 
     /// <summary>How often the role swept each level.</summary>
     IReadOnlyDictionary<uint, int> Sweeps(ulong roleId);

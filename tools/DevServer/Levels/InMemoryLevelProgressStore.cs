@@ -3,29 +3,26 @@ namespace DevServer.Levels;
 /// <summary>Progress kept for the life of the process; the lead swaps in the SQLite store.</summary>
 public sealed class InMemoryLevelProgressStore : ILevelProgressStore
 {
-    private readonly Dictionary<ulong, (long Exp, long Gold, List<uint> Won)> _roles = new();
+    private readonly Dictionary<ulong, List<uint>> _won = new();
+    private readonly Dictionary<(ulong, uint), int> _sweeps = new();
     private readonly Lock _lock = new();
 
-    public void RecordWin(ulong roleId, uint levelId, int exp, int gold)
+    public void RecordWin(ulong roleId, uint levelId)
     {
         lock (_lock)
         {
-            (long Exp, long Gold, List<uint> Won) p = _roles.TryGetValue(roleId, out var found) ? found : (0, 0, new List<uint>());
-            if (!p.Won.Contains(levelId))
-                p.Won.Add(levelId);
-            _roles[roleId] = (p.Exp + exp, p.Gold + gold, p.Won);
+            List<uint> won = _won.TryGetValue(roleId, out List<uint>? found) ? found : _won[roleId] = [];
+            if (!won.Contains(levelId))
+                won.Add(levelId);
         }
     }
 
-    private readonly Dictionary<(ulong, uint), int> _sweeps = new();
-
-    public bool RecordSweep(ulong roleId, uint levelId, int exp, int gold)
+    public bool RecordSweep(ulong roleId, uint levelId)
     {
         lock (_lock)
         {
-            if (!_roles.TryGetValue(roleId, out var p) || !p.Won.Contains(levelId))
+            if (!_won.TryGetValue(roleId, out List<uint>? won) || !won.Contains(levelId))
                 return false;
-            _roles[roleId] = (p.Exp + exp, p.Gold + gold, p.Won);
             _sweeps[(roleId, levelId)] = _sweeps.GetValueOrDefault((roleId, levelId)) + 1;
             return true;
         }
@@ -40,6 +37,6 @@ public sealed class InMemoryLevelProgressStore : ILevelProgressStore
     public LevelProgress? Get(ulong roleId)
     {
         lock (_lock)
-            return _roles.TryGetValue(roleId, out var p) ? new LevelProgress(roleId, p.Exp, p.Gold, p.Won.ToArray()) : null;
+            return _won.TryGetValue(roleId, out List<uint>? won) ? new LevelProgress(roleId, won.ToArray()) : null;
     }
 }

@@ -35,6 +35,9 @@ public sealed class LevelService
     /// <summary>The award type the result window reads as experience.</summary>
     public const int AwardTypeExp = 4;
 
+    /// <summary>The award type of gold.</summary>
+    public const int AwardTypeGold = 2;
+
     private readonly GameServerModule _game;
     private readonly LevelVerifier _verifier;
     private readonly ConcurrentDictionary<GameSession, Battle> _battles = new();
@@ -145,7 +148,7 @@ public sealed class LevelService
     /// own state: the client's battle is built from the notification, so both sides start from the same parameters.</summary>
     public List<Action<ulong, PlayerCreateParam>> PlayerGrowth { get; } = [];
 
-    /// <summary>Experience and gold a verified win pays.</summary>
+    /// <summary>Experience and gold a verified win pays the role, through <see cref="Paid"/>.</summary>
     public int WinExp { get; set; } = 120;
 
     public int WinGold { get; set; } = 50;
@@ -440,8 +443,8 @@ public sealed class LevelService
         bool won = verdict.Won;
         if (won)
         {
-            Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
-            PayExperience(session, battle.RoleId, WinExp);
+            Store.RecordWin(battle.RoleId, battle.LevelId);
+            Pay(session, battle.RoleId, WinExp, WinGold);
         }
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
@@ -464,9 +467,12 @@ public sealed class LevelService
             res.LevelID = battle.LevelId;
             res.IsWin = won ? (byte)1 : (byte)0;
             res.BattleDurationTime = lastTime;
-            res.BootyList.AwardItemCnt = won ? 1 : 0;
+            // What the win paid the role, as the sweep's answer lists it.
+            res.BootyList.AwardItemCnt = won ? 2 : 0;
             res.BootyList.AwardItem[0].AwardItemType = AwardTypeExp;
             res.BootyList.AwardItem[0].AwardItemCnt = won ? WinExp : 0;
+            res.BootyList.AwardItem[1].AwardItemType = AwardTypeGold;
+            res.BootyList.AwardItem[1].AwardItemCnt = won ? WinGold : 0;
             res.PlayerCount = 1;
             res.PlayerStatDataList[0].RoleID = battle.RoleId;
             res.PlayerStatDataList[0].KillMonsterNum = kills;
@@ -506,8 +512,9 @@ public sealed class LevelService
     {
         if (roleId == 0 || Tables.LevelCfgMgr.GetLevelBaseCfg(levelId) is null)
             return false;
-        Store.RecordWin(roleId, levelId, WinExp, WinGold);
+        Store.RecordWin(roleId, levelId);
         _game.ReportSafely("level " + levelId + " of role " + roleId + ": win recorded by a GM line");
+        Pay(session, roleId, WinExp, WinGold);
         WinRecorded?.Invoke(session, new Battle(levelId, 0, 0, roleId));
         return true;
     }
@@ -516,12 +523,14 @@ public sealed class LevelService
     public event Action<GameSession, Battle>? WinRecorded;
 
     /// <summary>
-    /// Raised with the role and the experience a verified win or a sweep pays, once it is stored and before its
-    /// answer goes out: the role's new level reaches the client before the result window reads the old one.
+    /// Raised with the role, the experience and the gold a verified win, a GM line's win or a sweep pays, once for
+    /// each, after the win is stored and before its answer goes out: the role's own store (its level, experience and
+    /// gold) takes them, so the role's new level and balance reach the client before the result window reads them.
+    /// Nothing is paid without a listener: this service keeps no money of its own.
     /// </summary>
-    public event Action<GameSession, ulong, int>? ExperiencePaid;
+    public event Action<GameSession, ulong, int, int>? Paid;
 
-    internal void PayExperience(GameSession session, ulong roleId, int exp) => ExperiencePaid?.Invoke(session, roleId, exp);
+    internal void Pay(GameSession session, ulong roleId, int exp, int gold) => Paid?.Invoke(session, roleId, exp, gold);
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {

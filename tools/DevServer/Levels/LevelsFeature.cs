@@ -26,6 +26,12 @@ public sealed class LevelsFeature : IDevFeature
             return null;
         }
         var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
+        // A role's money is the login database's alone: an older file's tally of the wins' gold moves there.
+        if (login != null)
+        {
+            foreach (string line in LevelPayMove.Move(store, login.Database.Db))
+                world.Log(line);
+        }
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
         service = levels;
         if (login != null)

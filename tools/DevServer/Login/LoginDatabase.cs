@@ -8,7 +8,7 @@ namespace DevServer.Login;
 public sealed class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 43;
+    public const int SchemaVersion = 44;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -213,6 +213,9 @@ public sealed class LoginDatabase : DevStore, IDisposable
                 Execute("CREATE INDEX IF NOT EXISTS black_list_black ON black_list (black_id, role_id);");
             if (version < 43)
                 DevServer.Tour.TourStore.CreateTourTable(Db);
+            // The roles whose gold an older level store kept beside their wins, moved to their own once.
+            if (version < 44)
+                DevServer.Levels.LevelPayMove.CreateMovedPayTable(Db);
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         });

@@ -30,16 +30,19 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
 
     /// <summary>
     /// Moves the role to the level and experience <paramref name="next"/> decides from the stored ones and credits
-    /// what <paramref name="grants"/> lists for the levels risen through (old level + 1 to the new level), in one
-    /// transaction. Null, with nothing changed, for a role that does not exist.
+    /// what <paramref name="grants"/> lists for the levels risen through (old level + 1 to the new level), and the
+    /// <paramref name="gold"/> earned with the experience (none when not above 0), in one transaction. Null, with
+    /// nothing changed, for a role that does not exist.
     /// </summary>
-    public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants)
+    public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants, long gold = 0)
     {
         return Write<RoleLevelChange?>(() =>
         {
             using var tx = Begin();
             if (ReadRoleLevel(roleId) is not { } before)
                 return null;
+            if (gold > 0)
+                CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             RoleLevel after = next(before);
             var changed = new List<uint>();
             uint talentPoints = 0;

@@ -37,21 +37,22 @@ public sealed class RoleProgressService
     /// </summary>
     public event Action<GameSession, ulong, RoleLevelChange>? LevelChanged;
 
-    /// <summary>The verified wins and sweeps pay their experience here, and the levels won count as passed.</summary>
+    /// <summary>The wins (verified or a GM line's) and sweeps pay their experience and gold here, into the role's own
+    /// level and balance, and the levels won count as passed.</summary>
     public void ServeLevels(LevelService levels)
     {
         LevelsPassed = role => levels.Store.Get(role)?.LevelsWon ?? [];
-        levels.ExperiencePaid += (_, role, exp) => Earn(role, exp);
+        levels.Paid += (_, role, exp, gold) => Earn(role, exp, gold);
     }
 
     /// <summary>
-    /// Pays a role experience (none for a negative amount): its level rises by the table with the rest carried over,
-    /// what each level reached gives is credited, and its sessions are told; functions that open with it follow.
-    /// Null for no such role.
+    /// Pays a role experience and gold (none for a negative amount) in one transaction: its level rises by the table
+    /// with the rest carried over, what each level reached gives is credited, and its sessions are told (the base
+    /// section holds the new balance); functions that open with it follow. Null for no such role.
     /// </summary>
-    public RoleLevelChange? Earn(ulong roleId, int exp)
+    public RoleLevelChange? Earn(ulong roleId, int exp, int gold = 0)
     {
-        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants);
+        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants, gold);
         if (change != null)
             Tell(roleId, change);
         return change;

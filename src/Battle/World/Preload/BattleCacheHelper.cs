@@ -4,10 +4,14 @@ namespace BattleCore;
 /// monster is collected once per pass, which also ends cycles such as a monster summoning itself.</summary>
 public static class BattleCacheHelper
 {
-    // The host's preload pass before a level starts, run on its main thread one pass at a time; no battle reads
-    // or writes them.
-    public static readonly HashSet<uint> m_mergeSkill = new();
-    public static readonly HashSet<uint> m_mergeMonsterId = new();
+    // The host's preload pass before a level starts runs on one thread from its start to its end; no battle reads
+    // or writes these sets. Each thread has its own, so two hosts of one process (the client's level tests, side by
+    // side) never clear or fill each other's pass.
+    [ThreadStatic] private static HashSet<uint>? t_mergeSkill;
+    [ThreadStatic] private static HashSet<uint>? t_mergeMonsterId;
+
+    public static HashSet<uint> m_mergeSkill => t_mergeSkill ??= new();
+    public static HashSet<uint> m_mergeMonsterId => t_mergeMonsterId ??= new();
 
     public static void BeginCollect()
     {

@@ -74,6 +74,7 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
         Assert.Equal(expected, res.Result.Ret);
         Assert.Equal(0, res.BootyList.AwardItemCnt);
         Assert.Null(_rig.Store.Get(LevelRig.Role));
+        Assert.Empty(_rig.Paid);
         Assert.DoesNotContain(_rig.Log, l => l.Contains("win recorded", StringComparison.Ordinal));
         Assert.Contains(_rig.Log, l => l.Contains("refused (" + expected + " ", StringComparison.Ordinal));
     }
@@ -193,10 +194,16 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
         CSFinLevelRes res = Send(finish);
         Assert.Equal((0, (byte)1), (res.Result.Ret, res.IsWin));
         Assert.Equal((3, honestTime, (int)honestKills), (res.CurWave, res.BattleDurationTime, res.PlayerStatDataList[0].KillMonsterNum));
-        Assert.Equal((1, DevServer.Levels.LevelService.AwardTypeExp, 120), (res.BootyList.AwardItemCnt, res.BootyList.AwardItem[0].AwardItemType, res.BootyList.AwardItem[0].AwardItemCnt));
+        // The answer lists what the win paid: 120 experience and 50 gold, paid once to the role.
+        Assert.Equal([(DevServer.Levels.LevelService.AwardTypeExp, 120), (DevServer.Levels.LevelService.AwardTypeGold, 50)],
+            res.BootyList.AwardItem[..res.BootyList.AwardItemCnt].Select(static a => (a.AwardItemType, a.AwardItemCnt)));
+        Assert.Equal([(LevelRig.Role, 120, 50)], _rig.Paid);
         DevServer.Levels.LevelProgress stored = _rig.Store.Get(LevelRig.Role)!;
-        Assert.Equal((120L, 50L), (stored.Exp, stored.Gold));
         Assert.Equal([LevelRig.Level], stored.LevelsWon);
+        // The finish sent again gets the same answer and pays nothing more.
+        CSFinLevelRes again = Send(finish);
+        Assert.Equal((0, (byte)1, 2), (again.Result.Ret, again.IsWin, again.BootyList.AwardItemCnt));
+        Assert.Equal([(LevelRig.Role, 120, 50)], _rig.Paid);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ internal sealed class LevelRig : IDisposable
         // that past the server's two idle minutes, so the idle limit here only catches a hang.
         Game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304, IdleTimeout = TimeSpan.FromMinutes(30) });
         Levels = new LevelService(Game, driver, Store) { NextSeed = 7 };
+        Levels.Paid += (_, role, exp, gold) => Paid.Enqueue((role, exp, gold));
         Game.Log = Log.Enqueue;
         Game.Start();
         Net = new LoopbackMessaging(Game.Port, Key, [1, 2, 3, 4]);
@@ -48,6 +49,9 @@ internal sealed class LevelRig : IDisposable
 
     public string Content { get; }
     public InMemoryLevelProgressStore Store { get; } = new();
+
+    /// <summary>What the level service paid, in order: the role, the experience and the gold.</summary>
+    public ConcurrentQueue<(ulong Role, int Exp, int Gold)> Paid { get; } = new();
     public GameServerModule Game { get; }
     public LevelService Levels { get; }
     public ConcurrentQueue<string> Log { get; } = new();
