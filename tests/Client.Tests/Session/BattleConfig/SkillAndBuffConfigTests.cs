@@ -28,11 +28,24 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
         _t.Table("SubSkillConfg", ConfigRows.Row(SubSkillConfg.PbFieldMap, ("SkillID", 7001), ("SkillDispID", 7001), ("SkillIcon", "sub_7001")));
         _t.Table("SubSkillAttrConfig", SubAttr(7001, 1, 1.1f));
         SkillConfigMgr m = SkillConfigMgr.Instance;
-        Assert.Equal(("skill_1001", 20u), (m.GetSkillCfg(1001)!.SkillIcon, m.GetSkillCfg(1001)!.CostMP));
-        Assert.Equal(2105u, m.GetSkillDispID(2001));
-        Assert.Equal(0u, m.GetSkillDispID(3001));
-        Assert.Equal("sub_7001", m.GetSubSkillCfg(7001)!.SkillIcon);
-        Assert.Null(m.GetSubSkillCfg(1001));
+        Assert.Equal(("skill_1001", 20u), (m.GetSkillBaseConfig(1001)!.SkillIcon, m.GetSkillBaseConfig(1001)!.CostMP));
+        Assert.Equal(2105, m.GetSkillDispIdBySkillId(2001));
+        Assert.Equal(0, m.GetSkillDispIdBySkillId(3001));
+        Assert.Equal("sub_7001", m.GetSubSkillConfig(7001)!.SkillIcon);
+        Assert.Null(m.GetSubSkillConfig(1001));
+    }
+
+    /// <summary>The timeline id answers as a signed 32-bit value: the table's unsigned field keeps its bits.</summary>
+    [Theory]
+    [InlineData(2105u, 2105)]
+    [InlineData(2147483647u, int.MaxValue)]
+    [InlineData(2147483648u, int.MinValue)]
+    [InlineData(4294967295u, -1)]
+    public void ASkillsTimelineIdIsASigned32BitValue(uint stored, int answered)
+    {
+        _t.Table("SkillBaseConfg", ConfigRows.Row(SkillBaseConfg.PbFieldMap, ("SkillID", 1001), ("SkillDispID", stored)));
+        int dispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(1001);
+        Assert.Equal(answered, dispId);
     }
 
     [Fact]
@@ -76,7 +89,7 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
             ConfigRows.Row(BuffVisualConfig.PbFieldMap, ("BuffVisualID", 50), ("HaveHighLight", 1)),
             ConfigRows.Row(BuffVisualConfig.PbFieldMap, ("BuffVisualID", 9002)));
         BuffConfigMgr m = BuffConfigMgr.Instance;
-        Assert.Equal("不死", m.GetBuffCfg(9001)!.BuffName);
+        Assert.Equal("不死", m.GetBuffConfig(9001)!.BuffName);
         Assert.Equal(1, m.GetBuffVisualConfig(9001)!.HaveHighLight);
         Assert.Null(m.GetBuffVisualConfig(9002));
         Assert.NotNull(m.GetBuffVisualCfgById(9002));
@@ -86,8 +99,8 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
     public void BuffEffectsAreKeyedByBuff()
     {
         _t.Table("BuffAttrConfig", ConfigRows.Row(BuffAttrConfig.PbFieldMap, ("BuffID", 9102), ("DurTime", 2.5)));
-        Assert.Equal(2.5f, BuffConfigMgr.Instance.GetBuffAttrCfg(9102)!.DurTime);
-        Assert.Null(BuffConfigMgr.Instance.GetBuffAttrCfg(9101));
+        Assert.Equal(2.5f, BuffConfigMgr.Instance.GetBuffAttrConfig(9102)!.DurTime);
+        Assert.Null(BuffConfigMgr.Instance.GetBuffAttrConfig(9101));
     }
 
     [Fact]
@@ -97,8 +110,8 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
         _t.Table("WeaponOutLineConfig", ConfigRows.Row(WeaponOutLineConfig.PbFieldMap, ("Quality", 3),
             ("HighLight", new Dictionary<string, object> { ["HitFlashColorR"] = 80, ["HitFlashColorG"] = 120, ["HitFlashColorB"] = 255, ["HitFlashBias"] = 0.5 })));
         BattleItemConfigMgr m = BattleItemConfigMgr.Instance;
-        Assert.Equal(700002, m.GetWeaponTagCfg(2)!.NameId);
-        Assert.Null(m.GetWeaponTagCfg(1));
+        Assert.Equal(700002, m.GetWeaponTagConfig(2)!.NameId);
+        Assert.Null(m.GetWeaponTagConfig(1));
         Assert.Equal(255f, m.GetWeaponOutLineConfig(3)!.HighLight.HitFlashColorB);
         Assert.Null(m.GetWeaponOutLineConfig(4));
     }
