@@ -53,44 +53,70 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
     }
 }
 
-/// <summary>The current gift bag: name, tips, value, price and its first four awards; bought with coupons or money.</summary>
+/// <summary>The current gift bag: name, tips, value, price and its first four awards; bought with coupons or money.
+/// Its content page, a local toggle, tells what the bag is.</summary>
 public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 {
     public const int ID_LABEL_GIFT_BAG = 26160005;
+    public const int AwardIconCount = 4;
 
     [UIBind("bkg")] private Label m_textTitle = null!;
     [UIBind("bkg")] private Label m_textSubTitle = null!;
     [UIBind("bkg")] private Label m_textTips = null!;
     [UIBind("bkg")] private Label m_textGreatValue = null!;
-    [UIBind("bkg")] private Label m_textAwards = null!;
+    [UIBind("bkg")] private Transform m_tfAwards = null!;
     [UIBind("bkg")] private Button m_btnBuy = null!;
     [UIBind("bkg/m_btnBuy")] private Label m_textPrice = null!;
+    [UIBind("bkg")] private Label m_textBuyTip = null!;
+    [UIBind("bkg")] private Button m_btnContent = null!;
+    [UIBind("bkg")] private GameObject m_goContent = null!;
+    [UIBind("bkg/m_goContent")] private Label m_textContent = null!;
+    [UIBind("bkg/m_goContent")] private Button m_btnClose = null!;
 
     private readonly GiftBagData m_dataCache = new();
+    private readonly List<Features.Items.EquipItem> m_bagItemList = [];
     private bool m_hasData;
 
     public string PriceText => m_textPrice.Text;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
+    public bool ContentShown => m_goContent.ActiveSelf;
+
+    public string ContentText => m_textContent.Text;
+
+    public IReadOnlyList<Features.Items.EquipItem> AwardIcons => m_bagItemList;
+
+    protected override void BindMemberProperty()
+    {
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
+        for (int i = 0; i < AwardIconCount; i++)
+            if (CreateWidgetByType<Features.Items.EquipItem>(m_tfAwards) is { } icon)
+                m_bagItemList.Add(icon);
+    }
 
     public void UpdateUI(GiftBagData data)
     {
         GiftBagData.Copy(m_dataCache, data);
         m_hasData = true;
-        TextConfigMgr text = TextConfigMgr.Instance;
         m_textSubTitle.Text = TextOf(data.Name);
         m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
-        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, data.Price);
-        var names = new List<string>();
-        for (int i = 0; i < Math.Min(4, data.BootyList.AwardItemCnt); i++)
+        string price = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, data.Price);
+        LocalizationManager.Instance.GetMoneyShowText(ref price, data.ShowPrice1, data.ShowPrice2);
+        m_textPrice.Text = UICommonCfg.GetCurrencyColor(0, price, true);
+        int awards = Math.Clamp(data.BootyList.AwardItemCnt, 0, data.BootyList.AwardItem.Length);
+        for (int i = 0; i < m_bagItemList.Count; i++)
         {
-            CSBootyAwardItem a = data.BootyList.AwardItem[i];
-            string name = ItemConfigData.GetItemConifgData((uint)a.AwardItemID)?.ItemName ?? string.Empty;
-            if (name.Length > 0)
-                names.Add(name + " x" + a.AwardItemCnt.ToString(CultureInfo.InvariantCulture));
+            Features.Items.EquipItem icon = m_bagItemList[i];
+            if (i < awards)
+            {
+                CSBootyAwardItem award = data.BootyList.AwardItem[i];
+                icon.RefreshData(BootyHelper.GetBaseShowData(award), (uint)Math.Max(0, award.AwardItemCnt), 0, null);
+                icon.BindClickEvent(_ => Features.Items.EquipItem.ClickItemFunc(null, award, -400, true, false));
+            }
+            icon.Show(i < awards);
         }
-        m_textAwards.Text = string.Join("  ", names);
+        if (m_tfAwards.GameObject.GetComponent<RectTransform>() is { } row)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(row);
     }
 
     /// <summary>No click cooldown here, unlike the diamond cells.</summary>
@@ -99,6 +125,10 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
         if (m_hasData)
             BuyGoods(m_dataCache.GoodsID, m_dataCache.Price);
     }
+
+    private void OnClickContentBtn() => m_goContent.SetActive(true);
+
+    private void OnClickCloseBtn() => m_goContent.SetActive(false);
 }
 
 /// <summary>The three box kinds of the player's level.</summary>

@@ -1,0 +1,283 @@
+using Client.Features.Shop;
+using Client.Features.Shop.Adverts;
+using Client.Features.Shop.Page;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Session.Modules;
+using Client.Tests.Session.BattleConfig;
+using Client.Tests.Support;
+using Client.UI.Common;
+using System.Numerics;
+using Client.Tests.UI.Common.Reward;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Layout;
+using ChapterConfig = BattleCore.ChapterConfig;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>The quick gold window's cells (an offer priced in diamonds, or the gold advert) and the shop page's gift
+/// bag with its content page, over their shipped templates.</summary>
+public sealed class ShopGoldCellTests : RewardTest
+{
+    private readonly FakeAdverts _adverts = new();
+
+    public ShopGoldCellTests()
+    {
+        foreach (string name in new[] { "QuickBuyUIGold", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        UI.Services.Override<IAdverts>(_adverts);
+        TextRows((20740013, 1, "观看广告获得{0}金币", "观看广告获得{0}金币"), (20740014, 0, "免费", "免费"),
+            (20740003, 1, "今日剩余{0}次", "今日剩余{0}次"), (20070006, 1, "￥{0}", "￥{0}"), (20010016, 1, "<color=#7FE07F>{0}</color>", "<color=#7FE07F>{0}</color>"),
+            (26160005, 0, "礼包", "礼包"), (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"),
+            (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"));
+    }
+
+    private sealed class FakeAdverts : IAdverts
+    {
+        public CSAdConfigEntry? Gold { get; set; }
+        public List<(AdType Type, string Extra)> Shown { get; } = [];
+
+        public CSAdTypeDataEntry? GetAdData(AdType type) => null;
+
+        public CSAdConfigEntry? GetAdConfigDataEntry(AdType type) => type == AdType.AD_TYPE_GOLD ? Gold : null;
+
+        public bool CanShowAd(AdType type) => type == AdType.AD_TYPE_GOLD && Gold is not null;
+
+        public int GetADRemainCnt(AdType type) => CanShowAd(type) ? 2 : 0;
+
+        public bool CheckRedPoint(AdType type) => false;
+
+        public void ShowAd(AdType type, string extraParam, bool isShowTime) => Shown.Add((type, extraParam));
+    }
+
+    private static CSAdConfigEntry GoldAdvert(int gold)
+    {
+        var entry = new CSAdConfigEntry { AdType = (int)AdType.AD_TYPE_GOLD, DailyMaxWatchNum = 3 };
+        entry.BootyParam[0] = gold;
+        return entry;
+    }
+
+    private void ChapterRow(int id) => Table("ChapterConfig", new[]
+    {
+        ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", id), ("ChapterType", 1), ("Difficult", 1), ("ChapterNum", 1), ("NextChapterList", new[] { 0, 0 })),
+    });
+
+    private static readonly ShopGoldConfig GoldForGold = new() { GoldID = 7, Name = "一袋铜钱", Icon = "icon_gold_1", CurrencyType = 2, CurrencyNum = 20, ShopItemType = 1, ItemCount = 10000 };
+
+    private QuickBuyUIGold Window()
+    {
+        QuickBuyUIGold ui = UI.ShowWindow<QuickBuyUIGold>()!;
+        Assert.NotNull(ui);
+        return ui;
+    }
+
+    private ShopGoldUIItem Cell()
+    {
+        QuickBuyUIGold host = Window();
+        return host.CreateWidgetByType<ShopGoldUIItem>(host.sceneObject!.Transform)!;
+    }
+
+    private static Vector2 Centre(Transform node)
+    {
+        RectF b = RectTransformUtility.ScreenBounds(node.GameObject.GetComponent<RectTransform>()!);
+        return new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    /// <summary>An offer reads "x" and the gold it gives, its name as the row has it, and is always priced with the
+    /// diamond's icon whatever the row's currency; both badges stay hidden.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_offer_shows_x_and_its_gold_and_the_diamond_icon_whatever_its_currency(int currency)
+    {
+        ShopGoldUIItem cell = Cell();
+        ShopGoldConfig row = new() { GoldID = 7, Name = "一袋铜钱", Icon = "icon_gold_1", CurrencyType = currency, CurrencyNum = 20, ShopItemType = 1, ItemCount = 10000 };
+
+        cell.UpdateUI(row, false);
+
+        Assert.Equal(("x10000", "一袋铜钱", "20"), (cell.NumText, cell.NameText, cell.PriceText));
+        Assert.Equal(("icon_diamond", "icon_gold_1"), (cell.PriceIconName, cell.IconName));
+        Assert.Equal((false, false, false), (cell.IsAd, cell.TipsShown, cell.FirstShown));
+    }
+
+    [Fact]
+    public void The_advert_form_names_the_adverts_gold_is_free_and_shows_the_advert_pictures()
+    {
+        _adverts.Gold = GoldAdvert(2000);
+        ChapterRow(1);
+        ShopGoldUIItem cell = Cell();
+
+        cell.UpdateUI(null, true);
+
+        Assert.True(cell.IsAd);
+        Assert.Equal(("观看广告获得2000金币", "免费"), (cell.NameText, cell.PriceText));
+        Assert.Equal((ShopGoldUIItem.AdPriceIcon, ShopGoldUIItem.AdIcon), (cell.PriceIconName, cell.IconName));
+        Assert.Equal(("guanggao_image_03", "icon_dbjf"), (ShopGoldUIItem.AdPriceIcon, ShopGoldUIItem.AdIcon));
+        Assert.Equal((false, false), (cell.TipsShown, cell.FirstShown));
+    }
+
+    /// <summary>Without the advert's configuration or without the player's chapter row the advert form keeps the
+    /// cell's look, and a touch still plays the advert.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Without_the_advert_configuration_or_the_chapter_row_the_advert_cell_keeps_its_look(bool config, bool chapter)
+    {
+        if (config)
+            _adverts.Gold = GoldAdvert(2000);
+        if (chapter)
+            ChapterRow(1);
+        ShopGoldUIItem cell = Cell();
+
+        cell.UpdateUI(null, true);
+        Click(Centre(cell.sceneObject!.Transform.Find("m_btnItem")!));
+
+        Assert.Equal((string.Empty, string.Empty, null), (cell.NameText, cell.PriceText, cell.PriceIconName));
+        Assert.Equal([(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}")], _adverts.Shown);
+    }
+
+    [Fact]
+    public void A_tap_on_the_advert_cell_plays_the_gold_advert_and_opens_no_confirmation()
+    {
+        _adverts.Gold = GoldAdvert(2000);
+        ChapterRow(1);
+        Client.BattleSession.Tour.GuaJiDataMgr.Instance.GuaJiData!.IsOpen = 1;
+        QuickBuyUIGold ui = Window();
+        Settle();
+        Assert.True(ui.AdOffered);
+        Assert.Equal((true, "今日剩余2次"), (ui.AdTipShown, ui.AdTipText));
+
+        Click(Centre(ui.Cells[0].sceneObject!.Transform.Find("m_btnItem")!));
+
+        Assert.Equal([(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}")], _adverts.Shown);
+        Assert.Null(Window<Client.UI.Common.Confirm.NotEnoughConfirmUI>());
+    }
+
+    /// <summary>A cell that showed the advert and is handed a row buys the row: a touch asks to confirm it.</summary>
+    [Fact]
+    public void An_advert_cell_handed_a_row_asks_to_confirm_the_row_and_plays_no_advert()
+    {
+        _adverts.Gold = GoldAdvert(2000);
+        ChapterRow(1);
+        ShopGoldUIItem cell = Cell();
+        cell.UpdateUI(null, true);
+        cell.UpdateUI(GoldForGold, false);
+
+        Click(Centre(cell.sceneObject!.Transform.Find("m_btnItem")!));
+        Settle();
+
+        Assert.Empty(_adverts.Shown);
+        Client.UI.Common.Confirm.NotEnoughConfirmUI dialog = Window<Client.UI.Common.Confirm.NotEnoughConfirmUI>()!;
+        Assert.NotNull(dialog);
+        Assert.Equal("x10000", Find<Engine.UI.Text.Label>(dialog, "m_contentBg/m_tfExtra/ConfirmUIGoldItem/m_textCount").Text);
+        Assert.Equal("x20", Find<Engine.UI.Text.Label>(dialog, "m_btnComfirm/m_textCost").Text);
+    }
+
+    [Fact]
+    public void The_tips_badge_shows_exactly_for_a_non_empty_text_and_the_first_purchase_badge_for_a_non_empty_value()
+    {
+        ShopGoldUIItem cell = Cell();
+
+        cell.SetTipsText("推荐");
+        Assert.Equal((true, "推荐"), (cell.TipsShown, cell.TipsText));
+        cell.SetTipsText(string.Empty);
+        Assert.False(cell.TipsShown);
+
+        cell.SetFirstExtra("60", CurrencyType.CURRENCY_DIAMOND, "首充赠送");
+        Assert.True(cell.FirstShown);
+        Assert.Equal(("60", "首充赠送"), (Find<Engine.UI.Text.Label>(Window(), "ShopGoldUIItem/m_btnItem/m_goFirst/m_textFirstValue").Text,
+            Find<Engine.UI.Text.Label>(Window(), "ShopGoldUIItem/m_btnItem/m_goFirst/m_textFirstDesc").Text));
+        cell.SetFirstExtra(string.Empty, CurrencyType.CURRENCY_DIAMOND, "首充赠送");
+        Assert.False(cell.FirstShown);
+    }
+
+    private ShopGroupGiftBagUI GiftBag()
+    {
+        QuickBuyUIGold host = Window();
+        return host.CreateWidgetByType<ShopGroupGiftBagUI>(host.sceneObject!.Transform)!;
+    }
+
+    private static GiftBagData Bag(int awards)
+    {
+        var data = new GiftBagData { GoodsID = 2001, Name = 26160005, Price = 12, GreatValue = 300, ShowPrice1 = "12", ShowPrice2 = "$1.99" };
+        data.BootyList.AwardItemCnt = awards;
+        for (int i = 0; i < awards; i++)
+            data.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = i % 2 == 0 ? Orange : Green, AwardItemCnt = i + 1 };
+        return data;
+    }
+
+    public static readonly TheoryData<int, bool[]> AwardCounts = new()
+    {
+        { 0, [false, false, false, false] },
+        { 2, [true, true, false, false] },
+        { 4, [true, true, true, true] },
+        { 6, [true, true, true, true] },
+    };
+
+    /// <summary>Four award icons: those below the bag's award count show, the rest hide; a bag of six shows its first four.</summary>
+    [Theory]
+    [MemberData(nameof(AwardCounts))]
+    public void A_gift_bag_shows_an_icon_per_award_up_to_four(int awards, bool[] shown)
+    {
+        ShopGroupGiftBagUI bag = GiftBag();
+
+        bag.UpdateUI(Bag(awards));
+
+        Assert.Equal(ShopGroupGiftBagUI.AwardIconCount, bag.AwardIcons.Count);
+        Assert.Equal(shown, bag.AwardIcons.Select(static i => i.sceneObject!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_gift_bag_is_priced_in_real_money()
+    {
+        ShopGroupGiftBagUI bag = GiftBag();
+
+        bag.UpdateUI(Bag(1));
+
+        Assert.Equal("<color=#7FE07F>￥12</color>", bag.PriceText);
+    }
+
+    /// <summary>The content page starts hidden; the content button shows it over the bag and its close button hides it.</summary>
+    [Fact]
+    public void The_content_button_shows_the_content_page_and_its_close_button_hides_it()
+    {
+        ShopGroupGiftBagUI bag = GiftBag();
+        bag.UpdateUI(Bag(2));
+        Settle();
+        Assert.False(bag.ContentShown);
+
+        Click(Centre(bag.sceneObject!.Transform.Find("bkg/m_btnContent")!));
+        Assert.True(bag.ContentShown);
+        Assert.NotEmpty(bag.ContentText);
+
+        Click(Centre(bag.sceneObject!.Transform.Find("bkg/m_goContent/m_btnClose")!));
+        Assert.False(bag.ContentShown);
+    }
+
+    /// <summary>While the content page is shown it lies over the buy button: a tap there closes nothing and buys nothing.</summary>
+    [Fact]
+    public void The_content_page_covers_the_bag_so_a_tap_on_the_buy_button_buys_nothing()
+    {
+        ShopGroupGiftBagUI bag = GiftBag();
+        bag.UpdateUI(Bag(2));
+        Settle();
+        var client = new Client.Tests.Protocol.FakeGameClient();
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = client;
+        Click(Centre(bag.sceneObject!.Transform.Find("bkg/m_btnContent")!));
+
+        Click(Centre(bag.sceneObject!.Transform.Find("bkg/m_btnBuy")!));
+
+        Assert.True(bag.ContentShown);
+        Assert.Empty(client.Sends);
+    }
+}
