@@ -2,6 +2,8 @@ using Client.Features.Shop;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
 using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Modules;
 using Client.Tests.Session.BattleConfig;
@@ -16,21 +18,22 @@ using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.Shop;
 
-/// <summary>The quick gold window's cells (an offer priced in diamonds, or the gold advert) and the shop page's gift
-/// bag with its content page, over their shipped templates.</summary>
+/// <summary>The quick gold window's cells (an offer priced in diamonds, or the gold advert), the quick diamond window's
+/// cells and the shop page's gift bag with its content page, over their shipped templates.</summary>
 public sealed class ShopGoldCellTests : RewardTest
 {
     private readonly FakeAdverts _adverts = new();
 
     public ShopGoldCellTests()
     {
-        foreach (string name in new[] { "QuickBuyUIGold", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         UI.Services.Override<IAdverts>(_adverts);
         TextRows((20740013, 1, "观看广告获得{0}金币", "观看广告获得{0}金币"), (20740014, 0, "免费", "免费"),
             (20740003, 1, "今日剩余{0}次", "今日剩余{0}次"), (20070006, 1, "￥{0}", "￥{0}"), (20010016, 1, "<color=#7FE07F>{0}</color>", "<color=#7FE07F>{0}</color>"),
             (26160005, 0, "礼包", "礼包"), (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"),
-            (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"));
+            (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"),
+            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"));
     }
 
     private sealed class FakeAdverts : IAdverts
@@ -279,5 +282,71 @@ public sealed class ShopGoldCellTests : RewardTest
 
         Assert.True(bag.ContentShown);
         Assert.Empty(client.Sends);
+    }
+
+    private static DiamondGoodsData Pack(uint goodsId, int extra) =>
+        new() { GoodsID = goodsId, Name = 26520103, Price = 98, IconName = "diamond_3", DiamondNum = 980, FirstTimeExtraDiamond = extra, ShowPrice1 = "98", ShowPrice2 = "$14.99" };
+
+    private ShopDiamondUIItem DiamondCell()
+    {
+        QuickBuyUI host = UI.ShowWindow<QuickBuyUI>()!;
+        return host.CreateWidgetByType<ShopDiamondUIItem>(host.sceneObject!.Transform)!;
+    }
+
+    private static void ChargeData(uint goodsId, int bought)
+    {
+        var pkg = new CSPkg();
+        pkg.Body.create(4304);
+        CSChargeDataRes res = pkg.Body.ChargeDataRes!;
+        res.DataNum = 1;
+        res.ChargeData[0] = new CSChargeDataEntry { GoodID = (int)goodsId, BuyNum = bought };
+        ShopDataMgr.Instance.OnChargeDataRes(CSMsgResult.NoError, pkg);
+    }
+
+    /// <summary>The quick diamond window's cell: its diamonds directly followed by text 21190017, its bonus under the
+    /// texts 20070028 and 20070029, its name and its price.</summary>
+    [Fact]
+    public void A_diamond_pack_reads_its_diamonds_its_first_purchase_bonus_and_its_price()
+    {
+        ShopDiamondUIItem cell = DiamondCell();
+
+        cell.UpdateUI(Pack(1003, 980));
+
+        Assert.Equal(("980钻石", "￥98"), (cell.NumText, cell.PriceText));
+        Assert.True(cell.FirstShown);
+        Assert.Equal("首充|送|980", cell.FirstText);
+        Assert.Equal("一车元宝", Find<Engine.UI.Text.Label>(Window<QuickBuyUI>()!, "ShopDiamondUIItem/m_btnItem/m_textName").Text);
+    }
+
+    /// <summary>Once the pack's charge entry counts a purchase the bonus hides, and a later entry without one does not
+    /// bring it back.</summary>
+    [Fact]
+    public void A_packs_bonus_hides_once_it_is_bought_and_stays_hidden()
+    {
+        ShopDiamondUIItem cell = DiamondCell();
+        cell.UpdateUI(Pack(1003, 980));
+        Assert.True(cell.FirstShown);
+
+        ChargeData(1003, 1);
+        Tick();
+        Assert.False(cell.FirstShown);
+        ChargeData(1003, 0);
+        Tick();
+        cell.Refresh();
+        Assert.False(cell.FirstShown);
+    }
+
+    [Fact]
+    public void The_diamond_window_marks_only_the_recommended_pack()
+    {
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        Settle();
+        int recommend = ShopDataMgr.Instance.GetRecommendIndex(ShopDataMgr.Instance.GetCurDiamondGoodsDatas());
+        Assert.Equal(Enumerable.Range(0, ui.Cells.Count).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
+        ShopDiamondUIItem cell = DiamondCell();
+        cell.SetTipsText("推荐");
+        Assert.True(cell.TipsShown);
+        cell.SetTipsText(string.Empty);
+        Assert.False(cell.TipsShown);
     }
 }

@@ -17,7 +17,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
     {
         foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem",
                      "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx", "ShopChanceUI", "QuickBuyUI", "QuickBuyUIGold",
-                     "ShopGroupDiamondItem", "ShopGroupGoldItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+                     "ShopGroupDiamondItem", "ShopDiamondUIItem", "ShopGroupGoldItem", "ShopGoldUIItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
     }
 

@@ -14,9 +14,9 @@ public sealed partial class QuickBuyUI : UIWindow
     [UIBind("bkg")] private Transform m_tfCells = null!;
     [UIBind("bkg")] private Button m_btnClose = null!;
 
-    private readonly List<ShopGroupDiamondItem> m_cells = [];
+    private readonly List<ShopDiamondUIItem> m_cells = [];
 
-    public IReadOnlyList<ShopGroupDiamondItem> Cells => m_cells;
+    public IReadOnlyList<ShopDiamondUIItem> Cells => m_cells;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 

@@ -40,6 +40,15 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
     /// <summary>A row's text id; 0 (a row without the text) shows nothing.</summary>
     public static string TextOf(uint id) => id != 0 && TextConfigMgr.Instance.HasText((int)id) ? TextConfigMgr.Instance.GetText((int)id) : string.Empty;
 
+    /// <summary>A real-money price: text 20070006 of the price, which outside the Chinese area becomes the row's
+    /// dollar or local price text.</summary>
+    public static string MoneyPriceText(int price, string showPrice1, string showPrice2)
+    {
+        string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, price);
+        LocalizationManager.Instance.GetMoneyShowText(ref text, showPrice1, showPrice2);
+        return text;
+    }
+
     public static void ShowCurrency(Image? icon, int currency) => UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName((CurrencyType)currency, false), false);
 
     /// <summary>Coupons pay a goods price unit for unit; with fewer than the price the purchase is a real-money charge.</summary>
@@ -100,9 +109,7 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
         m_textSubTitle.Text = TextOf(data.Name);
         m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
-        string price = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, data.Price);
-        LocalizationManager.Instance.GetMoneyShowText(ref price, data.ShowPrice1, data.ShowPrice2);
-        m_textPrice.Text = UICommonCfg.GetCurrencyColor(0, price, true);
+        m_textPrice.Text = UICommonCfg.GetCurrencyColor(0, MoneyPriceText(data.Price, data.ShowPrice1, data.ShowPrice2), true);
         int awards = Math.Clamp(data.BootyList.AwardItemCnt, 0, data.BootyList.AwardItem.Length);
         for (int i = 0; i < m_bagItemList.Count; i++)
         {
@@ -401,7 +408,7 @@ public sealed partial class ShopGroupDiamondItem : UIWindowWidget
         m_textFirst.Text = text.GetText(TextDefine.ID_CHONGZHI_FIRST_BUY_PRESENTER) + " " + d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
         m_textName.Text = ShopGroupItemBase.TextOf(d.Name);
         m_textNum.Text = d.DiamondNum.ToString(CultureInfo.InvariantCulture) + " " + text.GetText(TextDefine.ID_TiPS_DIAMONDS);
-        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, d.Price);
+        m_textPrice.Text = ShopGroupItemBase.MoneyPriceText(d.Price, d.ShowPrice1, d.ShowPrice2);
         UICommonCfg.SetSprite(m_imgIcon, d.IconName, false);
     }
 
