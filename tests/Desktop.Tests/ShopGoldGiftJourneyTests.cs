@@ -9,10 +9,10 @@ using Engine.Rendering;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The quick gold window and the gift bag's content page as a player reaches them by taps, headless against the
+/// The quick gold and diamond windows and the gift bag's content page as a player reaches them by taps, headless against the
 /// development servers over real sockets: the mount window's gold entry opens the quick gold window, whose cells read
 /// "x" and their gold and are priced with the diamond's icon, and whose first cell bought through its confirmation
-/// pays the server's diamonds for gold; the shop page's gift bag opens its content page and closes it again. Both are
+/// pays the server's diamonds for gold; the diamond entry opens the quick diamond window's packs; the shop page's gift bag opens its content page and closes it again. Both are
 /// drawn with every text and icon.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
@@ -37,6 +37,14 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         .. MountWingJourneyTests.OpenMount,
         "click HorseMainUI " + GoldEntry,
         "wait QuickBuyUIGold bkg/m_tfCells/*1/m_btnItem",
+        "frames 10",
+    ];
+
+    internal static readonly string[] OpenQuickDiamond =
+    [
+        .. MountWingJourneyTests.OpenMount,
+        "click HorseMainUI " + GoldEntry.Replace("GoldDisplayBlockItem", "DiamondDisplayBlockItem", StringComparison.Ordinal),
+        "wait QuickBuyUI bkg/m_tfCells/*3/m_btnItem",
         "frames 10",
     ];
 
@@ -76,6 +84,23 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<NotEnoughConfirmUI>() is null && Costs.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD) == gold + 10000,
             "the bought gold", () => "gold " + Costs.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD));
         Assert.Equal(480u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+    }
+
+    /// <summary>The sample world's three diamond packs, none bought yet: each reads its diamonds and its bonus, and the
+    /// recommended one alone carries its badge.</summary>
+    [Fact]
+    public void The_quick_diamond_window_shows_each_pack_with_its_first_purchase_bonus_and_marks_the_recommended_one()
+    {
+        EngineHost host = _rig.Start(OpenQuickDiamond);
+        var frame = (HeadlessBackend)host.Renderer!;
+        JourneyRig.AssertDrawn(frame, "quick diamond window");
+        QuickBuyUI ui = UISys.Mgr!.GetWindow<QuickBuyUI>()!;
+        string diamonds = Client.Framework.Text.TextConfigMgr.Instance.GetText(Client.Framework.Text.TextDefine.ID_TiPS_DIAMOND);
+        Assert.Equal(["60" + diamonds, "300" + diamonds, "980" + diamonds], ui.Cells.Select(static c => c.NumText));
+        Assert.All(ui.Cells, static c => Assert.True(c.FirstShown));
+        int recommend = Client.Session.Modules.ShopDataMgr.Instance.GetRecommendIndex(Client.Session.Modules.ShopDataMgr.Instance.GetCurDiamondGoodsDatas());
+        Assert.InRange(recommend, 0, 2);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public abstract class WindowShotsScreenshotTests
         { "shop", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop", "frames 60"] },
         { "quick-gold", [.. ShopGoldGiftJourneyTests.OpenQuickGold] },
         { "gift-bag-content", [.. ShopGoldGiftJourneyTests.OpenGiftContent] },
+        { "quick-diamond", [.. ShopGoldGiftJourneyTests.OpenQuickDiamond] },
         { "home", ["frames 60"] },
         // The left column runs below the screen: it is swiped up to the gift's entry.
         { "target-gift", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30",
