@@ -207,7 +207,9 @@ public sealed class IconArt : IContentStep
         ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
-        ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("icon_dbjf", Kind.Coin), ("yy_btn_002", Kind.Button),
+        ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
+        // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
+        ("icon_dbjf", Kind.Coin), ("Sjshangcheng_imag_004", Kind.TabPlate), ("Sjshangcheng_imag_007", Kind.TabPlate),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
         ("common_img_reddot", Kind.RedDot),
         ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_img_klq", Kind.RedDot), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),

@@ -19,21 +19,22 @@ using ChapterConfig = BattleCore.ChapterConfig;
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The quick gold window's cells (an offer priced in diamonds, or the gold advert), the quick diamond window's
-/// cells and the shop page's gift bag with its content page, over their shipped templates.</summary>
-public sealed class ShopGoldCellTests : RewardTest
+/// cells, the pavilion's and the market's goods cells and the shop page's gift bag with its content page, over their
+/// shipped templates.</summary>
+public sealed class ShopCellTests : RewardTest
 {
     private readonly FakeAdverts _adverts = new();
 
-    public ShopGoldCellTests()
+    public ShopCellTests()
     {
-        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopUIItem", "ShopMarketUIItem", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         UI.Services.Override<IAdverts>(_adverts);
         TextRows((20740013, 1, "观看广告获得{0}金币", "观看广告获得{0}金币"), (20740014, 0, "免费", "免费"),
             (20740003, 1, "今日剩余{0}次", "今日剩余{0}次"), (20070006, 1, "￥{0}", "￥{0}"), (20010016, 1, "<color=#7FE07F>{0}</color>", "<color=#7FE07F>{0}</color>"),
             (26160005, 0, "礼包", "礼包"), (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"),
             (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"),
-            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"));
+            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"), (10070011, 0, "折", "off"));
     }
 
     private sealed class FakeAdverts : IAdverts
@@ -348,5 +349,51 @@ public sealed class ShopGoldCellTests : RewardTest
         Assert.True(cell.TipsShown);
         cell.SetTipsText(string.Empty);
         Assert.False(cell.TipsShown);
+    }
+
+    private T GoodsCell<T>() where T : ShopGoodsItemBase, new()
+    {
+        QuickBuyUIGold host = Window();
+        return host.CreateWidgetByType<T>(host.sceneObject!.Transform)!;
+    }
+
+    private static CSOneShopItemData Offer(int discount, byte bought, byte special = 0) =>
+        new() { ShopID = 101, ItemID = Orange, ItemCount = 2, CurrencyType = 3, CurrencyNum = 25, Discount = discount, IsBuy = bought, IsSpecial = special };
+
+    private static bool Gray(Client.UI.Framework.UIWindowWidget cell, string path) =>
+        cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+
+    /// <summary>25 at a discount of 7 costs 17 (175 / 10 truncated) in both cells; the pavilion's badge shows the
+    /// discount as it is, bought or not, and a special offer stands on its own background, never greyed.</summary>
+    [Theory]
+    [InlineData(7, 0, 0, "17", true, "7", "Sjshangcheng_imag_007")]
+    [InlineData(8, 1, 0, "20", true, "8", "Sjshangcheng_imag_007")]
+    [InlineData(0, 0, 1, "25", false, "", "Sjshangcheng_imag_004")]
+    public void A_pavilion_cell_shows_the_discounted_price_its_discount_as_it_is_and_its_background(
+        int discount, byte bought, byte special, string cost, bool badge, string badgeText, string background)
+    {
+        ShopUIItem cell = GoodsCell<ShopUIItem>();
+
+        cell.UpdateUI(Offer(discount, bought, special), 0);
+
+        Assert.Equal((cost, badge, badgeText), (cell.CostText, cell.DiscountText.Length > 0, cell.DiscountText));
+        Assert.Equal(background, cell.BackgroundName);
+        Assert.Equal(bought == 1, cell.SoldOut);
+        Assert.False(Gray(cell, "m_btnItem"));
+    }
+
+    /// <summary>The market's badge leaves once the item is bought, and a bought item's cell and price icon are greyed.</summary>
+    [Theory]
+    [InlineData(7, 0, "17", "7折", false)]
+    [InlineData(8, 1, "20", "", true)]
+    public void A_market_cell_drops_its_badge_and_greys_once_bought(int discount, byte bought, string cost, string badgeText, bool grey)
+    {
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        ShopMarketUIItem cell = GoodsCell<ShopMarketUIItem>();
+
+        cell.UpdateUI(Offer(discount, bought), 0);
+
+        Assert.Equal((cost, badgeText), (cell.CostText, cell.DiscountText));
+        Assert.Equal((grey, grey), (Gray(cell, "m_btnItem"), Gray(cell, "m_btnItem/m_imgCost")));
     }
 }
