@@ -22,6 +22,8 @@ public sealed partial class QuickBuyUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
+    public override bool NeedBlur() => true;
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IShopLogicEvent_Event.OnShopDataChange, RefreshDiamond);
