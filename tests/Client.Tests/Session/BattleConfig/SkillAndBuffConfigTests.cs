@@ -103,6 +103,29 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
         Assert.Null(BuffConfigMgr.Instance.GetBuffAttrConfig(9101));
     }
 
+    /// <summary>A repeated buff id ends the buff table's read there: the rows before it stay, the rows after it are not read.</summary>
+    [Fact]
+    public void ARepeatedBuffIdEndsTheReadOfItsTableAtTheRepeat()
+    {
+        string path = _t.Table("BuffConfig",
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9001), ("BuffName", "甲")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9002), ("BuffName", "乙")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 7777), ("BuffName", "丙")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9003), ("BuffName", "丁")));
+        // The builder refuses a repeated key, so the third row's id (7777, stored big-endian) becomes 9002 afterwards.
+        _t.Edit(path, b =>
+        {
+            byte[] from = [0, 0, 0x1E, 0x61], to = [0, 0, 0x23, 0x2A];
+            int at = b.AsSpan().IndexOf(from);
+            Assert.True(at >= 0 && b.AsSpan(at + 1).IndexOf(from) < 0, "one stored 7777");
+            to.CopyTo(b, at);
+            return b;
+        });
+        BuffConfigMgr m = BuffConfigMgr.Instance;
+        Assert.Equal(("甲", "乙"), (m.GetBuffConfig(9001)!.BuffName, m.GetBuffConfig(9002)!.BuffName));
+        Assert.Null(m.GetBuffConfig(9003));
+    }
+
     [Fact]
     public void WeaponTagsAndOutlinesAreKeyedByTagAndQuality()
     {
