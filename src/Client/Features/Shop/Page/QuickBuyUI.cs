@@ -48,6 +48,8 @@ public sealed partial class QuickBuyUI : UIWindow
             m_cells[i].UpdateUI(list[i]);
             m_cells[i].SetTipsText(i == recommend ? tip : string.Empty);
         }
+        if (m_tfCells.GameObject.GetComponent<RectTransform>() is { } cells)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(cells);
     }
 
     private void OnClickCloseBtn() => Close();
