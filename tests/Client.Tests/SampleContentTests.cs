@@ -55,10 +55,10 @@ public sealed class SampleContentTests : StaticsTest
         Assert.NotNull(levels.GetWaveCfg(10101, 3));
         Assert.Equal(40, levels.GetReliveCostCfg(3)!.Diamond);
         Assert.NotNull(levels.GetLvUpCfg(levels.GetLevelCfg(10101)!.UpLevelID, 1));
-        Assert.NotNull(Client.Session.BattleConfig.SkillConfigMgr.Instance.GetSkillCfg(1001));
+        Assert.NotNull(Client.Session.BattleConfig.SkillConfigMgr.Instance.GetSkillBaseConfig(1001));
         Assert.Equal(3, Client.Session.BattleConfig.SkillConfigMgr.Instance.GetSubSkillAttrCfgs(7001).Count);
         Assert.NotNull(Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffVisualConfig(9001));
-        Assert.Equal(609301, Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffCfg(9301)!.BuffDescId);
+        Assert.Equal(609301, Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffConfig(9301)!.BuffDescId);
         Assert.Equal(40101, Client.Session.BattleConfig.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID);
         Assert.Equal(15f, Client.Session.BattleConfig.HellLevelCfgMgr.Instance.GetHellLevelParam(2));
         Assert.NotNull(Client.Session.BattleConfig.BattleItemConfigMgr.Instance.GetWeaponOutLineConfig(5));

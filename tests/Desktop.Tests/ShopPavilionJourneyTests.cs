@@ -149,6 +149,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Assert.Equal([true, true, true], page.Rows[0].Cells.Select(static c => c.Visible));
         // Only the timed offer counts down, and only when it was drawn.
         Assert.Equal(drawn.Select(static id => id == TimedOffer), page.Rows[0].Cells.Select(static c => c.CountdownShown));
+        // Each offer stands on the pavilion's background for its kind, special or not.
+        Assert.All(page.Rows[0].Cells, static c => Assert.Contains(c.BackgroundName, new[] { ShopUIItem.SpecialBackground, ShopUIItem.NormalBackground }));
         pavilion.Close();
 
         _rig.RestartServers();
@@ -213,7 +215,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
             && mystical.Rows[0].Cells[0] is { CountdownShown: true, CountdownText.Length: > 0 }, "the mystical offers with the countdown");
-        ShopMarketUIItem timed = pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
+        ShopUIItem timed = pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
         Assert.InRange(timed.FreshTime, 0, 7200);
         Assert.False(pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[1].CountdownShown);
         pavilion.Close();

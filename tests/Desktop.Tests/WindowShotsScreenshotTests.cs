@@ -54,6 +54,9 @@ public abstract class WindowShotsScreenshotTests
         { "role", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "frames 60"] },
         { "head", ["click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead", "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI"] },
         { "shop", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop", "frames 60"] },
+        { "quick-gold", [.. ShopGoldGiftJourneyTests.OpenQuickGold] },
+        { "gift-bag-content", [.. ShopGoldGiftJourneyTests.OpenGiftContent] },
+        { "quick-diamond", [.. ShopGoldGiftJourneyTests.OpenQuickDiamond] },
         { "home", ["frames 60"] },
         // The left column runs below the screen: it is swiped up to the gift's entry.
         { "target-gift", ["wait GameMainUI " + LeftRow, "drag GameMainUI " + LeftRow + " 0 -1000", "frames 30",

@@ -208,6 +208,8 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
+        // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
+        ("icon_dbjf", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
         ("common_img_reddot", Kind.RedDot),
         ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_img_klq", Kind.RedDot), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),

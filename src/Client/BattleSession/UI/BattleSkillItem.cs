@@ -83,7 +83,7 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
             m_skillID = (int)skillID;
             if (skillID != 0)
             {
-                m_cfg = SkillConfigMgr.Instance.GetSkillCfg(skillID);
+                m_cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillID);
                 if (m_cfg == null)
                 {
                     ShowEmpty();

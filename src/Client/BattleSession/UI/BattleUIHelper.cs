@@ -30,18 +30,18 @@ public static class BattleUIHelper
         switch ((RandomSkillType)config.FuncType)
         {
             case RandomSkillType.BuffIDType:
-                if (BuffConfigMgr.Instance.GetBuffCfg(config.BuffID) is not { } buff)
+                if (BuffConfigMgr.Instance.GetBuffConfig(config.BuffID) is not { } buff)
                     return;
                 UISpriteHelper.Instance.SetSprite(imgIcon, buff.BuffIcon);
                 SetText(name, text.GetTableText(buff.BuffName));
                 SetText(des, text.GetText(buff.BuffDescId));
                 return;
             case RandomSkillType.SubSkillIDType:
-                if (SkillConfigMgr.Instance.GetSubSkillCfg(unchecked((uint)config.SkillID)) is { } sub)
+                if (SkillConfigMgr.Instance.GetSubSkillConfig(unchecked((uint)config.SkillID)) is { } sub)
                     UISpriteHelper.Instance.SetSprite(imgIcon, sub.SkillIcon);
                 return;
             case RandomSkillType.AttachSkillIDType:
-                if (SkillConfigMgr.Instance.GetSkillCfg(unchecked((uint)config.SkillID)) is not { } skill)
+                if (SkillConfigMgr.Instance.GetSkillBaseConfig(unchecked((uint)config.SkillID)) is not { } skill)
                     return;
                 UISpriteHelper.Instance.SetSprite(imgIcon, skill.SkillIcon);
                 string skillName = text.GetText(unchecked((int)skill.SkillNameID));

@@ -146,7 +146,7 @@ public sealed partial class CardInfoTipUISkillItem : UIWindowWidget
 
     public void SetValue(uint SkillId)
     {
-        if (SkillConfigMgr.Instance.GetSkillCfg(SkillId) is not { } skill)
+        if (SkillConfigMgr.Instance.GetSkillBaseConfig(SkillId) is not { } skill)
             return;
         if (LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN)
         {

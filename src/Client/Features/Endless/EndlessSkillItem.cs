@@ -75,13 +75,13 @@ public sealed partial class EndlessSkillItem : UIEventItem<EndlessSkillItem>
         switch (row.FuncType)
         {
             case 3:
-                if (BuffConfigMgr.Instance.GetBuffCfg(row.BuffID) is { } buff)
+                if (BuffConfigMgr.Instance.GetBuffConfig(row.BuffID) is { } buff)
                     Show(buff.BuffIcon, TextConfigMgr.Instance.GetTableText(buff.BuffName));
                 else
                     QLogger.EditorFatal("cant find skill, skill id is {0}, type is {1}", row.SkillID, 3);
                 break;
             case 1:
-                if (SkillConfigMgr.Instance.GetSkillCfg(unchecked((uint)row.SkillID)) is { } skill)
+                if (SkillConfigMgr.Instance.GetSkillBaseConfig(unchecked((uint)row.SkillID)) is { } skill)
                     Show(skill.SkillIcon, TextConfigMgr.Instance.GetText((int)skill.SkillNameID));
                 else
                     QLogger.EditorFatal("cant find skill, skill id is {0}, type is {1}", row.SkillID, 1);

@@ -335,12 +335,12 @@ public sealed partial class ItemSkill : UIEventItem<ItemSkill>
         skillType = (GROUPSKILLTYPE)type;
         FrameSprite = frame;
         UICommonCfg.SetSprite(m_imgFrame, frame, false);
-        if (skillType == GROUPSKILLTYPE.BUFFSKILL && BuffConfigMgr.Instance.GetBuffCfg((int)id) is { } buff)
+        if (skillType == GROUPSKILLTYPE.BUFFSKILL && BuffConfigMgr.Instance.GetBuffConfig((int)id) is { } buff)
         {
             UICommonCfg.SetSprite(m_imgIcon, buff.BuffIcon, false);
             SetName(TextConfigMgr.Instance.GetTableText(buff.BuffName));
         }
-        else if (skillType == GROUPSKILLTYPE.NORMALSKILL && SkillConfigMgr.Instance.GetSkillCfg(id) is { } skill)
+        else if (skillType == GROUPSKILLTYPE.NORMALSKILL && SkillConfigMgr.Instance.GetSkillBaseConfig(id) is { } skill)
         {
             UICommonCfg.SetSprite(m_imgIcon, skill.SkillIcon, false);
             SetName(TextConfigMgr.Instance.GetText((int)skill.SkillNameID));
@@ -391,13 +391,13 @@ public sealed partial class SkillMapDetailsUI : UIWindow
             Set(m_textKind, text.GetText(lib.ClasifyType == 2 ? 21160001 : 21160002));
             UICommonCfg.SetSprite(m_imgKind, lib.ClasifyType == 2 ? StrPassivit : StrInitiative, false);
         }
-        if (lib.FuncType == 3 && BuffConfigMgr.Instance.GetBuffCfg((int)skillid) is { } buff)
+        if (lib.FuncType == 3 && BuffConfigMgr.Instance.GetBuffConfig((int)skillid) is { } buff)
         {
             UICommonCfg.SetSprite(m_imgIcon, buff.BuffIcon, false);
             Set(m_textName, TextConfigMgr.Instance.GetTableText(buff.BuffName));
             Set(m_textDesc, text.GetText(buff.BuffDescId));
         }
-        else if (lib.FuncType == 1 && SkillConfigMgr.Instance.GetSkillCfg(skillid) is { } skill)
+        else if (lib.FuncType == 1 && SkillConfigMgr.Instance.GetSkillBaseConfig(skillid) is { } skill)
         {
             UICommonCfg.SetSprite(m_imgIcon, skill.SkillIcon, false);
             Set(m_textName, text.GetText((int)skill.SkillNameID));

@@ -26,7 +26,7 @@ public sealed class ShootPointBulletVisual : BulletVisual<ShootPointBullet>
         m_info = bullet.m_elemData?.m_effectInfo;
         m_isLocalTrailEffect = m_info?.m_isLocalTrailEffect ?? false;
         SetDelayShowTime(m_info?.m_delayShowTime.AsFloat() ?? 0f);
-        m_curSkillNotEffectByAttr = SkillConfigMgr.Instance.GetSkillCfg(m_skillId)?.NotAffectByAttr == 1;
+        m_curSkillNotEffectByAttr = SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId)?.NotAffectByAttr == 1;
         m_bindActor = m_actors?.GetActorByEntity(bullet.m_bindActor);
         ActorEntity? caster = bullet.m_caster;
         bool forced = caster is { IsDestroyed: false } && (caster.IsBoss() || caster.ActorType == ActorEntityType.eGamePlayer);

@@ -1,30 +1,28 @@
 namespace Client.Session.BattleConfig;
 
-/// <summary>The client's buff, buff effect and buff visual tables, each read whole on first use.</summary>
+/// <summary>The client's buff, buff effect and buff visual tables, read whole when the manager is first used; a
+/// duplicate key ends its table's read there, keeping the rows before it.</summary>
 public sealed class BuffConfigMgr : Singleton<BuffConfigMgr>
 {
-    private readonly ResDictionary<int, BuffConfig> m_buffCfgs = new();
-    private readonly ResDictionary<int, BuffAttrConfig> m_buffAttrCfgs = new();
-    private readonly ResDictionary<int, BuffVisualConfig> m_buffVisualCfgs = new();
+    private readonly Dictionary<int, BuffConfig> m_dictBuffConfig = new();
+    private readonly Dictionary<int, BuffAttrConfig> m_allBuffAttrConfig = new();
+    private readonly Dictionary<int, BuffVisualConfig> m_dictBuffVisualConfig = new();
 
     public BuffConfigMgr()
     {
-        m_buffCfgs.Init(static r => r.BuffID);
-        m_buffAttrCfgs.Init(static r => r.BuffID);
-        m_buffVisualCfgs.Init(static r => r.BuffVisualID);
+        ResBinUtil.ReadResBinDict(m_dictBuffConfig, static r => r.BuffID);
+        ResBinUtil.ReadResBinDict(m_allBuffAttrConfig, static r => r.BuffID);
+        ResBinUtil.ReadResBinDict(m_dictBuffVisualConfig, static r => r.BuffVisualID);
     }
 
-    public BuffConfig? GetBuffCfg(int buffId) => m_buffCfgs.TryGetValue(buffId, out BuffConfig? cfg) ? cfg : null;
+    public BuffConfig? GetBuffConfig(int buffID) => m_dictBuffConfig.GetValueOrDefault(buffID);
 
-    public BuffAttrConfig? GetBuffAttrCfg(int buffId) => m_buffAttrCfgs.TryGetValue(buffId, out BuffAttrConfig? cfg) ? cfg : null;
+    public BuffAttrConfig? GetBuffAttrConfig(int buffID) => m_allBuffAttrConfig.GetValueOrDefault(buffID);
 
-    public BuffVisualConfig? GetBuffVisualCfgById(int buffVisualId) =>
-        m_buffVisualCfgs.TryGetValue(buffVisualId, out BuffVisualConfig? cfg) ? cfg : null;
+    /// <summary>A visual row by its own id, as the buff visual component looks it up.</summary>
+    public BuffVisualConfig? GetBuffVisualCfgById(int buffVisualId) => m_dictBuffVisualConfig.GetValueOrDefault(buffVisualId);
 
     /// <summary>The visual of a buff through its row's visual id; none for a buff without a row.</summary>
-    public BuffVisualConfig? GetBuffVisualConfig(int buffId)
-    {
-        BuffConfig? buff = GetBuffCfg(buffId);
-        return buff == null ? null : GetBuffVisualCfgById(buff.BuffVisualID);
-    }
+    public BuffVisualConfig? GetBuffVisualConfig(int buffId) =>
+        GetBuffConfig(buffId) is { } buff ? GetBuffVisualCfgById(buff.BuffVisualID) : null;
 }

@@ -3,22 +3,26 @@ namespace Client.Session.BattleConfig;
 /// <summary>The client's skill and sub-skill tables; sub-skill strengths are grouped once, ascending by stack count.</summary>
 public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
 {
-    private readonly ResDictionary<uint, SkillBaseConfg> m_skillCfgs = new();
-    private readonly ResDictionary<uint, SubSkillConfg> m_subSkillCfgs = new();
+    private readonly ResDictionary<uint, SkillBaseConfg> m_dictSkillBaseConfig = new();
+    // The chapters' random skill pools, kept beside the libraries; no client query reads them.
+    private readonly ResDictionaryList<uint, BattleCore.RandomSkillConfig> m_dictChapterRandomSkillCfg = new();
+    private readonly ResDictionary<uint, SubSkillConfg> m_dictSubSkillConfig = new();
     private readonly Dictionary<uint, SubSkillAttrData> m_dictSubAttrData = new();
     private readonly ResDictionary2<uint, int, RandomSkillLibraryConfig> m_dictRandomSkillLibraryConfig = new();
     private readonly ResDictionaryList<uint, RandomSkillLibraryConfig> m_dictRandomSkillLibraryConfigList = new();
 
     public SkillConfigMgr()
     {
-        m_skillCfgs.Init(static r => r.SkillID);
-        m_subSkillCfgs.Init(static r => r.SkillID);
+        m_dictSkillBaseConfig.Init(static r => r.SkillID);
+        m_dictChapterRandomSkillCfg.Init(static r => r.RandomSkiilPoolID);
+        m_dictSubSkillConfig.Init(static r => r.SkillID);
         m_dictRandomSkillLibraryConfig.Init(static r => r.ID, static r => r.Level, null);
         m_dictRandomSkillLibraryConfigList.Init(static r => r.ID);
         InitSubSkillAttr();
     }
 
-    private void InitSubSkillAttr()
+    /// <summary>Groups the sub-skill attribute rows by skill; the constructor calls it once.</summary>
+    public void InitSubSkillAttr()
     {
         List<SubSkillAttrConfig>? rows = ResBinUtil.ReadResBin<SubSkillAttrConfig>();
         if (rows == null)
@@ -34,16 +38,16 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
         }
     }
 
-    public SkillBaseConfg? GetSkillCfg(uint skillId) => m_skillCfgs.TryGetValue(skillId, out SkillBaseConfg? cfg) ? cfg : null;
+    public SkillBaseConfg? GetSkillBaseConfig(uint skillID) => m_dictSkillBaseConfig.TryGetValue(skillID, out SkillBaseConfg? cfg) ? cfg : null;
 
-    /// <summary>The skill's timeline id, 0 for an unknown skill.</summary>
-    public uint GetSkillDispID(uint skillId) => GetSkillCfg(skillId)?.SkillDispID ?? 0;
+    /// <summary>The skill's timeline id as a signed value (the timeline tables key by int), 0 for an unknown skill.</summary>
+    public int GetSkillDispIdBySkillId(uint skillId) => GetSkillBaseConfig(skillId) is { } cfg ? unchecked((int)cfg.SkillDispID) : 0;
 
     /// <summary>The first skill playing the timeline; the timeline id itself (as unsigned) when none does, so a
     /// negative id never matches.</summary>
     public uint GetSkillIdByDispIdForEditor(int skillDispId)
     {
-        foreach (SkillBaseConfg row in m_skillCfgs.RawList)
+        foreach (SkillBaseConfg row in m_dictSkillBaseConfig.RawList)
         {
             if ((long)row.SkillDispID == skillDispId)
                 return row.SkillID;
@@ -80,7 +84,7 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
         return 0;
     }
 
-    public SubSkillConfg? GetSubSkillCfg(uint skillId) => m_subSkillCfgs.TryGetValue(skillId, out SubSkillConfg? cfg) ? cfg : null;
+    public SubSkillConfg? GetSubSkillConfig(uint skillID) => m_dictSubSkillConfig.TryGetValue(skillID, out SubSkillConfg? cfg) ? cfg : null;
 
     /// <summary>A sub-skill's strength rows in ascending stack count; empty for an unknown sub-skill.</summary>
     public IReadOnlyList<SubSkillAttrConfig> GetSubSkillAttrCfgs(uint skillId) =>

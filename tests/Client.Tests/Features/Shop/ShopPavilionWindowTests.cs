@@ -15,9 +15,9 @@ public sealed class ShopPavilionWindowTests : RewardTest
 {
     public ShopPavilionWindowTests()
     {
-        foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem",
+        foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem", "ShopUIItem",
                      "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx", "ShopChanceUI", "QuickBuyUI", "QuickBuyUIGold",
-                     "ShopGroupDiamondItem", "ShopGroupGoldItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+                     "ShopGroupDiamondItem", "ShopDiamondUIItem", "ShopGroupGoldItem", "ShopGoldUIItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
     }
 
@@ -280,7 +280,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
         QuickItems(2001);
         ShopUI ui = UI.ShowWindow<ShopUI>()!;
         ui.Pages!.SwichPage(7);
-        ShopMarketUIItem[] cells = [.. ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells];
+        ShopUIItem[] cells = [.. ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells];
         Assert.Equal([true, false, true], cells.Select(static c => c.CountdownShown));
         Assert.Equal(3605, cells[0].FreshTime);
         // One second of game time: the first tick shows the time left (hours, minutes and seconds above an hour).
@@ -316,10 +316,10 @@ public sealed class ShopPavilionWindowTests : RewardTest
         Mystical(1, 0);
         QuickItems(2003);
         ShopUI ui = UI.ShowWindow<ShopUI>()!;
-        ShopMarketUIItem quick = ui.Pages!.GetChildPage<ShopDirectedBuyPage>()!.Rows[0].Cells[0];
+        ShopUIItem quick = ui.Pages!.GetChildPage<ShopDirectedBuyPage>()!.Rows[0].Cells[0];
         quick.sceneObject!.Transform.Find("m_btnItem/m_imgIcon/m_btnIcon")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         ui.Pages.SwichPage(7);
-        ShopMarketUIItem mystical = ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
+        ShopUIItem mystical = ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
         mystical.sceneObject!.Transform.Find("m_btnItem/m_imgIcon/m_btnIcon")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         Assert.Equal([2003u, 2001u], tips.Opened);
         Resources.CompleteAsync();

@@ -28,11 +28,24 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
         _t.Table("SubSkillConfg", ConfigRows.Row(SubSkillConfg.PbFieldMap, ("SkillID", 7001), ("SkillDispID", 7001), ("SkillIcon", "sub_7001")));
         _t.Table("SubSkillAttrConfig", SubAttr(7001, 1, 1.1f));
         SkillConfigMgr m = SkillConfigMgr.Instance;
-        Assert.Equal(("skill_1001", 20u), (m.GetSkillCfg(1001)!.SkillIcon, m.GetSkillCfg(1001)!.CostMP));
-        Assert.Equal(2105u, m.GetSkillDispID(2001));
-        Assert.Equal(0u, m.GetSkillDispID(3001));
-        Assert.Equal("sub_7001", m.GetSubSkillCfg(7001)!.SkillIcon);
-        Assert.Null(m.GetSubSkillCfg(1001));
+        Assert.Equal(("skill_1001", 20u), (m.GetSkillBaseConfig(1001)!.SkillIcon, m.GetSkillBaseConfig(1001)!.CostMP));
+        Assert.Equal(2105, m.GetSkillDispIdBySkillId(2001));
+        Assert.Equal(0, m.GetSkillDispIdBySkillId(3001));
+        Assert.Equal("sub_7001", m.GetSubSkillConfig(7001)!.SkillIcon);
+        Assert.Null(m.GetSubSkillConfig(1001));
+    }
+
+    /// <summary>The timeline id answers as a signed 32-bit value: the table's unsigned field keeps its bits.</summary>
+    [Theory]
+    [InlineData(2105u, 2105)]
+    [InlineData(2147483647u, int.MaxValue)]
+    [InlineData(2147483648u, int.MinValue)]
+    [InlineData(4294967295u, -1)]
+    public void ASkillsTimelineIdIsASigned32BitValue(uint stored, int answered)
+    {
+        _t.Table("SkillBaseConfg", ConfigRows.Row(SkillBaseConfg.PbFieldMap, ("SkillID", 1001), ("SkillDispID", stored)));
+        int dispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(1001);
+        Assert.Equal(answered, dispId);
     }
 
     [Fact]
@@ -76,7 +89,7 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
             ConfigRows.Row(BuffVisualConfig.PbFieldMap, ("BuffVisualID", 50), ("HaveHighLight", 1)),
             ConfigRows.Row(BuffVisualConfig.PbFieldMap, ("BuffVisualID", 9002)));
         BuffConfigMgr m = BuffConfigMgr.Instance;
-        Assert.Equal("不死", m.GetBuffCfg(9001)!.BuffName);
+        Assert.Equal("不死", m.GetBuffConfig(9001)!.BuffName);
         Assert.Equal(1, m.GetBuffVisualConfig(9001)!.HaveHighLight);
         Assert.Null(m.GetBuffVisualConfig(9002));
         Assert.NotNull(m.GetBuffVisualCfgById(9002));
@@ -86,8 +99,31 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
     public void BuffEffectsAreKeyedByBuff()
     {
         _t.Table("BuffAttrConfig", ConfigRows.Row(BuffAttrConfig.PbFieldMap, ("BuffID", 9102), ("DurTime", 2.5)));
-        Assert.Equal(2.5f, BuffConfigMgr.Instance.GetBuffAttrCfg(9102)!.DurTime);
-        Assert.Null(BuffConfigMgr.Instance.GetBuffAttrCfg(9101));
+        Assert.Equal(2.5f, BuffConfigMgr.Instance.GetBuffAttrConfig(9102)!.DurTime);
+        Assert.Null(BuffConfigMgr.Instance.GetBuffAttrConfig(9101));
+    }
+
+    /// <summary>A repeated buff id ends the buff table's read there: the rows before it stay, the rows after it are not read.</summary>
+    [Fact]
+    public void ARepeatedBuffIdEndsTheReadOfItsTableAtTheRepeat()
+    {
+        string path = _t.Table("BuffConfig",
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9001), ("BuffName", "甲")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9002), ("BuffName", "乙")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 7777), ("BuffName", "丙")),
+            ConfigRows.Row(BuffConfig.PbFieldMap, ("BuffID", 9003), ("BuffName", "丁")));
+        // The builder refuses a repeated key, so the third row's id (7777, stored big-endian) becomes 9002 afterwards.
+        _t.Edit(path, b =>
+        {
+            byte[] from = [0, 0, 0x1E, 0x61], to = [0, 0, 0x23, 0x2A];
+            int at = b.AsSpan().IndexOf(from);
+            Assert.True(at >= 0 && b.AsSpan(at + 1).IndexOf(from) < 0, "one stored 7777");
+            to.CopyTo(b, at);
+            return b;
+        });
+        BuffConfigMgr m = BuffConfigMgr.Instance;
+        Assert.Equal(("甲", "乙"), (m.GetBuffConfig(9001)!.BuffName, m.GetBuffConfig(9002)!.BuffName));
+        Assert.Null(m.GetBuffConfig(9003));
     }
 
     [Fact]
@@ -97,8 +133,8 @@ public sealed class SkillAndBuffConfigTests : OwnStaticsTest
         _t.Table("WeaponOutLineConfig", ConfigRows.Row(WeaponOutLineConfig.PbFieldMap, ("Quality", 3),
             ("HighLight", new Dictionary<string, object> { ["HitFlashColorR"] = 80, ["HitFlashColorG"] = 120, ["HitFlashColorB"] = 255, ["HitFlashBias"] = 0.5 })));
         BattleItemConfigMgr m = BattleItemConfigMgr.Instance;
-        Assert.Equal(700002, m.GetWeaponTagCfg(2)!.NameId);
-        Assert.Null(m.GetWeaponTagCfg(1));
+        Assert.Equal(700002, m.GetWeaponTagConfig(2)!.NameId);
+        Assert.Null(m.GetWeaponTagConfig(1));
         Assert.Equal(255f, m.GetWeaponOutLineConfig(3)!.HighLight.HitFlashColorB);
         Assert.Null(m.GetWeaponOutLineConfig(4));
     }

@@ -87,7 +87,7 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     private int LostHp(uint evilId, int level)
     {
         RandomSkillLibraryConfig? row = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(evilId, level);
-        if (row == null || BuffConfigMgr.Instance.GetBuffAttrCfg(row.BuffID) is not { AttrData: { Length: > 0 } attrs })
+        if (row == null || BuffConfigMgr.Instance.GetBuffAttrConfig(row.BuffID) is not { AttrData: { Length: > 0 } attrs })
             return 0;
         int maxHp = Hud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
         return (int)MathF.Abs(attrs[0].Value * maxHp);

@@ -100,7 +100,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         switch (m_CurRandomSkillType)
         {
             case RandomSkillType.AttachSkillIDType:
-                m_baseConfg = SkillConfigMgr.Instance.GetSkillCfg(unchecked((uint)row.SkillID));
+                m_baseConfg = SkillConfigMgr.Instance.GetSkillBaseConfig(unchecked((uint)row.SkillID));
                 if (m_baseConfg == null)
                     break;
                 SetIcon(m_baseConfg.SkillIcon);
@@ -108,7 +108,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
                 m_imgQuality?.GameObject.SetActive(isShowQuality);
                 return;
             case RandomSkillType.SubSkillIDType:
-                m_subSkillConfig = SkillConfigMgr.Instance.GetSubSkillCfg(unchecked((uint)row.SkillID));
+                m_subSkillConfig = SkillConfigMgr.Instance.GetSubSkillConfig(unchecked((uint)row.SkillID));
                 if (m_subSkillConfig == null)
                     break;
                 SetIcon(m_subSkillConfig.SkillIcon);
@@ -116,7 +116,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
                 m_imgQuality?.GameObject.SetActive(isShowQuality);
                 return;
             case RandomSkillType.BuffIDType:
-                m_buffConfig = BuffConfigMgr.Instance.GetBuffCfg(row.BuffID);
+                m_buffConfig = BuffConfigMgr.Instance.GetBuffConfig(row.BuffID);
                 if (m_buffConfig == null)
                     break;
                 SetIcon(m_buffConfig.BuffIcon);

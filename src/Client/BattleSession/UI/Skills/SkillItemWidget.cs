@@ -164,8 +164,8 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     private static string WeaponKindLine(WeaponConfig weapon)
     {
         TextConfigMgr text = TextConfigMgr.Instance;
-        WeaponTagConfig? tag1 = BattleItemConfigMgr.Instance.GetWeaponTagCfg(weapon.Tag1);
-        WeaponTagConfig? tag2 = BattleItemConfigMgr.Instance.GetWeaponTagCfg(weapon.Tag2);
+        WeaponTagConfig? tag1 = BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag1);
+        WeaponTagConfig? tag2 = BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag2);
         string line = tag1 != null ? text.GetText(tag1.NameId) : string.Empty;
         if (tag2 != null)
             line += "/" + text.GetText(tag2.NameId);
@@ -174,7 +174,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
 
     private void AddWeaponLines(WeaponConfig weapon)
     {
-        SkillBaseConfg? skill = SkillConfigMgr.Instance.GetSkillCfg(weapon.SkillId);
+        SkillBaseConfg? skill = SkillConfigMgr.Instance.GetSkillBaseConfig(weapon.SkillId);
         ActorAttrData? actor = ControlledAttr();
         if (skill != null)
         {
@@ -248,7 +248,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             m_normalAttrLst.Add(TextConfigMgr.Instance.GetTranslateText(item.EffectTextID));
             return;
         }
-        BuffAttrConfig? buff = BuffConfigMgr.Instance.GetBuffAttrCfg(unchecked((int)item.BuffID));
+        BuffAttrConfig? buff = BuffConfigMgr.Instance.GetBuffAttrConfig(unchecked((int)item.BuffID));
         foreach (ResAttrImpactData entry in buff?.AttrData ?? [])
         {
             if (entry != null && AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is { } row)

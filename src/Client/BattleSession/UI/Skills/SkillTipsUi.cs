@@ -174,7 +174,7 @@ public sealed partial class SkillTipsUi : UIWindow
 
     private void AddTag(uint tagId)
     {
-        if (tagId != 0 && BattleItemConfigMgr.Instance.GetWeaponTagCfg(tagId) is { } cfg)
+        if (tagId != 0 && BattleItemConfigMgr.Instance.GetWeaponTagConfig(tagId) is { } cfg)
             m_tipTagDataLst.Add(new WeaponTagData { Cfg = cfg, TagID = tagId });
     }
 

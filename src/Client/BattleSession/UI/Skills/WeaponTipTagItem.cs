@@ -46,7 +46,7 @@ public sealed partial class WeaponTipTagItem : UIWindowWidget
     public static string RowText(WeaponTagConfig cfg, int n)
     {
         int buffId = n < cfg.TagEffect.Length ? cfg.TagEffect[n] : 0;
-        if (BuffConfigMgr.Instance.GetBuffAttrCfg(buffId) is not { } buff)
+        if (BuffConfigMgr.Instance.GetBuffAttrConfig(buffId) is not { } buff)
             return string.Empty;
         var sb = new StringBuilder();
         bool first = true;

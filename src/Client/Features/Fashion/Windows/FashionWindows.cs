@@ -76,7 +76,7 @@ public static class FashionUpStar
         p.m_isMaxStar = info.IsMaxStar();
         FashionUpQualityConfig? skillRow = p.m_isMaxStar ? cur : cfg.GetFashionUpQualityConfig(fashionId, star + 1);
         int skill = skillRow?.PassiveSkillID.FirstOrDefault() ?? 0;
-        if (skill > 0 && Session.BattleConfig.SkillConfigMgr.Instance.GetSkillCfg((uint)skill) is { } baseRow)
+        if (skill > 0 && Session.BattleConfig.SkillConfigMgr.Instance.GetSkillBaseConfig((uint)skill) is { } baseRow)
         {
             p.m_textDesTitle = CompanionUI.Text(TextDefine.ID_TITLE_HORSE_PASSIVE_SKILL);
             p.m_textDes = CompanionUI.Text(TextDefine.ID_DESC_HORSE_PASSIVE_COLOR, TextConfigMgr.Instance.GetText((int)baseRow.SkillDescID));

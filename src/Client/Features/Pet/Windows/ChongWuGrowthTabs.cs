@@ -107,7 +107,7 @@ public sealed partial class ChongWuLvUpUI : UIWindowWidget
         owner.AdjustIconNum(cells, rows.Count, root);
         for (int i = 0; i < rows.Count && i < cells.Count; i++)
         {
-            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is { } skill)
+            if (SkillConfigMgr.Instance.GetSkillBaseConfig(rows[i].SkillID) is { } skill)
                 cells[i].SetData(skill, info.CheckSkillIsUnlock(rows[i].SkillID) && info.IsActive);
         }
     }
@@ -336,7 +336,7 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
         AdjustIconNum(m_skillItemsList, rows.Count, m_tfSkillRoot);
         for (int i = 0; i < rows.Count && i < m_skillItemsList.Count; i++)
         {
-            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is not { } skill)
+            if (SkillConfigMgr.Instance.GetSkillBaseConfig(rows[i].SkillID) is not { } skill)
                 continue;
             string? extra = null;
             if (!(info.CheckSkillIsUnlock(rows[i].SkillID) && info.IsActive))

@@ -72,7 +72,7 @@ public sealed partial class ChongWuSkillDetailUI : UIWindow
 
     public void Init(uint skillId)
     {
-        if (SkillConfigMgr.Instance.GetSkillCfg(skillId) is not { } skill)
+        if (SkillConfigMgr.Instance.GetSkillBaseConfig(skillId) is not { } skill)
             return;
         if (m_textName is not null)
             m_textName.Text = TextConfigMgr.Instance.GetText((int)skill.SkillNameID);

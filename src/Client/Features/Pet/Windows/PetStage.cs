@@ -34,7 +34,7 @@ public static class PetStage
         owner.AdjustIconNum(cells, rows.Count, root);
         for (int i = 0; i < rows.Count && i < cells.Count; i++)
         {
-            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is { } skill)
+            if (SkillConfigMgr.Instance.GetSkillBaseConfig(rows[i].SkillID) is { } skill)
                 cells[i].SetData(skill, unlocked, null);
         }
     }

@@ -14,13 +14,15 @@ public sealed partial class QuickBuyUI : UIWindow
     [UIBind("bkg")] private Transform m_tfCells = null!;
     [UIBind("bkg")] private Button m_btnClose = null!;
 
-    private readonly List<ShopGroupDiamondItem> m_cells = [];
+    private readonly List<ShopDiamondUIItem> m_cells = [];
 
-    public IReadOnlyList<ShopGroupDiamondItem> Cells => m_cells;
+    public IReadOnlyList<ShopDiamondUIItem> Cells => m_cells;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool NeedBlur() => true;
 
     protected override void RegisterEvent()
     {
@@ -46,6 +48,8 @@ public sealed partial class QuickBuyUI : UIWindow
             m_cells[i].UpdateUI(list[i]);
             m_cells[i].SetTipsText(i == recommend ? tip : string.Empty);
         }
+        if (m_tfCells.GameObject.GetComponent<RectTransform>() is { } cells)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(cells);
     }
 
     private void OnClickCloseBtn() => Close();
@@ -54,27 +58,28 @@ public sealed partial class QuickBuyUI : UIWindow
 }
 
 /// <summary>
-/// The quick gold purchase a gold shortage opens: the gold advert while the idle reward is open and adverts remain,
-/// then one cell per gold row of the level key (the current normal chapter while the idle reward is open, else 0);
-/// a row's cell asks to confirm and buys it.
+/// The quick gold purchase a gold shortage opens: the gold advert's cell while the idle reward is open and adverts
+/// remain, then one cell per gold row of the level key (the current normal chapter while the idle reward is open,
+/// else 0); a row's cell asks to confirm and buys it, the advert's plays it.
 /// </summary>
 public sealed partial class QuickBuyUIGold : UIWindow
 {
     public const int ID_LABEL_AD_LEFT = (int)TextDefine.ID_LABEL_AD_LEFT_TIME_TODAY;
 
     [UIBind("bkg")] private Transform m_tfCells = null!;
-    [UIBind("bkg")] private Button m_btnAd = null!;
     [UIBind("bkg")] private Label m_textAdTip = null!;
     [UIBind("bkg")] private Button m_btnClose = null!;
 
-    private readonly List<ShopGroupGoldItem> m_cells = [];
+    private readonly List<ShopGoldUIItem> m_cells = [];
 
     private IAdverts Adverts => Resolve<IAdverts>();
     private IShopConfig Config => Resolve<IShopConfig>();
 
-    public IReadOnlyList<ShopGroupGoldItem> Cells => m_cells;
+    public IReadOnlyList<ShopGoldUIItem> Cells => m_cells;
 
-    public bool AdOffered => m_btnAd.GameObject.ActiveSelf;
+    public bool AdOffered => m_cells.Count > 0 && m_cells[0].IsAd;
+
+    public bool AdTipShown => m_textAdTip.GameObject.ActiveSelf;
 
     public string AdTipText => m_textAdTip.Text;
 
@@ -90,18 +95,20 @@ public sealed partial class QuickBuyUIGold : UIWindow
     {
         bool guaJi = GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
         bool advert = guaJi && Adverts.CanShowAd(AdType.AD_TYPE_GOLD);
-        m_btnAd.GameObject.SetActive(advert);
         m_textAdTip.GameObject.SetActive(advert);
         if (advert)
             m_textAdTip.Text = TextConfigMgr.Instance.GetText(ID_LABEL_AD_LEFT, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
         int levelKey = guaJi ? UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL) : 0;
         List<ShopGoldConfig> rows = Config.GetShopConfigsByTypeAndLv(1, levelKey);
-        AdjustIconNum(m_cells, rows.Count, m_tfCells);
-        for (int i = 0; i < m_cells.Count; i++)
-            m_cells[i].UpdateUI(rows[i]);
+        int first = advert ? 1 : 0;
+        AdjustIconNum(m_cells, first + rows.Count, m_tfCells);
+        if (advert && m_cells.Count > 0)
+            m_cells[0].UpdateUI(null, true);
+        for (int i = first; i < m_cells.Count; i++)
+            m_cells[i].UpdateUI(rows[i - first], false);
+        if (m_tfCells.GameObject.GetComponent<RectTransform>() is { } cells)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(cells);
     }
-
-    private void OnClickAdBtn() => Adverts.ShowAd(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}", false);
 
     private void OnClickCloseBtn() => Close();
 }

@@ -40,6 +40,15 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
     /// <summary>A row's text id; 0 (a row without the text) shows nothing.</summary>
     public static string TextOf(uint id) => id != 0 && TextConfigMgr.Instance.HasText((int)id) ? TextConfigMgr.Instance.GetText((int)id) : string.Empty;
 
+    /// <summary>A real-money price: text 20070006 of the price, which outside the Chinese area becomes the row's
+    /// dollar or local price text.</summary>
+    public static string MoneyPriceText(int price, string showPrice1, string showPrice2)
+    {
+        string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, price);
+        LocalizationManager.Instance.GetMoneyShowText(ref text, showPrice1, showPrice2);
+        return text;
+    }
+
     public static void ShowCurrency(Image? icon, int currency) => UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName((CurrencyType)currency, false), false);
 
     /// <summary>Coupons pay a goods price unit for unit; with fewer than the price the purchase is a real-money charge.</summary>
@@ -53,44 +62,68 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
     }
 }
 
-/// <summary>The current gift bag: name, tips, value, price and its first four awards; bought with coupons or money.</summary>
+/// <summary>The current gift bag: name, tips, value, price and its first four awards; bought with coupons or money.
+/// Its content page, a local toggle, tells what the bag is.</summary>
 public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 {
     public const int ID_LABEL_GIFT_BAG = 26160005;
+    public const int AwardIconCount = 4;
 
     [UIBind("bkg")] private Label m_textTitle = null!;
     [UIBind("bkg")] private Label m_textSubTitle = null!;
     [UIBind("bkg")] private Label m_textTips = null!;
     [UIBind("bkg")] private Label m_textGreatValue = null!;
-    [UIBind("bkg")] private Label m_textAwards = null!;
+    [UIBind("bkg")] private Transform m_tfAwards = null!;
     [UIBind("bkg")] private Button m_btnBuy = null!;
     [UIBind("bkg/m_btnBuy")] private Label m_textPrice = null!;
+    [UIBind("bkg")] private Label m_textBuyTip = null!;
+    [UIBind("bkg")] private Button m_btnContent = null!;
+    [UIBind("bkg")] private GameObject m_goContent = null!;
+    [UIBind("bkg/m_goContent")] private Label m_textContent = null!;
+    [UIBind("bkg/m_goContent")] private Button m_btnClose = null!;
 
     private readonly GiftBagData m_dataCache = new();
+    private readonly List<Features.Items.EquipItem> m_bagItemList = [];
     private bool m_hasData;
 
     public string PriceText => m_textPrice.Text;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
+    public bool ContentShown => m_goContent.ActiveSelf;
+
+    public string ContentText => m_textContent.Text;
+
+    public IReadOnlyList<Features.Items.EquipItem> AwardIcons => m_bagItemList;
+
+    protected override void BindMemberProperty()
+    {
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
+        for (int i = 0; i < AwardIconCount; i++)
+            if (CreateWidgetByType<Features.Items.EquipItem>(m_tfAwards) is { } icon)
+                m_bagItemList.Add(icon);
+    }
 
     public void UpdateUI(GiftBagData data)
     {
         GiftBagData.Copy(m_dataCache, data);
         m_hasData = true;
-        TextConfigMgr text = TextConfigMgr.Instance;
         m_textSubTitle.Text = TextOf(data.Name);
         m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
-        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, data.Price);
-        var names = new List<string>();
-        for (int i = 0; i < Math.Min(4, data.BootyList.AwardItemCnt); i++)
+        m_textPrice.Text = UICommonCfg.GetCurrencyColor(0, MoneyPriceText(data.Price, data.ShowPrice1, data.ShowPrice2), true);
+        int awards = Math.Clamp(data.BootyList.AwardItemCnt, 0, data.BootyList.AwardItem.Length);
+        for (int i = 0; i < m_bagItemList.Count; i++)
         {
-            CSBootyAwardItem a = data.BootyList.AwardItem[i];
-            string name = ItemConfigData.GetItemConifgData((uint)a.AwardItemID)?.ItemName ?? string.Empty;
-            if (name.Length > 0)
-                names.Add(name + " x" + a.AwardItemCnt.ToString(CultureInfo.InvariantCulture));
+            Features.Items.EquipItem icon = m_bagItemList[i];
+            if (i < awards)
+            {
+                CSBootyAwardItem award = data.BootyList.AwardItem[i];
+                icon.RefreshData(BootyHelper.GetBaseShowData(award), (uint)Math.Max(0, award.AwardItemCnt), 0, null);
+                icon.BindClickEvent(_ => Features.Items.EquipItem.ClickItemFunc(null, award, -400, true, false));
+            }
+            icon.Show(i < awards);
         }
-        m_textAwards.Text = string.Join("  ", names);
+        if (m_tfAwards.GameObject.GetComponent<RectTransform>() is { } row)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(row);
     }
 
     /// <summary>No click cooldown here, unlike the diamond cells.</summary>
@@ -99,6 +132,10 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
         if (m_hasData)
             BuyGoods(m_dataCache.GoodsID, m_dataCache.Price);
     }
+
+    private void OnClickContentBtn() => m_goContent.SetActive(true);
+
+    private void OnClickCloseBtn() => m_goContent.SetActive(false);
 }
 
 /// <summary>The three box kinds of the player's level.</summary>
@@ -371,7 +408,7 @@ public sealed partial class ShopGroupDiamondItem : UIWindowWidget
         m_textFirst.Text = text.GetText(TextDefine.ID_CHONGZHI_FIRST_BUY_PRESENTER) + " " + d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
         m_textName.Text = ShopGroupItemBase.TextOf(d.Name);
         m_textNum.Text = d.DiamondNum.ToString(CultureInfo.InvariantCulture) + " " + text.GetText(TextDefine.ID_TiPS_DIAMONDS);
-        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, d.Price);
+        m_textPrice.Text = ShopGroupItemBase.MoneyPriceText(d.Price, d.ShowPrice1, d.ShowPrice2);
         UICommonCfg.SetSprite(m_imgIcon, d.IconName, false);
     }
 
@@ -568,144 +605,5 @@ public sealed partial class ShopGroupMarketUI : ShopGroupGridUI
         for (int i = 0; i < m_itemList.Count; i++)
             m_itemList[i].UpdateQuickUI(items[i], (uint)i);
         Fit(items.Count);
-    }
-}
-
-/// <summary>A market cell: a server item of the mystical shop or a quick-buy item, its price, discount and state.</summary>
-public sealed partial class ShopMarketUIItem : UIWindowWidget
-{
-    public const int ID_LABEL_DISCOUNT = 10070011;
-
-    [UIBind("m_btnItem")] private Label m_textName = null!;
-    [UIBind("m_btnItem")] private Image m_imgIcon = null!;
-    [UIBind("m_btnItem")] private Image m_imgCost = null!;
-    [UIBind("m_btnItem")] private Label m_textCost = null!;
-    [UIBind("m_btnItem")] private GameObject m_goDiscount = null!;
-    [UIBind("m_btnItem/m_goDiscount")] private Label m_textDiscount = null!;
-    [UIBind("m_btnItem")] private GameObject m_goSoldOut = null!;
-    [UIBind("m_btnItem")] private Label m_textLeft = null!;
-    [UIBind("m_btnItem")] private GameObject m_goCountdown = null!;
-    [UIBind("m_btnItem/m_goCountdown")] private Label m_textCountdown = null!;
-    [UIBind("m_btnItem/m_imgIcon")] private Button m_btnIcon = null!;
-    [UIBind] private Button m_btnItem = null!;
-
-    private CSOneShopItemData? m_cacheData;
-    private QuickBuyItemData? m_quickData;
-    private int m_itemType;
-    private uint m_shopIndex;
-    private GameTimerTick? m_timerTick;
-    private int m_freshTime;
-
-    public bool CountdownShown => m_goCountdown.ActiveSelf;
-
-    public string CountdownText => m_textCountdown.Text;
-
-    /// <summary>Seconds left until the offer ends, as the countdown will show them next.</summary>
-    public int FreshTime => m_freshTime;
-
-    public string CostText => m_textCost.Text;
-
-    public bool SoldOut => m_goSoldOut.ActiveSelf;
-
-    public string DiscountText => m_goDiscount.ActiveSelf ? m_textDiscount.Text : string.Empty;
-
-    public void UpdateUI(CSOneShopItemData svrData, uint shopIndex)
-    {
-        ProtoUtil.Copy(svrData, ref m_cacheData);
-        (m_itemType, m_shopIndex) = (2, shopIndex);
-        ShopGroupItemBase.ShowCurrency(m_imgCost, svrData.CurrencyType);
-        m_textCost.Text = ShopRules.CellPrice(svrData.CurrencyNum, svrData.Discount).ToString(CultureInfo.InvariantCulture);
-        if (!ShopGroupItemBase.ShowItem(svrData.ItemID, m_textName, m_imgIcon))
-            return;
-        bool bought = svrData.IsBuy == 1;
-        m_goSoldOut.SetActive(bought);
-        SoldOutMask(bought);
-        m_textLeft.GameObject.SetActive(false);
-        m_goDiscount.SetActive(svrData.Discount != 0 && !bought);
-        bool chinese = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_CH;
-        m_textDiscount.Text = ShopRules.DiscountBadge(svrData.Discount, chinese, TextConfigMgr.Instance.GetText(ID_LABEL_DISCOUNT));
-        UISpriteHelper.SetGray(m_btnItem.GameObject.GetComponent<Image>(), bought);
-        UISpriteHelper.SetGray(m_imgCost, bought);
-        if (svrData.RefreshTime != 0 && svrData.DurationTime != 0)
-        {
-            m_goCountdown.SetActive(true);
-            m_freshTime = ShopRules.OfferSecondsLeft(svrData.RefreshTime, svrData.DurationTime, Framework.Time.TimeUtil.GetServerSeconds());
-            m_timerTick = new GameTimerTick(1f, UpdateLastTime);
-            m_timerTick.Init(1f, true, false, UpdateLastTime);
-        }
-        else
-        {
-            m_goCountdown.SetActive(false);
-            (m_timerTick, m_freshTime) = (null, 0);
-        }
-    }
-
-    /// <summary>The icon's own sold-out shade, on templates that have one.</summary>
-    public void SoldOutMask(bool show) => m_imgIcon.GameObject.Transform.Find(SoldOutMaskNode)?.GameObject.SetActive(show);
-
-    public const string SoldOutMaskNode = "m_goSoldOutMask";
-
-    /// <summary>One second of the offer's countdown: the time left shown, or the node hidden once it is out or the item is bought.</summary>
-    public void UpdateLastTime()
-    {
-        if (m_freshTime < 1)
-            m_goCountdown.SetActive(false);
-        else
-        {
-            m_textCountdown.Text = Framework.Time.TimeUtil.GetFormatTimeAuto(m_freshTime, ":");
-            m_freshTime--;
-        }
-        if (m_cacheData is { IsBuy: 1 } && m_goCountdown.ActiveSelf)
-            m_goCountdown.SetActive(false);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (m_timerTick is not null && m_freshTime != 0)
-            m_timerTick.OnUpdate();
-    }
-
-    public void UpdateQuickUI(QuickBuyItemData cfgData, uint shopIndex)
-    {
-        (m_quickData, m_itemType, m_shopIndex) = (cfgData, 1, shopIndex);
-        ShopGroupItemBase.ShowCurrency(m_imgCost, cfgData.m_currencyType);
-        m_textCost.Text = cfgData.m_currencyNum.ToString(CultureInfo.InvariantCulture);
-        if (!ShopGroupItemBase.ShowItem(cfgData.m_itemID, m_textName, m_imgIcon))
-            return;
-        m_goDiscount.SetActive(false);
-        m_goCountdown.SetActive(false);
-        (m_timerTick, m_freshTime) = (null, 0);
-        m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);
-        SoldOutMask(cfgData.m_buyedCnt == cfgData.m_limitCnt);
-        m_textLeft.GameObject.SetActive(true);
-        m_textLeft.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
-    }
-
-    /// <summary>The icon shows the offer's item in the item tips; the rest of the cell buys.</summary>
-    private void OnClickIconBtn()
-    {
-        uint itemId = m_itemType switch { 2 => m_cacheData?.ItemID ?? 0, 1 => m_quickData?.m_itemID ?? 0, _ => 0 };
-        ShopGroupItemBase.ShowItemTips(itemId);
-    }
-
-    /// <summary>A quick-buy item without a limit counts as sold out here, as the market has always shown it.</summary>
-    private void OnClickItemBtn() => OnClickItem(this);
-
-    public void OnClickItem(ShopMarketUIItem _)
-    {
-        if (m_itemType == 2 && m_cacheData is { } item)
-        {
-            if (item.IsBuy == 0)
-                ShopUIController.ShowShopBuyGoodsUI(item, m_shopIndex);
-            else
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_SHOP_GOODS_SOLDOUT));
-        }
-        else if (m_itemType == 1 && m_quickData is { } q)
-        {
-            if (q.m_buyedCnt < q.m_limitCnt)
-                GameEvent.Get<IShopUI>()?.ShowShopNewBuyGoddsUIById((int)q.m_itemID, (int)q.m_limitCnt, 1);
-            else
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_SHOP_GOODS_SOLDOUT));
-        }
     }
 }

@@ -180,20 +180,20 @@ public sealed partial class ShopUIItemGroup : UIWindowWidget
 {
     public const int COUNT_IN_GROUP = 3;
 
-    private readonly List<ShopMarketUIItem> m_itemList = [];
+    private readonly List<ShopUIItem> m_itemList = [];
 
-    public IReadOnlyList<ShopMarketUIItem> Cells => m_itemList;
+    public IReadOnlyList<ShopUIItem> Cells => m_itemList;
 
     protected override void BindMemberProperty()
     {
         if (sceneObject is null)
             return;
         for (int i = 0; i < COUNT_IN_GROUP; i++)
-            if (CreateWidgetByType<ShopMarketUIItem>(sceneObject.Transform) is { } cell)
+            if (CreateWidgetByType<ShopUIItem>(sceneObject.Transform) is { } cell)
                 m_itemList.Add(cell);
     }
 
-    public ShopMarketUIItem? GetItem(int idx) => idx >= 0 && idx < m_itemList.Count ? m_itemList[idx] : null;
+    public ShopUIItem? GetItem(int idx) => idx >= 0 && idx < m_itemList.Count ? m_itemList[idx] : null;
 
     public void SetActive(int idx, bool bShow) => GetItem(idx)?.Show(bShow);
 }
@@ -213,7 +213,7 @@ public abstract partial class ShopPavilionPage : ChildPageBase
 
     /// <summary>Rebuilds the rows from the start: every cell whose position is below the count shows its entry, or
     /// hides when the entry is missing (the position is still used up); the rest of the last row hides.</summary>
-    protected void ShowRows(int count, Func<int, ShopMarketUIItem, bool> fill)
+    protected void ShowRows(int count, Func<int, ShopUIItem, bool> fill)
     {
         AdjustIconNum(m_rows, ShopRules.RowCount(count, ShopUIItemGroup.COUNT_IN_GROUP), m_tfItemRoot);
         for (int row = 0; row < m_rows.Count; row++)

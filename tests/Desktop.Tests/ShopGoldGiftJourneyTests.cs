@@ -1,0 +1,124 @@
+using Client.Features.Shop.Page;
+using Client.Protocol.Records;
+using Client.UI.Common.Confirm;
+using Client.UI.Framework;
+using DevServer.Economy;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The quick gold and diamond windows and the gift bag's content page as a player reaches them by taps, headless against the
+/// development servers over real sockets: the mount window's gold entry opens the quick gold window, whose cells read
+/// "x" and their gold and are priced with the diamond's icon, and whose first cell bought through its confirmation
+/// pays the server's diamonds for gold; the diamond entry opens the quick diamond window's packs; the shop page's gift bag opens its content page and closes it again. Both are
+/// drawn with every text and icon.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ShopGoldGiftJourneyTests : IDisposable
+{
+    private const string Account = "gold-gift-player";
+    internal const string GoldEntry = "m_rectContainer/m_tfTopInfo/*/top/layout/GoldDisplayBlockItem";
+    internal const string GiftBag = EquipJourneyTests.Page + "/m_rectGroupRoot/ShopGroupGiftBagUI/bkg/";
+    private const string ShopTab = "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop";
+
+    private readonly JourneyRig _rig = new(Account, "jh-gold-gift-", gm: true);
+
+    // The mount window and the shop open at role levels a new role lacks; the developer's lines open them and bring
+    // the role's 100 diamonds to 500.
+    public ShopGoldGiftJourneyTests() => Assert.Equal("addmoney 3 400: ok", _rig.Gm("openall", "addmoney 3 400")[1]);
+
+    public void Dispose() => _rig.Dispose();
+
+    internal static readonly string[] OpenQuickGold =
+    [
+        .. MountWingJourneyTests.OpenMount,
+        "click HorseMainUI " + GoldEntry,
+        "wait QuickBuyUIGold bkg/m_tfCells/*1/m_btnItem",
+        "frames 10",
+    ];
+
+    internal static readonly string[] OpenQuickDiamond =
+    [
+        .. MountWingJourneyTests.OpenMount,
+        "click HorseMainUI " + GoldEntry.Replace("GoldDisplayBlockItem", "DiamondDisplayBlockItem", StringComparison.Ordinal),
+        "wait QuickBuyUI bkg/m_tfCells/*3/m_btnItem",
+        "frames 10",
+    ];
+
+    internal static readonly string[] OpenGiftContent =
+    [
+        "click GameMainUI " + ShopTab,
+        "wait GameMainUI " + GiftBag + "m_btnContent",
+        "settle GameMainUI",
+        "click GameMainUI " + GiftBag + "m_btnContent",
+        "wait GameMainUI " + GiftBag + "m_goContent/m_btnClose",
+        "frames 10",
+    ];
+
+    private CostStore Costs => CostStore.Of(_rig.Login.Database.Db);
+
+    [Fact]
+    public void The_quick_gold_window_shows_its_offers_priced_in_diamonds_and_its_first_offer_buys_gold_for_diamonds()
+    {
+        EngineHost host = _rig.Start(OpenQuickGold);
+        var frame = (HeadlessBackend)host.Renderer!;
+        JourneyRig.AssertDrawn(frame, "quick gold window");
+        QuickBuyUIGold ui = UISys.Mgr!.GetWindow<QuickBuyUIGold>()!;
+        // The sample gold table's two offers (level key 0: the idle reward is never open, so no advert either).
+        Assert.False(ui.AdOffered);
+        Assert.False(ui.AdTipShown);
+        Assert.Equal(["x10000", "x40000"], ui.Cells.Select(static c => c.NumText));
+        Assert.Equal(["20", "60"], ui.Cells.Select(static c => c.PriceText));
+        string diamondIcon = Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false);
+        Assert.NotEmpty(diamondIcon);
+        Assert.All(ui.Cells, c => Assert.Equal(diamondIcon, c.PriceIconName));
+        long gold = Costs.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD);
+
+        _rig.Then(host, "click QuickBuyUIGold bkg/m_tfCells/*1/m_btnItem", "wait NotEnoughConfirmUI m_btnComfirm", "frames 5");
+        JourneyRig.AssertDrawn(frame, "gold confirmation");
+        Assert.Equal("x10000", UISys.Mgr.GetWindow<NotEnoughConfirmUI>()!.FindChildComponent<Engine.UI.Text.Label>("m_contentBg/m_tfExtra/ConfirmUIGoldItem/m_textCount")!.Text);
+        _rig.Then(host, "click NotEnoughConfirmUI m_btnComfirm");
+        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<NotEnoughConfirmUI>() is null && Costs.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD) == gold + 10000,
+            "the bought gold", () => "gold " + Costs.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(480u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+    }
+
+    /// <summary>The sample world's three diamond packs, none bought yet: each reads its diamonds and its bonus, and the
+    /// recommended one alone carries its badge.</summary>
+    [Fact]
+    public void The_quick_diamond_window_shows_each_pack_with_its_first_purchase_bonus_and_marks_the_recommended_one()
+    {
+        EngineHost host = _rig.Start(OpenQuickDiamond);
+        var frame = (HeadlessBackend)host.Renderer!;
+        JourneyRig.AssertDrawn(frame, "quick diamond window");
+        QuickBuyUI ui = UISys.Mgr!.GetWindow<QuickBuyUI>()!;
+        string diamonds = Client.Framework.Text.TextConfigMgr.Instance.GetText(Client.Framework.Text.TextDefine.ID_TiPS_DIAMOND);
+        Assert.Equal(["60" + diamonds, "300" + diamonds, "980" + diamonds], ui.Cells.Select(static c => c.NumText));
+        Assert.All(ui.Cells, static c => Assert.True(c.FirstShown));
+        int recommend = Client.Session.Modules.ShopDataMgr.Instance.GetRecommendIndex(Client.Session.Modules.ShopDataMgr.Instance.GetCurDiamondGoodsDatas());
+        Assert.InRange(recommend, 0, 2);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
+    }
+
+    [Fact]
+    public void The_gift_bags_content_button_opens_its_content_page_and_the_close_button_hides_it()
+    {
+        EngineHost host = _rig.Start(OpenGiftContent);
+        var frame = (HeadlessBackend)host.Renderer!;
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        var page = (ShopPage)home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnShop)!;
+        var bag = (ShopGroupGiftBagUI)page.Group(ShopGroupType.TYPE_GIFT_BAG)!;
+        Assert.True(bag.ContentShown);
+        Assert.NotEmpty(bag.ContentText);
+        JourneyRig.AssertDrawn(frame, "gift bag content page");
+
+        _rig.Then(host, "click GameMainUI " + GiftBag + "m_goContent/m_btnClose", "frames 5");
+        Assert.False(bag.ContentShown);
+        // The bag's awards show as icons again under the closed page; the sample bag holds one award.
+        Assert.Equal([true, false, false, false], bag.AwardIcons.Select(static i => i.sceneObject!.ActiveSelf));
+        JourneyRig.AssertDrawn(frame, "gift bag");
+    }
+}
