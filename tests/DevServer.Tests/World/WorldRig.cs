@@ -14,14 +14,16 @@ internal sealed class WorldRig : IDisposable
 {
     public const string Key = "world-test-key";
 
-    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built.</summary>
-    public WorldRig(bool unbuilt = false)
+    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built; with
+    /// <paramref name="gm"/> every role may send GM lines, as under <c>./run.sh --gm</c>.</summary>
+    public WorldRig(bool unbuilt = false, bool gm = false)
     {
         DataDir = TempFolder.Create("jh-world-");
         string content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
         World = new DevWorld(new DevServerOptions
         {
             EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = Path.Combine(DataDir, "server"), BuiltContent = content,
+            GmForEveryone = gm,
         }, Console.Enqueue);
         Assert.True(World.TryStart(out string error), error);
     }
