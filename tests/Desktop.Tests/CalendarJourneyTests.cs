@@ -1,4 +1,5 @@
 using Client.Features.Home.Main;
+using Client.Features.ImmortalCelebration;
 using Client.Framework.Time;
 using Client.UI.Framework;
 using Engine;
@@ -47,5 +48,38 @@ public sealed class CalendarJourneyTests : IDisposable
         _rig.Play("wait GameMainUI " + Row + Immortal, "frames 5");
         Assert.False(Shown(TimeLuck));
         Assert.StartsWith("day 2, season 2 of 3", _rig.Gm("day"));
+    }
+
+    [Fact]
+    public void After_a_day_move_in_the_running_program_the_new_seasons_events_open_on_their_day_and_not_as_over()
+    {
+        EngineHost host = _rig.Start("wait GameMainUI " + Row + TimeLuck, "frames 5");
+        _rig.Then(host, JourneyRig.GmPanel("addday 1"));
+        JourneyRig.RunUntil(host, () => Shown(Immortal), "the second season's home entries");
+
+        Engine.Rendering.HeadlessBackend shot = _rig.Then(host, "click GameMainUI " + Row + Immortal, "wait ImmortalCelebrationMainUI BG/m_tfAcitivityNode/*/m_itemSign7/m_textDay", "frames 10");
+        ImmortalCelebrationMainUI window = Assert.IsType<ImmortalCelebrationMainUI>(UISys.Mgr!.GetWindow<ImmortalCelebrationMainUI>());
+        string over = Client.Framework.Text.TextConfigMgr.Instance.GetText(20260003);
+        // The celebration of the second season is on its third day there, with its time left counting.
+        Assert.Equal(3u, ImmortalCelebrationNetMgr.Instance.Data.ActSignCurrentDay);
+        string day = Text(window, "m_textCurrentDay");
+        Assert.Equal(Client.Framework.Text.TextConfigMgr.Instance.GetText(20800008, 3), day);
+        string left = Text(window, "m_textLeftTime");
+        Assert.False(string.IsNullOrEmpty(left) || left == over, "time left: " + left);
+        JourneyRig.AssertDrawn(shot, "celebration after the day move");
+    }
+
+    // The label of the first shown node of that name under the window.
+    private static string Text(UIWindowBase window, string name) =>
+        Find(window.sceneObject!.Transform, name)?.GameObject.GetComponent<Engine.UI.Text.Label>()?.Text ?? "(no label " + name + ")";
+
+    private static Engine.Transform? Find(Engine.Transform node, string name)
+    {
+        if (node.GameObject.Name == name && node.GameObject.ActiveInHierarchy)
+            return node;
+        for (int i = 0; i < node.ChildCount; i++)
+            if (Find(node.GetChild(i), name) is { } found)
+                return found;
+        return null;
     }
 }

@@ -99,6 +99,9 @@ public sealed class EndlessJourneyTests : IDisposable
         Assert.True(_sawStartSkills, "the start-skill window opened");
         Assert.Contains(_rig.World.Get<DevServer.Levels.LevelService>().Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
         Assert.True(counters.HistoryBestWave > 0, "the run reached a wave");
+        // The run began at wave 1 and ends at the sample's cap of three waves a battle at the latest: the wave it
+        // reached is at most the third, not the wave table's last (the fifth).
+        Assert.InRange(counters.HistoryBestWave, 1, 3);
         Assert.Equal(counters.HistoryBestWave.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultWave);
         Assert.True(_resultRecord, "the first run is a new best");
         Assert.False(BattleSys.Instance.IsInBattle);

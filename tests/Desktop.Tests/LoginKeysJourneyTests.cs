@@ -64,8 +64,47 @@ public sealed class LoginKeysJourneyTests : IDisposable
         Assert.Null(UISys.Mgr.GetWindow<NotEnoughConfirmUI>());
         Assert.False(Application.QuitRequested);
 
+        // The question is modal: a tap on the home screen beneath it (the portrait, the role tab) lands on its dimmed
+        // layer, which closes it, and opens or switches nothing beneath.
+        int page = UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.CurIndex;
+        foreach (string beneath in new[] { Portrait, EquipJourneyTests.RoleTab })
+        {
+            _rig.Then(host, "key Escape", "wait NotEnoughConfirmUI m_btnComfirm", "frames 5");
+            TapBeneath(host, beneath);
+            Assert.Null(UISys.Mgr.GetWindow<PersonSettingUI>());
+            Assert.Equal(page, UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.CurIndex);
+            Assert.Null(UISys.Mgr.GetWindow<NotEnoughConfirmUI>());
+        }
+        Assert.False(Application.QuitRequested);
+
         // Confirmed, the game logs out from the server and quits.
         _rig.Then(host, "key Escape", "wait NotEnoughConfirmUI m_btnComfirm", "click NotEnoughConfirmUI m_btnComfirm");
         JourneyRig.RunUntil(host, () => Application.QuitRequested, "the quit after the server's logout");
+    }
+
+    // The node of a path whose "*" segments stand for any child, on the first that has the rest.
+    private static Engine.Transform? Find(Engine.Transform node, string[] parts, int at)
+    {
+        if (at == parts.Length)
+            return node;
+        if (parts[at] != "*")
+            return node.Find(parts[at]) is { } next ? Find(next, parts, at + 1) : null;
+        for (int i = 0; i < node.ChildCount; i++)
+            if (Find(node.GetChild(i), parts, at + 1) is { } found)
+                return found;
+        return null;
+    }
+
+    // A player's tap where a home node stands, whatever lies over it (the script's taps wait for their node on top).
+    private static void TapBeneath(EngineHost host, string path)
+    {
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Engine.UI.Layout.RectTransform rect = Find(home.sceneObject!.Transform, path.Split('/'), 0)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.Rendering.RectF bounds = Engine.UI.Layout.RectTransformUtility.ScreenBounds(rect);
+        var centre = new System.Numerics.Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        Engine.Input.QueuePointer(1, centre, true);
+        host.RunFrames(2, 1.0 / 30);
+        Engine.Input.QueuePointer(1, centre, false);
+        host.RunFrames(20, 1.0 / 30);
     }
 }

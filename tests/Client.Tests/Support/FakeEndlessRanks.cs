@@ -5,7 +5,8 @@ namespace Client.Tests.Support;
 /// <summary>The endless windows' rankings, member by member replaceable; a member a test leaves alone behaves as in the game.</summary>
 public sealed class FakeEndlessRanks : IEndlessRanks
 {
-    private static readonly EndlessRanks Live = new();
+    // Without the rank feature's requests: nothing is sent and the rank is what the rank data holds.
+    private static readonly EndlessRanks Live = new(static () => null);
 
     public Action<int> RequestTopData { get; set; } = Live.RequestTopData;
     public Action RequestRank { get; set; } = Live.RequestRank;

@@ -6,7 +6,8 @@ namespace Client.Tests.Support;
 /// <summary>The world boss windows' rankings, member by member replaceable; a member a test leaves alone behaves as in the game.</summary>
 public sealed class FakeWorldBossRanks : IWorldBossRanks
 {
-    private static readonly WorldBossRanks Live = new();
+    // Without the rank feature's requests: nothing is sent and the rank is what the rank data holds.
+    private static readonly WorldBossRanks Live = new(static () => null);
 
     public Func<CSRankIDCommonList, ushort?> SelfRanking { get; set; } = Live.SelfRanking;
     public Action<CSRankIDCommonList, int> RequestRanking { get; set; } = Live.RequestRanking;

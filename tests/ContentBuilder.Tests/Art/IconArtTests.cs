@@ -528,6 +528,17 @@ public sealed partial class IconArtTests : IDisposable
         return n;
     }
 
+    /// <summary>The world boss result's title, the won fight's and the fight's end, is a configured picture; without
+    /// one the result's title was blank.</summary>
+    [Theory]
+    [InlineData(Client.Features.WorldBoss.WorldBossResultUI.WinTitle)]
+    [InlineData(Client.Features.WorldBoss.WorldBossResultUI.EndTitle)]
+    public void The_world_boss_result_titles_are_drawn(string name)
+    {
+        // Configured and drawn in more than one colour by the test of every code sprite above.
+        Assert.Equal(IconArt.Kind.Banner, IconArt.CodeSprites.Single(s => s.Name == name).Kind);
+    }
+
     /// <summary>The festival dressing's close button shows a cross on a dark face, where a plain white button read as a
     /// blank square.</summary>
     [Fact]

@@ -14,21 +14,25 @@ internal sealed class WorldRig : IDisposable
 {
     public const string Key = "world-test-key";
 
-    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built.</summary>
-    public WorldRig(bool unbuilt = false)
+    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built; with
+    /// <paramref name="gm"/> every role may send GM lines, as under <c>./run.sh --gm</c>.</summary>
+    public WorldRig(bool unbuilt = false, bool gm = false)
     {
         DataDir = TempFolder.Create("jh-world-");
+        _gm = gm;
         _content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
         World = Start();
     }
 
     private readonly string _content;
+    private readonly bool _gm;
 
     private DevWorld Start()
     {
         var world = new DevWorld(new DevServerOptions
         {
             EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = ServerDir, BuiltContent = _content,
+            GmForEveryone = _gm,
         }, Console.Enqueue);
         Assert.True(world.TryStart(out string error), error);
         return world;

@@ -62,6 +62,8 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(_ => RecordsPush());
+        // A moved day may open the window: its end time and the charge inside it are the role's data.
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(ZhaoCaiActNetMgr.CmdInput, HandleInput);
     }
 

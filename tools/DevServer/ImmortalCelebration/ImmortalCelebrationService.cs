@@ -31,6 +31,11 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         login.RoleLoginPushes.Add(role => ArcheryDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
+        // A moved day may open or close the window and turns the day: the role's four records carry both.
+        login.DayMovedPushes.Add(role => SignDataPush(role.RoleId));
+        login.DayMovedPushes.Add(role => TaskDataPush(role.RoleId));
+        login.DayMovedPushes.Add(role => ArcheryDataPush(role.RoleId));
+        login.DayMovedPushes.Add(role => GiftDataPush(role.RoleId));
         module.RegisterHandlers(
             [(ImmortalCelebrationNetMgr.CmdSign, On(b => b.XianJieActSignAwardReq, HandleSign)), (ImmortalCelebrationNetMgr.CmdTask, On(b => b.XianJieActTaskAwardReq, HandleTask)),
             (ImmortalCelebrationNetMgr.CmdArchery, HandleShot), (ImmortalCelebrationNetMgr.CmdArcheryAward, On(b => b.XianJieActArcheryAwardReq, HandleBox)),

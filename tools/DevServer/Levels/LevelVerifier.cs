@@ -199,7 +199,9 @@ public sealed class LevelVerifier
             {
                 FinishHash = battle.FinishStateHash,
                 Seconds = time > 0 ? (uint)time : 0u,
-                CurWave = (int)(won ? logic?.GetMaxWaveID() ?? 0 : logic?.GetCurWaveID() ?? 0),
+                // An endless run is won when it reaches its wave cap, short of the table's last wave: its wave is
+                // the last one it started, as a lost level's is.
+                CurWave = (int)(won && logic?.LogicType != LevelLogicType.WuJinLevelType ? logic?.GetMaxWaveID() ?? 0 : logic?.GetCurWaveID() ?? 0),
                 Replayed = replayed,
                 CommandedRelives = relives.Commanded,
             };

@@ -98,6 +98,8 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         login.RoleLoginPushes.Add(_ => SuperCashPush());
         login.RoleLoginPushes.Add(role => SpecialSalePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TargetGiftPush(role.RoleId, true));
+        // The gifts' time left runs against the moved clock: the client counts it again from a fresh record.
+        login.DayMovedPushes.Add(role => TargetGiftPush(role.RoleId, false));
         module.RegisterHandler(10323, HandleSpecialSaleBuy);
     }
 

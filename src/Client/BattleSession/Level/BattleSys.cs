@@ -85,6 +85,14 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public ChapterConfig? CurChapterCfg { get; private set; }
 
+    /// <summary>The mode is the chapter's, not the level logic's: a chapter of the story may hold a level of the
+    /// endless or world boss logic, and the mode's windows (start skills, wave counter) belong to its mode only.</summary>
+    public bool IsNormal => CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_NORMAL;
+
+    public bool IsEndless => CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN;
+
+    public bool IsWorldBoss => CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_WORLD_BOSS;
+
     /// <summary>The battle camera's manager, bound to "CameraRoot" on first use.</summary>
     public CameraMgr CameraMgr
     {

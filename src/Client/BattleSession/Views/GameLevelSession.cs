@@ -33,9 +33,9 @@ public sealed class GameLevelSession : ILevelSession
 
     public bool IsVisitMode => m_core.IsVisitMode;
 
-    public bool IsEndless => m_core.GetStartParam()?.LevelType == LevelLogicType.WuJinLevelType;
+    public bool IsEndless => m_battle.IsEndless;
 
-    public bool IsWorldBoss => m_core.GetStartParam()?.LevelType == LevelLogicType.WorldBossLevelType;
+    public bool IsWorldBoss => m_battle.IsWorldBoss;
 
     public bool IsMulti => m_battle.IsMulti;
 

@@ -5,7 +5,8 @@ public sealed class EndlessFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        install.Services.Provide<IEndlessRanks>(new EndlessRanks());
+        ServiceRegistry services = install.Services;
+        install.Services.Provide<IEndlessRanks>(new EndlessRanks(() => services.TryResolve(out Rank.IRankRequests? ranks) ? ranks : null));
         install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
         install.Window<BattleResultEndlessUI>();
         install.Window<EndlessAwardUI>();

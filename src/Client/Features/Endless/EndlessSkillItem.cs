@@ -62,6 +62,23 @@ public sealed partial class EndlessSkillItem : UIEventItem<EndlessSkillItem>
         m_goSkillItem?.SetActive(true);
     }
 
+    /// <summary>A rolled start skill: a library row draws as above; a taught battle item by its own icon and name.</summary>
+    public void SetData(RolledSkill skill)
+    {
+        if (skill.Library != null)
+        {
+            SetData(skill.Library);
+            return;
+        }
+        m_goRedStar?.SetActive(false);
+        AdjustIconNum(m_starList, skill.Stars, m_tfStarRoot);
+        SetNameColor(skill.IsAttack ? AttackNameColor : DefendNameColor);
+        Show(skill.Icon, skill.Name);
+        m_goSkillNode?.SetActive(false);
+        m_goSkillItem?.SetActive(true);
+        sceneObject?.SetActive(true);
+    }
+
     private void SetNameColor(string hex)
     {
         if (m_textName != null)

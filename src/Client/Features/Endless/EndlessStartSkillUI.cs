@@ -1,5 +1,6 @@
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.BattleSession.UI;
+using Client.BattleSession.UI.ModeSkills;
 using Client.Session.BattleConfig;
 using FuncIdDef = BattleCore.FuncIdDef;
 
@@ -94,13 +95,19 @@ public sealed partial class EndlessStartSkillUI : UIWindow
         UpdateSkillList();
     }
 
-    // How a rolled battle item becomes a library row is not settled, so both lists stay empty.
     private void UpdateSkillList()
     {
         m_attSkillList.Clear();
         m_defSkillList.Clear();
-        Fill(m_attSkillItemList, m_attSkillList, m_rectAttackItemRoot);
-        Fill(m_defSkillItemList, m_defSkillList, m_rectDefendItemRoot);
+        (List<RolledSkill> attack, List<RolledSkill> defend) = RolledSkills.Split(m_battleRollSkillEventData?.SkillList);
+        foreach (RolledSkill skill in attack)
+            if (skill.Library != null)
+                m_attSkillList.Add(skill.Library);
+        foreach (RolledSkill skill in defend)
+            if (skill.Library != null)
+                m_defSkillList.Add(skill.Library);
+        Fill(m_attSkillItemList, attack, m_rectAttackItemRoot);
+        Fill(m_defSkillItemList, defend, m_rectDefendItemRoot);
     }
 
     private readonly List<EndlessSkillItem> m_attSkillItemList = [];
@@ -108,7 +115,9 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 
     public IReadOnlyList<EndlessSkillItem> AttackItems => m_attSkillItemList;
 
-    private void Fill(List<EndlessSkillItem> items, List<RandomSkillLibraryConfig> rows, GameObject? root)
+    public IReadOnlyList<EndlessSkillItem> DefendItems => m_defSkillItemList;
+
+    private void Fill(List<EndlessSkillItem> items, List<RolledSkill> rows, GameObject? root)
     {
         AdjustIconNum(items, rows.Count, root?.Transform);
         for (int i = 0; i < items.Count && i < rows.Count; i++)

@@ -18,18 +18,24 @@ public interface IEndlessRanks
     bool IsPvpMatching();
 }
 
-/// <summary>The rank feature is not in this build: no query goes out and the player has no rank.</summary>
-public sealed class EndlessRanks : IEndlessRanks
+/// <summary>
+/// The endless ranking (RANKID_PLAYER_WUJING) through the rank feature: the lobby's top rows come back through the
+/// rank data's endless reply, the player's own rank from the entry every reply keeps.
+/// </summary>
+public sealed class EndlessRanks(Func<Rank.IRankRequests?> requests) : IEndlessRanks
 {
+    private const int Kind = (int)CSRankIDCommonList.RANKID_PLAYER_WUJING;
+
     public void RequestTopData(int count)
     {
+        if (requests() is { } net && Rank.PlayerRankDataMgr.HasInstance)
+            Rank.PlayerRankDataMgr.Instance.RequestXiangYangData(net, count);
     }
 
-    public void RequestRank()
-    {
-    }
+    public void RequestRank() => requests()?.PlayerRankReq(Kind, 1, null);
 
-    public int SelfRanking() => 0;
+    public int SelfRanking() =>
+        Rank.PlayerRankDataMgr.HasInstance && Rank.PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(Kind) is { } self ? self.Ranking : 0;
 
     public bool IsPvpMatching() => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 }

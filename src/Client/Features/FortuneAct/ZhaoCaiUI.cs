@@ -49,13 +49,11 @@ public sealed partial class ZhaoCaiUIRecordItem : UIWindowWidget
 {
     [UIBind("")] private Label? m_richTextContent;
 
-    public string Text => m_richTextContent?.Text ?? string.Empty;
+    public string Text => RichLabel.TextOf(m_richTextContent);
 
-    public void SetValue(string text)
-    {
-        if (m_richTextContent is not null)
-            m_richTextContent.Text = text;
-    }
+    public RichTextItem? Rich => m_richTextContent?.GameObject.GetComponent<RichTextItem>();
+
+    public void SetValue(string text) => RichLabel.Show(m_richTextContent, text);
 }
 
 /// <summary>
@@ -100,6 +98,9 @@ public sealed partial class ZhaoCaiUI : UIWindow
     public IReadOnlyList<ZhaoCaiTreeNodeItem> Nodes => m_treeNodeItemList;
 
     public IReadOnlyList<ZhaoCaiUIRecordItem> RecordRows => m_recordItemList;
+
+    /// <summary>The tip's node: its label, which draws nothing itself, and the rich text that draws the line.</summary>
+    public (Label? Label, RichTextItem? Rich) Tip => (m_richTextTip, m_richTextTip?.GameObject.GetComponent<RichTextItem>());
 
     public bool IsChoosing => m_isChoosing;
 
@@ -194,8 +195,7 @@ public sealed partial class ZhaoCaiUI : UIWindow
         if (m_textProgress is not null)
             m_textProgress.Text = TextConfigMgr.Instance.GetText(charged ? 20570005 : 20570006, data.CumuMoneyNum, data.RequiredChargeMoney);
         string icon = UICommonCfg.GetCurrencyIconName((CurrencyType)data.MoneyType, true);
-        if (m_richTextTip is not null)
-            m_richTextTip.Text = TextConfigMgr.Instance.GetText(20570002, data.RequiredChargeMoney, icon, ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt), icon);
+        RichLabel.Show(m_richTextTip, TextConfigMgr.Instance.GetText(20570002, data.RequiredChargeMoney, icon, ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt), icon));
         if (m_textCost is not null)
             m_textCost.Text = data.MoneyCnt.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)data.MoneyType, false), false);

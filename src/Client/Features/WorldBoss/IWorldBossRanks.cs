@@ -15,14 +15,13 @@ public interface IWorldBossRanks
     bool IsPvpMatching();
 }
 
-/// <summary>The rank feature is not in this build: no query goes out and the player has no rank.</summary>
-public sealed class WorldBossRanks : IWorldBossRanks
+/// <summary>The rankings through the rank feature: its one request, whose reply keeps the player's own entry.</summary>
+public sealed class WorldBossRanks(Func<Rank.IRankRequests?> requests) : IWorldBossRanks
 {
-    public ushort? SelfRanking(CSRankIDCommonList rankId) => null;
+    public ushort? SelfRanking(CSRankIDCommonList rankId) =>
+        Rank.PlayerRankDataMgr.HasInstance && Rank.PlayerRankDataMgr.Instance.GetCurTypeSelfInfo((int)rankId) is { } self ? self.Ranking : null;
 
-    public void RequestRanking(CSRankIDCommonList rankId, int page)
-    {
-    }
+    public void RequestRanking(CSRankIDCommonList rankId, int page) => requests()?.PlayerRankReq((int)rankId, page, null);
 
     public bool IsPvpMatching() => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 }

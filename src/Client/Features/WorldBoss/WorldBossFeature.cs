@@ -5,9 +5,9 @@ public sealed class WorldBossFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        install.Services.Provide<IWorldBossRanks>(new WorldBossRanks());
-        install.Services.Provide<IWorldBossBattleHud>(new WorldBossBattleHud());
         ServiceRegistry services = install.Services;
+        install.Services.Provide<IWorldBossRanks>(new WorldBossRanks(() => services.TryResolve(out Rank.IRankRequests? ranks) ? ranks : null));
+        install.Services.Provide<IWorldBossBattleHud>(new WorldBossBattleHud());
         install.Services.Provide<IWorldBossAdverts>(new ShopWorldBossAdverts(() => services.Resolve<Shop.Adverts.IAdverts>()));
         install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
         install.Services.Provide<Home.Activity.IHomeWorldBossTime>(new HomeWorldBossTime());

@@ -13,30 +13,6 @@ using FuncIdDef = BattleCore.FuncIdDef;
 namespace Client.Features.WorldBoss;
 
 /// <summary>
-/// The one place where a world boss roll's offer becomes the skill window's two rows. The roll names random-skill
-/// libraries only, so each offer shows its library's first level; a library whose classification is
-/// <see cref="DefendClasify"/> is a defence skill, every other one an attack skill. Offers without a library row are
-/// left out; each row keeps the offer's order.
-/// </summary>
-public static class WorldBossSkillRows
-{
-    public const byte DefendClasify = 2;
-
-    public static (List<RandomSkillLibraryConfig> Attack, List<RandomSkillLibraryConfig> Defend) Split(BattleRollSkillEventParam roll)
-    {
-        var attack = new List<RandomSkillLibraryConfig>();
-        var defend = new List<RandomSkillLibraryConfig>();
-        foreach (LevelBoxSkillData offer in roll.SkillList)
-        {
-            if (SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(offer.ItemID, 1) is not { } row)
-                continue;
-            (row.ClasifyType == DefendClasify ? defend : attack).Add(row);
-        }
-        return (attack, defend);
-    }
-}
-
-/// <summary>
 /// The skill choice inside a world boss level: two rows of offered skills, the time left, the total damage, a paid
 /// re-roll and the start button. When the time runs out the fight goes on as if start were pressed.
 /// </summary>
@@ -98,7 +74,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             OnClickStartBtn);
         AdjustIconNum(m_attackSkillItemList, SlotCount, m_tfAttackSkillNodeRoot);
         AdjustIconNum(m_defendSkillItemList, SlotCount, m_tfDefendSkillNodeRoot);
-        (List<RandomSkillLibraryConfig> attack, List<RandomSkillLibraryConfig> defend) = WorldBossSkillRows.Split(data);
+        (List<RolledSkill> attack, List<RolledSkill> defend) = RolledSkills.Split(data.SkillList);
         Fill(m_attackSkillItemList, attack);
         Fill(m_defendSkillItemList, defend);
         if (m_textCost != null)
@@ -107,7 +83,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             m_textTotalDamage.Text = BattleSys.Instance.m_curTotalDamage.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void Fill(List<WorldBossLearnSkillItem> slots, List<RandomSkillLibraryConfig> rows)
+    private static void Fill(List<WorldBossLearnSkillItem> slots, List<RolledSkill> rows)
     {
         for (int i = 0; i < slots.Count && i < rows.Count; i++)
             slots[i].Init(rows[i]);
@@ -185,22 +161,26 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
     {
         if (config == null)
             return;
-        m_config = config;
-        RefreshData();
+        Init(new RolledSkill(config.BuffIcon ?? string.Empty, TextConfigMgr.Instance.GetTableText(config.Name),
+            config.ClasifyType != RolledSkills.DefendClasify, Math.Max(0, config.Level), config.IsMaxLevel == 1, config));
+    }
+
+    public void Init(RolledSkill? skill)
+    {
+        if (skill == null)
+            return;
+        m_config = skill.Library;
+        Shown = skill;
+        UICommonCfg.SetSprite(m_imgIcon, skill.Icon, false);
+        if (m_textName != null)
+            m_textName.Text = skill.Name;
+        m_tfStarRoot?.GameObject.SetActive(!skill.IsMax);
+        m_goRedStar?.SetActive(skill.IsMax);
+        if (!skill.IsMax)
+            AdjustIconNum(m_starItems, skill.Stars, m_tfStarRoot);
         m_goSkillItem?.SetActive(true);
     }
 
-    private void RefreshData()
-    {
-        if (m_config == null)
-            return;
-        UICommonCfg.SetSprite(m_imgIcon, m_config.BuffIcon, false);
-        if (m_textName != null)
-            m_textName.Text = TextConfigMgr.Instance.GetTableText(m_config.Name);
-        bool max = m_config.IsMaxLevel == 1;
-        m_tfStarRoot?.GameObject.SetActive(!max);
-        m_goRedStar?.SetActive(max);
-        if (!max)
-            AdjustIconNum(m_starItems, Math.Max(0, m_config.Level), m_tfStarRoot);
-    }
+    /// <summary>The skill the slot shows, or null while it is empty.</summary>
+    public RolledSkill? Shown { get; private set; }
 }

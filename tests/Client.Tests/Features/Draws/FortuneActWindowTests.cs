@@ -113,6 +113,25 @@ public sealed class FortuneActWindowTests : PopupTest
     }
 
     [Fact]
+    public void The_tip_and_the_records_draw_their_currency_icons_as_sprites_not_as_tokens()
+    {
+        // The program's start sets the rich texts' icon token and sprite service.
+        Client.UI.Common.Config.UICommonCfg.Init();
+        Configure();
+        _data.HandleZhaoCaiActRecord(new CSNotifyZhaoCaiActRecords { RecordCnt = 1, RecordList = { [0] = new CSZhaoCaiActRecordEntry { RoleName = "[icon_cur_3]", MoneyType = 3, MoneyCnt = 20, ReturnMultiple = 2f } } });
+        ZhaoCaiUI ui = Open();
+        (Engine.UI.Text.Label? label, Client.UI.Widgets.RichTextItem? rich) = ui.Tip;
+        Assert.Equal(string.Empty, label!.Text);
+        Assert.NotNull(rich);
+        Assert.Equal(2, rich.Icons.Count);
+        Assert.DoesNotContain(rich.Labels, l => l.Text.Contains("[icon_", StringComparison.Ordinal));
+        Assert.Contains(rich.Labels, l => l.Text.Contains("70", StringComparison.Ordinal));
+        // A record's two currency icons are sprites; a role named like a token stays text.
+        Client.UI.Widgets.RichTextItem row = ui.RecordRows[0].Rich!;
+        Assert.Equal(2, row.Icons.Count);
+    }
+
+    [Fact]
     public void A_tier_with_more_multiples_than_places_leaves_the_nodes_as_they_were()
     {
         Configure(multiples: 6);

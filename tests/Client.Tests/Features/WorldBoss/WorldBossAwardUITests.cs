@@ -1,5 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
+using Client.Features.Rank;
 using Client.Features.WorldBoss;
 using Client.Protocol.Records;
 using Client.Session;
@@ -95,6 +96,39 @@ public sealed class WorldBossAwardUITests : BattleHudTest
         WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);
         Settle();
         Assert.Equal(text, page.BoundText("m_textRank"));
+    }
+
+    private sealed class AnsweringRanks(ushort ranking) : Client.Features.Rank.IRankRequests
+    {
+        public List<(int Type, int Num)> Sent { get; } = [];
+
+        // The server's reply to a world boss request: the player's own entry at that place.
+        public void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback)
+        {
+            Sent.Add((type, num));
+            Client.Features.Rank.PlayerRankDataMgr.Instance.UpdateRankInfo(new CSGetPlayerRankRes { RankTypeID = type, SelfData = new CSSelfInfo { Ranking = ranking } });
+        }
+    }
+
+    [Fact]
+    public void TheOwnRankIsTheRankFeaturesEntryFromTheRequestThePageSends()
+    {
+        var requests = new AnsweringRanks(25);
+        var live = new Client.Features.WorldBoss.WorldBossRanks(() => requests);
+        (WorldBossRanks.SelfRanking, WorldBossRanks.RequestRanking) = (live.SelfRanking, live.RequestRanking);
+        try
+        {
+            WorldBossAwardUI ui = Open<WorldBossAwardUI>();
+            Settle();
+            WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);
+            Settle();
+            Assert.Equal([((int)CSRankIDCommonList.RANKID_WORLD_BOSS, 1)], requests.Sent);
+            Assert.Equal("25", page.BoundText("m_textRank"));
+        }
+        finally
+        {
+            Client.Features.Rank.PlayerRankDataMgr.Instance.ClearALLRank();
+        }
     }
 
     [Theory]

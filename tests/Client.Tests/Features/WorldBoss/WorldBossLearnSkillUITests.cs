@@ -5,6 +5,8 @@ using Client.Framework.Time;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
+using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using TestSupport;
 
 namespace Client.Tests.Features.WorldBoss;
@@ -18,7 +20,14 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
 
     public WorldBossLearnSkillUITests()
     {
-        TextRows((20390017, 1, "剩余{0}秒", "{0} s left"));
+        TextRows((20390017, 1, "剩余{0}秒", "{0} s left"), (700111, 0, "长剑", "Sword"), (700112, 0, "长枪", "Spear"), (700301, 0, "金疮药", "Salve"));
+        // The sample levels' item pools roll weapons and battle items, which the hero is taught at the start.
+        Table("WeaponConfig", new[]
+        {
+            ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", 1), ("WeaponNameId", 700111), ("WeaponIcon", "weapon_sword"), ("Quality", 1)),
+            ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", 2), ("WeaponNameId", 700112), ("WeaponIcon", "weapon_spear"), ("Quality", 1)),
+        });
+        Table("BattleItemBaseConfig", new[] { ConfigRows.Row(BattleItemBaseConfig.PbFieldMap, ("ItemID", 20001), ("ItemNameID", 700301), ("ItemIcon", "item_potion"), ("ItemQuality", 1)) });
         Table("LadderPriceConfig", new[]
         {
             new { PriceID = 284, Num = 1, CurrencyType = 3, CurrencyNum = 10 },
@@ -62,6 +71,29 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Assert.Equal(20, ui.TimeLeft);
         Assert.Equal("20 s left", ui.BoundText("m_textTime"));
         Assert.Equal("4321", ui.BoundText("m_textTotalDamage"));
+    }
+
+    public static TheoryData<(byte Type, uint Id)[], string[], string[]> RolledItems => new()
+    {
+        // The session shows English. Weapons are attack skills, other battle items defence; each row keeps the roll's order.
+        { [(1, 2), (2, 20001), (1, 1)], ["Spear", "Sword"], ["Salve"] },
+        // An item of the wrong kind or missing from the tables is left out.
+        { [(2, 1), (1, 20001), (1, 77), (2, 20001)], [], ["Salve"] },
+        // A library id is shown from the library first.
+        { [(1, 11), (1, 2)], ["剑气", "Spear"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RolledItems))]
+    public void ARolledBattleItemShowsInTheRowOfItsKindByItsName((byte Type, uint Id)[] entries, string[] attack, string[] defend)
+    {
+        var roll = new BattleCore.BattleRollSkillEventParam { RollSkillEventGID = 4 };
+        foreach ((byte type, uint id) in entries)
+            roll.SkillList.Add(new BattleCore.LevelBoxSkillData { ItemID = id, ItemType = type });
+        BattleSys.Instance.m_curWorBossLevelTime = 990;
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(roll));
+        Assert.Equal(attack, ui.AttackItems.Where(i => i.BoundActive("m_goSkillItem")).Select(i => i.BoundText("m_textName")));
+        Assert.Equal(defend, ui.DefendItems.Where(i => i.BoundActive("m_goSkillItem")).Select(i => i.BoundText("m_textName")));
     }
 
     [Fact]

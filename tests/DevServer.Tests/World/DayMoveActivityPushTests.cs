@@ -1,0 +1,69 @@
+using Client.Protocol.Envelope;
+using DevServer.Gm;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.World;
+
+/// <summary>
+/// A GM's day move in the world <c>./run.sh --gm</c> starts, seen by a role logged in before it: the moved clock is
+/// followed by the records of the activities whose window or day the move changed, as a new login would get them, so
+/// the client does not show a season-2 event as over on its first day or a countdown counted against the old clock.
+/// </summary>
+public sealed class DayMoveActivityPushTests : IDisposable
+{
+    private const int CmdNotifySvrTime = 2028;
+    private const int CmdCelebrationSignData = 10254;
+    private const int CmdCelebrationTaskData = 10256;
+    private const int CmdCelebrationArcheryData = 10258;
+    private const int CmdCelebrationGiftData = 10260;
+    private const int CmdFortuneData = 10121;
+    private const int CmdTargetGiftData = 4327;
+
+    private readonly WorldRig _rig = new(gm: true);
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>Every package up to the answer of the line, and the answer.</summary>
+    private static (List<CSPkg> Before, string Answer) Line(LoopbackGameClient c, string line)
+    {
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, 40);
+        req.Body.GMReq!.input = line;
+        c.Send(req);
+        var before = new List<CSPkg>();
+        for (int i = 0; i < 2000; i++)
+        {
+            CSPkg next = c.Read().Pkg;
+            if (next.Head.Cmd == GmService.CmdGmRes)
+                return (before, next.Body.GMRes!.msg);
+            before.Add(next);
+        }
+        throw new InvalidOperationException("no answer to \"" + line + "\"");
+    }
+
+    [Fact]
+    public void After_a_day_move_the_season_two_events_and_the_target_gifts_are_sent_again_against_the_moved_clock()
+    {
+        using LoopbackGameClient c = _rig.LogIn("day-mover", out _);
+        Assert.StartsWith("openall: ", Line(c, "openall").Answer, StringComparison.Ordinal);
+        (List<CSPkg> pushed, string answer) = Line(c, "addday 1");
+        Assert.StartsWith("addday 1: ok, day 2, season 2 of 3", answer, StringComparison.Ordinal);
+        // The pushes of the move come after its clock, the last one before the answer.
+        int clockAt = pushed.FindLastIndex(p => p.Head.Cmd == CmdNotifySvrTime);
+        Assert.True(clockAt >= 0, "the moved clock was pushed");
+        uint now = pushed[clockAt].Body.NotifySvrTime!.SvrTime;
+        List<CSPkg> moved = pushed.Skip(clockAt + 1).ToList();
+        int[] cmds = [.. moved.Select(p => (int)p.Head.Cmd)];
+        Assert.Contains(CmdCelebrationTaskData, cmds);
+        Assert.Contains(CmdCelebrationArcheryData, cmds);
+        Assert.Contains(CmdCelebrationGiftData, cmds);
+
+        // The celebration runs in the second season, on its third day there.
+        Client.Protocol.Records.Activities.CSNotifyXianJieActSignData sign = Assert.Single(moved, p => p.Head.Cmd == CmdCelebrationSignData).Body.NotifyXianJieActSignData!;
+        Assert.Equal(3u, sign.Day);
+        Assert.True(sign.ActOpenTime <= now && now < sign.ActEndTime, "open " + sign.ActOpenTime + " end " + sign.ActEndTime + " now " + now);
+        // The fortune act's window is open now and ends later.
+        Assert.True(Assert.Single(moved, p => p.Head.Cmd == CmdFortuneData).Body.NotifyZhaoCaiActData!.EndTime > now);
+        // The target gifts come again for the client to count their time left from the moved clock.
+        Assert.Contains(CmdTargetGiftData, cmds);
+    }
+}
