@@ -107,6 +107,19 @@ public sealed class EndlessServiceTests : IDisposable
         Assert.Equal(2, _store.Get(Role).Used);
     }
 
+    [Theory]
+    [InlineData(30201u, true)]
+    [InlineData(30101u, false)]
+    [InlineData(40101u, false)]
+    [InlineData(10101u, false)]
+    [InlineData(99999u, false)]
+    public void A_level_is_the_endless_modes_by_its_chapter_so_a_story_level_of_its_logic_uses_no_attempt(uint level, bool endless)
+    {
+        // 30101 runs the endless logic in the first story chapter; 30201 is the endless chapter's.
+        var driver = new BattleRunner.ContentBattleDriver(Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "build", "content"));
+        Assert.Equal(endless, EndlessService.IsEndless(driver.BattleTables, level));
+    }
+
     [Fact]
     public void A_run_starts_without_paid_re_rolls()
     {

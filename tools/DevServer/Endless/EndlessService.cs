@@ -67,9 +67,12 @@ public sealed class EndlessService
         levels.ModeFinish = (session, battle, verdict) => IsEndless(levels.Tables, battle.LevelId) ? Finish(session, battle, verdict) : otherFinish?.Invoke(session, battle, verdict);
     }
 
-    // The level service's own tables: the process may hold no registered battle driver, or another content's.
+    // The level service's own tables: the process may hold no registered battle driver, or another content's. A
+    // level is the endless mode's by its chapter, as the client tells modes apart: story chapters hold levels of the
+    // endless logic too, which must not use up the mode's attempts.
     public static bool IsEndless(BattleTableSet tables, uint levelId) =>
-        tables.LevelCfgMgr.GetLevelBaseCfg(levelId)?.LogicType == (byte)LevelLogicType.WuJinLevelType;
+        tables.LevelCfgMgr.GetLevelBaseCfg(levelId) is { } level
+        && tables.LevelCfgMgr.GetChapterCfg(level.ChapterID)?.ChapterType == Client.Session.BattleConfig.LevelCfgMgr.CHAPTER_TYPE_TONGREN;
 
     private int StartAttempt(ulong role, GameSession session)
     {

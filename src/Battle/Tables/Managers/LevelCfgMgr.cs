@@ -36,6 +36,8 @@ public sealed class LevelCfgMgr : FSingleton<LevelCfgMgr>
 
     public LevelBaseConfig? GetLevelBaseCfg(uint levelID) => m_levelBaseCfgs.TryGetValue(levelID, out LevelBaseConfig? cfg) ? cfg : null;
 
+    public ChapterConfig? GetChapterCfg(int chapterID) => m_chapterCfgs.TryGetValue(chapterID, out ChapterConfig? cfg) ? cfg : null;
+
     public List<LevelWaveConfig>? GetLevelWaves(uint levelID) => m_levelWaveCfgs.Data.TryGetValue(levelID, out List<LevelWaveConfig>? list) ? list : null;
 
     /// <summary>The spawn pools whose id is the argument (callers pass the wave's WavePoolID).</summary>
