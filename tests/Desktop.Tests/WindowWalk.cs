@@ -36,8 +36,15 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// <summary>The taps made in the windows walks started from.</summary>
     public int RootTapCount { get; private set; }
 
-    /// <summary>How deep the walk goes below the window it starts from.</summary>
-    public int MaxDepth { get; init; } = 2;
+    /// <summary>How deep the walk goes below the window it starts from: as deep as windows open, a window's controls
+    /// walked once (<see cref="Walked"/>), so a window that opens one it came from ends there.</summary>
+    public int MaxDepth { get; init; } = 16;
+
+    /// <summary>The windows whose controls were walked, by <see cref="Key"/>: a window met again is checked, not walked again.</summary>
+    public HashSet<string> Walked { get; } = [];
+
+    /// <summary>Called with each window the walk enters, once it holds still and before it is checked: a test plants its fault here.</summary>
+    public Action<UIWindow>? Entered { get; init; }
 
     /// <summary>The most taps in one window.</summary>
     public int MaxTaps { get; init; } = 400;
@@ -72,15 +79,22 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         string type = window.GetType().Name;
         Settle(window);
+        if (Entered is { } entered)
+        {
+            entered(window);
+            host.RunFrames(2, 0);
+        }
         CheckOnce(window, via);
+        if (under is not null)
+            CheckTapsHeld(window, under, via);
         log.Lines.Clear();
-        if (depth >= MaxDepth || NoWalk.Contains(type))
+        if (depth >= MaxDepth || NoWalk.Contains(type) || (depth > 0 && !Walked.Add(Key(window))))
             return;
         WalkButtons(window, type, via, depth, under);
     }
 
     // The home screen's pages are checked each as the tab that brings it shows it.
-    private static string Key(UIWindow window) =>
+    internal static string Key(UIWindow window) =>
         window is Client.Features.Home.Main.GameMainUI home ? "GameMainUI." + home.GetCurPageIndex() : window.GetType().Name;
 
     private void CheckOnce(UIWindow window, string via)
@@ -92,6 +106,43 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } folder)
                 FrameImage.Save(Frame, System.IO.Path.Combine(folder, type + ".png"));
         }
+    }
+
+    private readonly HashSet<string> m_heldChecked = [];
+
+    // A window opened over others holds every tap on the screen: its own controls or its layer answer it, never a
+    // control of a window beneath, which a player cannot see to mean (a quit dialog's tap that switches a tab under it).
+    private void CheckTapsHeld(UIWindow window, HashSet<UIWindow> under, string via)
+    {
+        string type = Key(window);
+        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || !m_heldChecked.Add(type))
+            return;
+        if (TapThrough(window, under) is { } through)
+            Findings.Add($"{type}: a tap at {through.At} (via {via}) goes through it to {through.Window} {through.Path}");
+    }
+
+    /// <summary>The first point of a grid over the screen where a tap would reach a control of a window beneath the
+    /// one given, which should hold every tap while it is open; null when it holds them all.</summary>
+    internal static (Vector2 At, string Window, string Path)? TapThrough(UIWindow window, IEnumerable<UIWindow> beneath)
+    {
+        List<UIWindow> below = [.. beneath.Where(w => w != window && IsShown(w))];
+        for (float y = 20; y < 960; y += 40)
+        {
+            for (float x = 20; x < 540; x += 40)
+            {
+                var p = new Vector2(x, y);
+                if (EventSystem.RaycastTop(p)?.GameObject.Transform is not { } top)
+                    continue;
+                if (below.FirstOrDefault(w => w.sceneObject is { } r && top.IsChildOf(r.Transform)) is not { } owner)
+                    continue;
+                for (Transform? t = top; t is not null && t != owner.sceneObject!.Transform; t = t.Parent)
+                {
+                    if (Kind(t) != ControlKind.None)
+                        return (p, owner.GetType().Name, IndexedPath(owner.sceneObject!.Transform, t));
+                }
+            }
+        }
+        return null;
     }
 
     private void WalkButtons(UIWindow window, string type, string via, int depth, HashSet<UIWindow>? under)
@@ -226,7 +277,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
             else if (unchanged && !OnlyChoice(path, tapped, tipped))
             {
-                Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
+                Findings.Add($"{type}: the {Noun(Kind(button))} {path} (via {via}) neither changes anything nor shows a tip");
             }
             if (IsShown(window))
             {
@@ -247,7 +298,18 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         $"at its centre {(node.GameObject.GetComponent<RectTransform>() is { } rt ? EventSystem.RaycastTop(Centre(rt))?.GameObject.Name ?? "nothing" : "no rectangle")}"
         + $" is met; shown {string.Join(",", Shown().Select(w => w.GetType().Name))}";
 
-    private bool Skipped(string type, string path, int depth) => Skip.Contains(type + " " + path) || (depth == 0 && RootTaps is { } taps && !taps(path));
+    private bool Skipped(string type, string path, int depth) =>
+        Skip.Contains(type + " " + path) || (depth == 0 && RootTaps is { } taps && !taps(path)) || (Allow is { } allow && !allow(type, path));
+
+    /// <summary>Which controls the walk taps, by window and path, when not all: a test's walk down one way.</summary>
+    public Func<string, string, bool>? Allow { get; init; }
+
+    private static string Noun(ControlKind kind) => kind switch
+    {
+        ControlKind.Toggle => "toggle",
+        ControlKind.Slider => "slider",
+        _ => "button",
+    };
 
     // A chosen tab changes nothing when tapped again; the walk's retry expects another tab to have been chosen in
     // between. When every other tab of its row refused with a tip (days not reached yet), the tab stays the chosen one
@@ -288,25 +350,129 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return true;
     }
 
-    // One tap as the walk makes it and its judgement: whether the tap answered or changed what is shown, and whether a
-    // tip showed, read as the answer came since a tip is gone again after its second; the windows before the tap, to
-    // tell what it opened.
-    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform button)
+    // One tap as the walk makes it and its judgement: whether the tap answered or changed what is shown, beyond what
+    // changes by itself (a countdown, an animation: the mask) and beyond the control's own look (a toggle's tick, a
+    // slider's handle), and whether a tip showed, read as the answer came since a tip is gone again after its second;
+    // the windows before the tap, to tell what it opened.
+    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform control)
     {
         ChargeCoolDownGone();
-        TypeBeside(button);
+        TypeBeside(control);
         TipsGone();
+        ControlKind kind = Kind(control);
+        HashSet<string> mask = Mask();
         HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-        string state = State(), quiet = State(withWaiting: false);
-        TapAt(button);
-        bool changed = Answered(quiet);
+        string[] own = OwnLook(control, kind);
+        Dictionary<string, string> state = Snapshot();
+        Operate(control, kind);
+        bool changed = Answered(state, mask, own);
         bool tipped = TipShown();
         Settle(null);
-        if (!changed && State() == state)
+        if (!changed && !Differs(state, Snapshot(), mask, own))
             SettleAfterReply();
+        changed = changed || Differs(state, Snapshot(), mask, own);
         // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
-        changed = changed || State() != state || ShowsSelected(button);
+        if (kind == ControlKind.Button)
+            changed = changed || ShowsSelected(control);
+        // A switch or slider (sound, a skip of an animation, a choice the window's confirm reads) may show its change on
+        // itself alone: it works when something listens to it.
+        if (kind is ControlKind.Slider or ControlKind.Toggle)
+            changed = changed || Listened(control, kind);
+        if (changed)
+            m_maskBase = null;
         return (changed, tipped, before);
+    }
+
+    private static bool Listened(Transform control, ControlKind kind) => kind switch
+    {
+        ControlKind.Toggle => control.GameObject.GetComponent<Toggle>()!.OnValueChanged.Count > 0,
+        ControlKind.Slider => control.GameObject.GetComponent<Slider>()!.OnValueChanged.Count > 0,
+        _ => false,
+    };
+
+    // The nodes that show a control's own state, left out of its judgement: a toggle's (and its group's) subtree, a
+    // slider's subtree.
+    private static string[] OwnLook(Transform control, ControlKind kind)
+    {
+        if (kind == ControlKind.Slider)
+            return [NodeKey(control)];
+        if (kind != ControlKind.Toggle)
+            return [];
+        Toggle toggle = control.GameObject.GetComponent<Toggle>()!;
+        var own = new List<string> { NodeKey(control) };
+        if (toggle.Group is { } group)
+        {
+            var all = new List<Toggle>();
+            (WindowOf(control)?.sceneObject ?? control.GameObject).GetComponentsInChildren(false, all);
+            own.AddRange(all.Where(t => t.Group == group).Select(t => NodeKey(t.Transform)));
+        }
+        return [.. own];
+    }
+
+    // A tap for a button or toggle; for a slider, a press on its track away from its value, as a finger drags it.
+    private void Operate(Transform control, ControlKind kind)
+    {
+        if (kind != ControlKind.Slider || control.GameObject.GetComponent<RectTransform>() is not { } rt)
+        {
+            TapAt(control);
+            return;
+        }
+        Slider slider = control.GameObject.GetComponent<Slider>()!;
+        RectF b = RectTransformUtility.ScreenBounds(rt);
+        float to = slider.NormalizedValue > 0.5f ? 0.2f : 0.8f;
+        var at = new Vector2(b.X + b.Width * to, b.Y + b.Height / 2);
+        Input.QueuePointer(Finger, at, true);
+        host.RunFrames(1, 0);
+        Input.QueuePointer(Finger, at, false);
+        host.RunFrames(1, 0);
+    }
+
+    private static UIWindow? WindowOf(Transform node) =>
+        UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.sceneObject is { } r && (node == r.Transform || node.IsChildOf(r.Transform)));
+
+    // What changes on screen by itself while no one taps (a countdown's second, a bar filling, a blinking mark), found
+    // by watching the screen for a second and a half of the clock; taken again once a tap changed the screen, and
+    // kept for the rest of the walk, so a change there is never counted as a tap's.
+    private readonly HashSet<string> m_mask = [];
+    private Dictionary<string, string>? m_maskBase;
+
+    private HashSet<string> Mask()
+    {
+        Dictionary<string, string> now = Snapshot();
+        if (m_maskBase is not null && !Differs(m_maskBase, now, m_mask, []))
+            return m_mask;
+        Dictionary<string, string> last = now;
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunFrames(15, 1.0 / 30);
+            Dictionary<string, string> next = Snapshot();
+            foreach (string k in last.Keys.Union(next.Keys))
+            {
+                if (!last.TryGetValue(k, out string? x) || !next.TryGetValue(k, out string? y) || x != y)
+                    m_mask.Add(k);
+            }
+            last = next;
+        }
+        m_maskBase = last;
+        return m_mask;
+    }
+
+    /// <summary>Whether two snapshots differ at a node outside the mask and outside the subtrees given (their keys'
+    /// prefixes).</summary>
+    internal static bool Differs(Dictionary<string, string> a, Dictionary<string, string> b, HashSet<string> mask, string[] own)
+    {
+        bool Counts(string k) => !mask.Contains(k) && !own.Any(o => k == o || k.StartsWith(o + "/", StringComparison.Ordinal));
+        foreach ((string k, string v) in a)
+        {
+            if ((!b.TryGetValue(k, out string? w) || w != v) && Counts(k))
+                return true;
+        }
+        foreach (string k in b.Keys)
+        {
+            if (!a.ContainsKey(k) && Counts(k))
+                return true;
+        }
+        return false;
     }
 
     // A window that opened late over the one walked (a reward that arrived after its tap's wait) is checked once
@@ -341,33 +507,77 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static bool IsShown(UIWindow w) => w is { Visible: true, IsInLoading: false, IsDestroyed: false } && w.sceneObject is { ActiveInHierarchy: true };
 
-    // The paths of the window's buttons a tap would reach, or would once their scroll view brought
-    // them into view; of a list's rows (one path but for their index) the first few.
+    // The paths of the window's controls (buttons, toggles, sliders, long-press buttons, tap triggers) a tap would
+    // reach, or would once their scroll view brought them into view; of a list's rows (one path but for their index)
+    // the first few and the last, which its scroll view brings.
     private static List<string> Reachable(UIWindow window)
     {
-        var list = new List<Button>();
-        window.sceneObject?.GetComponentsInChildren(false, list);
-        var perRow = new Dictionary<string, int>();
-        var paths = new List<string>();
-        foreach (Button b in list)
+        var list = new List<Transform>();
+        var transforms = new List<RectTransform>();
+        window.sceneObject?.GetComponentsInChildren(false, transforms);
+        foreach (RectTransform rt in transforms)
         {
-            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null) || Hidden(b))
+            if (Kind(rt.Transform) != ControlKind.None)
+                list.Add(rt.Transform);
+        }
+        var rows = new Dictionary<string, List<string>>();
+        var order = new List<string>();
+        foreach (Transform b in list)
+        {
+            if (!b.GameObject.ActiveInHierarchy || !(Reaches(b) || Scroller(b) is not null) || Hidden(b))
                 continue;
-            string path = IndexedPath(window.sceneObject!.Transform, b.Transform);
+            string path = IndexedPath(window.sceneObject!.Transform, b);
             string row = System.Text.RegularExpressions.Regex.Replace(path, "#[0-9]+", "");
-            perRow[row] = perRow.GetValueOrDefault(row) + 1;
-            if (perRow[row] <= 6)
-                paths.Add(path);
+            if (!rows.TryGetValue(row, out List<string>? cells))
+            {
+                rows[row] = cells = [];
+                order.Add(row);
+            }
+            cells.Add(path);
+        }
+        var paths = new List<string>();
+        foreach (string row in order)
+        {
+            List<string> cells = rows[row];
+            paths.AddRange(cells.Count <= 6 ? cells : [.. cells.Take(5), cells[^1]]);
         }
         return paths;
     }
 
+    /// <summary>What a player's finger does with a control.</summary>
+    internal enum ControlKind
+    {
+        None,
+        Button,
+        Toggle,
+        Slider,
+        Press,
+    }
+
+    // The control a node is, the one that takes its tap: a toggle or slider before the button beside it.
+    internal static ControlKind Kind(Transform t)
+    {
+        GameObject g = t.GameObject;
+        if (g.GetComponent<Toggle>() is { Interactable: true })
+            return ControlKind.Toggle;
+        if (g.GetComponent<Slider>() is { Interactable: true })
+            return ControlKind.Slider;
+        if (g.GetComponent<Button>() is { } b)
+            return b.Interactable ? ControlKind.Button : ControlKind.None;
+        if (g.GetComponent<Client.UI.Widgets.QenButton>() is not null)
+            return ControlKind.Press;
+        if (g.GetComponent<EventTrigger>() is { } trigger
+            && trigger.Triggers.Any(e => e.EventID is EventTriggerType.PointerClick or EventTriggerType.PointerDown or EventTriggerType.PointerUp))
+            return ControlKind.Press;
+        return ControlKind.None;
+    }
+
     // A hidden switch (a developer's, tapped many times over): nothing of it is drawn and none of its siblings draws
     // at its place (a transparent tap area over a portrait is the portrait's button), so a player sees no button there.
-    private static bool Hidden(Button b)
+    private static bool Hidden(Transform node)
     {
-        if (b.Transform.ChildCount != 0 || b.GameObject.GetComponent<Image>() is not { Color.A: 0 } || b.GameObject.GetComponent<Label>() is not null
-            || b.Transform.Parent is not { } parent || b.GameObject.GetComponent<RectTransform>() is not { } rt)
+        if (node.ChildCount != 0 || node.GameObject.GetComponent<Image>() is not { Color.A: 0 } || node.GameObject.GetComponent<Label>() is not null
+            || node.Parent is not { } parent || node.GameObject.GetComponent<RectTransform>() is not { } rt)
             return false;
         Vector2 c = Centre(rt);
         List<Image> images = [], someImages = [];
@@ -375,7 +585,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         for (int i = 0; i < parent.ChildCount; i++)
         {
             Transform sibling = parent.GetChild(i);
-            if (sibling == b.Transform || !sibling.GameObject.ActiveInHierarchy)
+            if (sibling == node || !sibling.GameObject.ActiveInHierarchy)
                 continue;
             sibling.GameObject.GetComponentsInChildren(false, someImages);
             sibling.GameObject.GetComponentsInChildren(false, someLabels);
@@ -451,8 +661,6 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return at is { GameObject.ActiveInHierarchy: true } ? at : null;
     }
 
-    private static bool Reaches(Button b) => Reaches(b.Transform);
-
     internal static bool Reaches(Transform node) => TapPoint(node) is not null;
 
     // Where a finger taps the node: its centre; or, when a control laid on it inside the same cell covers the centre
@@ -509,7 +717,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// frame draws what the answers did. A tip lives a second on the clock: held, a slow answer cannot let the tip that
     /// came with the tap, or with its answer, go before it is seen, and no countdown ticks into the judgement.
     /// </summary>
-    private bool Answered(string before)
+    private bool Answered(Dictionary<string, string> before, HashSet<string> mask, string[] own)
     {
         bool answered = !SendProbe(() => answered = true);
         RunHeld(() => answered, "the answers to a tap");
@@ -518,7 +726,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         host.RunFrames(2, 0);
         RunHeld(() => UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) != true, "the windows a tap's answer opened to load");
         host.RunFrames(1, 0);
-        return State(withWaiting: false) != before;
+        return Differs(before, Snapshot(), mask, own);
     }
 
     // The selected look of a toggle (its select node shown, its unselected node hidden) or of a level node (its
@@ -648,6 +856,38 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
 
+    // A node's key in a snapshot: its window's class and its indexed path.
+    private static string NodeKey(Transform node) =>
+        WindowOf(node) is { sceneObject: { } root } w ? w.GetType().Name + ":" + IndexedPath(root.Transform, node) : node.Name;
+
+    /// <summary>What the screen shows, node by node: for every active node of the windows shown (without the popups
+    /// that wait for a reply), its size, texts, pictures and colours, by its window and indexed path.</summary>
+    internal static Dictionary<string, string> Snapshot()
+    {
+        var nodes = new Dictionary<string, string>();
+        var seen = new Dictionary<string, int>();
+        foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
+        {
+            if (!w.Visible || w.sceneObject is not { } root || s_waiting.Contains(w.GetType().Name))
+                continue;
+            string name = w.GetType().Name;
+            int k = seen[name] = seen.GetValueOrDefault(name) + 1;
+            Add(nodes, root.Transform, root.Transform, k > 1 ? name + "#" + k + ":" : name + ":");
+        }
+        return nodes;
+    }
+
+    private static void Add(Dictionary<string, string> nodes, Transform root, Transform t, string prefix)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        var sb = new StringBuilder();
+        Describe(sb, t);
+        nodes[prefix + IndexedPath(root, t)] = sb.ToString();
+        for (int c = 0; c < t.ChildCount; c++)
+            Add(nodes, root, t.GetChild(c), prefix);
+    }
+
     /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
     /// texts, pictures and colours; without the popups that wait for a reply unless asked.</summary>
     public static string State(bool withWaiting = true)
@@ -668,16 +908,22 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         if (!t.GameObject.ActiveInHierarchy)
             return;
+        Describe(sb, t);
+        for (int c = 0; c < t.ChildCount; c++)
+            Append(sb, t.GetChild(c));
+    }
+
+    // One node in words; a graphic switched off (a toggle's tick) shows as such.
+    private static void Describe(StringBuilder sb, Transform t)
+    {
         sb.Append(t.Name).Append('|');
         // A node's size and its mirroring are what a fold shows (a strip narrowed to one icon, its arrow turned):
         // a tap that changes only them changes the screen. Places are left out, as a bobbing hint moves on its own.
         if (t.GameObject.GetComponent<RectTransform>() is { } rt)
             sb.Append((int)MathF.Round(rt.Rect.Width)).Append('x').Append((int)MathF.Round(rt.Rect.Height)).Append(t.LocalScale.X < 0 ? "~" : "").Append('|');
         if (t.GameObject.GetComponent<Label>() is { } l)
-            sb.Append(l.Text).Append('|').Append(l.Color).Append('|');
+            sb.Append(l.Text).Append('|').Append(l.Color).Append('|').Append(l.Enabled ? "" : "off|");
         if (t.GameObject.GetComponent<Image>() is { } i)
-            sb.Append(i.Sprite?.Name).Append('|').Append(i.Color).Append('|').Append(i.FillAmount).Append('|');
-        for (int c = 0; c < t.ChildCount; c++)
-            Append(sb, t.GetChild(c));
+            sb.Append(i.Sprite?.Name).Append('|').Append(i.Color).Append('|').Append(i.FillAmount).Append('|').Append(i.Enabled ? "" : "off|");
     }
 }
