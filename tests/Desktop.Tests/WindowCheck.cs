@@ -39,6 +39,7 @@ internal static partial class WindowCheck
         found.AddRange(DrawnFrameChecks.WorldOverInterface(frame));
         found.AddRange(BadTexts(frame));
         found.AddRange(EmptyTexts(window));
+        found.AddRange(CountsPastGoal(frame, window));
         found.AddRange(BlankPictures(frame));
         if (log is not null)
             found.AddRange(MissingTemplates(log));
@@ -206,8 +207,7 @@ internal static partial class WindowCheck
                 found.Add($"the text '{Short(t)}' is a text row's id");
             else if (NamedId(t) is { } id)
                 found.Add($"the text '{Short(t)}' shows the id {id} where its name belongs");
-            if (PastGoal(t) is { } count)
-                found.Add($"the text '{Short(t)}' counts {count}, past its goal");
+
         }
         return found;
     }
@@ -239,6 +239,31 @@ internal static partial class WindowCheck
                 return m.Value;
         }
         return null;
+    }
+
+    /// <summary>Labels of the window that count past their goal ("3/1" of a task): not the count of an item owned
+    /// over the count a cost needs, which the game colours by whether it is enough, or writes beside the item's icon.</summary>
+    public static List<string> CountsPastGoal(HeadlessBackend frame, UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        foreach (Label l in Components<Label>(root.Transform))
+        {
+            if (PastGoal(l.Text) is not { } count || l.Text.Contains("<color", StringComparison.OrdinalIgnoreCase) || BesideIcon(l) || GlyphDraw(frame, l) is null)
+                continue;
+            found.Add($"the label {Path(root.Transform, l.Transform)} counts {count}, past its goal");
+        }
+        return found;
+    }
+
+    // Whether an item's icon stands in the label's cell: a picture of an icon's size under the label's parent.
+    private static bool BesideIcon(Label label)
+    {
+        if (label.Transform.Parent is not { } cell)
+            return false;
+        return Components<Image>(cell).Any(i => i.Sprite is not null && i.Enabled && Visible(i)
+            && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 20 and <= 140, Height: >= 20 and <= 140 } b && b.Width <= 1.6f * b.Height && b.Height <= 1.6f * b.Width);
     }
 
     /// <summary>Labels left empty where a text belongs: one bound to a row of the text table, or every caption of a

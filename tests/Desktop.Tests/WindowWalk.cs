@@ -69,6 +69,37 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         Settle(window);
     }
 
+    /// <summary>The phone's back key (Escape) over the window in view, as a player presses it: what it opens (the
+    /// question before the game quits, over home) is checked and must hold every tap, then closed; its own buttons are
+    /// not tapped, as one of them leaves the game.</summary>
+    public void Back(UIWindow window, string via)
+    {
+        Settle(window);
+        HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+        Input.QueueKey(KeyCode.Escape, true);
+        host.RunFrames(1, 0);
+        Input.QueueKey(KeyCode.Escape, false);
+        host.RunFrames(1, 0);
+        Settle(null);
+        List<UIWindow> opened = [.. Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name))];
+        Trace.Add($"{Key(window)} back key -> {string.Join(",", opened.Select(w => w.GetType().Name))}");
+        foreach (UIWindow w in opened)
+        {
+            Settle(w);
+            CheckOnce(w, via + " > back key");
+            CheckTapsHeld(w, before, via + " > back key");
+        }
+        foreach (UIWindow w in Enumerable.Reverse(opened))
+        {
+            if (IsShown(w))
+                w.Close();
+        }
+        Settle(window);
+    }
+
+    /// <summary>A tap on a node as a finger makes it, the clock held.</summary>
+    public void TapNode(Transform node) => TapAt(node);
+
     private HeadlessBackend Frame => (HeadlessBackend)host.Renderer!;
 
     /// <summary>Checks the window in view and walks its buttons.</summary>
@@ -181,6 +212,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             {
                 // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
                 CloseLate(window, present, via);
+                // A list's last rows come into view, and into being, as a player scrolls to them.
+                if (refills == 0)
+                    ScrollEnds(window, via);
                 List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skipped(type, p, depth) && Find(window, p) is { } b && Reaches(b))];
                 if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
                     break;
@@ -316,7 +350,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     // and its silence is no fault. Rows are buttons under one parent whose names differ only in their numbers.
     private static bool OnlyChoice(string path, HashSet<string> tapped, HashSet<string> tipped)
     {
-        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(p, "[0-9]+", "#");
+        // A row's first cell has no "#1": "Item" and "Item#2" are one row.
+        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(p, "#[0-9]+", ""), "[0-9]+", "#");
         List<string> others = [.. tapped.Where(p => p != path && Row(p) == Row(path))];
         return others.Count > 0 && others.All(tipped.Contains);
     }
@@ -370,7 +405,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         Settle(null);
         if (!changed && !Differs(state, Snapshot(), mask, own))
             SettleAfterReply();
-        changed = changed || Differs(state, Snapshot(), mask, own);
+        changed = changed || tipped || Differs(state, Snapshot(), mask, own);
         // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
         if (kind == ControlKind.Button)
             changed = changed || ShowsSelected(control);
@@ -448,7 +483,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Dictionary<string, string> next = Snapshot();
             foreach (string k in last.Keys.Union(next.Keys))
             {
-                if (!last.TryGetValue(k, out string? x) || !next.TryGetValue(k, out string? y) || x != y)
+                // A tip or a request's popup comes and goes with an answer, never by itself: one that went while the
+                // screen was watched must not hide the next tap's.
+                if ((!last.TryGetValue(k, out string? x) || !next.TryGetValue(k, out string? y) || x != y) && !s_transient.Contains(k[..k.IndexOfAny(['#', ':'])]))
                     m_mask.Add(k);
             }
             last = next;
@@ -606,6 +643,44 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 return s;
         }
         return null;
+    }
+
+    private readonly HashSet<string> m_scrolled = [];
+
+    // Scrolls each of the window's lists whose content runs past its view to its end, as a player swipes to the last
+    // rows, and checks what the window shows there: rows drawn over each other at the end of a list show only then.
+    private void ScrollEnds(UIWindow window, string via)
+    {
+        if (!m_scrolled.Add(Key(window)) || window.sceneObject is not { } root)
+            return;
+        var scrolls = new List<ScrollRect>();
+        root.GetComponentsInChildren(false, scrolls);
+        bool moved = false;
+        foreach (ScrollRect scroll in scrolls)
+        {
+            if (scroll is not { Content: { } content, Viewport: { } view } || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView")
+                continue;
+            RectF c = RectTransformUtility.ScreenBounds(content), v = RectTransformUtility.ScreenBounds(view);
+            Vector2 move = new(scroll.Horizontal && c.X + c.Width > v.X + v.Width + 1 ? (v.X + v.Width) - (c.X + c.Width) : 0,
+                scroll.Vertical && c.Y + c.Height > v.Y + v.Height + 1 ? (c.Y + c.Height) - (v.Y + v.Height) : 0);
+            if (move == Vector2.Zero)
+                continue;
+            scroll.StopMovement();
+            content.AnchoredPosition += move;
+            moved = true;
+        }
+        if (!moved)
+            return;
+        host.RunFrames(2, 1.0 / 30);
+        Settle(window);
+        string type = Key(window);
+        HashSet<string> had = [.. Findings];
+        foreach (string f in WindowCheck.Findings(Frame, window, log.Lines))
+        {
+            if (!had.Contains(f))
+                Findings.Add(f + " once its lists are scrolled to their ends (via " + via + ")");
+        }
+        Trace.Add($"{type}: its lists scrolled to their ends");
     }
 
     // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would.
@@ -839,7 +914,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return client.SendCSMsg(pkg, Client.Protocol.Client.GameClient.CmdHeatBeatRes, (_, _) => answered(), false);
     }
 
-    private static string Geometry(UIWindow? window)
+    internal static string Geometry(UIWindow? window)
     {
         if (window?.sceneObject is not { } root)
             return "";

@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// The walk from home down one way (the portrait, the profile, its rename window), with one fault planted as each
 /// window opens: a label whose text row is empty, a dead button two windows deep, a dead toggle, two counts drawn
 /// over each other, a raw icon marker in a text and a dialog whose layer lets taps through. Each is found by the walk
-/// as a player walks it; the same walk without a plant finds none of them.
+/// as a player walks it; the same walk without a plant finds none of them. And a chapter level with a window of
+/// another mode opened over its battle, which the level walk finds.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
 [Collection(EngineStaticsCollection.Name)]
@@ -54,6 +55,76 @@ public sealed class WindowWalkPlantedFaultTests
         ];
         List<string> wrong = [.. found.Where(f => planted.Any(p => f.Contains(p, StringComparison.Ordinal)))];
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The special sale the login opens, whose countdown ticks every second, with its buy button's handler
+    /// removed: the second that ticks while the walk waits for the tap's answer is no change of the tap's, so the dead
+    /// button is found; with its handler the button is not dead.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dead_button_beside_a_countdown_is_found(bool plant)
+    {
+        using var rig = new JourneyRig("sale-planter", "jh-desktop-walk-plant-", gm: true, closePopups: false);
+        rig.Gm("setlevel 20", "addmoney 3 100000");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait SpecialSaleGiftUI " + Buy, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (type, path) => type != "SpecialSaleGiftUI" || path == Buy,
+            Entered = w =>
+            {
+                if (plant && w.GetType().Name == "SpecialSaleGiftUI")
+                    w.sceneObject!.Transform.Find(Buy)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+            },
+        };
+        UIWindow sale = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SpecialSaleGiftUI");
+        JourneyRig.RunUntil(host, () =>
+        {
+            foreach (UIWindow w in WindowWalk.Shown().Where(w => w != sale && w.GetType().Name is not ("GameMainUI" or "TipUI" or "WaitingUI")))
+                w.Close();
+            return WindowWalk.Shown().LastOrDefault() == sale;
+        }, "the special sale on top");
+        walk.Walk(sale, "login");
+        string dead = "SpecialSaleGiftUI: the button " + Buy + " (via";
+        if (plant)
+            Assert.True(walk.Findings.Any(f => f.StartsWith(dead, StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + string.Join("\n", walk.Trace));
+        else
+            Assert.DoesNotContain(walk.Findings, f => f.StartsWith(dead, StringComparison.Ordinal));
+    }
+
+    private const string Buy = "m_btnBuy";
+
+    /// <summary>The chapter's normal level with the endless trial's lobby opened over its battle as the battle's
+    /// screen comes: the level walk reports the window of another mode.</summary>
+    [Fact]
+    public void A_window_of_another_mode_opened_over_a_level_is_found_by_the_level_walk()
+    {
+        bool planted = false;
+        var level = new WindowWalkLevel("planted", 10101, [])
+        {
+            Entered = w =>
+            {
+                if (planted || w.GetType().Name != "BattleMainUI")
+                    return;
+                planted = true;
+                UISys.Mgr!.ShowWindowAsync<Client.Features.Endless.EndlessMainUI>(null);
+            },
+        };
+        level.Play();
+        Assert.True(planted, "the battle's screen never came: " + string.Join(",", level.Seen));
+        Assert.Contains(level.Findings, f => f.StartsWith("EndlessMainUI: a window of another mode", StringComparison.Ordinal));
+    }
+
+    /// <summary>The same level without the plant: no window of another mode opens over it.</summary>
+    [Fact]
+    public void The_level_walk_without_a_plant_finds_no_window_of_another_mode()
+    {
+        var level = new WindowWalkLevel("unplanted", 10101, []);
+        level.Play();
+        Assert.Contains("BattleMainUI", level.Seen);
+        Assert.DoesNotContain(level.Findings, f => f.Contains("a window of another mode", StringComparison.Ordinal));
     }
 
     private static List<string> Walk(Action<UIWindow> entered)
