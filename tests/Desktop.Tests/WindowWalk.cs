@@ -40,8 +40,20 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// walked once (<see cref="Walked"/>), so a window that opens one it came from ends there.</summary>
     public int MaxDepth { get; init; } = 16;
 
-    /// <summary>The windows whose controls were walked, by <see cref="Key"/>: a window met again is checked, not walked again.</summary>
+    /// <summary>The windows whose controls were walked, by <see cref="Key"/>. A window met again (from another opener,
+    /// or from a window it opened) has only the controls tapped that no earlier visit of it tapped: the chat opened from
+    /// the home screen shows the world channel's input, which the chat opened from a friend does not.</summary>
     public HashSet<string> Walked { get; } = [];
+
+    private readonly Dictionary<string, HashSet<string>> m_tappedIn = [];
+
+    private HashSet<string> TappedIn(UIWindow window)
+    {
+        string key = Key(window);
+        if (!m_tappedIn.TryGetValue(key, out HashSet<string>? set))
+            m_tappedIn[key] = set = [];
+        return set;
+    }
 
     /// <summary>Called with each window the walk enters, once it holds still and before it is checked: a test plants its fault here.</summary>
     public Action<UIWindow>? Entered { get; init; }
@@ -119,7 +131,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         if (under is not null)
             CheckTapsHeld(window, under, via);
         log.Lines.Clear();
-        if (depth >= MaxDepth || NoWalk.Contains(type) || (depth > 0 && !Walked.Add(Key(window))))
+        Walked.Add(Key(window));
+        if (depth >= MaxDepth || NoWalk.Contains(type))
             return;
         WalkButtons(window, type, via, depth, under);
     }
@@ -146,7 +159,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     private void CheckTapsHeld(UIWindow window, HashSet<UIWindow> under, string via)
     {
         string type = Key(window);
-        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || !m_heldChecked.Add(type))
+        // Once for each window it opens over: a dialog may hold its taps over one window and not over another.
+        string over = Shown().LastOrDefault(w => under.Contains(w) && w != window) is { } top ? Key(top) : "";
+        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || !m_heldChecked.Add(type + " over " + over))
             return;
         if (TapThrough(window, under) is { } through)
             Findings.Add($"{type}: a tap at {through.At} (via {via}) goes through it to {through.Window} {through.Path}");
@@ -227,7 +242,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
             CloseLate(window, present, via + " > " + type);
-            if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
+            if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path))
+                || (depth > 0 && !retry && TappedIn(window).Contains(path)))
                 continue;
             if (Find(window, path) is not { } button)
                 continue;
@@ -244,6 +260,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             bool unchanged = !changed;
             taps++;
             tapped.Add(path);
+            TappedIn(window).Add(path);
             if (depth == 0)
             {
                 m_rootTapped.Add(path);
@@ -413,8 +430,6 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         // itself alone: it works when something listens to it.
         if (kind is ControlKind.Slider or ControlKind.Toggle)
             changed = changed || Listened(control, kind);
-        if (changed)
-            m_maskBase = null;
         return (changed, tipped, before);
     }
 
@@ -466,8 +481,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.sceneObject is { } r && (node == r.Transform || node.IsChildOf(r.Transform)));
 
     // What changes on screen by itself while no one taps (a countdown's second, a bar filling, a blinking mark), found
-    // by watching the screen for a second and a half of the clock; taken again once a tap changed the screen, and
-    // kept for the rest of the walk, so a change there is never counted as a tap's.
+    // by watching the screen for a second and a half of the clock; watched again whenever the screen differs from the
+    // one last watched (a tap brought another page), and kept for the rest of the walk, so a change there is never
+    // counted as a tap's.
     private readonly HashSet<string> m_mask = [];
     private Dictionary<string, string>? m_maskBase;
 
@@ -947,20 +963,28 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 continue;
             string name = w.GetType().Name;
             int k = seen[name] = seen.GetValueOrDefault(name) + 1;
-            Add(nodes, root.Transform, root.Transform, k > 1 ? name + "#" + k + ":" : name + ":");
+            Add(nodes, root.Transform, k > 1 ? name + "#" + k + ":" : name + ":", new StringBuilder());
         }
         return nodes;
     }
 
-    private static void Add(Dictionary<string, string> nodes, Transform root, Transform t, string prefix)
+    // The node and its active children under its key; a child's key is its parent's with its own indexed name, as
+    // IndexedPath spells it.
+    private static void Add(Dictionary<string, string> nodes, Transform t, string key, StringBuilder sb)
     {
         if (!t.GameObject.ActiveInHierarchy)
             return;
-        var sb = new StringBuilder();
+        sb.Clear();
         Describe(sb, t);
-        nodes[prefix + IndexedPath(root, t)] = sb.ToString();
+        nodes[key] = sb.ToString();
+        string prefix = key.EndsWith(':') ? key : key + "/";
+        var seen = new Dictionary<string, int>();
         for (int c = 0; c < t.ChildCount; c++)
-            Add(nodes, root, t.GetChild(c), prefix);
+        {
+            Transform child = t.GetChild(c);
+            int k = seen[child.Name] = seen.GetValueOrDefault(child.Name) + 1;
+            Add(nodes, child, prefix + (k > 1 ? child.Name + "#" + k : child.Name), sb);
+        }
     }
 
     /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
