@@ -38,6 +38,8 @@ internal static partial class WindowCheck
         found.AddRange(DrawnFrameChecks.LabelsOffScreen(frame));
         found.AddRange(DrawnFrameChecks.WorldOverInterface(frame));
         found.AddRange(BadTexts(frame));
+        found.AddRange(EmptyTexts(window));
+        found.AddRange(CountsPastGoal(frame, window));
         found.AddRange(BlankPictures(frame));
         if (log is not null)
             found.AddRange(MissingTemplates(log));
@@ -180,8 +182,16 @@ internal static partial class WindowCheck
         return false;
     }
 
-    [GeneratedRegex(@"\{\d+\}|Error msg not in textConf|(^|[^A-Za-z])id:\s*-?\d*")]
+    [GeneratedRegex(@"\{\d+\}|Error msg not in textConf|(^|[^A-Za-z])id:\s*-?\d*|\[icon_[^\]]*\]")]
     private static partial Regex MarkerPattern();
+
+    // A count over its goal: "2/1" (not a date's or a time's digits, nor a fraction's).
+    [GeneratedRegex(@"(?<![\d/.:])(\d+)\s*/\s*(\d+)(?![\d/.:])")]
+    private static partial Regex CountPattern();
+
+    // A number of five digits or more inside a text, which an id's name should stand in for.
+    [GeneratedRegex(@"(?<!\d)\d{5,}(?!\d)")]
+    private static partial Regex LongNumber();
 
     /// <summary>Drawn texts that are a missing text's marker, a format placeholder left unfilled, or a text id shown as it is.</summary>
     public static List<string> BadTexts(HeadlessBackend frame)
@@ -195,6 +205,90 @@ internal static partial class WindowCheck
                 found.Add($"the text '{Short(t)}' is a missing text's marker or an unfilled placeholder");
             else if (IsTextId(t))
                 found.Add($"the text '{Short(t)}' is a text row's id");
+            else if (NamedId(t) is { } id)
+                found.Add($"the text '{Short(t)}' shows the id {id} where its name belongs");
+
+        }
+        return found;
+    }
+
+    /// <summary>The first count of a text that is over its goal ("3/1"), or null.</summary>
+    public static string? PastGoal(string text)
+    {
+        foreach (Match m in CountPattern().Matches(Tag().Replace(text, "")))
+        {
+            if (long.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out long done)
+                && long.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out long goal) && goal > 0 && done > goal)
+                return m.Value;
+        }
+        return null;
+    }
+
+    // A number inside a longer text that is a level's, an item's or a text row's id: "通关100001-普通" names a level by
+    // its id. A text that is the bare number alone is judged by IsTextId.
+    private static string? NamedId(string text)
+    {
+        string plain = Tag().Replace(text, "");
+        foreach (Match m in LongNumber().Matches(plain))
+        {
+            if (m.Length == plain.Length || !uint.TryParse(m.Value, NumberStyles.None, CultureInfo.InvariantCulture, out uint id))
+                continue;
+            if ((Client.Session.BattleConfig.LevelCfgMgr.HasInstance && Client.Session.BattleConfig.LevelCfgMgr.Instance.GetLevelCfg(id) is not null)
+                || (Client.Session.Items.ItemConfigDataMgr.HasInstance && Client.Session.Items.ItemConfigDataMgr.Instance.GetItemConfig(id) is not null)
+                || (Client.Framework.Text.TextConfigMgr.HasInstance && Client.Framework.Text.TextConfigMgr.Instance.HasText((int)id)))
+                return m.Value;
+        }
+        return null;
+    }
+
+    /// <summary>Labels of the window that count past their goal ("3/1" of a task): not the count of an item owned
+    /// over the count a cost needs, which the game colours by whether it is enough, or writes beside the item's icon.</summary>
+    public static List<string> CountsPastGoal(HeadlessBackend frame, UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        foreach (Label l in Components<Label>(root.Transform))
+        {
+            if (PastGoal(l.Text) is not { } count || l.Text.Contains("<color", StringComparison.OrdinalIgnoreCase) || BesideIcon(l) || GlyphDraw(frame, l) is null)
+                continue;
+            found.Add($"the label {Path(root.Transform, l.Transform)} counts {count}, past its goal");
+        }
+        return found;
+    }
+
+    // Whether an item's icon stands in the label's cell: a picture of an icon's size under the label's parent.
+    private static bool BesideIcon(Label label)
+    {
+        if (label.Transform.Parent is not { } cell)
+            return false;
+        return Components<Image>(cell).Any(i => i.Sprite is not null && i.Enabled && Visible(i)
+            && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 20 and <= 140, Height: >= 20 and <= 140 } b && b.Width <= 1.6f * b.Height && b.Height <= 1.6f * b.Width);
+    }
+
+    /// <summary>Labels left empty where a text belongs: one bound to a row of the text table, or every caption of a
+    /// button that shows no picture of its own to say what it does.</summary>
+    public static List<string> EmptyTexts(UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        foreach (Label l in Components<Label>(root.Transform))
+        {
+            if (l.Enabled && l.Color.A > 0 && string.IsNullOrWhiteSpace(l.Text) && l.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: not 0 }
+                && RectTransformUtility.ScreenBounds(l.RectTransform) is { Width: > 0, Height: > 0 })
+                found.Add($"the label {Path(root.Transform, l.Transform)} is empty where its text row's text belongs");
+        }
+        foreach (Button b in Components<Button>(root.Transform))
+        {
+            if (!b.Interactable || b.GetComponent<RectTransform>() is not { } rt || RectTransformUtility.ScreenBounds(rt) is not { Width: >= 24, Height: >= 16 })
+                continue;
+            List<Label> captions = [.. Components<Label>(b.Transform).Where(l => l.Enabled && l.Color.A > 0)];
+            if (captions.Count == 0 || captions.Any(l => !string.IsNullOrWhiteSpace(l.Text)))
+                continue;
+            bool picture = Components<Image>(b.Transform).Any(i => i.Transform != b.Transform && i.Enabled && i.Sprite is not null && Visible(i));
+            if (!picture)
+                found.Add($"the button {Path(root.Transform, b.Transform)} shows an empty caption and no picture");
         }
         return found;
     }

@@ -17,7 +17,7 @@ namespace Desktop.Tests;
 /// opens nothing, changes nothing on screen and shows no tip is a dead button. Waits are for the servers' answer (a
 /// heartbeat sent after the tap comes back after every earlier reply) and for the windows to stop moving.
 /// </summary>
-internal sealed class WindowWalk(EngineHost host, WarningLog log)
+internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
 {
     private const int Finger = 0;
 
@@ -36,8 +36,27 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// <summary>The taps made in the windows walks started from.</summary>
     public int RootTapCount { get; private set; }
 
-    /// <summary>How deep the walk goes below the window it starts from.</summary>
-    public int MaxDepth { get; init; } = 2;
+    /// <summary>How deep the walk goes below the window it starts from: as deep as windows open, a window's controls
+    /// walked once (<see cref="Walked"/>), so a window that opens one it came from ends there.</summary>
+    public int MaxDepth { get; init; } = 16;
+
+    /// <summary>The windows whose controls were walked, by <see cref="Key"/>. A window met again (from another opener,
+    /// or from a window it opened) has only the controls tapped that no earlier visit of it tapped: the chat opened from
+    /// the home screen shows the world channel's input, which the chat opened from a friend does not.</summary>
+    public HashSet<string> Walked { get; } = [];
+
+    private readonly Dictionary<string, HashSet<string>> m_tappedIn = [];
+
+    private HashSet<string> TappedIn(UIWindow window)
+    {
+        string key = Key(window);
+        if (!m_tappedIn.TryGetValue(key, out HashSet<string>? set))
+            m_tappedIn[key] = set = [];
+        return set;
+    }
+
+    /// <summary>Called with each window the walk enters, once it holds still and before it is checked: a test plants its fault here.</summary>
+    public Action<UIWindow>? Entered { get; init; }
 
     /// <summary>The most taps in one window.</summary>
     public int MaxTaps { get; init; } = 400;
@@ -62,6 +81,37 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         Settle(window);
     }
 
+    /// <summary>The phone's back key (Escape) over the window in view, as a player presses it: what it opens (the
+    /// question before the game quits, over home) is checked and must hold every tap, then closed; its own buttons are
+    /// not tapped, as one of them leaves the game.</summary>
+    public void Back(UIWindow window, string via)
+    {
+        Settle(window);
+        HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+        Input.QueueKey(KeyCode.Escape, true);
+        host.RunFrames(1, 0);
+        Input.QueueKey(KeyCode.Escape, false);
+        host.RunFrames(1, 0);
+        Settle(null);
+        List<UIWindow> opened = [.. Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name))];
+        Trace.Add($"{Key(window)} back key -> {string.Join(",", opened.Select(w => w.GetType().Name))}");
+        foreach (UIWindow w in opened)
+        {
+            Settle(w);
+            CheckOnce(w, via + " > back key");
+            CheckTapsHeld(w, before, via + " > back key");
+        }
+        foreach (UIWindow w in Enumerable.Reverse(opened))
+        {
+            if (IsShown(w))
+                w.Close();
+        }
+        Settle(window);
+    }
+
+    /// <summary>A tap on a node as a finger makes it, the clock held.</summary>
+    public void TapNode(Transform node) => TapAt(node);
+
     private HeadlessBackend Frame => (HeadlessBackend)host.Renderer!;
 
     /// <summary>Checks the window in view and walks its buttons.</summary>
@@ -72,15 +122,23 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         string type = window.GetType().Name;
         Settle(window);
+        if (Entered is { } entered)
+        {
+            entered(window);
+            host.RunFrames(2, 0);
+        }
         CheckOnce(window, via);
+        if (under is not null)
+            CheckTapsHeld(window, under, via);
         log.Lines.Clear();
+        Walked.Add(Key(window));
         if (depth >= MaxDepth || NoWalk.Contains(type))
             return;
         WalkButtons(window, type, via, depth, under);
     }
 
     // The home screen's pages are checked each as the tab that brings it shows it.
-    private static string Key(UIWindow window) =>
+    internal static string Key(UIWindow window) =>
         window is Client.Features.Home.Main.GameMainUI home ? "GameMainUI." + home.GetCurPageIndex() : window.GetType().Name;
 
     private void CheckOnce(UIWindow window, string via)
@@ -92,6 +150,45 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } folder)
                 FrameImage.Save(Frame, System.IO.Path.Combine(folder, type + ".png"));
         }
+    }
+
+    private readonly HashSet<string> m_heldChecked = [];
+
+    // A window opened over others holds every tap on the screen: its own controls or its layer answer it, never a
+    // control of a window beneath, which a player cannot see to mean (a quit dialog's tap that switches a tab under it).
+    private void CheckTapsHeld(UIWindow window, HashSet<UIWindow> under, string via)
+    {
+        string type = Key(window);
+        // Once for each window it opens over: a dialog may hold its taps over one window and not over another.
+        string over = Shown().LastOrDefault(w => under.Contains(w) && w != window) is { } top ? Key(top) : "";
+        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || !m_heldChecked.Add(type + " over " + over))
+            return;
+        if (TapThrough(window, under) is { } through)
+            Findings.Add($"{type}: a tap at {through.At} (via {via}) goes through it to {through.Window} {through.Path}");
+    }
+
+    /// <summary>The first point of a grid over the screen where a tap would reach a control of a window beneath the
+    /// one given, which should hold every tap while it is open; null when it holds them all.</summary>
+    internal static (Vector2 At, string Window, string Path)? TapThrough(UIWindow window, IEnumerable<UIWindow> beneath)
+    {
+        List<UIWindow> below = [.. beneath.Where(w => w != window && IsShown(w))];
+        for (float y = 20; y < 960; y += 40)
+        {
+            for (float x = 20; x < 540; x += 40)
+            {
+                var p = new Vector2(x, y);
+                if (EventSystem.RaycastTop(p)?.GameObject.Transform is not { } top)
+                    continue;
+                if (below.FirstOrDefault(w => w.sceneObject is { } r && top.IsChildOf(r.Transform)) is not { } owner)
+                    continue;
+                for (Transform? t = top; t is not null && t != owner.sceneObject!.Transform; t = t.Parent)
+                {
+                    if (Kind(t) != ControlKind.None)
+                        return (p, owner.GetType().Name, IndexedPath(owner.sceneObject!.Transform, t));
+                }
+            }
+        }
+        return null;
     }
 
     private void WalkButtons(UIWindow window, string type, string via, int depth, HashSet<UIWindow>? under)
@@ -130,6 +227,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             {
                 // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
                 CloseLate(window, present, via);
+                // A list's last rows come into view, and into being, as a player scrolls to them.
+                if (refills == 0)
+                    ScrollEnds(window, via);
                 List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skipped(type, p, depth) && Find(window, p) is { } b && Reaches(b))];
                 if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
                     break;
@@ -142,7 +242,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
             CloseLate(window, present, via + " > " + type);
-            if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
+            if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path))
+                || (depth > 0 && !retry && TappedIn(window).Contains(path)))
                 continue;
             if (Find(window, path) is not { } button)
                 continue;
@@ -159,6 +260,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             bool unchanged = !changed;
             taps++;
             tapped.Add(path);
+            TappedIn(window).Add(path);
             if (depth == 0)
             {
                 m_rootTapped.Add(path);
@@ -226,7 +328,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
             else if (unchanged && !OnlyChoice(path, tapped, tipped))
             {
-                Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
+                Findings.Add($"{type}: the {Noun(Kind(button))} {path} (via {via}) neither changes anything nor shows a tip");
             }
             if (IsShown(window))
             {
@@ -247,14 +349,26 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         $"at its centre {(node.GameObject.GetComponent<RectTransform>() is { } rt ? EventSystem.RaycastTop(Centre(rt))?.GameObject.Name ?? "nothing" : "no rectangle")}"
         + $" is met; shown {string.Join(",", Shown().Select(w => w.GetType().Name))}";
 
-    private bool Skipped(string type, string path, int depth) => Skip.Contains(type + " " + path) || (depth == 0 && RootTaps is { } taps && !taps(path));
+    private bool Skipped(string type, string path, int depth) =>
+        Skip.Contains(type + " " + path) || (depth == 0 && RootTaps is { } taps && !taps(path)) || (Allow is { } allow && !allow(type, path));
+
+    /// <summary>Which controls the walk taps, by window and path, when not all: a test's walk down one way.</summary>
+    public Func<string, string, bool>? Allow { get; init; }
+
+    private static string Noun(ControlKind kind) => kind switch
+    {
+        ControlKind.Toggle => "toggle",
+        ControlKind.Slider => "slider",
+        _ => "button",
+    };
 
     // A chosen tab changes nothing when tapped again; the walk's retry expects another tab to have been chosen in
     // between. When every other tab of its row refused with a tip (days not reached yet), the tab stays the chosen one
     // and its silence is no fault. Rows are buttons under one parent whose names differ only in their numbers.
     private static bool OnlyChoice(string path, HashSet<string> tapped, HashSet<string> tipped)
     {
-        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(p, "[0-9]+", "#");
+        // A row's first cell has no "#1": "Item" and "Item#2" are one row.
+        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(p, "#[0-9]+", ""), "[0-9]+", "#");
         List<string> others = [.. tapped.Where(p => p != path && Row(p) == Row(path))];
         return others.Count > 0 && others.All(tipped.Contains);
     }
@@ -286,27 +400,6 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 return false;
         }
         return true;
-    }
-
-    // One tap as the walk makes it and its judgement: whether the tap answered or changed what is shown, and whether a
-    // tip showed, read as the answer came since a tip is gone again after its second; the windows before the tap, to
-    // tell what it opened.
-    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform button)
-    {
-        ChargeCoolDownGone();
-        TypeBeside(button);
-        TipsGone();
-        HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-        string state = State(), quiet = State(withWaiting: false);
-        TapAt(button);
-        bool changed = Answered(quiet);
-        bool tipped = TipShown();
-        Settle(null);
-        if (!changed && State() == state)
-            SettleAfterReply();
-        // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
-        changed = changed || State() != state || ShowsSelected(button);
-        return (changed, tipped, before);
     }
 
     // A window that opened late over the one walked (a reward that arrived after its tap's wait) is checked once
@@ -341,33 +434,77 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static bool IsShown(UIWindow w) => w is { Visible: true, IsInLoading: false, IsDestroyed: false } && w.sceneObject is { ActiveInHierarchy: true };
 
-    // The paths of the window's buttons a tap would reach, or would once their scroll view brought
-    // them into view; of a list's rows (one path but for their index) the first few.
+    // The paths of the window's controls (buttons, toggles, sliders, long-press buttons, tap triggers) a tap would
+    // reach, or would once their scroll view brought them into view; of a list's rows (one path but for their index)
+    // the first few and the last, which its scroll view brings.
     private static List<string> Reachable(UIWindow window)
     {
-        var list = new List<Button>();
-        window.sceneObject?.GetComponentsInChildren(false, list);
-        var perRow = new Dictionary<string, int>();
-        var paths = new List<string>();
-        foreach (Button b in list)
+        var list = new List<Transform>();
+        var transforms = new List<RectTransform>();
+        window.sceneObject?.GetComponentsInChildren(false, transforms);
+        foreach (RectTransform rt in transforms)
         {
-            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null) || Hidden(b))
+            if (Kind(rt.Transform) != ControlKind.None)
+                list.Add(rt.Transform);
+        }
+        var rows = new Dictionary<string, List<string>>();
+        var order = new List<string>();
+        foreach (Transform b in list)
+        {
+            if (!b.GameObject.ActiveInHierarchy || !(Reaches(b) || Scroller(b) is not null) || Hidden(b))
                 continue;
-            string path = IndexedPath(window.sceneObject!.Transform, b.Transform);
+            string path = IndexedPath(window.sceneObject!.Transform, b);
             string row = System.Text.RegularExpressions.Regex.Replace(path, "#[0-9]+", "");
-            perRow[row] = perRow.GetValueOrDefault(row) + 1;
-            if (perRow[row] <= 6)
-                paths.Add(path);
+            if (!rows.TryGetValue(row, out List<string>? cells))
+            {
+                rows[row] = cells = [];
+                order.Add(row);
+            }
+            cells.Add(path);
+        }
+        var paths = new List<string>();
+        foreach (string row in order)
+        {
+            List<string> cells = rows[row];
+            paths.AddRange(cells.Count <= 6 ? cells : [.. cells.Take(5), cells[^1]]);
         }
         return paths;
     }
 
+    /// <summary>What a player's finger does with a control.</summary>
+    internal enum ControlKind
+    {
+        None,
+        Button,
+        Toggle,
+        Slider,
+        Press,
+    }
+
+    // The control a node is, the one that takes its tap: a toggle or slider before the button beside it.
+    internal static ControlKind Kind(Transform t)
+    {
+        GameObject g = t.GameObject;
+        if (g.GetComponent<Toggle>() is { Interactable: true })
+            return ControlKind.Toggle;
+        if (g.GetComponent<Slider>() is { Interactable: true })
+            return ControlKind.Slider;
+        if (g.GetComponent<Button>() is { } b)
+            return b.Interactable ? ControlKind.Button : ControlKind.None;
+        if (g.GetComponent<Client.UI.Widgets.QenButton>() is not null)
+            return ControlKind.Press;
+        if (g.GetComponent<EventTrigger>() is { } trigger
+            && trigger.Triggers.Any(e => e.EventID is EventTriggerType.PointerClick or EventTriggerType.PointerDown or EventTriggerType.PointerUp))
+            return ControlKind.Press;
+        return ControlKind.None;
+    }
+
     // A hidden switch (a developer's, tapped many times over): nothing of it is drawn and none of its siblings draws
     // at its place (a transparent tap area over a portrait is the portrait's button), so a player sees no button there.
-    private static bool Hidden(Button b)
+    private static bool Hidden(Transform node)
     {
-        if (b.Transform.ChildCount != 0 || b.GameObject.GetComponent<Image>() is not { Color.A: 0 } || b.GameObject.GetComponent<Label>() is not null
-            || b.Transform.Parent is not { } parent || b.GameObject.GetComponent<RectTransform>() is not { } rt)
+        if (node.ChildCount != 0 || node.GameObject.GetComponent<Image>() is not { Color.A: 0 } || node.GameObject.GetComponent<Label>() is not null
+            || node.Parent is not { } parent || node.GameObject.GetComponent<RectTransform>() is not { } rt)
             return false;
         Vector2 c = Centre(rt);
         List<Image> images = [], someImages = [];
@@ -375,7 +512,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         for (int i = 0; i < parent.ChildCount; i++)
         {
             Transform sibling = parent.GetChild(i);
-            if (sibling == b.Transform || !sibling.GameObject.ActiveInHierarchy)
+            if (sibling == node || !sibling.GameObject.ActiveInHierarchy)
                 continue;
             sibling.GameObject.GetComponentsInChildren(false, someImages);
             sibling.GameObject.GetComponentsInChildren(false, someLabels);
@@ -396,6 +533,44 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 return s;
         }
         return null;
+    }
+
+    private readonly HashSet<string> m_scrolled = [];
+
+    // Scrolls each of the window's lists whose content runs past its view to its end, as a player swipes to the last
+    // rows, and checks what the window shows there: rows drawn over each other at the end of a list show only then.
+    private void ScrollEnds(UIWindow window, string via)
+    {
+        if (!m_scrolled.Add(Key(window)) || window.sceneObject is not { } root)
+            return;
+        var scrolls = new List<ScrollRect>();
+        root.GetComponentsInChildren(false, scrolls);
+        bool moved = false;
+        foreach (ScrollRect scroll in scrolls)
+        {
+            if (scroll is not { Content: { } content, Viewport: { } view } || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView")
+                continue;
+            RectF c = RectTransformUtility.ScreenBounds(content), v = RectTransformUtility.ScreenBounds(view);
+            Vector2 move = new(scroll.Horizontal && c.X + c.Width > v.X + v.Width + 1 ? (v.X + v.Width) - (c.X + c.Width) : 0,
+                scroll.Vertical && c.Y + c.Height > v.Y + v.Height + 1 ? (c.Y + c.Height) - (v.Y + v.Height) : 0);
+            if (move == Vector2.Zero)
+                continue;
+            scroll.StopMovement();
+            content.AnchoredPosition += move;
+            moved = true;
+        }
+        if (!moved)
+            return;
+        host.RunFrames(2, 1.0 / 30);
+        Settle(window);
+        string type = Key(window);
+        HashSet<string> had = [.. Findings];
+        foreach (string f in WindowCheck.Findings(Frame, window, log.Lines))
+        {
+            if (!had.Contains(f))
+                Findings.Add(f + " once its lists are scrolled to their ends (via " + via + ")");
+        }
+        Trace.Add($"{type}: its lists scrolled to their ends");
     }
 
     // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would.
@@ -450,8 +625,6 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
         return at is { GameObject.ActiveInHierarchy: true } ? at : null;
     }
-
-    private static bool Reaches(Button b) => Reaches(b.Transform);
 
     internal static bool Reaches(Transform node) => TapPoint(node) is not null;
 
@@ -509,7 +682,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// frame draws what the answers did. A tip lives a second on the clock: held, a slow answer cannot let the tip that
     /// came with the tap, or with its answer, go before it is seen, and no countdown ticks into the judgement.
     /// </summary>
-    private bool Answered(string before)
+    private bool Answered(Dictionary<string, string> before, HashSet<string> mask, string[] own)
     {
         bool answered = !SendProbe(() => answered = true);
         RunHeld(() => answered, "the answers to a tap");
@@ -518,7 +691,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         host.RunFrames(2, 0);
         RunHeld(() => UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) != true, "the windows a tap's answer opened to load");
         host.RunFrames(1, 0);
-        return State(withWaiting: false) != before;
+        return Differs(before, Snapshot(), mask, own);
     }
 
     // The selected look of a toggle (its select node shown, its unselected node hidden) or of a level node (its
@@ -631,7 +804,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return client.SendCSMsg(pkg, Client.Protocol.Client.GameClient.CmdHeatBeatRes, (_, _) => answered(), false);
     }
 
-    private static string Geometry(UIWindow? window)
+    internal static string Geometry(UIWindow? window)
     {
         if (window?.sceneObject is not { } root)
             return "";
@@ -644,40 +817,5 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             sb.Append((int)b.X).Append(',').Append((int)b.Y).Append(',').Append((int)b.Width).Append(';');
         }
         return sb.ToString();
-    }
-
-    private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
-
-    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
-    /// texts, pictures and colours; without the popups that wait for a reply unless asked.</summary>
-    public static string State(bool withWaiting = true)
-    {
-        var sb = new StringBuilder();
-        foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
-        {
-            if (!w.Visible || w.sceneObject is not { } root || (!withWaiting && s_waiting.Contains(w.GetType().Name)))
-                continue;
-            sb.Append('[').Append(w.GetType().Name).Append(']');
-            Append(sb, root.Transform);
-        }
-        return sb.ToString();
-    }
-
-
-    private static void Append(StringBuilder sb, Transform t)
-    {
-        if (!t.GameObject.ActiveInHierarchy)
-            return;
-        sb.Append(t.Name).Append('|');
-        // A node's size and its mirroring are what a fold shows (a strip narrowed to one icon, its arrow turned):
-        // a tap that changes only them changes the screen. Places are left out, as a bobbing hint moves on its own.
-        if (t.GameObject.GetComponent<RectTransform>() is { } rt)
-            sb.Append((int)MathF.Round(rt.Rect.Width)).Append('x').Append((int)MathF.Round(rt.Rect.Height)).Append(t.LocalScale.X < 0 ? "~" : "").Append('|');
-        if (t.GameObject.GetComponent<Label>() is { } l)
-            sb.Append(l.Text).Append('|').Append(l.Color).Append('|');
-        if (t.GameObject.GetComponent<Image>() is { } i)
-            sb.Append(i.Sprite?.Name).Append('|').Append(i.Color).Append('|').Append(i.FillAmount).Append('|');
-        for (int c = 0; c < t.ChildCount; c++)
-            Append(sb, t.GetChild(c));
     }
 }

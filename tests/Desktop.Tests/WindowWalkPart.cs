@@ -14,6 +14,13 @@ namespace Desktop.Tests;
 /// </summary>
 internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton? Page, Func<string, bool> RootTaps, string[] Windows)
 {
+    /// <summary>The days the servers' calendar is moved on by before the login ("addday"), as a developer's GM panel
+    /// moves it: 1 opens the events' second season, 2 the third.</summary>
+    public int Days { get; init; }
+
+    /// <summary>Whether the walk ends with the phone's back key on home, whose question before quitting must hold every tap.</summary>
+    public bool BackOnHome { get; init; }
+
     private const string Content = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/";
     private const string Level = Content + "MainLevelPage/";
     private const string Profile = Level + "TopLayer/m_tfTopLeftAchorsH/";
@@ -48,7 +55,8 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     // The level page's other buttons and the home screen's own (chat) beside its pages.
     public static readonly WindowWalkPart LevelEntries = new("the level page's entries and chat", false, GameMainButton.BtnChallenge,
         p => !p.StartsWith(Content, StringComparison.Ordinal) || (p.StartsWith(Level, StringComparison.Ordinal) && !InLevelGroup(p)),
-        ["GameMainUI.BtnChallenge", "MainTourUI", "MainActivityPage", "GuideTaskUI", "ChatUI", "ChatLinkUI", "WorldBossMainUI", "EndlessMainUI", "PvpMainUI"]);
+        ["GameMainUI.BtnChallenge", "MainTourUI", "MainActivityPage", "GuideTaskUI", "ChatUI", "ChatLinkUI", "WorldBossMainUI", "EndlessMainUI", "PvpMainUI"])
+    { BackOnHome = true };
 
     public static readonly WindowWalkPart ShopPage = new("the shop page", false, GameMainButton.BtnShop, p => Under(p, Content),
         ["GameMainUI.BtnShop", "ShopOpenBoxUI", "ShopChanceUI", "DevStorePayUI"]);
@@ -63,7 +71,19 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     public static readonly WindowWalkPart SectPage = new("the sect page", false, GameMainButton.BtnMenPai, p => Under(p, Content),
         ["GameMainUI.BtnMenPai", "RuneComposeAllUI"]);
 
-    public static readonly WindowWalkPart[] All = [Login, LevelProfile, LevelLeftStrip, LevelIcons, LevelRightStrips, LevelEntries, ShopPage, RolePage, SkillsPage, SectPage];
+    // The events' entries of a later season: the level page's strips and its row of activity entries, a day or two on.
+    private static bool EventEntries(string path) =>
+        Under(path, LeftStrip) || (path.StartsWith(RightStrips, StringComparison.Ordinal) && !path.StartsWith(Icons, StringComparison.Ordinal))
+        || (path.StartsWith(Level, StringComparison.Ordinal) && !InLevelGroup(path));
+
+    public static readonly WindowWalkPart SecondSeason = new("the second season's events", false, GameMainButton.BtnChallenge, EventEntries,
+        ["HolidayActUI", "ImmortalCelebrationMainUI", "YongPanUI", "ZhaoCaiUI", "MysticalTreasureMainUI"]) { Days = 1 };
+
+    public static readonly WindowWalkPart ThirdSeason = new("the third season's events", false, GameMainButton.BtnChallenge, EventEntries,
+        ["DiamondDiyUI", "MergeServerUI", "WeChatGroupBuyUI"]) { Days = 2 };
+
+    public static readonly WindowWalkPart[] All =
+        [Login, LevelProfile, LevelLeftStrip, LevelIcons, LevelRightStrips, LevelEntries, ShopPage, RolePage, SkillsPage, SectPage, SecondSeason, ThirdSeason];
 
     /// <summary>The home screen's tabs, by the page each brings.</summary>
     private static readonly Dictionary<GameMainButton, string> s_tabs = new[]
@@ -77,6 +97,9 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     [
         "PersonSettingUI bottomNode/m_btnLogout",
         "GameMainUI " + Level + "m_btnEnter",
+        // The challenges' fights, which the level walks enter.
+        "WorldBossMainUI m_rectContainer/BottomNode/m_btnFight",
+        "EndlessMainUI m_rectContainer/BottomNode/m_btnFight",
     ];
 
     private static readonly HashSet<string> s_passing = ["TipUI", "WaitingUI"];
@@ -87,6 +110,8 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     {
         using var rig = new JourneyRig("walker", "jh-desktop-walk-", gm: true, closePopups: false);
         rig.Gm("setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
+        if (Days > 0)
+            Assert.DoesNotContain("usage", rig.Gm("addday " + Days), StringComparison.Ordinal);
         var log = new WarningLog();
         EngineHost host = rig.Start("wait GameMainUI", "frames 10");
         EngineLog.AddSink(log);
@@ -101,6 +126,11 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
             WalkLoginWindows(walk, home);
         if (Page is { } page)
             WalkPage(walk, host, home, page);
+        if (BackOnHome)
+        {
+            JourneyRig.CloseToHome(host);
+            walk.Back(home, "home");
+        }
         Report(output, walk);
     }
 
@@ -160,17 +190,25 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
         {
             string file = list + "." + string.Concat(Name.Where(char.IsLetterOrDigit));
             File.WriteAllLines(file, walk.Findings.Select(Normal).Distinct().Order(StringComparer.Ordinal));
+            File.WriteAllLines(file + ".visited", walk.Visited.Keys.Order(StringComparer.Ordinal));
             File.WriteAllLines(file + ".trace", walk.Trace);
         }
-        string[] missed = [.. Windows.Where(w => !walk.Visited.ContainsKey(w))];
-        Assert.True(missed.Length == 0, $"not reached by taps from {Name}: " + string.Join(", ", missed));
-        // The faults still open are listed in the known file, each as its line with the numbers left out; a fault
-        // not listed fails the walk, and one listed that no part finds any more is to be taken off the list.
+        // A window the README names that the taps do not reach is a fault of the walk's world, listed as the others are.
+        List<string> findings = [.. walk.Findings, .. Windows.Where(w => !walk.Visited.ContainsKey(w)).Select(w => $"{w}: not reached by taps from {Name}")];
+        AssertKnown(output, Name, findings);
+    }
+
+    /// <summary>
+    /// The faults still open are listed in the known file, each as its line with the numbers left out; a fault not
+    /// listed fails the walk, and one listed that no part finds any more is to be taken off the list.
+    /// </summary>
+    internal static void AssertKnown(ITestOutputHelper output, string name, List<string> findings)
+    {
         HashSet<string> known = [.. File.ReadAllLines(KnownFile).Where(l => l.Length > 0 && !l.StartsWith('#'))];
-        List<string> found = [.. walk.Findings.Select(Normal).Distinct()];
+        List<string> found = [.. findings.Select(Normal).Distinct()];
         foreach (string gone in known.Where(k => !found.Contains(k)))
-            output.WriteLine("not found in " + Name + ": " + gone);
-        List<string> fresh = [.. walk.Findings.Where(f => !known.Contains(Normal(f)))];
+            output.WriteLine("not found in " + name + ": " + gone);
+        List<string> fresh = [.. findings.Where(f => !known.Contains(Normal(f))).Distinct()];
         Assert.True(fresh.Count == 0, string.Join("\n", fresh));
     }
 

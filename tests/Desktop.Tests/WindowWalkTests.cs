@@ -20,6 +20,14 @@ public sealed class WindowWalkTests
         Assert.Equal(ReadmeWindows.Order(StringComparer.Ordinal), given.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>The README's list of windows holds each window once, and the walk's windows are class names or home pages.</summary>
+    [Fact]
+    public void The_readme_lists_each_window_once()
+    {
+        Assert.True(ReadmeWindows.Length > 60, "the README lists " + ReadmeWindows.Length + " windows");
+        Assert.Empty(ReadmeWindows.GroupBy(w => w).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
     public static TheoryData<string, string, string> LevelWindows => new()
     {
         { "weapon choice", "SelectWeaponUI", "wait SelectWeaponUI m_rectBottom/m_btnStart\nframes 20\nend" },
@@ -53,27 +61,7 @@ public sealed class WindowWalkTests
         Assert.True(line.PreferredHeight <= height + 0.5f, $"the hero line needs {line.PreferredHeight} of its box's {height}: '{line.Text}'");
     }
 
-    /// <summary>The windows and home pages the README names, by the class that shows them.</summary>
-    private static readonly string[] ReadmeWindows =
-    [
-        // Home and its pages: level, role, skills, sect, shop.
-        "GameMainUI.BtnChallenge", "GameMainUI.BtnRole", "GameMainUI.BtnWuXue", "GameMainUI.BtnMenPai", "GameMainUI.BtnShop",
-        // The level page's entries: travel, challenge list, achievements, ranks, friends, chat, guide, cards, skills.
-        "MainTourUI", "MainActivityPage", "AchieveUI", "PlayerRankUI", "PlayerDetailUI", "FriendUI", "AddFriendUI", "ChatUI", "ChatLinkUI",
-        "GuideTaskUI", "QunYingLuUI", "SkillMapUI",
-        // The role page: attribute details, a piece's tips, compose, gem compose, seals, wings, mount, pets, heroes.
-        "EquipPropertyDetailUI", "PropPropertyTipsUI", "EquipItemCompoundUI", "EquipAutoComposeUI", "StoneCompoundUI", "WenZhangUI", "WingMainUI",
-        "HorseMainUI", "ChongWuPage", "SelectChongWuFightUI", "ChongWuDevelopUI", "SelectHeroUI",
-        // The sect page's compose.
-        "RuneComposeAllUI",
-        // Mail and profile.
-        "MailUI", "MailContentUI", "PersonSettingUI", "JiangHuSignUI", "ChangeNameUI", "ChangeSexUI", "HeadSettingUI", "LanguageSettingUI", "ExChangeGiftUI",
-        // Shop and welfare.
-        "ShopOpenBoxUI", "ShopChanceUI", "DevStorePayUI", "SignInUI", "FirstChargeUI", "WelfareUI",
-        // The challenges.
-        "WorldBossMainUI", "EndlessMainUI", "PvpMainUI",
-        // The events of the servers' first day.
-        "SpecialSaleGiftUI", "TargetGiftUI", "SevenDayHappyUI", "FullRiceActUI", "TribalCarnivalMainUI", "LuckWheelUI", "FireworksUI", "DiyTreasuryUI",
-        "SnatchTreasureUI", "DongFuXunBaoUI", "PingLunActUI", "XiaKeXingMainUI", "BuyXiaKeLingUI", "QuestionnaireUI", "SuperMonthCardUI", "AdPlatformUI",
-    ];
+    /// <summary>The windows and home pages the README names, by the class that shows them: the backticked names of
+    /// the list under its "**Windows.**" paragraph.</summary>
+    private static string[] ReadmeWindows => ReadmeWindowList.Read(File.ReadAllLines(Path.Combine(TestSupport.SampleContent.RepoRoot, "README.md")));
 }

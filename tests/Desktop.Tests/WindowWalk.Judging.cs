@@ -1,0 +1,223 @@
+using System.Numerics;
+using System.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+// The judgement of a tap: what the screen shows node by node, what changes on it by itself, and whether a tap
+// changed anything beyond that.
+internal sealed partial class WindowWalk
+{
+    // One tap as the walk makes it and its judgement: whether the tap answered or changed what is shown, beyond what
+    // changes by itself (a countdown, an animation: the mask) and beyond the control's own look (a toggle's tick, a
+    // slider's handle), and whether a tip showed, read as the answer came since a tip is gone again after its second;
+    // the windows before the tap, to tell what it opened.
+    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform control)
+    {
+        ChargeCoolDownGone();
+        TypeBeside(control);
+        TipsGone();
+        ControlKind kind = Kind(control);
+        HashSet<string> mask = Mask();
+        HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+        string[] own = OwnLook(control, kind);
+        Dictionary<string, string> state = Snapshot();
+        Operate(control, kind);
+        bool changed = Answered(state, mask, own);
+        bool tipped = TipShown();
+        Settle(null);
+        if (!changed && !Differs(state, Snapshot(), mask, own))
+            SettleAfterReply();
+        changed = changed || tipped || Differs(state, Snapshot(), mask, own);
+        // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
+        if (kind == ControlKind.Button)
+            changed = changed || ShowsSelected(control);
+        // A switch or slider (sound, a skip of an animation, a choice the window's confirm reads) may show its change on
+        // itself alone: it works when something listens to it.
+        if (kind is ControlKind.Slider or ControlKind.Toggle)
+            changed = changed || Listened(control, kind);
+        return (changed, tipped, before);
+    }
+
+    private static bool Listened(Transform control, ControlKind kind) => kind switch
+    {
+        ControlKind.Toggle => control.GameObject.GetComponent<Toggle>()!.OnValueChanged.Count > 0,
+        ControlKind.Slider => control.GameObject.GetComponent<Slider>()!.OnValueChanged.Count > 0,
+        _ => false,
+    };
+
+    // The nodes that show a control's own state, left out of its judgement: a toggle's (and its group's) subtree, a
+    // slider's subtree.
+    private static string[] OwnLook(Transform control, ControlKind kind)
+    {
+        if (kind == ControlKind.Slider)
+            return [NodeKey(control)];
+        if (kind != ControlKind.Toggle)
+            return [];
+        Toggle toggle = control.GameObject.GetComponent<Toggle>()!;
+        var own = new List<string> { NodeKey(control) };
+        if (toggle.Group is { } group)
+        {
+            var all = new List<Toggle>();
+            (WindowOf(control)?.sceneObject ?? control.GameObject).GetComponentsInChildren(false, all);
+            own.AddRange(all.Where(t => t.Group == group).Select(t => NodeKey(t.Transform)));
+        }
+        return [.. own];
+    }
+
+    // A tap for a button or toggle; for a slider, a press on its track away from its value, as a finger drags it.
+    private void Operate(Transform control, ControlKind kind)
+    {
+        if (kind != ControlKind.Slider || control.GameObject.GetComponent<RectTransform>() is not { } rt)
+        {
+            TapAt(control);
+            return;
+        }
+        Slider slider = control.GameObject.GetComponent<Slider>()!;
+        RectF b = RectTransformUtility.ScreenBounds(rt);
+        float to = slider.NormalizedValue > 0.5f ? 0.2f : 0.8f;
+        var at = new Vector2(b.X + b.Width * to, b.Y + b.Height / 2);
+        Input.QueuePointer(Finger, at, true);
+        host.RunFrames(1, 0);
+        Input.QueuePointer(Finger, at, false);
+        host.RunFrames(1, 0);
+    }
+
+    private static UIWindow? WindowOf(Transform node) =>
+        UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.sceneObject is { } r && (node == r.Transform || node.IsChildOf(r.Transform)));
+
+    // What changes on screen by itself while no one taps (a countdown's second, a bar filling, a blinking mark), found
+    // by watching the screen for a second and a half of the clock; watched again whenever the screen differs from the
+    // one last watched (a tap brought another page), and kept for the rest of the walk, so a change there is never
+    // counted as a tap's.
+    private readonly HashSet<string> m_mask = [];
+    private Dictionary<string, string>? m_maskBase;
+
+    private HashSet<string> Mask()
+    {
+        Dictionary<string, string> now = Snapshot();
+        if (m_maskBase is not null && !Differs(m_maskBase, now, m_mask, []))
+            return m_mask;
+        Dictionary<string, string> last = now;
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunFrames(15, 1.0 / 30);
+            Dictionary<string, string> next = Snapshot();
+            foreach (string k in last.Keys.Union(next.Keys))
+            {
+                // A tip or a request's popup comes and goes with an answer, never by itself: one that went while the
+                // screen was watched must not hide the next tap's.
+                if ((!last.TryGetValue(k, out string? x) || !next.TryGetValue(k, out string? y) || x != y) && !s_transient.Contains(k[..k.IndexOfAny(['#', ':'])]))
+                    m_mask.Add(k);
+            }
+            last = next;
+        }
+        m_maskBase = last;
+        return m_mask;
+    }
+
+    /// <summary>Whether two snapshots differ at a node outside the mask and outside the subtrees given (their keys'
+    /// prefixes).</summary>
+    internal static bool Differs(Dictionary<string, string> a, Dictionary<string, string> b, HashSet<string> mask, string[] own)
+    {
+        bool Counts(string k) => !mask.Contains(k) && !own.Any(o => k == o || k.StartsWith(o + "/", StringComparison.Ordinal));
+        foreach ((string k, string v) in a)
+        {
+            if ((!b.TryGetValue(k, out string? w) || w != v) && Counts(k))
+                return true;
+        }
+        foreach (string k in b.Keys)
+        {
+            if (!a.ContainsKey(k) && Counts(k))
+                return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
+
+    // A node's key in a snapshot: its window's class and its indexed path.
+    private static string NodeKey(Transform node) =>
+        WindowOf(node) is { sceneObject: { } root } w ? w.GetType().Name + ":" + IndexedPath(root.Transform, node) : node.Name;
+
+    /// <summary>What the screen shows, node by node: for every active node of the windows shown (without the popups
+    /// that wait for a reply), its size, texts, pictures and colours, by its window and indexed path.</summary>
+    internal static Dictionary<string, string> Snapshot()
+    {
+        var nodes = new Dictionary<string, string>();
+        var seen = new Dictionary<string, int>();
+        foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
+        {
+            if (!w.Visible || w.sceneObject is not { } root || s_waiting.Contains(w.GetType().Name))
+                continue;
+            string name = w.GetType().Name;
+            int k = seen[name] = seen.GetValueOrDefault(name) + 1;
+            Add(nodes, root.Transform, k > 1 ? name + "#" + k + ":" : name + ":", new StringBuilder());
+        }
+        return nodes;
+    }
+
+    // The node and its active children under its key; a child's key is its parent's with its own indexed name, as
+    // IndexedPath spells it.
+    private static void Add(Dictionary<string, string> nodes, Transform t, string key, StringBuilder sb)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        sb.Clear();
+        Describe(sb, t);
+        nodes[key] = sb.ToString();
+        string prefix = key.EndsWith(':') ? key : key + "/";
+        var seen = new Dictionary<string, int>();
+        for (int c = 0; c < t.ChildCount; c++)
+        {
+            Transform child = t.GetChild(c);
+            int k = seen[child.Name] = seen.GetValueOrDefault(child.Name) + 1;
+            Add(nodes, child, prefix + (k > 1 ? child.Name + "#" + k : child.Name), sb);
+        }
+    }
+
+    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
+    /// texts, pictures and colours; without the popups that wait for a reply unless asked.</summary>
+    public static string State(bool withWaiting = true)
+    {
+        var sb = new StringBuilder();
+        foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
+        {
+            if (!w.Visible || w.sceneObject is not { } root || (!withWaiting && s_waiting.Contains(w.GetType().Name)))
+                continue;
+            sb.Append('[').Append(w.GetType().Name).Append(']');
+            Append(sb, root.Transform);
+        }
+        return sb.ToString();
+    }
+
+
+    private static void Append(StringBuilder sb, Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        Describe(sb, t);
+        for (int c = 0; c < t.ChildCount; c++)
+            Append(sb, t.GetChild(c));
+    }
+
+    // One node in words; a graphic switched off (a toggle's tick) shows as such.
+    private static void Describe(StringBuilder sb, Transform t)
+    {
+        sb.Append(t.Name).Append('|');
+        // A node's size and its mirroring are what a fold shows (a strip narrowed to one icon, its arrow turned):
+        // a tap that changes only them changes the screen. Places are left out, as a bobbing hint moves on its own.
+        if (t.GameObject.GetComponent<RectTransform>() is { } rt)
+            sb.Append((int)MathF.Round(rt.Rect.Width)).Append('x').Append((int)MathF.Round(rt.Rect.Height)).Append(t.LocalScale.X < 0 ? "~" : "").Append('|');
+        if (t.GameObject.GetComponent<Label>() is { } l)
+            sb.Append(l.Text).Append('|').Append(l.Color).Append('|').Append(l.Enabled ? "" : "off|");
+        if (t.GameObject.GetComponent<Image>() is { } i)
+            sb.Append(i.Sprite?.Name).Append('|').Append(i.Color).Append('|').Append(i.FillAmount).Append('|').Append(i.Enabled ? "" : "off|");
+    }
+}

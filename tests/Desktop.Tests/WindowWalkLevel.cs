@@ -1,0 +1,127 @@
+using Client.BattleSession.Level;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A level of the sample chapter entered as a player enters it (won the levels before it, the level page's enter
+/// button) and played to its result, in the world <c>./run.sh --gm</c> starts: every window that opens over the
+/// battle is checked once it holds still, and one of another mode of play (the endless trial's, the world boss's,
+/// PvP's) over a chapter level is a fault, closed so that the level goes on. The choices a level asks for are made as
+/// a player makes them: the weapon choice's and the wave offer's start, the relive's revive.
+/// </summary>
+internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefore)
+{
+    /// <summary>The namespaces of the features whose windows belong to one mode of play; a chapter level is of none.</summary>
+    internal static readonly string[] Modes = ["Client.Features.Endless", "Client.Features.WorldBoss", "Client.Features.Pvp"];
+
+    // The taps that carry a level on, by window: what a player taps to go on.
+    private static readonly Dictionary<string, string> s_goOn = new()
+    {
+        ["SelectWeaponUI"] = "m_rectBottom/m_btnStart",
+        ["NewLevelUpRandomSkillUI"] = "m_btnStart",
+        ["ReliveUI"] = "m_btnEnsure",
+    };
+
+    private static readonly HashSet<string> s_passing = ["TipUI", "WaitingUI", "AsyncWaitingUI", "LoadingUI", "FightChangeUI", "TopEffectUI", "GMPanel"];
+
+    /// <summary>Whether a window belongs to a mode of play: the name of its feature's namespace, or null.</summary>
+    internal static string? ModeOf(UIWindow window) =>
+        Modes.FirstOrDefault(m => window.GetType().Namespace is { } ns && (ns == m || ns.StartsWith(m + ".", StringComparison.Ordinal)));
+
+    /// <summary>The findings over the level: each window checked once, and each of another mode.</summary>
+    public List<string> Findings { get; } = [];
+
+    /// <summary>The windows seen over the battle, by class, for a failure's message.</summary>
+    public List<string> Seen { get; } = [];
+
+    /// <summary>Called with each window over the battle once it holds still, before it is judged: a test plants its fault here.</summary>
+    public Action<UIWindow>? Entered { get; init; }
+
+    public void Walk(ITestOutputHelper output)
+    {
+        Play();
+        output.WriteLine("seen over level " + Level + ": " + string.Join(", ", Seen));
+        if (Environment.GetEnvironmentVariable("JH_WALK_FOUND") is { Length: > 0 } list)
+            File.WriteAllLines(list + "." + string.Concat(Name.Where(char.IsLetterOrDigit)), Findings.Select(WindowWalkPart.Normal).Distinct().Order(StringComparer.Ordinal));
+        WindowWalkPart.AssertKnown(output, Name, Findings);
+    }
+
+    /// <summary>Plays the level to its result and gathers the findings.</summary>
+    public void Play()
+    {
+        using var rig = new JourneyRig("level-walker", "jh-desktop-walk-level-", gm: true);
+        rig.Gm(["setlevel 20", .. WonBefore.Select(l => "passlevel " + l)]);
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + HomeLoopTests.EnterButton, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log);
+        var frame = (HeadlessBackend)host.Renderer!;
+        var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        walk.Settle(home);
+        Transform enter = JourneyRig.FindOnAnyChild(home, HomeLoopTests.EnterButton) ?? throw new InvalidOperationException("home shows no enter button");
+        walk.TapNode(enter);
+        var held = new Dictionary<UIWindow, (int Still, string Geometry, int Since, List<string>? First)>();
+        var judged = new HashSet<UIWindow>();
+        var checkedTypes = new HashSet<string>();
+        bool played = false;
+        JourneyRig.RunUntil(host, () =>
+        {
+            if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !played)
+            {
+                played = true;
+                Assert.True(BattleSys.Instance.CurrLevelID == Level, $"the enter button started level {BattleSys.Instance.CurrLevelID}, not {Level}");
+            }
+            foreach (UIWindow w in WindowWalk.Shown())
+            {
+                string type = w.GetType().Name;
+                if (w == home || s_passing.Contains(type) || judged.Contains(w))
+                    continue;
+                // Six frames without a move: the window has laid itself out and drawn.
+                string geometry = WindowWalk.Geometry(w);
+                (int still, string last, int since, List<string>? first) = held.GetValueOrDefault(w, (0, "", 0, null));
+                still = geometry == last ? still + 1 : 0;
+                held[w] = (still, geometry, since + 1, first);
+                if (first is null)
+                {
+                    if (still < 6)
+                        continue;
+                    Entered?.Invoke(w);
+                    host.RunFrames(1, 0);
+                    Seen.Add(type);
+                    held[w] = (still, geometry, 0, checkedTypes.Contains(type) ? [] : WindowCheck.Findings(frame, w, log.Lines));
+                    log.Lines.Clear();
+                    if (played && ModeOf(w) is { } mode && BattleSys.Instance.IsInBattle)
+                    {
+                        Findings.Add($"{type}: a window of another mode ({mode}) opens over the running level {Level}");
+                        judged.Add(w);
+                        w.Close();
+                    }
+                    continue;
+                }
+                // What the check finds a second on is the window's, not a picture still loading.
+                if (since < 30)
+                    continue;
+                judged.Add(w);
+                if (checkedTypes.Add(type))
+                    Findings.AddRange(WindowCheck.Findings(frame, w).Intersect(first));
+            }
+            // What carries the level on, once judged.
+            foreach (UIWindow w in WindowWalk.Shown().Where(judged.Contains))
+            {
+                if (s_goOn.TryGetValue(w.GetType().Name, out string? path) && w.sceneObject!.Transform.Find(path) is { GameObject.ActiveInHierarchy: true } button
+                    && WindowWalk.Reaches(button))
+                {
+                    walk.TapNode(button);
+                    break;
+                }
+            }
+            return played && WindowWalk.Shown().Any(w => w.GetType().Name == "BattleResultUI" && judged.Contains(w));
+        }, "the result of level " + Level, () => "seen " + string.Join(",", Seen), battlesAtSpeed: true);
+    }
+}

@@ -1,0 +1,219 @@
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The walk from home down one way (the portrait, the profile, its rename window), with one fault planted as each
+/// window opens: a label whose text row is empty, a dead button two windows deep, a dead toggle, two counts drawn
+/// over each other, a raw icon marker in a text and a dialog whose layer lets taps through. Each is found by the walk
+/// as a player walks it; the same walk without a plant finds none of them. And a chapter level with a window of
+/// another mode opened over its battle, which the level walk finds.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WindowWalkPlantedFaultTests
+{
+    private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/PlayerHeadItem/m_btnClickIcon";
+    private const string Rename = "goPersonInfo/m_btnChangeName";
+    private const string Commit = "bkg/m_btnComit";
+    private const string Music = "goMusic/tfSetting/Music/m_toggleMusic";
+
+    // The way down: home's portrait, the profile's rename and music switch, everything of the rename window.
+    private static bool Way(string window, string path) => window switch
+    {
+        "GameMainUI" => path == Portrait,
+        "PersonSettingUI" => path is Rename or Music,
+        _ => true,
+    };
+
+    /// <summary>Each planted fault: the window it is planted in as that window opens, and what the walk must report.</summary>
+    public static TheoryData<string> Plants => new() { "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through" };
+
+    [Theory]
+    [MemberData(nameof(Plants))]
+    public void A_planted_fault_is_found_by_the_walk(string plant)
+    {
+        string? expected = null;
+        List<string> found = Walk(window => expected ??= Plant(plant, window));
+        Assert.True(expected is not null, plant + " was not planted: its window was not met");
+        Assert.True(found.Any(f => f.Contains(expected, StringComparison.Ordinal)), $"{plant}: '{expected}' not found in:\n" + string.Join("\n", found));
+    }
+
+    /// <summary>Without a plant the same walk reports none of the faults the plants make.</summary>
+    [Fact]
+    public void The_walk_without_a_plant_finds_none_of_them()
+    {
+        List<string> found = Walk(_ => { });
+        string[] planted =
+        [
+            "is empty where its text row", Commit + " (via", Music + " (via", "covers the text", "[icon_", "goes through it",
+        ];
+        List<string> wrong = [.. found.Where(f => planted.Any(p => f.Contains(p, StringComparison.Ordinal)))];
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The special sale the login opens, whose countdown ticks every second, with its buy button's handler
+    /// removed: the second that ticks while the walk waits for the tap's answer is no change of the tap's, so the dead
+    /// button is found; with its handler the button is not dead.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dead_button_beside_a_countdown_is_found(bool plant)
+    {
+        using var rig = new JourneyRig("sale-planter", "jh-desktop-walk-plant-", gm: true, closePopups: false);
+        rig.Gm("setlevel 20", "addmoney 3 100000");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait SpecialSaleGiftUI " + Buy, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (type, path) => type != "SpecialSaleGiftUI" || path == Buy,
+            Entered = w =>
+            {
+                if (plant && w.GetType().Name == "SpecialSaleGiftUI")
+                    w.sceneObject!.Transform.Find(Buy)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+            },
+        };
+        UIWindow sale = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SpecialSaleGiftUI");
+        JourneyRig.RunUntil(host, () =>
+        {
+            foreach (UIWindow w in WindowWalk.Shown().Where(w => w != sale && w.GetType().Name is not ("GameMainUI" or "TipUI" or "WaitingUI")))
+                w.Close();
+            return WindowWalk.Shown().LastOrDefault() == sale;
+        }, "the special sale on top");
+        walk.Walk(sale, "login");
+        string dead = "SpecialSaleGiftUI: the button " + Buy + " (via";
+        if (plant)
+            Assert.True(walk.Findings.Any(f => f.StartsWith(dead, StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + string.Join("\n", walk.Trace));
+        else
+            Assert.DoesNotContain(walk.Findings, f => f.StartsWith(dead, StringComparison.Ordinal));
+    }
+
+    private const string Buy = "m_btnBuy";
+
+    /// <summary>The chapter's normal level with the endless trial's lobby opened over its battle as the battle's
+    /// screen comes: the level walk reports the window of another mode.</summary>
+    [Fact]
+    public void A_window_of_another_mode_opened_over_a_level_is_found_by_the_level_walk()
+    {
+        bool planted = false;
+        var level = new WindowWalkLevel("planted", 10101, [])
+        {
+            Entered = w =>
+            {
+                if (planted || w.GetType().Name != "BattleMainUI")
+                    return;
+                planted = true;
+                UISys.Mgr!.ShowWindowAsync<Client.Features.Endless.EndlessMainUI>(null);
+            },
+        };
+        level.Play();
+        Assert.True(planted, "the battle's screen never came: " + string.Join(",", level.Seen));
+        Assert.Contains(level.Findings, f => f.StartsWith("EndlessMainUI: a window of another mode", StringComparison.Ordinal));
+    }
+
+    /// <summary>The same level without the plant: no window of another mode opens over it.</summary>
+    [Fact]
+    public void The_level_walk_without_a_plant_finds_no_window_of_another_mode()
+    {
+        var level = new WindowWalkLevel("unplanted", 10101, []);
+        level.Play();
+        Assert.Contains("BattleMainUI", level.Seen);
+        Assert.DoesNotContain(level.Findings, f => f.Contains("a window of another mode", StringComparison.Ordinal));
+    }
+
+    private static List<string> Walk(Action<UIWindow> entered)
+    {
+        using var rig = new JourneyRig("planter", "jh-desktop-walk-plant-", closePopups: true);
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + Portrait, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log) { Allow = Way, Entered = entered };
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        walk.Walk(home);
+        Assert.Contains("ChangeNameUI", walk.Visited.Keys);
+        return walk.Findings;
+    }
+
+    // Plants the fault in the window when it is the one the fault goes in, and returns what the walk must say of it;
+    // null for any other window.
+    private static string? Plant(string plant, UIWindow window)
+    {
+        Transform root = window.sceneObject!.Transform;
+        string type = window.GetType().Name;
+        switch (plant)
+        {
+            case "emptied text row" when type == "PersonSettingUI":
+            {
+                // As the window shows a bound label whose row's text is empty.
+                Label label = Labels(root).First(l => l.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: not 0 } && !string.IsNullOrWhiteSpace(l.Text));
+                label.Text = "";
+                return "PersonSettingUI: the label " + WindowCheck.Path(root, label.Transform) + " is empty where its text row";
+            }
+            case "dead button two windows deep" when type == "ChangeNameUI":
+                root.Find(Commit)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+                return "ChangeNameUI: the button " + Commit + " (via";
+            case "dead toggle" when type == "PersonSettingUI":
+                root.Find(Music)!.GameObject.GetComponent<Engine.UI.Controls.Toggle>()!.OnValueChanged.RemoveAllListeners();
+                return "PersonSettingUI: the toggle " + Music + " (via";
+            case "counts over each other" when type == "GameMainUI":
+            {
+                // Two of home's counts (the currencies, the level), the second laid on the first.
+                List<Label> counts = [.. Labels(root).Where(l => l.Text.Length > 0 && l.Text.All(c => char.IsAsciiDigit(c) || c is '.' or 'K' or 'M' or 'W' or '万') && char.IsAsciiDigit(l.Text[0])
+                    && l.Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is null && WindowCheck.Glyphs((Engine.Rendering.HeadlessBackend)Engine.EngineHost.Current!.Renderer!, l) is not null)];
+                Assert.True(counts.Count >= 2, "home shows fewer than two counts");
+                LayOn(counts[1], counts[0]);
+                return "covers the text '" + counts[0].Text + "'";
+            }
+            case "icon marker" when type == "GameMainUI":
+            {
+                Label count = Labels(root).First(l => l.Text.Length > 0 && char.IsAsciiDigit(l.Text[0]));
+                count.Text = "[icon_icon_diamond]60";
+                return "the text '[icon_icon_diamond]60' is a missing text's marker";
+            }
+            case "dialog lets taps through" when type == "ChangeNameUI":
+            {
+                // The layer over the whole screen (the dark one a touch on closes the window with) takes no taps.
+                var graphics = new List<Graphic>();
+                window.sceneObject.GetComponentsInChildren(false, graphics);
+                foreach (Graphic g in graphics)
+                {
+                    if (RectTransformUtility.ScreenBounds(g.RectTransform) is { Width: >= 540 * 0.9f, Height: >= 960 * 0.9f })
+                        g.RaycastTarget = false;
+                }
+                return "ChangeNameUI: a tap at";
+            }
+            default:
+                return null;
+        }
+    }
+
+    // Moves a label so that its letters' middle comes onto another label's letters' middle on screen.
+    private static void LayOn(Label moved, Label onto)
+    {
+        var frame = (Engine.Rendering.HeadlessBackend)EngineHost.Current!.Renderer!;
+        RectF from = WindowCheck.Glyphs(frame, moved)!.Value, to = WindowCheck.Glyphs(frame, onto)!.Value;
+        // The screen's pixels per world unit, either way up, measured on the label itself.
+        RectF at = RectTransformUtility.ScreenBounds(moved.RectTransform);
+        moved.Transform.Position += new System.Numerics.Vector3(1, 1, 0);
+        RectF by = RectTransformUtility.ScreenBounds(moved.RectTransform);
+        moved.Transform.Position -= new System.Numerics.Vector3(1, 1, 0);
+        float sx = by.X - at.X, sy = by.Y - at.Y;
+        float dx = to.X + to.Width / 2 - (from.X + from.Width / 2), dy = to.Y + to.Height / 2 - (from.Y + from.Height / 2);
+        moved.Transform.Position += new System.Numerics.Vector3(dx / sx, dy / sy, 0);
+    }
+
+    private static List<Label> Labels(Transform root)
+    {
+        var labels = new List<Label>();
+        root.GameObject.GetComponentsInChildren(false, labels);
+        return [.. labels.Where(l => l.Color.A > 0 && l.Enabled)];
+    }
+}
