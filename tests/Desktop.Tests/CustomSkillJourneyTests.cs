@@ -30,17 +30,20 @@ public sealed class CustomSkillJourneyTests : IDisposable
 
     private static SkillMapUI Catalogue => UISys.Mgr!.GetWindow<SkillMapUI>()!;
 
-    // Frames until the list's content stood still for ten of them: a scroll's inertia and spring run on the clock.
+    // Frames until the list's content stood still, its scroll taking input again, for half a second of the program's
+    // own clock: the expand tween, a scroll's inertia and its spring back run on that clock, and a fast machine's
+    // frames may pass almost none of it.
     private static void Rest(EngineHost host, SkillCustomPage page)
     {
         float last = float.NaN;
-        int still = 0;
+        double since = Engine.Time.UnscaledTimeAsDouble;
         JourneyRig.RunUntil(host, () =>
         {
             float y = page.Content!.AnchoredPosition.Y;
-            still = y == last ? still + 1 : 0;
+            if (y != last || !page.Scroll!.Enabled)
+                since = Engine.Time.UnscaledTimeAsDouble;
             last = y;
-            return still >= 10;
+            return Engine.Time.UnscaledTimeAsDouble - since >= 0.5;
         }, "the list at rest");
     }
 

@@ -57,15 +57,17 @@ public sealed class PvpMatchTipJourneyTests : IDisposable
         Assert.Equal(PvpMatchTipUI.SpriteHidden, state.Sprite?.Name);
 
         _rig.Then(host, "click PvpMatchTipUI m_tfMatchingNode/m_btnShowState");
-        // The slide runs on the clock: the bar is waited for where it comes to rest.
+        // The slide runs on the program's clock: the bar is waited for until it stood still for half a second of it
+        // (a fast machine's frames may pass almost none of that clock).
         float last = float.NaN;
-        int still = 0;
+        double since = Engine.Time.UnscaledTimeAsDouble;
         JourneyRig.RunUntil(host, () =>
         {
             float x = Bounds(Tip!, "m_tfMatchingNode").X;
-            still = x == last ? still + 1 : 0;
+            if (x != last)
+                since = Engine.Time.UnscaledTimeAsDouble;
             last = x;
-            return still >= 10;
+            return Engine.Time.UnscaledTimeAsDouble - since >= 0.5;
         }, "the bar slid out");
         Assert.True(Tip!.IsShow);
         foreach (string path in new[] { "m_tfMatchingNode/bg", "m_tfMatchingNode/bg/m_btnCancelMatch", "m_tfMatchingNode/bg/m_textPvpMatchTime" })
