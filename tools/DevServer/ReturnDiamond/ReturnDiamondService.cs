@@ -73,6 +73,9 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
     {
         login.RoleLoginPushes.Add(_ => RunWindow() is null ? null : CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // A day moved on in a session can open the run: its configuration and numbers reach the client then.
+        login.DayMovedPushes.Add(_ => RunWindow() is null ? null : CfgPush());
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdAwardReq, HandleAward);
     }
 

@@ -87,6 +87,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         : base(content, db, login, window)
     {
         login.RoleLoginPushes.Add(_ => IsOpen ? ConfigPush(GameSession.NewPush(10202)) : null);
+        // A day moved on in a session can open the gift's window: its bags reach the client then, not at the next login.
+        login.DayMovedPushes.Add(_ => IsOpen ? ConfigPush(GameSession.NewPush(10202)) : null);
         game.RegisterHandlers(
             [(10210, HandleConfig), (10203, HandleData), (10205, HandleChange), (10208, HandleBuy)]);
     }

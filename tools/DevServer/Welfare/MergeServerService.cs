@@ -55,6 +55,9 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     {
         login.RoleLoginPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
         login.RoleLoginPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
+        // A day moved on in a session can start the track: its days reach the client then, not at the next login.
+        login.DayMovedPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
+        login.DayMovedPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
         game.RegisterHandlers(
             [(10116, HandleUnlock), (10119, HandleAward)]);
     }
