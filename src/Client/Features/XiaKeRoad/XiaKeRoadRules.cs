@@ -13,7 +13,7 @@ public static class XiaKeRoadRules
     public static string Progress(uint earned, int valueMax) =>
         earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + valueMax.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The chapter's number, "·" and its difficulty's name (empty when the difficulty has none).</summary>
-    public static string ChapterText(int chapterName, string? difficultName) =>
-        chapterName.ToString(System.Globalization.CultureInfo.InvariantCulture) + "·" + (difficultName ?? string.Empty);
+    /// <summary>The chapter's name, "·" and its difficulty's name (each empty when it has none).</summary>
+    public static string ChapterText(string? chapterName, string? difficultName) =>
+        (chapterName ?? string.Empty) + "·" + (difficultName ?? string.Empty);
 }

@@ -124,11 +124,13 @@ public sealed partial class XiaKeRoadItem : UIWindowWidget
         m_sliderVal?.SetValueWithoutNotify(XiaKeRoadRules.Fill(earned, cfg.ValueMax));
     }
 
-    /// <summary>The chapter's number and difficulty of a level; none without the level's or its chapter's row.</summary>
+    /// <summary>The chapter's name and difficulty of a level; none without the level's or its chapter's row.</summary>
     public static string? GetChapterText(uint leveid)
     {
         if (LevelCfgMgr.Instance.GetLevelCfg(leveid) is not { } level || LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID) is not { } chapter)
             return null;
-        return XiaKeRoadRules.ChapterText(chapter.Name, UICommonCfg.GetLevelDifficultName((LevelDifficultType)chapter.Difficult));
+        // The chapter's name field is a text row, as every other window that names a chapter reads it: its number
+        // in decimal showed the player a text id ("通关100001·普通").
+        return XiaKeRoadRules.ChapterText(TextConfigMgr.Instance.GetText(chapter.Name), UICommonCfg.GetLevelDifficultName((LevelDifficultType)chapter.Difficult));
     }
 }

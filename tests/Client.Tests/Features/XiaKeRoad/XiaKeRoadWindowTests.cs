@@ -36,9 +36,9 @@ public sealed class XiaKeRoadWindowTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20710001, 2, "通关{0}可获得{1}侠义值", "Pass {0}: {1}"), (20710002, 2, "今日{0}/{1}", "Today {0}/{1}"),
             (20710003, 1, "战力差{0}", "Power {0}"), (20010153, 0, "普通", "Normal"),
-            (20040003, 0, "敬请期待", "Coming soon"));
+            (20040003, 0, "敬请期待", "Coming soon"), (100001, 0, "初入江湖", "First Steps"));
         Table("LevelBaseConfig", new[] { ConfigRows.Row(LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 1)) });
-        Table("ChapterConfig", new[] { ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1), ("Difficult", 1), ("Name", 3)) });
+        Table("ChapterConfig", new[] { ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1), ("Difficult", 1), ("Name", 100001)) });
         UI.Services.Override<IXiaKeRoadRequests>(_requests);
         UI.Services.Override<IXiaKeRoadData>(new DataSeam(_data));
         // No role: the pushes change the record only.
@@ -78,7 +78,8 @@ public sealed class XiaKeRoadWindowTests : PopupTest
         Assert.Equal("Power 5000", window.TipText);
         Assert.Equal("Today 40/300", window.TodayText);
         Assert.Equal(2, window.Rows.Count);
-        Assert.Equal(("Pass 3·Normal: 20", "40/100", 0.4f), (window.Rows[0].DescText, window.Rows[0].ProgressText, window.Rows[0].SliderValue));
+        // The chapter is named by its name's text row, never by the row's id.
+        Assert.Equal(("Pass First Steps·Normal: 20", "40/100", 0.4f), (window.Rows[0].DescText, window.Rows[0].ProgressText, window.Rows[0].SliderValue));
         // A level without its level row has an empty chapter part.
         Assert.Equal(("Pass : 50", "0/200", 0f), (window.Rows[1].DescText, window.Rows[1].ProgressText, window.Rows[1].SliderValue));
     }
