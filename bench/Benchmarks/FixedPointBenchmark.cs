@@ -249,6 +249,26 @@ public class FixedPointBenchmark
         }
     }
 
+    // Beside them the plain loop of one conversion a pass, as a caller outside the project writes it: the two shapes
+    // have disagreed on which conversion is ahead, so both are kept.
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("ToFloatOneAPass")]
+    public void Fix64ToFloatOneAPass()
+    {
+        ReadOnlySpan<Fix64Peer> input = MemoryMarshal.Cast<FP, Fix64Peer>(_pa.AsSpan(0, Count));
+        Span<float> output = _fOut.AsSpan(0, Count);
+        for (int i = 0; i < output.Length; i++)
+            output[i] = input[i].ToFloat();
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloatOneAPass")]
+    public void FPToFloatOneAPass()
+    {
+        ReadOnlySpan<FP> input = _pa.AsSpan(0, Count);
+        Span<float> output = _fOut.AsSpan(0, Count);
+        for (int i = 0; i < output.Length; i++)
+            output[i] = input[i].AsFloat();
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FastMul")]
     public void Fix64FastMul()
     {

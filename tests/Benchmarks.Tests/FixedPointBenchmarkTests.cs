@@ -7,6 +7,8 @@ public sealed class FixedPointBenchmarkTests
         nameof(FixedPointBenchmark.Fix64ToFloat),
         nameof(FixedPointBenchmark.PlainCastToFloat),
         nameof(FixedPointBenchmark.FPToFloat),
+        nameof(FixedPointBenchmark.Fix64ToFloatOneAPass),
+        nameof(FixedPointBenchmark.FPToFloatOneAPass),
     ];
 
     // The loops write several conversions a pass, each line by hand: a slot left out or fed from its neighbour's
@@ -25,6 +27,8 @@ public sealed class FixedPointBenchmarkTests
             nameof(FixedPointBenchmark.Fix64ToFloat) => bench.Fix64ToFloat,
             nameof(FixedPointBenchmark.PlainCastToFloat) => bench.PlainCastToFloat,
             nameof(FixedPointBenchmark.FPToFloat) => bench.FPToFloat,
+            nameof(FixedPointBenchmark.Fix64ToFloatOneAPass) => bench.Fix64ToFloatOneAPass,
+            nameof(FixedPointBenchmark.FPToFloatOneAPass) => bench.FPToFloatOneAPass,
             _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
         };
         run();

@@ -86,4 +86,37 @@ public sealed class GameServerRecordReuseTests : IDisposable
         Assert.Equal(2, taken!.Body.MailGetAllAttachReq!.MailCount);
         Assert.Equal([31ul, 32, 0], taken.Body.MailGetAllAttachReq.AllMailID[..3]);
     }
+
+    [Fact]
+    public void A_request_its_handler_gave_back_is_decoded_into_again_showing_nothing_of_its_sender()
+    {
+        CSPkg? taken = null;
+        DetachedRequest detached = default;
+        var records = new List<CSPkg>();
+        var seen = new List<(int Count, ulong[] Ids)>();
+        _game.RegisterHandler(Cmd, (s, r) =>
+        {
+            records.Add(r);
+            seen.Add((r.Body.MailGetAllAttachReq!.MailCount, [.. r.Body.MailGetAllAttachReq.AllMailID]));
+            if (taken is null)
+            {
+                detached = s.Detach(r);
+                taken = r;
+            }
+            s.Reply(r, Reply);
+        });
+
+        Claim(_first, 31, 32);
+        // Read after the handler returned, as a worker reads it, then given back.
+        Assert.Equal([31ul, 32], taken!.Body.MailGetAllAttachReq!.AllMailID[..2]);
+        Assert.Equal(Cmd, detached.RentedCmd);
+        Assert.Same(taken, detached.Request);
+        _game.Sessions[0].GiveBack(detached);
+        Claim(_second, 41);
+
+        Assert.Same(taken, records[1]);
+        var expected = new ulong[50];
+        expected[0] = 41;
+        Assert.Equal(expected, seen[1].Ids);
+    }
 }

@@ -23,7 +23,10 @@ public sealed class GameSession : IDisposable
     private readonly GameServerModule _module;
     private readonly SecFrameDecoder _decoder = new();
     private readonly SecFrameEncoder _encoder = new();
-    private byte[] _recv = new byte[IdleRecvSize];
+    // The idle buffer is the session's own; a longer frame's is rented and goes back once the frame is cut, so that
+    // a finish's record every minute does not make a buffer of its size each time.
+    private readonly byte[] _idleRecv = new byte[IdleRecvSize];
+    private byte[] _recv;
     private readonly PbReadBuf _reader = new();
     private readonly PbStack _stack = new();
     private readonly uint[] _key;
@@ -57,6 +60,7 @@ public sealed class GameSession : IDisposable
         _socket = socket;
         _clock = clock;
         _lastReceived = clock.GetTimestamp();
+        _recv = _idleRecv;
         _key = FastXXTEA.KeyFromText(encKey);
         Lane = module.DrawLane();
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
@@ -480,6 +484,12 @@ public sealed class GameSession : IDisposable
             FrameError = ex.ToString();
             _module.ReportSafely("session failed: " + ex);
         }
+        // Nothing more is received: a long frame's buffer left unfinished goes back.
+        if (_recv != _idleRecv)
+        {
+            ArrayPool<byte>.Shared.Return(_recv);
+            _recv = _idleRecv;
+        }
         Close();
     }
 
@@ -515,8 +525,11 @@ public sealed class GameSession : IDisposable
             int rest = _tail - pkgLen;
             Buffer.BlockCopy(_recv, pkgLen, _recv, 0, rest);
             _tail = rest;
-            if (rest == 0 && _recv.Length > IdleRecvSize)
-                _recv = new byte[IdleRecvSize];
+            if (rest == 0 && _recv != _idleRecv)
+            {
+                ArrayPool<byte>.Shared.Return(_recv);
+                _recv = _idleRecv;
+            }
             // Before the handler runs: its answer may reach the client, and the client's next check, first.
             Volatile.Write(ref _frameStarted, rest == 0 ? NoFrame : now);
             if (ret != PbError.ErrorType.PB_NO_ERROR)
@@ -560,16 +573,32 @@ public sealed class GameSession : IDisposable
         uint claimed = BinaryPrimitives.ReadUInt32BigEndian(_recv.AsSpan(2));
         if (magic is not (SecFrameEncoder.MagicXor or SecFrameEncoder.MagicXxtea) || claimed < _recv.Length || claimed >= BuffSize)
             return true;
-        Array.Resize(ref _recv, (int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
+        // The pool's sizes are powers of two, none past the longest frame's.
+        byte[] grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
+        Buffer.BlockCopy(_recv, 0, grown, 0, _tail);
+        if (_recv != _idleRecv)
+            ArrayPool<byte>.Shared.Return(_recv);
+        _recv = grown;
         return false;
     }
 
     /// <summary>Hands <paramref name="request"/> over to a handler that reads it after returning (on another thread):
-    /// it is not reused for a later request. Called on the receive thread, from the handler.</summary>
-    public void Detach(CSPkg request)
+    /// it is not reused for a later request until the handler gives it back (<see cref="GiveBack(DetachedRequest)"/>).
+    /// Called on the receive thread, from the handler.</summary>
+    public DetachedRequest Detach(CSPkg request)
     {
-        if (ReferenceEquals(_handling, request))
-            _handling = null;
+        if (!ReferenceEquals(_handling, request))
+            return default;
+        _handling = null;
+        return new DetachedRequest(request, _handlingCmd);
+    }
+
+    /// <summary>A detached request done with: the next request of its command may be decoded into it. The caller
+    /// keeps nothing of it.</summary>
+    public void GiveBack(DetachedRequest detached)
+    {
+        if (detached.Request is { } pkg)
+            _module.ReturnRequest(detached.RentedCmd, pkg);
     }
 
     /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>

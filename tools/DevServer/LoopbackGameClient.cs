@@ -13,6 +13,7 @@ public sealed class LoopbackGameClient : IDisposable
     private readonly PbStack _stack = new();
     private readonly byte[] _frame;
     private readonly byte[] _recv = new byte[65536];
+    private readonly PbReadBuf _reader = new();
     private byte[] _xorKey;
     private int _tail;
 
@@ -56,6 +57,9 @@ public sealed class LoopbackGameClient : IDisposable
 
     public void Send(CSPkg pkg) => Tcp.GetStream().Write(Frame(pkg));
 
+    /// <summary>Sends a frame built before (<see cref="Frame"/>) as it is.</summary>
+    public void SendFrame(byte[] frame) => Tcp.GetStream().Write(frame);
+
     /// <summary>The packed bytes of a packet, to be changed where no record could be and sent with <see cref="SendPacked"/>.</summary>
     public byte[] Pack(CSPkg pkg)
     {
@@ -74,6 +78,14 @@ public sealed class LoopbackGameClient : IDisposable
     /// <summary>The next packet; throws when the server closed, the frame is bad or nothing came in time.</summary>
     public (ushort Magic, CSPkg Pkg) Read()
     {
+        var pkg = new CSPkg();
+        return (ReadInto(pkg), pkg);
+    }
+
+    /// <summary>The next packet decoded into <paramref name="pkg"/>, emptied first, so that a caller reading many
+    /// replies keeps one record; returns the frame's magic. Throws as <see cref="Read"/> does.</summary>
+    public ushort ReadInto(CSPkg pkg)
+    {
         while (true)
         {
             SecFrameStatus s = _decoder.TryDecode(_recv, _tail, _key, _xorKey, "server", 0, 0);
@@ -81,17 +93,19 @@ public sealed class LoopbackGameClient : IDisposable
                 throw new InvalidDataException("bad server frame: " + _decoder.Error);
             if (s == SecFrameStatus.Ready)
             {
-                var pkg = new CSPkg();
-                var r = new PbReadBuf(_recv, _decoder.PkgLen);
-                r.setUsedSize(SecFrameEncoder.SecPkgPartLen);
-                PbError.ErrorType ret = pkg.unpack(r, 0, _stack);
+                pkg.Head.ResetFields();
+                pkg.Body.ResetFields();
+                _reader.set(_recv, _decoder.PkgLen);
+                _reader.setUsedSize(SecFrameEncoder.SecPkgPartLen);
+                PbError.ErrorType ret = pkg.unpack(_reader, 0, _stack);
+                _reader.set(null, 0);
                 if (ret != PbError.ErrorType.PB_NO_ERROR)
                     throw new InvalidDataException("undecodable server packet: " + PbError.getErrorString(ret));
                 ushort magic = _decoder.Magic;
                 int rest = _tail - _decoder.PkgLen;
                 Buffer.BlockCopy(_recv, _decoder.PkgLen, _recv, 0, rest);
                 _tail = rest;
-                return (magic, pkg);
+                return magic;
             }
             int n = Tcp.GetStream().Read(_recv, _tail, _recv.Length - _tail);
             if (n <= 0)

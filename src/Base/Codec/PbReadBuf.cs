@@ -64,36 +64,55 @@ public sealed class PbReadBuf
             position = pos;
     }
 
+    // The reads return success on their own path, not as a choice between two codes: inlined into a record's
+    // unpack, the caller's test of the code then folds away on the path that read, where a chosen code was tested
+    // again after every field.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readUInt8(out byte dest)
     {
-        bool ok = TryTake(1, out int pos);
-        dest = ok ? Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos) : (byte)0;
-        return ok ? PB_NO_ERROR : Short();
+        if (!TryTake(1, out int pos))
+        {
+            dest = 0;
+            return Short();
+        }
+        dest = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos);
+        return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt16(out short dest)
     {
-        bool ok = TryTake(2, out int pos);
-        dest = ok ? Load16(beginPtr!, pos) : (short)0;
-        return ok ? PB_NO_ERROR : Short();
+        if (!TryTake(2, out int pos))
+        {
+            dest = 0;
+            return Short();
+        }
+        dest = Load16(beginPtr!, pos);
+        return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt32(out int dest)
     {
-        bool ok = TryTake(4, out int pos);
-        dest = ok ? Load32(beginPtr!, pos) : 0;
-        return ok ? PB_NO_ERROR : Short();
+        if (!TryTake(4, out int pos))
+        {
+            dest = 0;
+            return Short();
+        }
+        dest = Load32(beginPtr!, pos);
+        return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt64(out long dest)
     {
-        bool ok = TryTake(8, out int pos);
-        dest = ok ? Load64(beginPtr!, pos) : 0;
-        return ok ? PB_NO_ERROR : Short();
+        if (!TryTake(8, out int pos))
+        {
+            dest = 0;
+            return Short();
+        }
+        dest = Load64(beginPtr!, pos);
+        return PB_NO_ERROR;
     }
 
     // The unsigned reads and the float take the signed value's bits as they are; the buffer is never touched, so a

@@ -50,9 +50,9 @@ public sealed class LevelService
     private readonly ConcurrentDictionary<GameSession, ulong> _verifying = new();
     // The replayed end snapshots, one per replay running at once: a finish's verdict is used up (stored, answered)
     // before its worker lets the snapshot go to the next finish.
-    private readonly ConcurrentBag<CSBattlePlayerRunCheckData> _snapshots = new();
+    private readonly SharedSpares<CSBattlePlayerRunCheckData> _snapshots = new();
     // The canonical starts the replays run with, one per replay running at once, let go with its snapshot.
-    private readonly ConcurrentBag<CSBattleLevelStartParam> _starts = new();
+    private readonly SharedSpares<CSBattleLevelStartParam> _starts = new();
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -327,7 +327,7 @@ public sealed class LevelService
         CSFinLevelReq? req = request.Body.FinLevelReq;
         if (req != null && _answered.TryGetValue(session, out var answered) && answered.Gid == req.BattleGID)
         {
-            session.Reply(request, CmdFinLevelRes, answered.Fill);
+            AnswerFinish(session, request, answered.Fill);
             return;
         }
         // A finish resent while its replay runs is answered once, when the replay ends.
@@ -366,7 +366,7 @@ public sealed class LevelService
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, startDiffers);
             return;
         }
-        CSBattleLevelStartParam kept = _starts.TryTake(out CSBattleLevelStartParam? spare) ? spare : new CSBattleLevelStartParam();
+        CSBattleLevelStartParam kept = _starts.TryTake() ?? new CSBattleLevelStartParam();
         if (!LevelStart.Canonical(battle.Start!, start.Fps, kept))
         {
             _starts.Add(kept);
@@ -374,15 +374,16 @@ public sealed class LevelService
             return;
         }
         _verifying[session] = battle.Gid;
-        // The session decodes its next request of this command into a new record: the replay reads this one.
-        session.Detach(request);
-        Workers.Post(() => VerifyAndAnswer(session, request, battle, kept));
+        // The session decodes its next request of this command into another record while the replay reads this one,
+        // which goes back once it is answered.
+        DetachedRequest detached = session.Detach(request);
+        Workers.Post(() => VerifyAndAnswer(session, request, detached, battle, kept));
     }
 
     // On a worker: the replay, then the answer. The session's receive thread goes on meanwhile.
-    private void VerifyAndAnswer(GameSession session, CSPkg request, Battle battle, CSBattleLevelStartParam kept)
+    private void VerifyAndAnswer(GameSession session, CSPkg request, DetachedRequest detached, Battle battle, CSBattleLevelStartParam kept)
     {
-        CSBattlePlayerRunCheckData snapshot = _snapshots.TryTake(out CSBattlePlayerRunCheckData? free) ? free : new CSBattlePlayerRunCheckData();
+        CSBattlePlayerRunCheckData snapshot = _snapshots.TryTake() ?? new CSBattlePlayerRunCheckData();
         try
         {
             LevelVerdict verdict;
@@ -412,6 +413,8 @@ public sealed class LevelService
             // read its start into its own battle.
             _snapshots.Add(snapshot);
             _starts.Add(kept);
+            // Nothing kept reads the request: the answers and the remembered answer are built from the verdict.
+            session.GiveBack(detached);
         }
     }
 
@@ -453,7 +456,7 @@ public sealed class LevelService
         _battles.TryRemove(new KeyValuePair<GameSession, Battle>(session, entered));
         _unfinished.TryRemove(new KeyValuePair<ulong, Battle>(battle.RoleId, entered));
         // A team's members share the battle and its relives: the ledger goes with the last member's finish.
-        if (!_battles.Values.Any(b => b.Gid == battle.Gid))
+        if (!InAnyBattle(battle.Gid))
             _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         // The answer's time, wave and kills are the replay's, not the ones the request claims.
@@ -486,7 +489,7 @@ public sealed class LevelService
         // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
             + (won ? "win recorded" : "not won") + ", state hash " + BattleStateHash.ToText(verdict.FinishHash));
-        session.Reply(request, CmdFinLevelRes, fill);
+        AnswerFinish(session, request, fill);
         if (won)
             WinRecorded?.Invoke(session, battle);
     }
@@ -532,11 +535,47 @@ public sealed class LevelService
 
     internal void Pay(GameSession session, ulong roleId, int exp, int gold) => Paid?.Invoke(session, roleId, exp, gold);
 
+    // Walks the battles without the copy of them all, under every one of the map's locks, that its values are.
+    private bool InAnyBattle(ulong gid)
+    {
+        foreach (KeyValuePair<GameSession, Battle> entry in _battles)
+        {
+            if (entry.Value.Gid == gid)
+                return true;
+        }
+        return false;
+    }
+
+    // Finish answers, one for each being built at once: an answer is packed as it is sent, and the fills (this
+    // service's and the modes') only write its fields, so it is the next one's once sent.
+    private readonly SharedSpares<CSPkg> _answers = new();
+
+    private void AnswerFinish(GameSession session, CSPkg request, Action<CSPkg> fill)
+    {
+        CSPkg reply = _answers.TryTake() ?? new CSPkg();
+        try
+        {
+            // As a new reply is made, without making one.
+            reply.Head.ResetFields();
+            reply.Head.create();
+            reply.Head.Cmd = CmdFinLevelRes;
+            reply.Head.Echo = request.Head.Echo;
+            reply.Body.ResetFields(CmdFinLevelRes);
+            reply.Body.create(CmdFinLevelRes);
+            fill(reply);
+            session.Send(reply);
+        }
+        finally
+        {
+            _answers.Add(reply);
+        }
+    }
+
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {
         Verdicts.Enqueue((battle?.RoleId ?? 0, battle?.LevelId ?? 0, result));
         _game.ReportSafely("level finish of role " + (battle?.RoleId ?? 0) + " refused (" + (int)result + " " + result + "): " + reason);
-        session.Reply(request, CmdFinLevelRes, reply =>
+        AnswerFinish(session, request, reply =>
         {
             reply.Body.FinLevelRes!.Result.Ret = (int)result;
             reply.Body.FinLevelRes.LevelID = battle?.LevelId ?? 0;

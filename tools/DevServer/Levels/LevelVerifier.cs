@@ -53,7 +53,7 @@ public sealed class LevelVerifier
 
     // Decoded records and relive watches of finished verifications, one per verification running at once: a
     // record's frames are built once and decoded into again by the next finish.
-    private readonly ConcurrentBag<ReplayKit> _kits = new();
+    private readonly SharedSpares<ReplayKit> _kits = new();
 
     private sealed class ReplayKit
     {
@@ -115,7 +115,7 @@ public sealed class LevelVerifier
     {
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
-        ReplayKit kit = _kits.TryTake(out ReplayKit? kept) ? kept : new ReplayKit();
+        ReplayKit kit = _kits.TryTake() ?? new ReplayKit();
         try
         {
             return Verify(cs, kit, input, check, battleVersion, replayed);

@@ -3,12 +3,18 @@ namespace DevServer.Levels;
 /// <summary>
 /// Runs finish replays off the sessions' receive threads, at most one per core at once: a replay takes a level's
 /// whole battle, and a session's other messages must not wait behind it. Threads are started while work waits and
-/// end when none is left, so an idle server holds none.
+/// end when none has come for <see cref="Linger"/>, so an idle server holds none, and a server that gets finishes
+/// one after another does not start a thread for each.
 /// </summary>
 public sealed class VerifyWorkers
 {
     private readonly ConcurrentQueue<Action> _work = new();
+    private readonly object _gate = new();
     private int _running;
+    // Under the gate: threads waiting for work that no post has claimed yet, and wakes posted and not yet taken.
+    // A post claims a waiting thread and wakes it instead of starting another.
+    private int _waiting;
+    private int _wakes;
 
     public VerifyWorkers(int threads)
     {
@@ -19,12 +25,25 @@ public sealed class VerifyWorkers
     /// <summary>The most replays that run at once.</summary>
     public int Threads { get; }
 
+    /// <summary>How long a thread with nothing to do waits for more before it ends.</summary>
+    public TimeSpan Linger { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>Where a job that throws is reported; the job is expected to catch its own faults.</summary>
     public Action<Exception>? Fault { get; set; }
 
     public void Post(Action job)
     {
         _work.Enqueue(job);
+        lock (_gate)
+        {
+            if (_waiting > 0)
+            {
+                _waiting--;
+                _wakes++;
+                Monitor.Pulse(_gate);
+                return;
+            }
+        }
         TryStart();
     }
 
@@ -46,23 +65,49 @@ public sealed class VerifyWorkers
     {
         try
         {
-            while (_work.TryDequeue(out Action? job))
+            do
             {
-                try
+                while (_work.TryDequeue(out Action? job))
                 {
-                    job();
-                }
-                catch (Exception ex)
-                {
-                    Fault?.Invoke(ex);
+                    try
+                    {
+                        job();
+                    }
+                    catch (Exception ex)
+                    {
+                        Fault?.Invoke(ex);
+                    }
                 }
             }
+            while (WaitForWork());
         }
         finally
         {
             Interlocked.Decrement(ref _running);
         }
-        // A job posted after the last take but before the count fell found every thread busy: start one for it.
+        // A job posted after the last look but before the count fell found every thread busy: start one for it.
         TryStart();
+    }
+
+    // True when a post woke this thread, false when none came within the linger.
+    private bool WaitForWork()
+    {
+        lock (_gate)
+        {
+            // A job posted after the last take and before this: its post found no one waiting.
+            if (!_work.IsEmpty)
+                return true;
+            _waiting++;
+            while (_wakes == 0)
+            {
+                if (!Monitor.Wait(_gate, Linger) && _wakes == 0)
+                {
+                    _waiting--;
+                    return false;
+                }
+            }
+            _wakes--;
+            return true;
+        }
     }
 }
