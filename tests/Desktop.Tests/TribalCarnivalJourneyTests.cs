@@ -92,4 +92,35 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Assert.Equal((1, 2001), (bought.BuyCnt, bought.BootyBoxList[1].BootyList.AwardItem[0].AwardItemID));
         Assert.Equal(6000, bought.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt);
     }
+
+    [Fact]
+    public void The_draw_buttons_draw_once_and_ten_times_for_the_tickets_and_the_board_counts_them()
+    {
+        const string Lottery = "TribalCarnivalMainUI " + Page;
+        EngineHost host = _rig.Start([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*3", "wait " + Lottery + "BtnNode/m_btnPlayOne", "frames 10"]);
+        TribalCarnivalLotteryPage page = UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLotteryPage>()!;
+        string Label(string path) => page.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+        // A new role has made no draw and holds the tickets every role is given.
+        Assert.Equal(("剩余抽奖券：12", "已抽奖0次"), (Label("InfoNode/m_textCumuTip"), Label("InfoNode/m_textLotteryTimes")));
+
+        HeadlessBackend drawn = _rig.Then(host, "click " + Lottery + "BtnNode/m_btnPlayOne", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+        JourneyRig.AssertDrawn(drawn, "carnival draw reward");
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save(_rig.Then(host, "frames 90"), Path.Combine(shots, "tribal-lottery-draw.png"));
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalDraws));
+        JourneyRig.RunUntil(host, () => Label("InfoNode/m_textCumuTip") == "剩余抽奖券：11", "the tickets after one draw");
+        Assert.Equal("已抽奖1次", Label("InfoNode/m_textLotteryTimes"));
+
+        _rig.Then(host, "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10", "click " + Lottery + "BtnNode/m_btnPlayTen", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+        Assert.Equal(11, Claims(ClaimKinds.KindTribalCarnivalDraws));
+        JourneyRig.RunUntil(host, () => Label("InfoNode/m_textLotteryTimes") == "已抽奖11次", "the draws after ten more");
+        Assert.Equal("剩余抽奖券：1", Label("InfoNode/m_textCumuTip"));
+        // The first milestone's box is reached by the role's own draws.
+        Assert.True(page.Boxes[0].IsCanGet);
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } more)
+        {
+            _rig.Then(host, "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+            FrameImage.Save((HeadlessBackend)host.Renderer!, Path.Combine(more, "tribal-lottery-page.png"));
+        }
+    }
 }

@@ -12,11 +12,16 @@ namespace DevServer.TribalCarnival;
 /// </summary>
 public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnivalContent>
 {
-    private readonly ClaimLedger _claims;
+    /// <summary>The draws the two lottery buttons ask for.</summary>
+    public static readonly uint[] DrawCounts = [1, 10];
 
-    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login)
+    private readonly ClaimLedger _claims;
+    private readonly Func<int, int> _roll;
+
+    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login, Func<int, int>? roll = null)
         : base(content, db, login)
     {
+        _roll = roll ?? Random.Shared.Next;
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
@@ -25,7 +30,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
             (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),
             (TribalCarnivalNetMgr.CmdRecvTask, On(b => b.TribalCarnivalRecvTaskReq, HandleTask)), (TribalCarnivalNetMgr.CmdExchange, On(b => b.TribalCarnivalExchangeReq, HandleExchange)),
-            (TribalCarnivalNetMgr.CmdMilestone, On(b => b.TribalCarnivalMilestoneReq, HandleMilestone)), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
+            (TribalCarnivalNetMgr.CmdMilestone, On(b => b.TribalCarnivalMilestoneReq, HandleMilestone)), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen),
+            (TribalCarnivalNetMgr.CmdLottery, On(b => b.TribalCarnivalLotteryReq, HandleDraw))]);
     }
 
     public CSPkg CfgPush()
@@ -118,7 +124,12 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     [
         ClaimKinds.KindTribalCarnivalGiftSeen, ClaimKinds.KindTribalCarnivalSign, ClaimKinds.KindTribalCarnivalLateSign, ClaimKinds.KindTribalCarnivalGift,
         ClaimKinds.KindTribalCarnivalMilestone, ClaimKinds.KindTribalCarnivalTask, ClaimKinds.KindTribalCarnivalExchange,
+        ClaimKinds.KindTribalCarnivalDraws,
     ];
+
+    private static int DrawsOf(IReadOnlyList<WelfareClaim> draws) => (int)Math.Min(int.MaxValue, draws.Sum(c => (long)c.Count));
+
+    private int DrawsOf(ulong role) => DrawsOf(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalDraws));
 
     private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTribalCarnivalChoice]);
 
@@ -159,7 +170,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             }
         }
         CSTCLotteryData lottery = data.LotteryData;
-        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
+        int draws = DrawsOf(state.Claims(ClaimKinds.KindTribalCarnivalDraws));
+        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Math.Max(0, Content.Tickets - draws), draws);
         IReadOnlyList<WelfareClaim> boxes = state.Claims(ClaimKinds.KindTribalCarnivalMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
@@ -258,7 +270,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     private void HandleMilestone(GameSession session, CSPkg request, ulong role, CSTribalCarnivalMilestoneReq req)
     {
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
+        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && DrawsOf(role) >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
@@ -273,6 +285,46 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
             });
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
+    }
+
+    /// <summary>
+    /// A draw of one of the buttons' counts, each using a ticket: the hit grids are rolled here, their item awards
+    /// enter the bag with the draws' record in one transaction, and too few tickets change nothing.
+    /// </summary>
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTribalCarnivalLotteryReq req)
+    {
+        uint n = req.LotteryCnt;
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : Array.IndexOf(DrawCounts, n) < 0 || Content.Grids.Count == 0 ? RefusalCodes.RetNotAvailable : 0;
+        var hits = new List<uint>();
+        var prizes = new List<int[]>();
+        Items.ItemChange change = Items.ItemChange.Refused(ret);
+        if (ret == 0)
+        {
+            for (uint i = 0; i < n; i++)
+            {
+                TribalCarnivalContent.Grid grid = Content.Grids[_roll(Content.Grids.Count)];
+                hits.Add((uint)grid.Id);
+                prizes.AddRange(grid.Booty);
+            }
+            List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
+            change = Fireworks.FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTribalCarnivalDraws, 0, Today, n,
+                done => Content.Tickets - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, gains, Economy.CostStore.RetShortGoods);
+        }
+        session.Reply(request, TribalCarnivalNetMgr.CmdLottery + 1, reply =>
+        {
+            CSTribalCarnivalLotteryRes res = reply.Body.TribalCarnivalLotteryRes!;
+            res.Result.Ret = change.Ret;
+            if (change.Ret != 0)
+                return;
+            res.HitGridData.HitGridCnt = (uint)Math.Min(hits.Count, res.HitGridData.HitGridList.Length);
+            for (int i = 0; i < res.HitGridData.HitGridCnt; i++)
+                res.HitGridData.HitGridList[i] = hits[i];
+            WelfareContent.Fill(res.BootyAwardList, prizes);
+        });
+        if (change.Ret != 0)
+            return;
+        session.Send(DataPush(role));
+        session.Send(Items.ItemService.BagChangePush(Database, role, change.Changed));
     }
 
     /// <summary>The first opening of the gift page is recorded and clears its dot; a later one changes nothing.</summary>
