@@ -46,22 +46,34 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
     {
         HeadlessBackend window = Play();
         JourneyRig.AssertDrawn(window, "carnival sign-in");
-        // Day 7 first, then today's day 3, which is claimable.
-        Assert.Equal(1, Data.GetLoginStateByDay(3));
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save(window, Path.Combine(shots, "tribal-sign-in-first-day.png"));
+        // The world's first day is the carnival's first: day 7 first, then today's day 1, claimable; nothing missed.
+        Assert.Equal((1, -1, -1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
+        Assert.Equal([7, 1, 2, 3, 4, 5, 6], DayOrder());
 
         Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalSign));
 
-        // Day 1 was missed: it follows day 7 now that day 3 is claimed; signing it late claims it at once.
-        Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait TribalCarnivalSignRetroActiveUI BG/m_btnAward", "frames 5",
+        // Two days on, day 2 was missed and day 3 is today; signing day 2 late claims it at once.
+        _rig.Gm("addday 2");
+        Assert.StartsWith("day 3,", _rig.Gm("day"), StringComparison.Ordinal);
+        Play();
+        Assert.Equal((2, 0, 1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
+        Assert.Equal([7, 3, 2, 4, 5, 6, 1], DayOrder());
+        Play("click TribalCarnivalMainUI " + Days + "*3/BtnNode/m_btnGet", "wait TribalCarnivalSignRetroActiveUI BG/m_btnAward", "frames 5",
             "click TribalCarnivalSignRetroActiveUI BG/m_btnAward", "wait GetRewardUI", "frames 5");
         Assert.Equal((1, 2), (Claims(ClaimKinds.KindTribalCarnivalLateSign), Claims(ClaimKinds.KindTribalCarnivalSign)));
 
         _rig.RestartServers();
         Play();
-        Assert.Equal((2, 2, 0), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(3), Data.GetLoginStateByDay(2)));
+        Assert.Equal((2, 2, 1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalLateSign));
     }
+
+    /// <summary>The days of the sign-in page's cells, top to bottom.</summary>
+    private static int[] DayOrder() =>
+        [.. UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLoginPage>()!.Items.Select(c => c.Entry!.LoginDays)];
 
     [Fact]
     public void A_gift_of_choice_boxes_is_chosen_box_by_box_in_the_selection_window_and_bought_and_both_show_after_a_restart()

@@ -19,14 +19,22 @@ public sealed class TribalCarnivalServiceTests : IDisposable
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
 
-    public TribalCarnivalServiceTests() => Serve(40);
+    public TribalCarnivalServiceTests()
+    {
+        uint now = _rig.Login.Game.Calendar.Now();
+        _window = (now - 2 * 86400 - 3600, now - 2 * 86400 - 3600 + 7 * 86400);
+        Serve(40);
+    }
 
     public void Dispose() => _rig.Dispose();
+
+    // The activity's window opened two days and an hour ago: today is its third day.
+    private (uint Open, uint End)? _window;
 
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
-        _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game);
+        _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _window);
     }
 
     private static TribalCarnivalContent Sample()
@@ -74,6 +82,35 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal([(1, (byte)0), (2, (byte)0), (3, (byte)1)], Days(data));
         // A new role holds the tickets every role is given and has made no draw.
         Assert.Equal((300, 12, 0), (data.ExchangeBootyData.ExchangeScore, data.LotteryData.LotteryTicket, data.LotteryData.AllLotteryCnt));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1 }, new byte[] { 1 })]
+    [InlineData(1, new[] { 1, 2 }, new byte[] { 0, 1 })]
+    [InlineData(6, new[] { 1, 2, 3, 4, 5, 6, 7 }, new byte[] { 0, 0, 0, 0, 0, 0, 1 })]
+    public void The_sign_in_day_is_the_day_of_the_activity_window(int daysOpen, int[] days, byte[] states)
+    {
+        _rig.Restart();
+        uint now = _rig.Login.Game.Calendar.Now();
+        _window = (now - (uint)daysOpen * 86400 - 3600, now - (uint)daysOpen * 86400 - 3600 + 7 * 86400);
+        Serve(40);
+        ulong role = 0;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tcd" + daysOpen, ref role, pushes);
+        Assert.Equal(days.Zip(states).ToArray(), Days(pushes[10398].Body.NotifyTribalCarnivalData!));
+    }
+
+    [Fact]
+    public void Outside_the_activity_window_no_day_is_listed_and_none_can_be_signed()
+    {
+        _rig.Restart();
+        _window = null;
+        Serve(40);
+        ulong role = 0;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tcw", ref role, pushes);
+        Assert.Empty(Days(pushes[10398].Body.NotifyTribalCarnivalData!));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
     }
 
     [Fact]

@@ -1,15 +1,14 @@
 namespace DevServer.TribalCarnival;
 
 /// <summary>
-/// The tribal carnival the development server runs, from content/devserver/carnival.json: the sign-in days and the
-/// current day, the parameters, gifts and their boxes, the lottery grid with the tickets each role is given, milestones, tasks
+/// The tribal carnival the development server runs, from content/devserver/carnival.json: the sign-in days (the days of its
+/// activity window), the parameters, gifts and their boxes, the lottery grid with the tickets each role is given, milestones, tasks
 /// with their progress, and the score exchange. An award is [type, id, count].
 /// </summary>
 public sealed class TribalCarnivalContent
 {
     public const string FileName = "carnival.json";
 
-    [JsonPropertyName("current_day")] public int CurrentDay { get; init; }
     [JsonPropertyName("days")] public List<Day> Days { get; init; } = [];
     [JsonPropertyName("params")] public Dictionary<string, int> Params { get; init; } = [];
     [JsonPropertyName("gifts")] public List<Gift> Gifts { get; init; } = [];

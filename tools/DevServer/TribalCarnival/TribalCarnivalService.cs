@@ -10,22 +10,26 @@ namespace DevServer.TribalCarnival;
 /// a milestone once the draws reach it, an offer up to its limit while the score lasts. A success is answered with
 /// its awards and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnivalContent>
+public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarnivalContent>
 {
+    /// <summary>The activity table's type of the tribal carnival, whose window's days are the sign-in days.</summary>
+    public const int ActivityType = 73;
+
     /// <summary>The draws the two lottery buttons ask for.</summary>
     public static readonly uint[] DrawCounts = [1, 10];
 
     private readonly ClaimLedger _claims;
     private readonly Func<int, int> _roll;
 
-    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login, Func<int, int>? roll = null)
-        : base(content, db, login)
+    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login,
+        Func<(uint Open, uint End)?> window, Func<int, int>? roll = null)
+        : base(content, db, login, window)
     {
         _roll = roll ?? Random.Shared.Next;
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
-        login.RoleLoginPushes.AddByState(role => StateOf(role.RoleId), DataPush);
+        login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId)), s => DataPush(s.Item2, s.Item1));
         module.RegisterHandlers(
             [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
             (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),
@@ -105,14 +109,17 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         return pkg;
     }
 
-    /// <summary>A day's state: claimed 2; the current day, or an earlier one signed late, 1; an earlier one 0; a later one has none.</summary>
-    public int DayState(int day, IReadOnlyList<WelfareClaim> signs, IReadOnlyList<WelfareClaim> late)
+    /// <summary>
+    /// A day's state on the activity's day <paramref name="today"/> (from 1, 0 outside its window): claimed 2; today,
+    /// or an earlier day signed late, 1; an earlier day 0; a later one has none.
+    /// </summary>
+    public static int DayState(int day, int today, IReadOnlyList<WelfareClaim> signs, IReadOnlyList<WelfareClaim> late)
     {
-        if (day > Content.CurrentDay)
+        if (day > today)
             return -1;
         if (signs.Any(c => c.Key == day))
             return 2;
-        return day == Content.CurrentDay || late.Any(c => c.Key == day) ? 1 : 0;
+        return day == today || late.Any(c => c.Key == day) ? 1 : 0;
     }
 
     private int Spent(ulong role) => Spent(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange));
@@ -133,9 +140,9 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
 
     private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTribalCarnivalChoice]);
 
-    public CSPkg DataPush(ulong role) => DataPush(StateOf(role));
+    public CSPkg DataPush(ulong role) => DataPush(StateOf(role), CurDay());
 
-    private CSPkg DataPush(ClaimState state)
+    private CSPkg DataPush(ClaimState state, uint today)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
@@ -145,7 +152,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int n = 0;
         foreach (TribalCarnivalContent.Day d in Content.Days)
         {
-            int status = DayState(d.Number, signs, late);
+            int status = DayState(d.Number, (int)today, signs, late);
             if (status >= 0)
                 data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)status };
         }
@@ -225,7 +232,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
         int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
+            late => DayState(day, (int)CurDay(), WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -233,7 +240,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
         int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
-            signs => DayState(day!.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
+            signs => DayState(day!.Number, (int)CurDay(), signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
