@@ -90,6 +90,8 @@ public sealed class PetWindowJourneyTests : IDisposable
     {
         host.RunFrames(8, 1.0 / 30);
         _faults.AddRange(DrawnFrameChecks.Faults((HeadlessBackend)host.Renderer!, name));
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save((HeadlessBackend)host.Renderer!, Path.Combine(shots, "pet-" + name.Replace(' ', '-') + ".png"));
     }
 
     private static string Slots() => string.Join("/", ChongWuDataMgr.Instance.GetBattlePetList.Select(c => c.GetID()));
@@ -127,6 +129,9 @@ public sealed class PetWindowJourneyTests : IDisposable
         Tap(develop, "m_goHuanHuaArea/m_goWear/m_btnWear");
         ChongWuInfo fox = ChongWuDataMgr.Instance.GetChongWuInfo(501)!;
         RunUntil(host, () => fox.HuanHuaId == 1, "the wear reply");
+        // The worn skin is the pet's look: the page's slot shows the snow fox, no longer the spirit fox.
+        RunUntil(host, () => page.RightPetModel!.CurModelId == 302, "the worn look in the slot");
+        CheckScreen(host, "worn skin");
         // A quality step without its fragments is refused and changes nothing.
         Tap(develop, "m_goTabs/m_btnQuality");
         CheckScreen(host, "quality tab");
