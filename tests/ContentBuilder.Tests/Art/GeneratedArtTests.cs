@@ -139,6 +139,22 @@ public sealed class GeneratedArtTests : IDisposable
     }
 
     [Fact]
+    public void EachHeroHasAModelOfItsOwnAndTheHeroinesSkeletonIsBuiltWithHerOwnParts()
+    {
+        List<string> files = [.. Rows("HeroConfig").Select(h => (string)Rows("ModelConfig").Single(m => (uint)m["ModelID"]! == (uint)h["HeroModelID"]!)["ModelFile"]!)];
+        Assert.Equal(["Actor/Hero/Hero", "Actor/Heroine/Heroine"], files);
+
+        string outDir = BuildSample("heroine");
+        AssetBundle heroine = Bundle(outDir, "Actor/Heroine");
+        Assert.Equal(Bundle(outDir, "Actor/Hero").LoadAsset<SkeletonData>("Hero")!.Clips.Length, heroine.LoadAsset<SkeletonData>("Heroine")!.Clips.Length);
+        Assert.NotNull(heroine.LoadAsset<AnimatorController>("HeroineAnimator"));
+        // Her parts are her own pictures, not the swordsman's.
+        var parts = GeneratedArt.Images().ToDictionary(i => i.Path, i => i.Canvas.ToPng());
+        foreach (string part in new[] { "head", "torso", "arm_upper", "leg_upper" })
+            Assert.NotEqual(parts[$"Actor/Hero/Atlas/HeroParts/{part}.png"], parts[$"Actor/Heroine/Atlas/HeroineParts/{part}.png"]);
+    }
+
+    [Fact]
     public void TheMonsterHasItsNamedFramesAndTheBossItsSkeleton()
     {
         string outDir = BuildSample("out");

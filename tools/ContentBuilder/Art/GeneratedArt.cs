@@ -27,6 +27,8 @@ public sealed class GeneratedArt : IContentStep
     {
         foreach ((string name, PixelCanvas c) in Body(hero: true))
             yield return ($"Actor/Hero/Atlas/HeroParts/{name}.png", c);
+        foreach ((string name, PixelCanvas c) in Body(hero: true, heroine: true))
+            yield return ($"Actor/Heroine/Atlas/HeroineParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in Body(hero: false))
             yield return ($"Actor/Boss/Atlas/BossParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in SlimeFrames())
@@ -109,19 +111,26 @@ public sealed class GeneratedArt : IContentStep
         return c;
     }
 
-    // The hero: a swordsman in blue; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.
-    private static IEnumerable<(string, PixelCanvas)> Body(bool hero)
+    // The hero: a swordsman in blue; the heroine (女侠) the same build in a rose robe and white trousers with long
+    // hair and a bun; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.
+    private static IEnumerable<(string, PixelCanvas)> Body(bool hero, bool heroine = false)
     {
         int k = hero ? 1 : 2;
         uint skin = hero ? 0xF2C9A0FFu : 0xC0504AFFu;
-        uint cloth = hero ? 0x3A6EA5FFu : 0x4A3A2AFFu;
-        uint pants = hero ? 0x2E3A4AFFu : 0x3A2A1AFFu;
+        uint cloth = heroine ? 0xC8487AFFu : hero ? 0x3A6EA5FFu : 0x4A3A2AFFu;
+        uint pants = heroine ? 0xEDE4EEFFu : hero ? 0x2E3A4AFFu : 0x3A2A1AFFu;
         uint hair = hero ? 0x2B1B10FFu : 0xE8E0C8FFu;
 
         var head = new PixelCanvas(18 * k + 2, 18 * k + 2);
         head.FillEllipse(1, 1, 18 * k, 18 * k, skin);
         head.FillRect(1 + 2 * k, 1, 14 * k, 5 * k, hair);
         head.FillRect(1 + 11 * k, 1 + 8 * k, 2 * k, 2 * k, Ink);
+        if (heroine)
+        {
+            // Long hair down the back of the head and a bun on top.
+            head.FillRect(1, 1, 5, 16, hair);
+            head.FillEllipse(2, 0, 7, 6, hair);
+        }
         if (!hero)
         {
             head.FillRect(1, 1, 3, 8, hair);
