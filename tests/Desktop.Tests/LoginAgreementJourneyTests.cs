@@ -104,6 +104,26 @@ public sealed class LoginAgreementJourneyTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_first_agreement_with_its_close_button_gives_no_consent_and_the_start_still_asks_for_it()
+    {
+        EngineHost host = Boot([$"wait {Login} m_itemSwitchActFrame/m_inputUser", .. Form("consent-player"), "wait UserPrivacyUI m_btnClose"]);
+        WaitForDocument(host, AgreementText);
+        // Leaving the first agreement fetches the notice, as agreeing does, but consents to nothing.
+        Then(host, "click UserPrivacyUI m_btnClose", $"wait {Login} m_itemNotify/m_btnKnow");
+        Assert.Null(UISys.Mgr!.GetWindow<UserPrivacyUI>());
+        Assert.False(UISys.Mgr.GetWindow<MainLoginUI>()!.FindChildComponent<Engine.UI.Controls.Toggle>(Box)!.IsOn);
+        Assert.False(Client.Session.Login.LoginSys.Instance.IsAgreeUserPrivacy());
+
+        Then(host, $"click {Login} m_itemNotify/m_btnKnow", $"click {Login} m_rectContainer/m_btnStart", "frames 30");
+        string tip = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_AGREE_USER_AND_PRIVACY_AGREEMENT);
+        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<TipUI>() is { } t && t.Shown.Replace("\n", "", StringComparison.Ordinal) == tip, "the consent tip");
+        // The start went no further: long after the tip the role is not entered and the login screen stays.
+        Then(host, "frames 120");
+        Assert.False(DataCenterSys.Instance.Game.IsEntered);
+        Assert.NotNull(UISys.Mgr!.GetWindow<MainLoginUI>());
+    }
+
+    [Fact]
     public void The_two_links_show_the_user_agreement_and_the_privacy_policy_the_login_services_serve()
     {
         EngineHost host = Boot([$"wait {Login} m_itemSwitchActFrame/m_inputUser", $"click {Login} {Box}", .. Form("consent-player"),

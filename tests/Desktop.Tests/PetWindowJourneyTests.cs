@@ -90,6 +90,23 @@ public sealed class PetWindowJourneyTests : IDisposable
     {
         host.RunFrames(8, 1.0 / 30);
         _faults.AddRange(DrawnFrameChecks.Faults((HeadlessBackend)host.Renderer!, name));
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save((HeadlessBackend)host.Renderer!, Path.Combine(shots, "pet-" + name.Replace(' ', '-') + ".png"));
+    }
+
+    /// <summary>The model file of the body a model shows: the loader names the body's object after it.</summary>
+    private static string? BodyOf(GameObject? model)
+    {
+        if (model is null)
+            return null;
+        if (model.Name.StartsWith("Actor/", StringComparison.Ordinal))
+            return model.Name;
+        for (int i = 0; i < model.Transform.ChildCount; i++)
+        {
+            if (BodyOf(model.Transform.GetChild(i).GameObject) is { } found)
+                return found;
+        }
+        return null;
     }
 
     private static string Slots() => string.Join("/", ChongWuDataMgr.Instance.GetBattlePetList.Select(c => c.GetID()));
@@ -127,6 +144,9 @@ public sealed class PetWindowJourneyTests : IDisposable
         Tap(develop, "m_goHuanHuaArea/m_goWear/m_btnWear");
         ChongWuInfo fox = ChongWuDataMgr.Instance.GetChongWuInfo(501)!;
         RunUntil(host, () => fox.HuanHuaId == 1, "the wear reply");
+        // The worn skin is the pet's look: the page's slot shows the snow fox, no longer the spirit fox.
+        RunUntil(host, () => page.RightPetModel!.CurModelId == 302, "the worn look in the slot");
+        CheckScreen(host, "worn skin");
         // A quality step without its fragments is refused and changes nothing.
         Tap(develop, "m_goTabs/m_btnQuality");
         CheckScreen(host, "quality tab");
@@ -152,6 +172,12 @@ public sealed class PetWindowJourneyTests : IDisposable
         RunUntil(host, () => Shown<Client.Features.Hero.SelectHeroUI>() is { Selected: 1 }, "the hero choice");
         CheckScreen(host, "hero choice");
         Assert.Equal(Client.Features.Hero.HeroState.AlreadyGoToWar, Shown<Client.Features.Hero.SelectHeroUI>()!.State);
+        // The heroine's card shows her own figure, not the swordsman's.
+        Client.Features.Hero.SelectHeroUI heroes = Shown<Client.Features.Hero.SelectHeroUI>()!;
+        Assert.Equal("Actor/Hero/Hero", BodyOf(heroes.Model!.UIActor?.ModelObject));
+        heroes.Cells.Single(c => c.HeroId == 2).sceneObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        RunUntil(host, () => BodyOf(heroes.Model!.UIActor?.ModelObject) == "Actor/Heroine/Heroine", "the heroine's figure");
+        CheckScreen(host, "heroine choice");
         Shown<Client.Features.Hero.SelectHeroUI>()!.Close();
 
         // The home screen's catalogue entry raises the catalogue's show event.

@@ -46,22 +46,34 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
     {
         HeadlessBackend window = Play();
         JourneyRig.AssertDrawn(window, "carnival sign-in");
-        // Day 7 first, then today's day 3, which is claimable.
-        Assert.Equal(1, Data.GetLoginStateByDay(3));
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save(window, Path.Combine(shots, "tribal-sign-in-first-day.png"));
+        // The world's first day is the carnival's first: day 7 first, then today's day 1, claimable; nothing missed.
+        Assert.Equal((1, -1, -1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
+        Assert.Equal([7, 1, 2, 3, 4, 5, 6], DayOrder());
 
         Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalSign));
 
-        // Day 1 was missed: it follows day 7 now that day 3 is claimed; signing it late claims it at once.
-        Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait TribalCarnivalSignRetroActiveUI BG/m_btnAward", "frames 5",
+        // Two days on, day 2 was missed and day 3 is today; signing day 2 late claims it at once.
+        _rig.Gm("addday 2");
+        Assert.StartsWith("day 3,", _rig.Gm("day"), StringComparison.Ordinal);
+        Play();
+        Assert.Equal((2, 0, 1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
+        Assert.Equal([7, 3, 2, 4, 5, 6, 1], DayOrder());
+        Play("click TribalCarnivalMainUI " + Days + "*3/BtnNode/m_btnGet", "wait TribalCarnivalSignRetroActiveUI BG/m_btnAward", "frames 5",
             "click TribalCarnivalSignRetroActiveUI BG/m_btnAward", "wait GetRewardUI", "frames 5");
         Assert.Equal((1, 2), (Claims(ClaimKinds.KindTribalCarnivalLateSign), Claims(ClaimKinds.KindTribalCarnivalSign)));
 
         _rig.RestartServers();
         Play();
-        Assert.Equal((2, 2, 0), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(3), Data.GetLoginStateByDay(2)));
+        Assert.Equal((2, 2, 1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2), Data.GetLoginStateByDay(3)));
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalLateSign));
     }
+
+    /// <summary>The days of the sign-in page's cells, top to bottom.</summary>
+    private static int[] DayOrder() =>
+        [.. UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLoginPage>()!.Items.Select(c => c.Entry!.LoginDays)];
 
     [Fact]
     public void A_gift_of_choice_boxes_is_chosen_box_by_box_in_the_selection_window_and_bought_and_both_show_after_a_restart()
@@ -91,5 +103,36 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         CSTCGiftEntry bought = Data.GetGiftEntry(2)!;
         Assert.Equal((1, 2001), (bought.BuyCnt, bought.BootyBoxList[1].BootyList.AwardItem[0].AwardItemID));
         Assert.Equal(6000, bought.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt);
+    }
+
+    [Fact]
+    public void The_draw_buttons_draw_once_and_ten_times_for_the_tickets_and_the_board_counts_them()
+    {
+        const string Lottery = "TribalCarnivalMainUI " + Page;
+        EngineHost host = _rig.Start([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*3", "wait " + Lottery + "BtnNode/m_btnPlayOne", "frames 10"]);
+        TribalCarnivalLotteryPage page = UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLotteryPage>()!;
+        string Label(string path) => page.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+        // A new role has made no draw and holds the tickets every role is given.
+        Assert.Equal(("剩余抽奖券：12", "已抽奖0次"), (Label("InfoNode/m_textCumuTip"), Label("InfoNode/m_textLotteryTimes")));
+
+        HeadlessBackend drawn = _rig.Then(host, "click " + Lottery + "BtnNode/m_btnPlayOne", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+        JourneyRig.AssertDrawn(drawn, "carnival draw reward");
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save(_rig.Then(host, "frames 90"), Path.Combine(shots, "tribal-lottery-draw.png"));
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalDraws));
+        JourneyRig.RunUntil(host, () => Label("InfoNode/m_textCumuTip") == "剩余抽奖券：11", "the tickets after one draw");
+        Assert.Equal("已抽奖1次", Label("InfoNode/m_textLotteryTimes"));
+
+        _rig.Then(host, "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10", "click " + Lottery + "BtnNode/m_btnPlayTen", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+        Assert.Equal(11, Claims(ClaimKinds.KindTribalCarnivalDraws));
+        JourneyRig.RunUntil(host, () => Label("InfoNode/m_textLotteryTimes") == "已抽奖11次", "the draws after ten more");
+        Assert.Equal("剩余抽奖券：1", Label("InfoNode/m_textCumuTip"));
+        // The first milestone's box is reached by the role's own draws.
+        Assert.True(page.Boxes[0].IsCanGet);
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } more)
+        {
+            _rig.Then(host, "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+            FrameImage.Save((HeadlessBackend)host.Renderer!, Path.Combine(more, "tribal-lottery-page.png"));
+        }
     }
 }

@@ -88,6 +88,8 @@ public static class ClaimKinds
     public const int KindTribalCarnivalMilestone = 2606;
     public const int KindTribalCarnivalGiftSeen = 2607;
     public const int KindTribalCarnivalChoice = 2608;
+    /// <summary>The lottery's draws: key 0, count the draws made.</summary>
+    public const int KindTribalCarnivalDraws = 2609;
 
     // Carnival
     public const int KindCarnivalTask = 60;

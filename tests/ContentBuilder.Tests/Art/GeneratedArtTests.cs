@@ -108,6 +108,52 @@ public sealed class GeneratedArtTests : IDisposable
         Assert.True(anim.GetBoneWorldPosition("weapon").Y > rest + 10);
     }
 
+    private static List<System.Text.Json.Nodes.JsonNode> Rows(string table) =>
+        [.. System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent(), "tables", table + ".json")))!.AsArray()!.Select(r => r!)];
+
+    /// <summary>The window figure a model id of the skeletal-model table names.</summary>
+    private static string FigureOf(uint modelId) =>
+        (string)Rows("SkelAnimModelConfig").Single(r => (uint)r["ModelID"]! == modelId)["ModelFile"]!;
+
+    [Fact]
+    public void ThePetItsSkinsTheMountSkinsAndTheBossEachHaveAFigureOfTheirOwn()
+    {
+        var figures = new List<(string What, string File)>();
+        foreach (var pet in Rows("PetBaseConfig"))
+            figures.Add(((string)pet["PetName"]!, FigureOf((uint)pet["ModelID"]!)));
+        foreach (var skin in Rows("PetHuanHuaConfig"))
+            figures.Add(((string)skin["HuanHuaName"]!, FigureOf((uint)skin["ModelID"]!)));
+        foreach (var skin in Rows("HorseFashionExConfig"))
+            figures.Add(("mount fashion " + (uint)skin["FashionID"]!, FigureOf((uint)skin["ModelID"]!)));
+        // The world boss fights as the boss's skeleton.
+        figures.Add(("boss", "Actor/Boss/Boss"));
+        Assert.Equal(figures.Count, figures.Select(f => f.File).Distinct().Count());
+
+        // Each picture is drawn by the builder and packed where the window's loader finds it.
+        string outDir = BuildSample("figures");
+        foreach ((string what, string file) in figures.Where(f => f.File.Contains("/Atlas/", StringComparison.Ordinal)))
+        {
+            string folder = file[..file.IndexOf("/Atlas/", StringComparison.Ordinal)];
+            Assert.True(Bundle(outDir, folder).LoadAsset(file[(file.LastIndexOf('/') + 1)..], typeof(Sprite)) is Sprite, what + ": " + file);
+        }
+    }
+
+    [Fact]
+    public void EachHeroHasAModelOfItsOwnAndTheHeroinesSkeletonIsBuiltWithHerOwnParts()
+    {
+        List<string> files = [.. Rows("HeroConfig").Select(h => (string)Rows("ModelConfig").Single(m => (uint)m["ModelID"]! == (uint)h["HeroModelID"]!)["ModelFile"]!)];
+        Assert.Equal(["Actor/Hero/Hero", "Actor/Heroine/Heroine"], files);
+
+        string outDir = BuildSample("heroine");
+        AssetBundle heroine = Bundle(outDir, "Actor/Heroine");
+        Assert.Equal(Bundle(outDir, "Actor/Hero").LoadAsset<SkeletonData>("Hero")!.Clips.Length, heroine.LoadAsset<SkeletonData>("Heroine")!.Clips.Length);
+        Assert.NotNull(heroine.LoadAsset<AnimatorController>("HeroineAnimator"));
+        // Her parts are her own pictures, not the swordsman's.
+        var parts = GeneratedArt.Images().ToDictionary(i => i.Path, i => i.Canvas.ToPng());
+        foreach (string part in new[] { "head", "torso", "arm_upper", "leg_upper" })
+            Assert.NotEqual(parts[$"Actor/Hero/Atlas/HeroParts/{part}.png"], parts[$"Actor/Heroine/Atlas/HeroineParts/{part}.png"]);
+    }
+
     [Fact]
     public void TheMonsterHasItsNamedFramesAndTheBossItsSkeleton()
     {

@@ -19,14 +19,22 @@ public sealed class TribalCarnivalServiceTests : IDisposable
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
 
-    public TribalCarnivalServiceTests() => Serve(40);
+    public TribalCarnivalServiceTests()
+    {
+        uint now = _rig.Login.Game.Calendar.Now();
+        _window = (now - 2 * 86400 - 3600, now - 2 * 86400 - 3600 + 7 * 86400);
+        Serve(40);
+    }
 
     public void Dispose() => _rig.Dispose();
+
+    // The activity's window opened two days and an hour ago: today is its third day.
+    private (uint Open, uint End)? _window;
 
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
-        _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game);
+        _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _window);
     }
 
     private static TribalCarnivalContent Sample()
@@ -72,7 +80,63 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         CSNotifyTribalCarnivalData data = pushes[10398].Body.NotifyTribalCarnivalData!;
         Assert.Equal((1, 1), (data.bIsAll, data.bGfitRed));
         Assert.Equal([(1, (byte)0), (2, (byte)0), (3, (byte)1)], Days(data));
-        Assert.Equal((300, 2, 35), (data.ExchangeBootyData.ExchangeScore, data.LotteryData.LotteryTicket, data.LotteryData.AllLotteryCnt));
+        // A new role holds the tickets every role is given and has made no draw.
+        Assert.Equal((300, 12, 0), (data.ExchangeBootyData.ExchangeScore, data.LotteryData.LotteryTicket, data.LotteryData.AllLotteryCnt));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1 }, new byte[] { 1 })]
+    [InlineData(1, new[] { 1, 2 }, new byte[] { 0, 1 })]
+    [InlineData(6, new[] { 1, 2, 3, 4, 5, 6, 7 }, new byte[] { 0, 0, 0, 0, 0, 0, 1 })]
+    public void The_sign_in_day_is_the_day_of_the_activity_window(int daysOpen, int[] days, byte[] states)
+    {
+        _rig.Restart();
+        uint now = _rig.Login.Game.Calendar.Now();
+        _window = (now - (uint)daysOpen * 86400 - 3600, now - (uint)daysOpen * 86400 - 3600 + 7 * 86400);
+        Serve(40);
+        ulong role = 0;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tcd" + daysOpen, ref role, pushes);
+        Assert.Equal(days.Zip(states).ToArray(), Days(pushes[10398].Body.NotifyTribalCarnivalData!));
+    }
+
+    [Fact]
+    public void Outside_the_activity_window_no_day_is_listed_and_none_can_be_signed()
+    {
+        _rig.Restart();
+        _window = null;
+        Serve(40);
+        ulong role = 0;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tcw", ref role, pushes);
+        Assert.Empty(Days(pushes[10398].Body.NotifyTribalCarnivalData!));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+    }
+
+    [Fact]
+    public void A_draw_uses_a_ticket_each_hits_configured_grids_and_too_few_tickets_change_nothing()
+    {
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc6", ref role, []);
+        int[] grids = [.. Sample().Grids.Select(g => g.Id)];
+        foreach ((uint count, int left) in new[] { (1u, 11), (10u, 1) })
+        {
+            var draw = Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = count);
+            Assert.Equal(0, draw.Ret);
+            CSTribalCarnivalLotteryRes res = draw.Reply.Body.TribalCarnivalLotteryRes!;
+            Assert.Equal(count, res.HitGridData.HitGridCnt);
+            Assert.All(res.HitGridData.HitGridList[..(int)count], hit => Assert.Contains((int)hit, grids));
+            // Each sample grid holds one award: the reply lists one per draw.
+            Assert.Equal((int)count, res.BootyAwardList.AwardItemCnt);
+            Assert.Equal((left, 12 - left), (draw.Data!.LotteryData.LotteryTicket, draw.Data.LotteryData.AllLotteryCnt));
+        }
+        Assert.Equal(DevServer.Economy.CostStore.RetShortGoods, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 10).Ret);
+        foreach (uint count in new uint[] { 0, 2, 3 })
+            Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = count).Ret);
+        Assert.Equal(11, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalDraws).Sum(x => x.Count));
+        var one = Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 1);
+        Assert.Equal((0, 0, 12), (one.Ret, one.Data!.LotteryData.LotteryTicket, one.Data.LotteryData.AllLotteryCnt));
+        Assert.Equal(DevServer.Economy.CostStore.RetShortGoods, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 1).Ret);
     }
 
     [Fact]
@@ -122,8 +186,12 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(0, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
         Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 2).Ret);
-        Assert.Equal(0, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 30).Ret);
-        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 50).Ret);
+        // A milestone is the role's own draws: none before ten draws, the first once they are made.
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 10).Ret);
+        Assert.Equal(0, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 10).Ret);
+        Assert.Equal(0, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 10).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 10).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 30).Ret);
         var ex = Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1);
         Assert.Equal((0, 200), (ex.Ret, ex.Data!.ExchangeBootyData.ExchangeScore));
         Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
@@ -173,6 +241,7 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         {
             Assert.Equal(0, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
             Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+            Assert.Equal(0, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 1).Ret);
             c.Send(LoopbackGameClient.Request(10415, _echo++));
             Assert.Equal(0, Until(c, 10416).Body.TribalCarnivalClickGiftRes!.Result.Ret);
         }
@@ -183,6 +252,7 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         CSNotifyTribalCarnivalData data = pushes[10398].Body.NotifyTribalCarnivalData!;
         Assert.Equal((byte)2, Days(data)[2].Status);
         Assert.Equal((200, 0), (data.ExchangeBootyData.ExchangeScore, (int)data.bGfitRed));
+        Assert.Equal((11, 1), (data.LotteryData.LotteryTicket, data.LotteryData.AllLotteryCnt));
         Assert.Equal(RefusalCodes.RetLimitReached, Ask(again, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
     }
 

@@ -4,7 +4,7 @@ namespace ContentBuilder.Art;
 /// Draws the sample actors' images into Generated/ of the output, which the bundle and built-in store steps pack as
 /// resources (atlas folders become atlases): the hero's and the boss's body parts for their skeletons
 /// (resources/Actor/Hero, resources/Actor/Boss) and the frame-sprite monster's "idle", "run", "death", "behit" and
-/// "skill1" frames; the mount's and the wings' pictures their windows show. Same bytes on every build.
+/// "skill1" frames; the pictures the windows show of the mount and its skins, the pet and its skins, and the wings. Same bytes on every build.
 /// </summary>
 public sealed class GeneratedArt : IContentStep
 {
@@ -27,11 +27,22 @@ public sealed class GeneratedArt : IContentStep
     {
         foreach ((string name, PixelCanvas c) in Body(hero: true))
             yield return ($"Actor/Hero/Atlas/HeroParts/{name}.png", c);
+        foreach ((string name, PixelCanvas c) in Body(hero: true, heroine: true))
+            yield return ($"Actor/Heroine/Atlas/HeroineParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in Body(hero: false))
             yield return ($"Actor/Boss/Atlas/BossParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in SlimeFrames())
             yield return ($"Actor/Monster01/Atlas/Monster01/{name}.png", c);
         yield return ("Actor/Mount/Atlas/Mount/horse_601.png", Horse(0x8A5A2BFFu, 0x2B1B10FFu));
+        // The mount's skins: 踏雪 a white horse with a grey-blue mane, 赤焰 a red one with a golden mane.
+        yield return ("Actor/Mount/Atlas/Mount/horse_901.png", Horse(0xF2F2F5FFu, 0x8FA4C0FFu));
+        yield return ("Actor/Mount/Atlas/Mount/horse_902.png", Horse(0xB8342AFFu, 0xF2B84BFFu));
+        // The pets (灵狐 with its skins 雪狐 and 火狐, 玄龟, 青鸾), each in a figure and coat of its own.
+        yield return ("Actor/Pet/Atlas/Pet/fox_301.png", Fox(0xE07A2EFFu, 0xFFF4E6FFu));
+        yield return ("Actor/Pet/Atlas/Pet/fox_302.png", Fox(0xE8F0FAFFu, 0x9FC4E8FFu));
+        yield return ("Actor/Pet/Atlas/Pet/fox_303.png", Fox(0xC8321EFFu, 0xF5D76EFFu));
+        yield return ("Actor/Pet/Atlas/Pet/turtle_304.png", Turtle(0x3E7A4AFFu, 0x8FBF6AFFu));
+        yield return ("Actor/Pet/Atlas/Pet/bird_305.png", Bird(0x2E9AA8FFu, 0x9FE0E0FFu));
         yield return ("Actor/Wing/Atlas/Wing/wing_701.png", Wings(0xE8F0FFFFu, 0x8FB8E8FFu));
         yield return ("Actor/Wing/Atlas/Wing/wing_702.png", Wings(0xF5D76EFFu, 0xC8902EFFu));
         foreach ((string name, PixelCanvas c) in BoxOpeningArt())
@@ -100,19 +111,26 @@ public sealed class GeneratedArt : IContentStep
         return c;
     }
 
-    // The hero: a swordsman in blue; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.
-    private static IEnumerable<(string, PixelCanvas)> Body(bool hero)
+    // The hero: a swordsman in blue; the heroine (女侠) the same build in a rose robe and white trousers with long
+    // hair and a bun; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.
+    private static IEnumerable<(string, PixelCanvas)> Body(bool hero, bool heroine = false)
     {
         int k = hero ? 1 : 2;
         uint skin = hero ? 0xF2C9A0FFu : 0xC0504AFFu;
-        uint cloth = hero ? 0x3A6EA5FFu : 0x4A3A2AFFu;
-        uint pants = hero ? 0x2E3A4AFFu : 0x3A2A1AFFu;
+        uint cloth = heroine ? 0xC8487AFFu : hero ? 0x3A6EA5FFu : 0x4A3A2AFFu;
+        uint pants = heroine ? 0xEDE4EEFFu : hero ? 0x2E3A4AFFu : 0x3A2A1AFFu;
         uint hair = hero ? 0x2B1B10FFu : 0xE8E0C8FFu;
 
         var head = new PixelCanvas(18 * k + 2, 18 * k + 2);
         head.FillEllipse(1, 1, 18 * k, 18 * k, skin);
         head.FillRect(1 + 2 * k, 1, 14 * k, 5 * k, hair);
         head.FillRect(1 + 11 * k, 1 + 8 * k, 2 * k, 2 * k, Ink);
+        if (heroine)
+        {
+            // Long hair down the back of the head and a bun on top.
+            head.FillRect(1, 1, 5, 16, hair);
+            head.FillEllipse(2, 0, 7, 6, hair);
+        }
         if (!hero)
         {
             head.FillRect(1, 1, 3, 8, hair);
@@ -198,6 +216,67 @@ public sealed class GeneratedArt : IContentStep
     }
 
     // A horse facing right, 96 x 72 with its hooves on the bottom row: body, neck and head, four legs, mane and tail.
+    /// <summary>A sitting fox seen from the side: body, head with pointed ears and snout, a big tail whose tip, chest
+    /// and ear insides are in the second colour.</summary>
+    private static PixelCanvas Fox(uint coat, uint light)
+    {
+        var c = new PixelCanvas(80, 72);
+        c.FillEllipse(36, 28, 34, 26, coat);
+        c.FillEllipse(40, 40, 14, 14, light);
+        c.FillEllipse(4, 30, 36, 22, coat);
+        c.FillEllipse(2, 34, 14, 14, light);
+        c.FillEllipse(46, 8, 26, 24, coat);
+        c.FillRect(48, 2, 6, 10, coat);
+        c.FillRect(62, 2, 6, 10, coat);
+        c.FillRect(50, 5, 2, 6, light);
+        c.FillRect(64, 5, 2, 6, light);
+        c.FillRounded(66, 18, 12, 8, 3, coat);
+        c.FillRect(76, 20, 3, 3, Ink);
+        c.FillRect(62, 14, 3, 3, Ink);
+        foreach (int x in new[] { 42, 58 })
+        {
+            c.FillRounded(x, 48, 7, 22, 3, coat);
+            c.FillRect(x, 66, 7, 4, light);
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A turtle from the side: a domed shell with plates of the second colour over four legs, head and tail.</summary>
+    private static PixelCanvas Turtle(uint shell, uint skin)
+    {
+        var c = new PixelCanvas(88, 56);
+        foreach (int x in new[] { 16, 30, 50, 64 })
+            c.FillRounded(x, 34, 10, 18, 4, skin);
+        c.FillRounded(70, 22, 16, 14, 6, skin);
+        c.FillRect(80, 25, 3, 3, Ink);
+        c.FillRect(4, 32, 10, 5, skin);
+        c.FillEllipse(10, 6, 66, 40, shell);
+        foreach ((int x, int y) in new[] { (24, 14), (40, 10), (56, 14), (32, 26), (48, 26) })
+            c.FillEllipse(x, y, 10, 9, skin);
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A crested bird standing with a long tail: body, raised wing and crest in two colours.</summary>
+    private static PixelCanvas Bird(uint plume, uint light)
+    {
+        var c = new PixelCanvas(80, 80);
+        c.FillRounded(2, 40, 34, 10, 4, plume);
+        c.FillRounded(4, 50, 30, 8, 4, light);
+        c.FillEllipse(26, 30, 34, 28, plume);
+        c.FillEllipse(30, 22, 22, 16, light);
+        c.FillEllipse(50, 12, 20, 20, plume);
+        c.FillRect(56, 2, 4, 12, light);
+        c.FillRect(62, 4, 4, 10, light);
+        c.FillRect(68, 20, 10, 4, 0xF2B84BFFu);
+        c.FillRect(62, 18, 3, 3, Ink);
+        foreach (int x in new[] { 38, 48 })
+            c.FillRect(x, 56, 3, 22, 0xF2B84BFFu);
+        c.Outline(Ink);
+        return c;
+    }
+
     private static PixelCanvas Horse(uint coat, uint mane)
     {
         var c = new PixelCanvas(96, 72);

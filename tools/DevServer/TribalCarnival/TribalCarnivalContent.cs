@@ -1,22 +1,21 @@
 namespace DevServer.TribalCarnival;
 
 /// <summary>
-/// The tribal carnival the development server runs, from content/devserver/carnival.json: the sign-in days and the
-/// current day, the parameters, gifts and their boxes, the lottery grid with its draws and tickets, milestones, tasks
+/// The tribal carnival the development server runs, from content/devserver/carnival.json: the sign-in days (the days of its
+/// activity window), the parameters, gifts and their boxes, the lottery grid with the tickets each role is given, milestones, tasks
 /// with their progress, and the score exchange. An award is [type, id, count].
 /// </summary>
 public sealed class TribalCarnivalContent
 {
     public const string FileName = "carnival.json";
 
-    [JsonPropertyName("current_day")] public int CurrentDay { get; init; }
     [JsonPropertyName("days")] public List<Day> Days { get; init; } = [];
     [JsonPropertyName("params")] public Dictionary<string, int> Params { get; init; } = [];
     [JsonPropertyName("gifts")] public List<Gift> Gifts { get; init; } = [];
     [JsonPropertyName("boxes")] public List<Box> Boxes { get; init; } = [];
     [JsonPropertyName("grids")] public List<Grid> Grids { get; init; } = [];
+    /// <summary>The lottery tickets every role is given; each draw uses one.</summary>
     [JsonPropertyName("tickets")] public int Tickets { get; init; }
-    [JsonPropertyName("draws")] public int Draws { get; init; }
     [JsonPropertyName("milestones")] public List<MilestoneRow> Milestones { get; init; } = [];
     [JsonPropertyName("tasks")] public List<TaskRow> Tasks { get; init; } = [];
     [JsonPropertyName("score")] public int Score { get; init; }
@@ -117,6 +116,8 @@ public sealed class TribalCarnivalContent
             if (Boxes[i].Goods.Count is < 1 or > 10)
                 return $"boxes[{i}].goods: 1 to 10";
         }
+        if (Tickets < 0)
+            return "tickets: not negative";
         if (Grids.Count > 20 || Milestones.Count > 6 || Tasks.Count > 15 || Offers.Count > 100)
             return "grids, milestones, tasks or offers: above the record's capacity";
         for (int i = 0; i < Tasks.Count; i++)

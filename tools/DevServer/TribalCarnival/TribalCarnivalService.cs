@@ -10,22 +10,32 @@ namespace DevServer.TribalCarnival;
 /// a milestone once the draws reach it, an offer up to its limit while the score lasts. A success is answered with
 /// its awards and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnivalContent>
+public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarnivalContent>
 {
-    private readonly ClaimLedger _claims;
+    /// <summary>The activity table's type of the tribal carnival, whose window's days are the sign-in days.</summary>
+    public const int ActivityType = 73;
 
-    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login)
-        : base(content, db, login)
+    /// <summary>The draws the two lottery buttons ask for.</summary>
+    public static readonly uint[] DrawCounts = [1, 10];
+
+    private readonly ClaimLedger _claims;
+    private readonly Func<int, int> _roll;
+
+    public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login,
+        Func<(uint Open, uint End)?> window, Func<int, int>? roll = null)
+        : base(content, db, login, window)
     {
+        _roll = roll ?? Random.Shared.Next;
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
-        login.RoleLoginPushes.AddByState(role => StateOf(role.RoleId), DataPush);
+        login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId)), s => DataPush(s.Item2, s.Item1));
         module.RegisterHandlers(
             [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
             (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),
             (TribalCarnivalNetMgr.CmdRecvTask, On(b => b.TribalCarnivalRecvTaskReq, HandleTask)), (TribalCarnivalNetMgr.CmdExchange, On(b => b.TribalCarnivalExchangeReq, HandleExchange)),
-            (TribalCarnivalNetMgr.CmdMilestone, On(b => b.TribalCarnivalMilestoneReq, HandleMilestone)), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
+            (TribalCarnivalNetMgr.CmdMilestone, On(b => b.TribalCarnivalMilestoneReq, HandleMilestone)), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen),
+            (TribalCarnivalNetMgr.CmdLottery, On(b => b.TribalCarnivalLotteryReq, HandleDraw))]);
     }
 
     public CSPkg CfgPush()
@@ -99,14 +109,17 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         return pkg;
     }
 
-    /// <summary>A day's state: claimed 2; the current day, or an earlier one signed late, 1; an earlier one 0; a later one has none.</summary>
-    public int DayState(int day, IReadOnlyList<WelfareClaim> signs, IReadOnlyList<WelfareClaim> late)
+    /// <summary>
+    /// A day's state on the activity's day <paramref name="today"/> (from 1, 0 outside its window): claimed 2; today,
+    /// or an earlier day signed late, 1; an earlier day 0; a later one has none.
+    /// </summary>
+    public static int DayState(int day, int today, IReadOnlyList<WelfareClaim> signs, IReadOnlyList<WelfareClaim> late)
     {
-        if (day > Content.CurrentDay)
+        if (day > today)
             return -1;
         if (signs.Any(c => c.Key == day))
             return 2;
-        return day == Content.CurrentDay || late.Any(c => c.Key == day) ? 1 : 0;
+        return day == today || late.Any(c => c.Key == day) ? 1 : 0;
     }
 
     private int Spent(ulong role) => Spent(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange));
@@ -118,13 +131,18 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     [
         ClaimKinds.KindTribalCarnivalGiftSeen, ClaimKinds.KindTribalCarnivalSign, ClaimKinds.KindTribalCarnivalLateSign, ClaimKinds.KindTribalCarnivalGift,
         ClaimKinds.KindTribalCarnivalMilestone, ClaimKinds.KindTribalCarnivalTask, ClaimKinds.KindTribalCarnivalExchange,
+        ClaimKinds.KindTribalCarnivalDraws,
     ];
+
+    private static int DrawsOf(IReadOnlyList<WelfareClaim> draws) => (int)Math.Min(int.MaxValue, draws.Sum(c => (long)c.Count));
+
+    private int DrawsOf(ulong role) => DrawsOf(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalDraws));
 
     private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTribalCarnivalChoice]);
 
-    public CSPkg DataPush(ulong role) => DataPush(StateOf(role));
+    public CSPkg DataPush(ulong role) => DataPush(StateOf(role), CurDay());
 
-    private CSPkg DataPush(ClaimState state)
+    private CSPkg DataPush(ClaimState state, uint today)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
@@ -134,7 +152,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int n = 0;
         foreach (TribalCarnivalContent.Day d in Content.Days)
         {
-            int status = DayState(d.Number, signs, late);
+            int status = DayState(d.Number, (int)today, signs, late);
             if (status >= 0)
                 data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)status };
         }
@@ -159,7 +177,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             }
         }
         CSTCLotteryData lottery = data.LotteryData;
-        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
+        int draws = DrawsOf(state.Claims(ClaimKinds.KindTribalCarnivalDraws));
+        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Math.Max(0, Content.Tickets - draws), draws);
         IReadOnlyList<WelfareClaim> boxes = state.Claims(ClaimKinds.KindTribalCarnivalMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
@@ -213,7 +232,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
         int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
+            late => DayState(day, (int)CurDay(), WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -221,7 +240,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
         int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
-            signs => DayState(day!.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
+            signs => DayState(day!.Number, (int)CurDay(), signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
@@ -258,7 +277,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     private void HandleMilestone(GameSession session, CSPkg request, ulong role, CSTribalCarnivalMilestoneReq req)
     {
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
+        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && DrawsOf(role) >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
@@ -273,6 +292,46 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
             });
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
+    }
+
+    /// <summary>
+    /// A draw of one of the buttons' counts, each using a ticket: the hit grids are rolled here, their item awards
+    /// enter the bag with the draws' record in one transaction, and too few tickets change nothing.
+    /// </summary>
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTribalCarnivalLotteryReq req)
+    {
+        uint n = req.LotteryCnt;
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : Array.IndexOf(DrawCounts, n) < 0 || Content.Grids.Count == 0 ? RefusalCodes.RetNotAvailable : 0;
+        var hits = new List<uint>();
+        var prizes = new List<int[]>();
+        Items.ItemChange change = Items.ItemChange.Refused(ret);
+        if (ret == 0)
+        {
+            for (uint i = 0; i < n; i++)
+            {
+                TribalCarnivalContent.Grid grid = Content.Grids[_roll(Content.Grids.Count)];
+                hits.Add((uint)grid.Id);
+                prizes.AddRange(grid.Booty);
+            }
+            List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
+            change = Fireworks.FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTribalCarnivalDraws, 0, Today, n,
+                done => Content.Tickets - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, gains, Economy.CostStore.RetShortGoods);
+        }
+        session.Reply(request, TribalCarnivalNetMgr.CmdLottery + 1, reply =>
+        {
+            CSTribalCarnivalLotteryRes res = reply.Body.TribalCarnivalLotteryRes!;
+            res.Result.Ret = change.Ret;
+            if (change.Ret != 0)
+                return;
+            res.HitGridData.HitGridCnt = (uint)Math.Min(hits.Count, res.HitGridData.HitGridList.Length);
+            for (int i = 0; i < res.HitGridData.HitGridCnt; i++)
+                res.HitGridData.HitGridList[i] = hits[i];
+            WelfareContent.Fill(res.BootyAwardList, prizes);
+        });
+        if (change.Ret != 0)
+            return;
+        session.Send(DataPush(role));
+        session.Send(Items.ItemService.BagChangePush(Database, role, change.Changed));
     }
 
     /// <summary>The first opening of the gift page is recorded and clears its dot; a later one changes nothing.</summary>

@@ -4,8 +4,8 @@ namespace Client.Features.TribalCarnival;
 
 /// <summary>
 /// The lottery board: the prize cells, the milestone boxes with their progress, tickets and draws, the task button
-/// and the countdown. The draw itself is not offered by the server protocol this client speaks (no draw request is
-/// sent), so the draw buttons only say when the activity is over.
+/// and the countdown. The two draw buttons ask the server for one or ten draws, each using a ticket; the reward
+/// window shows what they hit.
 /// </summary>
 public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
 {
@@ -45,11 +45,6 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
 
     protected override void BindMemberProperty()
     {
-        m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
-        m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
-        // The draw is not served: both buttons are grey, and a tap says why.
-        Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayOne?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
-        Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayTen?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
         base.BindMemberProperty();
         // One pop-up for the page's boxes, hidden until a box that cannot be claimed is tapped.
         if (m_itemBoxInfo is not null)
@@ -127,9 +122,25 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         m_goRedNote?.SetActive(data.CheckTaskRedPoint());
     }
 
-    /// <summary>No draw request exists in this client: a closed activity says so, an open one that the draw is to come.</summary>
-    public void OnClickPlayBtn() =>
-        TribalCarnivalCells.Tip(Data.IsOpen ? (int)Client.Framework.Text.TextDefine.ID_TITLE_COMING_SOON : 20260003);
+    public const uint DrawOne = 1;
+    public const uint DrawTen = 10;
+
+    public void OnClickPlayOneBtn() => Draw(DrawOne);
+
+    public void OnClickPlayTenBtn() => Draw(DrawTen);
+
+    /// <summary>A closed activity says so; too few tickets for the button's draws say that, and nothing is sent.</summary>
+    private void Draw(uint count)
+    {
+        if (!Data.IsOpen)
+            TribalCarnivalCells.Tip(20260003);
+        else if ((Data.LotteryData?.LotteryTicket ?? 0) < count)
+            TribalCarnivalCells.Tip((int)Client.Framework.Text.TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
+        else
+            Requests.TribalCarnivalLotteryReq(count);
+    }
+
+    private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 
     public void OnClickChangeBtn() => UISys.Mgr?.ShowWindowAsync<TribalCarnivalTaskUI>(null);
 

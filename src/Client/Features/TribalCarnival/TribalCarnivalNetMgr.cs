@@ -13,6 +13,7 @@ public interface ITribalCarnivalRequests
     void TribalCarnivalExchangeReq(int bootyId);
     void TribalCarnivalMilestoneReq(int milestone);
     void SendTribalCarnivalGiftClickReq();
+    void TribalCarnivalLotteryReq(uint lotteryCnt);
 }
 
 /// <summary>
@@ -32,6 +33,7 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
     public const int CmdExchange = 10411;
     public const int CmdMilestone = 10413;
     public const int CmdClickGift = 10415;
+    public const int CmdLottery = 10407;
 
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
@@ -107,6 +109,14 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickGift);
         pkg.Body.TribalCarnivalClickGiftReq!.Reserve = 0;
         Send(pkg, CmdClickGift, ActivityNet.Reply(static b => b.TribalCarnivalClickGiftRes, static r => r.Result, static _ => { }));
+    }
+
+    /// <summary>A draw: the reward window shows what it hit, the next data notification the tickets and draws left.</summary>
+    public void TribalCarnivalLotteryReq(uint lotteryCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLottery);
+        pkg.Body.TribalCarnivalLotteryReq!.LotteryCnt = lotteryCnt;
+        Send(pkg, CmdLottery, ActivityNet.Claim(static b => b.TribalCarnivalLotteryRes, static r => r.Result, static r => r.BootyAwardList));
     }
 
     private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);

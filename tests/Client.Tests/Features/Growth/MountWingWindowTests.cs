@@ -416,7 +416,8 @@ public sealed class MountWingWindowTests : PopupTest
         item.OnClickActiveBtn();
         Assert.Equal(["4900 901"], _sent.Sent);
         page.OnClickItem(901);
-        Assert.Equal(301u, ui.m_tryOnFashionId);
+        // The preview is the skin's own model (踏雪's white horse).
+        Assert.Equal(901u, ui.m_tryOnFashionId);
         Assert.True(item.Selected);
         page.OnClickItem(901);
         Assert.False(item.Selected);

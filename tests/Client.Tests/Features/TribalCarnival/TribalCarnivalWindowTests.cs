@@ -56,6 +56,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         public void TribalCarnivalMilestoneReq(int milestone) => Sent.Add("box " + milestone);
 
         public void SendTribalCarnivalGiftClickReq() => Sent.Add("gift-click");
+
+        public void TribalCarnivalLotteryReq(uint lotteryCnt) => Sent.Add("draw " + lotteryCnt);
     }
 
     private sealed class FakeShop : ITribalCarnivalShop
@@ -90,7 +92,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
             (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
             (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
             (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"),
-            (20920009, 0, "请先选择奖励", "Choose first"), (20040003, 0, "敬请期待", "Coming soon"));
+            (20920009, 0, "请先选择奖励", "Choose first"), (20040003, 0, "敬请期待", "Coming soon"), (20380004, 0, "道具不足", "Not enough"));
         _data = new TribalCarnivalDataMgr(_open, () => 1000);
         UI.Services.Override<ITribalCarnivalRequests>(_requests);
         UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
@@ -315,10 +317,10 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(["Over, nothing to claim"], _tips.Shown);
     }
 
-    /// <summary>The draw is not served: with tickets held its buttons are grey and a tap says it is to come; once the
-    /// activity is over, that it is over.</summary>
+    /// <summary>With two tickets held the single draw is asked for and the ten draws say the tickets are too few;
+    /// once the activity is over, both say it is over and nothing is sent.</summary>
     [Fact]
-    public void The_draw_buttons_are_grey_and_say_why_when_tapped()
+    public void The_draw_buttons_ask_for_their_draws_while_the_tickets_last()
     {
         Configure();
         TribalCarnivalMainUI main = Main();
@@ -326,18 +328,18 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Settle();
         TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
         Engine.Transform node = page.sceneObject!.Transform;
+        Engine.UI.Controls.Button Button(string path) => node.Find(path)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!;
 
-        foreach (string button in new[] { "BtnNode/m_btnPlayOne", "BtnNode/m_btnPlayTen" })
-        {
-            Engine.GameObject go = node.Find(button)!.GameObject;
-            Assert.True(go.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray);
-            go.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
-        }
+        Button("BtnNode/m_btnPlayOne").OnClick.Invoke();
+        Button("BtnNode/m_btnPlayTen").OnClick.Invoke();
+        Assert.Equal(["draw 1"], _requests.Sent);
+        Assert.Equal(["Not enough"], _tips.Shown);
+
         _open.Open.Clear();
-        page.OnClickPlayBtn();
-
-        Assert.Equal(["Coming soon", "Coming soon", "Over"], _tips.Shown);
-        Assert.Empty(_requests.Sent);
+        Button("BtnNode/m_btnPlayOne").OnClick.Invoke();
+        Button("BtnNode/m_btnPlayTen").OnClick.Invoke();
+        Assert.Equal(["Not enough", "Over", "Over"], _tips.Shown);
+        Assert.Equal(["draw 1"], _requests.Sent);
     }
 
     [Fact]
