@@ -228,6 +228,8 @@ public sealed class IconArt : IContentStep
         ("welfare_img_free_box", Kind.Chest),
         // The pass's token purchase cell: a frame the size of its cell, over the chest.
         ("xkl_img_goumai_frame", Kind.CellFrame),
+        // The second charge's title board, which the game server names in the charge's configuration.
+        ("zc_img_title_bg", Kind.Banner),
         // The time-limited treasury's start panel: the treasure chest, lit, above its start button.
         ("xsyb_img_baoku_pre", Kind.ChestBoard),
         // The close button of the windows whose templates draw no cross of their own.
