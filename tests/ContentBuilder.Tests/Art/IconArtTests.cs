@@ -612,4 +612,45 @@ public sealed partial class IconArtTests : IDisposable
         foreach (string other in all.Where(o => o != name))
             Assert.False(Same(mine, Listed(other)), $"{name} draws the picture of {other}");
     }
+
+    private static bool Shows(PixelCanvas c, int x, int y) => (c.Get(x, y) & 0xFF) > 0;
+
+    /// <summary>The fashion's star levels are stars: clear at the tile's corners and between two points, filled in the
+    /// middle and at the top point; the unlit star, the first lit colour and the second are told apart. They were flat
+    /// tiles.</summary>
+    [Fact]
+    public void The_fashion_star_marks_are_stars_of_three_colours()
+    {
+        string[] names = ["sz_icon_star", "zd_icon_tar_01", "zd_icon_tar_02"];
+        foreach (string name in names)
+        {
+            PixelCanvas c = Listed(name);
+            Assert.True(Shows(c, 32, 34) && Shows(c, 32, 8), $"{name} has no middle or top point");
+            Assert.False(Shows(c, 2, 2) || Shows(c, 61, 61) || Shows(c, 32, 60) || Shows(c, 12, 20), $"{name} fills its tile");
+        }
+        Assert.Equal(3, names.Select(n => Listed(n).Get(32, 34)).Distinct().Count());
+    }
+
+    /// <summary>The attribute rows' arrows point their way: the head, the arrow's widest part, lies on the side it
+    /// points to. The names had no picture and drew as flat squares.</summary>
+    [Theory]
+    [InlineData("common_icon_jiantou_01", "right")]
+    [InlineData("bb_up_img", "up")]
+    [InlineData("bb_down_img", "down")]
+    public void An_attribute_arrow_points_its_way(string name, string way)
+    {
+        PixelCanvas c = Listed(name);
+        bool across = way == "right";
+        int widest = -1, most = 0;
+        for (int a = 0; a < 64; a++)
+        {
+            int n = 0;
+            for (int b = 0; b < 64; b++)
+                n += Shows(c, across ? a : b, across ? b : a) ? 1 : 0;
+            if (n > most)
+                (most, widest) = (n, a);
+        }
+        Assert.True(way == "up" ? widest < 32 : widest >= 32, $"{name}'s head is at {widest}");
+        Assert.True(most >= 30, $"{name} is {most} pixels at its widest");
+    }
 }

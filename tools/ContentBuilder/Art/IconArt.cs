@@ -73,6 +73,10 @@ public sealed class IconArt : IContentStep
         RedDot,
         // A light cross on a dark round button: a window's close button (the festival's dressing names its own).
         Close,
+        // A five-pointed star: grey for an unlit star level, gold or red for the first or second five lit levels.
+        Star,
+        // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
+        Arrow,
         // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
         RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
@@ -204,7 +208,9 @@ public sealed class IconArt : IContentStep
         ("ghzy_frame_wpk_pre", Kind.ChestBoard), ("ghzy_frame_wpk_nor2", Kind.ChestBoard),
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
-        ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        ("sz_icon_star", Kind.Star), ("zd_icon_tar_01", Kind.Star), ("zd_icon_tar_02", Kind.Star),
+        // The attribute rows' arrows: the value now beside the next, or a value that rises or falls.
+        ("common_icon_jiantou_01", Kind.Arrow), ("bb_up_img", Kind.Arrow), ("bb_down_img", Kind.Arrow),
         // The special sale's lines between its award cells.
         ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
@@ -356,6 +362,10 @@ public sealed class IconArt : IContentStep
                 return CloseMark();
             case Kind.RankMedal:
                 return RankMedal(name[(name.LastIndexOf('_') + 1)..]);
+            case Kind.Star:
+                return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
+            case Kind.Arrow:
+                return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2 : 1);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -465,6 +475,59 @@ public sealed class IconArt : IContentStep
         Place(c, place, 0x3A2410FFu);
         c.Outline(Ink);
         return c;
+    }
+
+    /// <summary>A five-pointed star in one colour with a dark rim, its points on a circle of radius 30.</summary>
+    public static PixelCanvas Star(uint colour)
+    {
+        var c = new PixelCanvas(64, 64);
+        var points = new (double X, double Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5, r = i % 2 == 0 ? 30 : 12.5;
+            points[i] = (32 + r * Math.Cos(a), 34 + r * Math.Sin(a));
+        }
+        FillPolygon(c, points, colour);
+        // A lighter heart gives the star its shine.
+        FillPolygon(c, [.. points.Select(p => (32 + (p.X - 32) * 0.45, 34 + (p.Y - 34) * 0.45 - 3))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A thick arrow: 0 up in green, 1 right in light gold, 2 down in red.</summary>
+    public static PixelCanvas Arrow(int way)
+    {
+        uint colour = way switch { 0 => 0x3CC850FFu, 2 => 0xE0483CFFu, _ => 0xF4E0A0FFu };
+        (double X, double Y)[] right = [(6, 24), (34, 24), (34, 10), (58, 32), (34, 54), (34, 40), (6, 40)];
+        var c = new PixelCanvas(64, 64);
+        // Up and down turn the right arrow about the middle.
+        (double X, double Y) Turn((double X, double Y) p) => way switch { 0 => (p.Y, 64 - p.X), 2 => (64 - p.Y, p.X), _ => p };
+        FillPolygon(c, [.. right.Select(Turn)], colour);
+        // A lighter core along the arrow.
+        FillPolygon(c, [.. right.Select(p => Turn((32 + (p.X - 32) * 0.55, 32 + (p.Y - 32) * 0.55)))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    // Every pixel whose middle lies inside the polygon (even-odd rule).
+    private static void FillPolygon(PixelCanvas c, (double X, double Y)[] poly, uint colour)
+    {
+        for (int y = 0; y < c.Height; y++)
+        {
+            for (int x = 0; x < c.Width; x++)
+            {
+                double px = x + 0.5, py = y + 0.5;
+                bool inside = false;
+                for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+                {
+                    if ((poly[i].Y > py) != (poly[j].Y > py)
+                        && px < (poly[j].X - poly[i].X) * (py - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                        inside = !inside;
+                }
+                if (inside)
+                    c.Set(x, y, colour);
+            }
+        }
     }
 
     // A place's digit (1 to 3) in strokes four pixels wide, centred on the medal's face.
