@@ -261,6 +261,39 @@ internal static class DrawnFrameChecks
         return first is not null;
     }
 
+    /// <summary>
+    /// Whether a picture of any size (a window's big emblem, which the icon checks leave alone) shows one flat colour
+    /// in the middle half of its sprite, or no texture at all, where the frame drew it; null when the frame drew it
+    /// nowhere. A tinted board's rim is not a picture: only its middle is judged.
+    /// </summary>
+    public static bool? FlatPicture(HeadlessBackend frame, Engine.UI.Graphics.Image image)
+    {
+        RectF at = Engine.UI.Layout.RectTransformUtility.ScreenBounds(image.RectTransform);
+        for (int i = frame.Draws.Count - 1; i >= FirstShown(frame); i--)
+        {
+            DrawCommand d = frame.Draws[i];
+            if (d.Kind != DrawKind.Mesh || d.Text is not null || d.VertexCount == 0)
+                continue;
+            ReadOnlySpan<MeshVertex> mesh = frame.Vertices.Slice(d.VertexStart, d.VertexCount);
+            RectF b = ScreenTextIconChecks.Bounds(mesh);
+            if (MathF.Abs(b.X - at.X) > 2 || MathF.Abs(b.Y - at.Y) > 2 || MathF.Abs(b.Width - at.Width) > 2 || MathF.Abs(b.Height - at.Height) > 2)
+                continue;
+            if (d.Texture is not { } texture)
+                return true;
+            float u0 = float.MaxValue, v0 = float.MaxValue, u1 = float.MinValue, v1 = float.MinValue;
+            foreach (MeshVertex v in mesh)
+            {
+                u0 = MathF.Min(u0, v.Uv.X);
+                v0 = MathF.Min(v0, v.Uv.Y);
+                u1 = MathF.Max(u1, v.Uv.X);
+                v1 = MathF.Max(v1, v.Uv.Y);
+            }
+            float w = u1 - u0, h = v1 - v0;
+            return FlatSprite(frame, texture, new RectF(u0 + w / 4, v0 + h / 4, w / 2, h / 2));
+        }
+        return null;
+    }
+
     /// <summary>The templates' checkered sample picture, which a template carries until its window sets the real one.</summary>
     public static readonly string SamplePicture = Path.Combine(SampleContent.RepoRoot, "content", "resources", "UI", "Atlas", "Demo", "portrait.png");
 

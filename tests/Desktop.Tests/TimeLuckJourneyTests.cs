@@ -44,6 +44,9 @@ public sealed class TimeLuckJourneyTests : IDisposable
     {
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait DiyTreasuryUI " + Start, "frames 10");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "treasury start panel");
+        // The start panel's emblem is the treasure's picture, not the flat square that stood in for it.
+        Engine.UI.Graphics.Image emblem = UISys.Mgr!.GetWindow<DiyTreasuryUI>()!.sceneObject!.Transform.Find("m_rectLayout/m_goStrart/m_tfEffect")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Assert.False(DrawnFrameChecks.FlatPicture((HeadlessBackend)host.Renderer!, emblem) ?? true, "the treasury's start emblem is flat or not drawn");
 
         _rig.Then(host, "click DiyTreasuryUI " + Start, "wait DiyTreasurySelectUI Layout/BtnLayout/m_btnNext", "frames 10");
         DiyTreasurySelectUI choice = UISys.Mgr!.GetWindow<DiyTreasurySelectUI>()!;

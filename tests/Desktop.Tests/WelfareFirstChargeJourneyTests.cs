@@ -89,6 +89,10 @@ public sealed class WelfareFirstChargeJourneyTests(WelfareFirstChargeJourneyTest
     {
         journey.Reach(Stage.SecondShown);
         JourneyRig.AssertDrawn(journey.Frame, "second charge");
+        // The title's board shows the picture the game server names, not the template's white plate.
+        var window = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Welfare.Charge.SecondChargeUI>()!;
+        var title = window.sceneObject!.Transform.Find("CenterPanel/Bg/m_bgImagetitle")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Assert.False(DrawnFrameChecks.FlatPicture(journey.Frame, title) ?? true, "the second charge's title board is flat or not drawn");
     }
 
     [Fact]

@@ -552,4 +552,116 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(Light(c.Get(32, 14)) < 120, "the face beside the cross is dark");
         Assert.True(Light(c.Get(20, 20)) > 200, "a stroke runs to the corner");
     }
+
+    private static PixelCanvas Listed(string name) => IconArt.Draw(name, IconArt.CodeSprites.First(n => n.Name == name).Kind);
+
+    private static bool Same(PixelCanvas a, PixelCanvas b)
+    {
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (a.Get(x, y) != b.Get(x, y))
+                    return false;
+            }
+        }
+        return a.Width == b.Width && a.Height == b.Height;
+    }
+
+    /// <summary>The rank lists' marks of the first three places are three medals, gold, silver and bronze, each with
+    /// its place on its face: they were one light coin with a plus, the same for all three.</summary>
+    [Theory]
+    [InlineData("ph_icon_jin", "ph_icon_yin")]
+    [InlineData("ph_icon_yin", "ph_icon_tong")]
+    [InlineData("ph_icon_jin", "ph_icon_tong")]
+    public void The_top_three_rank_marks_are_told_apart(string one, string other) =>
+        Assert.False(Same(Listed(one), Listed(other)), $"{one} and {other} are one picture");
+
+    [Theory]
+    [InlineData("ph_icon_jin", "gold")]
+    [InlineData("ph_icon_yin", "silver")]
+    [InlineData("ph_icon_tong", "bronze")]
+    public void A_rank_medal_has_its_metal_and_dark_place_strokes_on_its_face(string name, string metal)
+    {
+        PixelCanvas c = Listed(name);
+        // The face beside the place's strokes is the metal's colour.
+        uint face = c.Get(16, 40);
+        double r = (face >> 24) / 255.0, g = ((face >> 16) & 0xFF) / 255.0, b = ((face >> 8) & 0xFF) / 255.0;
+        bool looks = metal switch
+        {
+            "gold" => r > 0.8 && g > 0.6 && b < 0.4,
+            "silver" => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 0.1 && (r + g + b) / 3 > 0.7,
+            _ => r > g + 0.1 && g > b + 0.1 && r < 0.85,
+        };
+        Assert.True(looks, $"{name}'s face {face:X8} is not {metal}");
+        int dark = 0;
+        for (int y = 26; y < 50; y++)
+        {
+            for (int x = 24; x < 40; x++)
+            {
+                uint p = c.Get(x, y);
+                if ((p >> 24) + ((p >> 16) & 0xFF) + ((p >> 8) & 0xFF) < 3 * 80)
+                    dark++;
+            }
+        }
+        Assert.True(dark >= 60, $"{name} shows {dark} dark pixels of its place");
+    }
+
+    /// <summary>The card hall's tabs and the card bag's filters each show their own emblem: all of them drew the one
+    /// "i" of an unknown tab.</summary>
+    [Theory]
+    [InlineData("kp_icon_qunxiapu")]
+    [InlineData("kp_icon_jiusi")]
+    [InlineData("kp_icon_kabao")]
+    [InlineData("kp_icon_duihuan")]
+    [InlineData("kp_icon_quanbu")]
+    [InlineData("kp_icon_yanse")]
+    public void A_card_hall_tab_shows_its_own_emblem(string name)
+    {
+        string[] all = ["kp_icon_qunxiapu", "kp_icon_jiusi", "kp_icon_kabao", "kp_icon_duihuan", "kp_icon_quanbu", "kp_icon_yanse", "home_btn_info"];
+        PixelCanvas mine = Listed(name);
+        foreach (string other in all.Where(o => o != name))
+            Assert.False(Same(mine, Listed(other)), $"{name} draws the picture of {other}");
+    }
+
+    private static bool Shows(PixelCanvas c, int x, int y) => (c.Get(x, y) & 0xFF) > 0;
+
+    /// <summary>The fashion's star levels are stars: clear at the tile's corners and between two points, filled in the
+    /// middle and at the top point; the unlit star, the first lit colour and the second are told apart. They were flat
+    /// tiles.</summary>
+    [Fact]
+    public void The_fashion_star_marks_are_stars_of_three_colours()
+    {
+        string[] names = ["sz_icon_star", "zd_icon_tar_01", "zd_icon_tar_02"];
+        foreach (string name in names)
+        {
+            PixelCanvas c = Listed(name);
+            Assert.True(Shows(c, 32, 34) && Shows(c, 32, 8), $"{name} has no middle or top point");
+            Assert.False(Shows(c, 2, 2) || Shows(c, 61, 61) || Shows(c, 32, 60) || Shows(c, 12, 20), $"{name} fills its tile");
+        }
+        Assert.Equal(3, names.Select(n => Listed(n).Get(32, 34)).Distinct().Count());
+    }
+
+    /// <summary>The attribute rows' arrows point their way: the head, the arrow's widest part, lies on the side it
+    /// points to. The names had no picture and drew as flat squares.</summary>
+    [Theory]
+    [InlineData("common_icon_jiantou_01", "right")]
+    [InlineData("bb_up_img", "up")]
+    [InlineData("bb_down_img", "down")]
+    public void An_attribute_arrow_points_its_way(string name, string way)
+    {
+        PixelCanvas c = Listed(name);
+        bool across = way == "right";
+        int widest = -1, most = 0;
+        for (int a = 0; a < 64; a++)
+        {
+            int n = 0;
+            for (int b = 0; b < 64; b++)
+                n += Shows(c, across ? a : b, across ? b : a) ? 1 : 0;
+            if (n > most)
+                (most, widest) = (n, a);
+        }
+        Assert.True(way == "up" ? widest < 32 : widest >= 32, $"{name}'s head is at {widest}");
+        Assert.True(most >= 30, $"{name} is {most} pixels at its widest");
+    }
 }

@@ -31,6 +31,17 @@ public sealed class OfferServiceTests : PaidActivityTest
 
     private int Buy(LoopbackGameClient c) => Ask(c, 10323, b => b.ResSpecialSaleBuyReq!.Reserve = 0, b => b.ResSpecialSaleBuyRes!.Result.Ret);
 
+    /// <summary>Every level gift the server offers has its row in the client's gift table with a figure: without one
+    /// the offer's panel hides its figure (the level-5 gift, met after the level-1 one is bought, showed none).</summary>
+    [Fact]
+    public void Every_offered_level_gift_has_a_figure_in_the_client_s_gift_table()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LoginServerRig.RepoRootPath, "content", "tables", "TargetGiftConfig.json")));
+        var figures = doc.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("GiftID").GetUInt32(), r => r.GetProperty("ReplaceIcon").GetString());
+        Assert.True(_content.TargetGifts.Count >= 2);
+        Assert.All(_content.TargetGifts, g => Assert.False(string.IsNullOrEmpty(figures.GetValueOrDefault(g.GiftId)), $"gift {g.GiftId} has no figure"));
+    }
+
     [Fact]
     public void The_login_names_the_bags_and_the_sale_with_its_price_end_and_contents()
     {

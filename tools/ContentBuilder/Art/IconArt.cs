@@ -71,8 +71,14 @@ public sealed class IconArt : IContentStep
         Badge,
         // A red dot with a rim and a shine: something waits to be claimed (the red note of every window).
         RedDot,
-        // A light cross on a dark round button: a window's close button drawn by its dressing.
+        // A light cross on a dark round button: a window's close button (the festival's dressing names its own).
         Close,
+        // A five-pointed star: grey for an unlit star level, gold or red for the first or second five lit levels.
+        Star,
+        // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
+        Arrow,
+        // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
+        RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
         TabPlate,
     }
@@ -141,7 +147,7 @@ public sealed class IconArt : IContentStep
         ("common_board_quality_white", Kind.Frame), ("quality_gray", Kind.Frame), ("Com_QtyBgImg_whitedi", Kind.Frame),
         ("jn_pinzhidi", Kind.Frame), ("jn_wuqi_pinzhidi", Kind.Frame),
         ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
-        ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
+        ("ph_icon_jin", Kind.RankMedal), ("ph_icon_yin", Kind.RankMedal), ("ph_icon_tong", Kind.RankMedal),
         ("common_img_boy", Kind.Mark), ("common_img_girl", Kind.Mark),
         ("diamond_1", Kind.Gem), ("diamond_2", Kind.Gem), ("diamond_3", Kind.Gem),
         ("Com_icon_mz", Kind.Item), ("Com_icon_xl", Kind.Item), ("Com_icon_yf", Kind.Item), ("Com_icon_jz", Kind.Item),
@@ -203,7 +209,9 @@ public sealed class IconArt : IContentStep
         ("ghzy_frame_wpk_pre", Kind.ChestBoard), ("ghzy_frame_wpk_nor2", Kind.ChestBoard),
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
-        ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        ("sz_icon_star", Kind.Star), ("zd_icon_tar_01", Kind.Star), ("zd_icon_tar_02", Kind.Star),
+        // The attribute rows' arrows: the value now beside the next, or a value that rises or falls.
+        ("common_icon_jiantou_01", Kind.Arrow), ("bb_up_img", Kind.Arrow), ("bb_down_img", Kind.Arrow),
         // The world boss result's title: the won fight's and the fight's end.
         ("zd_board_jiesuan_tittle_gxtg", Kind.Banner), ("zd_board_jiesuan_tittle_tzjs", Kind.Banner),
         // The special sale's lines between its award cells.
@@ -231,6 +239,12 @@ public sealed class IconArt : IContentStep
         ("welfare_img_free_box", Kind.Chest),
         // The pass's token purchase cell: a frame the size of its cell, over the chest.
         ("xkl_img_goumai_frame", Kind.CellFrame),
+        // The second charge's title board, which the game server names in the charge's configuration.
+        ("zc_img_title_bg", Kind.Banner),
+        // The time-limited treasury's start panel: the treasure chest, lit, above its start button.
+        ("xsyb_img_baoku_pre", Kind.ChestBoard),
+        // The close button of the windows whose templates draw no cross of their own.
+        ("common_btn_close", Kind.Close),
         // The travel window's two pictures: the road travelled and the foe met on it.
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
     ];
@@ -351,6 +365,12 @@ public sealed class IconArt : IContentStep
                 return RedDot();
             case Kind.Close:
                 return CloseMark();
+            case Kind.RankMedal:
+                return RankMedal(name[(name.LastIndexOf('_') + 1)..]);
+            case Kind.Star:
+                return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
+            case Kind.Arrow:
+                return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2 : 1);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -435,6 +455,111 @@ public sealed class IconArt : IContentStep
             c.FillRect(63 - i - 2, i - 2, 5, 5, 0xFFFFFFFFu);
         }
         return c;
+    }
+
+    /// <summary>The top three's rank mark: a medal hung from a red ribbon, gold ("jin") for the first, silver ("yin")
+    /// for the second and bronze ("tong") for the third, with its place in dark strokes on the face.</summary>
+    public static PixelCanvas RankMedal(string metal)
+    {
+        (uint rim, uint face, uint shine, int place) = metal switch
+        {
+            "jin" => (0xA07818FFu, 0xF2C840FFu, 0xFFF0A0FFu, 1),
+            "yin" => (0x7C8490FFu, 0xD4DAE2FFu, 0xF8FAFCFFu, 2),
+            _ => (0x7A4420FFu, 0xC8804AFFu, 0xECB890FFu, 3),
+        };
+        var c = new PixelCanvas(64, 64);
+        // Two ribbon tails above the medal.
+        for (int i = 0; i < 18; i++)
+        {
+            c.FillRect(14 + i / 2, 2 + i, 10, 1, 0xC83232FFu);
+            c.FillRect(40 - i / 2, 2 + i, 10, 1, 0x9A2222FFu);
+        }
+        c.FillEllipse(8, 14, 48, 48, rim);
+        c.FillEllipse(12, 18, 40, 40, face);
+        c.FillEllipse(18, 21, 16, 8, shine);
+        Place(c, place, 0x3A2410FFu);
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A five-pointed star in one colour with a dark rim, its points on a circle of radius 30.</summary>
+    public static PixelCanvas Star(uint colour)
+    {
+        var c = new PixelCanvas(64, 64);
+        var points = new (double X, double Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5, r = i % 2 == 0 ? 30 : 12.5;
+            points[i] = (32 + r * Math.Cos(a), 34 + r * Math.Sin(a));
+        }
+        FillPolygon(c, points, colour);
+        // A lighter heart gives the star its shine.
+        FillPolygon(c, [.. points.Select(p => (32 + (p.X - 32) * 0.45, 34 + (p.Y - 34) * 0.45 - 3))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A thick arrow: 0 up in green, 1 right in light gold, 2 down in red.</summary>
+    public static PixelCanvas Arrow(int way)
+    {
+        uint colour = way switch { 0 => 0x3CC850FFu, 2 => 0xE0483CFFu, _ => 0xF4E0A0FFu };
+        (double X, double Y)[] right = [(6, 24), (34, 24), (34, 10), (58, 32), (34, 54), (34, 40), (6, 40)];
+        var c = new PixelCanvas(64, 64);
+        // Up and down turn the right arrow about the middle.
+        (double X, double Y) Turn((double X, double Y) p) => way switch { 0 => (p.Y, 64 - p.X), 2 => (64 - p.Y, p.X), _ => p };
+        FillPolygon(c, [.. right.Select(Turn)], colour);
+        // A lighter core along the arrow.
+        FillPolygon(c, [.. right.Select(p => Turn((32 + (p.X - 32) * 0.55, 32 + (p.Y - 32) * 0.55)))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    // Every pixel whose middle lies inside the polygon (even-odd rule).
+    private static void FillPolygon(PixelCanvas c, (double X, double Y)[] poly, uint colour)
+    {
+        for (int y = 0; y < c.Height; y++)
+        {
+            for (int x = 0; x < c.Width; x++)
+            {
+                double px = x + 0.5, py = y + 0.5;
+                bool inside = false;
+                for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+                {
+                    if ((poly[i].Y > py) != (poly[j].Y > py)
+                        && px < (poly[j].X - poly[i].X) * (py - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                        inside = !inside;
+                }
+                if (inside)
+                    c.Set(x, y, colour);
+            }
+        }
+    }
+
+    // A place's digit (1 to 3) in strokes four pixels wide, centred on the medal's face.
+    private static void Place(PixelCanvas c, int place, uint ink)
+    {
+        const int x = 24, y = 26, w = 16, h = 24, t = 4;
+        switch (place)
+        {
+            case 1:
+                c.FillRect(x + 6, y, t, h, ink);
+                c.FillRect(x + 2, y + 2, 5, t, ink);
+                c.FillRect(x + 2, y + h - t, 12, t, ink);
+                break;
+            case 2:
+                c.FillRect(x, y, w, t, ink);
+                c.FillRect(x + w - t, y, t, h / 2, ink);
+                c.FillRect(x, y + h / 2 - t / 2, w, t, ink);
+                c.FillRect(x, y + h / 2, t, h / 2, ink);
+                c.FillRect(x, y + h - t, w, t, ink);
+                break;
+            default:
+                c.FillRect(x, y, w, t, ink);
+                c.FillRect(x + 4, y + h / 2 - t / 2, w - 4, t, ink);
+                c.FillRect(x, y + h - t, w, t, ink);
+                c.FillRect(x + w - t, y, t, h, ink);
+                break;
+        }
     }
 
     // A gold padlock with a steel shackle and a dark keyhole.
@@ -960,6 +1085,46 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(24, 12, 16, 22, clear);
                 c.FillRounded(12, 26, 40, 32, 6, white);
                 c.FillRect(29, 36, 6, 12, shade);
+                break;
+            // The card hall's tabs: the heroes' register a bound book, the tavern a wine jar, the card pack three fanned
+            // cards, the exchange two arrows turning about each other; the bag's filters a grid of four (all) and three
+            // drops of paint (one colour, tinted by the window).
+            case "qunxiapu":
+                c.FillRounded(10, 8, 44, 48, 4, white);
+                c.FillRect(10, 8, 8, 48, shade);
+                for (int i = 0; i < 4; i++)
+                    c.FillRect(24, 18 + i * 8, 24, 3, shade);
+                break;
+            case "jiusi":
+                c.FillRect(24, 6, 16, 8, shade);
+                c.FillRect(20, 14, 24, 6, white);
+                c.FillEllipse(10, 18, 44, 40, white);
+                c.FillRect(18, 32, 28, 10, shade);
+                break;
+            case "kabao":
+                c.FillRounded(6, 14, 26, 38, 4, shade);
+                c.FillRounded(32, 14, 26, 38, 4, shade);
+                c.FillRounded(19, 8, 26, 46, 4, white);
+                c.FillEllipse(25, 22, 14, 14, shade);
+                break;
+            case "duihuan":
+                c.FillRect(10, 18, 36, 6, white);
+                for (int r = 0; r < 10; r++)
+                    c.FillRect(44 + r, 11 + r, 1, 20 - 2 * r, white);
+                c.FillRect(18, 40, 36, 6, shade);
+                for (int r = 0; r < 10; r++)
+                    c.FillRect(19 - r, 33 + r, 1, 20 - 2 * r, shade);
+                break;
+            case "quanbu":
+                c.FillRounded(8, 8, 22, 22, 4, white);
+                c.FillRounded(34, 8, 22, 22, 4, white);
+                c.FillRounded(8, 34, 22, 22, 4, white);
+                c.FillRounded(34, 34, 22, 22, 4, shade);
+                break;
+            case "yanse":
+                c.FillEllipse(20, 6, 24, 24, white);
+                c.FillEllipse(6, 32, 24, 24, white);
+                c.FillEllipse(34, 32, 24, 24, shade);
                 break;
             case "more":
                 for (int i = 0; i < 14; i++)

@@ -116,6 +116,8 @@ public sealed partial class WelfareContent
         [JsonPropertyName("title_num")] public string TitleNum { get; init; } = "";
         [JsonPropertyName("min_title")] public string MinTitle { get; init; } = "";
         [JsonPropertyName("show_text")] public string ShowText { get; init; } = "";
+        // The sprite of the title's board: the window's template holds only a white plate there.
+        [JsonPropertyName("title_bg")] public string TitleBg { get; init; } = "";
         [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
     }
 

@@ -448,6 +448,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         cfg.TitleNum = second.TitleNum;
         cfg.MinTitle = second.MinTitle;
         cfg.ShowText = second.ShowText;
+        cfg.TitleBgImg = second.TitleBg;
         WelfareContent.Fill(cfg.BootyList, second.Booty);
         return pkg;
     }

@@ -253,6 +253,13 @@ public sealed partial class EquipAttrDesItem : UIWindowWidget
             m_textValue.Text = strVal;
     }
 
+    /// <summary>Sets the row's icon alone.</summary>
+    public void SetIcon(string iconName)
+    {
+        IconSprite = iconName;
+        UICommonCfg.SetSprite(m_imgIcon, iconName, false);
+    }
+
     public void Init(string strName, float val, bool showPercent, bool isIntType)
     {
         if (m_textName is not null)

@@ -89,8 +89,13 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
             bool show = cfg is { IsShow: not 0 } && value != 0;
             m_proList[i].sceneObject?.SetActive(show);
             if (show)
+            {
                 m_proList[i].Init(Framework.Text.TextConfigMgr.Instance.GetText(cfg!.AttrNameID), value,
                     cfg.IsShowPercent == 1 || entry.m_addType != BattleCore.ActorAttrAddType.ABSOLUTE_VAL, true);
+                // The name-and-value overload leaves the row's icon as the template's plain board: each row shows its
+                // attribute's icon, as the player's view does.
+                m_proList[i].SetIcon(cfg.AttrIcon);
+            }
         }
     }
 

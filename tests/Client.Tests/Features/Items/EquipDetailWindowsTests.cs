@@ -52,6 +52,28 @@ public sealed class EquipDetailWindowsTests : ItemWindowsTest
         Assert.Equal(["attr_atk", "attr_hp"], ui.Rows.Select(r => r.IconSprite));
     }
 
+    private sealed class Companions(CompanionAttrs wing) : ICompanionAttrs
+    {
+        public CompanionAttrs WingAttrs() => wing;
+
+        public CompanionAttrs HorseAttrs() => wing;
+    }
+
+    /// <summary>The wing's and the mount's rows show each attribute's icon beside its name and value: the rows kept the
+    /// template's plain board where the attack icon belongs.</summary>
+    [Theory]
+    [InlineData(EquipPropertyDetailUIType.wing)]
+    [InlineData(EquipPropertyDetailUIType.horse)]
+    public void A_companion_view_shows_each_row_s_attribute_icon(EquipPropertyDetailUIType type)
+    {
+        ActorAttrImpactData Entry(ActorAttrDataType t, float v) => new() { m_dataType = t, m_addType = ActorAttrAddType.ABSOLUTE_VAL, m_value = v };
+        Client.UI.Framework.UISys.Mgr!.Services.Override<ICompanionAttrs>(new Companions(new CompanionAttrs(120, [Entry(ActorAttrDataType.Damage, 12), Entry(ActorAttrDataType.MaxHp, 90)])));
+        new EquipUIController.PropertyDetailOpener().OpenPropertyDetailUI(ui => CommonUIController.ShowPropertyByType(ui!, type));
+        EquipPropertyDetailUI ui = Window<EquipPropertyDetailUI>()!;
+        Assert.Equal(["攻击", "生命"], ui.Rows.Select(r => r.BoundText("m_textName")));
+        Assert.Equal(["attr_atk", "attr_hp"], ui.Rows.Select(r => r.IconSprite));
+    }
+
     [Fact]
     public void The_sums_add_the_runes_and_the_talents_of_attack_and_health_only()
     {
