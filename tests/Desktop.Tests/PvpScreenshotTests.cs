@@ -93,9 +93,10 @@ public sealed class PvpScreenshotTests
     {
         SKBitmap shot = s_lobby.Value;
         Assert.True(Count(shot, 140, 82, 400, 128, 0x5A, 0x3A, 0x2A, 12) > 8000, "lobby title");
-        // Queued again: the match button is grey and the match tip with its cancel button is up.
+        // Queued again: the match button is grey and the match tip is up, slid in at the screen's right edge with
+        // only its state button (its picture green) showing.
         Assert.True(Grey(shot, 140, 470, 400, 530) > 10000, "grey match button");
-        Assert.True(Count(shot, 480, 192, 532, 230, 0x8A, 0x30, 0x30) > 1000, "match tip's cancel button");
+        Assert.True(ProgramScreenshot.Count(shot, 505, 410, 538, 460, c => c.Green > c.Red + 40 && c.Green > c.Blue + 40) > 200, "match tip's state button");
         // A division award is claimable for a new role's first division; no daily goal is reached yet.
         // The red dot's body (#E0403A) fills three quarters of its 20-point width, about 11 px across on this screen.
         Assert.True(Count(shot, 162, 724, 182, 744, 0xE0, 0x40, 0x3A) > 40, "award red dot");

@@ -19,7 +19,11 @@ public sealed class WindowRootTests
         return names;
     }
 
-    public static TheoryData<string> WindowTemplates() => new(Names());
+    // Windows without a dimmed layer, whose root may be what they show: the PvP match tip slides at the screen's
+    // edge as a band over the lobby, which stays open to taps while the match is sought.
+    private static readonly HashSet<string> s_undimmed = ["PvpMatchTipUI"];
+
+    public static TheoryData<string> WindowTemplates() => new(Names().Where(n => !s_undimmed.Contains(n)));
 
     [Fact]
     public void The_quit_question_and_the_pass_purchase_are_among_the_window_templates()

@@ -351,7 +351,7 @@ public sealed class LevelFinishTrustTests : OwnStaticsTest
         {
             using var store = new SqliteEndlessStore(Path.Combine(dir, SqliteEndlessStore.FileName));
             _ = new EndlessService(_rig.Game, store, levels: _rig.Levels);
-            Assert.True(LevelNetMsgMgr.Instance.StartLevelReq(30101));
+            Assert.True(LevelNetMsgMgr.Instance.StartLevelReq(30201));
             _rig.Net.PumpUntil(() => _rig.Sys.IsInBattle);
             for (int i = 0; i < 300; i++)
                 _rig.Frame();
