@@ -77,6 +77,9 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => Data.HaveBuyXiaKeLing(), "the token in the pass data");
 
+        // The purchase window covers the pass window beneath it: the player closes it first.
+        _rig.Then(host, "click BuyXiaKeLingUI bkg/m_btnClose", "frames 10");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.Features.XiaKeXing.BuyXiaKeLingUI>() is null, "the token window closed");
         _rig.Then(host, "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "wait GetRewardUI", "frames 5");
         Assert.Equal([(1u, (byte)0), (2u, (byte)0), (2u, (byte)1), (3u, (byte)0), (3u, (byte)1), (4u, (byte)0), (4u, (byte)1)], Claims());
 
