@@ -19,7 +19,7 @@ public sealed class LevelsFeature : IDevFeature
         service = null;
         teams = null;
         string content = world.Content;
-        string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
+        string? error = DevWorld.HoldsBuiltContent(content) ? BattleRunner.Program.LoadLut(content) : "no built content";
         if (error != null)
         {
             world.Log("levels: not served (" + error + ")");
