@@ -173,12 +173,17 @@ public sealed class ChatService
         // What is checked, kept and relayed is the text as an honest client would have sent it.
         req.Text = ChatSys.RemoveColorFormat(req.Text ?? string.Empty);
         int ret = Check(sender, req);
+        uint now = _roles.Now();
+        var type = (CS_CHAT_TYPE)req.ChatType;
+        // Texts only, as a voice message names a recording the store may drop. Queued to be kept before the answer
+        // leaves: a login that follows the answer waits for what was queued, so it is handed the message its speaker
+        // was told went out.
+        if (ret == 0 && type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
+            KeepWorldMessage(from.WorldId, sender, now, req.Text ?? string.Empty);
         session.Reply(request, ChatSys.CmdChatSpeakRes, r => r.Body.ChatSpeakRes!.Result.Ret = ret);
         if (ret != 0)
             return;
         TakeVoiceFromStore(req);
-        uint now = _roles.Now();
-        var type = (CS_CHAT_TYPE)req.ChatType;
         if (type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE)
         {
             // Filed before either side hears it: a message a client shows is one a restart brings back.
@@ -203,9 +208,6 @@ public sealed class ChatService
                     receivers.Add(s);
             _game.FanOut(receivers, others);
         }
-        // Texts only: a voice message names a recording the store may drop.
-        if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
-            KeepWorldMessage(from.WorldId, sender, now, req.Text ?? string.Empty);
         if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
             session.Send(GlobalUsedPush(sender));
     }
