@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Client.Protocol.Commands;
 
 /// <summary>
@@ -28,7 +30,7 @@ public static partial class CommandTable
         10180, 10249, 10468, 12804, 13001, 13005, 13012, 13016, 13019, 13037, 18010,
     ];
 
-    public static ReadOnlySpan<CommandRow> Rows => s_rows;
+    public static ReadOnlySpan<CommandRow> Rows => Gathered.Rows;
 
     public static ReadOnlySpan<(ushort Request, ushort Reply)> ReplyExceptions => s_replyExceptions;
 
@@ -39,7 +41,7 @@ public static partial class CommandTable
     public static bool TryGet(int id, out CommandRow row)
     {
         int i = IndexOf(id);
-        row = i >= 0 ? s_rows[i] : default;
+        row = i >= 0 ? Gathered.Rows[i] : default;
         return i >= 0;
     }
 
@@ -68,11 +70,12 @@ public static partial class CommandTable
 
     private static int IndexOf(int id)
     {
-        int lo = 0, hi = s_rows.Length - 1;
+        CommandRow[] rows = Gathered.Rows;
+        int lo = 0, hi = rows.Length - 1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >>> 1;
-            int midId = s_rows[mid].Id;
+            int midId = rows[mid].Id;
             if (midId == id)
                 return mid;
             if (midId < id)
@@ -82,5 +85,36 @@ public static partial class CommandTable
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// The union of every part's rows, sorted by id (the search relies on it). Each part of this class (the shared
+    /// messages' here, each feature's in its own folder) declares one private static array of rows; a new feature
+    /// adds its part and is listed nowhere else. Gathered in a type of its own on first use, since the language
+    /// runs the field initialisers of separate parts in no promised order.
+    /// </summary>
+    private static class Gathered
+    {
+        internal static readonly CommandRow[] Rows = Gather();
+
+        private static CommandRow[] Gather()
+        {
+            var rows = new List<CommandRow>();
+            foreach (FieldInfo field in typeof(CommandTable).GetFields(BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (field.FieldType == typeof(CommandRow[]))
+                    rows.AddRange((CommandRow[])field.GetValue(null)!);
+            }
+
+            rows.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+            for (int i = 1; i < rows.Count; i++)
+            {
+                // Two parts claiming one id would make a lookup answer whichever sorted first.
+                if (rows[i].Id == rows[i - 1].Id)
+                    throw new InvalidOperationException($"Command {rows[i].Id} is declared twice: {rows[i - 1].Member} and {rows[i].Member}");
+            }
+
+            return [.. rows];
+        }
     }
 }

@@ -1,0 +1,48 @@
+namespace Client.Protocol.Commands;
+
+public static partial class CommandTable
+{
+    private static readonly CommandRow[] s_friendsRows =
+    [
+        new(13001, "FriendDataReq", "CSFriendDataReq", 18, CommandRole.Send),
+        new(13002, "FriendDataRes", "CSFriendDataRes", 18, CommandRole.Push),
+        new(13003, "FriendSendTiLiReq", "CSFriendSendTiLiReq", 18, CommandRole.Send),
+        new(13004, "FriendSendTiLiRes", "CSFriendSendTiLiRes", 18, CommandRole.Reply),
+        new(13005, "FriendDelReq", "CSFriendDelReq", 18, CommandRole.Send),
+        new(13006, "FriendDelRes", "CSFriendDelRes", 18, CommandRole.Push),
+        new(13007, "FriendSearchReq", "CSFriendSearchReq", 18, CommandRole.Send),
+        new(13008, "FriendSearchRes", "CSFriendSearchRes", 18, CommandRole.Reply),
+        new(13009, "FriendApplyReq", "CSFriendApplyReq", 18, CommandRole.Send),
+        new(13010, "FriendApplyRes", "CSFriendApplyRes", 18, CommandRole.Reply),
+        new(13011, "FriendApplyNotify", "CSFriendApplyNotify", 18, CommandRole.Push),
+        new(13012, "FriendRecommendReq", "CSFriendRecommendReq", 18, CommandRole.Send),
+        new(13013, "FriendRecommendRes", "CSFriendRecommendRes", 18, CommandRole.Push),
+        new(13014, "FriendGetTiLiReq", "CSFriendGetTiLiReq", 18, CommandRole.Send),
+        new(13015, "FriendGetTiLiRes", "CSFriendGetTiLiRes", 18, CommandRole.Reply),
+        new(13016, "FriendTiLiListReq", "CSFriendTiLiListReq", 18, CommandRole.Send),
+        new(13017, "FriendTiLiListRes", "CSFriendTiLiListRes", 18, CommandRole.Push),
+        new(13018, "FriendTiLiNotify", "CSFriendTiLiNotify", 18, CommandRole.Push),
+        new(13019, "FriendApplyListReq", "CSFriendApplyListReq", 18, CommandRole.Send),
+        new(13020, "FriendApplyListRes", "CSFriendApplyListRes", 18, CommandRole.Push),
+        new(13021, "FriendApplyProcReq", "CSFriendApplyProcReq", 18, CommandRole.Send),
+        new(13022, "FriendApplyProcRes", "CSFriendApplyProcRes", 18, CommandRole.Reply),
+        new(13037, "QueryBlackListDataReq", "CSQueryBlackListDataReq", 18, CommandRole.Send),
+        new(13038, "QueryBlackListDataRes", "CSQueryBlackListDataRes", 18, CommandRole.Push),
+        new(13039, "AddBlackListReq", "CSAddBlackListReq", 18, CommandRole.Send),
+        new(13040, "AddBlackListRes", "CSAddBlackListRes", 18, CommandRole.Reply),
+        new(13041, "DelBlackListReq", "CSDelBlackListReq", 18, CommandRole.Send),
+        new(13042, "DelBlackListRes", "CSDelBlackListRes", 18, CommandRole.Reply),
+        new(13043, "NotifyAgreeFriend", "CSNotifyAgreeFriend", 18, CommandRole.Push),
+        new(13044, "NotifyRefuseFriend", "CSNotifyRefuseFriend", 18, CommandRole.Push),
+        new(13045, "RefreshOnlineListReq", "CSRefreshOnlineListReq", 18, CommandRole.Send),
+        new(13046, "RefreshOnlineListRes", "CSRefreshOnlineListRes", 18, CommandRole.Reply | CommandRole.Push),
+        new(13047, "SetNotAcceptInviteReq", "CSSetNotAcceptInviteReq", 18, CommandRole.Send),
+        new(13048, "SetNotAcceptInviteRes", "CSSetNotAcceptInviteRes", 18, CommandRole.Reply | CommandRole.Push),
+        new(13049, "FriendInviteDataReq", "CSFriendInviteDataReq", 18, CommandRole.Send),
+        new(13050, "FriendInviteDataRes", "CSFriendInviteDataRes", 18, CommandRole.Reply),
+        new(13051, "WxFriendSendTiLiReq", "CSWxFriendSendTiLiReq", 18, CommandRole.None),
+        new(13052, "WxFriendSendTiLiRes", "CSWxFriendSendTiLiRes", 18, CommandRole.None),
+        new(13053, "WxSendTiLiDataReq", "CSWxSendTiLiDataReq", 18, CommandRole.None),
+        new(13054, "WxSendTiLiDataRes", "CSWxSendTiLiDataRes", 18, CommandRole.None),
+    ];
+}
