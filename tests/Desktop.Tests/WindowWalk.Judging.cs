@@ -22,6 +22,7 @@ internal sealed partial class WindowWalk
     {
         ChargeCoolDownGone();
         TypeBeside(control);
+        EmptyChatInput(control);
         TipsGone();
         ControlKind kind = Kind(control);
         HashSet<string> mask = Mask();
@@ -43,6 +44,30 @@ internal sealed partial class WindowWalk
         if (kind is ControlKind.Slider or ControlKind.Toggle)
             changed = changed || Listened(control, kind);
         return (changed, tipped, before);
+    }
+
+    // A link window's cell appends its emoticon or item link to the chat input beneath, which refuses what would take
+    // it past 50 characters and an item's name while a link of that name is in it: on what earlier taps left there (and
+    // on how many copies of one item the bag holds, which earlier rewards decide) a cell's tap would be refused. A
+    // player empties the input before adding another; the walk erases it with the field's own keys, the link window
+    // left open over it, and leaves the field before the tap so no caret blinks into the judgement.
+    private void EmptyChatInput(Transform control)
+    {
+        if (WindowOf(control)?.GetType().Name != "ChatLinkUI"
+            || UISys.Mgr?.GetAllWindowList().LastOrDefault(w => w.Visible && w.GetType().Name == "ChatUI")?.sceneObject is not { } chat)
+            return;
+        var fields = new List<InputField>();
+        chat.GetComponentsInChildren(false, fields);
+        foreach (InputField field in fields.Where(f => f.Interactable && f.Text.Length > 0))
+        {
+            field.ActivateInputField();
+            host.RunFrames(1, 0);
+            Input.QueueText(new string('\b', field.Text.Length));
+            host.RunFrames(2, 0);
+            Engine.UI.Events.EventSystem.Current?.SetSelectedGameObject(null);
+            host.RunFrames(2, 0);
+            Assert.True(field.Text.Length == 0, "the chat input kept '" + field.Text + "' after its erasing");
+        }
     }
 
     private static bool Listened(Transform control, ControlKind kind) => kind switch

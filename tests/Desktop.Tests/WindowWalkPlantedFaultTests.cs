@@ -96,6 +96,38 @@ public sealed class WindowWalkPlantedFaultTests
 
     private const string Buy = "m_btnBuy";
 
+    private const string HomeChat = "TopLayout/m_btnhomeChatMsg";
+
+    /// <summary>The chat's link window over a bag that holds a dozen copies of one equipment: each goods cell's tap puts
+    /// its item's link into the chat input, which takes a name once while its link is there and 50 characters in all.
+    /// Judged on what the walk's earlier taps left in the input, every copy after the first was a dead cell; each cell
+    /// is judged on an input that can take it, and none is dead.</summary>
+    [Fact]
+    public void The_chat_link_windows_goods_cells_are_each_judged_on_an_input_that_can_take_them()
+    {
+        using var rig = new JourneyRig("linker", "jh-desktop-walk-link-", gm: true);
+        rig.Gm("setlevel 20", "additem 10102 12");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + HomeChat, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (type, path) => type switch
+            {
+                "GameMainUI" => path == HomeChat,
+                "ChatUI" => path == "m_goInput/m_btnLink",
+                _ => true,
+            },
+        };
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        walk.Walk(home);
+        string trace = string.Join("\n", walk.Trace);
+        Assert.True(walk.Trace.Count(t => t.Contains("/ChatLinkGoodsItem ->", StringComparison.Ordinal)) > Client.Features.Chat.ChatLinkUI.GoodsPerRow, "the goods cells of more than a row were not tapped:\n" + trace);
+        Assert.True(!walk.Findings.Any(f => f.StartsWith("ChatLinkUI: the button", StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + trace);
+    }
+
     /// <summary>The chapter's normal level with the endless trial's lobby opened over its battle as the battle's
     /// screen comes: the level walk reports the window of another mode.</summary>
     [Fact]
