@@ -118,11 +118,15 @@ internal sealed partial class WindowWalk
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.sceneObject is { } r && (node == r.Transform || node.IsChildOf(r.Transform)));
 
     // What changes on screen by itself while no one taps (a countdown's second, a bar filling, a blinking mark), found
-    // by watching the screen for a second and a half of the clock; watched again whenever the screen differs from the
-    // one last watched (a tap brought another page), and kept for the rest of the walk, so a change there is never
-    // counted as a tap's.
+    // by watching the screen frame by frame for a second and a half of the clock; watched again whenever the screen
+    // differs from the one last watched (a tap brought another page), and kept for the rest of the walk, so a change
+    // there is never counted as a tap's. Frame by frame: an animation looked at every so many frames can show the same
+    // picture at every look (an emoticon's pictures, 0.15 s each, coming round again in step with looks every half
+    // second), and then its next picture passed for the change of a tap that did nothing.
     private readonly HashSet<string> m_mask = [];
     private Dictionary<string, string>? m_maskBase;
+
+    private const int WatchFrames = 45;
 
     private HashSet<string> Mask()
     {
@@ -130,9 +134,9 @@ internal sealed partial class WindowWalk
         if (m_maskBase is not null && !Differs(m_maskBase, now, m_mask, []))
             return m_mask;
         Dictionary<string, string> last = now;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < WatchFrames; i++)
         {
-            host.RunFrames(15, 1.0 / 30);
+            host.RunFrames(1, 1.0 / 30);
             Dictionary<string, string> next = Snapshot();
             foreach (string k in last.Keys.Union(next.Keys))
             {

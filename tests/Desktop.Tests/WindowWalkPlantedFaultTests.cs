@@ -59,11 +59,14 @@ public sealed class WindowWalkPlantedFaultTests
 
     /// <summary>The special sale the login opens, whose countdown ticks every second, with its buy button's handler
     /// removed: the second that ticks while the walk waits for the tap's answer is no change of the tap's, so the dead
-    /// button is found; with its handler the button is not dead.</summary>
+    /// button is found; with its handler the button is not dead. Likewise beside a label that runs through fifteen
+    /// texts a frame each, which looks the same every fifteen frames (as an emoticon's pictures repeat): its next text
+    /// is no change of the tap's either.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_dead_button_beside_a_countdown_is_found(bool plant)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_dead_button_beside_a_countdown_is_found(bool plant, bool cycling = false)
     {
         using var rig = new JourneyRig("sale-planter", "jh-desktop-walk-plant-", gm: true, closePopups: false);
         rig.Gm("setlevel 20", "addmoney 3 100000");
@@ -77,6 +80,8 @@ public sealed class WindowWalkPlantedFaultTests
             {
                 if (plant && w.GetType().Name == "SpecialSaleGiftUI")
                     w.sceneObject!.Transform.Find(Buy)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+                if (cycling && w.GetType().Name == "SpecialSaleGiftUI")
+                    Labels(w.sceneObject!.Transform).First(l => l.Text.Length > 0).GameObject.AddComponent<Cycling>();
             },
         };
         UIWindow sale = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SpecialSaleGiftUI");
@@ -95,6 +100,18 @@ public sealed class WindowWalkPlantedFaultTests
     }
 
     private const string Buy = "m_btnBuy";
+
+    // A label's text that runs through fifteen values, one a frame, and starts again.
+    private sealed class Cycling : Component
+    {
+        private int _frame;
+
+        protected override void Update()
+        {
+            if (GameObject.GetComponent<Label>() is { } label)
+                label.Text = (_frame++ % 15).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     private const string HomeChat = "TopLayout/m_btnhomeChatMsg";
 
