@@ -47,17 +47,24 @@ internal sealed partial class WindowWalk
     }
 
     // A link window's cell appends its emoticon or item link to the chat input beneath, which refuses what would take
-    // it past 50 characters and an item's name while a link of that name is in it: on what earlier taps left there (and
-    // on how many copies of one item the bag holds, which earlier rewards decide) a cell's tap would be refused. A
-    // player empties the input before adding another; the walk erases it with the field's own keys, the link window
-    // left open over it, and leaves the field before the tap so no caret blinks into the judgement.
+    // it past 50 characters and an item's name while a link of that name is in it: a cell judged on what earlier taps
+    // left there (a second copy of one item) would be dead by the input's rule. A player then empties the input before
+    // adding it; the walk erases it with the field's own keys, the link window left open over it, and leaves the field
+    // before the tap so no caret blinks into the judgement. An input that takes the cell keeps what it holds, so the
+    // message the walk sends later carries every link it took.
     private void EmptyChatInput(Transform control)
     {
-        if (WindowOf(control)?.GetType().Name != "ChatLinkUI"
-            || UISys.Mgr?.GetAllWindowList().LastOrDefault(w => w.Visible && w.GetType().Name == "ChatUI")?.sceneObject is not { } chat)
+        if (WindowOf(control) is not Client.Features.Chat.ChatLinkUI links
+            || UISys.Mgr?.GetAllWindowList().LastOrDefault(w => w.Visible && w is Client.Features.Chat.ChatUI) is not Client.Features.Chat.ChatUI { Input: { } input } chat
+            || chat.sceneObject is not { } root)
+            return;
+        string? show = links.Goods.FirstOrDefault(g => g.sceneObject?.Transform == control)?.Item?.ItemName
+            ?? links.Emojis.FirstOrDefault(e => e.sceneObject?.Transform == control)?.Key;
+        bool link = links.Goods.Any(g => g.sceneObject?.Transform == control);
+        if (show is null || (show.Length + input.Text.Input.Length <= Client.Features.Chat.ChatInputMgr.InputLimit && !(link && input.Text.Links.ContainsKey(show))))
             return;
         var fields = new List<InputField>();
-        chat.GetComponentsInChildren(false, fields);
+        root.GetComponentsInChildren(false, fields);
         foreach (InputField field in fields.Where(f => f.Interactable && f.Text.Length > 0))
         {
             field.ActivateInputField();
