@@ -22,6 +22,7 @@ internal sealed partial class WindowWalk
     {
         ChargeCoolDownGone();
         TypeBeside(control);
+        EmptyChatInput(control);
         TipsGone();
         ControlKind kind = Kind(control);
         HashSet<string> mask = Mask();
@@ -43,6 +44,37 @@ internal sealed partial class WindowWalk
         if (kind is ControlKind.Slider or ControlKind.Toggle)
             changed = changed || Listened(control, kind);
         return (changed, tipped, before);
+    }
+
+    // A link window's cell appends its emoticon or item link to the chat input beneath, which refuses what would take
+    // it past 50 characters and an item's name while a link of that name is in it: a cell judged on what earlier taps
+    // left there (a second copy of one item) would be dead by the input's rule. A player then empties the input before
+    // adding it; the walk erases it with the field's own keys, the link window left open over it, and leaves the field
+    // before the tap so no caret blinks into the judgement. An input that takes the cell keeps what it holds, so the
+    // message the walk sends later carries every link it took.
+    private void EmptyChatInput(Transform control)
+    {
+        if (WindowOf(control) is not Client.Features.Chat.ChatLinkUI links
+            || UISys.Mgr?.GetAllWindowList().LastOrDefault(w => w.Visible && w is Client.Features.Chat.ChatUI) is not Client.Features.Chat.ChatUI { Input: { } input } chat
+            || chat.sceneObject is not { } root)
+            return;
+        string? show = links.Goods.FirstOrDefault(g => g.sceneObject?.Transform == control)?.Item?.ItemName
+            ?? links.Emojis.FirstOrDefault(e => e.sceneObject?.Transform == control)?.Key;
+        bool link = links.Goods.Any(g => g.sceneObject?.Transform == control);
+        if (show is null || (show.Length + input.Text.Input.Length <= Client.Features.Chat.ChatInputMgr.InputLimit && !(link && input.Text.Links.ContainsKey(show))))
+            return;
+        var fields = new List<InputField>();
+        root.GetComponentsInChildren(false, fields);
+        foreach (InputField field in fields.Where(f => f.Interactable && f.Text.Length > 0))
+        {
+            field.ActivateInputField();
+            host.RunFrames(1, 0);
+            Input.QueueText(new string('\b', field.Text.Length));
+            host.RunFrames(2, 0);
+            Engine.UI.Events.EventSystem.Current?.SetSelectedGameObject(null);
+            host.RunFrames(2, 0);
+            Assert.True(field.Text.Length == 0, "the chat input kept '" + field.Text + "' after its erasing");
+        }
     }
 
     private static bool Listened(Transform control, ControlKind kind) => kind switch
@@ -93,11 +125,15 @@ internal sealed partial class WindowWalk
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.sceneObject is { } r && (node == r.Transform || node.IsChildOf(r.Transform)));
 
     // What changes on screen by itself while no one taps (a countdown's second, a bar filling, a blinking mark), found
-    // by watching the screen for a second and a half of the clock; watched again whenever the screen differs from the
-    // one last watched (a tap brought another page), and kept for the rest of the walk, so a change there is never
-    // counted as a tap's.
+    // by watching the screen frame by frame for a second and a half of the clock; watched again whenever the screen
+    // differs from the one last watched (a tap brought another page), and kept for the rest of the walk, so a change
+    // there is never counted as a tap's. Frame by frame: an animation looked at every so many frames can show the same
+    // picture at every look (an emoticon's pictures, 0.15 s each, coming round again in step with looks every half
+    // second), and then its next picture passed for the change of a tap that did nothing.
     private readonly HashSet<string> m_mask = [];
     private Dictionary<string, string>? m_maskBase;
+
+    private const int WatchFrames = 45;
 
     private HashSet<string> Mask()
     {
@@ -105,9 +141,9 @@ internal sealed partial class WindowWalk
         if (m_maskBase is not null && !Differs(m_maskBase, now, m_mask, []))
             return m_mask;
         Dictionary<string, string> last = now;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < WatchFrames; i++)
         {
-            host.RunFrames(15, 1.0 / 30);
+            host.RunFrames(1, 1.0 / 30);
             Dictionary<string, string> next = Snapshot();
             foreach (string k in last.Keys.Union(next.Keys))
             {

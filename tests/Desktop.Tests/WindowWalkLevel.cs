@@ -10,11 +10,22 @@ namespace Desktop.Tests;
 /// A level of the sample chapter entered as a player enters it (won the levels before it, the level page's enter
 /// button) and played to its result, in the world <c>./run.sh --gm</c> starts: every window that opens over the
 /// battle is checked once it holds still, and one of another mode of play (the endless trial's, the world boss's,
-/// PvP's) over a chapter level is a fault, closed so that the level goes on. The choices a level asks for are made as
-/// a player makes them: the weapon choice's and the wave offer's start, the relive's revive.
+/// PvP's) over a chapter level is a fault, closed so that the level goes on. A mode's own level is entered from its
+/// lobby instead (the level page's challenge list, the lobby's fight button), and only the windows of other modes are
+/// faults over it. The choices a level asks for are made as a player makes them: the weapon choice's and the wave
+/// offer's start, the relive's revive, a mode's start-skill choice.
 /// </summary>
 internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefore)
 {
+    /// <summary>The mode the level is played in: its feature's namespace, the challenge list's row of its lobby and the
+    /// lobby's window; null for a chapter level, entered by the level page's enter button.</summary>
+    public (string Mode, int Row, string Lobby)? Lobby { get; init; }
+
+    /// <summary>The window that shows the level's result, where the walk ends.</summary>
+    public string Result { get; init; } = "BattleResultUI";
+
+    private const string LobbyFight = "m_rectContainer/BottomNode/m_btnFight";
+
     /// <summary>The namespaces of the features whose windows belong to one mode of play; a chapter level is of none.</summary>
     internal static readonly string[] Modes = ["Client.Features.Endless", "Client.Features.WorldBoss", "Client.Features.Pvp"];
 
@@ -24,6 +35,8 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
         ["SelectWeaponUI"] = "m_rectBottom/m_btnStart",
         ["NewLevelUpRandomSkillUI"] = "m_btnStart",
         ["ReliveUI"] = "m_btnEnsure",
+        ["EndlessStartSkillUI"] = "m_btnStart",
+        ["WorldBossLearnSkillUI"] = "btnNode/m_btnStart",
     };
 
     private static readonly HashSet<string> s_passing = ["TipUI", "WaitingUI", "AsyncWaitingUI", "LoadingUI", "FightChangeUI", "TopEffectUI", "GMPanel"];
@@ -54,7 +67,8 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
     public void Play()
     {
         using var rig = new JourneyRig("level-walker", "jh-desktop-walk-level-", gm: true);
-        rig.Gm(["setlevel 20", .. WonBefore.Select(l => "passlevel " + l)]);
+        // A mode's lobby opens with its function, which a developer opens as the walk from home does.
+        rig.Gm(["setlevel 20", .. Lobby is null ? [] : new[] { "openall" }, .. WonBefore.Select(l => "passlevel " + l)]);
         var log = new WarningLog();
         EngineHost host = rig.Start("wait GameMainUI " + HomeLoopTests.EnterButton, "frames 10");
         EngineLog.AddSink(log);
@@ -64,10 +78,20 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
         walk.Settle(home);
         JourneyRig.CloseToHome(host);
         walk.Settle(home);
-        Transform enter = JourneyRig.FindOnAnyChild(home, HomeLoopTests.EnterButton) ?? throw new InvalidOperationException("home shows no enter button");
-        walk.TapNode(enter);
-        var held = new Dictionary<UIWindow, (int Still, string Geometry, int Since, List<string>? First)>();
+        // The windows the way to the level passed through (the challenge list, the lobby) are not the level's.
         var judged = new HashSet<UIWindow>();
+        if (Lobby is { } lobby)
+        {
+            UIWindow lobbyUI = EnterLobby(rig, host, walk, lobby.Row, lobby.Lobby);
+            judged.UnionWith(UISys.Mgr!.GetAllWindowList());
+            walk.TapNode(lobbyUI.sceneObject!.Transform.Find(LobbyFight)!);
+        }
+        else
+        {
+            Transform enter = JourneyRig.FindOnAnyChild(home, HomeLoopTests.EnterButton) ?? throw new InvalidOperationException("home shows no enter button");
+            walk.TapNode(enter);
+        }
+        var held = new Dictionary<UIWindow, (int Still, string Geometry, int Since, List<string>? First)>();
         var checkedTypes = new HashSet<string>();
         bool played = false;
         JourneyRig.RunUntil(host, () =>
@@ -96,7 +120,7 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
                     Seen.Add(type);
                     held[w] = (still, geometry, 0, checkedTypes.Contains(type) ? [] : WindowCheck.Findings(frame, w, log.Lines));
                     log.Lines.Clear();
-                    if (played && ModeOf(w) is { } mode && BattleSys.Instance.IsInBattle)
+                    if (played && ModeOf(w) is { } mode && mode != Lobby?.Mode && BattleSys.Instance.IsInBattle)
                     {
                         Findings.Add($"{type}: a window of another mode ({mode}) opens over the running level {Level}");
                         judged.Add(w);
@@ -121,7 +145,24 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
                     break;
                 }
             }
-            return played && WindowWalk.Shown().Any(w => w.GetType().Name == "BattleResultUI" && judged.Contains(w));
+            return played && WindowWalk.Shown().Any(w => w.GetType().Name == Result && judged.Contains(w));
         }, "the result of level " + Level, () => "seen " + string.Join(",", Seen), battlesAtSpeed: true);
+    }
+
+    // From home to the mode's lobby as a player goes (the level page's challenge list, the mode's row), with a fight
+    // in hand: a lobby with no attempts left offers to buy one, which is bought.
+    private static UIWindow EnterLobby(JourneyRig rig, EngineHost host, WindowWalk walk, int row, string lobby)
+    {
+        rig.Then(host, [.. ChallengeListSteps.To(row).Split('\n'), $"wait {lobby} {LobbyFight}", "frames 10"]);
+        UIWindow ui = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == lobby);
+        walk.Settle(ui);
+        if (ui is Client.Features.Endless.EndlessMainUI && Client.Features.Endless.EndlessDataMgr.Instance.LeftChallengeNum < 1)
+        {
+            walk.Tap(ui, LobbyFight);
+            UIWindow buy = UISys.Mgr.GetAllWindowList().First(w => w.GetType().Name == "EndlessBuyCountUI" && w.Visible);
+            walk.Tap(buy, "bkg/BtnNode/m_btnConfirm");
+            Assert.True(Client.Features.Endless.EndlessDataMgr.Instance.LeftChallengeNum > 0, "the lobby's purchase gave no attempt");
+        }
+        return ui;
     }
 }

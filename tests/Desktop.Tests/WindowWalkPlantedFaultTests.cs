@@ -59,11 +59,14 @@ public sealed class WindowWalkPlantedFaultTests
 
     /// <summary>The special sale the login opens, whose countdown ticks every second, with its buy button's handler
     /// removed: the second that ticks while the walk waits for the tap's answer is no change of the tap's, so the dead
-    /// button is found; with its handler the button is not dead.</summary>
+    /// button is found; with its handler the button is not dead. Likewise beside a label that runs through fifteen
+    /// texts a frame each, which looks the same every fifteen frames (as an emoticon's pictures repeat): its next text
+    /// is no change of the tap's either.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_dead_button_beside_a_countdown_is_found(bool plant)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_dead_button_beside_a_countdown_is_found(bool plant, bool cycling = false)
     {
         using var rig = new JourneyRig("sale-planter", "jh-desktop-walk-plant-", gm: true, closePopups: false);
         rig.Gm("setlevel 20", "addmoney 3 100000");
@@ -77,6 +80,8 @@ public sealed class WindowWalkPlantedFaultTests
             {
                 if (plant && w.GetType().Name == "SpecialSaleGiftUI")
                     w.sceneObject!.Transform.Find(Buy)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+                if (cycling && w.GetType().Name == "SpecialSaleGiftUI")
+                    Labels(w.sceneObject!.Transform).First(l => l.Text.Length > 0).GameObject.AddComponent<Cycling>();
             },
         };
         UIWindow sale = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SpecialSaleGiftUI");
@@ -95,6 +100,50 @@ public sealed class WindowWalkPlantedFaultTests
     }
 
     private const string Buy = "m_btnBuy";
+
+    // A label's text that runs through fifteen values, one a frame, and starts again.
+    private sealed class Cycling : Component
+    {
+        private int _frame;
+
+        protected override void Update()
+        {
+            if (GameObject.GetComponent<Label>() is { } label)
+                label.Text = (_frame++ % 15).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private const string HomeChat = "TopLayout/m_btnhomeChatMsg";
+
+    /// <summary>The chat's link window over a bag that holds a dozen copies of one equipment: each goods cell's tap puts
+    /// its item's link into the chat input, which takes a name once while its link is there and 50 characters in all.
+    /// Judged on what the walk's earlier taps left in the input, every copy after the first was a dead cell; each cell
+    /// is judged on an input that can take it, and none is dead.</summary>
+    [Fact]
+    public void The_chat_link_windows_goods_cells_are_each_judged_on_an_input_that_can_take_them()
+    {
+        using var rig = new JourneyRig("linker", "jh-desktop-walk-link-", gm: true);
+        rig.Gm("setlevel 20", "additem 10102 12");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + HomeChat, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (type, path) => type switch
+            {
+                "GameMainUI" => path == HomeChat,
+                "ChatUI" => path == "m_goInput/m_btnLink",
+                _ => true,
+            },
+        };
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        walk.Walk(home);
+        string trace = string.Join("\n", walk.Trace);
+        Assert.True(walk.Trace.Count(t => t.Contains("/ChatLinkGoodsItem ->", StringComparison.Ordinal)) > Client.Features.Chat.ChatLinkUI.GoodsPerRow, "the goods cells of more than a row were not tapped:\n" + trace);
+        Assert.True(!walk.Findings.Any(f => f.StartsWith("ChatLinkUI: the button", StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + trace);
+    }
 
     /// <summary>The chapter's normal level with the endless trial's lobby opened over its battle as the battle's
     /// screen comes: the level walk reports the window of another mode.</summary>
