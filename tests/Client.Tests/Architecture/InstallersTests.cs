@@ -22,13 +22,7 @@ public sealed class InstallersTests
     private static readonly Type[] s_kinds = [typeof(UIWindow), typeof(IUiController), typeof(IDataCenterModule), typeof(ILogicSys)];
 
     /// <summary>Derive from a registered kind but are used as plain singletons only.</summary>
-    private static readonly HashSet<string> s_neverRegistered =
-    [
-        "AchieveInfoMgr", "EndlessDataMgr", "FireworksNetMgr", "HeroDataMgr", "QunYingDataMgr", "QunYingNetMgr",
-        "RuneDataMgr", "TribalCarnivalDataMgr", "WXSubscribeDataMgr", "YongPanDataMgr", "ItemArrowCtrl",
-        "CommunityDataMgr", "DongFuXunBaoDataMgr", "FireworksDataMgr", "MobileBindAwardDataMgr", "SuperMonthCardDataMgr",
-        "HolidayActDataMgr", "SpringActivityDataMgr", "WingDataMgr", "PerformBenchSys", "SmallPkgSys",
-    ];
+    private static readonly HashSet<string> s_neverRegistered = [.. Client.Tests.Support.GamePlaces.Unregistered];
 
     /// <summary>Each registration of the installation: the type made and the installer that registered it.</summary>
     private static List<(Type Type, Type? By)> Registrations(Installation install) =>

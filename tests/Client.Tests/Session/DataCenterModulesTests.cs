@@ -12,19 +12,7 @@ namespace Client.Tests.Session;
 
 public sealed class DataCenterModulesTests : OwnStaticsTest
 {
-    private static readonly string[] s_order =
-    [
-        "ShopDataMgr", "WelfareNetMgr", "TeamSys", "LuckWheelNetMgr", "FuncOpenMgr", "SelectChapterDataMgr",
-        "HeadNetMgr", "XiaKeXingNetMgr", "PrivilegeDataMgr", "PingLunActNetMgr", "BindAccountActNetMgr",
-        "FBActNetMgr", "SuperVipNetMgr", "MailDataMgr", "YYBActNetMgr", "WingNetMgr", "PvpNetMsgMgr",
-        "ZhaoCaiActNetMgr", "PlayerRankNetMgr", "XianJunBaoKuNetMgr", "SnatchTreasureNetMgr",
-        "SnatchTreasureDataMgr", "XiaKeRoadDataMgr", "HolidayActNetMgr", "SpringActivityNetMgr",
-        "MysticalTreasureNetMgr", "ImmortalCelebrationNetMgr", "ImmortalCelebrationDataMgr", "XianYuHuiKuiNetMgr",
-        "DongFuXunBaoNetMgr", "BeginnerGuideNetMgr", "YongPanNetMgr", "TribalCarnivalNetMgr", "TimeLuckNetMgr",
-        "SuperMonthCardNetMgr", "CommunityNetMgr", "WenZhangNetMgr", "WechatInviteNetMgr", "AdPlatformNetMgr",
-        "MobileBindAwardNetMgr", "WXSubscribeNetMgr", "WeChatGroupBuyNetMgr", "ChongWuDataMgr", "SkillMapDataMgr",
-        "SkillMapNetMgr", "PlayerArrowCtrl", "XiaKeRoadNetMgr", "TalentNetMgr", "QunYingNetMgr", "QunYingDataMgr",
-    ];
+    private static readonly string[] s_order = GamePlaces.Modules;
 
     [Fact]
     public void The_places_are_the_50_modules_in_their_fixed_order()

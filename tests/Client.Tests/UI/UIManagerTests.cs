@@ -200,22 +200,9 @@ public sealed class UIManagerTests : UITest
         var sys = new UISys();
         sys.UseInstallation(Client.Startup.Entry.ClientInstallers.Run());
         sys.RegistAllController();
-        string[] places =
-        [
-            // The plot and sweep windows sit above the window layer: their own controllers open them, right after
-            // the loading and common controllers.
-            "LoginUIController", "InputUIController", "LoadingUIController", "PlotUIController", "WaittingUIController", "GameMainUIController",
-            "BattleUIController", "RelayBattleUIController", "ConfirmUIContrller", "ShopUIController", "LevelUpUIController",
-            "FashionUIController", "AchieveUIController", "ChatUIController", "FriendUIController", "WelfareUIController", "WelfareActivityUIController",
-            "QunYingLuUIController", "TeamUIController", "LuckWheelUIController", "CommonUIController", "SweepUIController", "PlayerRankUIController",
-            "FuncOpenUIController", "HeadSettingUIController", "XiaKeXingUIController", "VorlanActUIController", "PetUIController",
-            "HorseUIController", "EquipUIController", "FireworksUIController", "YYBActUIController", "WeChatShareActUIController",
-            "WingUIController", "PvpUIController", "SnatchTreasureUIController", "HolidayActUIController",
-            "ImmortalCelebrationUIController", "MysticalTreasureMainUIController", "DongFuXunBaoUIController",
-            "TribalCarnivalUIController", "DiyTreasuryUIController", "SuperMonthCardController", "WenZhangUIController",
-            "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll",
-            "EndlessUIController", "WorldBossUIController", "XianYuHuiKuiUIController",
-        ];
+        // The plot and sweep windows sit above the window layer: their own controllers open them, right after the
+        // loading and common controllers.
+        string[] places = Client.Tests.Support.GamePlaces.Controllers;
         Assert.Equal(places, Enum.GetNames<ControllerPlace>());
         string[] built = [.. typeof(UISys).Assembly.GetTypes().Where(t => !t.IsAbstract && typeof(IUiController).IsAssignableFrom(t)).Select(t => t.Name)];
         Assert.Equal(places.Where(built.Contains), sys.Controllers.Select(c => c.GetType().Name));

@@ -2,81 +2,17 @@ namespace DevServer.World;
 
 /// <summary>
 /// The development servers as one composition: the game, HTTP, relay, update and login services and every
-/// feature's server side (<see cref="Features"/>), on the sample data of one checkout. The server program and every
-/// test that plays the world build it the same way, from the same options, so that the world a test plays is the
-/// one a player gets.
+/// feature's server side (<see cref="Features"/>, from the rows of src/Client/Features/Features.table), on the
+/// sample data of one checkout. The server program and every test that plays the world build it the same way, from
+/// the same options, so that the world a test plays is the one a player gets.
 /// </summary>
-public sealed class DevWorld : IDisposable
+public sealed partial class DevWorld : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
     // What each feature hands on to the features after it (the level server and its store of wins, the teams, the
     // activity table, the charge service, …), by type; a feature not served registers nothing.
     private readonly ServiceRegistry _services = new();
-
-    /// <summary>
-    /// Every feature's server side, in the order they are served: the levels first (most features hear of wins), the
-    /// activity table before the activities that run in its windows, the paid-order listeners before the goods. The
-    /// login servers build the features' services in the same order, a service before those that need it.
-    /// </summary>
-    public static IReadOnlyList<IDevFeature> Features { get; } =
-    [
-        new LevelsFeature(),
-        new DevServer.WorldBoss.WorldBossFeature(),
-        new DevServer.Items.ItemsFeature(),
-        new DevServer.Power.PowerFeature(),
-        new DevServer.Fashion.FashionFeature(),
-        new DevServer.Heroes.HeroesFeature(),
-        new DevServer.Talents.TalentsFeature(),
-        new DevServer.Runes.RunesFeature(),
-        new DevServer.Pets.PetsFeature(),
-        new DevServer.Cards.CardsFeature(),
-        new DevServer.Mount.MountFeature(),
-        new DevServer.Wing.WingFeature(),
-        new DevServer.Souls.SoulsFeature(),
-        new DevServer.Seals.SealsFeature(),
-        new DevServer.Mail.MailFeature(),
-        new DevServer.Setting.SettingFeature(),
-        new DevServer.Achieve.AchieveFeature(),
-        new DevServer.PlayerDetail.PlayerDetailFeature(),
-        new DevServer.Friends.FriendsFeature(),
-        new DevServer.Heads.HeadsFeature(),
-        new DevServer.Voice.VoiceFeature(),
-        new DevServer.Activity.ActivityFeature(),
-        new DevServer.Welfare.WelfareFeature(),
-        new DevServer.Welfare.CarnivalFeature(),
-        new DevServer.Welfare.RiceFullFeature(),
-        new DevServer.Welfare.OffersFeature(),
-        new DevServer.TribalCarnival.TribalCarnivalFeature(),
-        new DevServer.LuckWheel.LuckWheelFeature(),
-        new DevServer.CaveTreasure.CaveTreasureFeature(),
-        new DevServer.Fireworks.FireworksFeature(),
-        new DevServer.TimeLuck.TimeLuckFeature(),
-        new DevServer.SnatchTreasure.SnatchTreasureFeature(),
-        new DevServer.Draws.DrawsFeature(),
-        new DevServer.Festival.FestivalFeature(),
-        new DevServer.ImmortalCelebration.ImmortalCelebrationFeature(),
-        new DevServer.XiaKeXing.XiaKeXingFeature(),
-        new DevServer.MobileBind.MobileBindFeature(),
-        new DevServer.XiaKeRoad.XiaKeRoadFeature(),
-        new DevServer.ReturnDiamond.ReturnDiamondFeature(),
-        new DevServer.YYBAct.YYBActFeature(),
-        new DevServer.Astrology.AstrologyFeature(),
-        new DevServer.Welfare.DiyGiftFeature(),
-        new DevServer.Welfare.CustomBagFeature(),
-        new DevServer.Welfare.MergeServerFeature(),
-        new DevServer.Welfare.QuestionnaireFeature(),
-        new DevServer.Share.SubscribeReportFeature(),
-        new DevServer.Achieve.ProgressFeature(),
-        new DevServer.Share.ShareFeature(),
-        new DevServer.Pvp.PvpFeature(),
-        new DevServer.Endless.EndlessFeature(),
-        new DevServer.Shop.GoodsFeature(),
-        new DevServer.Shop.BossShopFeature(),
-        new DevServer.Progression.ProgressionFeature(),
-        new DevServer.Tour.TourFeature(),
-        new DevServer.Gm.GmFeature(),
-    ];
 
     /// <summary>The built sample data <paramref name="options"/> name: theirs, else this checkout's build/content.</summary>
     public static string ContentFolder(DevServerOptions options) =>

@@ -23,20 +23,8 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdNotifyNewGuidTaskCfg, NotifyNewGuideTaskCfg);
-        Client.RegCmdHandle(CmdNotifyNewGuidTaskData, NotifyNewGuideData);
-    }
-
-    public static void NotifyNewGuideTaskCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyNewGuidTaskCfg)) && pkg.Body.NotifyNewGuidTaskCfg is { } msg)
-            Data?.UpdateNewGuideTaskCfg(msg);
-    }
-
-    public static void NotifyNewGuideData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyNewGuidTaskData)) && pkg.Body.NotifyNewGuidTaskData is { } msg)
-            Data?.UpdateNewGuideTaskData(msg);
+        Client.Notify(CmdNotifyNewGuidTaskCfg, static b => b.NotifyNewGuidTaskCfg, static msg => Data?.UpdateNewGuideTaskCfg(msg));
+        Client.Notify(CmdNotifyNewGuidTaskData, static b => b.NotifyNewGuidTaskData, static msg => Data?.UpdateNewGuideTaskData(msg));
     }
 
     public void NewGuideTaskRewardReq(int taskId)

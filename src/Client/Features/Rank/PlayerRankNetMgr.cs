@@ -25,8 +25,8 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdNotifyConsumeRankActCfg, NotifyConsumeRankActCfg);
-        Client.RegCmdHandle(CmdNotifyAllSvrConsumeRankActCfg, NotifyCorssSvrConsumeRankActCfg);
+        Client.Notify(CmdNotifyConsumeRankActCfg, static b => b.NotifyConsumeRankActCfg, static msg => Data?.HandConsumeRankActCfg(msg));
+        Client.Notify(CmdNotifyAllSvrConsumeRankActCfg, static b => b.NotifyAllSvrConsumeRankActCfg, static msg => Data?.HandCrossSvrConsumeRankActCfg(msg));
     }
 
     public void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback)
@@ -49,17 +49,5 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
             return;
         }
         Data?.UpdateRankInfo(res);
-    }
-
-    public static void NotifyConsumeRankActCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyConsumeRankActCfg)) && pkg.Body.NotifyConsumeRankActCfg is { } msg)
-            Data?.HandConsumeRankActCfg(msg);
-    }
-
-    public static void NotifyCorssSvrConsumeRankActCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAllSvrConsumeRankActCfg)) && pkg.Body.NotifyAllSvrConsumeRankActCfg is { } msg)
-            Data?.HandCrossSvrConsumeRankActCfg(msg);
     }
 }

@@ -26,23 +26,10 @@ public sealed class GameAppTests : StaticsTest
             .ToHashSet();
 
     /// <summary>The application's order of its logic systems; the skill editor's camera comes last, in its mode only.</summary>
-    private static readonly string[] s_order =
-    [
-        "CameraFirstLateUpdate", "BehaviourSingleSystem", "DebugSys", "VrexPhysicsSys", "UISys", "DataCenterSys",
-        "AudioSys", "EffectSys", "ActorManager", "CollectItemMgr", "InPutSys", "BattleSys", "BattleCoreSys", "ChatSys",
-        "FriendMgr", "WelfareDataMgr", "UnlockUIController", "HeadDataMgr", "LevelEmjioDataMgr", "HorseSys", "SoulSys",
-        "WorldBossDataMgr", "SuperVipDataMgr", "LuckWheelDataMgr", "XianJunBaoKuDataMgr", "PvpSys", "PvpDataMgr",
-        "PlayerRankDataMgr", "ZhaoCaiActDataMgr", "SevenDayHappyDataMgr", "MysticalTreasureDataMgr",
-        "BeginnerGuideDataMgr", "TimeLuckDataMgr", "WenZhangDataMgr", "AdPlatformDataMgr", "TourDataMgr",
-        "FrameSpriteManager", "PlotDataMgr", "XiaKeXingDataMgr", "SkillEditorCameraMgr",
-    ];
+    private static readonly string[] s_order = GamePlaces.Systems;
 
     /// <summary>Systems that derive from the base but are never registered: used as plain singletons only.</summary>
-    private static readonly string[] s_neverRegistered =
-    [
-        "CommunityDataMgr", "DongFuXunBaoDataMgr", "FireworksDataMgr", "MobileBindAwardDataMgr", "SuperMonthCardDataMgr",
-        "HolidayActDataMgr", "SpringActivityDataMgr", "WingDataMgr", "PerformBenchSys", "SmallPkgSys",
-    ];
+    private static readonly string[] s_neverRegistered = GamePlaces.UnregisteredSystems;
 
     [Fact]
     public void The_places_are_the_forty_systems_in_their_order()

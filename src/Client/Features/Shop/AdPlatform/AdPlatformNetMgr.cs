@@ -21,27 +21,9 @@ public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPl
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdNotifyAdVideoWatchAwardCfg, HandNotifyAdVideoWatchAwardCfg);
-        Client.RegCmdHandle(CmdNotifyAdVideoProgressAwardCfg, HandNotifyAdVideoProgressAwardCfg);
-        Client.RegCmdHandle(CmdNotifyAdVideoData, HnadNotifyAdVideoData);
-    }
-
-    public static void HandNotifyAdVideoWatchAwardCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoWatchAwardCfg)) && pkg.Body.NotifyAdVideoWatchAwardCfg is { } msg)
-            Data?.UpdateAdPlatConfig(msg);
-    }
-
-    public static void HandNotifyAdVideoProgressAwardCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoProgressAwardCfg)) && pkg.Body.NotifyAdVideoProgressAwardCfg is { } msg)
-            Data?.UpdateAdPlaAwardProConfig(msg);
-    }
-
-    public static void HnadNotifyAdVideoData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoData)) && pkg.Body.NotifyAdVideoData is { } msg)
-            Data?.UpdateAdPlaData(msg);
+        Client.Notify(CmdNotifyAdVideoWatchAwardCfg, static b => b.NotifyAdVideoWatchAwardCfg, static msg => Data?.UpdateAdPlatConfig(msg));
+        Client.Notify(CmdNotifyAdVideoProgressAwardCfg, static b => b.NotifyAdVideoProgressAwardCfg, static msg => Data?.UpdateAdPlaAwardProConfig(msg));
+        Client.Notify(CmdNotifyAdVideoData, static b => b.NotifyAdVideoData, static msg => Data?.UpdateAdPlaData(msg));
     }
 
     public void AdProAwardReq(uint progress)
