@@ -244,6 +244,67 @@ public sealed class TemplateFitTests
         Assert.True(count.Y0 >= rowBottom, "the count hangs below the row");
     }
 
+    /// <summary>The awakening page's talent nodes, each at its table coordinates in the node area (the special talent
+    /// on the page's centre cell, the others on cells of the node template), lie apart from each other, below
+    /// the attribute line and clear above the awaken button, with a finger's gap (24) between the lowest node and the
+    /// button: the lowest node sat on the button's edge.</summary>
+    [Fact]
+    public void The_awakening_talent_nodes_stand_clear_of_each_other_and_of_the_awaken_button()
+    {
+        using JsonDocument page = Template("WenZhangJueXingPage"), cell = Template("WenZhangJXItem");
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "SealAwakeConfig.json")));
+        Box area = BoxOf(page.RootElement, "m_goWZLayout");
+        (double cx, double cy) = ((area.X0 + area.X1) / 2, (area.Y0 + area.Y1) / 2);
+        double centreSide = BoxOf(page.RootElement, "m_goWZLayout/m_itemCenter").Width;
+        double childSide = Pair(Component(cell.RootElement, "RectTransform")!.Value, "SizeDelta", 0).X;
+        Box button = BoxOf(page.RootElement, "m_btnActive");
+        Box attr = BoxOf(page.RootElement, "m_tfAttr");
+        foreach (IGrouping<(uint, uint), JsonElement> level in table.RootElement.EnumerateArray()
+            .Where(r => r.GetProperty("TalentType").GetUInt32() != 3)
+            .GroupBy(r => (r.GetProperty("SealID").GetUInt32(), r.GetProperty("AwakeLevel").GetUInt32())))
+        {
+            var nodes = new List<Box>();
+            foreach (JsonElement row in level)
+            {
+                JsonElement at = row.GetProperty("TalentCoordinate");
+                double side = row.GetProperty("TalentType").GetUInt32() == 2 ? centreSide : childSide;
+                double x = cx + at.GetProperty("X").GetDouble(), y = cy + at.GetProperty("Y").GetDouble();
+                nodes.Add(new Box(x - side / 2, y - side / 2, x + side / 2, y + side / 2));
+            }
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                Assert.True(nodes[i].Y0 >= button.Y1 + 24, $"seal {level.Key}: the node at {nodes[i]} is within a finger of the button at {button}");
+                Assert.True(nodes[i].Y1 <= attr.Y0, $"seal {level.Key}: the node at {nodes[i]} runs into the attribute line at {attr}");
+                for (int j = i + 1; j < nodes.Count; j++)
+                    Assert.False(nodes[i].Overlaps(nodes[j]), $"seal {level.Key}: the nodes at {nodes[i]} and {nodes[j]} overlap");
+            }
+        }
+    }
+
+    /// <summary>The PvP match tip opens with its state button showing "zb_icon_zhanji": the template draws that picture,
+    /// untinted, from the first frame, where a flat tinted circle showed until the window's start set the sprite.</summary>
+    [Fact]
+    public void The_match_tip_s_state_button_shows_its_opening_picture_from_the_first_frame()
+    {
+        using JsonDocument doc = Template("PvpMatchTipUI");
+        JsonElement image = Component(Node(doc.RootElement, "m_tfMatchingNode/m_btnShowState/m_imgBtnState"), "Image")!.Value;
+        Assert.Equal("UI/Atlas/Icons/zb_icon_zhanji", image.GetProperty("Sprite").GetString());
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+    }
+
+    /// <summary>A count picker's 最大 (most) button lies inside its box's panel, beside the count it sets.</summary>
+    [Theory]
+    [InlineData("AstrologyCreditBuyUI", "Content/goUse/m_btnMax", "Content")]
+    [InlineData("UseGoodsUI", "Content/m_tfUse/m_btnMax", "m_imgbkg")]
+    [InlineData("ChooseBoxUI", "goUse/m_btnMax", "imgBg")]
+    [InlineData("TreasureEnterUI", "Content/m_btnMax", "bkg")]
+    public void A_count_picker_s_most_button_lies_inside_its_box(string template, string button, string panel)
+    {
+        using JsonDocument doc = Template(template);
+        Box max = BoxOf(doc.RootElement, button), box = BoxOf(doc.RootElement, panel);
+        Assert.True(max.Inside(box), $"the button at {max} leaves the box at {box}");
+    }
+
     /// <summary>A card's count (copies held, or held over a bond's need) stands on the card's frame between its
     /// picture and its name plate, not over the picture.</summary>
     [Fact]

@@ -77,6 +77,8 @@ public sealed class IconArt : IContentStep
         Star,
         // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
         Arrow,
+        // A battle skill button's round socket: a dark disc in a light rim with a sunken ring, on clear ground.
+        SkillSlot,
         // A pet's look (a skin the pet wears): the beast's head, its fur of the skin's own colour.
         PetSkin,
         // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
@@ -232,6 +234,7 @@ public sealed class IconArt : IContentStep
         ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
         // The boss bar's portrait.
         ("com_boss_head", Kind.Head),
+        ("zd_jineng_kong", Kind.SkillSlot),
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
@@ -365,6 +368,8 @@ public sealed class IconArt : IContentStep
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
             case Kind.RedDot:
                 return RedDot();
+            case Kind.SkillSlot:
+                return SkillSlot();
             case Kind.Close:
                 return CloseMark();
             case Kind.RankMedal:
@@ -432,6 +437,20 @@ public sealed class IconArt : IContentStep
                     Diamond(c, light);
                 break;
         }
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The socket under a battle skill's icon, which an empty slot shows alone: a dark disc in a light rim
+    /// with a sunken ring, so an empty slot reads as a place for a spell rather than a flat circle.</summary>
+    public static PixelCanvas SkillSlot()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(1, 1, 62, 62, 0x8A7A5AFFu);
+        c.FillEllipse(4, 4, 56, 56, 0x1E1A26FFu);
+        c.FillEllipse(14, 14, 36, 36, 0x3A3446FFu);
+        c.FillEllipse(18, 18, 28, 28, 0x26222EFFu);
+        c.FillEllipse(22, 10, 20, 8, 0x4A4458FFu);
         c.Outline(Ink);
         return c;
     }
