@@ -3,7 +3,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// Windows deeper than the shared window shots reach, each kept under build/screenshots for a person to look at: the
 /// seal's awakening talents, the mount's fashions with a skin card held, the head list with an uploaded photo, the
-/// card hall's bonds, the ticket window's count, and the third season's astrology window with its credit shop.
+/// card hall's bonds, the ticket window's count, and the third season's astrology window.
 /// </summary>
 public sealed class WindowShotsLayoutScreenshotTests : WindowShotsScreenshotTests
 {
@@ -24,15 +24,13 @@ public sealed class WindowShotsLayoutScreenshotTests : WindowShotsScreenshotTest
             "wait HeadSettingUI " + HeadNode, "click HeadSettingUI " + HeadNode, "wait PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2",
             "click PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure",
             "frames 200", "wait HeadSettingUI " + HeadNode, "frames 60"] },
-        { "cards-bonds", [], ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI", "frames 60"] },
+        { "cards-bag", [], ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI m_rectContainer/m_tfTabNode/*3",
+            "frames 20", "click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "frames 60"] },
         { "snatch-tickets", [], ["wait GameMainUI " + RightRow, "drag GameMainUI " + RightRow + " -1000 0", "frames 30",
             "click GameMainUI " + RightRow + "/m_tfTopRightContentH3/FUNC_CONSUM_SNATCH_TREASURE",
             "wait SnatchTreasureUI m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/*2/m_tfCurRoundInfo/m_btnEnterSnatch", "frames 10",
             "click SnatchTreasureUI m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 30"] },
         { "astrology", ["addday 2"], ["click GameMainUI " + Astrology, "wait AstrologyActMainUI " + AstrologyPage + "TopNode/m_tfTopParent/m_itemAwardEight/AwardNode/m_itemReward/*", "frames 30"] },
-        { "astrology-credit", ["addday 2"], ["click GameMainUI " + Astrology, "wait AstrologyActMainUI " + AstrologyPage + "TopNode/m_tfTopParent/m_itemAwardEight/AwardNode/m_itemReward/*", "frames 10",
-            "click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + AstrologyPage + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 5",
-            "click AstrologyActMainUI " + AstrologyPage + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "wait AstrologyCreditBuyUI Content/m_btnBuy", "frames 20"] },
     };
 
     [VirtualDisplayTheory]

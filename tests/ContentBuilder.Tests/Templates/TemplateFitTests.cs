@@ -292,6 +292,16 @@ public sealed class TemplateFitTests
         Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
     }
 
+    /// <summary>The ticket window's held line: the right-aligned "已投入" ends where the left-aligned count begins, so the
+    /// count is not drawn inside the title's last letters.</summary>
+    [Fact]
+    public void The_ticket_window_s_held_title_ends_before_its_count()
+    {
+        using JsonDocument doc = Template("TreasureEnterUI");
+        Box title = BoxOf(doc.RootElement, "Content/m_goHasBuyNum/Title"), count = BoxOf(doc.RootElement, "Content/m_goHasBuyNum/m_textHasBuyNum");
+        Assert.True(title.X1 <= count.X0, $"the title at {title} runs into the count at {count}");
+    }
+
     /// <summary>A count picker's 最大 (most) button lies inside its box's panel, beside the count it sets.</summary>
     [Theory]
     [InlineData("AstrologyCreditBuyUI", "Content/goUse/m_btnMax", "Content")]
