@@ -107,6 +107,11 @@ public sealed class MailProfileJourneyTests : IDisposable
         UISys.Mgr!.GetWindow<HeadSettingUI>()?.sceneObject?.Transform.Find("m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode")
             ?.GetChild(0).Find("IconMask/m_imgIcon")?.GameObject.GetComponent<Engine.UI.Graphics.Image>();
 
+    private static Engine.UI.Graphics.Image? ListedPhoto() =>
+        UISys.Mgr!.GetWindow<HeadSettingUI>()?.ListedHeads is { Count: > 0 } heads
+            ? heads[^1].sceneObject?.Transform.Find("IconMask/m_imgIcon")?.GameObject.GetComponent<Engine.UI.Graphics.Image>()
+            : null;
+
     private static Engine.UI.Graphics.Image? HomePortrait()
     {
         var images = new List<Engine.UI.Graphics.Image>();
@@ -149,6 +154,9 @@ public sealed class MailProfileJourneyTests : IDisposable
             "the photo as the head window's portrait", () => HeadWindowPortrait()?.Sprite?.Name ?? "no picture");
         Assert.Equal(HeadDataMgr.Instance.HeadIconList.Count, UISys.Mgr!.GetWindow<HeadSettingUI>()!.ListedHeads.Count);
         Assert.True(HeadDataMgr.Instance.HeadIconList[^1].m_isCustom, "the photo ends the head list");
+        // The list's last cell draws the photo too, where it kept the template's flat square.
+        JourneyRig.RunUntil(host, () => ListedPhoto() is { Sprite.Texture: not null } icon && icon.Sprite.Name == HeadWindowPortrait()?.Sprite?.Name,
+            "the photo in the head list", () => ListedPhoto()?.Sprite?.Name ?? "no picture");
         _rig.Then(host, "frames 2");
         Engine.UI.Graphics.Image portrait = HomePortrait()!;
         Assert.Contains(((HeadlessBackend)host.Renderer!).Draws, d => d.Kind == DrawKind.Mesh && d.Texture == portrait.Sprite!.Texture);
@@ -156,7 +164,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");
         Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
-        Assert.Equal(photo.Url, HeadDataMgr.Instance.HeadInfo.PhotoList[0].URL);
+        Assert.Equal(DevServer.Heads.HeadImageService.PathOf(photo.Url), HeadDataMgr.Instance.HeadInfo.PhotoList[0].URL);
     }
 
     [Fact]

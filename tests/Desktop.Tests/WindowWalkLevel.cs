@@ -59,7 +59,11 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
         Play();
         output.WriteLine("seen over level " + Level + ": " + string.Join(", ", Seen));
         if (Environment.GetEnvironmentVariable("JH_WALK_FOUND") is { Length: > 0 } list)
-            File.WriteAllLines(list + "." + string.Concat(Name.Where(char.IsLetterOrDigit)), Findings.Select(WindowWalkPart.Normal).Distinct().Order(StringComparer.Ordinal));
+        {
+            string file = list + "." + string.Concat(Name.Where(char.IsLetterOrDigit));
+            File.WriteAllLines(file, Findings.Select(WindowWalkPart.Normal).Distinct().Order(StringComparer.Ordinal));
+            File.WriteAllLines(file + ".raw", Findings.Distinct().Order(StringComparer.Ordinal));
+        }
         WindowWalkPart.AssertKnown(output, Name, Findings);
     }
 

@@ -190,6 +190,8 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
         {
             string file = list + "." + string.Concat(Name.Where(char.IsLetterOrDigit));
             File.WriteAllLines(file, walk.Findings.Select(Normal).Distinct().Order(StringComparer.Ordinal));
+            // With their numbers, to find the node a finding names on the screenshots.
+            File.WriteAllLines(file + ".raw", walk.Findings.Distinct().Order(StringComparer.Ordinal));
             File.WriteAllLines(file + ".visited", walk.Visited.Keys.Order(StringComparer.Ordinal));
             File.WriteAllLines(file + ".trace", walk.Trace);
         }

@@ -269,6 +269,45 @@ public sealed partial class IconArtTests : IDisposable
         Assert.All(bound, id => Assert.Contains(id, ids));
     }
 
+    /// <summary>A battle skill button stands on the skill socket picture, untinted, which is not one colour across its
+    /// middle half: an empty slot (no spell equipped) showed only a flat dark circle, which reads as a picture that
+    /// failed to load.</summary>
+    [Fact]
+    public void A_battle_skill_button_stands_on_a_drawn_socket()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "BattleSkillItem.tpl.json")));
+        JsonElement image = Node(doc.RootElement, "ImgBg")!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal(IconArt.SpritePath("zd_jineng_kong"), image.GetProperty("Sprite").GetString());
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        PixelCanvas c = Listed("zd_jineng_kong");
+        var middle = new HashSet<uint>();
+        for (int y = c.Height / 4; y < c.Height * 3 / 4; y++)
+        {
+            for (int x = c.Width / 4; x < c.Width * 3 / 4; x++)
+                middle.Add(c.Get(x, y));
+        }
+        Assert.True(middle.Count >= 3, $"the socket's middle has {middle.Count} colours");
+    }
+
+    /// <summary>A pet's skins (the transformation table's icons) are drawn as the beast wearing each, not as the potion
+    /// an unknown item falls back to; two skins of one pet differ, so the list tells them apart.</summary>
+    [Fact]
+    public void A_pet_skin_is_drawn_as_its_beast_and_each_skin_of_a_pet_differs()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "PetHuanHuaConfig.json")));
+        string[] skins = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("Icon").GetString()!)];
+        Assert.True(skins.Length >= 2, "the sample pets have skins");
+        foreach (string skin in skins)
+        {
+            Assert.Equal(IconArt.Kind.PetSkin, names[skin]);
+            Assert.NotEqual(IconArt.Draw(skin, IconArt.Kind.Item).ToPng(), IconArt.Draw(skin, IconArt.Kind.PetSkin).ToPng());
+            Assert.True(Colours(IconArt.Draw(skin, IconArt.Kind.PetSkin).ToPng()) >= 4, skin + " is drawn in few colours");
+        }
+        Assert.NotEqual(IconArt.Draw(skins[0], IconArt.Kind.PetSkin).ToPng(), IconArt.Draw(skins[1], IconArt.Kind.PetSkin).ToPng());
+    }
+
     /// <summary>Every red note the windows show is the one drawn red dot, untinted: a plain circle or board tinted red is
     /// one flat colour, which reads as a sprite that failed to load, and each window had its own.</summary>
     [Fact]

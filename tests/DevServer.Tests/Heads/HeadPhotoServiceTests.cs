@@ -133,7 +133,8 @@ public sealed class HeadPhotoServiceTests : IDisposable
             Assert.Equal(HeadAddress(file), Until(c, GameLoginService.CmdNotifyRoleDataDirty).Body.NotifyRoleDataDirty!.RoleData.BaseData.HeadURL);
             CSGetHeadInfoRes after = Until(c, GameLoginService.CmdGetHeadInfoRes).Body.GetHeadInfoRes!;
             Assert.Equal(1u, after.PhotoCnt);
-            Assert.Equal(file, after.PhotoList[0].URL);
+            // The list names the photo by its address, whose last part is the stored name the client loads.
+            Assert.Equal(HeadAddress(file), after.PhotoList[0].URL);
             Assert.NotEqual(0ul, after.CurrPhotoGID);
             Assert.Equal(after.PhotoList[0].GID, after.CurrPhotoGID);
             // A photo in use replaces the system head.
@@ -143,7 +144,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
         using (LoopbackGameClient c = Enter("photo1", out _, out CSGetHeadInfoRes again))
         {
             Assert.Equal(1u, again.PhotoCnt);
-            Assert.Equal(file, again.PhotoList[0].URL);
+            Assert.Equal(HeadAddress(file), again.PhotoList[0].URL);
             Assert.Equal(again.PhotoList[0].GID, again.CurrPhotoGID);
             Assert.Equal(HeadAddress(file), MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
             // The restarted server still serves the stored picture.

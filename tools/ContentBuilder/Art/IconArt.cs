@@ -77,6 +77,10 @@ public sealed class IconArt : IContentStep
         Star,
         // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
         Arrow,
+        // A battle skill button's round socket: a dark disc in a light rim with a sunken ring, on clear ground.
+        SkillSlot,
+        // A pet's look (a skin the pet wears): the beast's head, its fur of the skin's own colour.
+        PetSkin,
         // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
         RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
@@ -104,7 +108,7 @@ public sealed class IconArt : IContentStep
         ("FashionConfig", "IconMale", Kind.Item),
         ("FashionConfig", "IconFemale", Kind.Item),
         ("PetBaseConfig", "Icon", Kind.Head),
-        ("PetHuanHuaConfig", "Icon", Kind.Item),
+        ("PetHuanHuaConfig", "Icon", Kind.PetSkin),
         ("PetHuanHuaConfig", "HeadIcon", Kind.Head),
         ("HeroConfig", "HeroIcon", Kind.Head),
         ("FuncOpenConfig", "FuncIcon", Kind.Function),
@@ -230,6 +234,7 @@ public sealed class IconArt : IContentStep
         ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
         // The boss bar's portrait.
         ("com_boss_head", Kind.Head),
+        ("zd_jineng_kong", Kind.SkillSlot),
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
@@ -363,6 +368,8 @@ public sealed class IconArt : IContentStep
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
             case Kind.RedDot:
                 return RedDot();
+            case Kind.SkillSlot:
+                return SkillSlot();
             case Kind.Close:
                 return CloseMark();
             case Kind.RankMedal:
@@ -399,6 +406,9 @@ public sealed class IconArt : IContentStep
             case Kind.Head:
                 Face(c, hash);
                 break;
+            case Kind.PetSkin:
+                Beast(c, hash);
+                break;
             case Kind.Function:
                 Glyph(c, hash);
                 break;
@@ -427,6 +437,20 @@ public sealed class IconArt : IContentStep
                     Diamond(c, light);
                 break;
         }
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The socket under a battle skill's icon, which an empty slot shows alone: a dark disc in a light rim
+    /// with a sunken ring, so an empty slot reads as a place for a spell rather than a flat circle.</summary>
+    public static PixelCanvas SkillSlot()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(1, 1, 62, 62, 0x8A7A5AFFu);
+        c.FillEllipse(4, 4, 56, 56, 0x1E1A26FFu);
+        c.FillEllipse(14, 14, 36, 36, 0x3A3446FFu);
+        c.FillEllipse(18, 18, 28, 28, 0x26222EFFu);
+        c.FillEllipse(22, 10, 20, 8, 0x4A4458FFu);
         c.Outline(Ink);
         return c;
     }
@@ -691,6 +715,23 @@ public sealed class IconArt : IContentStep
         c.FillRect(37, 28, 4, 4, Ink);
         c.FillRect(27, 39, 10, 2, 0xB0504AFFu);
         c.FillRounded(12, 48, 40, 12, 5, Tone(hash >> 3));
+    }
+
+    // A beast's head (a fox's ears, face and white muzzle); the fur's colour tells one skin of a pet from another.
+    private static void Beast(PixelCanvas c, uint hash)
+    {
+        uint[] furs = [0xE0E0ECFFu, 0xE8702AFFu, 0x8A8A96FFu, 0x9A6A3AFFu, 0x2A2A34FFu, 0xD8B048FFu];
+        uint fur = furs[hash % (uint)furs.Length];
+        uint inner = Mix(fur, 0xE8909AFFu, 0.5f);
+        FillPolygon(c, [(12, 34), (16, 10), (30, 24)], fur);
+        FillPolygon(c, [(52, 34), (48, 10), (34, 24)], fur);
+        FillPolygon(c, [(16, 28), (18, 16), (26, 24)], inner);
+        FillPolygon(c, [(48, 28), (46, 16), (38, 24)], inner);
+        c.FillEllipse(12, 20, 40, 34, fur);
+        c.FillEllipse(22, 38, 20, 16, 0xFFFFFFFFu);
+        c.FillRect(22, 32, 5, 5, Ink);
+        c.FillRect(37, 32, 5, 5, Ink);
+        c.FillEllipse(29, 40, 6, 5, Ink);
     }
 
     private static void Glyph(PixelCanvas c, uint hash)

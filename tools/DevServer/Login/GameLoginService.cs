@@ -524,7 +524,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         (List<PhotoRow> photos, ulong current) = PhotoStore.Of(_db.Db).RolePhotos(role.RoleId);
         res.PhotoCnt = (uint)Math.Min(photos.Count, res.PhotoList.Length);
         for (int i = 0; i < res.PhotoCnt; i++)
-            res.PhotoList[i] = new CSPhotoEntry { URL = photos[i].Url, GID = photos[i].Gid, IsVerified = 1 };
+            // A photo is listed by its address on the image service, as the head's address is: the client loads an
+            // entry by the name after the address's last "/", so a bare name loaded nothing and its cell stayed blank.
+            res.PhotoList[i] = new CSPhotoEntry { URL = HeadImageService.PathOf(photos[i].Url), GID = photos[i].Gid, IsVerified = 1 };
         res.CurrPhotoGID = photos.Exists(p => p.Gid == current) ? current : 0;
         res.HeadCnt = 1;
         res.HeadList[0] = new CSSysHeadEntry { HeadID = DefaultHeadId, Sex = bodyType, IsActive = 1 };

@@ -81,6 +81,12 @@ public sealed partial class FBActUI : UIWindow
 /// <summary>One task row: its banner and icon, its rewards, and the action or claim button.</summary>
 public sealed partial class FBActItem : UIWindowWidget
 {
+    /// <summary>The award cells are drawn at four fifths of their size.</summary>
+    public const float AwardScale = 0.8f;
+
+    /// <summary>The count of a shrunk award cell, large enough to read at that size on a phone-sized window.</summary>
+    public const int AwardCountFontSize = 24;
+
     [UIBind] private Image? m_imgBanner;
     [UIBind] private Image? m_imgIcon;
     [UIBind] private Transform? m_tfAwardNode;
@@ -130,7 +136,8 @@ public sealed partial class FBActItem : UIWindowWidget
         for (int i = 0; i < m_awardList.Count && i < list.Count; i++)
         {
             RewardItemEx cell = m_awardList[i];
-            cell.SetItemScale(RewardItemScaleType.Other, 0.8f);
+            cell.SetItemScale(RewardItemScaleType.Other, AwardScale);
+            cell.SetNumFontSize(AwardCountFontSize);
             cell.InitItem(list[i], false);
             cell.SetDefalutCB(list[i], 0, true, false, true);
         }

@@ -183,6 +183,12 @@ public readonly record struct ShareTaskRowState(bool ShareShown, bool GetShown, 
 /// <summary>One task row of the share activity window.</summary>
 public sealed partial class ShareActivityUIItem : UIWindowWidget
 {
+    /// <summary>The award cells are drawn at four fifths of their size.</summary>
+    public const float AwardScale = 0.8f;
+
+    /// <summary>The count of a shrunk award cell, large enough to read at that size on a phone-sized window.</summary>
+    public const int AwardCountFontSize = 24;
+
     public const int TextEverydayDesc = (int)TextDefine.ID_LABEL_WECHAT_EVERYDAY_TASK_DESC;
     public const int TextInviteDesc = (int)TextDefine.ID_LABEL_WECHAT_INVITE_TASK_DESC;
     public const int TextFinChapterDesc = (int)TextDefine.ID_LABEL_WECHAT_FIN_CHAPTER_TASK_DESC;
@@ -276,7 +282,8 @@ public sealed partial class ShareActivityUIItem : UIWindowWidget
         for (int i = 0; i < m_rewardItemList.Count && i < count; i++)
         {
             RewardItemEx cell = m_rewardItemList[i];
-            cell.SetItemScale(RewardItemScaleType.Other, 0.8f);
+            cell.SetItemScale(RewardItemScaleType.Other, AwardScale);
+            cell.SetNumFontSize(AwardCountFontSize);
             cell.InitItem(list.AwardItem[i], false);
             cell.SetDefalutCB(list.AwardItem[i], 0, true, false, true);
         }

@@ -37,7 +37,7 @@ public sealed partial class TreasureEnterUI : UIWindow
         set
         {
             m_buyNum = SnatchTreasureRules.Clamp(value, MinNum, MaxNum);
-            SetText(m_textBuyNum, m_buyNum.ToString(CultureInfo.InvariantCulture));
+            ShowCount();
         }
     }
 
@@ -105,8 +105,29 @@ public sealed partial class TreasureEnterUI : UIWindow
         if (m_sliderValue is not null)
             m_sliderValue.Value = SnatchTreasureRules.Progress(cell.TicketNum, total);
         SetText(m_textHasBuyNum, cell.PlayerTicketNum.ToString(CultureInfo.InvariantCulture));
-        SetText(m_textBuyNum, m_buyNum.ToString(CultureInfo.InvariantCulture));
+        ShowCount();
     }
+
+    // The minus and plus buttons are greyed and take no tap where the clamp would leave the count as it is, so a
+    // player sees that the count is at its least or its most.
+    private void ShowCount()
+    {
+        SetText(m_textBuyNum, m_buyNum.ToString(CultureInfo.InvariantCulture));
+        SetStep(m_btnSubtract, m_buyNum > MinNum);
+        SetStep(m_btnAdd, m_buyNum < MaxNum);
+    }
+
+    private static void SetStep(Button? button, bool can)
+    {
+        if (button is null)
+            return;
+        button.Interactable = can;
+        UISpriteHelper.SetGray(button.GameObject.GetComponent<Image>(), !can);
+    }
+
+    public bool CanSubtract => m_btnSubtract?.Interactable ?? false;
+
+    public bool CanAdd => m_btnAdd?.Interactable ?? false;
 
     public void OnClickAddBtn() => BuyNum = m_buyNum + 1;
 
@@ -115,7 +136,7 @@ public sealed partial class TreasureEnterUI : UIWindow
     public void OnClickMaxBtn()
     {
         m_buyNum = Math.Max(MinNum, MaxNum);
-        SetText(m_textBuyNum, m_buyNum.ToString(CultureInfo.InvariantCulture));
+        ShowCount();
     }
 
     /// <summary>The diamond check is this side's hint only; the server counts the tickets and diamonds itself.</summary>

@@ -90,6 +90,20 @@ public sealed class FBActWindowTests : PopupTest
         Assert.Empty(Open().Rows);
     }
 
+    /// <summary>The award cells are drawn at four fifths, as the row's award rule says, and their counts are set larger
+    /// so that they still read: 21 at four fifths on a phone-sized window (three quarters) is under 14 pixels.</summary>
+    [Fact]
+    public void A_row_s_shrunk_award_cells_keep_counts_large_enough_to_read()
+    {
+        _fake.Act.HandleFBActListCfg(new CSShareActConfig { IsOpen = 1, ShareBooty = Items(2), DianZanBooty = Items(1), InviteBooty = new CSBootyAwardList() });
+        _fake.Act.HandleFBActData(new CSFbActData { ShareState = (byte)FBActStatus.UnFinished, DianZanState = (byte)FBActStatus.UnFinished });
+        FBActUI ui = Open();
+        foreach (Client.UI.Common.Reward.RewardItemEx cell in ui.Rows[0].Awards)
+        {
+            Assert.True(cell.NumFontSize * 0.8f * 0.75f >= 14f, $"a count of {cell.NumFontSize} reads at {cell.NumFontSize * 0.8f * 0.75f} px");
+        }
+    }
+
     [Fact]
     public void The_rows_show_the_server_states_and_their_buttons_act_once()
     {

@@ -245,6 +245,23 @@ public sealed class SnatchTreasureWindowTests : PopupTest
         Assert.NotNull(Window<TreasureEnterUI>());
     }
 
+    /// <summary>At the cell's least (5) the minus button cannot lower the count and at the most (8 left in the round) the
+    /// plus cannot raise it: each is greyed and takes no tap there, so a player sees why nothing happens.</summary>
+    [Fact]
+    public void The_ticket_window_s_minus_and_plus_take_taps_only_where_they_change_the_count()
+    {
+        TreasureEnterUI enter = Enter();
+        Assert.Equal((5u, false, true), (enter.BuyNum, enter.CanSubtract, enter.CanAdd));
+        enter.OnClickAddBtn();
+        Assert.Equal((6u, true, true), (enter.BuyNum, enter.CanSubtract, enter.CanAdd));
+        enter.OnClickMaxBtn();
+        Assert.Equal((8u, true, false), (enter.BuyNum, enter.CanSubtract, enter.CanAdd));
+        enter.OnClickSubtractBtn();
+        enter.OnClickSubtractBtn();
+        enter.OnClickSubtractBtn();
+        Assert.Equal((5u, false, true), (enter.BuyNum, enter.CanSubtract, enter.CanAdd));
+    }
+
     [Fact]
     public void A_count_of_two_is_reset_to_the_minimum_by_the_next_refresh_and_a_held_minimum_lowers_it_to_one()
     {

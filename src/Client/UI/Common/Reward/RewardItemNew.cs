@@ -41,6 +41,15 @@ public partial class RewardItemNew : RewardItem
             m_textNum.Text = num;
     }
 
+    /// <summary>The count's letter size, for a window that shrinks its cells and keeps their counts readable.</summary>
+    public void SetNumFontSize(int size)
+    {
+        if (m_textNum is not null)
+            m_textNum.FontSize = size;
+    }
+
+    public int NumFontSize => m_textNum?.FontSize ?? 0;
+
     public void ShowQuality(bool show) => m_imgQuality?.GameObject.SetActive(show);
 
     public void ReplaceQualityImage(string imageName) => UICommonCfg.SetSprite(m_imgQuality, imageName, true);
