@@ -49,6 +49,8 @@ internal static class ScenesSetup
             // The development HTTP services serve head photos under "image/", the folder of this address's.
             Client.Features.Home.Heads.ImageLoaderMgr.DevDownloadImageUrlPath = loginUrl.TrimEnd('/') + "/head";
             Client.Features.Home.Heads.ImageLoaderMgr.DevUploadImageUrlPath = loginUrl.TrimEnd('/') + "/headupload";
+            // The feedback window's texts go to the development services' receiver.
+            Client.Features.Setting.SettingNetMgr.DevFeedbackPath = loginUrl.TrimEnd('/') + "/feedback";
         }
         if (options.EncKey is { } key)
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;

@@ -103,6 +103,38 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.NotNull(UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>());
     }
 
+    // Every control of the head windows does something: the head window has no unlock button (no head is locked behind
+    // one), and the chooser's sure takes a tap only once a photo is chosen, where it sent nothing and said nothing.
+    [Fact]
+    public void The_head_window_has_no_idle_unlock_button_and_the_choosers_sure_waits_for_a_photo()
+    {
+        const string Chooser = "ContentBoard/PhotoRect/Viewport/m_tfContent/*";
+        Engine.EngineHost host = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
+            "frames 5");
+        Assert.False(UISys.Mgr!.GetWindow<HeadSettingUI>()!.UnLockShown);
+        _rig.Then(host, "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2",
+            "frames 5");
+        PlayerChooseLocalPhotoUI chooser = UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>()!;
+        Assert.False(chooser.SureEnabled);
+        _rig.Then(host, "click PlayerChooseLocalPhotoUI " + Chooser + "2", "frames 5");
+        Assert.True(chooser.SureEnabled);
+    }
+
+    // The feedback window's send reaches the development servers' receiver, which takes the text from the player's role,
+    // and the window thanks the player: it sent nothing and said nothing while the build named no receiver.
+    [Fact]
+    public void A_feedback_text_is_sent_to_the_receiver_and_the_window_thanks_the_player()
+    {
+        Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnFeedback",
+            "click PersonSettingUI bottomNode/m_btnFeedback", "wait FeedBackUI bkg/m_inputField",
+            "click FeedBackUI bkg/m_inputField", "type 按钮太小", "click FeedBackUI bkg/m_btnSend", "wait TipUI BgImg/Text");
+        Assert.Equal(Client.Framework.Text.TextConfigMgr.Instance.GetText(Client.Framework.Text.TextDefine.ID_LABEL_SETTING_FEEDBACK_SUCCESS),
+            UISys.Mgr!.GetWindow<Client.UI.Common.Tips.TipUI>()!.Shown);
+        Assert.Equal([new DevServer.Setting.FeedbackRow(_rig.Role, "按钮太小")], _rig.Login.Get<DevServer.Setting.FeedbackReceiver>().Received());
+        Assert.NotNull(UISys.Mgr.GetWindow<FeedBackUI>());
+    }
+
     private static Engine.UI.Graphics.Image? HeadWindowPortrait() =>
         UISys.Mgr!.GetWindow<HeadSettingUI>()?.sceneObject?.Transform.Find("m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode")
             ?.GetChild(0).Find("IconMask/m_imgIcon")?.GameObject.GetComponent<Engine.UI.Graphics.Image>();

@@ -128,6 +128,7 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
             host.RunFrames(2, 0);
         }
         CheckOnce(window, via);
+        NotePages(window, via);
         if (under is not null)
             CheckTapsHeld(window, under, via);
         log.Lines.Clear();
@@ -152,6 +153,18 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         }
     }
 
+    // A window's pages that a tab brings (a hub's events) are reached as its windows are: each page shown counts as
+    // visited by its class.
+    private void NotePages(UIWindowBase window, string via)
+    {
+        foreach (UIWindowBase child in window.Children)
+        {
+            if (child is ChildPageBase && child.Visible && child.sceneObject is { ActiveInHierarchy: true })
+                Visited.TryAdd(child.GetType().Name, via);
+            NotePages(child, via);
+        }
+    }
+
     private readonly HashSet<string> m_heldChecked = [];
 
     // A window opened over others holds every tap on the screen: its own controls or its layer answer it, never a
@@ -161,11 +174,15 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         string type = Key(window);
         // Once for each window it opens over: a dialog may hold its taps over one window and not over another.
         string over = Shown().LastOrDefault(w => under.Contains(w) && w != window) is { } top ? Key(top) : "";
-        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || !m_heldChecked.Add(type + " over " + over))
+        if (s_transient.Contains(window.GetType().Name) || !IsShown(window) || IsBar(window) || !m_heldChecked.Add(type + " over " + over))
             return;
         if (TapThrough(window, under) is { } through)
             Findings.Add($"{type}: a tap at {through.At} (via {via}) goes through it to {through.Window} {through.Path}");
     }
+
+    // A fixed window without a dimmed layer (the match timer's bar at the screen's edge) stays beside the windows the
+    // player goes on using: the screen around it is theirs to tap.
+    private static bool IsBar(UIWindow window) => window.GetModalType() == ModalType.NoneType && window.IsFixedUI();
 
     /// <summary>The first point of a grid over the screen where a tap would reach a control of a window beneath the
     /// one given, which should hold every tap while it is open; null when it holds them all.</summary>
@@ -268,6 +285,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
             }
             if (tip)
                 tipped.Add(path);
+            if (IsShown(window))
+                NotePages(window, via + " > " + type + " " + path);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
@@ -311,8 +330,12 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                         }
                         w.Close();
                     }
-                    return IsShown(window);
+                    return IsShown(window) || Gone(window);
                 }, type + " back in view after " + path);
+                // A tap deeper down can close this window too (an item used from the batch window closes the tips
+                // it came from): its walk ends there.
+                if (Gone(window))
+                    return;
                 Settle(window);
             }
             else if (unchanged && !retry)
@@ -432,6 +455,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
     /// <summary>The windows open and shown, in the manager's order.</summary>
     public static List<UIWindow> Shown() => UISys.Mgr?.GetAllWindowList().Where(IsShown).ToList() ?? [];
 
+    private static bool Gone(UIWindow w) => w.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(w);
+
     private static bool IsShown(UIWindow w) => w is { Visible: true, IsInLoading: false, IsDestroyed: false } && w.sceneObject is { ActiveInHierarchy: true };
 
     // The paths of the window's controls (buttons, toggles, sliders, long-press buttons, tap triggers) a tap would
@@ -465,8 +490,9 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         var paths = new List<string>();
         foreach (string row in order)
         {
+            // A row of tabs is taken whole: each tab brings a page of its own, where a list's rows are alike.
             List<string> cells = rows[row];
-            paths.AddRange(cells.Count <= 6 ? cells : [.. cells.Take(5), cells[^1]]);
+            paths.AddRange(cells.Count <= 6 || IsTabRow(row) ? cells : [.. cells.Take(5), cells[^1]]);
         }
         return paths;
     }
@@ -481,7 +507,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         Press,
     }
 
-    // The control a node is, the one that takes its tap: a toggle or slider before the button beside it.
+    // The control a node is, the one that takes its tap: a toggle or slider before the button beside it. A button
+    // switched off takes no tap (it passes to the node above), so it is no control.
     internal static ControlKind Kind(Transform t)
     {
         GameObject g = t.GameObject;
@@ -489,7 +516,7 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
             return ControlKind.Toggle;
         if (g.GetComponent<Slider>() is { Interactable: true })
             return ControlKind.Slider;
-        if (g.GetComponent<Button>() is { } b)
+        if (g.GetComponent<Button>() is { Enabled: true } b)
             return b.Interactable ? ControlKind.Button : ControlKind.None;
         if (g.GetComponent<Client.UI.Widgets.QenButton>() is not null)
             return ControlKind.Press;
@@ -524,16 +551,27 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                 && c.X >= bounds.X && c.X <= bounds.X + bounds.Width && c.Y >= bounds.Y && c.Y <= bounds.Y + bounds.Height);
     }
 
+    // A row whose node holds tabs by its name (m_tfTabNode).
+    private static bool IsTabRow(string row)
+    {
+        string[] parts = row.Split('/');
+        return parts.Length > 1 && parts[^2].Contains("tab", StringComparison.OrdinalIgnoreCase);
+    }
+
     // The scroll view (other than the home screen's pager, whose pages its tabs bring) a node scrolls in.
     private static ScrollRect? Scroller(Transform t)
     {
         for (Transform? p = t.Parent; p is not null; p = p.Parent)
         {
-            if (p.GameObject.GetComponent<ScrollRect>() is { Content: not null, Viewport: not null } s && p.Name != "m_scrollPageView")
+            if (p.GameObject.GetComponent<ScrollRect>() is { Content: not null } s && View(s) is not null && p.Name != "m_scrollPageView")
                 return s;
         }
         return null;
     }
+
+    // What a scroll view shows its content through: its viewport, or its own rectangle when it names none (a row of
+    // tabs), as the scroll view itself takes it.
+    private static RectTransform? View(ScrollRect scroll) => scroll.Viewport ?? scroll.GameObject.GetComponent<RectTransform>();
 
     private readonly HashSet<string> m_scrolled = [];
 
@@ -548,7 +586,7 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         bool moved = false;
         foreach (ScrollRect scroll in scrolls)
         {
-            if (scroll is not { Content: { } content, Viewport: { } view } || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView")
+            if (scroll is not { Content: { } content } || View(scroll) is not { } view || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView")
                 continue;
             RectF c = RectTransformUtility.ScreenBounds(content), v = RectTransformUtility.ScreenBounds(view);
             Vector2 move = new(scroll.Horizontal && c.X + c.Width > v.X + v.Width + 1 ? (v.X + v.Width) - (c.X + c.Width) : 0,
@@ -578,7 +616,7 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
     {
         if (Scroller(node) is not { } scroll || node.GameObject.GetComponent<RectTransform>() is not { } rt)
             return;
-        Vector2 c = Centre(rt), v = Centre(scroll.Viewport!);
+        Vector2 c = Centre(rt), v = Centre(View(scroll)!);
         Vector2 move = new(scroll.Horizontal ? v.X - c.X : 0, scroll.Vertical ? c.Y - v.Y : 0);
         if (move == Vector2.Zero)
             return;
@@ -705,7 +743,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         {
             Transform c = button.GetChild(i);
             string name = c.Name.ToLowerInvariant();
-            if (name == "m_golight" && c.GameObject.ActiveSelf)
+            // A lit mark, or a choice's selection mark shown on it (a slot or a candidate already chosen).
+            if (name is "m_golight" or "m_imgselect" or "m_goselect" && c.GameObject.ActiveSelf)
                 return true;
             if (name.Contains("noselect", StringComparison.Ordinal))
                 unselectedHidden |= !c.GameObject.ActiveSelf;

@@ -77,6 +77,7 @@ public static class UITemplateKinds
             new("MaxValue", K.Float, (c, v, _) => c.MaxValue = v.AsFloat),
             new("Value", K.Float, (c, v, _) => c.Value = v.AsFloat),
             new("WholeNumbers", K.Bool, (c, v, _) => c.WholeNumbers = v.AsBool),
+            new("Interactable", K.Bool, (c, v, _) => c.Interactable = v.AsBool),
             new("FillRect", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.FillRect = go.GetComponent<RectTransform>())),
             new("HandleRect", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.HandleRect = go.GetComponent<RectTransform>()))));
         Register(new UIComponentKind<InputField>(

@@ -87,4 +87,20 @@ public sealed class UITemplateTests : UITestBase
         Assert.False(group.Interactable);
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    // A progress bar is drawn by a slider that shows a value and takes no finger: its template says so.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATemplateSetsWhetherASliderTakesAFinger(bool interactable)
+    {
+        var root = new TemplateNode { Name = "Root" };
+        root.Components.Add(Component("RectTransform", ("SizeDelta", TemplateValue.FromVector2(new Vector2(200, 20)))));
+        root.Components.Add(Component("Slider", ("Interactable", TemplateValue.FromBool(interactable))));
+
+        GameObject go = new SceneTemplate("UI/Bar", root).Instantiate()!;
+
+        Assert.Equal(interactable, go.GetComponent<Slider>()!.Interactable);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }

@@ -48,6 +48,10 @@ public sealed partial class UseGoodsUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
+    // The goods' tips that ask for it live on the top stack and stay open beneath it: on the normal stack it would
+    // open under them, and their close button would take the taps meant for it.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
     public override bool NeedBlur() => true;
 
     protected override void BindMemberProperty()

@@ -261,6 +261,9 @@ public sealed partial class PlayerEquipInfoPage : UIWindowWidget
                 if (!GoodsInfo.IsNull(item))
                     EquipItem.CommonClickFunc(item, -50, true, true, false, true);
             });
+            // A position the player wears nothing at shows its outline and has no tips to open: it takes no tap.
+            if (cell.sceneObject?.GetComponent<Button>() is { } press)
+                press.Enabled = !GoodsInfo.IsNull(item);
         }
     }
 

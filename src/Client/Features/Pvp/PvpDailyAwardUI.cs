@@ -41,9 +41,12 @@ public sealed partial class PvpDailyAwardUI : UIWindow
         UISpriteHelper.SetGray(m_btnQuickGet?.GameObject.GetComponent<Image>(), !m_isCanget);
     }
 
+    /// <summary>With no row to claim, the grey button says there is nothing to collect and sends nothing.</summary>
     public void OnClickQuickGetBtn()
     {
         if (m_isCanget)
             PvpNetMsgMgr.Instance.PvpAllAwardReq(QuickGetTypes);
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.LabelId21180033));
     }
 }

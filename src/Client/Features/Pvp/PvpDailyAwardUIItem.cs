@@ -69,10 +69,16 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
         }
     }
 
+    /// <summary>A row not reached yet says so, in its button's own word, and sends nothing.</summary>
     public void OnClickGetBtn()
     {
-        if (m_curEntry == null || !m_isCanGet)
+        if (m_curEntry == null)
             return;
+        if (!m_isCanGet)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ACHIEVE_UNDONE));
+            return;
+        }
         PvpNetMsgMgr.Instance.SendPvpGetAwardReq(PvpNetMsgMgr.AwardTypeDaily, unchecked((uint)m_curEntry.PvpDailyFuncID), m_curEntry.FuncVal);
     }
 

@@ -50,6 +50,8 @@ public sealed partial class HeadSettingUI : UIWindow
     /// <summary>The player's portrait on the head node.</summary>
     public PlayerHeadItem? Head => m_headItem;
 
+    public bool UnLockShown => m_btnUnLock.GameObject.ActiveSelf;
+
     /// <summary>The heads listed below the portrait, in the head info's order.</summary>
     public IReadOnlyList<PlayerHeadItem> ListedHeads => m_listItems;
 
@@ -57,6 +59,8 @@ public sealed partial class HeadSettingUI : UIWindow
     {
         m_goTabItem.SetActive(false);
         m_rectTransform_btnUnLock = m_btnUnLock.GameObject.GetComponent<RectTransform>();
+        // No head is locked behind it and nothing fills its cost: a button that unlocks nothing is left out of the frame.
+        m_btnUnLock.GameObject.SetActive(false);
         m_itemHeadNode.OnClick.AddListener(OpenPhotoChooser);
         m_goTimeLimit.SetActive(false);
         PlayerText.Show(m_textHeadName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleName : null);
@@ -121,7 +125,21 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
 
     public IReadOnlyList<PlayerChooseLocalPhotoItem> Items => playerChooseLocalPhotoItems;
 
-    protected override void OnCreate() => LoadImgRes();
+    protected override void OnCreate()
+    {
+        LoadImgRes();
+        RefreshSure();
+    }
+
+    // Sure sends the chosen photo: until one is chosen it has nothing to send and takes no tap, greyed.
+    private void RefreshSure()
+    {
+        bool chosen = GetSelectIndex() >= 0;
+        m_btnSure.Interactable = chosen;
+        UISpriteHelper.SetGray(m_btnSure.GameObject.GetComponent<Image>(), !chosen);
+    }
+
+    public bool SureEnabled => m_btnSure.Interactable;
 
     /// <summary>The folder's own .png and .jpg files, in the order the file system lists them; an unreadable one ends the list.</summary>
     private void LoadImgRes()
@@ -151,6 +169,7 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
     {
         foreach (PlayerChooseLocalPhotoItem item in playerChooseLocalPhotoItems)
             item.SetSelect(item.Index == index);
+        RefreshSure();
     }
 
     public int GetSelectIndex() => playerChooseLocalPhotoItems.FindIndex(static i => i.IsSlect);

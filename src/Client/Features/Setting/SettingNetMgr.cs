@@ -23,8 +23,15 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
     /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
     public SettingNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
-    /// <summary>Where the feedback GET goes; the platform entry's by default (tests give their own).</summary>
-    public Func<string?> FeedbackPath { get; init; } = static () => PlatformConfigMgr.Instance.FeedBackUrl;
+    /// <summary>Where the feedback GET goes; the development servers' receiver when given, else the platform entry's
+    /// (tests give their own).</summary>
+    public Func<string?> FeedbackPath { get; init; } = static () => DevFeedbackPath ?? PlatformConfigMgr.Instance.FeedBackUrl;
+
+    /// <summary>When set (the desktop's development run), the development servers' feedback receiver replaces the platform configuration's.</summary>
+    public static string? DevFeedbackPath { get => s_DevFeedbackPathScoped.Value; set => s_DevFeedbackPathScoped.Value = value; }
+    private static readonly ScopedStatic<string?> s_DevFeedbackPathScoped = new(static () => default);
+
+    static SettingNetMgr() => Base.Statics.StaticState.Track(typeof(SettingNetMgr));
 
     /// <summary>Who the feedback is from: account, role name, channel, world and role.</summary>
     public Func<FeedbackSender> Sender { get; init; } = static () =>

@@ -171,6 +171,8 @@ public sealed partial class DiyTreasurySelectItem : UIEventItem<DiyTreasurySelec
         }
         m_imgAdd?.SetActive(m_bootyAwardList is null);
         m_tfItem?.GameObject.SetActive(m_bootyAwardList is not null);
+        // An empty slot has no reward to show the tips of: its show button goes with the reward.
+        m_btnShow?.GameObject.SetActive(m_bootyAwardList is not null);
     }
 
     public void SetSelected(bool selected) => m_imgSelect?.SetActive(selected);

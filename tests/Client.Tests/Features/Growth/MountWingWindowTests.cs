@@ -634,6 +634,23 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal("1", ui.CountText);
     }
 
+    // An inactive fashion of a set opens the tips of the goods item that activates it; one that no item activates (the
+    // bow 502, bought with diamonds) says it is not active, where its tap opened nothing.
+    [Fact]
+    public void A_tap_on_an_inactive_fashion_of_a_set_opens_its_items_tips_or_says_it_is_not_active()
+    {
+        Fashions((501, 1, false));
+        GameEvent.Get<ICommUI>()!.ShowFashionYuanFenUI();
+        FashionYuanFenUI ui = Window<FashionYuanFenUI>()!;
+        ui.Items.Single(i => i.YuanfenId == 1).Icons[1].ClickItem();
+        Tick();
+        Assert.Equal([Text(21040001)], _tips);
+        Assert.Null(Window<FashionItemTipsUI>());
+        ui.Items.Single(i => i.YuanfenId == 3).Icons[1].ClickItem();
+        Tick();
+        Assert.NotNull(Window<FashionItemTipsUI>());
+    }
+
     private FashionItemTipsUI OpenTips(uint item, bool fromBag)
     {
         var info = new Client.Session.Items.GoodsInfo();

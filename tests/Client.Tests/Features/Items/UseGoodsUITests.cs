@@ -60,6 +60,23 @@ public sealed class UseGoodsUITests : ItemWindowsTest
     private const string Plus = "Content/m_tfUse/m_goAdd";
     private const string Minus = "Content/m_tfUse/m_goSubtract";
 
+    // The goods' tips ask for the window and stay open beneath it: a tap where their close button lies lands in the
+    // window, which covers them, and not on the tips.
+    [Fact]
+    public void The_window_opened_from_the_goods_tips_lies_over_them()
+    {
+        GoodsInfo info = Stack(41, Potion, 3);
+        UI.ShowWindowAsync<PropPropertyTipsUI>(ui => ui!.Init(info));
+        PropPropertyTipsUI tips = Window<PropPropertyTipsUI>()!;
+        UseGoodsUI ui = Open(info);
+        Step(2);
+        Transform close = tips.sceneObject!.Transform.Find("m_btnClose")!;
+        Engine.Rendering.RectF b = Engine.UI.Layout.RectTransformUtility.ScreenBounds(close.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.UI.Graphics.Graphic? top = EventSystem.RaycastTop(new System.Numerics.Vector2(b.X + b.Width / 2, b.Y + b.Height / 2));
+        Assert.NotNull(top);
+        Assert.True(top.Transform.IsChildOf(ui.sceneObject!.Transform), "a tap there meets " + top.GameObject.Name);
+    }
+
     [Fact]
     public void The_window_opens_with_the_whole_stack_chosen_and_the_items_name_title_and_button()
     {

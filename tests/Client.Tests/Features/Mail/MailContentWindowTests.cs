@@ -126,6 +126,40 @@ public sealed class MailContentWindowTests : EngineTest
         ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(_backend, "mail");
     }
 
+    // An attachment is tapped where a player sees it, on its hosted icon: the tap reaches the attachment, which opens the
+    // goods' tips with their buttons and count, and not the hosted icon's own button, which has no action.
+    [Theory]
+    [MemberData(nameof(WelcomeMails))]
+    public void A_tap_on_an_attachment_opens_its_goods_tips(uint title, uint body, int[][] attach)
+    {
+        var tips = new RecordingTips();
+        Client.Framework.Install.ServiceRegistry.Running.Override<IItemTipsWindows>(tips);
+        MailContentUI ui = Open(title, body, attach);
+        RewardItemEquip icon = ui.Rewards[0];
+        RectF at = Engine.UI.Layout.RectTransformUtility.ScreenBounds(icon.HostedIcon!.sceneObject!.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        var centre = new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2);
+        Engine.Input.QueuePointer(0, centre, true);
+        Step(2);
+        Engine.Input.QueuePointer(0, centre, false);
+        Step(2);
+        Assert.Equal(["prop " + attach[0][1] + " True True"], tips.Opened);
+    }
+
+    private sealed class RecordingTips : IItemTipsWindows
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool IsWindowOpen(string typeName) => false;
+
+        public void ShowPetTips(uint petId, Client.Session.Items.GoodsInfo info) => Opened.Add("pet " + petId);
+
+        public void ShowFashionTips(Client.Session.Items.GoodsInfo info) => Opened.Add("fashion " + info.ItemID);
+
+        public void ShowPropTips(Client.Session.Items.GoodsInfo info, PropTipsSettings s) => Opened.Add($"prop {info.ItemID} {s.ShowBtn} {s.ShowNum}");
+
+        public void ShowEquipTips(Client.Session.Items.GoodsInfo info, EquipTipsSettings s) => Opened.Add("equip " + info.ItemID);
+    }
+
     private RectF Bounds(DrawCommand d) => ScreenTextIconChecks.Bounds(_backend.Vertices.Slice(d.VertexStart, d.VertexCount));
 
     private static bool Inside(RectF inner, RectF outer) =>

@@ -42,6 +42,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
             Text(TextDefine.ID_LABEL_PVP_TAB_SAIJI, "Season"), Text(TextDefine.ID_LABEL_PVP_TITLE_DUANWEI_ITEM, "Reach {0}"),
             Text(TextDefine.ID_LABEL_PVP_TITLE_HUOYUE_ITEM, "Fight {0}"), Text(TextDefine.ID_LABEL_ACHIEVE_GET, "Get"),
             Text(TextDefine.ID_LABEL_ACHIEVE_UNDONE, "Undone"),
+            Text(TextDefine.LabelId21180033, "Nothing to collect yet"),
         });
         Table("PvpDivisionConfig", Enumerable.Range(1, 3).Select(i => new
         {
@@ -258,6 +259,20 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Assert.Equal(sends ? [6419] : [], _client.Sends.Select(s => (int)s.Pkg.Head.Cmd));
         if (sends)
             Assert.Equal([(byte)1], _client.Sends[0].Pkg.Body.PvpAllAwardReq!.AwardTypeList.Take(1));
+    }
+
+    // The grey claim-all button answers a tap: with nothing to claim it says so, where it sent nothing and showed
+    // nothing.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void The_daily_claim_all_says_there_is_nothing_to_collect_when_no_row_can_be_claimed(int battles, bool says)
+    {
+        PvpDataMgr.Instance.HandPvpAwardRes(Daily((1, 3), (3, 1)));
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DailyBattleNum = battles });
+        PvpUIController.OnShowWuLinMengZhuDaliyUI();
+        Window<PvpDailyAwardUI>()!.OnClickQuickGetBtn();
+        Assert.Equal(says ? ["Nothing to collect yet"] : [], _tips);
     }
 
     private static CSPvpBattleFinRes Result(params (ulong Role, int Delta, int Rank)[] rows)

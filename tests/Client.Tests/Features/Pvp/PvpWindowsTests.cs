@@ -271,4 +271,16 @@ public sealed class PvpWindowsTests : ItemsUITest
         row.OnClickGetBtn();
         Assert.Empty(_client.Sends);
     }
+
+    // The grey button of a row not reached answers a tap with its own word, not with nothing.
+    [Fact]
+    public void A_tap_on_a_row_not_yet_reached_says_it_is_not_done()
+    {
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DailyBattleNum = 1 });
+        PvpDailyAwardUIItem row = HostWidget<PvpDailyAwardUIItem>();
+        row.SetValue(new CSPvpAwardDailyBattleCfgEntry { PvpDailyFuncID = 1, FuncVal = 4, FuncName = "Fight {0}/{1}" });
+        row.OnClickGetBtn();
+        Assert.Equal(["未完成"], _tips);
+        Assert.Empty(_client.Sends);
+    }
 }

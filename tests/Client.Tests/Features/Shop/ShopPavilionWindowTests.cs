@@ -153,6 +153,15 @@ public sealed class ShopPavilionWindowTests : RewardTest
         data.OnRoleLogout();
     }
 
+    // The progress bar shows the day's advert progress, which only the server moves: a finger on it changes nothing,
+    // so it is no control.
+    [Fact]
+    public void The_advert_task_windows_progress_bar_takes_no_finger()
+    {
+        AdPlatformUI ui = UI.ShowWindow<AdPlatformUI>()!;
+        Assert.False(ui.FindChildComponent<Engine.UI.Controls.Slider>("bkg/m_sliderProgress")!.Interactable);
+    }
+
     [Theory]
     [InlineData("a 40%\\nb 60%", "a 40%\nb 60%")]
     [InlineData("one\\n\\ntwo", "one\n\ntwo")]

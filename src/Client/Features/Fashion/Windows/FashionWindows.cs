@@ -354,7 +354,8 @@ public sealed partial class FashionYuanFenUIItemEquipItem : UIWindowWidget
         CompanionUI.SetText(m_textStar, FashionYuanFenRules.StarText(info.FashionStar, requiredStar));
     }
 
-    /// <summary>An active fashion opens its star-up window, an inactive one the tips of its item.</summary>
+    /// <summary>An active fashion opens its star-up window, an inactive one the tips of its item, or says it is not
+    /// active when no item activates it.</summary>
     public void ClickItem()
     {
         if (m_info is null)
@@ -364,8 +365,16 @@ public sealed partial class FashionYuanFenUIItemEquipItem : UIWindowWidget
             GameEvent.Get<IFashionUI>()?.ShowFashionUpStarUI(m_fashionId);
             return;
         }
+        // A fashion no goods item activates (bought with money, won elsewhere) has no item tips to show: the tap says
+        // it is not active yet, where the empty tips window opened nothing.
+        uint itemId = ItemConfigMgr.Instance.GetFashionItemID(m_fashionId);
+        if (itemId == 0)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SUPER_MONTH_CARD_UN_ACTIVE));
+            return;
+        }
         var goods = new GoodsInfo();
-        goods.UpdateData(ItemConfigMgr.Instance.GetFashionItemID(m_fashionId), 0, 1);
+        goods.UpdateData(itemId, 0, 1);
         UISys.Mgr?.ShowWindowAsync<FashionItemTipsUI>(ui => ui?.Init(goods, 1, false));
     }
 }

@@ -15,6 +15,15 @@ public partial class RewardItemNew : RewardItem
 
     public UIEffectGo? HighlightEffect => m_goEffect;
 
+    // The template's button on "animeNode" is the clickable icon's: a plain icon takes no taps, so one hosted in a cell
+    // (a mail attachment, a choice row) leaves the tap to the cell's own button.
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        if (m_go?.Transform.Find("animeNode")?.GameObject.GetComponent<Button>() is { } own)
+            own.Enabled = false;
+    }
+
     public override void InitItem(CSBootyAwardItem? data, bool isShowEffect)
     {
         if (data is null)

@@ -166,6 +166,21 @@ public sealed class DiamondDiyTests : PopupTest
         Assert.False(ui.Rows[1].Cells[0].ExchangeShown);
     }
 
+    // The add button of an empty optional box is a plus, as a player reads it, and opens the box's choice.
+    [Fact]
+    public void An_empty_optional_boxs_add_button_shows_a_plus_and_opens_the_choice()
+    {
+        Sample();
+        _data.HandleDiamondData(Data(3, 3));
+        DiamondDiyUI ui = OpenMain();
+        DiamondDiyItem cell = ui.Rows[1].Cells[0];
+        Assert.True(cell.AddShown);
+        Assert.Equal("+", cell.sceneObject!.Transform.Find("m_btnAdd/plus")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        cell.OnClickAddBtn();
+        Tick();
+        Assert.NotNull(Window<DiamondDiySelectUI>());
+    }
+
     [Fact]
     public void A_sold_out_bag_s_buy_tips_the_limit_and_a_closed_activity_tips_the_end()
     {
