@@ -147,4 +147,26 @@ public sealed class ShippedWindowLayoutTests : UITest
         foreach (RectF part in new[] { wordsBox, eq, rw, btn, progress })
             Assert.True(Inside(whole, part), $"{part} leaves the row {whole}");
     }
+
+    /// <summary>The GM panel's longer column, thirteen quick commands, ends inside the panel.</summary>
+    [Theory]
+    [InlineData("center/LeftQuickList")]
+    [InlineData("center/RightQuickList")]
+    public void The_gm_panel_columns_hold_thirteen_quick_buttons_inside_the_panel(string column)
+    {
+        GameObject w = Place("GMPanel");
+        Transform list = w.Transform.Find(column)!;
+        // The panel makes each quick button from its own template under the column.
+        Func<GameObject> make = ContentTemplates.Load("GMQuickButton");
+        GameObject last = null!;
+        for (int i = 0; i < 13; i++)
+        {
+            last = make();
+            last.Transform.SetParent(list, false);
+        }
+        Step();
+        RectF panel = Box(w, "center"), button = RectTransformUtility.ScreenBounds(last.GetComponent<RectTransform>()!);
+        Assert.True(Inside(panel, button), $"the last quick button at {button} hangs out of the panel at {panel}");
+        Assert.True(Inside(Box(w, column), button), $"the last quick button at {button} hangs out of its column at {Box(w, column)}");
+    }
 }

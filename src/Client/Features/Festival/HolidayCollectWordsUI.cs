@@ -76,6 +76,9 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
     protected override void OnCreate()
     {
         m_itemCollectItem?.SetActive(false);
+        // The template leaves the button's caption to the row.
+        if (m_textGet is not null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_QYL_CHANGE);
         // The reward's slot is an empty node: the cell is made from its own template there, or only the plate shows.
         if (m_itemReward is not null)
             m_itemRewardItem = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_itemReward.Transform);
