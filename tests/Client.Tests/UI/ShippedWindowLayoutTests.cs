@@ -169,4 +169,21 @@ public sealed class ShippedWindowLayoutTests : UITest
         Assert.True(Inside(panel, button), $"the last quick button at {button} hangs out of the panel at {panel}");
         Assert.True(Inside(Box(w, column), button), $"the last quick button at {button} hangs out of its column at {Box(w, column)}");
     }
+
+    /// <summary>The chat's input row with the voice button shown: the link button, the input, send and voice stand
+    /// side by side inside the row.</summary>
+    [Fact]
+    public void The_chat_input_row_keeps_send_and_voice_apart()
+    {
+        GameObject w = Place("ChatUI");
+        w.Transform.Find("m_goInput/m_goVoice")!.GameObject.SetActive(true);
+        Step();
+        string[] parts = ["m_goInput/m_btnLink", "m_goInput/m_inputChat", "m_goInput/m_btnSend", "m_goInput/m_goVoice"];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            AssertInside(w, "m_goInput", parts[i]);
+            for (int j = i + 1; j < parts.Length; j++)
+                AssertApart(Box(w, parts[i]), parts[i], Box(w, parts[j]), parts[j]);
+        }
+    }
 }
