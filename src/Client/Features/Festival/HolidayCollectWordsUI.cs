@@ -76,8 +76,12 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
     protected override void OnCreate()
     {
         m_itemCollectItem?.SetActive(false);
+        // The template leaves the button's caption to the row.
+        if (m_textGet is not null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_QYL_CHANGE);
+        // The reward's slot is an empty node: the cell is made from its own template there, or only the plate shows.
         if (m_itemReward is not null)
-            m_itemRewardItem = CreateWidget<RewardItemEx>(m_itemReward);
+            m_itemRewardItem = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_itemReward.Transform);
     }
 
     public void SetValue(CSFestivalJiziCfgEntry entry, HolidayActDataMgr data)
@@ -99,6 +103,10 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
         uint done = data.GetGiftExchangeCountByDangwei(entry.DangWei);
         m_isDone = done >= entry.ExchangeCnt;
         HolidayActUI.DressButton(m_btnGet, m_textGet, !m_isDone && m_isCanGet);
+        // A grade still short of a word answers no tap: the grey button is shut rather than silent. A used-up grade
+        // keeps its button, which tells the player no exchange is left.
+        if (m_btnGet is not null)
+            m_btnGet.Interactable = m_isCanGet || m_isDone;
         HolidayCountdown.Text(m_textProgress, CollectWordsRules.Progress(done, entry.ExchangeCnt));
         if (entry.BootyAwardList.AwardItemCnt > 0 && entry.BootyAwardList.AwardItem.Length > 0 && m_itemRewardItem is { } reward)
         {
@@ -114,11 +122,20 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
             return;
         group.Spacing = layout.Spacing;
         group.Padding = group.Padding with { Left = layout.LeftInset };
-        if (layout.EqualsX is { } x && m_tfEqual?.GameObject.GetComponent<RectTransform>() is { } equals)
-            equals.AnchoredPosition = new Vector2(x, equals.AnchoredPosition.Y);
-        if (m_tfBtnNode?.GameObject.GetComponent<RectTransform>() is { } btn)
-            btn.AnchoredPosition = new Vector2(layout.ButtonX, 7);
+        // The row is narrower than the one the fixed offsets were made for: the sign and the reward follow the words'
+        // end, so neither lies on a word cell or on the button.
+        if (m_tfAwardNode.GameObject.GetComponent<RectTransform>() is not { } words || m_tfEqual?.GameObject.GetComponent<RectTransform>() is not { } equals)
+            return;
+        float cell = m_itemCollectItem?.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        float end = words.AnchoredPosition.X - words.Pivot.X * words.SizeDelta.X + (words.AnchorMin.X - 0.5f) * ParentWidth(words)
+            + layout.LeftInset + awardCnt * cell + (awardCnt - 1) * layout.Spacing;
+        float x = HolidayActRules.EqualsAfterWords(end, equals.SizeDelta.X);
+        equals.AnchoredPosition = new Vector2(x, equals.AnchoredPosition.Y);
+        if (m_itemReward?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } reward)
+            reward.AnchoredPosition = new Vector2(HolidayActRules.RewardAfterEquals(x, equals.SizeDelta.X, reward.SizeDelta.X), reward.AnchoredPosition.Y);
     }
+
+    private static float ParentWidth(RectTransform rect) => rect.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
 
     public void OnClickGetBtn()
     {

@@ -66,6 +66,9 @@ public sealed partial class ZhaoCaiUI : UIWindow
 {
     public const string ChooseTimerName = "ChooseTreeNode";
 
+    // The tip of a tier that asks for no charge: the best return alone (the currency icon, the amount, the icon).
+    public const int FreeInputTip = 20570008;
+
     [UIBind("BG")] private Button? m_btnClose;
     [UIBind("BG")] private Transform? m_tfNodeRoot;
     [UIBind("GoContent")] private Label? m_richTextTip;
@@ -195,7 +198,11 @@ public sealed partial class ZhaoCaiUI : UIWindow
         if (m_textProgress is not null)
             m_textProgress.Text = TextConfigMgr.Instance.GetText(charged ? 20570005 : 20570006, data.CumuMoneyNum, data.RequiredChargeMoney);
         string icon = UICommonCfg.GetCurrencyIconName((CurrencyType)data.MoneyType, true);
-        RichLabel.Show(m_richTextTip, TextConfigMgr.Instance.GetText(20570002, data.RequiredChargeMoney, icon, ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt), icon));
+        string most = ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt);
+        // A tier that asks for no charge says so, where the charge line would read "charge 0".
+        RichLabel.Show(m_richTextTip, data.RequiredChargeMoney == 0
+            ? TextConfigMgr.Instance.GetText(FreeInputTip, icon, most, icon)
+            : TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_ZHAOCAI_CHARGE_AWARD_TIP, data.RequiredChargeMoney, icon, most, icon));
         if (m_textCost is not null)
             m_textCost.Text = data.MoneyCnt.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)data.MoneyType, false), false);

@@ -460,7 +460,8 @@ public sealed partial class FriendItem : UILoopItemWidget
     {
         m_playerHeadItem?.SetValue(data, true);
         m_playerHeadItem?.SetScrollRect(scrollRect);
-        UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(data.BodyType), true);
+        // The mark keeps the row's place for it: at the picture's own size it reaches over the name's first letters.
+        UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(data.BodyType), false);
         FriendTexts.Set(m_textFight, data.fightVal.ToString(CultureInfo.InvariantCulture));
         PlayerText.Show(m_textName, UITextFormatHelper.SetPlayerNameFormat(data.roleName, data.worldID));
         UISpriteHelper.Instance.SetSprite(m_imgOnline, OnlineSprite);

@@ -56,7 +56,7 @@ public sealed class FortuneActWindowTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("CurrencyTypeConfig", new[] { new { CurrencyType = 3u, BootyType = 3u, CurrencyName = "d", ItemId = 1002u, NameTextID = 0u, Quality = (byte)1, Icon = "cur_3", DescTextID = 0u, LackTextID = 0u } });
         TextRows((20570001, 5, "{0}{1}{2}{3}{4}", "{0} {1}{2} {3}{4}"), (20570002, 4, "{0}{1}{2}{3}", "{0} {1}{2}{3}"), (20570003, 1, "{0}档", "Tier {0}"),
-            (20570005, 2, "{0}/{1}", "{0}/{1}"), (20570006, 2, "{0}/{1}未达成", "{0}/{1} short"), (20570007, 1, "返利{0}倍", "x{0}"), (20260003, 0, "结束", "Over"));
+            (20570005, 2, "{0}/{1}", "{0}/{1}"), (20570006, 2, "{0}/{1}未达成", "{0}/{1} short"), (20570007, 1, "返利{0}倍", "x{0}"), (20570008, 3, "免{0}{1}{2}", "free {0}{1}{2}"), (20260003, 0, "结束", "Over"));
         UI.Services.Override<IZhaoCaiData>(new DataSeam(_data));
         UI.Services.Override<IZhaoCaiRequests>(_requests);
         UI.Services.Override<IZhaoCaiWallet>(_wallet);
@@ -129,6 +129,21 @@ public sealed class FortuneActWindowTests : PopupTest
         // A record's two currency icons are sprites; a role named like a token stays text.
         Client.UI.Widgets.RichTextItem row = ui.RecordRows[0].Rich!;
         Assert.Equal(2, row.Icons.Count);
+    }
+
+    /// <summary>A tier that asks for no charge (the sample's first) says it can be put in freely; a tier with a need
+    /// quotes it.</summary>
+    [Theory]
+    [InlineData(0u, "free ")]
+    [InlineData(6u, "6 ")]
+    public void The_tip_quotes_the_charge_a_tier_needs_and_none_for_a_tier_needing_none(uint required, string tip)
+    {
+        Client.UI.Common.Config.UICommonCfg.Init();
+        Configure(required: required);
+        ZhaoCaiUI ui = Open();
+        string text = Client.UI.Widgets.RichLabel.TextOf(ui.Tip.Label);
+        Assert.StartsWith(tip, text, StringComparison.Ordinal);
+        Assert.EndsWith("70" + Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, true), text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -130,8 +130,13 @@ public partial class RewardItem : UIWindowWidget
         if (m_textNum is null)
             return;
         m_textNum.GameObject.Transform.LocalRotation = RotationZ(angle);
+        // The place is about the icon's centre, which the count turns with; from the bottom edge it anchors to, the
+        // count would hang below the cell.
         if (m_textNum.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = new Vector2(x, y);
+        }
     }
 
     private static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);

@@ -101,6 +101,27 @@ public sealed class RewardItemTests : RewardTest
         Assert.Equal(new Vector2(10, -20), icon.CountRect.AnchoredPosition);
     }
 
+    /// <summary>The treasure board's turned count, placed at (-38, -36) on a 110 cell, stays on its cell however the
+    /// count was anchored: the shipped cell anchors it to its bottom edge, from which the place would leave the cell.</summary>
+    [Fact]
+    public void A_placed_count_stands_about_the_icon_centre_and_stays_on_its_cell()
+    {
+        RewardItem icon = Widget<RewardItem>("icon");
+        RectTransform count = icon.CountRect!;
+        count.AnchorMin = count.AnchorMax = new Vector2(0.5f, 0);
+        count.AnchoredPosition = new Vector2(0, 14);
+        count.SizeDelta = new Vector2(100, 26);
+        RectTransform cell = _host.sceneObject!.Transform.Find("icon")!.GameObject.GetComponent<RectTransform>()!;
+        cell.SizeDelta = new Vector2(110, 110);
+        icon.SetTextPositionAndRotation(-45, -38, -36);
+        Step();
+        Engine.Rendering.RectF box = RectTransformUtility.ScreenBounds(cell), at = RectTransformUtility.ScreenBounds(count);
+        Vector2 centre = new(at.X + at.Width / 2, at.Y + at.Height / 2), middle = new(box.X + box.Width / 2, box.Y + box.Height / 2);
+        Assert.True(box.Contains(centre.X, centre.Y), $"the count's centre {centre} is off its cell {box}");
+        // Left of and below the cell's centre, as the place says.
+        Assert.True(centre.X < middle.X && centre.Y > middle.Y, $"the count's centre {centre} is not left of and below {middle}");
+    }
+
     [Fact]
     public void The_detail_icon_shows_its_award_without_a_name_and_its_button_opens_the_award_tips()
     {

@@ -1,0 +1,189 @@
+using Client.Features.Festival;
+using Client.Tests.Support;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Client.Tests.UI;
+
+/// <summary>
+/// Shipped window templates laid out on the design screen: what a player must see inside its panel stays inside it,
+/// and the parts of a row or a window that stand side by side do not lie on each other.
+/// </summary>
+public sealed class ShippedWindowLayoutTests : UITest
+{
+    private readonly Canvas _canvas;
+
+    public ShippedWindowLayoutTests()
+    {
+        _canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        _canvas.FitScreen();
+    }
+
+    private GameObject Place(string template, Transform? under = null)
+    {
+        GameObject go = ContentTemplates.Load(template)();
+        go.Transform.SetParent(under ?? _canvas.Transform, false);
+        Step();
+        return go;
+    }
+
+    private static RectTransform Rect(GameObject root, string path) =>
+        (path.Length == 0 ? root : root.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException("no node " + path)).GetComponent<RectTransform>()!;
+
+    private static RectF Box(GameObject root, string path) => RectTransformUtility.ScreenBounds(Rect(root, path));
+
+    // Within a half-pixel of rounding.
+    private static bool Inside(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+
+    private static void AssertInside(GameObject root, string outer, string inner) =>
+        Assert.True(Inside(Box(root, outer), Box(root, inner)), $"{inner} at {Box(root, inner)} is not inside {outer} at {Box(root, outer)}");
+
+    private static void AssertApart(RectF a, string aName, RectF b, string bName) =>
+        Assert.False(Overlap(a, b), $"{aName} at {a} lies on {bName} at {b}");
+
+    [Fact]
+    public void The_reward_popup_keeps_its_claim_button_inside_its_board_and_centred_when_alone()
+    {
+        GameObject w = Place("GetRewardUI");
+        AssertInside(w, "bkg", "m_tfButtonNode/m_btnGet");
+        RectF bkg = Box(w, "bkg"), get = Box(w, "m_tfButtonNode/m_btnGet");
+        Assert.Equal(bkg.X + bkg.Width / 2, get.X + get.Width / 2, 1f);
+        // Six rewards or more open the list to two rows; it still ends above the button.
+        Rect(w, "bkg/m_scrollRect").SizeDelta = new System.Numerics.Vector2(620, 320);
+        Step();
+        AssertInside(w, "bkg", "bkg/m_scrollRect");
+        AssertApart(Box(w, "bkg/m_scrollRect"), "the reward list", Box(w, "m_tfButtonNode/m_btnGet"), "the claim button");
+    }
+
+    [Fact]
+    public void The_sign_in_grid_ends_inside_its_window()
+    {
+        GameObject w = Place("SignInUI");
+        GameObject page = Place("SignInWelfarePageUI", w.Transform.Find("m_tfActivityPanel"));
+        Assert.True(Inside(Box(w, "ImageBg"), Box(page, "m_scrollEquip")), $"the grid at {Box(page, "m_scrollEquip")} runs out of the window at {Box(w, "ImageBg")}");
+    }
+
+    [Fact]
+    public void The_peak_draw_tower_lies_clear_of_its_bottom_panel_and_both_inside_the_window_board()
+    {
+        GameObject w = Place("YongPanUI");
+        const string c = "m_rectContainer/";
+        RectF bottom = Box(w, c + "Bottom");
+        for (int layer = 1; layer <= 6; layer++)
+        {
+            string path = c + "bgNode/RewardGroup/m_itemLayer" + layer;
+            AssertInside(w, c + "bgNode", path);
+            AssertApart(Box(w, path), "layer " + layer, bottom, "the bottom panel");
+        }
+        // The current layer's strip holds cells of the layer cells' height, centred on it.
+        RectTransform strip = Rect(w, c + "Bottom/m_rectCurrRewardParent");
+        RectF row = Box(w, c + "Bottom/m_rectCurrRewardParent");
+        float cell = ContentTemplates.Load("YongPanLayerRewardItem")().GetComponent<RectTransform>()!.SizeDelta.Y * row.Height / strip.SizeDelta.Y;
+        var cells = new RectF(row.X, row.Y + row.Height / 2 - cell / 2, row.Width, cell);
+        AssertApart(cells, "the current layer's cells", Box(w, c + "bgNode/RewardGroup/m_itemLayer1"), "the bottom layer");
+        foreach (string path in new[]
+        {
+            "Bottom", "Bottom/ButtonNode/m_btnPlayOne", "Bottom/ButtonNode/m_btnPlayFive", "Bottom/ButtonNode/m_btnPlayTen",
+            "Bottom/RoundsBoxNode/m_textRoundsCnt", "Bottom/RoundsBoxNode/m_tfBoxNode", "bgNode",
+        })
+            AssertInside(w, c + "Board", c + path);
+    }
+
+    [Fact]
+    public void The_fortune_act_board_holds_its_tree_and_its_controls()
+    {
+        GameObject w = Place("ZhaoCaiUI");
+        foreach (string path in new[]
+        {
+            "BG", "GoContent", "GoContent/m_richTextTip", "GoContent/GoLastTime/m_btnChance", "GoContent/GoLastTime/m_textLastTime",
+            "GoContent/m_textProgress", "GoContent/m_btnBuy",
+        })
+            AssertInside(w, "Board", path);
+    }
+
+    [Fact]
+    public void A_word_cell_keeps_its_count_and_its_progress_apart()
+    {
+        GameObject cell = Place("HolidayCollectWordsNeedItem");
+        AssertApart(Box(cell, "animeNode/m_textNum"), "the count", Box(cell, "m_textProgress"), "the progress");
+        AssertInside(cell, "", "m_textProgress");
+    }
+
+    /// <summary>The collect-words row with one to three words (the counts the festival's grades ask for): the words,
+    /// the equals sign, the reward and the button stand in that order, none on another, all inside the row.</summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    public void A_collect_words_row_lays_its_parts_side_by_side(int words, int max)
+    {
+        GameObject row = Place("HolidayCollectWordsUIItem");
+        CollectWordsLayout layout = HolidayActRules.WordsLayout(words, max)!.Value;
+        RectTransform node = Rect(row, "m_tfAwardNode"), equals = Rect(row, "m_tfEqual"), reward = Rect(row, "ImageBg");
+        float cell = Rect(row, "m_tfAwardNode/m_itemCollectItem").SizeDelta.X;
+        Assert.Equal(cell, ContentTemplates.Load("HolidayCollectWordsNeedItem")().GetComponent<RectTransform>()!.SizeDelta.X);
+        float wordsEnd = node.AnchoredPosition.X - node.Pivot.X * node.SizeDelta.X + layout.LeftInset + words * cell + (words - 1) * layout.Spacing;
+        float x = HolidayActRules.EqualsAfterWords(wordsEnd, equals.SizeDelta.X);
+        equals.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+        reward.AnchoredPosition = new System.Numerics.Vector2(HolidayActRules.RewardAfterEquals(x, equals.SizeDelta.X, reward.SizeDelta.X), 0);
+        Step();
+        RectF whole = Box(row, "");
+        float scale = whole.Width / Rect(row, "").SizeDelta.X;
+        RectF nodeBox = Box(row, "m_tfAwardNode");
+        var wordsBox = new RectF(nodeBox.X + layout.LeftInset * scale, nodeBox.Y, (words * cell + (words - 1) * layout.Spacing) * scale, nodeBox.Height);
+        RectF eq = Box(row, "m_tfEqual"), rw = Box(row, "ImageBg"), btn = Box(row, "m_tfBtnNode/m_btnGet"), progress = Box(row, "m_tfBtnNode/m_textProgress");
+        AssertApart(wordsBox, "the words", eq, "the equals sign");
+        AssertApart(eq, "the equals sign", rw, "the reward");
+        AssertApart(rw, "the reward", btn, "the button");
+        AssertApart(rw, "the reward", progress, "the exchanges left");
+        Assert.True(wordsBox.X < eq.X && eq.X < rw.X && rw.X < btn.X, "the row's parts are out of order");
+        foreach (RectF part in new[] { wordsBox, eq, rw, btn, progress })
+            Assert.True(Inside(whole, part), $"{part} leaves the row {whole}");
+    }
+
+    /// <summary>The GM panel's longer column, thirteen quick commands, ends inside the panel.</summary>
+    [Theory]
+    [InlineData("center/LeftQuickList")]
+    [InlineData("center/RightQuickList")]
+    public void The_gm_panel_columns_hold_thirteen_quick_buttons_inside_the_panel(string column)
+    {
+        GameObject w = Place("GMPanel");
+        Transform list = w.Transform.Find(column)!;
+        // The panel makes each quick button from its own template under the column.
+        Func<GameObject> make = ContentTemplates.Load("GMQuickButton");
+        GameObject last = null!;
+        for (int i = 0; i < 13; i++)
+        {
+            last = make();
+            last.Transform.SetParent(list, false);
+        }
+        Step();
+        RectF panel = Box(w, "center"), button = RectTransformUtility.ScreenBounds(last.GetComponent<RectTransform>()!);
+        Assert.True(Inside(panel, button), $"the last quick button at {button} hangs out of the panel at {panel}");
+        Assert.True(Inside(Box(w, column), button), $"the last quick button at {button} hangs out of its column at {Box(w, column)}");
+    }
+
+    /// <summary>The chat's input row with the voice button shown: the link button, the input, send and voice stand
+    /// side by side inside the row.</summary>
+    [Fact]
+    public void The_chat_input_row_keeps_send_and_voice_apart()
+    {
+        GameObject w = Place("ChatUI");
+        w.Transform.Find("m_goInput/m_goVoice")!.GameObject.SetActive(true);
+        Step();
+        string[] parts = ["m_goInput/m_btnLink", "m_goInput/m_inputChat", "m_goInput/m_btnSend", "m_goInput/m_goVoice"];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            AssertInside(w, "m_goInput", parts[i]);
+            for (int j = i + 1; j < parts.Length; j++)
+                AssertApart(Box(w, parts[i]), parts[i], Box(w, parts[j]), parts[j]);
+        }
+    }
+}
