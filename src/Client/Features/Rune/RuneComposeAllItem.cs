@@ -19,6 +19,12 @@ public sealed partial class RuneComposeAllItem : UIWindowWidget
     public static string LevelLine(uint level) =>
         string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText("{0}级"), level);
 
+    protected override void OnLanguageChange()
+    {
+        if (RuneId != 0 && m_textLevel is not null)
+            m_textLevel.Text = LevelLine(RuneConfigMgr.Instance.GetRuneDataByID(RuneId)?.RuneLevel ?? 0);
+    }
+
     public void SetValue(uint runeId)
     {
         RuneId = runeId;
