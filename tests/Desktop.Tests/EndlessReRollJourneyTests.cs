@@ -34,6 +34,9 @@ public sealed class EndlessReRollJourneyTests : IDisposable
         return store.Get(_rig.Role).ReRolls;
     }
 
+    private static int BattleReRolls() =>
+        Client.BattleSession.Core.BattleCoreSys.HasInstance ? Client.BattleSession.Core.BattleCoreSys.Instance.CurrBattle?.m_logic?.GetCurReRandomSkillCount() ?? -1 : -1;
+
     [Fact]
     public void The_refresh_button_re_rolls_the_start_skills_at_the_ladders_price_taken_by_the_server()
     {
@@ -47,16 +50,20 @@ public sealed class EndlessReRollJourneyTests : IDisposable
         // The re-roll ladder's first step: 20 diamonds, shown on the button.
         Assert.Equal("20", StartWindow().BoundText("m_textUseMoney"));
         Assert.True(StartWindow().BoundActive("m_imgUseIcon"), "the re-roll's price has no currency icon");
-        BattleCore.BattleRollSkillEventParam? first = StartWindow().RollData;
-        Assert.NotNull(first);
+        Assert.NotNull(StartWindow().RollData);
+        Assert.Equal(0, BattleReRolls());
         long before = Diamonds;
 
-        _rig.ThenPlaying(host, "click EndlessStartSkillUI m_btnRefresh");
-        JourneyRig.RunUntil(host, () => EndlessDataMgr.Instance.RandomSkillCount == 1 && !ReferenceEquals(StartWindow().RollData, first),
-            "the re-rolled start skills", () => "count " + EndlessDataMgr.Instance.RandomSkillCount, battlesAtSpeed: true);
+        // On the clock: the start choice's time runs in battle time, which a battle stepped at speed runs through
+        // faster than the server's answer comes.
+        _rig.Then(host, "click EndlessStartSkillUI m_btnRefresh");
+        // The battle keeps one roll that each roll refills: the battle's own count says it rolled again.
+        JourneyRig.RunUntil(host, () => EndlessDataMgr.Instance.RandomSkillCount == 1 && BattleReRolls() == 1,
+            "the re-rolled start skills", () => "count " + EndlessDataMgr.Instance.RandomSkillCount + ", " + JourneyRig.Situation());
         Assert.Equal(before - 20, Diamonds);
         Assert.Equal(1, ServerReRolls());
         Assert.NotEmpty(StartWindow().AttackItems.Concat(StartWindow().DefendItems));
+        Assert.Equal(1, EndlessDataMgr.Instance.RandomSkillCount);
         // The next re-roll is the ladder's second step.
         Assert.Equal("40", StartWindow().BoundText("m_textUseMoney"));
     }
