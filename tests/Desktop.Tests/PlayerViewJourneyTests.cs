@@ -52,11 +52,10 @@ public sealed class PlayerViewJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<PersonSettingUI>() is not null, "the profile after the change");
         UISys.Mgr!.GetWindow<PersonSettingUI>()!.Close();
         _rig.Then(host, "frames 10");
-        // Players' own words (the role's name, the chat line's sender and message) and the guide task's name, which
-        // the server sends as a string of its own, stay as they are; every other label of the home screen is English now.
+        // Players' own words (the role's name, the chat line's sender and message) stay as they are; every other label
+        // of the home screen is English now, the guide task's name too, which the server sends as the table's string.
         string name = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleName ?? string.Empty;
-        string[] theirs = ["/m_btnhomeChatMsg/chat/m_textName", "/m_btnhomeChatMsg/chat/m_textMsg", "/m_btnhomeChatMsg/chat/m_textMsg/label_info",
-            "/MainLvPageGuideTaskBtn/Image/m_textTaskDes"];
+        string[] theirs = ["/m_btnhomeChatMsg/chat/m_textName", "/m_btnhomeChatMsg/chat/m_textMsg", "/m_btnhomeChatMsg/chat/m_textMsg/label_info"];
         List<string> chinese = [.. Labels(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.sceneObject!.Transform, "")
             .Where(l => l.Text != name && !theirs.Any(t => l.Path.EndsWith(t, StringComparison.Ordinal)) && l.Text.Any(static c => c is >= '\u4e00' and <= '\u9fff'))
             .Select(static l => l.Path + ": " + l.Text)];

@@ -72,6 +72,9 @@ public sealed class QuestionnaireJourneyTests : IDisposable
         Assert.Equal(3u, Window.Current!.ActivityID);
         Assert.Equal("新手引导问卷", Window.TitleText);
         Assert.NotEmpty(Window.Awards);
+        // The desktop has no web view: the body says so and gives the page's address, never an empty body.
+        Assert.StartsWith("此版本不能在游戏内显示问卷", Window.BodyText, StringComparison.Ordinal);
+        Assert.Contains("http", Window.BodyText, StringComparison.Ordinal);
 
         var browser = new Browser();
         UISys.Mgr!.Services.Override<IQuestionnaireBrowser>(browser);

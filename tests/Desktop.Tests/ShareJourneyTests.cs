@@ -90,8 +90,32 @@ public sealed class ShareJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
+        // The pay page names the goods by the sample data's name row, never by a bare id.
+        _rig.Then(host, "wait " + StorePayPage.Window + " " + StorePayPage.PayButton);
+        Assert.Equal("拼团礼包", Assert.IsType<Client.Features.Shop.Charge.DevStorePayUI>(UISys.Mgr!.GetWindow<Client.Features.Shop.Charge.DevStorePayUI>()).NameText);
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");
+        // The captain's slot draws the captain's portrait: a new role wears the default head of its body type.
+        GroupBuyTeamHeadItem captain = GroupWindow().Heads[0];
+        Assert.True(captain.CaptainShown);
+        Assert.False(string.IsNullOrEmpty(captain.HeadSprite), "the captain's slot shows no portrait");
+
+        // The help button shows the rules, the box its reward's terms, each naming the three members needed.
+        _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnHelp", "wait WuXueRuleUI", "frames 3");
+        Assert.Contains("团内满3人即拼团成功", Assert.IsType<Client.BattleSession.Windows.WuXueRuleUI>(UISys.Mgr!.GetWindow<Client.BattleSession.Windows.WuXueRuleUI>()).ContentText);
+        UISys.Mgr.CloseWindow<Client.BattleSession.Windows.WuXueRuleUI>();
+        var tips = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Client.Framework.Util.ITipDisplay shown = Client.Framework.Util.ClientServices.Tips;
+        Client.Framework.Util.ClientServices.Tips = new TipLog(shown, tips);
+        try
+        {
+            _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnBoxReward", "frames 3");
+        }
+        finally
+        {
+            Client.Framework.Util.ClientServices.Tips = shown;
+        }
+        Assert.Equal(["团内满3人后，每位已购买的成员可领取奖励"], tips);
         Assert.Equal(_rig.Role, ShareStore.Of(_rig.Login.Database.Db).GroupCaptainOf(_rig.Role));
         UISys.Mgr.CloseWindow<Client.Features.Welfare.Charge.FirstChargeUI>();
         _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 5");
@@ -109,6 +133,15 @@ public sealed class ShareJourneyTests : IDisposable
         ShareWindow().SwitchTab(ShareActivityUIChildType.INVITE);
         Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
         Assert.Equal(1, Claims(ClaimKinds.KindWechatInviteInvite));
+    }
+
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner, System.Collections.Concurrent.ConcurrentQueue<string> shown) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg)
+        {
+            shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
     }
 
     private static FBActUI FBActWindow() => Assert.IsType<FBActUI>(UISys.Mgr!.GetWindow<FBActUI>());

@@ -81,16 +81,19 @@ public sealed class EndlessServiceTests : IDisposable
         Assert.Equal(1, push!.Body.NotifyWuJingData!.DailyBuyChallengeNum);
     }
 
+    // A re-roll is paid from the role's balance at the ladder's price (EndlessCostTests plays it on the servers
+    // ./run.sh starts); a server holding neither cannot price it, so it refuses and counts nothing.
     [Fact]
-    public void A_re_roll_answers_the_counted_re_rolls()
+    public void Without_prices_a_re_roll_is_refused_and_not_counted()
     {
         for (int i = 1; i <= 2; i++)
         {
             _client.Send(LoopbackGameClient.Request(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, _echo++));
             CSPkg reply = _client.Read().Pkg;
             Assert.Equal(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillRes, reply.Head.Cmd);
-            Assert.Equal((0, i), (reply.Body.WjReRandQuickLearnedSkillRes!.Result.Ret, reply.Body.WjReRandQuickLearnedSkillRes.ReRandNum));
+            Assert.Equal((EndlessService.RetNotPriced, 0), (reply.Body.WjReRandQuickLearnedSkillRes!.Result.Ret, reply.Body.WjReRandQuickLearnedSkillRes.ReRandNum));
         }
+        Assert.Equal(0, _store.Get(Role).ReRolls);
     }
 
     [Fact]

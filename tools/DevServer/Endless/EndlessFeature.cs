@@ -14,7 +14,9 @@ public sealed class EndlessFeature : IDevFeature
     private static DevServer.Endless.SqliteEndlessStore AddEndless(DevWorld world, GameServerModule game, LoginServers login, LevelService? levels, string dataDir)
     {
         var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
-        _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels);
+        PriceTables? prices = PriceTables.FromBuiltContent(world.Content, out string? error);
+        world.Log(prices is null ? "endless re-rolls: not served (" + error + ")" : "endless re-rolls: priced from " + world.Content);
+        _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels, login.Database, prices);
         world.Log("endless: served");
         return store;
     }

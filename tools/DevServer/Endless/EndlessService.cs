@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Level;
+using DevServer.Economy;
 
 namespace DevServer.Endless;
 
@@ -7,8 +8,9 @@ namespace DevServer.Endless;
 /// The endless messages: the counters pushed at login and after each purchase (4272), the purchase of an extra
 /// attempt (4270, at most <see cref="MaxBuys"/> a day, the ladder's steps) and the paid re-roll of a run's start
 /// skills (4258). With the levels served, starting an endless level uses one of the day's attempts (refused
-/// without one), and its verified finish reports the waves reached and records the best ones. The server keeps no
-/// currencies, so neither is charged.
+/// without one), and its verified finish reports the waves reached and records the best ones. A re-roll costs the
+/// step of the re-roll ladder (parameter 62 names it) after the run's re-rolls so far, taken from the role's
+/// balance; without the tables or the role's store it is refused and not counted.
 /// </summary>
 public sealed class EndlessService
 {
@@ -18,13 +20,24 @@ public sealed class EndlessService
     /// <summary>The start refusal of a role without attempts left today.</summary>
     public const int RetNoAttemptLeft = 26880702;
 
+    /// <summary>The parameter naming the ladder a re-roll of the start skills is priced by.</summary>
+    public const int ParamReRollPriceId = (int)FuncIdDef.XyRandSkillLadderPriceID;
+
+    /// <summary>The refusal of a re-roll the server cannot price.</summary>
+    public const int RetNotPriced = WorldBoss.WorldBossService.RetNotPriced;
+
     private readonly GameServerModule _game;
     private readonly SqliteEndlessStore _store;
+    private readonly LoginDatabase? _db;
+    private readonly PriceTables? _prices;
+    private readonly GameLoginService? _login;
 
-    public EndlessService(GameServerModule game, SqliteEndlessStore store, GameLoginService? login = null, LevelService? levels = null)
+    public EndlessService(GameServerModule game, SqliteEndlessStore store, GameLoginService? login = null, LevelService? levels = null,
+        LoginDatabase? db = null, PriceTables? prices = null)
     {
         _game = game;
         _store = store;
+        (_db, _prices, _login) = (db, prices, login);
         if (levels != null)
             ServeLevels(levels);
         if (login != null)
@@ -113,11 +126,28 @@ public sealed class EndlessService
             session.Send(DataPush(role));
     }
 
+    // The price is the ladder's step after the run's re-rolls so far, as the start window shows it; the count is read
+    // and raised inside the purchase's change, so two re-rolls sent at once pay two steps. The reply carries the
+    // count either way: the client re-rolls only when it grew.
     private void HandleReRoll(GameSession session, CSPkg request)
     {
         ulong role = RoleOf(session);
-        int count = _store.ReRoll(role);
-        session.Reply(request, LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillRes, reply => reply.Body.WjReRandQuickLearnedSkillRes!.ReRandNum = count);
-        _game.ReportSafely("endless start skills re-rolled by role " + role + " (" + count + ")");
+        int priceId = _prices?.Param(ParamReRollPriceId) ?? 0;
+        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
+            : _db is null || _prices is null || priceId == 0 ? PurchaseOutcome.Refused(RetNotPriced)
+            : CostStore.Of(_db.Db).Buy(role, () =>
+                PriceTables.StepOf(_prices.Ladder, priceId, _store.Get(role).ReRolls + 1) is { } price
+                    ? Purchase.Of(() => _store.ReRoll(role), Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)))
+                    : Purchase.Refused(RetNotPriced));
+        int count = _store.Get(role).ReRolls;
+        session.Reply(request, LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillRes, reply =>
+        {
+            reply.Body.WjReRandQuickLearnedSkillRes!.Result.Ret = o.Ret;
+            reply.Body.WjReRandQuickLearnedSkillRes.ReRandNum = count;
+        });
+        _game.ReportSafely(o.Ret == 0 ? "endless start skills re-rolled by role " + role + " (" + count + ")"
+            : "endless re-roll of role " + role + " refused (" + o.Ret + ")");
+        if (o.Ret == 0 && _login?.BaseDataPush(session) is { } balance)
+            session.Send(balance);
     }
 }

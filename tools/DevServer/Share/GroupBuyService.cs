@@ -101,9 +101,24 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         for (int i = 0; i < data.PlayerCnt; i++)
         {
             RoleRow? member = Database.FindRoleById(members[i]);
-            data.PlayerList[i] = new CSGroupBuyingPlayerEntry { RoleID = members[i], WorldID = (uint)(member?.WorldId ?? 0), HeadSex = member?.BodyType ?? 1, HeadURL = string.Empty };
+            (ushort head, string url) = HeadOf(members[i]);
+            data.PlayerList[i] = new CSGroupBuyingPlayerEntry { RoleID = members[i], WorldID = (uint)(member?.WorldId ?? 0), Head = head, HeadSex = member?.BodyType ?? 1, HeadURL = url };
         }
         return pkg;
+    }
+
+    /// <summary>
+    /// The portrait a member shows, as every other public face: the photo in use when its address fits the record's
+    /// 59 bytes (then no head id), else a seeded role's head or the default one; a slot without either draws blank.
+    /// </summary>
+    private (ushort Head, string Url) HeadOf(ulong roleId)
+    {
+        string url = Mail.MailStore.Of(Database.Db).RoleProfile(roleId, 0).HeadUrl;
+        if (System.Text.Encoding.UTF8.GetByteCount(url) >= 60)
+            url = string.Empty;
+        if (url.Length != 0)
+            return (0, url);
+        return ((ushort)(Seed.SeedStore.Of(Database.Db).FaceOf(roleId)?.Head ?? Login.GameLoginService.DefaultHeadId), url);
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ public sealed partial class BattleUIController
         GameEvent.AddListener<uint, bool>(IBattleUI_Event.OnEnterStageLeftTime, OnEnterStageLeftTime);
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowWaitOtherUI, ShowWaitOtherUI);
         GameEvent.AddListener<string>(IBattleUI_Event.ShowRuleUI, ShowRuleUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowXiangYangRuleUI, ShowXiangYangRuleUI);
         GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowLevelEventOpenBoxUI, ShowLevelEventOpenBoxUI);
         GameEvent.AddListener(IBattleUI_Event.CloseLevelEventOpenBoxUI, CloseLevelEventOpenBoxUI);
         GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, ShowMysteriousLadyBossUI);
@@ -36,6 +37,8 @@ public sealed partial class BattleUIController
         else
             Mgr?.CloseWindow<WaitOtherUI>();
     }
+
+    private static void ShowXiangYangRuleUI() => Mgr?.ShowWindowAsync<Client.UI.Common.CommonRuleUI>(static ui => ui?.InitXiangYangRule());
 
     private static void ShowRuleUI(string content) => Mgr?.ShowWindowAsync<WuXueRuleUI>(ui => ui?.InitContent(content));
 

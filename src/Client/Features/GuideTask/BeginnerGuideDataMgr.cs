@@ -66,6 +66,6 @@ public sealed class BeginnerGuideDataMgr : BaseLogicSys<BeginnerGuideDataMgr>
     /// <summary>The task window's description suffix: green once finished, red while not.</summary>
     public static string DescText(CSNotifyNewGuidTaskData state, CSNewGuidTaskCfgEntry cfg, int showProgress) =>
         state.CompleteTime != 0
-            ? cfg.TaskDesc + string.Format(System.Globalization.CultureInfo.InvariantCulture, "(<color=#16A35C>{0}/{1}</color>)", showProgress != 0 ? showProgress : state.CurProgress, cfg.ProgressMax)
-            : cfg.TaskDesc + string.Format(System.Globalization.CultureInfo.InvariantCulture, "(<color=#E53B1F>{0}/{1}</color>)", state.CurProgress, cfg.ProgressMax);
+            ? TextConfigMgr.Instance.GetTableText(cfg.TaskDesc) + string.Format(System.Globalization.CultureInfo.InvariantCulture, "(<color=#16A35C>{0}/{1}</color>)", showProgress != 0 ? showProgress : state.CurProgress, cfg.ProgressMax)
+            : TextConfigMgr.Instance.GetTableText(cfg.TaskDesc) + string.Format(System.Globalization.CultureInfo.InvariantCulture, "(<color=#E53B1F>{0}/{1}</color>)", state.CurProgress, cfg.ProgressMax);
 }

@@ -45,6 +45,9 @@ public sealed partial class MainLvPageGuideTaskBtn : UIEventItem<MainLvPageGuide
         RefreshRedPoint();
     }
 
+    // The name and description are the table's strings, shown through the text table in the session's language.
+    protected override void OnLanguageChange() => RefreshTaskInfo();
+
     public void RefreshTaskInfo()
     {
         if (Data.GetCurGuideTaskData() is not { } state || Data.GetTaskInfoById(state.TaskID) is not { } cfg)
@@ -54,7 +57,7 @@ public sealed partial class MainLvPageGuideTaskBtn : UIEventItem<MainLvPageGuide
         }
         m_go?.SetActive(true);
         if (m_textTaskDes != null)
-            m_textTaskDes.Text = cfg.TaskName;
+            m_textTaskDes.Text = TextConfigMgr.Instance.GetTableText(cfg.TaskName);
         if (m_textTaskProgress != null)
             m_textTaskProgress.Text = BeginnerGuideDataMgr.ProgressText(state, cfg, AchieveConfigMgr.Instance.GetShowProgressByNewGuideTask(state.TaskID));
     }
@@ -119,12 +122,14 @@ public sealed partial class GuideTaskUI : UIWindow
         });
     }
 
+    protected override void OnLanguageChange() => Init();
+
     public void Init()
     {
         if (Data.GetCurGuideTaskData() is not { } state || Data.GetTaskInfoById(state.TaskID) is not { } cfg)
             return;
         if (m_textTaskTitle != null)
-            m_textTaskTitle.Text = cfg.TaskName;
+            m_textTaskTitle.Text = TextConfigMgr.Instance.GetTableText(cfg.TaskName);
         if (m_textTaskDes != null)
             m_textTaskDes.Text = BeginnerGuideDataMgr.DescText(state, cfg, AchieveConfigMgr.Instance.GetShowProgressByNewGuideTask(state.TaskID));
         int count = Math.Clamp(cfg.BootyAwardList.AwardItemCnt, 0, cfg.BootyAwardList.AwardItem.Length);

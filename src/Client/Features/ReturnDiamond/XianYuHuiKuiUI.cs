@@ -93,8 +93,12 @@ public sealed partial class XianYuHuiKuiUI : UIWindow
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, UpdateLastTime);
     }
 
+    public bool ChangeShown => m_btnChange?.GameObject.ActiveSelf ?? false;
+
     protected override void OnCreate()
     {
+        // The change button has no action in this build: a button that answers nothing is not shown.
+        m_btnChange?.GameObject.SetActive(false);
         m_tfRedNode?.SetActive(false);
         if (m_gameTimer is null)
             GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
@@ -155,11 +159,6 @@ public sealed partial class XianYuHuiKuiUI : UIWindow
     private void OnClickCloseBtn() => Close();
 
     private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_HELP_CONTENT));
-
-    /// <summary>The change button has no action in this build.</summary>
-    private void OnClickChangeBtn()
-    {
-    }
 
     /// <summary>The server decides whether a claim is due.</summary>
     public void OnClickTakeBtn() => Requests.ReqTakeAward();

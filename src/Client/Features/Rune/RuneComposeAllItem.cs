@@ -15,6 +15,16 @@ public sealed partial class RuneComposeAllItem : UIWindowWidget
 
     public string LevelText => m_textLevel?.Text ?? string.Empty;
 
+    /// <summary>"{0}级" in the session's language: the text table's row of that Chinese text gives the other one.</summary>
+    public static string LevelLine(uint level) =>
+        string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText("{0}级"), level);
+
+    protected override void OnLanguageChange()
+    {
+        if (RuneId != 0 && m_textLevel is not null)
+            m_textLevel.Text = LevelLine(RuneConfigMgr.Instance.GetRuneDataByID(RuneId)?.RuneLevel ?? 0);
+    }
+
     public void SetValue(uint runeId)
     {
         RuneId = runeId;
@@ -22,6 +32,6 @@ public sealed partial class RuneComposeAllItem : UIWindowWidget
         UICommonCfg.SetSprite(m_imgIcon, goods?.IconName_Man, false);
         UICommonCfg.SetSprite(m_imgFreamIcon, RuneDataMgr.GetRuneFreamIconByQuality(goods?.Quality ?? 0), false);
         if (m_textLevel is not null)
-            m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, "{0}级", RuneConfigMgr.Instance.GetRuneDataByID(runeId)?.RuneLevel ?? 0);
+            m_textLevel.Text = LevelLine(RuneConfigMgr.Instance.GetRuneDataByID(runeId)?.RuneLevel ?? 0);
     }
 }

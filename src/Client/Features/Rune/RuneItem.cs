@@ -60,6 +60,15 @@ public sealed partial class RuneItem : UIWindowWidget
         ClearRune();
     }
 
+    // The lock's level and the rune's level are the cell's own texts: a language switch sets them again.
+    protected override void OnLanguageChange()
+    {
+        if (Locked && m_textUnlockTip is not null)
+            m_textUnlockTip.Text = TextConfigMgr.Instance.GetText(HoleUnlockText, RuneConfigMgr.Instance.GetRuneIndexIsUnlock(m_runeHoleId));
+        if (m_runeId != 0 && m_textLevel is not null)
+            m_textLevel.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_SHOW_LEVEL, RuneConfigMgr.Instance.GetRuneDataByID(m_runeId)?.RuneLevel ?? 0);
+    }
+
     public void SetValue(uint runeId, bool isUse)
     {
         m_runeId = runeId;

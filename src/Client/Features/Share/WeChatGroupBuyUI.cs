@@ -48,6 +48,8 @@ public sealed partial class WeChatGroupBuyUI : UIWindow
     public const int TextInvite = 26410014;
     public const int TextFullTip = 26410015;
     public const int TextHadReceiveTip = 26410016;
+    public const int TextRule = 26410019;
+    public const int TextBoxTip = 26410020;
 
     [UIBind("m_rectContainer")] private Button? m_btnClose;
     [UIBind("m_rectContainer")] private Button? m_btnHelp;
@@ -144,14 +146,16 @@ public sealed partial class WeChatGroupBuyUI : UIWindow
 
     public void OnClickCloseBtn() => Close();
 
-    // The help and box-reward buttons have no action.
-    public void OnClickHelpBtn()
-    {
-    }
+    /// <summary>The rules: how a group starts, fills and pays, with the member count the server asks for.</summary>
+    public void OnClickHelpBtn() =>
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextRule, NeedText()));
 
-    public void OnClickBoxRewardBtn()
-    {
-    }
+    /// <summary>The box stands for the group's reward: the server holds what it pays, so the tip tells when it pays.</summary>
+    public void OnClickBoxRewardBtn() =>
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextBoxTip, NeedText()));
+
+    private string NeedText() =>
+        (Data.GetParamCfgEntry(GroupBuyingParam.GROUP_BUYING_PARAM_NEED_PERSON_CNT)?.ParamValue ?? 0).ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>One member slot: the member's portrait and role, or the invite frame when empty.</summary>
@@ -176,6 +180,9 @@ public sealed partial class GroupBuyTeamHeadItem : UIWindowWidget
     public bool CaptainShown => m_goCaptain?.ActiveSelf ?? false;
 
     public string StateText => m_textState?.Text ?? string.Empty;
+
+    /// <summary>The portrait's picture; none while the slot is empty or the record names no head.</summary>
+    public string? HeadSprite => m_head?.IconSprite;
 
     private ulong m_selfRoleId;
 

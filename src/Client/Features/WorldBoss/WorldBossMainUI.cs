@@ -39,6 +39,8 @@ public sealed partial class WorldBossMainUI : UIWindow
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRank;
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnAward;
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnChange;
+
+    public bool ChangeShown => m_btnChange?.GameObject.ActiveSelf ?? false;
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRule;
     [UIBind] private GameObject? m_goNotchTop;
 
@@ -78,7 +80,8 @@ public sealed partial class WorldBossMainUI : UIWindow
         m_btnRank?.OnClick.AddListener(static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_WORLD_BOSS, true));
         m_btnAward?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossAwardUI());
         m_btnRule?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossRuleUI());
-        m_btnChange?.OnClick.AddListener(static () => { });
+        // The change button has no action: a button that answers nothing is not shown.
+        m_btnChange?.GameObject.SetActive(false);
         if (m_goBossHp != null)
             m_hpBar = CreateWidget<WorldBossHpBar>(m_goBossHp);
         if (m_tfBattleInfo != null)

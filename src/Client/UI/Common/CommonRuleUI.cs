@@ -10,6 +10,8 @@ public partial class CommonRuleUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
+    public string ContentText => m_textContent?.Text ?? string.Empty;
+
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(Close);

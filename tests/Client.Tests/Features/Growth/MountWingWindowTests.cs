@@ -118,7 +118,7 @@ public sealed class MountWingWindowTests : PopupTest
         foreach (string t in Templates)
             Resources.Templates["UI/" + t] = ContentTemplates.Load(t);
         foreach (string table in Tables)
-            Table(table, Sample(table));
+            Table(table, table == "HorseStageConfig" ? WithSlots(Sample(table), 1, 1, 2, 4) : Sample(table));
         _player = new FakeMainPlayer { Level = 30 };
         UI.Services.Override<IHorseRequests>(_sent);
         UI.Services.Override<IWingRequests>(_sent);
@@ -138,6 +138,15 @@ public sealed class MountWingWindowTests : PopupTest
         WingDataMgr.Instance.OnRoleLogout();
         SoulSys.Instance.GetDataMgr().ClearData();
         base.Dispose();
+    }
+
+    // The skill slots are checked on the stages of the slot rule's own example, where no stage has three slots and
+    // two stages share one; the sample gives each count a stage of its own.
+    private static JsonArray WithSlots(JsonArray stages, params int[] slots)
+    {
+        for (int i = 0; i < stages.Count && i < slots.Length; i++)
+            stages[i]!["MaxSkillNum"] = slots[i];
+        return stages;
     }
 
     private static JsonArray Sample(string table) =>

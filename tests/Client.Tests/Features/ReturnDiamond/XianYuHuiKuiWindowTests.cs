@@ -81,6 +81,14 @@ public sealed class XianYuHuiKuiWindowTests : PopupTest
         _data.UpdateData(new CSNotifyReturnDiamondActData { ChargeRMB = rmb, ChargeDiamond = charged, AwardFeedbackTicketTimes = claimed, ConsumeDiamond = consumed, ReturnDiamond = returned });
 
     [Fact]
+    public void The_change_button_which_has_no_action_is_not_shown()
+    {
+        Config(600, true);
+        Data(600, 1300, 1, 800, 80);
+        Assert.False(Open().ChangeShown);
+    }
+
+    [Fact]
     public void A_charge_between_thresholds_shows_the_ratios_what_is_left_the_due_award_and_the_time_left()
     {
         Config(600, true);

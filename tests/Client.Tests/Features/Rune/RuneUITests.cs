@@ -109,6 +109,20 @@ public sealed class RuneUITests : PopupTest
     }
 
     [Fact]
+    public void A_language_switch_sets_the_locked_holes_level_and_a_set_runes_level_in_the_new_language()
+    {
+        var language = Client.Framework.Localisation.LocalizationManager.Instance;
+        language.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        Notify([], [(12, 1)]);
+        RuneUI page = Page();
+        Assert.Equal(("10级开启", "2级"), (page.Holes[2].UnlockText, page.Holes[0].LevelText));
+
+        language.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        UI.ApplyLanguage();
+        Assert.Equal(("Level 10", "Level 2"), (page.Holes[2].UnlockText, page.Holes[0].LevelText));
+    }
+
+    [Fact]
     public void Two_level_1_runes_give_no_preview_and_the_compose_button_opens_nothing()
     {
         Notify([(11, 2)], []);

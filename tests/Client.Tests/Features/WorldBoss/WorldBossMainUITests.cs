@@ -73,6 +73,13 @@ public sealed class WorldBossMainUITests : BattleHudTest
     private List<string> TipTexts => Tips.Shown;
 
     [Fact]
+    public void TheChangeButtonWhichHasNoActionIsNotShown()
+    {
+        Boss(2);
+        Assert.False(Open<WorldBossMainUI>().ChangeShown);
+    }
+
+    [Fact]
     public void AnOpenActivityWithoutBossDataIsTheClosedLobby()
     {
         WorldBossMainUI ui = Open<WorldBossMainUI>();

@@ -27,4 +27,26 @@ public sealed class SampleGoodsTextsTests
             Assert.Equal(2, name.Length);
         }
     }
+
+    [Fact]
+    public void Each_shop_goods_names_itself_through_a_text_row_in_both_languages()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
+            root = Path.GetDirectoryName(root)!;
+        using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "TextConfig.json")));
+        Dictionary<int, string[]> byId = texts.RootElement.EnumerateArray().ToDictionary(
+            r => r.GetProperty("ID").GetInt32(), r => r.GetProperty("Content").EnumerateArray().Select(c => c.GetString()!).ToArray());
+        using JsonDocument shop = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "devserver", "goods.json")));
+        JsonElement[] goods = shop.RootElement.GetProperty("goods").EnumerateArray().ToArray();
+        Assert.NotEmpty(goods);
+        foreach (JsonElement row in goods)
+        {
+            int id = row.GetProperty("id").GetInt32();
+            // The pay page and the shop show the name through the text table: a missing row reads as a bare id.
+            Assert.True(byId.TryGetValue(row.GetProperty("name").GetInt32(), out string[]? name), $"shop goods {id}: no name row");
+            Assert.Equal(2, name!.Length);
+            Assert.All(name, t => Assert.False(string.IsNullOrWhiteSpace(t), $"shop goods {id}: an empty name"));
+        }
+    }
 }

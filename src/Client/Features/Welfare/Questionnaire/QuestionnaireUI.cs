@@ -8,12 +8,18 @@ public interface IQuestionnaireBrowser
 
     /// <summary>False when the address is not an absolute http or https address (nothing opens).</summary>
     bool Open(string url);
+
+    /// <summary>Whether an open shows the page to the player: a machine without a browser to hand it to only logs it.</summary>
+    bool ShowsPages => true;
 }
 
 /// <summary>The desktop's browser stand-in: a log line with the address; anything but a web address is refused.</summary>
 public sealed class PlatformQuestionnaireBrowser : IQuestionnaireBrowser
 {
     public bool HasWebView => Framework.Util.QenPlatform.IsSDKVersion();
+
+    // The log line is all an open does here: the window tells the player to copy the address instead.
+    public bool ShowsPages => HasWebView;
 
     public bool Open(string url)
     {
@@ -51,6 +57,10 @@ public sealed partial class QuestionnaireUI : UIWindow
     public const int ID_LABEL_OPEN = 26430012;
     public const int ID_TIP_OPENED = 26430013;
     public const int ID_TIP_OPEN_FAILED = 26430014;
+    /// <summary>The body without a web view: the page cannot show here, with its address to copy.</summary>
+    public const int ID_LABEL_NO_WEB_VIEW = 26430015;
+    /// <summary>The open button where no browser shows the page.</summary>
+    public const int ID_TIP_NO_BROWSER = 26430016;
     // The group page's copy texts: the player learns whether the address is in the clipboard.
     public const int ID_TIP_COPY_SUCCESS = (int)TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP;
     public const int ID_TIP_COPY_FAIL = (int)TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP;
@@ -62,6 +72,7 @@ public sealed partial class QuestionnaireUI : UIWindow
     [UIBind("Panel")] private Button? m_btnOpen;
     [UIBind("Panel/m_btnOpen")] private Label? m_textOpen;
     [UIBind("Panel")] private RectTransform? m_rectWeb;
+    [UIBind("Panel/m_rectWeb")] private Label? m_textWebTip;
     [UIBind("Panel/RewardNode")] private Transform? m_tfReward;
     [UIBind("Panel/RewardNode/m_tfReward")] private GameObject? m_goRewardItem;
     [UIBind("Panel")] private Transform? m_tfTab;
@@ -86,6 +97,8 @@ public sealed partial class QuestionnaireUI : UIWindow
     public IReadOnlyList<RewardItemEx> Awards => m_awards;
 
     public string TitleText => m_textTitle?.Text ?? string.Empty;
+
+    public string BodyText => m_textWebTip?.Text ?? string.Empty;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -166,9 +179,15 @@ public sealed partial class QuestionnaireUI : UIWindow
             tab.RefreshSelectedState(m_currCfg?.ActivityID ?? 0);
     }
 
-    /// <summary>Only an SDK build has the web view; one view serves every tab of the window.</summary>
+    /// <summary>
+    /// Only an SDK build has the web view; one view serves every tab of the window. Without it the body says why no
+    /// page shows and gives the address (the server's text, shown as plain text) to answer in a browser.
+    /// </summary>
     private void OpenWeb(CSOneQuestionnaireCfg cfg)
     {
+        if (m_textWebTip is not null)
+            m_textWebTip.Text = m_hasWebView ? string.Empty
+                : TextConfigMgr.Instance.GetText(ID_LABEL_NO_WEB_VIEW, Client.UI.Widgets.PlayerText.Escape(GetWebUrl(cfg.Url)));
         if (!m_hasWebView)
             return;
         string url = GetWebUrl(cfg.Url);
@@ -211,8 +230,10 @@ public sealed partial class QuestionnaireUI : UIWindow
     /// <summary>Outside the game: the platform's browser, for a web address only.</summary>
     public void OnClickOpenBtn()
     {
-        if (m_currCfg is { } cfg)
-            Tip(Browser.Open(GetWebUrl(cfg.Url)) ? ID_TIP_OPENED : ID_TIP_OPEN_FAILED);
+        if (m_currCfg is not { } cfg)
+            return;
+        bool opened = Browser.Open(GetWebUrl(cfg.Url));
+        Tip(!opened ? ID_TIP_OPEN_FAILED : Browser.ShowsPages ? ID_TIP_OPENED : ID_TIP_NO_BROWSER);
     }
 
     public void RefreshQuestionnaireData()
