@@ -181,6 +181,20 @@ public sealed class SnatchTreasureServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_draw_begun_under_the_older_six_digit_numbers_numbers_on_in_them_and_still_finds_its_winner()
+    {
+        using LoopbackGameClient a = LogIn("sn10", out _);
+        using LoopbackGameClient b = LogIn("sn11", out _);
+        Assert.Equal(0, Input(a, 1, 6).Res.Result.Ret);
+        // A world kept from before: its open draw holds the numbers 100001 to 100006.
+        _rig.Login.Database.Db.Execute("UPDATE snatch_numbers SET number = number - 900000 WHERE cell_id = 1;");
+        var full = Input(b, 1, 4);
+        Assert.Equal([100007, 100008, 100009, 100010], full.Res.RandNumList[..(int)full.Res.RandNumCnt]);
+        // The ninth number wins, as in a draw of new numbers: the second role's.
+        Assert.Equal("sn11", Cell(full.Data!, 1).RoleName);
+    }
+
+    [Fact]
     public void Fetching_moves_the_waiting_tickets_once()
     {
         using LoopbackGameClient c = LogIn("sn7", out ulong role);
