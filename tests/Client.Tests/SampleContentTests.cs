@@ -130,6 +130,28 @@ public sealed class SampleContentTests : StaticsTest
     }
 
     [Fact]
+    public void EveryLevelRisenToListsItsRewardsInTheLevelUpWindow()
+    {
+        // The window's body is the rewards of the levels gained; a level without any would open it empty.
+        for (uint level = 2; Client.Session.Player.PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not null; level++)
+            Assert.True(Client.Features.Home.Unlock.LevelUpUI.SumRewards(level - 1, level).Count > 0, $"level {level}");
+        Assert.NotNull(Client.Session.Player.PlayerExpConfigMgr.Instance.GetPlayerExpConfig(50));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheEndlessAttemptPurchaseTextTakesThePriceTheCurrencyAndThePurchasesLeft(int language)
+    {
+        LocalizationManager.Instance.CurrentLanguageType = (ResLanguageType)language;
+        string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ENDLESS_TICKET_TIP, 20, "Diamonds", 4);
+        Assert.Contains("20", text);
+        Assert.Contains("Diamonds", text);
+        Assert.Contains("4", text);
+        Assert.DoesNotContain("{", text);
+    }
+
+    [Fact]
     public void TheStartupConfigurationReads()
     {
         string text = File.ReadAllText(Path.Combine(_out, "StreamingAssets", BaseConfigInfo.GetConfigFileName("")));

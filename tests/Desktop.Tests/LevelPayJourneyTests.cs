@@ -61,14 +61,14 @@ public sealed class LevelPayJourneyTests : IDisposable
         Assert.Equal(new RoleLevel(2, 20), ServerLevel);
         Assert.Equal([10101u], _rig.World!.Get<SqliteLevelProgressStore>().Get(_rig.Role)!.LevelsWon);
 
-        // The developer's line pays what the win paid: 140 make level 3 with 20, which gives no gold.
+        // The developer's line pays what the win paid: 140 make level 3 with 20, whose pack gives 600 gold.
         _rig.Then(host, JourneyRig.GmPanel("passlevel 10101"));
-        string second = (start + 1100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string second = (start + 1700).ToString(System.Globalization.CultureInfo.InvariantCulture);
         JourneyRig.RunUntil(host, () => Shown() == (second, "Lv.3"), "the bar's gold and level after the GM line", Situation);
         _rig.Then(host, "frames 60");
         Assert.Equal((second, "Lv.3"), Shown());
-        Assert.Equal((uint)(start + 1100), DataCenterSys.Instance.CurPlayerData!.Gold);
-        Assert.Equal(start + 1100, ServerGold);
+        Assert.Equal((uint)(start + 1700), DataCenterSys.Instance.CurPlayerData!.Gold);
+        Assert.Equal(start + 1700, ServerGold);
         Assert.Equal(new RoleLevel(3, 20), ServerLevel);
 
         _rig.RestartServers();

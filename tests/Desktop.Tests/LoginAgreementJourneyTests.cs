@@ -23,7 +23,7 @@ public sealed class LoginAgreementJourneyTests : IDisposable
     private const string PrivacyLink = "m_rectContainer/userPrivcy/UsePrivcyNode/TextYinsi/m_btnYinsi";
 
     // The documents of the login services' seed (content/devserver/worlds.json).
-    private const string AgreementTitle = "用户协议与隐私政策";
+    private const string AgreementTitle = "用户协议";
     private const string AgreementText = "开发测试服的用户协议：只用于测试。";
     private const string PrivacyTitle = "隐私政策";
     private const string PrivacyText = "开发测试服的隐私政策：只保存登录和游戏所需的账号与角色数据，不发往别处。";

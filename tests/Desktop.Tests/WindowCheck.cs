@@ -257,13 +257,14 @@ internal static partial class WindowCheck
         return found;
     }
 
-    // Whether an item's icon stands in the label's cell: a picture of an icon's size under the label's parent.
+    // Whether an item's icon stands in the label's cell: a picture of an icon's size under the label's parent. A
+    // price's icon is as small as the line it stands on (a shop box's key beside "held/needed" is 18 pixels high).
     private static bool BesideIcon(Label label)
     {
         if (label.Transform.Parent is not { } cell)
             return false;
         return Components<Image>(cell).Any(i => i.Sprite is not null && i.Enabled && Visible(i)
-            && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 20 and <= 140, Height: >= 20 and <= 140 } b && b.Width <= 1.6f * b.Height && b.Height <= 1.6f * b.Width);
+            && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 16 and <= 140, Height: >= 16 and <= 140 } b && b.Width <= 1.6f * b.Height && b.Height <= 1.6f * b.Width);
     }
 
     /// <summary>Labels left empty where a text belongs: one bound to a row of the text table, or every caption of a

@@ -161,6 +161,30 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         Assert.True(chinese.Count == 0, name + " shows " + string.Join(", ", chinese));
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void In_english_a_shipped_window_breaks_no_word_across_lines(string name)
+    {
+        UIWindow? window = Open(name, (int)ResLanguageType.RES_LANGUAGE_TYPE_EN);
+        Assert.NotNull(window);
+        List<string> broken = [.. ShownLabels(window!).Where(l => l.HorizontalOverflow == HorizontalWrapMode.Wrap).Select(BrokenWord).OfType<string>()];
+        Assert.True(broken.Count == 0, name + " breaks " + string.Join(", ", broken));
+    }
+
+    // A line that starts between two letters of a word: "Challeng|e". The layout may do that only to a word wider
+    // than its whole line, which the template should then give room.
+    private static string? BrokenWord(Label label)
+    {
+        string text = label.Text;
+        foreach (Engine.UI.Text.UILineInfo line in label.CachedLayout.Lines)
+        {
+            int k = line.StartCharIdx;
+            if (k > 0 && k < text.Length && char.IsAsciiLetter(text[k - 1]) && char.IsAsciiLetter(text[k]))
+                return "'" + text[..k] + "|" + text[k..] + "' in " + label.GameObject.Name;
+        }
+        return null;
+    }
+
     /// <summary>Windows the program opens on its own (a lost connection, a level's fade, a power change, a big prize,
     /// a plain message box, a questionnaire, the top effects): each needs its template, or it never shows.</summary>
     [Theory]

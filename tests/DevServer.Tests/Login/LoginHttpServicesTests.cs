@@ -100,8 +100,20 @@ public sealed class LoginHttpServicesTests : IDisposable
         Assert.StartsWith("欢迎来到江湖。", LoginServerRig.GetText(first.GetProperty("url").GetString()!), StringComparison.Ordinal);
 
         JsonElement agreement = _rig.GetJson(LoginHttpServices.PrivacyPath, ("openType", "user"), ("channelname", "dev"));
-        Assert.Equal("用户协议与隐私政策", agreement.GetProperty("title").GetString());
+        Assert.Equal("用户协议", agreement.GetProperty("title").GetString());
         Assert.Contains("用户协议", LoginServerRig.GetText(agreement.GetProperty("content_url").GetString()!), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("user")]
+    [InlineData("yinsi")]
+    public void A_documents_title_names_only_what_its_page_holds(string openType)
+    {
+        JsonElement doc = _rig.GetJson(LoginHttpServices.PrivacyPath, ("openType", openType), ("channelname", "dev"));
+        string title = doc.GetProperty("title").GetString()!;
+        string page = LoginServerRig.GetText(doc.GetProperty("content_url").GetString()!);
+        foreach (string part in new[] { "用户协议", "隐私政策" })
+            Assert.True(!title.Contains(part, StringComparison.Ordinal) || page.Contains(part, StringComparison.Ordinal), $"'{title}' names {part}, which its page lacks");
     }
 
     [Fact]

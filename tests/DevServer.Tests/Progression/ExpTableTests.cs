@@ -37,7 +37,8 @@ public sealed class ExpTableTests
     {
         // Level 2: its talent point, then its pack (1,000 gold, two strengthening stones).
         { 1, 2, [new(LevelGrant.TalentPoint, 0, 1), new(LevelGrant.Gold, 0, 1000), new(LevelGrant.Goods, 2003, 2)] },
-        { 2, 4, [new(LevelGrant.TalentPoint, 0, 1), new(LevelGrant.TalentPoint, 0, 1)] },
+        // Levels 3 and 4: each its talent point and its pack of 200 gold a level.
+        { 2, 4, [new(LevelGrant.TalentPoint, 0, 1), new(LevelGrant.Gold, 0, 600), new(LevelGrant.TalentPoint, 0, 1), new(LevelGrant.Gold, 0, 800)] },
         // Level 5: 2,000 gold, 50 diamonds and two healing salves.
         { 4, 5, [new(LevelGrant.TalentPoint, 0, 1), new(LevelGrant.Gold, 0, 2000), new(LevelGrant.Diamond, 0, 50), new(LevelGrant.Goods, 2002, 2)] },
         { 5, 5, [] },

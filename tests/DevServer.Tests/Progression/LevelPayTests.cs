@@ -77,15 +77,15 @@ public sealed class LevelPayTests : IDisposable
             Assert.Equal([[.. LevelOne, .. LevelTwo]], Lists(first));
             Assert.Equal([10101u], _rig.Wins.Get(role)!.LevelsWon);
 
-            // The next win pays again: level 2 needs 120, so 140 make level 3 with 20, which gives no gold.
+            // The next win pays again: level 2 needs 120, so 140 make level 3 with 20, whose pack gives 600 gold.
             CSRoleBaseData again = Base(Win(c, byGmLine))!;
-            Assert.Equal((3, 20u, 1100u), (again.Level, again.Exp, again.Gold));
-            Assert.Equal(1100, Gold(role));
+            Assert.Equal((3, 20u, 1700u), (again.Level, again.Exp, again.Gold));
+            Assert.Equal(1700, Gold(role));
         }
         _rig.Restart();
         using LoopbackGameClient d = _rig.Player("pay-" + byGmLine, out _, out List<CSPkg> after);
         CSRoleBaseData kept = after.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.RoleData.BaseData;
-        Assert.Equal((3, 20u, 1100u), (kept.Level, kept.Exp, kept.Gold));
+        Assert.Equal((3, 20u, 1700u), (kept.Level, kept.Exp, kept.Gold));
         Assert.Empty(_rig.Wins.KeptPays());
     }
 }

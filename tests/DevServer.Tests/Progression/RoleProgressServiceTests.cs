@@ -115,17 +115,17 @@ public sealed class RoleProgressServiceTests : IDisposable
         using LoopbackGameClient c = _rig.Player("gm1", out ulong role, out _);
         List<CSPkg> pushes = ProgressionRig.Gm(c, "setlevel 5", out string answer);
         Assert.Equal("setlevel 5: ok", answer);
-        // Levels 2 to 5: a talent point each; level 2's pack (1,000 gold, two stones) and level 5's (2,000 gold, 50
-        // diamonds, two healing salves).
+        // Levels 2 to 5: a talent point each; level 2's pack (1,000 gold, two stones), level 3's and 4's (600 and 800
+        // gold) and level 5's (2,000 gold, 50 diamonds, two healing salves).
         CSRoleBaseData b = Base(pushes)!;
-        Assert.Equal((5, 0u, 3000u, 50u), (b.Level, b.Exp, b.Gold, b.Diamond));
+        Assert.Equal((5, 0u, 4400u, 50u), (b.Level, b.Exp, b.Gold, b.Diamond));
         Assert.Equal(["2003:7", "2002:2"], Bag(pushes));
         Assert.Equal([4u], TalentPoints(pushes));
         Assert.Equal([[.. LevelOne, .. LevelTwo, 4, 220, 205, .. LevelFour, .. LevelFive]], Lists(pushes));
 
         pushes = ProgressionRig.Gm(c, "setlevel 3", out answer);
         Assert.Equal("setlevel 3: ok", answer);
-        Assert.Equal((3, 0u, 3000u), (Base(pushes)!.Level, Base(pushes)!.Exp, Base(pushes)!.Gold));
+        Assert.Equal((3, 0u, 4400u), (Base(pushes)!.Level, Base(pushes)!.Exp, Base(pushes)!.Gold));
         Assert.Empty(Lists(pushes));
         Assert.Empty(TalentPoints(pushes));
         Assert.Equal(new RoleLevel(3, 0), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));

@@ -102,13 +102,13 @@ public sealed class SnatchTreasureServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("sn2", out ulong role);
         var got = Input(c, 2, 3);
         Assert.Equal(0, got.Res.Result.Ret);
-        Assert.Equal([100001, 100002, 100003], got.Res.RandNumList[..(int)got.Res.RandNumCnt]);
+        Assert.Equal([1000001, 1000002, 1000003], got.Res.RandNumList[..(int)got.Res.RandNumCnt]);
         Assert.Equal(30u, got.Res.DuoBaoPoint);
         Assert.Equal((3u, 3u), (Cell(got.Data!, 2).TicketNum, Cell(got.Data!, 2).PlayerTicketNum));
         Assert.Equal((30u, 3u), (got.Player!.DuoBaoPoint, got.Player.ToFetchDuoBaoTicket));
         Assert.Equal(97u, _rig.Login.Database.RoleDiamond(role, 0));
         // The next input numbers on from the draw's tickets.
-        Assert.Equal([100004], Input(c, 2, 1).Res.RandNumList[..1]);
+        Assert.Equal([1000004], Input(c, 2, 1).Res.RandNumList[..1]);
     }
 
     public static readonly TheoryData<uint, uint, uint, int> Refusals = new()
@@ -169,15 +169,29 @@ public sealed class SnatchTreasureServiceTests : IDisposable
         Send(b, 10152);
         CSNotifyDuoBaoActPlayerRecord mine = Until(b, 10145).Body.NotifyDuoBaoActPlayerRecord!;
         CsDuoBaoPlayerRecordEntry won = Assert.Single(mine.RecordList[..(int)mine.RecordCnt]);
-        Assert.Equal((1u, 1u, (byte)1, (byte)1, 10u, 100009u), (won.CellID, won.Round, won.IsAward, won.IsPlayerAward, won.TotalTicketNum, won.AwardNum));
-        Assert.Equal([100007, 100008, 100009, 100010], won.RandNumList[..(int)won.RandNumCnt]);
+        Assert.Equal((1u, 1u, (byte)1, (byte)1, 10u, 1000009u), (won.CellID, won.Round, won.IsAward, won.IsPlayerAward, won.TotalTicketNum, won.AwardNum));
+        Assert.Equal([1000007, 1000008, 1000009, 1000010], won.RandNumList[..(int)won.RandNumCnt]);
         Send(a, 10152);
         CSNotifyDuoBaoActPlayerRecord other = Until(a, 10145).Body.NotifyDuoBaoActPlayerRecord!;
         Assert.Equal([(1u, 2u, (byte)0), (1u, 1u, (byte)1)], other.RecordList[..(int)other.RecordCnt].Select(r => (r.CellID, r.Round, r.IsAward)));
         Send(a, 10153);
         CSNotifyDuoBaoActRecord all = Until(a, 10146).Body.NotifyDuoBaoActRecord!;
         CsDuoBaoRecordEntry record = Assert.Single(all.RecordList[..(int)all.RecordCnt]);
-        Assert.Equal((1u, 1u, 100009u, "sn6", 1u), (record.CellID, record.Round, record.AwardNum, record.AwardRoleName, record.AwardWorldID));
+        Assert.Equal((1u, 1u, 1000009u, "sn6", 1u), (record.CellID, record.Round, record.AwardNum, record.AwardRoleName, record.AwardWorldID));
+    }
+
+    [Fact]
+    public void A_draw_begun_under_the_older_six_digit_numbers_numbers_on_in_them_and_still_finds_its_winner()
+    {
+        using LoopbackGameClient a = LogIn("sn10", out _);
+        using LoopbackGameClient b = LogIn("sn11", out _);
+        Assert.Equal(0, Input(a, 1, 6).Res.Result.Ret);
+        // A world kept from before: its open draw holds the numbers 100001 to 100006.
+        _rig.Login.Database.Db.Execute("UPDATE snatch_numbers SET number = number - 900000 WHERE cell_id = 1;");
+        var full = Input(b, 1, 4);
+        Assert.Equal([100007, 100008, 100009, 100010], full.Res.RandNumList[..(int)full.Res.RandNumCnt]);
+        // The ninth number wins, as in a draw of new numbers: the second role's.
+        Assert.Equal("sn11", Cell(full.Data!, 1).RoleName);
     }
 
     [Fact]
@@ -206,7 +220,7 @@ public sealed class SnatchTreasureServiceTests : IDisposable
         Assert.Equal((5u, 5u), (Cell(data, 3).TicketNum, Cell(data, 3).PlayerTicketNum));
         Assert.Equal((50u, 5u), (player.DuoBaoPoint, player.ToFetchDuoBaoTicket));
         Assert.Equal(95u, _rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal([100006], Input(again, 3, 1).Res.RandNumList[..1]);
+        Assert.Equal([1000006], Input(again, 3, 1).Res.RandNumList[..1]);
     }
 
     [Theory]

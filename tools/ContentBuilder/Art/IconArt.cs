@@ -159,7 +159,7 @@ public sealed class IconArt : IContentStep
         ("com_suo_icon", Kind.Lock), ("com_suo_icon1", Kind.Lock), ("common_icon_lock", Kind.Lock), ("common_icon_onlock", Kind.Mark),
         ("zb_icon_zhanji", Kind.Mark), ("zb_img_yincang", Kind.Mark),
         ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
-        ("jn_tongguan1_icon", Kind.Mark), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
+        ("jn_tongguan1_icon", Kind.Banner), ("jn_tongguan2", Kind.Banner), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
         ("common_tips_board_01_orange", Kind.Panel), ("common_tips_board_01_purple", Kind.Panel),
         ("common_tips_board_01_red", Kind.Panel), ("common_tips_board_01_cai", Kind.Panel),

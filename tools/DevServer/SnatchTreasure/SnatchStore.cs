@@ -31,8 +31,11 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
     public static SnatchStore Of(DevDb db) => db.Store(static d => new SnatchStore(d));
 
-    /// <summary>Lottery numbers of a draw count up from here, one per ticket in.</summary>
-    public const int SnatchNumberBase = 100000;
+    /// <summary>
+    /// Lottery numbers of a draw count up from here, one per ticket in: seven digits, a length no text row's id has,
+    /// so a shown number never reads as a missing text.
+    /// </summary>
+    public const int SnatchNumberBase = 1000000;
 
     internal static void CreateSnatchTables(DevDb db) => db.CreateTables(
         DevTable.Create("snatch_cells",
@@ -120,10 +123,13 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
                 ret = retShort;
             if (ret != 0)
                 return new SnatchInputOutcome(ret, [], 0);
+            // A draw numbers on from its own last number, so a draw begun under an older base keeps counting in it.
+            int last = Scalar("SELECT MAX(number) FROM snatch_numbers WHERE cell_id = $c AND round = $n;",
+                ("$c", (long)cell.CellId), ("$n", (long)cell.Round)) is long m ? (int)m : SnatchNumberBase;
             var numbers = new List<int>();
             for (uint i = 0; i < count; i++)
             {
-                int number = SnatchNumberBase + (int)(cell.Tickets + i) + 1;
+                int number = last + (int)i + 1;
                 numbers.Add(number);
                 Execute("INSERT INTO snatch_numbers (cell_id, round, number, role_id) VALUES ($c, $n, $num, $r);",
                     ("$c", (long)cell.CellId), ("$n", (long)cell.Round), ("$num", (long)number), ("$r", (long)role.RoleId));
@@ -144,7 +150,9 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
 
     private void Draw(SnatchCellRow cell, uint tickets, uint now, uint gap, Func<uint, uint> pick)
     {
-        int number = SnatchNumberBase + (int)Math.Min(pick(tickets), tickets - 1) + 1;
+        long index = Math.Min(pick(tickets), tickets - 1);
+        int number = Scalar("SELECT number FROM snatch_numbers WHERE cell_id = $c AND round = $n ORDER BY number LIMIT 1 OFFSET $k;",
+            ("$c", (long)cell.CellId), ("$n", (long)cell.Round), ("$k", index)) is long num ? (int)num : SnatchNumberBase + (int)index + 1;
         long winner = Scalar("SELECT role_id FROM snatch_numbers WHERE cell_id = $c AND round = $n AND number = $num;",
             ("$c", (long)cell.CellId), ("$n", (long)cell.Round), ("$num", (long)number)) is long w ? w : 0;
         RoleRow? role = LoginDatabase.Of(Db).FindRoleById((ulong)winner);

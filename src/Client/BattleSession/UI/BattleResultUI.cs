@@ -13,12 +13,17 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class BattleResultUI : UIWindow
 {
+    public const int WinTitleText = 21190060;
+    public const int LossTitleText = 21190061;
+
     private IBattleHud Hud => Resolve<IBattleHud>();
 
     private IMiniGameSubscribe MiniGame => Resolve<IMiniGameSubscribe>();
 
     [UIBind(Node = "m_dimgIcon")] private Image? m_dimgIcon;
     [UIBind(Node = "m_dimgTitle")] private Image? m_dimgTitle;
+    // The title's words: the sample art draws the title picture without lettering, so the outcome is written on it.
+    [UIBind("m_dimgTitle")] private Label? m_textTitle;
     [UIBind] private GameObject? m_goNewRecord;
     [UIBind] private Label? m_textWave;
     [UIBind] private Label? m_textKillNum;
@@ -86,6 +91,8 @@ public sealed partial class BattleResultUI : UIWindow
             MedalSprite = win ? "jn_tongguanhuizhang2_icon" : "jn_tongguanhuizhang1_icon";
             UICommonCfg.SetSprite(m_dimgIcon, MedalSprite, false);
             UICommonCfg.SetSprite(m_dimgTitle, win ? "jn_tongguan1_icon" : "jn_tongguan2", false);
+            if (m_textTitle != null)
+                m_textTitle.Text = TextConfigMgr.Instance.GetText(win ? WinTitleText : LossTitleText);
             if (m_textKillNum != null)
                 m_textKillNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESELT_KILL_NUM, row.KillMonsterNum);
             GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);

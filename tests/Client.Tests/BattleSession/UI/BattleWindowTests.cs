@@ -25,7 +25,8 @@ public sealed class BattleWindowTests : BattleHudTest
     public BattleWindowTests()
     {
         TextRows((20040004, 1, "余{0}", "left {0}"), (21190008, 1, "击杀{0}", "kills {0}"), (21190007, 2, "{0}-{1}", "{0}-{1}"),
-            (20520006, 1, "Lv{0}", "Lv{0}"), (20040056, 1, "上限{0}", "cap {0}"), (9001, 0, "暴击", "crit"), (9002, 1, "加{0}", "adds {0}"));
+            (20520006, 1, "Lv{0}", "Lv{0}"), (20040056, 1, "上限{0}", "cap {0}"), (9001, 0, "暴击", "crit"), (9002, 1, "加{0}", "adds {0}"),
+            (BattleResultUI.WinTitleText, 0, "通关成功", "Cleared"), (BattleResultUI.LossTitleText, 0, "挑战失败", "Defeated"));
         Table("ReliveCostConfig", new[] { 1, 2, 3 }.Select(n => ConfigRows.Row(ReliveCostConfig.PbFieldMap, ("ReliveCnt", n), ("Diamond", 10 * n))).ToArray());
         Relive.ReliveReq = (stage, map, done) =>
         {
@@ -159,6 +160,19 @@ public sealed class BattleWindowTests : BattleHudTest
         RunUntil(Now + 2.05f);
         Assert.Equal("Lv12", ui.BoundText("m_textLvl"));
         Assert.True(ui.BoundActive("m_btnClose"));
+    }
+
+    [Theory]
+    [InlineData((byte)1, "Cleared")]
+    [InlineData((byte)0, "Defeated")]
+    [InlineData((byte)2, "Defeated")]
+    public void The_result_is_titled_by_its_outcome(byte isWin, string title)
+    {
+        ContentTemplate("BattleResultUI");
+        ResultTables();
+        Player(10, 0, 10);
+        BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, isWin, 0)));
+        Assert.Equal(title, ui.BoundText("m_textTitle"));
     }
 
     [Theory]

@@ -68,6 +68,21 @@ public sealed class ContentTemplateTests : BattleHudTest
         Assert.All(fields, bound => Assert.True(BoundFields.HasAnyNode(go.Transform, bound.Paths), name + " lacks " + bound.Paths[0]));
     }
 
+    // The wave offer shows the hero's maximum HP as a bare number under the run's experience: without the HP mark
+    // beside it (the sample attribute table's HP icon) a player cannot tell what it counts.
+    [Fact]
+    public void The_wave_offers_hp_number_stands_beside_the_hp_attributes_mark()
+    {
+        string path = Path.Combine(Client.Tests.Support.SampleRows.RepoRoot(), "content", "resources", "UI", "NewLevelUpRandomSkillUI.tpl.json");
+        System.Text.Json.Nodes.JsonArray nodes = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["children"]!.AsArray();
+        static System.Text.Json.Nodes.JsonNode? Part(System.Text.Json.Nodes.JsonNode node, string kind) =>
+            node["components"]!.AsArray().FirstOrDefault(c => (string?)c!["kind"] == kind)?["properties"];
+        System.Text.Json.Nodes.JsonNode hp = nodes.Single(n => (string?)n!["name"] == "m_textHp")!;
+        float[] at = [.. Part(hp, "RectTransform")!["AnchoredPosition"]!.AsArray().Select(v => (float)v!)];
+        Assert.Contains(nodes, n => (string?)Part(n!, "Image")?["Sprite"] == "UI/Atlas/Icons/attr_hp"
+            && Part(n!, "RectTransform")!["AnchoredPosition"]!.AsArray() is var p && (float)p[1]! == at[1] && (float)p[0]! < at[0]);
+    }
+
     // A layer's filled image is what shows the HP left: without the mask its coloured child covers the whole bar and
     // the bar never looks drained.
     [Theory]

@@ -157,6 +157,17 @@ public sealed class RuneUITests : PopupTest
         window.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
 
     [Fact]
+    public void A_number_row_shows_the_plain_value_not_the_tours_hourly_unit()
+    {
+        // The numbered label of the tour's yields carries "per hour"; a rune's power has no such unit.
+        TextRows((20100062, 1, "{0}级", "Level {0}"), (20100037, 0, "镶嵌", "Set"), (21190004, 0, "战力", "Power"),
+            (21180029, 1, "{0}/时", "{0}/h"), (21180065, 1, "+{0}%", "+{0}%"));
+        Notify([(12, 1)], []);
+        RuneAttributeTipsUI tips = Tips(12, false);
+        Assert.Equal("70", tips.AttributeRowsShown[0].ValueText);
+    }
+
+    [Fact]
     public void An_owned_rune_of_a_kind_already_set_shows_both_and_is_set_only_on_ok()
     {
         Notify([(12, 1)], [(11, 1)]);

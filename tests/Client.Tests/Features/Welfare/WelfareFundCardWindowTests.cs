@@ -229,6 +229,28 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.True(low.DayAwards[0].AwardMarkShown);
     }
 
+    // The code fills only the cards' states, prices and rewards: the window's title, each card's name and the
+    // captions of its two reward rows are the template's own texts, bound to text rows of both languages.
+    [Theory]
+    [InlineData("BG/TopNode")]
+    [InlineData("BG/m_itemLowPrice/Image/LeftPart")]
+    [InlineData("BG/m_itemHighPrice/Image/LeftPart")]
+    [InlineData("BG/m_itemLowPrice/Image/RightPart", 2)]
+    [InlineData("BG/m_itemHighPrice/Image/RightPart", 2)]
+    public void The_month_card_window_names_itself_its_cards_and_their_reward_rows(string node, int captions = 1)
+    {
+        string root = Client.Tests.Support.SampleRows.RepoRoot();
+        System.Text.Json.Nodes.JsonNode n = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(root, "content", "resources", "UI", "SuperMonthCardUI.tpl.json")))!;
+        foreach (string part in node.Split('/'))
+            n = n["children"]!.AsArray().Single(c => (string?)c!["name"] == part)!;
+        var texts = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "CSharpTextConfig.json")))!.AsArray()
+            .ToDictionary(r => (int)r!["ID"]!, r => r!["Content"]!.AsArray().Select(c => (string?)c).ToArray());
+        int[] bound = [.. n["children"]!.AsArray().SelectMany(c => c!["components"]!.AsArray())
+            .Where(c => (string?)c!["kind"] == "UITextIDBinder").Select(c => (int)c!["properties"]!["TextId"]!)];
+        Assert.Equal(captions, bound.Length);
+        Assert.All(bound, id => Assert.True(texts.TryGetValue(id, out string?[]? both) && both.Length == 2 && both.All(t => !string.IsNullOrEmpty(t)), $"text {id}"));
+    }
+
     [Fact]
     public void Without_a_configuration_the_month_card_window_closes_itself()
     {

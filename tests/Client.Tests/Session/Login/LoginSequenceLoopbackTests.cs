@@ -150,6 +150,6 @@ public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest, Client.Tests
         LoginSys.Instance.LoadUserPrivacy("user");
         PumpUntil(() => Events.Count(e => e.StartsWith("Show", StringComparison.Ordinal) && e.Contains(" | ", StringComparison.Ordinal)) == 2, 0, "both texts");
         Assert.Contains("ShowNotifyUI 江湖公告 | " + Http.BaseUrl + "notice/page", Events);
-        Assert.Contains("ShowUserPrivacyUI 用户协议与隐私政策 | " + Http.BaseUrl + "privacy/page?openType=user", Events);
+        Assert.Contains("ShowUserPrivacyUI 用户协议 | " + Http.BaseUrl + "privacy/page?openType=user", Events);
     }
 }

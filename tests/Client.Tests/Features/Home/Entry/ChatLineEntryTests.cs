@@ -99,6 +99,27 @@ public sealed class ChatLineEntryTests : ShippedHomeTest
             return $"{chars}|{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}|{(l.SupportRichText ? "rich" : "plain")}";
         })];
 
+    // A long message, or a long item link, runs on past the line's end: the line shows what fits and cuts the rest.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_message_longer_than_the_line_is_cut_at_the_lines_end(bool link)
+    {
+        GameMainUI home = HomeWith(2, 106);
+        WorldMessage("游侠", link
+            ? ChatLinkParam.BuildGoodsLink("金疮药金疮药金疮药金疮药金疮药金疮药金疮药", 1, 2, 77)
+            : "江湖路远，少侠且慢，前方风大雨急，切莫独行，待我同去，共闯这片江湖");
+        Settle(2);
+        Engine.UI.Layout.RectTransform line = Find(home, Line)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.Transform? clip = home.ChatLineRich!.Transform;
+        while (clip is not null && clip.GameObject.GetComponent<Engine.UI.Graphics.RectMask2D>() is null)
+            clip = clip.Parent;
+        Assert.NotNull(clip);
+        Engine.Rendering.RectF cut = Engine.UI.Layout.RectTransformUtility.ScreenBounds(clip!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF within = Engine.UI.Layout.RectTransformUtility.ScreenBounds(line);
+        Assert.True(cut.X >= within.X && cut.X + cut.Width <= within.X + within.Width, $"{cut} cuts outside the line {within}");
+    }
+
     [Theory]
     [MemberData(nameof(Drawn))]
     public void A_message_with_markup_reads_the_same_on_the_line_and_in_the_chat_window_beside_its_senders_name(string text, string[] labels)
