@@ -27,7 +27,7 @@ public sealed class UIDemoRewardsScreenshotTests
         bool inside = false;
         for (int x = 25; x < 515; x++)
         {
-            bool frame = Frame(s_shot.Value.GetPixel(x, 420));
+            bool frame = Frame(s_shot.Value.GetPixel(x, 429));
             if (frame && !inside)
                 runs++;
             inside = frame;
