@@ -136,9 +136,10 @@ public sealed class EndlessService
         _game.ReportSafely(o.Ret == 0 ? "endless attempt bought by role " + role : "endless purchase of role " + role + " refused (" + o.Ret + ")");
         if (o.Ret != 0)
             return;
-        session.Send(DataPush(role));
+        // The balance first: the lobby that sees the new count shows the price already paid.
         if (_login?.BaseDataPush(session) is { } balance)
             session.Send(balance);
+        session.Send(DataPush(role));
     }
 
     // The price is the ladder's step after the run's re-rolls so far, as the start window shows it; the count is read
