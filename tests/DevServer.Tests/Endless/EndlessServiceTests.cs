@@ -113,6 +113,26 @@ public sealed class EndlessServiceTests : IDisposable
         Assert.Equal(1, push!.Body.NotifyWuJingData!.DailyBuyChallengeNum);
     }
 
+    // A server holding neither the price tables nor the role's store cannot take a purchase's price: it refuses
+    // and counts no attempt.
+    [Fact]
+    public void Without_prices_a_purchase_is_refused_and_not_counted()
+    {
+        using var game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        _ = new EndlessService(game, _store) { RoleOf = _ => Role };
+        game.Start();
+        using var client = new LoopbackGameClient(game.Port, Key, [1, 2, 3, 4]);
+        client.Send(LoopbackGameClient.Request(2001, 1));
+        Assert.Equal(0, client.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        client.SetXorKey(0x01020304);
+        client.Send(LoopbackGameClient.Request(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, 5));
+        CSPkg reply = client.Read().Pkg;
+        Assert.Equal(LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply.Head.Cmd);
+        Assert.Equal(EndlessService.RetNotPriced, reply.Body.BuyChallengeWJNumRes!.Result.Ret);
+        Assert.Equal(0, _store.Get(Role).Bought);
+        Assert.Equal(1000u, _db.RoleDiamond(Role, 0));
+    }
+
     // A re-roll is paid from the role's balance at the ladder's price (EndlessCostTests plays it on the servers
     // ./run.sh starts); a server holding neither cannot price it, so it refuses and counts nothing.
     [Fact]
