@@ -44,6 +44,9 @@ public sealed class EndlessJourneyTests : IDisposable
     private readonly JourneyRig _rig = new("endless-player", "jh-endless-", gm: true);
     private readonly WarningLog _log = new();
     private int _boughtSeen = -1;
+    private long _diamondsAtDialog = -1;
+    private long _diamondsWhenBought = -1;
+    private string? _priceShown;
     private uint _levelPlayed;
     private bool _sawStartSkills;
     private string? _resultWave;
@@ -72,8 +75,13 @@ public sealed class EndlessJourneyTests : IDisposable
                 Assert.Fail("did not get to the end: " + script.Current + "; bought " + _boughtSeen + ", level " + _levelPlayed + "; server: "
                     + string.Join(" / ", _rig.ServerLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
+            long diamonds = Client.Session.DataCenterSys.HasInstance ? (long?)Client.Session.DataCenterSys.Instance.CurPlayerData?.Diamond ?? -1 : -1;
+            if (_diamondsAtDialog < 0 && UISys.Mgr?.GetWindow<EndlessBuyCountUI>() is { IsInLoading: false } dialog)
+                (_diamondsAtDialog, _priceShown) = (diamonds, dialog.BoundText("m_textCurrency"));
             if (UISys.Mgr?.GetWindow<EndlessMainUI>() is { IsInLoading: false } && UISys.Mgr.GetWindow<EndlessBuyCountUI>() is null)
                 _boughtSeen = EndlessDataMgr.Instance.DailyBuyChallengeNum;
+            if (_diamondsWhenBought < 0 && _boughtSeen == 1)
+                _diamondsWhenBought = diamonds;
             _sawStartSkills |= UISys.Mgr?.GetWindow<EndlessStartSkillUI>() is { IsInLoading: false };
             if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle && BattleSys.Instance.CurLevelCfg is { } level)
                 _levelPlayed = level.LevelID;
@@ -94,6 +102,10 @@ public sealed class EndlessJourneyTests : IDisposable
         // One attempt bought, one used; the lobby saw the purchase before the fight.
         Assert.Equal((1, 1), (counters.Bought, counters.Used));
         Assert.Equal(1, _boughtSeen);
+        // The attempt ladder's first step, 30 diamonds: shown on the dialog's button and taken from what the player sees.
+        Assert.Equal("30", _priceShown);
+        Assert.True(_diamondsAtDialog >= 30, "the player holds the price: " + _diamondsAtDialog);
+        Assert.Equal(_diamondsAtDialog - 30, _diamondsWhenBought);
         // The endless chapter's first level, begun from its start-skill window.
         Assert.Equal(30201u, _levelPlayed);
         Assert.True(_sawStartSkills, "the start-skill window opened");

@@ -6,7 +6,8 @@ namespace DevServer.Tests.Economy;
 /// <summary>
 /// The endless start skills' re-roll against the servers <c>./run.sh --gm</c> starts, sent as a modified client
 /// would: each re-roll takes the step of the re-roll ladder (parameter 62) after the run's re-rolls so far, or is
-/// refused with nothing taken and nothing counted.
+/// refused with nothing taken and nothing counted. An extra attempt is paid the same way, at the step of the attempt
+/// ladder (the endless parameter 2 names it) after the day's purchases, at most that ladder's steps a day.
 /// </summary>
 public sealed class EndlessCostTests : IDisposable
 {
@@ -36,5 +37,37 @@ public sealed class EndlessCostTests : IDisposable
         // Under 80 left: the third is refused, nothing taken, the count stays.
         Assert.Equal((RefusalCodes.RetNoDiamond, 2), ReRoll(p));
         Assert.Equal(start - 60, DiamondsOf(p));
+    }
+
+    // The reply, and on success the counters the server pushes after it.
+    private static (int Ret, int Bought) BuyAttempt(Player p)
+    {
+        int ret = p.Ask(LevelNetMsgMgr.CmdBuyChallengeWJNumReq).Body.BuyChallengeWJNumRes!.Result.Ret;
+        return (ret, ret == 0 ? p.Until(LevelNetMsgMgr.CmdNotifyWuJingData).Body.NotifyWuJingData!.DailyBuyChallengeNum : -1);
+    }
+
+    [Fact]
+    public void Each_extra_attempt_takes_its_ladder_step_and_is_counted_only_when_paid_up_to_the_ladders_steps()
+    {
+        using Player p = _world.LogIn("wj2");
+        long start = DiamondsOf(p);
+        Assert.True(start is >= 90 and < 120, "a new role starts with 100 diamonds: " + start);
+        // Ladder 1: 30, then 60, then 90 diamonds; three purchases a day.
+        Assert.Equal((0, 1), BuyAttempt(p));
+        Assert.Equal(start - 30, DiamondsOf(p));
+        Assert.Equal((0, 2), BuyAttempt(p));
+        Assert.Equal(start - 90, DiamondsOf(p));
+        // Under 90 left: refused, nothing taken, no attempt counted.
+        Assert.Equal((RefusalCodes.RetNoDiamond, -1), BuyAttempt(p));
+        Assert.Equal(start - 90, DiamondsOf(p));
+
+        Assert.Equal("addmoney 3 500: ok", p.Gm("addmoney 3 500"));
+        long topped = DiamondsOf(p);
+        // The refused purchase was not counted: this one is the third.
+        Assert.Equal((0, 3), BuyAttempt(p));
+        Assert.Equal(topped - 90, DiamondsOf(p));
+        // The ladder is used up for today: refused with nothing taken.
+        Assert.Equal((DevServer.Endless.EndlessService.RetBuyLimit, -1), BuyAttempt(p));
+        Assert.Equal(topped - 90, DiamondsOf(p));
     }
 }

@@ -1,6 +1,7 @@
 using Client.BattleSession.Level;
 using Client.Protocol.Envelope;
 using DevServer.Endless;
+using DevServer.Login;
 
 namespace DevServer.Tests.Endless;
 
@@ -8,7 +9,8 @@ namespace DevServer.Tests.Endless;
 public sealed class EndlessServiceTests : IDisposable
 {
     private const string Key = "endless-test-key";
-    private const ulong Role = 10001;
+    private readonly LoginDatabase _db;
+    private readonly ulong Role;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-endless-" + Guid.NewGuid().ToString("N"));
     private GameServerModule _game = null!;
     private SqliteEndlessStore _store = null!;
@@ -17,13 +19,29 @@ public sealed class EndlessServiceTests : IDisposable
     private uint _echo = 10;
     private string _day = "2026-12-28";
 
-    public EndlessServiceTests() => Start();
+    // Purchases are paid from the role's diamonds at the sample attempt ladder (1: 30, 60, 90); the role holds
+    // enough for all of them, so these tests see the counters alone. The parameter table is left empty: the re-roll
+    // is then not priced.
+    public EndlessServiceTests()
+    {
+        _db = new LoginDatabase(Path.Combine(_dir, "login.db"));
+        Role = _db.CreateRole(_db.Authenticate("endless", "secret1", 100).Uin, 1, "endless", 1, 100)!.RoleId;
+        Assert.Equal(1000u, _db.RoleDiamond(Role, 1000));
+        Start();
+    }
+
+    private PriceTables Prices()
+    {
+        PriceTables? built = PriceTables.FromBuiltContent(Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "build", "content"), out string? error);
+        Assert.True(built is not null, error);
+        return new PriceTables([], [.. built!.Ladder], [new BattleCore.TongRenZhenParamConfig { ParamID = 2, ParamValue = 1 }]);
+    }
 
     private void Start()
     {
         _store = new SqliteEndlessStore(Path.Combine(_dir, SqliteEndlessStore.FileName)) { Today = () => _day };
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
-        _service = new EndlessService(_game, _store);
+        _service = new EndlessService(_game, _store, db: _db, prices: Prices()) { RoleOf = _ => Role };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
         _client.Send(LoopbackGameClient.Request(2001, 1));
@@ -41,6 +59,7 @@ public sealed class EndlessServiceTests : IDisposable
     public void Dispose()
     {
         Stop();
+        _db.Dispose();
         Directory.Delete(_dir, true);
     }
 
@@ -69,6 +88,19 @@ public sealed class EndlessServiceTests : IDisposable
     }
 
     [Fact]
+    public void Each_purchase_takes_the_next_ladder_step_from_the_roles_diamonds_and_a_refused_one_takes_nothing()
+    {
+        Assert.Equal(0, Buy(out _));
+        Assert.Equal(970u, _db.RoleDiamond(Role, 0));
+        Assert.Equal(0, Buy(out _));
+        Assert.Equal(910u, _db.RoleDiamond(Role, 0));
+        Assert.Equal(0, Buy(out _));
+        Assert.Equal(820u, _db.RoleDiamond(Role, 0));
+        Assert.Equal(EndlessService.RetBuyLimit, Buy(out _));
+        Assert.Equal(820u, _db.RoleDiamond(Role, 0));
+    }
+
+    [Fact]
     public void Purchases_survive_a_restart_and_start_again_on_the_next_day()
     {
         Assert.Equal(0, Buy(out _));
@@ -79,6 +111,26 @@ public sealed class EndlessServiceTests : IDisposable
         Assert.Equal(0, _store.Get(Role).Bought);
         Assert.Equal(0, Buy(out CSPkg? push));
         Assert.Equal(1, push!.Body.NotifyWuJingData!.DailyBuyChallengeNum);
+    }
+
+    // A server holding neither the price tables nor the role's store cannot take a purchase's price: it refuses
+    // and counts no attempt.
+    [Fact]
+    public void Without_prices_a_purchase_is_refused_and_not_counted()
+    {
+        using var game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        _ = new EndlessService(game, _store) { RoleOf = _ => Role };
+        game.Start();
+        using var client = new LoopbackGameClient(game.Port, Key, [1, 2, 3, 4]);
+        client.Send(LoopbackGameClient.Request(2001, 1));
+        Assert.Equal(0, client.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        client.SetXorKey(0x01020304);
+        client.Send(LoopbackGameClient.Request(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, 5));
+        CSPkg reply = client.Read().Pkg;
+        Assert.Equal(LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply.Head.Cmd);
+        Assert.Equal(EndlessService.RetNotPriced, reply.Body.BuyChallengeWJNumRes!.Result.Ret);
+        Assert.Equal(0, _store.Get(Role).Bought);
+        Assert.Equal(1000u, _db.RoleDiamond(Role, 0));
     }
 
     // A re-roll is paid from the role's balance at the ladder's price (EndlessCostTests plays it on the servers

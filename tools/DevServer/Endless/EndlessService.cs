@@ -6,7 +6,7 @@ namespace DevServer.Endless;
 
 /// <summary>
 /// The endless messages: the counters pushed at login and after each purchase (4272), the purchase of an extra
-/// attempt (4270, at most <see cref="MaxBuys"/> a day, the ladder's steps) and the paid re-roll of a run's start
+/// attempt (4270, paid at the attempt ladder's next step, at most its steps a day) and the paid re-roll of a run's start
 /// skills (4258). With the levels served, starting an endless level uses one of the day's attempts (refused
 /// without one), and its verified finish reports the waves reached and records the best ones. A re-roll costs the
 /// step of the re-roll ladder (parameter 62 names it) after the run's re-rolls so far, taken from the role's
@@ -54,9 +54,6 @@ public sealed class EndlessService
 
     /// <summary>Attempts every role has each day before buying (the sample's free-challenge parameter).</summary>
     public int FreeChallenges { get; set; } = 3;
-
-    /// <summary>Purchases a day: the steps of the sample attempt ladder.</summary>
-    public int MaxBuys { get; set; } = 3;
 
     public CSPkg DataPush(ulong roleId)
     {
@@ -116,14 +113,33 @@ public sealed class EndlessService
         };
     }
 
+    // The attempt ladder is named by the endless parameter table; its step count is the day's limit, and the next
+    // step's price is taken from the role's balance in the same change that counts the attempt, so a refusal counts
+    // nothing. Without the tables or the role's store nothing is served.
     private void HandleBuy(GameSession session, CSPkg request)
     {
         ulong role = RoleOf(session);
-        bool bought = _store.TryBuy(role, MaxBuys);
-        session.Reply(request, LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply => reply.Body.BuyChallengeWJNumRes!.Result.Ret = bought ? 0 : RetBuyLimit);
-        _game.ReportSafely(bought ? "endless attempt bought by role " + role : "endless purchase of role " + role + " refused: ladder used up");
-        if (bought)
-            session.Send(DataPush(role));
+        int priceId = _prices?.EndlessParam(TongRenZhenParam.TONGREN_PARAM_DAILY_BYU_LADDERID) ?? 0;
+        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
+            : _db is null || _prices is null || priceId == 0 ? PurchaseOutcome.Refused(RetNotPriced)
+            : CostStore.Of(_db.Db).Buy(role, () =>
+            {
+                int bought = _store.Get(role).Bought;
+                int limit = _prices.StepCount(priceId);
+                if (bought >= limit)
+                    return Purchase.Refused(RetBuyLimit);
+                return PriceTables.StepOf(_prices.Ladder, priceId, bought + 1) is { } price
+                    ? Purchase.Of(() => _store.TryBuy(role, limit), Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)))
+                    : Purchase.Refused(RetNotPriced);
+            });
+        session.Reply(request, LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply => reply.Body.BuyChallengeWJNumRes!.Result.Ret = o.Ret);
+        _game.ReportSafely(o.Ret == 0 ? "endless attempt bought by role " + role : "endless purchase of role " + role + " refused (" + o.Ret + ")");
+        if (o.Ret != 0)
+            return;
+        // The balance first: the lobby that sees the new count shows the price already paid.
+        if (_login?.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+        session.Send(DataPush(role));
     }
 
     // The price is the ladder's step after the run's re-rolls so far, as the start window shows it; the count is read

@@ -4,9 +4,15 @@ namespace DevServer;
 /// The parameter and ladder price tables of a content build, which the servers price a repeated purchase by as the
 /// client's windows do: a parameter names the purchase's ladder, its size or its daily allowance.
 /// </summary>
-public sealed class PriceTables(List<FuncParamConfig> parameters, List<LadderPriceConfig> ladder)
+public sealed class PriceTables(List<FuncParamConfig> parameters, List<LadderPriceConfig> ladder, List<BattleCore.TongRenZhenParamConfig>? endless = null)
 {
     public IReadOnlyList<LadderPriceConfig> Ladder => ladder;
+
+    /// <summary>An endless-mode parameter (its own table, which names the attempt ladder); 0 when it is missing.</summary>
+    public int EndlessParam(BattleCore.TongRenZhenParam id) => endless?.Find(p => p.ParamID == (uint)id) is { } row ? row.ParamValue : 0;
+
+    /// <summary>The number of steps of ladder <paramref name="priceId"/>: its largest step, as the windows count it.</summary>
+    public int StepCount(int priceId) => ladder.Where(r => r.PriceID == priceId).Select(static r => r.Num).DefaultIfEmpty(0).Max();
 
     /// <summary>A parameter as the windows read it, a whole number truncated toward zero; 0 when it is missing.</summary>
     public int Param(int id) => parameters.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
@@ -22,6 +28,10 @@ public sealed class PriceTables(List<FuncParamConfig> parameters, List<LadderPri
         string folder = Path.Combine(contentRoot, "Config", "ResBin");
         List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
         List<LadderPriceConfig>? steps = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
-        return steps is null ? null : new PriceTables(param!, steps);
+        if (steps is null)
+            return null;
+        // A build without the endless table still prices everything else; the endless purchase is then refused.
+        List<BattleCore.TongRenZhenParamConfig>? endless = ResBinFile.Read<BattleCore.TongRenZhenParamConfig>(folder, nameof(BattleCore.TongRenZhenParamConfig), out _);
+        return new PriceTables(param!, steps, endless);
     }
 }
