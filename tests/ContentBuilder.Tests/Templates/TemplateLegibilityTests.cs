@@ -79,6 +79,42 @@ public sealed class TemplateLegibilityTests
         Assert.True(rate.bottom >= below.top, $"the rate line at {rate} runs into the reward panel at {below}");
     }
 
+    /// <summary>The world boss skill choice's names read over the battle: at least 14 pixels on a 540-wide screen (the
+    /// templates are laid out 720 wide, so 18.67 template units) with a dark outline, where 18 units drew them 13.5
+    /// pixels high on the cells' see-through board.</summary>
+    [Fact]
+    public void The_world_boss_skill_choice_s_names_are_large_enough_and_outlined()
+    {
+        using JsonDocument doc = Template("WorldBossLearnSkillItem");
+        JsonElement name = Node(doc.RootElement, "m_textName")!.Value;
+        double size = Component(name, "Text").GetProperty("FontSize").GetDouble();
+        Assert.True(size * 540 / 720 >= 14, $"the names are {size} units, {size * 540 / 720} pixels");
+        string outline = Component(name, "Outline").GetProperty("EffectColor").GetString()!;
+        Assert.True(Contrast("FFFFFF", outline[1..7]) >= 4.5, "the white names outlined in " + outline);
+    }
+
+    /// <summary>The endless start window's skill names are coloured for a light ground (super 7a2c42, attack 533A25,
+    /// defence 386b4c): a light plate lies under the name, or the dark window made them nearly black on black.</summary>
+    [Theory]
+    [InlineData("7A2C42")]
+    [InlineData("533A25")]
+    [InlineData("386B4C")]
+    public void The_endless_skill_name_has_a_light_plate_under_it(string nameColour)
+    {
+        using JsonDocument doc = Template("EndlessSkillItem");
+        JsonElement item = Node(doc.RootElement, "m_goSkillItem")!.Value;
+        JsonElement[] children = [.. item.GetProperty("children").EnumerateArray()];
+        int line = Array.FindIndex(children, c => c.GetProperty("name").GetString() == "m_textName");
+        Assert.True(line > 0, "nothing is drawn under the name");
+        JsonElement plate = children[line - 1];
+        JsonElement plateRect = Component(plate, "RectTransform"), lineRect = Component(children[line], "RectTransform");
+        Assert.Equal(lineRect.GetProperty("AnchoredPosition")[1].GetDouble(), plateRect.GetProperty("AnchoredPosition")[1].GetDouble());
+        Assert.True(plateRect.GetProperty("SizeDelta")[1].GetDouble() >= 0.8 * lineRect.GetProperty("SizeDelta")[1].GetDouble(), "the plate is lower than the line");
+        string colour = Component(plate, "Image").GetProperty("Color").GetString()!;
+        Assert.True(colour.Length == 7 || colour[7..9] == "FF", "the plate is see-through: " + colour);
+        Assert.True(Contrast(nameColour, colour[1..7]) >= 4.5, $"the name in #{nameColour} on {colour}");
+    }
+
     private static double Luminance(string hex)
     {
         static double Channel(int v)

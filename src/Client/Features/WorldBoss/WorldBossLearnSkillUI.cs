@@ -77,8 +77,8 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
         (List<RolledSkill> attack, List<RolledSkill> defend) = RolledSkills.Split(data.SkillList);
         Fill(m_attackSkillItemList, attack);
         Fill(m_defendSkillItemList, defend);
-        if (m_textCost != null)
-            m_textCost.Text = m_cost.ToString(CultureInfo.InvariantCulture);
+        // The first re-roll is priced before any re-roll answer arrives: the button showed 0 on the template's plain circle.
+        ShowPrice(m_curRollCnt);
         if (m_textTotalDamage != null)
             m_textTotalDamage.Text = BattleSys.Instance.m_curTotalDamage.ToString(CultureInfo.InvariantCulture);
     }
@@ -119,6 +119,12 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public void OnRandomSkillSuccess(int reRollCnt)
     {
+        ShowPrice(reRollCnt);
+        WorldBossHud.ReSelectRandomSkill(reRollCnt);
+    }
+
+    private void ShowPrice(int reRollCnt)
+    {
         LadderPriceConfig? price = GetLadder(reRollCnt);
         m_cost = price?.CurrencyNum ?? 0;
         m_costType = price != null ? (CurrencyType)price.CurrencyType : CurrencyType.CURRENCY_DIAMOND;
@@ -129,7 +135,6 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             m_textCost.GameObject.SetActive(price != null);
             m_textCost.Text = price != null ? price.CurrencyNum.ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
-        WorldBossHud.ReSelectRandomSkill(reRollCnt);
     }
 
     protected override void OnDestroy() => m_clock.Stop();

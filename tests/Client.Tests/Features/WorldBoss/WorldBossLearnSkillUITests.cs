@@ -119,6 +119,21 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Assert.Empty(_sent);
     }
 
+    /// <summary>The window opens with the first re-roll's price (step 1, 10 diamonds) on its button, before any
+    /// re-roll: it showed 0 beside the template's plain circle until the first re-roll came back.</summary>
+    [Fact]
+    public void TheOpenedWindowPricesTheFirstReRollAtStepOne()
+    {
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        Assert.Equal("10", ui.BoundText("m_textCost"));
+        Assert.True(ui.BoundActive("m_textCost"));
+        Assert.Equal(10, ui.Cost);
+        string diamond = Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, false);
+        Assert.Equal(diamond, ui.CostIcon);
+        Assert.EndsWith(diamond, ui.Bound<Engine.UI.Graphics.Image>("m_imgIcon")!.Sprite?.Name ?? string.Empty, StringComparison.Ordinal);
+        Assert.Empty(_sent);
+    }
+
     [Theory]
     [InlineData(0, "20", 3)]
     [InlineData(1, "40", 2)]
