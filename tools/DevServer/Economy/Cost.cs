@@ -13,6 +13,9 @@ public readonly record struct Cost(bool IsGoods, uint Id, long Amount)
     public static Cost Gold(long amount) => Money((uint)CurrencyType.CURRENCY_GOLD, amount);
 
     public static Cost Diamonds(long amount) => Money((uint)CurrencyType.CURRENCY_DIAMOND, amount);
+
+    /// <summary>A price ladder step's price; a negative currency or amount in the row costs nothing.</summary>
+    public static Cost Of(LadderPriceConfig step) => Money((uint)Math.Max(0, step.CurrencyType), Math.Max(0, step.CurrencyNum));
 }
 
 /// <summary>What a purchase decided: the refusal, or its costs and the change to store once they are paid.</summary>

@@ -113,6 +113,16 @@ public sealed class EndlessService
         };
     }
 
+    // Refused without a role, the tables or a ladder; otherwise decided and paid in one change of the role's store.
+    private PurchaseOutcome BuyPriced(ulong role, int priceId, Func<PriceTables, Purchase> decide) =>
+        role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
+        : _db is null || _prices is not { } prices || priceId == 0 ? PurchaseOutcome.Refused(RetNotPriced)
+        : CostStore.Of(_db.Db).Buy(role, () => decide(prices));
+
+    // The ladder's step of the number given, paid before the change is stored; a ladder without that step is refused.
+    private static Purchase PayStep(PriceTables prices, int priceId, int step, Action store) =>
+        PriceTables.StepOf(prices.Ladder, priceId, step) is { } price ? Purchase.Of(store, Cost.Of(price)) : Purchase.Refused(RetNotPriced);
+
     // The attempt ladder is named by the endless parameter table; its step count is the day's limit, and the next
     // step's price is taken from the role's balance in the same change that counts the attempt, so a refusal counts
     // nothing. Without the tables or the role's store nothing is served.
@@ -120,18 +130,12 @@ public sealed class EndlessService
     {
         ulong role = RoleOf(session);
         int priceId = _prices?.EndlessParam(TongRenZhenParam.TONGREN_PARAM_DAILY_BYU_LADDERID) ?? 0;
-        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
-            : _db is null || _prices is null || priceId == 0 ? PurchaseOutcome.Refused(RetNotPriced)
-            : CostStore.Of(_db.Db).Buy(role, () =>
-            {
-                int bought = _store.Get(role).Bought;
-                int limit = _prices.StepCount(priceId);
-                if (bought >= limit)
-                    return Purchase.Refused(RetBuyLimit);
-                return PriceTables.StepOf(_prices.Ladder, priceId, bought + 1) is { } price
-                    ? Purchase.Of(() => _store.TryBuy(role, limit), Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)))
-                    : Purchase.Refused(RetNotPriced);
-            });
+        PurchaseOutcome o = BuyPriced(role, priceId, prices =>
+        {
+            int bought = _store.Get(role).Bought;
+            int limit = prices.StepCount(priceId);
+            return bought >= limit ? Purchase.Refused(RetBuyLimit) : PayStep(prices, priceId, bought + 1, () => _store.TryBuy(role, limit));
+        });
         session.Reply(request, LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply => reply.Body.BuyChallengeWJNumRes!.Result.Ret = o.Ret);
         _game.ReportSafely(o.Ret == 0 ? "endless attempt bought by role " + role : "endless purchase of role " + role + " refused (" + o.Ret + ")");
         if (o.Ret != 0)
@@ -149,12 +153,7 @@ public sealed class EndlessService
     {
         ulong role = RoleOf(session);
         int priceId = _prices?.Param(ParamReRollPriceId) ?? 0;
-        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
-            : _db is null || _prices is null || priceId == 0 ? PurchaseOutcome.Refused(RetNotPriced)
-            : CostStore.Of(_db.Db).Buy(role, () =>
-                PriceTables.StepOf(_prices.Ladder, priceId, _store.Get(role).ReRolls + 1) is { } price
-                    ? Purchase.Of(() => _store.ReRoll(role), Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)))
-                    : Purchase.Refused(RetNotPriced));
+        PurchaseOutcome o = BuyPriced(role, priceId, prices => PayStep(prices, priceId, _store.Get(role).ReRolls + 1, () => _store.ReRoll(role)));
         int count = _store.Get(role).ReRolls;
         session.Reply(request, LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillRes, reply =>
         {

@@ -281,7 +281,7 @@ public sealed class WorldBossService
                 return Purchase.Refused(ret);
             if (_prices!.Step(id, at) is not { } price)
                 return Purchase.Refused(RetNotPriced);
-            return Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)));
+            return Purchase.Of(store, Cost.Of(price));
         });
     }
 
