@@ -238,8 +238,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         var tipped = new HashSet<string>();
         // The buttons passed over as out of reach, for the trace of a walk that could tap none.
         var outOfReach = new List<string>();
-        // Their paths, for what lies over them.
-        var covered = new HashSet<string>();
+        // Their paths in the order met, for what lies over them.
+        var covered = new List<string>();
         while (taps < MaxTaps)
         {
             if (queue.Count == 0)
@@ -281,7 +281,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                 // Another page of the window may bring it into view later.
                 seen.Remove(path);
                 outOfReach.Add(outOfReach.Count == 0 ? $"{path} ({Blocker(button)})" : path);
-                covered.Add(path);
+                if (!covered.Contains(path))
+                    covered.Add(path);
                 continue;
             }
             (bool changed, bool tip, HashSet<UIWindow> before) = TapAndJudge(button);
