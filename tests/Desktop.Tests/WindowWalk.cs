@@ -238,6 +238,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         var tipped = new HashSet<string>();
         // The buttons passed over as out of reach, for the trace of a walk that could tap none.
         var outOfReach = new List<string>();
+        // Their paths in the order met, for what lies over them.
+        var covered = new List<string>();
         while (taps < MaxTaps)
         {
             if (queue.Count == 0)
@@ -258,6 +260,14 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
             }
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
+            // A panel of the window lying over some of its buttons (a help panel over a list's first rows) is closed
+            // by its own close button before the window goes, as a player closes it to reach what it covers.
+            if (ClosesLast(path) == 1 && PanelCloser(window, queue, covered.Where(p => !tapped.Contains(p)), path) is { } panel)
+            {
+                queue.Remove(panel);
+                queue.AddFirst((path, retry));
+                (path, retry) = panel.Value;
+            }
             CloseLate(window, present, via + " > " + type);
             if (Skipped(type, path, depth) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path))
                 || (depth > 0 && !retry && TappedIn(window).Contains(path)))
@@ -271,6 +281,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                 // Another page of the window may bring it into view later.
                 seen.Remove(path);
                 outOfReach.Add(outOfReach.Count == 0 ? $"{path} ({Blocker(button)})" : path);
+                if (!covered.Contains(path))
+                    covered.Add(path);
                 continue;
             }
             (bool changed, bool tip, HashSet<UIWindow> before) = TapAndJudge(button);
@@ -365,6 +377,32 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         }
         if (taps == 0 && outOfReach.Count > 0)
             Trace.Add($"{new string(' ', depth * 2)}{type}: no button tapped; out of reach: {string.Join(", ", outOfReach.Distinct().Take(5))}");
+    }
+
+    // The queued close button, other than the one about to be tapped, inside a node of the window that lies over one
+    // of the buttons out of reach without holding it: the close button of a panel over them.
+    private static LinkedListNode<(string Path, bool Retry)>? PanelCloser(UIWindow window, LinkedList<(string Path, bool Retry)> queue, IEnumerable<string> covered, string closing)
+    {
+        if (window.sceneObject is not { } root)
+            return null;
+        foreach (string path in covered)
+        {
+            if (Find(window, path) is not { } button || button.GameObject.GetComponent<RectTransform>() is not { } rt
+                || EventSystem.RaycastTop(Centre(rt))?.GameObject.Transform is not { } top || !top.IsChildOf(root.Transform) || top.IsChildOf(button))
+                continue;
+            for (Transform? over = top; over is not null && over != root.Transform && !button.IsChildOf(over); over = over.Parent)
+            {
+                // A layer over the whole screen is the window's own (the dark one a touch outside closes it with).
+                if (over.GameObject.GetComponent<RectTransform>() is not { } panel || RectTransformUtility.ScreenBounds(panel) is { Width: >= 540 * 0.9f, Height: >= 960 * 0.9f })
+                    break;
+                for (LinkedListNode<(string Path, bool Retry)>? n = queue.First; n is not null; n = n.Next)
+                {
+                    if (n.Value.Path != closing && ClosesLast(n.Value.Path) == 1 && Find(window, n.Value.Path) is { } closer && closer != over && closer.IsChildOf(over))
+                        return n;
+                }
+            }
+        }
+        return null;
     }
 
     // What a tap at a node's centre meets instead of it, and the windows shown, for a failure's message.
@@ -611,17 +649,28 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
         Trace.Add($"{type}: its lists scrolled to their ends");
     }
 
-    // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would.
+    // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would, and
+    // no further than the list's ends: a list pulled past its end springs back while the tap is made ready, and a
+    // button that seemed brought into view goes back under what lay over it (a panel over the list's first rows),
+    // where the tap meets that instead. A list that does not overrun its view along a side does not move along it,
+    // unless it has no ends.
     private void ScrollTo(Transform node)
     {
         if (Scroller(node) is not { } scroll || node.GameObject.GetComponent<RectTransform>() is not { } rt)
             return;
+        RectF content = RectTransformUtility.ScreenBounds(scroll.Content!), view = RectTransformUtility.ScreenBounds(View(scroll)!);
+        bool free = scroll.MovementType == MovementType.Unrestricted;
+        bool across = scroll.Horizontal && (free || content.Width > view.Width + 1), down = scroll.Vertical && (free || content.Height > view.Height + 1);
         Vector2 c = Centre(rt), v = Centre(View(scroll)!);
-        Vector2 move = new(scroll.Horizontal ? v.X - c.X : 0, scroll.Vertical ? c.Y - v.Y : 0);
+        Vector2 move = new(across ? v.X - c.X : 0, down ? c.Y - v.Y : 0);
         if (move == Vector2.Zero)
             return;
         scroll.StopMovement();
         scroll.Content!.AnchoredPosition += move;
+        if (!free && across && scroll.HorizontalNormalizedPosition is < 0 or > 1)
+            scroll.HorizontalNormalizedPosition = Math.Clamp(scroll.HorizontalNormalizedPosition, 0, 1);
+        if (!free && down && scroll.VerticalNormalizedPosition is < 0 or > 1)
+            scroll.VerticalNormalizedPosition = Math.Clamp(scroll.VerticalNormalizedPosition, 0, 1);
         host.RunFrames(2, 1.0 / 30);
     }
 
