@@ -232,6 +232,10 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// The float scaled by 2^32 in single precision (exact) and truncated toward zero, with the saturation of the
     /// devices recorded battles came from: finite overflow saturates by sign, infinities give the minimum, NaN zero.
     /// </summary>
+    // Inlined whatever the caller's profile says: without profile data (tiering off, a method compiled once at full
+    // optimisation) the inliner judged the body too large and each conversion became a call, about 3x the plain
+    // scaled cast the caller's loop inlines beside it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP FromFloat(float value)
     {
         // The runtime's float-to-long conversion saturates (NaN gives 0) on every platform it supports, which is

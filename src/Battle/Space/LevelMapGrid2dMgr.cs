@@ -245,6 +245,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
     // The most cells an actor's box may keep across a move for it to be moved in place (a body covers a few).
     private const int MaxKeptCells = 64;
 
+    // The kept cells' box slots while a move carries them over (a slot holds a list, so it cannot live on the stack).
+    private readonly GridBoxSlot[] m_keptBoxSlots = new GridBoxSlot[MaxKeptCells];
+
     /// <summary>
     /// Moves an actor's own box to a rectangle overlapping its old one as leaving every old cell and entering every
     /// new one would, without leaving and entering the cells it keeps: there it goes to the end of each of its lists,
@@ -265,7 +268,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         long kept = (long)(keptX1 - keptX0 + 1) * keptRows;
         if (kept > MaxKeptCells)
             return false;
-        Span<int> boxSlots = stackalloc int[(int)kept];
+        Span<GridBoxSlot> boxSlots = m_keptBoxSlots.AsSpan(0, (int)kept);
         Span<GridActorSlots> actorSlots = stackalloc GridActorSlots[(int)kept];
         // The cells it leaves go first, under the old rectangle; the kept cells' slots are carried over to the new
         // one before anything is added, so that a squeeze of every list finds them where it looks.
@@ -276,7 +279,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
                 if (x >= keptX0 && x <= keptX1 && y >= keptY0 && y <= keptY1)
                 {
                     int k = (x - keptX0) * keptRows + (y - keptY0);
-                    boxSlots[k] = obj.CellSlot(x, y);
+                    boxSlots[k] = obj.BoxSlot(x, y);
                     actorSlots[k] = obj.ActorSlots(x, y);
                     continue;
                 }
@@ -294,7 +297,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             {
                 bool keeps = x >= keptX0 && x <= keptX1 && y >= keptY0 && y <= keptY1;
                 int k = (x - keptX0) * keptRows + (y - keptY0);
-                obj.SetCellSlot(x, y, keeps ? boxSlots[k] : NoSlot);
+                obj.SetBoxSlot(x, y, keeps ? boxSlots[k] : new GridBoxSlot(NoSlot, null));
                 obj.ActorSlots(x, y) = keeps ? actorSlots[k] : new GridActorSlots { All = NoSlot };
             }
         }
@@ -320,20 +323,30 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             throw new InvalidOperationException($"box {obj.Uid} in cell ({x}, {y}) is not in the slot {slot} it keeps");
     }
 
+    // The list a box reaches through its slot is its layer's list of the cell.
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void CheckBoxList(GridCellList<LevelMapGrid2dObj> boxes, LevelMapGrid2dObj obj, int x, int y)
+    {
+        if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers) || !ReferenceEquals(FindLayer(layers, obj.Layer)?.ObjList, boxes))
+            throw new InvalidOperationException($"box {obj.Uid} in cell ({x}, {y}) keeps a list that is not its layer's there");
+    }
+
     // A kept cell: the box and its actor leave their slots and enter again at the end of the same lists.
     private void MoveToEnd(LevelMapGrid2dObj obj, ActorEntity actor, int side, int x, int y)
     {
         KeptCellMoves++;
         ref GridActorSlots slots = ref obj.ActorSlots(x, y);
-        if (slots.All == NoSlot || !m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers)
-            || FindLayer(layers, obj.Layer) is not { } layerList || !m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+        // The box is in its layer's list of every cell of its rectangle, and reaches the list through its own slot:
+        // the cell's layers are read only when the list may have to go after the others.
+        GridBoxSlot boxSlot = obj.BoxSlot(x, y);
+        if (slots.All == NoSlot || boxSlot.List is not { } boxes || !m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
         {
             LeaveCell(obj, actor, true, true, x, y);
             EnterCell(obj, actor, true, true, x, y);
             return;
         }
-        GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
-        int slot = obj.CellSlot(x, y);
+        CheckBoxList(boxes, obj, x, y);
+        int slot = boxSlot.Slot;
         // The box keeps its slot in each of its cells, set as it enters and renumbered by every squeeze, so the
         // slot itself is not read: the lists of boxes are read by little else, and in a large crowd it is a miss.
         bool found = slot >= 0 && slot < boxes.End;
@@ -344,7 +357,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         if (found && !last && boxes.RemoveAt(slot))
             SqueezeBoxes(boxes, x, y);
         // Left empty, the layer's list would go and a new one come after the cell's other layers.
-        if ((last ? boxes.Count == 1 : boxes.Count == 0) && !ReferenceEquals(layers[^1], layerList))
+        if ((last ? boxes.Count == 1 : boxes.Count == 0) && m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers)
+            && !ReferenceEquals(layers[^1].ObjList, boxes) && FindLayer(layers, obj.Layer) is { } layerList)
         {
             layers.Remove(layerList);
             layers.Add(layerList);
@@ -543,7 +557,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         }
         if (layerList.ObjList.FullWithHoles)
             SqueezeBoxes(layerList.ObjList, x, y);
-        obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArena));
+        obj.EnteredCell(x, y, layerList.ObjList, layerList.ObjList.Add(obj, m_data.m_boxArena));
         if (ownSlots)
             obj.ActorSlots(x, y).All = NoSlot;
 

@@ -124,6 +124,45 @@ public class FPConversionTests
         Assert.Equal(long.MinValue, FP.FromFloat(8e28f).RawValue); // at or above 2^96 the product is infinite
     }
 
+    // The conversion as a caller's loop runs it: inlined into a loop compiled once at full optimisation, with no
+    // profile to lay out its out-of-range block. NaNs, infinities, either side of 2^31 and 2^96, subnormals, halves
+    // of a raw unit and halves of a whole, both signs; each must give the bits the rule gives.
+    [Fact]
+    public void FromFloatInlinedInAnOptimisedLoopFollowsTheRule()
+    {
+        uint[] edges =
+        [
+            0x7FC0_0000, 0xFFC0_0000, 0x7F80_0001, 0xFF80_0001, 0x7FFF_FFFF, 0x7F80_0000, 0xFF80_0000, 0x7F7F_FFFF,
+            0xFF7F_FFFF, 0x6F80_0000, 0xEF80_0000, 0x6F7F_FFFF, 0xEF7F_FFFF, 0x4F00_0000, 0xCF00_0000, 0x4EFF_FFFF,
+            0xCEFF_FFFF, 0x4F00_0001, 0xCF00_0001, 0x0000_0000, 0x8000_0000, 0x0000_0001, 0x8000_0001, 0x007F_FFFF,
+            0x2F00_0000, 0xAF00_0000, 0x2F80_0000, 0xAF80_0000, 0x2FC0_0000, 0xAFC0_0000,
+        ];
+        var values = new List<float>(edges.Select(BitConverter.UInt32BitsToSingle))
+        {
+            0.5f, -0.5f, 1.5f, -1.5f, 2.5f, -2.5f, 1e20f, -1e20f, 3e28f, -3e28f, 8e28f, -8e28f, 1e-10f, -1e-10f,
+        };
+        var random = new Random(126);
+        for (int i = 0; i < 100_000; i++)
+            values.Add(BitConverter.UInt32BitsToSingle((uint)random.NextInt64(0, 1L << 32)));
+        float[] input = values.ToArray();
+        var output = new long[input.Length];
+        ConvertInOptimisedLoop(input, output);
+        for (int i = 0; i < input.Length; i++)
+            Assert.True(ByTheRule(input[i]) == output[i], $"0x{BitConverter.SingleToUInt32Bits(input[i]):X8}: {output[i]}, the rule gives {ByTheRule(input[i])}");
+        Assert.Equal([0L, 0L, 0L, 0L, 0L, long.MinValue, long.MinValue], output[..7]);
+        Assert.Equal(long.MinValue, output[Array.IndexOf(input, 8e28f)]);
+        Assert.Equal(long.MaxValue, output[Array.IndexOf(input, 3e28f)]);
+        Assert.Equal(-6442450944L, output[Array.IndexOf(input, -1.5f)]);
+        Assert.Equal(1L, output[Array.IndexOf(input, BitConverter.UInt32BitsToSingle(0x2FC0_0000))]); // 1.5 raw units
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void ConvertInOptimisedLoop(float[] input, long[] output)
+    {
+        for (int i = 0; i < input.Length; i++)
+            output[i] = FP.FromFloat(input[i]).RawValue;
+    }
+
     [Theory]
     [InlineData(5, 5L << 32)]
     [InlineData(-5, -5L << 32)]
