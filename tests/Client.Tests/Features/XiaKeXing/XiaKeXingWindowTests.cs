@@ -1,4 +1,6 @@
 using Client.Features.XiaKeXing;
+using Engine;
+using Engine.UI.Text;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
@@ -132,6 +134,23 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Assert.True(main.GetAllInteractable);
         // Level 2's normal award is due: the window scrolls to its row.
         Assert.Equal(165f, main.RewardRootPosition.Y);
+    }
+
+    [Fact]
+    public void The_level_badge_opens_a_help_that_says_how_the_pass_rises_and_its_close_hides_it()
+    {
+        Rows(3);
+        Pass(0, 2, 40);
+        XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
+        GameObject help = FindGo(main, "m_rectContainer/MiddleNode/m_goTips");
+        Assert.False(help.ActiveSelf);
+        Find<Engine.UI.Controls.Button>(main, "m_rectContainer/MiddleNode/Image/levelNode/m_btnLv").OnClick.Invoke();
+        Settle();
+        Assert.True(help.ActiveSelf);
+        // The shipped template's text, bound to its row of the base text table.
+        Assert.StartsWith("闯关胜利可获得侠客值", Find<Label>(main, "m_rectContainer/MiddleNode/m_goTips/m_textTips").Text);
+        Find<Engine.UI.Controls.Button>(main, "m_rectContainer/MiddleNode/m_goTips/m_btnCloseTips").OnClick.Invoke();
+        Assert.False(help.ActiveSelf);
     }
 
     [Fact]
