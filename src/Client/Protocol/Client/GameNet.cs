@@ -43,6 +43,14 @@ public static class GameNet
     public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default) where T : class =>
         Register(client, cmd, Checked(member, result, apply, guard));
 
+    /// <summary>
+    /// Registers a hand-on: every packet of <paramref name="cmd"/>, its transport result and packet unchanged, goes
+    /// to the handler <paramref name="to"/> gives at that moment (none: nothing happens). A lower layer hands on this
+    /// way what a feature above it reads; the feature builds that handler with <see cref="Guarded"/> or <see cref="Checked"/>.
+    /// </summary>
+    public static NetHandle Forward(this IGameClientMessaging client, int cmd, Func<CSMsgDelegate?> to) =>
+        Register(client, cmd, (result, pkg) => to()?.Invoke(result, pkg));
+
     /// <summary>A handler behind the guard: an error or a packet without its body member is dropped.</summary>
     public static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply, NetGuard guard = default) where T : class =>
         new Handler<T>(member, null, apply, guard).Handle;

@@ -4,8 +4,8 @@ namespace Client.Protocol.Client;
 
 /// <summary>
 /// What a registered handler does before its body member is read: the response guard (the network-error tip),
-/// nothing (a push whose handler takes no error check), or the handler's own report of a transport error. In every
-/// case a missing packet or a packet without its body member is dropped.
+/// nothing (a push whose handler takes no error check), or the handler's own report of a transport error. Past the
+/// guard a packet without its body member is dropped.
 /// </summary>
 public readonly struct NetGuard
 {
@@ -24,7 +24,7 @@ public readonly struct NetGuard
     /// <summary>No error check: a transport error or a missing packet is dropped without a word.</summary>
     public static NetGuard Quiet => new(true, null);
 
-    /// <summary>A transport error goes to <paramref name="onError"/> instead of the tip; a missing packet is dropped.</summary>
+    /// <summary>A transport error or a missing packet goes to <paramref name="onError"/> with the transport result, instead of the tip.</summary>
     public static NetGuard Report(Action<CSMsgResult> onError) => new(false, onError);
 
     /// <summary>True when the handler stops here; <paramref name="type"/> names the record in the tip.</summary>
@@ -32,12 +32,10 @@ public readonly struct NetGuard
     {
         if (m_onError is not null)
         {
-            if (result != CSMsgResult.NoError)
-            {
-                m_onError(result);
-                return true;
-            }
-            return pkg is null;
+            if (result == CSMsgResult.NoError && pkg is not null)
+                return false;
+            m_onError(result);
+            return true;
         }
         if (m_quiet)
             return result != CSMsgResult.NoError || pkg is null;
