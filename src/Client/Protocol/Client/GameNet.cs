@@ -3,8 +3,8 @@ namespace Client.Protocol.Client;
 /// <summary>
 /// The two shapes every network manager has: a request is its command's packet with one body member filled, sent
 /// with or without waiting for its reply; a handler is registered once for its command with its guard, its body
-/// member and what takes that member. Features register only through <c>Notify</c>: no feature writes the guard
-/// again.
+/// member and what takes that member. Code outside the protocol layer registers only through <c>Notify</c> (or
+/// <c>Forward</c>, to hand a packet on to a higher layer): none writes the guard again.
 /// </summary>
 public static class GameNet
 {
