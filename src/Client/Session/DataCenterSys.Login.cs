@@ -10,18 +10,8 @@ public sealed partial class DataCenterSys
     /// A successful role-login reply creates the session's player, or refreshes it after a reconnection. Entries of
     /// its role data that the tables lack are skipped, so a client with older tables still enters the game.
     /// </summary>
-    private void HandleRoleLoginRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleRoleLoginRes(CSRoleLoginRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRoleLoginRes)))
-            return;
-        if (pkg.Body.RoleLoginRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
-
         SetCurPlayerData(m_curPlayerData ?? CreatePlayerData());
         ProcessRoleData(res.RoleData, false);
         Heads.HeadDataMgr.Instance.OnLoginData();
@@ -38,10 +28,8 @@ public sealed partial class DataCenterSys
     /// A logout reply or a kick-out ends the session at once, the account forgotten. Any reason but the ordinary
     /// logout's is shown in a dialog that can only quit.
     /// </summary>
-    private void HandleActLoginOutRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleActLoginOutRes(CSActLogoutRes res)
     {
-        if (pkg?.Body.ActLogoutRes is not { } res)
-            return;
         ActLoggedOut?.Invoke(res);
         AuthMgr.OnLogoutSuccess(true);
         if (res.GameReason == ReasonLogout)

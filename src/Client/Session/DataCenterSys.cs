@@ -96,17 +96,28 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             gameClient.Destroy();
     }
 
+    /// <summary>The sixteen handlers, in the order of <see cref="HandledCommands"/>.</summary>
     private void RegCmdHandle()
     {
-        CSMsgDelegate[] handlers =
-        [
-            HandleRoleLoginRes, HandleNotifyRoleDataDirty, HandleChargeDataRes, HandleRedNodeData,
-            HandleActivityOpenConfig, HandleNotifyKvAttrData, HandleActLoginOutRes, HandleNotifyWorldTip,
-            HandleNotifySvrTime, HandleFashionYuanFenData, HandleNotifyWorldCurrencyCnt, HandleEquipSuiJiaoYin,
-            HandleDuoBaoActPlayerData, HandleNotifyFeedBackTicketData, HandleNotifyJiangHuActData, HandleBagSize,
-        ];
-        for (int i = 0; i < HandledCommands.Length; i++)
-            Client.RegCmdHandle(HandledCommands[i], handlers[i]);
+        IGameClientMessaging client = Client;
+        client.Notify(2006, static b => b.RoleLoginRes, static r => r.Result, HandleRoleLoginRes);
+        client.Notify(2021, static b => b.NotifyRoleDataDirty, m => ProcessRoleData(m.RoleData, true), NetGuard.Quiet);
+        // The shop keeps the charge data and reads the packet itself.
+        client.Forward(4304, static () => ShopDataMgr.Instance.OnChargeDataRes);
+        client.Notify(4600, static b => b.NotifyRedNodeData, HandleRedNodeData);
+        client.Forward(4702, () => ActivityOpenConfig);
+        client.Notify(2031, static b => b.NotifyKvAttrData, m => m_curPlayerData?.UpdateShowAttrData(m.KvAttrData));
+        client.Notify(2008, static b => b.ActLogoutRes, HandleActLoginOutRes, NetGuard.Quiet);
+        client.Notify(18006, static b => b.BroadcastNotifyRes, HandleNotifyWorldTip);
+        client.Notify(2028, static b => b.NotifySvrTime, static m => TimeUtil.SetServerTime(m.SvrTime, m.tz_minuteswest));
+        client.Notify(4910, static b => b.FashionYuanfenData, HandleFashionYuanFenData);
+        client.Notify(2050, static b => b.NotifyCurrencyChange, HandleNotifyWorldCurrencyCnt);
+        client.Notify(4037, static b => b.NotifyPlayerSuiJiaoYin, m => m_curPlayerData?.UpdateSuiJiaoYin(m.SuiJiaoYin));
+        client.Notify(10144, static b => b.NotifyDuoBaoActPlayerData, HandleDuoBaoActPlayerData);
+        client.Notify(10274, static b => b.NotifyFeedbackTicketData, m => m_curPlayerData?.UpdateFeedBackTicket(m.FeedbackTicket));
+        // The player keeps the treasure score; the rest of the record is the activity's own.
+        client.Notify(10252, static b => b.NotifyJiangHuActData, m => m_curPlayerData?.UpdateJiangHuActData(m.TreasureScore));
+        client.Notify(4045, static b => b.NotifyBagSizeData, HandleBagSize);
     }
 
     private void InitModule()
@@ -239,20 +250,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
     }
 
-    private void HandleNotifyRoleDataDirty(CSMsgResult result, CSPkg? pkg)
+    private void HandleRedNodeData(CSNotifyRedNodeData msg)
     {
-        if (pkg?.Body.NotifyRoleDataDirty is { } msg)
-            ProcessRoleData(msg.RoleData, true);
-    }
-
-    /// <summary>The shop keeps the charge data; it reads the packet itself.</summary>
-    private void HandleChargeDataRes(CSMsgResult result, CSPkg? pkg) => ShopDataMgr.Instance.OnChargeDataRes(result, pkg);
-
-    private void HandleRedNodeData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyRedNodeData)))
-            return;
-        if (m_curPlayerData is not { } player || pkg.Body.NotifyRedNodeData is not { } msg)
+        if (m_curPlayerData is not { } player)
             return;
         int count = Math.Clamp(msg.RedNodeCount, 0, msg.RedNodeList.Length);
         for (int i = count - 1; i >= 0; i--)
@@ -264,9 +264,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
     }
 
-    /// <summary>The activities' open table takes the configuration; it reads the packet itself.</summary>
-    private void HandleActivityOpenConfig(CSMsgResult result, CSPkg? pkg) => ActivityOpenConfig?.Invoke(result, pkg);
-
     /// <summary>The activity data manager (a feature above this layer) takes the activity open configuration.</summary>
     public CSMsgDelegate? ActivityOpenConfig { get; set; }
 
@@ -276,21 +273,10 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The friends (a feature above this layer) ask for their lists at every role login, before the welfare.</summary>
     public Action? FriendLoginData { get; set; }
 
-    private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyKvAttrData)))
-            return;
-        if (m_curPlayerData is not { } player || pkg.Body.NotifyKvAttrData is not { } msg)
-            return;
-        player.UpdateShowAttrData(msg.KvAttrData);
-    }
-
     /// <summary>A broadcast line with text goes to the scrolling bar; an empty one is dropped.</summary>
-    private void HandleNotifyWorldTip(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyWorldTip(CSBroadcastNotifyRes msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSBroadcastNotifyRes)))
-            return;
-        if (pkg.Body.BroadcastNotifyRes is not { Msg.Length: > 0 } msg)
+        if (msg is not { Msg.Length: > 0 })
             return;
         GameEvent.Get<ICommUI>()?.ShowGameWorldTip(msg);
         if (msg.Type == BroadcastTypeWorldBoss)
@@ -305,47 +291,25 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public Action<CSNotifyCurrencyChange>? WorldBossReputation { get; set; }
 
-    private void HandleNotifySvrTime(CSMsgResult result, CSPkg? pkg)
+    private void HandleFashionYuanFenData(CSFashionYuanfenData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifySvrTime)))
-            return;
-        if (pkg.Body.NotifySvrTime is { } msg)
-            TimeUtil.SetServerTime(msg.SvrTime, msg.tz_minuteswest);
-    }
-
-    private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSFashionYuanfenData)))
-            return;
-        if (m_curPlayerData is not { } player || pkg.Body.FashionYuanfenData is not { } msg)
+        if (m_curPlayerData is not { } player)
             return;
         player.FashionData.UpdateFashionYuanFen(msg);
         GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
     }
 
-    private void HandleNotifyWorldCurrencyCnt(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyWorldCurrencyCnt(CSNotifyCurrencyChange msg)
     {
         // Of the currency changes only the world-boss reputation (type 13) is the data centre's, and it goes to the
         // world-boss manager; the other types have handlers of their own.
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
-            return;
-        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Protocol.Records.CurrencyType.CURRENCY_REPUTATION } msg)
+        if (msg is { CurrencyType: (int)Protocol.Records.CurrencyType.CURRENCY_REPUTATION })
             WorldBossReputation?.Invoke(msg);
     }
 
-    private void HandleEquipSuiJiaoYin(CSMsgResult result, CSPkg? pkg)
+    private void HandleDuoBaoActPlayerData(CSNotifyDuoBaoActPlayerData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyPlayerSuiJiaoYin)))
-            return;
-        if (m_curPlayerData is { } player && pkg.Body.NotifyPlayerSuiJiaoYin is { } msg)
-            player.UpdateSuiJiaoYin(msg.SuiJiaoYin);
-    }
-
-    private void HandleDuoBaoActPlayerData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyDuoBaoActPlayerData)))
-            return;
-        if (m_curPlayerData is not { } player || pkg.Body.NotifyDuoBaoActPlayerData is not { } msg)
+        if (m_curPlayerData is not { } player)
             return;
         player.UpdateDuoBaoTicket(msg.DuoBaoTicket);
         player.UpdateDuoBaoPoint(msg.DuoBaoPoint);
@@ -361,28 +325,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The app-store channel's activity (a feature above this layer) asks for its configuration after every accepted role login.</summary>
     public Action? YYBActLoginData { get; set; }
 
-    private void HandleNotifyFeedBackTicketData(CSMsgResult result, CSPkg? pkg)
+    private void HandleBagSize(CSNotifyBagSizeData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyFeedbackTicketData)))
-            return;
-        if (m_curPlayerData is { } player && pkg.Body.NotifyFeedbackTicketData is { } msg)
-            player.UpdateFeedBackTicket(msg.FeedbackTicket);
-    }
-
-    /// <summary>The player keeps the treasure score; the rest of the record is the activity's own.</summary>
-    private void HandleNotifyJiangHuActData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyJiangHuActData)))
-            return;
-        if (m_curPlayerData is { } player && pkg.Body.NotifyJiangHuActData is { } msg)
-            player.UpdateJiangHuActData(msg.TreasureScore);
-    }
-
-    private void HandleBagSize(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyBagSizeData)))
-            return;
-        if (m_curPlayerData is not { } player || pkg.Body.NotifyBagSizeData is not { } msg)
+        if (m_curPlayerData is not { } player)
             return;
         if (msg.Size < 0 || msg.BuyCnt < 0)
         {

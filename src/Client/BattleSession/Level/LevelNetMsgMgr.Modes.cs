@@ -67,13 +67,14 @@ public sealed partial class LevelNetMsgMgr
 
     private void RegisterModeHandlers(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdLevelNotifyGif, NotifyLevelEmjioRes);
-        client.RegCmdHandle(CmdNotifyGifData, NotifyLevelEmjioDataRes);
-        client.RegCmdHandle(CmdNotifyWorldBossData, NotifyWorldBossDataRes);
-        client.RegCmdHandle(CmdNotifyPlayerWorldBossData, NotifyPlayerWorldBossData);
-        client.RegCmdHandle(CmdNotifyWorldBossActTime, NotifyWorldBossActTime);
-        client.RegCmdHandle(CmdNotifyWuJingData, NotifyWuJinData);
-        client.RegCmdHandle(CmdNotifyTourData, NotifyTourData);
+        // These pushes take no error check: a transport error or a push without its member changes nothing.
+        client.Notify(CmdLevelNotifyGif, static b => b.LevelNotifyGif, NotifyLevelEmjioRes, NetGuard.Quiet);
+        client.Notify(CmdNotifyGifData, static b => b.NotifyGifData, static m => LevelEmjioDataMgr.Instance.UpdataEmjioList(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyWorldBossData, static b => b.NotifyWorldBossData, m => Sys.HandWorldBossData(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyPlayerWorldBossData, static b => b.NotifyPlayerWorldBossData, NotifyPlayerWorldBossData, NetGuard.Quiet);
+        client.Notify(CmdNotifyWorldBossActTime, static b => b.NotifyWorldBossActTime, m => WorldBossTimeChanged?.Invoke(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyWuJingData, static b => b.NotifyWuJingData, m => EndlessDataChanged?.Invoke(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyTourData, static b => b.NotifyTourData, static m => TourDataMgr.Instance.RefreshTourData(m), NetGuard.Quiet);
     }
 
     private bool Request(int cmd, int resCmd, CSMsgDelegate handler, Action<CSPkgBody>? fill = null)
@@ -144,31 +145,14 @@ public sealed partial class LevelNetMsgMgr
     private void HandLevelEmjioUnlockRes(CSMsgResult result, CSPkg? pkg) =>
         Accepted(result, pkg, typeof(CSUnlockGifRes), static b => b.UnlockGifRes?.Result);
 
-    private void NotifyLevelEmjioRes(CSMsgResult result, CSPkg? pkg)
+    private void NotifyLevelEmjioRes(CSLevelNotifyGif msg)
     {
-        CSLevelNotifyGif? msg = pkg?.Body.LevelNotifyGif;
-        if (result != CSMsgResult.NoError || msg == null)
-            return;
         if (FindActorByRoleId?.Invoke(msg.RoleID) is not GamePlayer player)
             return;
         (player.GetCmpt<EmjioDisplay>() ?? player.AddCmpt<EmjioDisplay>())?.HandEmjio(msg.GifID);
     }
 
-    private void NotifyLevelEmjioDataRes(CSMsgResult result, CSPkg? pkg)
-    {
-        CSNotifyGifData? msg = pkg?.Body.NotifyGifData;
-        if (result == CSMsgResult.NoError && msg != null)
-            LevelEmjioDataMgr.Instance.UpdataEmjioList(msg);
-    }
-
     // World boss.
-
-    private void NotifyWorldBossDataRes(CSMsgResult result, CSPkg? pkg)
-    {
-        CSNotifyWorldBossData? msg = pkg?.Body.NotifyWorldBossData;
-        if (result == CSMsgResult.NoError && msg != null)
-            Sys.HandWorldBossData(msg);
-    }
 
     public bool SendBuyBossBattleCountReq() => Request(CmdBuyBossBattleCountReq, CmdBuyBossBattleCountRes, HandBuyBossBattleCountRes);
 
@@ -176,11 +160,8 @@ public sealed partial class LevelNetMsgMgr
     private void HandBuyBossBattleCountRes(CSMsgResult result, CSPkg? pkg) =>
         Accepted(result, pkg, typeof(CSBuyBossBattleCountRes), static b => b.BuyBossBattleCountRes?.Result);
 
-    private void NotifyPlayerWorldBossData(CSMsgResult result, CSPkg? pkg)
+    private void NotifyPlayerWorldBossData(CSNotifyPlayerWorldBossData msg)
     {
-        CSNotifyPlayerWorldBossData? msg = pkg?.Body.NotifyPlayerWorldBossData;
-        if (result != CSMsgResult.NoError || msg == null)
-            return;
         BattleSys sys = Sys;
         sys.m_curMaxDamageCount = msg.MaxDamageCount;
         sys.m_curTotalDamage = msg.TotalDamage;
@@ -199,13 +180,6 @@ public sealed partial class LevelNetMsgMgr
             GameEvent.Get<IBattleUI>()?.RefreshWorldBossLearnSkill(pkg!.Body.BossReRandSkillRes!.WorldBossBuyReRandSkillCnt);
     }
 
-    private void NotifyWorldBossActTime(CSMsgResult result, CSPkg? pkg)
-    {
-        CSNotifyWorldBossActTime? msg = pkg?.Body.NotifyWorldBossActTime;
-        if (result == CSMsgResult.NoError && msg != null)
-            WorldBossTimeChanged?.Invoke(msg);
-    }
-
     // Endless mode.
 
     public bool BuyChallengeWJNumReq() => Request(CmdBuyChallengeWJNumReq, CmdBuyChallengeWJNumRes, BuyChallengeWJNumRes);
@@ -216,13 +190,6 @@ public sealed partial class LevelNetMsgMgr
             return;
         CloseEndlessBuyCountUI?.Invoke();
         GameEvent.Get<IBattleUI>()?.RefreshBuyEndlessCount();
-    }
-
-    private void NotifyWuJinData(CSMsgResult result, CSPkg? pkg)
-    {
-        CSNotifyWuJingData? msg = pkg?.Body.NotifyWuJingData;
-        if (result == CSMsgResult.NoError && msg != null)
-            EndlessDataChanged?.Invoke(msg);
     }
 
     public bool EndlessReRandomSkillReq() => Request(CmdWjReRandQuickLearnedSkillReq, CmdWjReRandQuickLearnedSkillRes, EndlessReRandomSkillRes);
@@ -260,13 +227,6 @@ public sealed partial class LevelNetMsgMgr
     }
 
     // Tour rewards.
-
-    private void NotifyTourData(CSMsgResult result, CSPkg? pkg)
-    {
-        CSNotifyTourData? msg = pkg?.Body.NotifyTourData;
-        if (result == CSMsgResult.NoError && msg != null)
-            TourDataMgr.Instance.RefreshTourData(msg);
-    }
 
     public bool DrawQuickTourBootyReq() => Request(CmdDrawQuickTourBootyReq, CmdDrawQuickTourBootyRes, DrawQuickTourBootyRes);
 

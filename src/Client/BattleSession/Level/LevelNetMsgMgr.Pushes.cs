@@ -15,36 +15,26 @@ public sealed partial class LevelNetMsgMgr
     public const int CmdRefuseReconnectLevelRes = 4257;
     public const int CmdNotifyTeammateFinLevel = 4275;
 
-    private void HandleNotifyAttrKvData(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyAttrKvData(CSNotifyLevelAttrKvData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLevelAttrKvData)))
-            return;
         if (Sys.IsInBattle)
-            Sys.SetAttrKvData(pkg.Body.NotifyLevelAttrKvData!);
+            Sys.SetAttrKvData(msg);
     }
 
-    private void NotifyLearnSkill(CSMsgResult result, CSPkg? pkg)
+    private void NotifyLearnSkill(CSNotifyLearnSkill msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLearnSkill)))
-            return;
-        CSNotifyLearnSkill msg = pkg.Body.NotifyLearnSkill!;
         if (Sys.IsInBattle)
             Sys.LearnSkill(msg.RoleID, msg);
     }
 
-    private void HandleNotifyTeammateFinLevel(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyTeammateFinLevel(CSNotifyTeammateFinLevel msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyTeammateFinLevel)))
-            return;
         if (Sys.IsMulti)
-            Sys.Core.TeammateFinLevel(pkg.Body.NotifyTeammateFinLevel!.QuitRoleID);
+            Sys.Core.TeammateFinLevel(msg.QuitRoleID);
     }
 
-    private void HandleNotifyUnfinishLevelData(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyUnfinishLevelData(CSNotifyUnFinishLevelData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyUnFinishLevelData)))
-            return;
-        CSNotifyUnFinishLevelData msg = pkg.Body.NotifyUnFinishLevelData!;
         if (Sys.IsInBattle)
         {
             if (Sys.IsSingle)
@@ -73,7 +63,4 @@ public sealed partial class LevelNetMsgMgr
         pkg.Body.RefuseReconnectLevelReq!.LevelID = level;
         return Client.SendCSMsg(pkg);
     }
-
-    private static void GiveUpContinueLevelRes(CSMsgResult result, CSPkg? pkg) =>
-        QenUtil.CheckHaveError(result, pkg, typeof(CSRefuseReconnectLevelRes));
 }

@@ -33,15 +33,16 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     {
         m_sys = sys;
         m_client = client;
-        client.RegCmdHandle(CmdNotifyLevelAttrKvData, HandleNotifyAttrKvData);
-        client.RegCmdHandle(CmdNotifyUnFinishLevelData, HandleNotifyUnfinishLevelData);
-        client.RegCmdHandle(CmdNotifyLearnSkill, NotifyLearnSkill);
-        client.RegCmdHandle(CmdStartLevelRes, HandleStartLevelRes);
-        client.RegCmdHandle(CmdNotifyEnterLevel, HandleNotifyEnterLevel);
-        client.RegCmdHandle(CmdFinLevelRes, FinLevelRes);
-        client.RegCmdHandle(CmdNotifyRoomStatus, HandleNotifyRoomStatus);
-        client.RegCmdHandle(CmdRefuseReconnectLevelRes, GiveUpContinueLevelRes);
-        client.RegCmdHandle(CmdNotifyTeammateFinLevel, HandleNotifyTeammateFinLevel);
+        client.Notify(CmdNotifyLevelAttrKvData, static b => b.NotifyLevelAttrKvData, HandleNotifyAttrKvData);
+        client.Notify(CmdNotifyUnFinishLevelData, static b => b.NotifyUnFinishLevelData, HandleNotifyUnfinishLevelData);
+        client.Notify(CmdNotifyLearnSkill, static b => b.NotifyLearnSkill, NotifyLearnSkill);
+        client.Notify(CmdStartLevelRes, static b => b.StartLevelRes, HandleStartLevelRes);
+        client.Notify(CmdNotifyEnterLevel, static b => b.NotifyEnterLevel, HandleNotifyEnterLevel);
+        client.Notify(CmdFinLevelRes, static b => b.FinLevelRes, FinLevelRes);
+        client.Notify(CmdNotifyRoomStatus, static b => b.NotifyLevelRoomStatus, HandleNotifyRoomStatus);
+        // The give-up answer changes nothing: only the guard runs.
+        client.Notify(CmdRefuseReconnectLevelRes, static b => b.RefuseReconnectLevelRes, static _ => { });
+        client.Notify(CmdNotifyTeammateFinLevel, static b => b.NotifyTeammateFinLevel, HandleNotifyTeammateFinLevel);
         RegisterModeHandlers(client);
     }
 
@@ -84,20 +85,15 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         return Client.SendCSMsg(pkg);
     }
 
-    private void HandleStartLevelRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleStartLevelRes(CSStartLevelRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSStartLevelRes)))
-            return;
-        int ret = pkg.Body.StartLevelRes!.Result.Ret;
+        int ret = res.Result.Ret;
         if (ret != 0)
             Refused(ret);
     }
 
-    private void HandleNotifyEnterLevel(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyEnterLevel(CSNotifyEnterLevel notify)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyEnterLevel)))
-            return;
-        CSNotifyEnterLevel notify = pkg.Body.NotifyEnterLevel!;
         if (notify.Result.Ret != 0)
         {
             Refused(notify.Result.Ret);
@@ -153,11 +149,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         return pkg;
     }
 
-    private void FinLevelRes(CSMsgResult result, CSPkg? pkg)
+    private void FinLevelRes(CSFinLevelRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSFinLevelRes)))
-            return;
-        CSFinLevelRes res = pkg.Body.FinLevelRes!;
         if (res.Result.Ret != 0)
         {
             QLogger.Warning("[Battle]finish refused by the server: level {0} result {1}", res.LevelID, res.Result.Ret);
@@ -205,12 +198,10 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         }, true);
     }
 
-    private void HandleNotifyRoomStatus(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyRoomStatus(CSNotifyLevelRoomStatus msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLevelRoomStatus)))
-            return;
         if (Sys.IsInBattle)
-            Sys.CheckServerStatusMatch(pkg.Body.NotifyLevelRoomStatus!);
+            Sys.CheckServerStatusMatch(msg);
         else
             QLogger.Log(QLogLevel.INFO, "client not in battle");
     }

@@ -44,11 +44,11 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
 
     public void RegCmdHandle(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdNotifyAwardCfg, PvpNotifyAwardCfg);
-        client.RegCmdHandle(CmdNotifyAwardData, PvpNotifyAwardData);
-        client.RegCmdHandle(CmdNotifyAreaInfo, PvpGetAreaInfoRes);
-        client.RegCmdHandle(CmdBattleFinRes, PvpBattleFinRes);
-        client.RegCmdHandle(CmdNotifyStatisticData, PvpNotifyStatisticData);
+        client.Notify(CmdNotifyAwardCfg, static b => b.PvpNotifyAwardCfg, static m => PvpDataMgr.Instance.HandPvpAwardRes(m));
+        client.Notify(CmdNotifyAwardData, static b => b.PvpNotifyAwardData, static m => PvpDataMgr.Instance.HandPvpAwarGetInfo(m));
+        client.Notify(CmdNotifyAreaInfo, static b => b.PvpNotifyAreaInfo, static m => PvpDataMgr.Instance.HandPvpAreaInfoRes(m));
+        client.Notify(CmdBattleFinRes, static b => b.PvpBattleFinRes, static r => r.Result, PvpBattleFinRes);
+        client.Notify(CmdNotifyStatisticData, static b => b.PvpNotifyStatisticData, static m => PvpDataMgr.Instance.HandPvpNotifyStatisticData(m));
     }
 
     /// <summary>Joins the queue; the reply (6401) is handled by <see cref="PvpSys"/>.</summary>
@@ -98,30 +98,6 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
     {
     }
 
-    private static void PvpNotifyAwardCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAwardCfg)) && pkg.Body.PvpNotifyAwardCfg is { } msg)
-            PvpDataMgr.Instance.HandPvpAwardRes(msg);
-    }
-
-    private static void PvpNotifyAwardData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAwardData)) && pkg.Body.PvpNotifyAwardData is { } msg)
-            PvpDataMgr.Instance.HandPvpAwarGetInfo(msg);
-    }
-
-    private static void PvpGetAreaInfoRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAreaInfo)) && pkg.Body.PvpNotifyAreaInfo is { } msg)
-            PvpDataMgr.Instance.HandPvpAreaInfoRes(msg);
-    }
-
-    private static void PvpNotifyStatisticData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyStatisticData)) && pkg.Body.PvpNotifyStatisticData is { } msg)
-            PvpDataMgr.Instance.HandPvpNotifyStatisticData(msg);
-    }
-
     private static void PvpGetAwardRes(CSMsgResult result, CSPkg? pkg)
     {
         if (ReplyCheck.Refused(result, pkg, typeof(CSPvpGetAwardRes), static p => p.Body.PvpGetAwardRes?.Result))
@@ -146,12 +122,10 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
     }
 
     /// <summary>The result window's buttons leave the battle; this only ends it and shows the result.</summary>
-    private static void PvpBattleFinRes(CSMsgResult result, CSPkg? pkg)
+    private static void PvpBattleFinRes(CSPvpBattleFinRes reply)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpBattleFinRes), static p => p.Body.PvpBattleFinRes?.Result))
-            return;
         CSPvpBattleFinRes? res = null;
-        ProtoUtil.Copy(pkg.Body.PvpBattleFinRes!, ref res);
+        ProtoUtil.Copy(reply, ref res);
         if (BattleSys.HasInstance)
         {
             // A level that failed to load waits on its failure dialog: the result window now leads out instead.

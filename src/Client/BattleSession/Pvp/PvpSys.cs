@@ -54,15 +54,16 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
     /// <summary>Every packet of these ids, replies and pushes alike, passes here before a request's own handler.</summary>
     public void RegCmdHandle(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdStartMatchRes, OnPvpStartMatchRes);
-        client.RegCmdHandle(CmdConfirmMatchRes, OnPvpConfirmMatchRes);
-        client.RegCmdHandle(CmdCancelMatchRes, OnPvpCancelMatchRes);
-        client.RegCmdHandle(CmdNotifyEnterBattle, OnPvpNotifyEnterBattle);
-        client.RegCmdHandle(CmdNotifyMatchSucc, OnPvpNotifyMatchSucc);
-        client.RegCmdHandle(CmdNotifyMatchTeamData, OnPvpNotifyMatchTeamData);
-        client.RegCmdHandle(CmdNotifyMatchTeamCancel, OnPvpNotifyMatchTeamCancel);
-        client.RegCmdHandle(CmdNotifyUnfinishBattle, OnNotifyUnfinishPvpBattleData);
-        client.RegCmdHandle(CmdNotifyMatchPlayerStatus, OnNotifyMatchPlayerStatus);
+        client.Notify(CmdStartMatchRes, static b => b.PvpStartMatchRes, OnPvpStartMatchRes);
+        client.Notify(CmdConfirmMatchRes, static b => b.PvpConfirmMatchRes, static r => r.Result, static _ => { });
+        client.Notify(CmdCancelMatchRes, static b => b.PvpCancelMatchRes, static r => r.Result, static _ => { });
+        client.Notify(CmdNotifyEnterBattle, static b => b.PvpNotifyEnterBattle, static m => m.Result, OnPvpNotifyEnterBattle);
+        // The match pushes take no error check: only a push that carries its member changes anything.
+        client.Notify(CmdNotifyMatchSucc, static b => b.PvpNotifyMatchSucc, OnPvpNotifyMatchSucc, NetGuard.Quiet);
+        client.Notify(CmdNotifyMatchTeamData, static b => b.PvpNotifyMatchTeamData, OnPvpNotifyMatchTeamData, NetGuard.Quiet);
+        client.Notify(CmdNotifyMatchTeamCancel, static b => b.PvpNotifyMatchTeamCancel, _ => m_autoCancleTime = 0, NetGuard.Quiet);
+        client.Notify(CmdNotifyUnfinishBattle, static b => b.NotifyUnfinishPvpBattleData, static _ => OnNotifyUnfinishPvpBattleData(), NetGuard.Quiet);
+        client.Notify(CmdNotifyMatchPlayerStatus, static b => b.NotifyMatchPlayerStatus, m => ChangeState((MatchPlayerStatus)m.Status), NetGuard.Quiet);
     }
 
     /// <summary>
@@ -131,10 +132,8 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
             StopPvpMatchAddTimer();
     }
 
-    private void OnPvpStartMatchRes(CSMsgResult result, CSPkg? pkg)
+    private void OnPvpStartMatchRes(CSPvpStartMatchRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPvpStartMatchRes)) || pkg.Body.PvpStartMatchRes is not { } res)
-            return;
         if (res.Result.Ret == 0)
         {
             CreatePvpMatchAddTime();
@@ -153,36 +152,12 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         ShowResultTip(res.Result);
     }
 
-    private void OnPvpConfirmMatchRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPvpConfirmMatchRes)) || pkg.Body.PvpConfirmMatchRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ShowResultTip(res.Result);
-    }
-
-    private void OnPvpCancelMatchRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPvpCancelMatchRes)) || pkg.Body.PvpCancelMatchRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ShowResultTip(res.Result);
-    }
-
-    private void OnNotifyMatchPlayerStatus(CSMsgResult result, CSPkg? pkg)
-    {
-        if (pkg?.Body.NotifyMatchPlayerStatus is { } msg)
-            ChangeState((MatchPlayerStatus)msg.Status);
-    }
-
     /// <summary>
     /// A push with a failure result formed no team: confirming it would answer a refusal as if it were a success, so
     /// it changes nothing.
     /// </summary>
-    private void OnPvpNotifyMatchSucc(CSMsgResult result, CSPkg? pkg)
+    private void OnPvpNotifyMatchSucc(CSPvpNotifyMatchSucc msg)
     {
-        if (pkg?.Body.PvpNotifyMatchSucc is not { } msg)
-            return;
         if (msg.Result.Ret != 0)
         {
             QLogger.Warning("pvp team push with result {0} ignored", msg.Result.Ret);
@@ -195,10 +170,8 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         PvpNetMsgMgr.Instance.PvpConfirmMatchReq();
     }
 
-    private void OnPvpNotifyMatchTeamData(CSMsgResult result, CSPkg? pkg)
+    private void OnPvpNotifyMatchTeamData(CSPvpNotifyMatchTeamData msg)
     {
-        if (pkg?.Body.PvpNotifyMatchTeamData is not { } msg)
-            return;
         if (msg.Result.Ret != 0)
         {
             QLogger.Warning("pvp team status push with result {0} ignored", msg.Result.Ret);
@@ -207,21 +180,8 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         UpdateMatchPlayerState(msg.PlayerStatus);
     }
 
-    private void OnPvpNotifyMatchTeamCancel(CSMsgResult result, CSPkg? pkg)
+    private void OnPvpNotifyEnterBattle(CSPvpNotifyEnterBattle msg)
     {
-        if (pkg?.Body.PvpNotifyMatchTeamCancel != null)
-            m_autoCancleTime = 0;
-    }
-
-    private void OnPvpNotifyEnterBattle(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyEnterBattle)) || pkg.Body.PvpNotifyEnterBattle is not { } msg)
-            return;
-        if (msg.Result.Ret != 0)
-        {
-            ShowResultTip(msg.Result);
-            return;
-        }
         Clear(m_battlePlayerDatas);
         int count = Math.Min(msg.PlayerCnt, msg.PlayerData.Length);
         for (int i = 0; i < count; i++)
@@ -233,10 +193,8 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         BattleStart.StartPvp(msg);
     }
 
-    private void OnNotifyUnfinishPvpBattleData(CSMsgResult result, CSPkg? pkg)
+    private static void OnNotifyUnfinishPvpBattleData()
     {
-        if (pkg?.Body.NotifyUnfinishPvpBattleData == null)
-            return;
         TextConfigMgr text = TextConfigMgr.Instance;
         MessageBox.Show(text.GetText(TextDefine.ID_LABEL_CHALLENGE_TITLE), text.GetText(TextDefine.ID_LABEL_CHALLENGE_CONTENT),
             text.GetText(TextDefine.ID_LABEL_GO_CHALLENGE), text.GetText(TextDefine.ID_LABEL_GIVEUP_CHALLENGE),

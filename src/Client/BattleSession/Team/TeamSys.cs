@@ -60,11 +60,12 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdNotifyInviteBattle, HandleNotifyInviteBattle);
-        Client.RegCmdHandle(CmdNotifyTeamPlayerData, HandleNotifyTeamPlayerData);
-        Client.RegCmdHandle(CmdNotifyUrgeBattleStart, HandleNotifyUrge);
-        Client.RegCmdHandle(CmdNotifyRefuseInviteBattle, HandleNotifyRefuseInvite);
-        Client.RegCmdHandle(CmdUpdataTeamShowData, HandleUpdateTeamShowData);
+        IGameClientMessaging client = Client;
+        client.Notify(CmdNotifyInviteBattle, static b => b.NotifyInviteBattle, HandleNotifyInviteBattle);
+        client.Notify(CmdNotifyTeamPlayerData, static b => b.NotifyTeamPlayerData, HandleNotifyTeamPlayerData);
+        client.Notify(CmdNotifyUrgeBattleStart, static b => b.NotifyUrgeBattleStart, _ => ShowTip((int)TextDefine.ID_TIPS_TEAM_URGE_TIPS, null));
+        client.Notify(CmdNotifyRefuseInviteBattle, static b => b.NotifyRefuseInviteBattle, HandleNotifyRefuseInvite);
+        client.Notify(CmdUpdataTeamShowData, static b => b.UpdataTeamShowData, HandleUpdateTeamShowData);
         GameEvent.AddListener<uint, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, OnSelectChapter);
         CloseInviteVibrate = SettingSlot(5) > 0;
         CloseHurtVibrate = SettingSlot(6) > 0;
@@ -183,12 +184,10 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         GameEvent.Get<ITeamLogic>()?.OnInviteInfoChange();
     }
 
-    private void HandleNotifyInviteBattle(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyInviteBattle(CSNotifyInviteBattle msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyInviteBattle)))
-            return;
         var invite = new TeamInviteData();
-        invite.GenData(pkg.Body.NotifyInviteBattle!);
+        invite.GenData(msg);
         ulong roleId = invite.RoleId;
         uint worldId = invite.WorldID;
         invite.m_timer = GameTimerMgr.Instance.CreateOnceTimer(InviteTimerName, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TeamInviteRespondTime), () =>
@@ -204,11 +203,8 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         GameEvent.Get<ITeamLogic>()?.OnInviteInfoChange();
     }
 
-    private void HandleNotifyTeamPlayerData(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyTeamPlayerData(CSNotifyTeamPlayerData notify)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyTeamPlayerData)))
-            return;
-        CSNotifyTeamPlayerData notify = pkg.Body.NotifyTeamPlayerData!;
         m_teammateDatas.Clear();
         m_isSelfCaptain = false;
         ulong self = SelfPlayer()?.RoleId ?? 0;
@@ -243,11 +239,8 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         GameEvent.Get<ITeamLogic>()?.OnTeamInfoChange();
     }
 
-    private void HandleUpdateTeamShowData(CSMsgResult result, CSPkg? pkg)
+    private void HandleUpdateTeamShowData(CSUpdataTeamShowData data)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpdataTeamShowData)))
-            return;
-        CSUpdataTeamShowData data = pkg.Body.UpdataTeamShowData!;
         foreach (TeammateData mate in m_teammateDatas)
         {
             if (mate.RoleId == data.RoleBaseShowData.RoleID)
@@ -256,18 +249,8 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         GameEvent.Get<ITeamLogic>()?.OnTeamInfoChange();
     }
 
-    private void HandleNotifyUrge(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyRefuseInvite(CSNotifyRefuseInviteBattle notify)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyUrgeBattleStart)))
-            return;
-        ShowTip((int)TextDefine.ID_TIPS_TEAM_URGE_TIPS, null);
-    }
-
-    private void HandleNotifyRefuseInvite(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyRefuseInviteBattle)))
-            return;
-        CSNotifyRefuseInviteBattle notify = pkg.Body.NotifyRefuseInviteBattle!;
         m_cacheInviteCoolTime.Remove(notify.RefuseRoleID);
         GameEvent.Get<ITeamLogic>()?.OnTeamInfoChange();
         if (!IsInBattle())

@@ -24,7 +24,8 @@ public sealed partial class GMPanel : UIWindow
     private readonly List<QuickGmButton> m_listRmdGmRight = new();
     private readonly List<Button> m_leftButtons = new();
     private readonly List<Button> m_rightButtons = new();
-    private IGameClientMessaging? m_registeredOn;
+    // The answers reach the panel only while it exists.
+    private NetHandle m_gmRes;
 
     private IGmTools Tools => Resolve<IGmTools>();
 
@@ -113,8 +114,9 @@ public sealed partial class GMPanel : UIWindow
 
     protected override void OnCreate()
     {
-        m_registeredOn = Tools.Client();
-        m_registeredOn?.RegCmdHandle(GmTools.CmdGMRes, HandleGmRes);
+        m_gmRes.Remove();
+        m_gmRes = Tools.Client()?.Notify(GmTools.CmdGMRes, static b => b.GMRes, res => ShowText(res.msg),
+            NetGuard.Report(result => ShowText(TextConfigMgr.Instance.GetText(GmTexts.SendFailed, result.ToString())))) ?? default;
         Gm.PanelText = ShowText;
         if (Client.BattleSession.Core.BattleCoreSys.HasInstance)
             Client.BattleSession.Core.BattleCoreSys.Instance.GmPanelText = ShowText;
@@ -122,8 +124,8 @@ public sealed partial class GMPanel : UIWindow
 
     protected override void OnDestroy()
     {
-        m_registeredOn?.RmvCmdHandle(GmTools.CmdGMRes, HandleGmRes);
-        m_registeredOn = null;
+        m_gmRes.Remove();
+        m_gmRes = default;
         if (Gm.PanelText == ShowText)
             Gm.PanelText = null;
         if (Client.BattleSession.Core.BattleCoreSys.HasInstance && Client.BattleSession.Core.BattleCoreSys.Instance.GmPanelText == ShowText)
@@ -180,17 +182,6 @@ public sealed partial class GMPanel : UIWindow
     {
         if (m_textResult != null)
             m_textResult.Text += "\r\n" + text;
-    }
-
-    public void HandleGmRes(CSMsgResult result, CSPkg? msg)
-    {
-        if (result != CSMsgResult.NoError)
-        {
-            ShowText(TextConfigMgr.Instance.GetText(GmTexts.SendFailed, result.ToString()));
-            return;
-        }
-        if (msg?.Body.GMRes is { } res)
-            ShowText(res.msg);
     }
 
     public void CloseGM() => UISys.Mgr?.CloseWindow<GMPanel>();

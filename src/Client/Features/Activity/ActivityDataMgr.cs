@@ -18,12 +18,16 @@ public sealed class ActivityDataMgr : IActivityOpenTable
 
     /// <summary>
     /// Replaces the whole table. The entries are copies: the cached packet is overwritten by the next 4702. An entry
-    /// of a type this client does not know is logged and left out; the rest applies.
+    /// of a type this client does not know is logged and left out; the rest applies. The data centre hands
+    /// the packet on unchecked: no error check runs, and a packet without the table changes nothing.
     /// </summary>
-    public void OnActivityOpenConfig(CSMsgResult result, CSPkg? pkg)
+    public void OnActivityOpenConfig(CSMsgResult result, CSPkg? pkg) =>
+        (m_onConfig ??= GameNet.Guarded(static b => b.NotifyActivityOpenConfig, ApplyOpenConfig, NetGuard.Quiet))(result, pkg);
+
+    private CSMsgDelegate? m_onConfig;
+
+    private void ApplyOpenConfig(CSNotifyActivityOpenConfig msg)
     {
-        if (pkg?.Body.NotifyActivityOpenConfig is not { } msg)
-            return;
         m_listOpenActivityList.Clear();
         CSNotifyActivityOpenConfig? copy = null;
         ProtoUtil.Copy(msg, ref copy);

@@ -42,7 +42,7 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
         IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyCaveTreasureData, d => Data.UpdataDongFuXunBaoData(d));
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyCaveTreasureCfg, c => Data.UpdataDongFuXunBaoCfg(c));
-        client.RegCmdHandle(CmdBuyGift, ActivityNet.Claim(static b => b.CaveTreasureBuyGiftRes, static r => r.Result, static r => r.BootyAwardList));
+        client.Notify(CmdBuyGift, static b => b.CaveTreasureBuyGiftRes, static r => r.Result, static r => ActivityNet.ShowReward(r.BootyAwardList));
     }
 
     public void DongFuXunBaoOpenPrizeReq(uint cellID) =>

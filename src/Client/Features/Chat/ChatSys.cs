@@ -82,12 +82,12 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     public void RegCmdHandle(IGameClientMessaging client)
     {
         m_client = client;
-        client.RegCmdHandle(CmdChatNotifySpeak, HandleChatNotifySpeak);
-        client.RegCmdHandle(CmdChatSpeakRes, HandleChatMsgRes);
-        client.RegCmdHandle(CmdNotifyDelChatData, HandleDelectChatData);
-        client.RegCmdHandle(CmdGetHeadInfoRes, UpdateChatBaseData);
-        client.RegCmdHandle(CmdNotifyGlobalChatCfg, HandleGlobalChatCfg);
-        client.RegCmdHandle(CmdNotifyGlobalChatData, HandleGlobalChatData);
+        client.Notify(CmdChatNotifySpeak, static b => b.ChatNotifySpeak, HandleChatNotifySpeak);
+        client.Notify(CmdChatSpeakRes, static b => b.ChatSpeakRes, static r => r.Result, _ => HandleChatMsgRes());
+        client.Notify(CmdNotifyDelChatData, static b => b.NotifyDelChatData, HandleDelectChatData);
+        client.Notify(CmdGetHeadInfoRes, static b => b.GetHeadInfoRes, UpdateChatBaseData);
+        client.Notify(CmdNotifyGlobalChatCfg, static b => b.NotifyGlobalChatCfg, HandleGlobalChatCfg);
+        client.Notify(CmdNotifyGlobalChatData, static b => b.NotifyGlobalChatData, HandleGlobalChatData);
     }
 
     public override void OnRoleLogout()
@@ -107,11 +107,10 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     // ---- receiving ----
 
-    public void HandleChatNotifySpeak(CSMsgResult result, CSPkg? pkg)
+    private void HandleChatNotifySpeak(CSChatNotifySpeak msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSChatNotifySpeak)) || Own.Self() is not { } self)
+        if (Own.Self() is not { } self)
             return;
-        CSChatNotifySpeak msg = pkg.Body.ChatNotifySpeak!;
         if (msg.Result.Ret != 0)
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(msg.Result));
@@ -236,11 +235,11 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             m_unReadChatDic.Remove(key);
     }
 
-    private void HandleDelectChatData(CSMsgResult result, CSPkg? pkg)
+    private void HandleDelectChatData(CSNotifyDelChatData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyDelChatData)) || Own.Self() is null)
+        if (Own.Self() is null)
             return;
-        ulong role = pkg.Body.NotifyDelChatData!.RoleID;
+        ulong role = msg.RoleID;
         RemoveUnRead(role, 0);
         foreach (List<ChatData> list in m_chatDataDic.Values)
             list.RemoveAll(c => c.roleID == role);
@@ -248,10 +247,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         UI?.AddChatDetailMsg();
     }
 
-    private void UpdateChatBaseData(CSMsgResult result, CSPkg? pkg)
+    private void UpdateChatBaseData(Session.Heads.CSGetHeadInfoRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(Session.Heads.CSGetHeadInfoRes)) || pkg.Body.GetHeadInfoRes is not { } res)
-            return;
         foreach (List<ChatData> list in m_chatDataDic.Values)
         {
             foreach (ChatData c in list)
@@ -263,20 +260,20 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         UI?.AddChatDetailMsg();
     }
 
-    private void HandleGlobalChatCfg(CSMsgResult result, CSPkg? pkg)
+    private void HandleGlobalChatCfg(CSNotifyGlobalChatCfg msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatCfg)) || Own.Self() is null)
+        if (Own.Self() is null)
             return;
         CSNotifyGlobalChatCfg? copy = null;
-        pkg.Body.NotifyGlobalChatCfg!.CopyTo(ref copy);
+        msg.CopyTo(ref copy);
         GlobalChatCfg = copy!;
     }
 
-    private void HandleGlobalChatData(CSMsgResult result, CSPkg? pkg)
+    private void HandleGlobalChatData(CSNotifyGlobalChatData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyGlobalChatData)) || Own.Self() is null)
+        if (Own.Self() is null)
             return;
-        TotalFreeChatCnt = pkg.Body.NotifyGlobalChatData!.TotalFreeChatCnt;
+        TotalFreeChatCnt = msg.TotalFreeChatCnt;
         UI?.UpdateGlobalChatData();
     }
 
@@ -303,10 +300,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         m_sendChatMsgCallback = callBack;
     }
 
-    private void HandleChatMsgRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleChatMsgRes()
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSChatSpeakRes), static p => p.Body.ChatSpeakRes?.Result))
-            return;
         UI?.ClearContentInput();
         Action? callback = m_sendChatMsgCallback;
         m_sendChatMsgCallback = null;

@@ -63,11 +63,7 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
         ActivityNet.Notify(c, CmdNotifyJiziData, static b => b.NotifyFestivalJiziData, m => Data.UpdataFestivalExchangeData(m));
         ActivityNet.Notify(c, CmdGetCumuChargeConfRes, static b => b.GetFestCumuChargeConfRes, m => Data.UpdataCumuChargeActEntry(m));
         ActivityNet.Notify(c, CmdGetCumuChargeDataRes, static b => b.GetFestCumuChargeDataRes, m => Data.UpdataCumuChargeActData(m));
-        c.RegCmdHandle(CmdNotifyFestActCfg, (result, pkg) =>
-        {
-            if (!QenUtil.CheckHaveError(result, pkg, typeof(Protocol.Records.Activities.CSNotifyFestActCfg)))
-                Data.UpdateFestActCfg(pkg.Body.NotifyFestActCfg);
-        });
+        ActivityNet.Notify(c, CmdNotifyFestActCfg, static b => b.NotifyFestActCfg, m => Data.UpdateFestActCfg(m));
     }
 
     public override void OnRoleLogout() => Data.OnRoleLogout();

@@ -47,17 +47,18 @@ public sealed class FriendNetMsgMgr
     {
         m_client = client;
         client.Notify(CmdFriendDataReq + 1, static b => b.FriendDataRes, r => m_mgr.UpdateFriendData(r));
-        client.RegCmdHandle(CmdFriendApplyNotify, Dropped);
-        client.RegCmdHandle(CmdFriendTiLiNotify, Dropped);
+        client.Notify(CmdFriendApplyNotify, static b => b.FriendApplyNotify, Dropped);
+        client.Notify(CmdFriendTiLiNotify, static b => b.FriendTiLiNotify, Dropped);
         client.Notify(CmdFriendRecommendReq + 1, static b => b.FriendRecommendRes, r => m_mgr.UpdateFriendReCommend(r));
         client.Notify(CmdFriendTiLiListReq + 1, static b => b.FriendTiLiListRes, r => m_mgr.UpdateFriendTiLiList(r));
         client.Notify(CmdFriendApplyListReq + 1, static b => b.FriendApplyListRes, r => m_mgr.UpdateFriendApplyList(r));
         client.Notify(CmdQueryBlackListDataReq + 1, static b => b.QueryBlackListDataRes, r => m_mgr.UpdateFriendBlackList(r));
-        client.RegCmdHandle(CmdNotifyAgreeFriend, Dropped);
-        client.RegCmdHandle(CmdNotifyRefuseFriend, Dropped);
-        client.RegCmdHandle(CmdFriendDelReq + 1, HandleFriendDelReq);
-        client.RegCmdHandle(CmdSetNotAcceptInviteReq + 1, HandleSetNotAcceptInviteRes);
-        client.RegCmdHandle(CmdRefreshOnlineListReq + 1, HandleFriendOnlineListRes);
+        client.Notify(CmdNotifyAgreeFriend, static b => b.NotifyAgreeFriend, Dropped);
+        client.Notify(CmdNotifyRefuseFriend, static b => b.NotifyRefuseFriend, Dropped);
+        client.Notify(CmdFriendDelReq + 1, static b => b.FriendDelRes, static r => r.Result, HandleFriendDelReq);
+        client.Notify(CmdSetNotAcceptInviteReq + 1, static b => b.SetNotAcceptInviteRes, static r => r.Result,
+            static r => GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(r.IsNotAccept != 0));
+        client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, HandleFriendOnlineListRes);
     }
 
     private static void Tip(TextDefine id, params object[] args) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args));
@@ -196,30 +197,21 @@ public sealed class FriendNetMsgMgr
 
     // ---- replies ----
 
-    private static void Dropped(CSMsgResult result, CSPkg? pkg) => QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyNotify));
-
-    private void HandleFriendDelReq(CSMsgResult result, CSPkg? pkg)
+    // These notifications change nothing visible: only the guard runs.
+    private static void Dropped<T>(T msg)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSFriendDelRes), static p => p.Body.FriendDelRes?.Result))
-            return;
-        CSFriendDelRes res = pkg.Body.FriendDelRes!;
+    }
+
+    private void HandleFriendDelReq(CSFriendDelRes res)
+    {
         string name = m_mgr.DelFriendData(res.DelFriendID);
         if (res.IsPassive == 1 && name.Length > 0)
             Tip(TextDefine.ID_LABEL_FRIEND_DELETE_SUCC, PlayerText.Escape(name));
     }
 
-    private static void HandleSetNotAcceptInviteRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSSetNotAcceptInviteRes), static p => p.Body.SetNotAcceptInviteRes?.Result))
-            return;
-        GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(pkg.Body.SetNotAcceptInviteRes!.IsNotAccept != 0);
-    }
-
     /// <summary>The list is applied even after a refusal's tip.</summary>
-    private void HandleFriendOnlineListRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleFriendOnlineListRes(CSRefreshOnlineListRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRefreshOnlineListRes)) || pkg.Body.RefreshOnlineListRes is not { } res)
-            return;
         if (res.Result.Ret != 0)
             ResultTip(res.Result);
         m_mgr.UpdateOnlinePlayerList(res);

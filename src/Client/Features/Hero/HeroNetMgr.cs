@@ -19,12 +19,10 @@ public sealed class HeroNetMgr : IHeroRequests
     }
 
     /// <summary>Once, when the game client is up.</summary>
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyHeroData, HeroDataNotify);
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyHeroData, static b => b.NotifyHeroData, HeroDataNotify);
 
-    public void HeroDataNotify(CSMsgResult result, CSPkg? pkg)
+    private void HeroDataNotify(CSNotifyHeroData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHeroData)) || pkg.Body.NotifyHeroData is not { } msg)
-            return;
         m_data.Update(msg);
         GameEvent.Get<IHeroUI>()?.OnHeroDataNotify();
     }

@@ -43,83 +43,53 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        client.RegCmdHandle(CmdSignCfg, NotifyImmortalCelebrationSignCfg);
-        client.RegCmdHandle(CmdSignData, NotifyImmortalCelebrationSignData);
-        client.RegCmdHandle(CmdSign + 1, HandleSignAwardRes);
-        client.RegCmdHandle(CmdTaskCfg, NotifyImmortalCelebrationTaskCfg);
-        client.RegCmdHandle(CmdTaskData, NotifyImmortalCelebrationTaskData);
-        client.RegCmdHandle(CmdTask + 1, HandleImmortalCelebrationTaskRes);
-        client.RegCmdHandle(CmdArcheryCfg, NotifyImmortalCelebrationShotCfg);
-        client.RegCmdHandle(CmdArcheryData, NotifyImmortalCelebrationShotData);
-        client.RegCmdHandle(CmdArchery + 1, HandleActArcheryRes);
-        client.RegCmdHandle(CmdArcheryAward + 1, HandleActArcheryAwardRes);
-        client.RegCmdHandle(CmdGiftCfg, NotifyImmortalCelebrationGiftCfg);
-        client.RegCmdHandle(CmdGiftData, NotifyImmortalCelebrationGiftData);
-        client.RegCmdHandle(CmdGift + 1, HandleImmortalCelebrationGiftRes);
+        client.Notify(CmdSignCfg, static b => b.NotifyXianJieActSignCfg, NotifyImmortalCelebrationSignCfg);
+        client.Notify(CmdSignData, static b => b.NotifyXianJieActSignData, NotifyImmortalCelebrationSignData);
+        client.Notify(CmdSign + 1, static b => b.XianJieActSignAwardRes, static r => r.Result, HandleSignAwardRes);
+        client.Notify(CmdTaskCfg, static b => b.NotifyXianJieActTaskCfg, NotifyImmortalCelebrationTaskCfg);
+        client.Notify(CmdTaskData, static b => b.NotifyXianJieActTaskData, NotifyImmortalCelebrationTaskData);
+        client.Notify(CmdTask + 1, static b => b.XianJieActTaskAwardRes, static r => r.Result, HandleImmortalCelebrationTaskRes);
+        client.Notify(CmdArcheryCfg, static b => b.NotifyXianJieActArcheryCfg, NotifyImmortalCelebrationShotCfg);
+        client.Notify(CmdArcheryData, static b => b.NotifyXianJieActArcheryData, NotifyImmortalCelebrationShotData);
+        client.Notify(CmdArchery + 1, static b => b.XianJieActArcheryRes, HandleActArcheryRes);
+        client.Notify(CmdArcheryAward + 1, static b => b.XianJieActArcheryAwardRes, static r => r.Result, HandleActArcheryAwardRes);
+        client.Notify(CmdGiftCfg, static b => b.NotifyXianJieActGiftCfg, NotifyImmortalCelebrationGiftCfg);
+        client.Notify(CmdGiftData, static b => b.NotifyXianJieActGiftData, NotifyImmortalCelebrationGiftData);
+        client.Notify(CmdGift + 1, static b => b.XianJieActGiftAwardRes, static r => r.Result, HandleImmortalCelebrationGiftRes);
     }
 
-    /// <summary>The guard, then the body member to the data manager; a packet without it changes nothing.</summary>
-    private static void Pass<T>(CSMsgResult result, CSPkg? pkg, Func<CSPkgBody, T?> member, Action<T> apply) where T : class
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg!.Body) is not { } msg)
-            return;
-        apply(msg);
-    }
+    private void NotifyImmortalCelebrationSignCfg(CSNotifyXianJieActSignCfg msg) => Data.UpdateImmortalCelebrationSignCfg(msg);
 
-    private void NotifyImmortalCelebrationSignCfg(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActSignCfg, Data.UpdateImmortalCelebrationSignCfg);
+    private void NotifyImmortalCelebrationSignData(CSNotifyXianJieActSignData msg) => Data.UpdateImmortalCelebrationSignData(msg);
 
-    private void NotifyImmortalCelebrationSignData(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActSignData, Data.UpdateImmortalCelebrationSignData);
+    private static void HandleSignAwardRes(CSXianJieActSignAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
-    private static readonly CSMsgDelegate SignAwardReply =
-        ActivityNet.Claim(static b => b.XianJieActSignAwardRes, static r => r.Result, static r => r.BootyAwardList);
+    private void NotifyImmortalCelebrationTaskCfg(CSNotifyXianJieActTaskCfg msg) => Data.UpdateImmortalCelebrationTaskCfg(msg);
 
-    private static void HandleSignAwardRes(CSMsgResult result, CSPkg? pkg) => SignAwardReply(result, pkg);
+    private void NotifyImmortalCelebrationTaskData(CSNotifyXianJieActTaskData msg) => Data.UpdateImmortalCelebrationTaskData(msg);
 
-    private void NotifyImmortalCelebrationTaskCfg(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActTaskCfg, Data.UpdateImmortalCelebrationTaskCfg);
+    private static void HandleImmortalCelebrationTaskRes(CSXianJieActTaskAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
-    private void NotifyImmortalCelebrationTaskData(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActTaskData, Data.UpdateImmortalCelebrationTaskData);
+    private void NotifyImmortalCelebrationShotCfg(CSNotifyXianJieActArcheryCfg msg) => Data.NotifyShotArrowCfg(msg);
 
-    private static readonly CSMsgDelegate TaskAwardReply =
-        ActivityNet.Claim(static b => b.XianJieActTaskAwardRes, static r => r.Result, static r => r.BootyAwardList);
-
-    private static void HandleImmortalCelebrationTaskRes(CSMsgResult result, CSPkg? pkg) => TaskAwardReply(result, pkg);
-
-    private void NotifyImmortalCelebrationShotCfg(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActArcheryCfg, Data.NotifyShotArrowCfg);
-
-    private void NotifyImmortalCelebrationShotData(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActArcheryData, Data.NotifyShotArrowData);
+    private void NotifyImmortalCelebrationShotData(CSNotifyXianJieActArcheryData msg) => Data.NotifyShotArrowData(msg);
 
     /// <summary>A refused shot shows its tip and still reaches the data manager: the page animates only a score inside
     /// the ring range, which a refusal's 0 is not.</summary>
-    private void HandleActArcheryRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleActArcheryRes(CSXianJieActArcheryRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSXianJieActArcheryRes)) || pkg!.Body.XianJieActArcheryRes is not { } res)
-            return;
         if (res.Result.Ret != 0)
             ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
         Data.UpdateArcheryOneShot(res.BootyAwardList, res.Score);
     }
 
-    private static readonly CSMsgDelegate ArcheryAwardReply =
-        ActivityNet.Claim(static b => b.XianJieActArcheryAwardRes, static r => r.Result, static r => r.BootyAwardList);
+    private static void HandleActArcheryAwardRes(CSXianJieActArcheryAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
-    private static void HandleActArcheryAwardRes(CSMsgResult result, CSPkg? pkg) => ArcheryAwardReply(result, pkg);
+    private void NotifyImmortalCelebrationGiftCfg(CSNotifyXianJieActGiftCfg msg) => Data.UpdateGiftCfg(msg);
 
-    private void NotifyImmortalCelebrationGiftCfg(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActGiftCfg, Data.UpdateGiftCfg);
+    private void NotifyImmortalCelebrationGiftData(CSNotifyXianJieActGiftData msg) => Data.UpdateGiftData(msg);
 
-    private void NotifyImmortalCelebrationGiftData(CSMsgResult result, CSPkg? pkg) =>
-        Pass(result, pkg, static b => b.NotifyXianJieActGiftData, Data.UpdateGiftData);
-
-    private static readonly CSMsgDelegate GiftAwardReply =
-        ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList);
-
-    private static void HandleImmortalCelebrationGiftRes(CSMsgResult result, CSPkg? pkg) => GiftAwardReply(result, pkg);
+    private static void HandleImmortalCelebrationGiftRes(CSXianJieActGiftAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
     public void SendImmortalCelebrationSignReq(uint day)
     {

@@ -10,15 +10,7 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
     public const int CmdOneClickClearRuneReq = 16007;
     public const int CmdDemountRuneReq = 16009;
 
-    public void RegCmdHandle() => Client.RegCmdHandle(CmdNotifyRuneData, RuneDataNotify);
-
-    public void RuneDataNotify(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyRuneData)))
-            return;
-        if (pkg.Body.NotifyRuneData is { } data)
-            RuneDataMgr.Instance.Update(data);
-    }
+    public void RegCmdHandle() => Client.Notify(CmdNotifyRuneData, static b => b.NotifyRuneData, static data => RuneDataMgr.Instance.Update(data));
 
     public void UseRuneReq(uint runeId) =>
         Client.Request(CmdUseRuneReq, b => b.UseRuneReq!.RuneID = runeId,

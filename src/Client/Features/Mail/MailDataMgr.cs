@@ -32,8 +32,11 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
     public override void Init()
     {
         m_latestMailTime = 0;
-        Client.RegCmdHandle(CmdQueryNewNumRes, OnNewMail);
-        Client.RegCmdHandle(CmdQueryListRes, OnQueryMailList);
+        IGameClientMessaging client = Client;
+        // The new-mail push only asks for the list: its count is not read.
+        client.Notify(CmdQueryNewNumRes, static b => b.MailQueryNewNumRes, _ => QueryMailList(), NetGuard.Quiet);
+        client.Notify(CmdQueryListRes, static b => b.MailQueryListRes, OnQueryMailList, NetGuard.Report(static result =>
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_MAIL_QUERY_MAIL_LIST_ERROR, (int)result))));
     }
 
     public override void OnRoleLogout()
@@ -107,15 +110,8 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
     /// <summary>Newest first: the second header's send time minus the first's, as a signed 32-bit difference.</summary>
     public static int Compare(CSMailListData a, CSMailListData b) => unchecked((int)(b.SendTime - a.SendTime));
 
-    private void OnNewMail(CSMsgResult result, CSPkg? pkg) => QueryMailList();
-
-    private void OnQueryMailList(CSMsgResult result, CSPkg? pkg)
+    private void OnQueryMailList(CSMailQueryListRes res)
     {
-        if (result != CSMsgResult.NoError || pkg?.Body.MailQueryListRes is not { } res)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_MAIL_QUERY_MAIL_LIST_ERROR, (int)result));
-            return;
-        }
         int count = Math.Clamp(res.MailCount, 0, res.MailListData.Length);
         for (int i = 0; i < count; i++)
         {

@@ -49,27 +49,10 @@ public sealed class HorseDataMgr
 
     public void OnInit(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdNotifyHorseData, OnNotifyHorseData);
-        client.RegCmdHandle(CmdNotifyHorseIsRiding, OnNotifyHorseIsRiding);
-        client.RegCmdHandle(CmdHorseSkillData, OnNotifyHorseSkillData);
-    }
-
-    public void OnNotifyHorseData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (pkg?.Body.NotifyHorseData is { } data)
-            Apply(data);
-    }
-
-    public void OnNotifyHorseIsRiding(CSMsgResult result, CSPkg? pkg)
-    {
-        if (pkg?.Body.NotifyHorseIsRiding is { } data)
-            Apply(data);
-    }
-
-    public void OnNotifyHorseSkillData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (pkg?.Body.HorseSkillData is { } data)
-            Apply(data);
+        // The horse pushes take no error check: a push without its member changes nothing.
+        client.Notify(CmdNotifyHorseData, static b => b.NotifyHorseData, Apply, NetGuard.Quiet);
+        client.Notify(CmdNotifyHorseIsRiding, static b => b.NotifyHorseIsRiding, Apply, NetGuard.Quiet);
+        client.Notify(CmdHorseSkillData, static b => b.HorseSkillData, Apply, NetGuard.Quiet);
     }
 
     public void Apply(CSNotifyHorseData data)

@@ -41,27 +41,22 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
             Data.UpdateTreasureData(d);
             Events?.OnTreasureDataChanged();
         });
-        client.RegCmdHandle(CmdExchangeRes, HandleTreasureExchangeRes);
-        client.RegCmdHandle(CmdFindRes, HandleTreasureFindRes);
+        client.Notify(CmdExchangeRes, static b => b.JiangHuActExchangeRes, static r => r.Result, HandleTreasureExchangeRes);
+        client.Notify(CmdFindRes, static b => b.JiangHuActFindRes, static r => r.Result, HandleTreasureFindRes);
     }
 
     public void HandleTreasureFindReq() =>
         Client.Post(CmdFind, b => b.JiangHuActFindReq!.Reserve = 0);
 
-    public void HandleTreasureFindRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleTreasureFindRes(CSJiangHuActFindRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSJiangHuActFindRes), static p => p.Body.JiangHuActFindRes?.Result))
-            return;
-        CSJiangHuActFindRes res = pkg.Body.JiangHuActFindRes!;
         Data.IsFindTreasure = true;
         Data.UpdateBootyAward(res.BootyAwardList);
         Events?.OnTreasureFindSuccess();
     }
 
-    public void HandleTreasureExchangeRes(CSMsgResult result, CSPkg? pkg)
+    private static void HandleTreasureExchangeRes(CSJiangHuActExchangeRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSJiangHuActExchangeRes), static p => p.Body.JiangHuActExchangeRes?.Result))
-            return;
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ExchangeSuccessText));
     }
 }

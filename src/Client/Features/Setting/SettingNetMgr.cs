@@ -47,7 +47,8 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
     /// <summary>Opens the restart prompt after a language reply; the window manager's by default.</summary>
     public Action ShowLanguageTips { get; init; } = static () => UISys.Mgr?.ShowWindowAsync<LanguageSettingTipsUI>(null);
 
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyCheckResult, HandlePersonalSignData);
+    /// <summary>The check result only shows a refusal.</summary>
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyCheckResult, static b => b.NotifyCheckResult, static r => r.Result, static _ => { });
 
     public void SetPersonalSignReq(string sign) =>
         m_client().Request(CmdSetPersonalSignReq, b => b.SetPersonalSignReq!.Sign = sign, SetPersonalSignRes);
@@ -111,9 +112,6 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
         if (res.Result.Ret != 0)
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
     }
-
-    public static void HandlePersonalSignData(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSNotifyCheckResult), static p => p.Body.NotifyCheckResult?.Result);
 
     public static void RoleModifyBodyTypeRes(CSMsgResult result, CSPkg? pkg)
     {

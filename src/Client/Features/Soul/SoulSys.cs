@@ -31,14 +31,8 @@ public sealed class SoulDataMgr
     public readonly Dictionary<int, CSSoulEntry> m_svrSoulData = new();
 
     /// <summary>Once for the run.</summary>
-    public void OnInit(IGameClientMessaging client) => client.RegCmdHandle(CmdNotifySoulData, OnNotifySoulData);
-
-    public void OnNotifySoulData(CSMsgResult result, CSPkg? msg)
-    {
-        if (msg?.Body.NotifySoulData is not { } data)
-            return;
-        Apply(data);
-    }
+    /// <summary>The soul push takes no error check: a push without its member changes nothing.</summary>
+    public void OnInit(IGameClientMessaging client) => client.Notify(CmdNotifySoulData, static b => b.NotifySoulData, Apply, NetGuard.Quiet);
 
     /// <summary>A soul the tables do not hold is logged and skipped; the rest applies.</summary>
     public void Apply(CSNotifySoulData data)

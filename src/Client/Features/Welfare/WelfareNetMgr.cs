@@ -66,8 +66,8 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
         Keep(client, 10131, b => b.NotifyFreeBuyActCfg, m_data.HandFreeBuyCfg);
         Keep(client, 10132, b => b.NotifyFreeBuyActData, m_data.HandFreeBuyData);
         Keep(client, 10154, b => b.NotifyCustomBagConfig, m_data.HandPersonalCfg);
-        client.RegCmdHandle(10156, OnCustomBagData);
-        client.RegCmdHandle(10159, static (r, p) => Claim(r, p, typeof(CSNotifyCustomBagBuySuccAward), b => b.NotifyCustomBagBuySuccAward?.Result, b => b.NotifyCustomBagBuySuccAward?.BootyAwardList));
+        client.Notify(10156, static b => b.CustomBagDataRes, static r => r.Result, d => m_data.HandPersonalData(d));
+        client.Notify(10159, static b => b.NotifyCustomBagBuySuccAward, static r => r.Result, static r => ShowReward(r.BootyAwardList));
         Keep(client, 10165, b => b.NotifyCarnivalTaskData, d =>
         {
             m_data.SevenDay.UpdateTaskData(d);
@@ -104,12 +104,12 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
         Keep(client, 10296, b => b.NotifyH5GameCfg, d => m_data.UpdateH5GameUrl(d.Url));
         Keep(client, 10301, b => b.NotifyDailySuperValueGiftCfg, m_data.UpdateDailySuperValueGiftCfg);
         Keep(client, 10302, b => b.NotifyDailySuperValueGiftData, m_data.UpdateDailySuperValueGiftData);
-        client.RegCmdHandle(10305, static (r, p) => Claim(r, p, typeof(CSDailySuperValueGiftBuySuccRes), b => b.DailySuperValueGiftBuySuccRes?.Result, b => b.DailySuperValueGiftBuySuccRes?.BootyAwardList));
+        client.Notify(10305, static b => b.DailySuperValueGiftBuySuccRes, static r => r.Result, static r => ShowReward(r.BootyAwardList));
         Keep(client, 10306, b => b.NotifySuperValueFundCfg, m_data.UpdateSuperValueFundCfg);
         Keep(client, 10307, b => b.NotifySuperValueFundData, m_data.UpdateSuperValueFundData);
         Keep(client, 10310, b => b.NotifyGrowFundCfg, m_data.UpdateGrowFundCfg);
         Keep(client, 10311, b => b.NotifyGrowFundData, m_data.UpdateGrowFundData);
-        client.RegCmdHandle(4328, OnChargeBooty);
+        client.Notify(4328, static b => b.NotifyChargeBooty, static m => m.Result, static m => ShowReward(m.BootyList), NetGuard.Quiet);
         Keep(client, 10322, b => b.NotifyResSpecialSaleData, m_data.UpdateSpecialSaleData);
         Keep(client, 4327, b => b.NotifyTargetGiftData, d =>
         {
@@ -143,26 +143,6 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     {
         GameEvent.Get<IWelfareUI>()?.SendTruningGiftData(res);
         m_data.HandIslandGiftDrawRes(res);
-    }
-
-    private void OnCustomBagData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSCustomBagDataRes), static p => p.Body.CustomBagDataRes?.Result))
-            return;
-        m_data.HandPersonalData(pkg.Body.CustomBagDataRes!);
-    }
-
-    /// <summary>Reached only by received notifications, so no transport check runs first.</summary>
-    private static void OnChargeBooty(CSMsgResult result, CSPkg? pkg)
-    {
-        if (pkg?.Body.NotifyChargeBooty is not { } msg)
-            return;
-        if (msg.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(msg.Result));
-            return;
-        }
-        ShowReward(msg.BootyList);
     }
 
     /// <summary>The claim reply: the transport check, a refusal as the server's tip, else the reward window.</summary>

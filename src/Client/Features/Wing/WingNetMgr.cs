@@ -36,15 +36,9 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdWingData, HandWingData);
-        Client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data.HandWingIsEquip(data));
-    }
-
-    public void HandWingData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSWingData)) || pkg.Body.WingData is not { } data)
-            return;
-        Data.HandWingData(data);
+        IGameClientMessaging client = Client;
+        client.Notify(CmdWingData, static b => b.WingData, static data => Data.HandWingData(data));
+        client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data.HandWingIsEquip(data));
     }
 
     private void Send(int cmd, CSMsgDelegate reply) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);

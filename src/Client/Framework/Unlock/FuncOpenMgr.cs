@@ -19,20 +19,11 @@ public sealed class FuncOpenMgr : IDataCenterModule
     public FuncOpenMgr(IGameClientMessaging gameClient) => m_gameClient = gameClient;
 
     /// <summary>Replies and pushes take the same path: one command handler.</summary>
-    public void Init() => m_gameClient.RegCmdHandle(CS_CMD_GUIDE_FUNC_OPENED_RES, HandleNotifyFuncOpened);
+    public void Init() => m_gameClient.Notify(CS_CMD_GUIDE_FUNC_OPENED_RES, static b => b.GuideFuncOpenedRes, CheckOpenList);
 
     /// <summary>Sent once after login. No per-request handler: the reply reaches the command handler.</summary>
     public void ReqFuncOpenData() =>
         m_gameClient.SendCSMsg(ProtoUtil.BuildCSMsg(CS_CMD_GUIDE_FUNC_OPENED_REQ), CS_CMD_GUIDE_FUNC_OPENED_RES, null, true);
-
-    public void HandleNotifyFuncOpened(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSGuideFuncOpenedRes)))
-            return;
-        // A packet of another command has no such member: nothing to merge.
-        if (pkg!.Body.GuideFuncOpenedRes is { } res)
-            CheckOpenList(res);
-    }
 
     public void CheckOpenList(CSGuideFuncOpenedRes svrData)
     {

@@ -2,8 +2,9 @@ namespace Client.Protocol.Client;
 
 /// <summary>
 /// The two shapes every network manager has: a request is its command's packet with one body member filled, sent
-/// with or without waiting for its reply; a notification is registered once, checked by the response guard and its
-/// body member handed on.
+/// with or without waiting for its reply; a handler is registered once for its command with its guard, its body
+/// member and what takes that member. Code outside the protocol layer registers only through <c>Notify</c> (or
+/// <c>Forward</c>, to hand a packet on to a higher layer): none writes the guard again.
 /// </summary>
 public static class GameNet
 {
@@ -27,16 +28,65 @@ public static class GameNet
         return client.SendCSMsg(pkg);
     }
 
-    /// <summary>Registers a notification: the guard runs, a packet without its body member is ignored.</summary>
-    public static void Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        client.RegCmdHandle(cmd, Guarded(member, apply));
+    /// <summary>
+    /// Registers a handler for every packet of <paramref name="cmd"/>: the guard runs (the shared response guard
+    /// unless told otherwise), a packet without its body member is ignored, the member goes to
+    /// <paramref name="apply"/>.
+    /// </summary>
+    public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply, NetGuard guard = default) where T : class =>
+        Register(client, cmd, Guarded(member, apply, guard));
+
+    /// <summary>
+    /// Registers a handler whose member carries the server's verdict: past the guard, a refusal (a non-zero
+    /// <paramref name="result"/>) shows the server's tip and stops; only a success reaches <paramref name="apply"/>.
+    /// </summary>
+    public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default) where T : class =>
+        Register(client, cmd, Checked(member, result, apply, guard));
+
+    /// <summary>
+    /// Registers a hand-on: every packet of <paramref name="cmd"/>, its transport result and packet unchanged, goes
+    /// to the handler <paramref name="to"/> gives at that moment (none: nothing happens). A lower layer hands on this
+    /// way what a feature above it reads; the feature builds that handler with <see cref="Guarded"/> or <see cref="Checked"/>.
+    /// </summary>
+    public static NetHandle Forward(this IGameClientMessaging client, int cmd, Func<CSMsgDelegate?> to) =>
+        Register(client, cmd, (result, pkg) => to()?.Invoke(result, pkg));
 
     /// <summary>A handler behind the guard: an error or a packet without its body member is dropped.</summary>
-    public static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        (result, pkg) =>
+    public static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply, NetGuard guard = default) where T : class =>
+        new Handler<T>(member, null, apply, guard).Handle;
+
+    /// <summary>A handler behind the guard whose refusal shows the server's tip; only a success reaches <paramref name="apply"/>.</summary>
+    public static CSMsgDelegate Checked<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default) where T : class =>
+        new Handler<T>(member, result, apply, guard).Handle;
+
+    /// <summary>What takes the body member of a handler built here; null for any other handler.</summary>
+    public static Delegate? TakerOf(CSMsgDelegate handler) => (handler.Target as IHandler)?.Taker;
+
+    private interface IHandler
+    {
+        Delegate Taker { get; }
+    }
+
+    private sealed class Handler<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult>? result, Action<T> apply, NetGuard guard) : IHandler where T : class
+    {
+        public Delegate Taker => apply;
+
+        public void Handle(CSMsgResult r, CSPkg? pkg)
         {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
+            if (guard.Stops(r, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
                 return;
+            if (result is not null && result(msg) is { Ret: not 0 } refused)
+            {
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refused));
+                return;
+            }
             apply(msg);
-        };
+        }
+    }
+
+    private static NetHandle Register(IGameClientMessaging client, int cmd, CSMsgDelegate handler)
+    {
+        client.RegCmdHandle(cmd, handler);
+        return new NetHandle(client, cmd, handler);
+    }
 }

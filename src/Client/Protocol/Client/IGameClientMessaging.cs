@@ -16,7 +16,10 @@ public interface IGameClientMessaging
     /// </summary>
     bool SendCSMsg(CSPkg pkg, int resCmd, CSMsgDelegate? resHandler, bool needShowWaitUI);
 
-    /// <summary>Registers a handler for every received packet of a command id, replies and pushes alike.</summary>
+    /// <summary>
+    /// Registers a handler for every received packet of a command id, replies and pushes alike. Code outside the
+    /// protocol layer registers through <see cref="GameNet"/>'s Notify or Forward, which build the guard.
+    /// </summary>
     void RegCmdHandle(int iCmdID, CSMsgDelegate msgDelegate);
 
     void RmvCmdHandle(int iCmdID, CSMsgDelegate msgDelegate);

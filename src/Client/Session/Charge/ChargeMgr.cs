@@ -34,7 +34,7 @@ public sealed class ChargeMgr
     public ChargeMgr(IGameClientMessaging client, ShopDataMgr shop)
     {
         m_shop = shop;
-        client.RegCmdHandle(CmdNotifyChargeSucc, OnNotifyChargeSucc);
+        client.Notify(CmdNotifyChargeSucc, static b => b.NotifyChargeSucc, OnNotifyChargeSucc);
     }
 
     public IChargePlatform Platform { get; set; } = new SdkChargePlatform();
@@ -189,12 +189,8 @@ public sealed class ChargeMgr
     }
 
     /// <summary>The server's charge success: the goods' rewards, then the purchase reports of an SDK build.</summary>
-    public void OnNotifyChargeSucc(CSMsgResult result, CSPkg? pkg)
+    private void OnNotifyChargeSucc(CSNotifyChargeSucc msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyChargeSucc)))
-            return;
-        if (pkg.Body.NotifyChargeSucc is not { } msg)
-            return;
         if (msg.Result.Ret != 0)
         {
             // The code is the text id itself, shown without the result's parameters.

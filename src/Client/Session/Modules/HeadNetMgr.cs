@@ -34,16 +34,14 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
 
     public override void Init()
     {
-        Client.RegCmdHandle(CmdGetHeadInfoRes, HandHeadInfoRes);
-        Client.RegCmdHandle(CmdSetHeadRes, HandSetHeadRes);
+        IGameClientMessaging client = Client;
+        client.Notify(CmdGetHeadInfoRes, static b => b.GetHeadInfoRes, HandHeadInfoRes);
+        client.Notify(CmdSetHeadRes, static b => b.SetHeadRes, static r => ShowResult(r.Result.Ret, (int)TextDefine.ID_LABEL_HEAD_CHANGE_SUC));
     }
 
-    public void HandHeadInfoRes(CSMsgResult result, CSPkg? pkg)
+    public void HandHeadInfoRes(CSGetHeadInfoRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSGetHeadInfoRes)))
-            return;
-        if (pkg.Body.GetHeadInfoRes is { } res)
-            HeadDataMgr.Instance.UpdataPlayerHeadInfo(res);
+        HeadDataMgr.Instance.UpdataPlayerHeadInfo(res);
         ContinueWXHeadCopy(false);
     }
 
@@ -66,13 +64,6 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
             return;
         wx.NeedUploadHead = false;
         GetUserInfo((_, avatar) => wx.DisposeWXHeadImage(avatar));
-    }
-
-    private static void HandSetHeadRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSSetHeadRes)))
-            return;
-        ShowResult(pkg.Body.SetHeadRes?.Result.Ret ?? 0, (int)TextDefine.ID_LABEL_HEAD_CHANGE_SUC);
     }
 
     public bool SendUploadPhotoReq(string url, byte wxHead)

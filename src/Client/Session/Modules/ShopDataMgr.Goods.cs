@@ -57,14 +57,6 @@ public sealed partial class ShopDataMgr
 
     public IReadOnlyList<SevenDayGiftData> SevenDayGiftDatas => m_listSevenDayGiftDatas;
 
-    private void OnQueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSQueryGoodsInfoRes), static p => p.Body.QueryGoodsInfoRes?.Result))
-            return;
-        if (pkg.Body.QueryGoodsInfoRes is { } res)
-            UpdateData(res);
-    }
-
     /// <summary>
     /// Applies a catalogue. The target gifts are not cleared: an entry stays until one with its goods id replaces it.
     /// A goods type outside the routing is kept in the held list only, where the goods queries still find it.
@@ -146,12 +138,13 @@ public sealed partial class ShopDataMgr
         new(m_svrGoodsInfo.GoodsList, 0, (int)Math.Min(m_svrGoodsInfo.GoodsCount, (uint)m_svrGoodsInfo.GoodsList.Length));
 
     /// <summary>The charge data the server pushes (4304): the whole record replaces the held one.</summary>
-    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg)
+    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg) =>
+        (m_chargeData ??= GameNet.Guarded(static b => b.ChargeDataRes, ApplyChargeData))(result, pkg);
+
+    private CSMsgDelegate? m_chargeData;
+
+    private void ApplyChargeData(CSChargeDataRes msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSChargeDataRes)))
-            return;
-        if (pkg.Body.ChargeDataRes is not { } msg)
-            return;
         CSChargeDataRes? copy = null;
         if (ProtoUtil.Copy(msg, ref copy) is null)
             return;

@@ -13,26 +13,14 @@ public sealed partial class ShopDataMgr
 
     private void RegQuickBuyHandlers(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdQuickBuyConfigNotify, NotifyQuickBuyConfig);
-        client.RegCmdHandle(CmdQuickBuyData, NotifyQuickBuyData);
+        client.Notify(CmdQuickBuyConfigNotify, static b => b.QuickBuyConfigNotify, NotifyQuickBuyConfig);
+        client.Notify(CmdQuickBuyData, static b => b.QuickBuyData, UpdateQuickBuyData);
     }
 
-    private void NotifyQuickBuyConfig(CSMsgResult result, CSPkg? pkg)
+    private void NotifyQuickBuyConfig(CSQuickBuyConfigNotify msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSQuickBuyConfigNotify)))
-            return;
-        if (pkg.Body.QuickBuyConfigNotify is not { } msg)
-            return;
         UpdateQuickBuyCfg(msg);
         HandleQuickBuyCfg(msg);
-    }
-
-    private void NotifyQuickBuyData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSQuickBuyData)))
-            return;
-        if (pkg.Body.QuickBuyData is { } msg)
-            UpdateQuickBuyData(msg);
     }
 
     /// <summary>Each entry creates or updates the item of its id; items are never removed.</summary>

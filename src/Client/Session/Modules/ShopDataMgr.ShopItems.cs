@@ -14,16 +14,12 @@ public sealed partial class ShopDataMgr
 
     private void RegShopItemHandlers(IGameClientMessaging client)
     {
-        client.RegCmdHandle(CmdShopRefreshItemNumNotify, NotifyShopRefreshItemNum);
-        client.RegCmdHandle(CmdGetShopItemRes, UpdateShopItemData);
+        client.Notify(CmdShopRefreshItemNumNotify, static b => b.ShopRefreshItemNumNotify, NotifyShopRefreshItemNum);
+        client.Notify(CmdGetShopItemRes, static b => b.GetShopItemRes, static r => r.Result, UpdateShopItemData);
     }
 
-    public void NotifyShopRefreshItemNum(CSMsgResult result, CSPkg? pkg)
+    public void NotifyShopRefreshItemNum(CSShopRefreshItemNumNotify msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSShopRefreshItemNumNotify)))
-            return;
-        if (pkg.Body.ShopRefreshItemNumNotify is not { } msg)
-            return;
         CSShopRefreshItemNumNotify? copy = null;
         if (ProtoUtil.Copy(msg, ref copy) is null)
             return;
@@ -32,12 +28,8 @@ public sealed partial class ShopDataMgr
     }
 
     /// <summary>Stores a shop type's list over the held one of its type (a new type is appended), whether asked for or pushed.</summary>
-    public void UpdateShopItemData(CSMsgResult result, CSPkg? pkg)
+    public void UpdateShopItemData(CSGetShopItemRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSGetShopItemRes), static p => p.Body.GetShopItemRes?.Result))
-            return;
-        if (pkg.Body.GetShopItemRes is not { } res)
-            return;
         CSGetShopItemRes? held = GetShopItemDataByShoptype(res.ShopType);
         CSGetShopItemRes? copy = null;
         if (ProtoUtil.Copy(res, ref copy) is null)

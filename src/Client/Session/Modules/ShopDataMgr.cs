@@ -66,7 +66,7 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
         IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
         RegQuickBuyHandlers(client);
         RegShopItemHandlers(client);
-        client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
+        client.Notify(ShopNetMsgMgr.CmdQueryGoodsInfoRes, static b => b.QueryGoodsInfoRes, static r => r.Result, UpdateData);
         GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerLevelChange, GetShopItemReq);
     }

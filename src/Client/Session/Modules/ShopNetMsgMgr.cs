@@ -103,7 +103,8 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     }
 
     public void GetShopItemReq(byte shopType) =>
-        Send(CmdGetShopItemReq, CmdGetShopItemRes, static (r, p) => ShopDataMgr.Instance.UpdateShopItemData(r, p), b => b.GetShopItemReq!.ShopType = shopType);
+        Send(CmdGetShopItemReq, CmdGetShopItemRes, 
+            GameNet.Checked(static b => b.GetShopItemRes, static r => r.Result, static r => ShopDataMgr.Instance.UpdateShopItemData(r)), b => b.GetShopItemReq!.ShopType = shopType);
 
     public void BuyShopItemReq(int shopId, uint index) =>
         Send(CmdBuyShopItemReq, CmdBuyShopItemRes, (result, pkg) =>

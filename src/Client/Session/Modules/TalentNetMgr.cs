@@ -18,25 +18,22 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentReques
 
     public override void Init()
     {
-        Client.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
-        Client.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
+        IGameClientMessaging client = Client;
+        client.Notify(CS_CMD_NOTIFY_TALENT_DATA, static b => b.NotifyTalentData, HandleNotifyTalentData);
+        client.Notify(CS_CMD_NOTIFY_TALENT_POINT, static b => b.NotifyTalentPoint, HandleNotifyTalentPoint);
     }
 
-    public void HandleNotifyTalentData(CSMsgResult result, CSPkg? pkg)
+    public void HandleNotifyTalentData(CSNotifyTalentData msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyTalentData)))
-            return;
-        if (MainPlayerLink.Current is not { } player || pkg.Body.NotifyTalentData is not { } msg)
+        if (MainPlayerLink.Current is not { } player)
             return;
         player.TalentData.UpdateTalentData(msg);
         GameEvent.Get<ITalentUI>()?.UpdateTalentData();
     }
 
-    public void HandleNotifyTalentPoint(CSMsgResult result, CSPkg? pkg)
+    public void HandleNotifyTalentPoint(CSNotifyTalentPoint msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyTalentPoint)))
-            return;
-        if (MainPlayerLink.Current is not { } player || pkg.Body.NotifyTalentPoint is not { } msg)
+        if (MainPlayerLink.Current is not { } player)
             return;
         player.TalentData.UpdateTalentPoint(msg.TalentPoint);
         GameEvent.Get<ITalentUI>()?.UpdateTalentData();

@@ -278,4 +278,24 @@ public sealed class TeamSysTests : OwnStaticsTest
         Assert.Equal(("renamed", 77u, true, false, true, true), (mate.RoleName, mate.FightVal, mate.IsWearWing, mate.IsWearHorse, mate.IsCaptain, mate.HeadInfo.IsCustom));
         Assert.True(Team.CanGetExtraAward() == false);
     }
+
+    [Theory]
+    [InlineData(TeamSys.CmdNotifyInviteBattle)]
+    [InlineData(TeamSys.CmdNotifyTeamPlayerData)]
+    [InlineData(TeamSys.CmdNotifyRefuseInviteBattle)]
+    [InlineData(TeamSys.CmdUpdataTeamShowData)]
+    public void A_team_push_without_its_body_changes_nothing(int cmd)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
+        pkg.Body.NotifyInviteBattle = null;
+        pkg.Body.NotifyTeamPlayerData = null;
+        pkg.Body.NotifyRefuseInviteBattle = null;
+        pkg.Body.UpdataTeamShowData = null;
+
+        _net.Deliver(cmd, CSMsgResult.NoError, pkg);
+
+        Assert.Empty(_events);
+        Assert.Empty(_tips);
+        Assert.Empty(Team.GetTeammateDatas());
+    }
 }

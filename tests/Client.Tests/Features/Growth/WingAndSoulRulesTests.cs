@@ -75,11 +75,13 @@ public sealed class WingAndSoulRulesTests : OwnStaticsTest
     [Fact]
     public void A_wing_notification_without_its_body_changes_nothing_and_logout_returns_the_first_state()
     {
-        var net = new WingNetMgr();
+        var client = new Client.Tests.Protocol.FakeGameClient();
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Protocol.Client.IGameClientMessaging>(client);
+        new WingNetMgr().Init();
         _f.WingState(1, 12, 2);
         var pkg = Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(WingNetMgr.CmdWingData);
         pkg.Body.WingData = null;
-        net.HandWingData(Client.Protocol.Client.CSMsgResult.NoError, pkg);
+        client.Deliver(WingNetMgr.CmdWingData, Client.Protocol.Client.CSMsgResult.NoError, pkg);
         Assert.Equal((12u, 1u, 2u), (Wing.CurWingLevel, Wing.CurWingStage, Wing.CurWingWakeUpLv));
         Wing.OnRoleLogout();
         Assert.Equal((0u, 0u, 0, 0u, false), (Wing.CurWingLevel, Wing.CurWingStage, Wing.CurWingFight, Wing.CurWingWakeUpLv, Wing.IsWearWing));

@@ -83,7 +83,7 @@ public sealed class ImmortalCelebrationDataTests : OwnStaticsTest
     [InlineData(10260, "NotifyImmortalCelebrationGiftData")]
     [InlineData(10270, "HandleImmortalCelebrationGiftRes")]
     public void Each_command_has_its_one_named_handler(int cmd, string handler) =>
-        Assert.Equal([handler], _client.Handlers[cmd].Select(h => h.Method.Name));
+        Assert.Equal([handler], _client.Handlers[cmd].Select(h => GameNet.TakerOf(h)?.Method.Name));
 
     [Fact]
     public void Sign_data_with_no_record_on_day_3_of_7_lights_the_sign_tab_and_marks_day_3_today()

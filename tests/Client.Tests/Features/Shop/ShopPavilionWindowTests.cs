@@ -42,7 +42,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
         res.ShopItemCount = count;
         for (int i = 0; i < count; i++)
             res.ShopItemList[i] = new CSOneShopItemData { ShopID = (uint)(100 + i), ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, IsRare = (byte)(i < rareUnbought ? 1 : 0) };
-        ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, pkg);
+        ShopDataMgr.Instance.UpdateShopItemData(pkg.Body.GetShopItemRes!);
     }
 
     private static void QuickItems(params uint[] items)
@@ -104,7 +104,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
         var pkg = new CSPkg();
         pkg.Body.create(4322);
         (pkg.Body.ShopRefreshItemNumNotify!.ShopType, pkg.Body.ShopRefreshItemNumNotify.NextMoneyType, pkg.Body.ShopRefreshItemNumNotify.NextMoney) = (7, currency, price);
-        ShopDataMgr.Instance.NotifyShopRefreshItemNum(CSMsgResult.NoError, pkg);
+        ShopDataMgr.Instance.NotifyShopRefreshItemNum(pkg.Body.ShopRefreshItemNumNotify!);
     }
 
     [Fact]
@@ -278,7 +278,7 @@ public sealed class ShopPavilionWindowTests : RewardTest
         res.ShopItemList[0] = new CSOneShopItemData { ShopID = 100, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, RefreshTime = now - 100, DurationTime = 3705 };
         res.ShopItemList[1] = new CSOneShopItemData { ShopID = 101, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10 };
         res.ShopItemList[2] = new CSOneShopItemData { ShopID = 102, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, RefreshTime = now, DurationTime = 60, IsBuy = 1 };
-        ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, pkg);
+        ShopDataMgr.Instance.UpdateShopItemData(pkg.Body.GetShopItemRes!);
     }
 
     [Fact]

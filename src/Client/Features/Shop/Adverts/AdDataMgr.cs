@@ -78,8 +78,14 @@ public sealed class AdDataMgr : IAdverts
 
     public void Init()
     {
-        Client.RegCmdHandle(CmdNotifyAdData, HandleNotifyAdData);
-        Client.RegCmdHandle(CmdNotifyAdConfig, HandleNotifyAdConfigData);
+        IGameClientMessaging client = Client;
+        // The held data goes even when the error check then fails.
+        client.Notify(CmdNotifyAdData, static b => b.NotifyAdData, HandleNotifyAdData, NetGuard.Report(result =>
+        {
+            m_dictAdData.Clear();
+            QenUtil.CheckHaveError(result, null, typeof(CSNotifyAdData));
+        }));
+        client.Notify(CmdNotifyAdConfig, static b => b.NotifyAdConfig, HandleNotifyAdConfigData);
     }
 
     /// <summary>The ticket flag and the last parameter outlive a logout; the next watch rewrites them.</summary>
@@ -316,11 +322,9 @@ public sealed class AdDataMgr : IAdverts
         WatchNotify((AdType)res.AdType, m_par, awards);
     }
 
-    public void HandleNotifyAdData(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyAdData(CSNotifyAdData msg)
     {
         m_dictAdData.Clear();
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdData)) || pkg.Body.NotifyAdData is not { } msg)
-            return;
         int n = Math.Clamp(msg.AdTypeCount, 0, msg.AdTypeDataList.Length);
         for (int i = 0; i < n; i++)
         {
@@ -331,10 +335,8 @@ public sealed class AdDataMgr : IAdverts
         DataChanged();
     }
 
-    public void HandleNotifyAdConfigData(CSMsgResult result, CSPkg? pkg)
+    private void HandleNotifyAdConfigData(CSNotifyAdConfig msg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdConfig)) || pkg.Body.NotifyAdConfig is not { } msg)
-            return;
         int n = Math.Clamp(msg.AdTypeCount, 0, msg.AdTypeConfigList.Length);
         for (int i = 0; i < n; i++)
         {

@@ -10,14 +10,9 @@ public sealed partial class WelfareNetMgr
     {
         m_data.DiamondDiyChange += DiamondDiyChangeReq;
         Keep(client, 10202, b => b.NotifyDiamondDiyConfig, m_data.HandleDiamondGiftsCfg);
-        client.RegCmdHandle(10204, (r, p) =>
-        {
-            if (!ReplyCheck.Refused(r, p, typeof(CSDiamondDiyDataRes), static q => q.Body.DiamondDiyDataRes?.Result))
-                m_data.HandleDiamondData(p.Body.DiamondDiyDataRes!);
-        });
+        client.Notify(10204, static b => b.DiamondDiyDataRes, static r => r.Result, d => m_data.HandleDiamondData(d));
         Keep(client, 10161, b => b.QuestionnaireData, m_data.UpdateQuestionnaireData);
-        client.RegCmdHandle(10207, static (r, p) =>
-            Claim(r, p, typeof(CSNotifyDiamondDiyBuySuccAward), b => b.NotifyDiamondDiyBuySuccAward?.Result, b => b.NotifyDiamondDiyBuySuccAward?.BootyAwardList));
+        client.Notify(10207, static b => b.NotifyDiamondDiyBuySuccAward, static r => r.Result, static r => ShowReward(r.BootyAwardList));
     }
 
     public void DiamondDiyConfigReq() =>

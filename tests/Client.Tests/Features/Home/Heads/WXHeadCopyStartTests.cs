@@ -68,8 +68,8 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support
     public void With_a_custom_photo_in_use_it_is_deleted_once_and_the_copy_starts_on_the_delete_reply()
     {
         _wx.NeedUploadHead = true;
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(55));
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(55));
+        _net.HandHeadInfoRes(HeadInfo(55).Body.GetHeadInfoRes!);
+        _net.HandHeadInfoRes(HeadInfo(55).Body.GetHeadInfoRes!);
         Assert.Equal([55ul], Deletes);
         Assert.Empty(_wx.Copies);
         Assert.True(_wx.NeedUploadHead);
@@ -77,7 +77,7 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support
         DeleteAnswered(0);
         Assert.False(_wx.NeedUploadHead);
         Assert.Equal(["https://platform.example/avatar/132"], _wx.Copies);
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(0));
+        _net.HandHeadInfoRes(HeadInfo(0).Body.GetHeadInfoRes!);
         Assert.Single(_wx.Copies);
     }
 
@@ -85,7 +85,7 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support
     public void A_refused_delete_still_copies_the_avatar_and_asks_no_second_delete()
     {
         _wx.NeedUploadHead = true;
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(55));
+        _net.HandHeadInfoRes(HeadInfo(55).Body.GetHeadInfoRes!);
         DeleteAnswered(26100001);
         Assert.Equal([55ul], Deletes);
         Assert.Equal((false, 1), (_wx.NeedUploadHead, _wx.Copies.Count));
@@ -95,7 +95,7 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support
     public void Without_a_custom_photo_the_head_info_starts_the_copy_at_once()
     {
         _wx.NeedUploadHead = true;
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(0));
+        _net.HandHeadInfoRes(HeadInfo(0).Body.GetHeadInfoRes!);
         Assert.Empty(Deletes);
         Assert.Equal((false, 1, 1), (_wx.NeedUploadHead, _userInfoAsks, _wx.Copies.Count));
     }
@@ -107,7 +107,7 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support
     {
         _miniGame = miniGame;
         _wx.NeedUploadHead = need;
-        _net.HandHeadInfoRes(CSMsgResult.NoError, HeadInfo(55));
+        _net.HandHeadInfoRes(HeadInfo(55).Body.GetHeadInfoRes!);
         Assert.Empty(Deletes);
         Assert.Equal((0, 0), (_userInfoAsks, _wx.Copies.Count));
         Assert.Equal(need, _wx.NeedUploadHead);
