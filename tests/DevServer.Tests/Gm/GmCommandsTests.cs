@@ -44,8 +44,8 @@ public sealed class GmCommandsTests : IDisposable
         LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
-        for (int i = 0; i < 3; i++)
-            c.Read();
+        // The login ends with the server clock.
+        LoginServerRig.Until(c, DevServer.Login.GameLoginService.CmdNotifySvrTime);
         return c;
     }
 

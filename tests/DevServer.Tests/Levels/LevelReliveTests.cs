@@ -54,6 +54,7 @@ public sealed class LevelReliveTests : IDisposable
         Assert.Equal(0, res.Body.RoleLoginRes!.Result.Ret);
         diamond = res.Body.RoleLoginRes.RoleData.BaseData.Diamond;
         ReadUntil(c, DevServer.Login.GameLoginService.CmdGetHeadInfoRes);
+        ReadUntil(c, DevServer.Login.GameLoginService.CmdNotifySvrTime);
         return c;
     }
 
