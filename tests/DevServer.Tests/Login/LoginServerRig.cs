@@ -23,13 +23,17 @@ internal sealed class LoginServerRig : IDisposable
     private readonly Action<GameServerOptions>? _configure;
     private readonly IDevFeature[] _features;
     private readonly Func<uint>? _wall;
+    private readonly uint _startingDiamond;
 
     /// <summary>Servers on <paramref name="dataDir"/> (a fresh folder unless given); <paramref name="configure"/> may
     /// change the game server's options before it starts; <paramref name="serve"/> names the feature types served (each
     /// a row of <see cref="DevWorld.Features"/>); <paramref name="wall"/> is the clock under the servers' calendar,
-    /// the system's unless given.</summary>
-    public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null, IReadOnlyList<Type>? serve = null, Func<uint>? wall = null)
+    /// the system's unless given; a new role starts with <paramref name="startingDiamond"/> diamonds, none unless
+    /// given, so a balance a test reads is only what the role was given or paid.</summary>
+    public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null, IReadOnlyList<Type>? serve = null, Func<uint>? wall = null,
+        uint startingDiamond = 0)
     {
+        _startingDiamond = startingDiamond;
         _configure = configure;
         _wall = wall;
         _features = Pick(serve ?? []);
@@ -83,8 +87,7 @@ internal sealed class LoginServerRig : IDisposable
         var options = new DevServerOptions
         {
             EncKey = Key, LoginContent = ContentFile, BuiltContent = Path.Combine(RepoRoot(), "build", "content"), DataDir = DataDir, Wall = _wall,
-            // A role starts with no diamonds, so a balance a test reads is only what the role was given or paid.
-            StartingDiamond = 0,
+            StartingDiamond = _startingDiamond,
         };
         World = new DevWorld(options, Console.Enqueue, _features, o =>
         {

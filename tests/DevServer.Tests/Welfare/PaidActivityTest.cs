@@ -6,19 +6,29 @@ using DevServer.Tests.Shop;
 namespace DevServer.Tests.Welfare;
 
 /// <summary>
-/// An activity service over a loopback socket on the sample content, beside the charge service whose paid orders it
-/// hears, on a server clock the test moves (from an hour into the activity's window, which opens at <see cref="Open"/>).
+/// An activity over a loopback socket on the sample content, beside the charge service whose paid orders it hears, on
+/// a server clock the test moves (from an hour into the activity's window, which opens at <see cref="Open"/>). The
+/// servers serve the features a test names, with the paid goods, through their own <c>Serve</c>; a test that names
+/// none builds its service by hand in <see cref="StartService"/>.
 /// </summary>
 public abstract class PaidActivityTest : IDisposable
 {
     protected const uint Open = 20_000 * 86400;
     private readonly int _lastLoginPush;
+    private readonly bool _served;
     private uint _echo = 10;
 
     /// <param name="lastLoginPush">The service's last push of a role login: a login is read up to it.</param>
-    protected PaidActivityTest(int lastLoginPush) => _lastLoginPush = lastLoginPush;
+    /// <param name="features">The features served (the paid goods beside them); none: <see cref="StartService"/>
+    /// builds the service.</param>
+    protected PaidActivityTest(int lastLoginPush, params Type[] features)
+    {
+        _lastLoginPush = lastLoginPush;
+        _served = features.Length > 0;
+        Rig = new LoginServerRig(serve: _served ? [.. features, typeof(GoodsFeature)] : null, wall: () => Now);
+    }
 
-    private protected LoginServerRig Rig { get; } = new();
+    private protected LoginServerRig Rig { get; }
 
     protected ChargeService Charge { get; private set; } = null!;
 
@@ -26,12 +36,19 @@ public abstract class PaidActivityTest : IDisposable
 
     protected static string DevContent => Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
 
-    /// <summary>Starts the service on the rig; returns what it pushes after a paid order.</summary>
-    protected abstract Func<ulong, IEnumerable<CSPkg>> StartService();
+    /// <summary>Starts the service on the rig by hand; returns what it pushes after a paid order.</summary>
+    protected virtual Func<ulong, IEnumerable<CSPkg>> StartService() =>
+        throw new InvalidOperationException("a test that serves no feature builds its service");
 
-    /// <summary>Starts the service and the charge service (again after a restart).</summary>
+    /// <summary>Finds the charge service of the servers (again after a restart); a test that serves no feature starts
+    /// its service and a charge service by hand.</summary>
     protected void Serve()
     {
+        if (_served)
+        {
+            Charge = Rig.World.Get<ChargeService>();
+            return;
+        }
         Rig.Login.Game.Now = () => Now;
         Func<ulong, IEnumerable<CSPkg>> paid = StartService();
         GoodsContent? goods = GoodsContent.Load(Path.Combine(DevContent, GoodsContent.FileName), out string? error);
