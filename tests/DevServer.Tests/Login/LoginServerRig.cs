@@ -24,15 +24,18 @@ internal sealed class LoginServerRig : IDisposable
     private readonly IDevFeature[] _features;
     private readonly Func<uint>? _wall;
     private readonly uint _startingDiamond;
+    private readonly bool _gm;
 
     /// <summary>Servers on <paramref name="dataDir"/> (a fresh folder unless given); <paramref name="configure"/> may
     /// change the game server's options before it starts; <paramref name="serve"/> names the feature types served (each
     /// a row of <see cref="DevWorld.Features"/>); <paramref name="wall"/> is the clock under the servers' calendar,
     /// the system's unless given; a new role starts with <paramref name="startingDiamond"/> diamonds, none unless
-    /// given, so a balance a test reads is only what the role was given or paid.</summary>
+    /// given, so a balance a test reads is only what the role was given or paid; with <paramref name="gm"/> every
+    /// session may send GM lines, as under <c>./run.sh --gm</c>.</summary>
     public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null, IReadOnlyList<Type>? serve = null, Func<uint>? wall = null,
-        uint startingDiamond = 0)
+        uint startingDiamond = 0, bool gm = false)
     {
+        _gm = gm;
         _startingDiamond = startingDiamond;
         _configure = configure;
         _wall = wall;
@@ -87,7 +90,7 @@ internal sealed class LoginServerRig : IDisposable
         var options = new DevServerOptions
         {
             EncKey = Key, LoginContent = ContentFile, BuiltContent = Path.Combine(RepoRoot(), "build", "content"), DataDir = DataDir, Wall = _wall,
-            StartingDiamond = _startingDiamond,
+            StartingDiamond = _startingDiamond, GmForEveryone = _gm,
         };
         World = new DevWorld(options, Console.Enqueue, _features, o =>
         {

@@ -23,27 +23,13 @@ internal sealed class ProgressionRig : IDisposable
 
     private uint _echo = 100;
 
-    public ProgressionRig()
-    {
-        Login = new LoginServerRig();
-        Attach();
-    }
+    public LoginServerRig Login { get; } = new(serve: [typeof(LevelsFeature), typeof(ProgressionFeature), typeof(GmFeature)], gm: true);
 
-    public LoginServerRig Login { get; }
+    public LevelService Levels => Login.World.Get<LevelService>();
 
-    public LevelService Levels { get; private set; } = null!;
+    public RoleProgressService Progress => Login.World.Get<RoleProgressService>();
 
-    public RoleProgressService Progress { get; private set; } = null!;
-
-    public SqliteLevelProgressStore Wins { get; private set; } = null!;
-
-    private void Attach()
-    {
-        Wins = new SqliteLevelProgressStore(Path.Combine(Login.DataDir, SqliteLevelProgressStore.FileName));
-        Levels = new LevelService(Login.Game, new ContentBattleDriver(Content), Wins);
-        Levels.ServeProgress(Login.Login.Game);
-        Progress = Serve(Login, Levels);
-    }
+    public SqliteLevelProgressStore Wins => Login.World.Get<SqliteLevelProgressStore>();
 
     /// <summary>
     /// Serves the role progression and the GM lines (every session a GM's) on a rig, the levels' experience paid into
@@ -62,18 +48,9 @@ internal sealed class ProgressionRig : IDisposable
     }
 
     /// <summary>Stops every server and starts them again on the same files.</summary>
-    public void Restart()
-    {
-        Wins.Dispose();
-        Login.Restart();
-        Attach();
-    }
+    public void Restart() => Login.Restart();
 
-    public void Dispose()
-    {
-        Wins.Dispose();
-        Login.Dispose();
-    }
+    public void Dispose() => Login.Dispose();
 
     /// <summary>An account's role logged in: the login's reply and every push that followed it.</summary>
     public LoopbackGameClient Player(string name, out ulong roleId, out List<CSPkg> login)
