@@ -1,4 +1,5 @@
 using Client.Protocol.Envelope;
+using DevServer.Gm;
 using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
@@ -20,12 +21,12 @@ public abstract class PaidActivityTest : IDisposable
 
     /// <param name="lastLoginPush">The service's last push of a role login: a login is read up to it.</param>
     /// <param name="features">The features served (the paid goods beside them); none: <see cref="StartService"/>
-    /// builds the service.</param>
+    /// builds the service. With the GM lines among them every session may send them, as under <c>./run.sh --gm</c>.</param>
     protected PaidActivityTest(int lastLoginPush, params Type[] features)
     {
         _lastLoginPush = lastLoginPush;
         _served = features.Length > 0;
-        Rig = new LoginServerRig(serve: _served ? [.. features, typeof(GoodsFeature)] : null, wall: () => Now);
+        Rig = new LoginServerRig(serve: _served ? [.. features, typeof(GoodsFeature)] : null, wall: () => Now, gm: features.Contains(typeof(GmFeature)));
     }
 
     private protected LoginServerRig Rig { get; }
@@ -95,6 +96,27 @@ public abstract class PaidActivityTest : IDisposable
         fill(p.Body);
         c.Send(p);
         return ret(Until(c, cmd + 1).Body);
+    }
+
+    /// <summary>Sends a GM line as the GM panel does; what came before its answer, and the answer.</summary>
+    protected List<CSPkg> Gm(LoopbackGameClient c, string line, out string answer)
+    {
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, _echo++);
+        req.Body.GMReq!.input = line;
+        c.Send(req);
+        var before = new List<CSPkg>();
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == GmService.CmdGmRes)
+            {
+                answer = pkg.Body.GMRes!.msg;
+                return before;
+            }
+            var copy = new CSPkg();
+            before.Add(ProtoUtil.Copy(pkg, ref copy)!);
+        }
+        throw new Xunit.Sdk.XunitException("no answer to " + line);
     }
 
     /// <summary>Buys the goods as the client does (order, the store's pay page, pay), at the price given, which is
