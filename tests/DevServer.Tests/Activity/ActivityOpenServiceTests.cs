@@ -42,6 +42,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
     public void The_sample_opens_its_always_open_entries_its_week_long_ones_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
         _rig.Login.Game.Now = static () => Start;
+        // By hand: the activity table is the test's own, so each window's edges are where the case puts them.
         var service = new ActivityOpenService(Sample(), _rig.Login.Game);
         Assert.Equal(Start, service.Start);
         Assert.Equal(1, service.CurrentSeason());

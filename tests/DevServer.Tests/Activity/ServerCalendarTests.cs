@@ -38,6 +38,7 @@ public sealed class ServerCalendarTests : IDisposable
     {
         _rig.Login.Game.Now = () => _wall;
         _rig.Login.Game.PushServerTime = true;
+        // By hand: the activity table is the test's own, its seasons and windows fixed here whatever the sample's.
         _table = new ActivityOpenService(Sample(), _rig.Login.Game);
         var levels = new LevelService(_rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = _rig.Login.Game.RoleOf };
         _ = new GmService(_rig.Game, levels)

@@ -33,6 +33,7 @@ public sealed class TourServiceTests : IDisposable
     {
         _rig.Login.Game.Now = () => _now;
         TourTables tables = TourFeature.Load(Content, out string? error) ?? throw new InvalidOperationException(error);
+        // By hand: the level a quick tour is priced by is the test's own (10101), whatever the role has won.
         _ = new TourService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tables, _ => 10101);
     }
 

@@ -21,6 +21,7 @@ public sealed class CarnivalServiceTests : PaidActivityTest
     {
         CarnivalContent? content = CarnivalContent.Load(Path.Combine(DevContent, CarnivalContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the carnival's window is the test's own, so its days count from Open.
         return new CarnivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 7 * 86400)).PaidPushes;
     }
 

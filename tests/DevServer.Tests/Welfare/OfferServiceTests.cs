@@ -25,6 +25,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         return content!;
     }
 
+    // By hand: the offers' windows are the test's own, the special sale's opened and closed by the case.
     protected override Func<ulong, IEnumerable<CSPkg>> StartService() =>
         new OfferService(Rig.Game, _content, Rig.Login.Database, Rig.Login.Game,
             type => type == OfferService.ActivitySpecialSale ? _saleWindow : (Open, Open + 7 * 86400)).PaidPushes;
@@ -127,6 +128,7 @@ public sealed class TargetGiftServiceTests : PaidActivityTest
     {
         OfferContent? content = OfferContent.Load(Path.Combine(DevContent, OfferContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the offers' window is the test's own, so their days count from Open.
         return new OfferService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => (Open, Open + 7 * 86400)).PaidPushes;
     }
 

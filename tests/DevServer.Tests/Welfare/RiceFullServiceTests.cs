@@ -21,6 +21,7 @@ public sealed class RiceFullServiceTests : PaidActivityTest
     {
         RiceFullContent? content = RiceFullContent.Load(Path.Combine(DevContent, RiceFullContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the meal's window is the test's own, so its days count from Open.
         return new RiceFullService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 3 * 86400)).PaidPushes;
     }
 

@@ -29,6 +29,7 @@ public sealed partial class WelfareServiceTests : IDisposable
     {
         _rig.Login.Game.Now = () => _now;
         _rig.Login.Game.LoginDiamond = 40;
+        // By hand: the welfare content is the test's own, so each claim's award is the case's.
         _ = new WelfareService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game);
     }
 
