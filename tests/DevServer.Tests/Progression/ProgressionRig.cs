@@ -31,22 +31,6 @@ internal sealed class ProgressionRig : IDisposable
 
     public SqliteLevelProgressStore Wins => Login.World.Get<SqliteLevelProgressStore>();
 
-    /// <summary>
-    /// Serves the role progression and the GM lines (every session a GM's) on a rig, the levels' experience paid into
-    /// it: for a test of another feature that reaches a role's level as a developer does, by a GM line.
-    /// </summary>
-    public static RoleProgressService Serve(LoginServerRig rig, LevelService? levels = null)
-    {
-        levels ??= new LevelService(rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = rig.Login.Game.RoleOf };
-        var progress = new RoleProgressService(rig.Game, rig.Login,
-            ProgressionTables.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error));
-        progress.ServeLevels(levels);
-        GmCommands commands = GmCommands.FromBuiltContent(rig.Login.Database, Content, out error) ?? throw new InvalidOperationException(error);
-        commands.Progress = progress;
-        _ = new GmService(rig.Game, levels) { EveryRoleIsGm = true, Commands = commands, Database = rig.Login.Database, RoleOfLogin = rig.Login.Game.RoleOf };
-        return progress;
-    }
-
     /// <summary>Stops every server and starts them again on the same files.</summary>
     public void Restart() => Login.Restart();
 
