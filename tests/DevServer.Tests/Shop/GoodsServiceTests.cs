@@ -20,6 +20,7 @@ public sealed class GoodsServiceTests : IDisposable
         _store = NewStore();
     }
 
+    // By hand: the catalogue's store is the test's own, its day set and its purchases recorded by the case.
     private SqliteChargeStore NewStore() => new(_rig.Login.Database) { Today = () => _day };
 
     public void Dispose()
@@ -54,7 +55,6 @@ public sealed class GoodsServiceTests : IDisposable
     [Fact]
     public void The_catalogue_answers_every_sample_goods_type_with_five_product_ids_each()
     {
-        // By hand: the goods are the test's own, so their prices and limits are the case's.
         _ = new GoodsService(_rig.Game, Sample(), _store, _rig.Login.Game);
         using LoopbackGameClient c = LogIn("goods1");
         c.Send(LoopbackGameClient.Request(GoodsService.CmdQueryGoodsInfoReq, 5));
