@@ -16,6 +16,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
 
     public GameServerSessionLifeTests()
     {
+        // The game server alone on a manual clock: its session timeouts are under test, not a feature.
         _game = new GameServerModule(new GameServerOptions
         {
             EncKey = Key,

@@ -11,22 +11,20 @@ namespace DevServer.Tests.Activity;
 public sealed class ActivityOpenServiceTests : IDisposable
 {
     private const uint Start = 1_000_000;
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
+    private uint _now = Start;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-activities-" + Guid.NewGuid().ToString("N"));
+
+    // The activity table served as the servers serve it, its first day starting on the test's wall clock.
+    public ActivityOpenServiceTests() => _rig = new(serve: [typeof(ActivityFeature)], wall: () => _now);
+
+    private ActivityOpenService Served => _rig.World.Get<ActivityOpenService>();
 
     public void Dispose()
     {
         _rig.Dispose();
         if (Directory.Exists(_dir))
             Directory.Delete(_dir, true);
-    }
-
-    private static ActivityOpenContent Sample()
-    {
-        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", ActivityOpenContent.FileName);
-        ActivityOpenContent? content = ActivityOpenContent.Load(path, out string? error);
-        Assert.True(content is not null, error);
-        return content!;
     }
 
     private static (int Id, int Type, uint Open, uint End, uint Delay)[] Rows(CSPkg push)
@@ -41,8 +39,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
     [Fact]
     public void The_sample_opens_its_always_open_entries_its_week_long_ones_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
-        _rig.Login.Game.Now = static () => Start;
-        var service = new ActivityOpenService(Sample(), _rig.Login.Game);
+        ActivityOpenService service = Served;
         Assert.Equal(Start, service.Start);
         Assert.Equal(1, service.CurrentSeason());
         Assert.Equal(
@@ -73,10 +70,8 @@ public sealed class ActivityOpenServiceTests : IDisposable
     [Fact]
     public void The_seasons_take_turns_by_day()
     {
-        uint now = Start;
-        _rig.Login.Game.Now = () => now;
-        var service = new ActivityOpenService(Sample(), _rig.Login.Game);
-        now = Start + 86400;
+        ActivityOpenService service = Served;
+        _now = Start + 86400;
         Assert.Equal(2, service.CurrentSeason());
         Assert.Equal([.. AlwaysIds, 200, 300, 301, 302, 303, 280, 281, 282, 283, 284, 290], Rows(service.TablePush()).Select(r => r.Id));
         // The second season's entries count from the first day too: they open as its day begins (one two days earlier).
@@ -85,21 +80,20 @@ public sealed class ActivityOpenServiceTests : IDisposable
         // A season's activities are closed in the other: their windows are not served.
         Assert.Null(service.Window(18));
         Assert.NotNull(service.Window(34));
-        now = Start + 2 * 86400;
+        _now = Start + 2 * 86400;
         Assert.Equal(3, service.CurrentSeason());
         Assert.Equal([.. AlwaysIds, 200, 310, 311, 330, 345, 346, 335, 336], Rows(service.TablePush()).Select(r => r.Id));
-        now = Start + 3 * 86400;
+        _now = Start + 3 * 86400;
         Assert.Equal(1, service.CurrentSeason());
         Assert.NotNull(service.Window(18));
         // The day turns at the first start's time of day: a second before it, the season is still the last.
-        now = Start + 4 * 86400 - 1;
+        _now = Start + 4 * 86400 - 1;
         Assert.Equal(1, service.CurrentSeason());
     }
 
     [Fact]
     public void A_role_login_is_followed_by_the_whole_table()
     {
-        _ = new ActivityOpenService(Sample(), _rig.Login.Game);
         using LoopbackGameClient c = _rig.LogInAccount("acts1", out ulong roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);

@@ -1,4 +1,3 @@
-using BattleRunner;
 using Client.Protocol.Envelope;
 using DevServer.Activity;
 using DevServer.Gm;
@@ -18,46 +17,24 @@ public sealed class ServerCalendarTests : IDisposable
 {
     private const uint Start = 1_000_000;
     private const uint Day = 86400;
-    private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
 
     private static readonly int[] AlwaysIds = [101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230];
     private static readonly int[] Season1 = [.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250];
     private static readonly int[] Season2 = [.. AlwaysIds, 200, 300, 301, 302, 303, 280, 281, 282, 283, 284, 290];
     private static readonly int[] Season3 = [.. AlwaysIds, 200, 310, 311, 330, 345, 346, 335, 336];
 
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
     private uint _wall = Start;
-    private ActivityOpenService _table = null!;
 
-    public ServerCalendarTests() => Attach();
+    // The activity table, the levels and the GM lines served as under ./run.sh --gm, on the test's wall clock.
+    public ServerCalendarTests() =>
+        _rig = new(serve: [typeof(ActivityFeature), typeof(LevelsFeature), typeof(GmFeature)], wall: () => _wall, gm: true);
 
     public void Dispose() => _rig.Dispose();
 
-    // At every start of the servers, as the program composes them.
-    private void Attach()
-    {
-        _rig.Login.Game.Now = () => _wall;
-        _rig.Login.Game.PushServerTime = true;
-        _table = new ActivityOpenService(Sample(), _rig.Login.Game);
-        var levels = new LevelService(_rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = _rig.Login.Game.RoleOf };
-        _ = new GmService(_rig.Game, levels)
-        {
-            EveryRoleIsGm = true,
-            Commands = GmCommands.FromBuiltContent(_rig.Login.Database, Content, out string? error) ?? throw new InvalidOperationException(error),
-            Database = _rig.Login.Database,
-            RoleOfLogin = _rig.Login.Game.RoleOf,
-        };
-    }
+    private ActivityOpenService Table => _rig.World.Get<ActivityOpenService>();
 
-    private void Restart()
-    {
-        _rig.Restart();
-        Attach();
-    }
-
-    private static ActivityOpenContent Sample() =>
-        ActivityOpenContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", ActivityOpenContent.FileName), out string? error)
-        ?? throw new InvalidOperationException(error);
+    private void Restart() => _rig.Restart();
 
     private static (int Id, uint Open, uint End, uint Delay)[] Rows(CSPkg push)
     {
@@ -99,18 +76,18 @@ public sealed class ServerCalendarTests : IDisposable
         (int Id, uint Open, uint End, uint Delay)[] first;
         using (LoopbackGameClient c = Player("cal1", out CSPkg table, out _))
             first = Rows(table);
-        Assert.Equal(Start, _table.Start);
+        Assert.Equal(Start, Table.Start);
         Assert.Contains((103, Start - 3600, Start - 3600 + 604800, 0u), first);
         Assert.Contains((105, Start + 600, Start + 600 + Day, 0u), first);
 
         // The servers stop and start again an hour later: the windows, and so every countdown's end, stay.
         _wall = Start + 3600;
         Restart();
-        Assert.Equal(Start, _table.Start);
+        Assert.Equal(Start, Table.Start);
         using LoopbackGameClient again = Player("cal1", out CSPkg after, out uint clock);
         Assert.Equal(Start + 3600, clock);
         Assert.Equal(first, Rows(after));
-        Assert.Equal((Start - 3600, Start - 3600 + 604800), _table.Window(18));
+        Assert.Equal((Start - 3600, Start - 3600 + 604800), Table.Window(18));
     }
 
     [Theory]
@@ -136,11 +113,11 @@ public sealed class ServerCalendarTests : IDisposable
             Assert.Equal(ids, Rows(pushed[1]).Select(r => r.Id));
         }
         Assert.Equal(Start + (uint)days * Day, _rig.Login.Game.Now());
-        Assert.Equal(season, _table.CurrentSeason());
+        Assert.Equal(season, Table.CurrentSeason());
         // The windows keep counting from the first day: a move brings the clock on, not the windows.
-        Assert.Equal(((uint)(Start + openAfter), (uint)(Start + openAfter + lasts)), _table.Window(type));
+        Assert.Equal(((uint)(Start + openAfter), (uint)(Start + openAfter + lasts)), Table.Window(type));
         if (season != 1)
-            Assert.Null(_table.Window(18));
+            Assert.Null(Table.Window(18));
         (List<CSPkg> none, string day) = Line(c, "day");
         Assert.Empty(none);
         Assert.StartsWith("day " + (days + 1) + ", season " + season + " of 3 (first day from 1970-01-12 13:46:40 UTC, moved on " + days + " days)", day);
@@ -153,7 +130,7 @@ public sealed class ServerCalendarTests : IDisposable
             Assert.StartsWith("addday 2: ok", Line(c, "addday 2").Answer);
         _wall = Start + 60;
         Restart();
-        Assert.Equal(3, _table.CurrentSeason());
+        Assert.Equal(3, Table.CurrentSeason());
         using LoopbackGameClient again = Player("cal3", out CSPkg table, out uint clock);
         Assert.Equal(Start + 60 + 2 * Day, clock);
         Assert.Equal(Season3, Rows(table).Select(r => r.Id));
@@ -199,7 +176,7 @@ public sealed class ServerCalendarTests : IDisposable
         Assert.Empty(pushed);
         Assert.Equal(0, _rig.Login.Game.Calendar.MovedDays);
         Assert.Equal(Start, _rig.Login.Game.Now());
-        Assert.Equal(1, _table.CurrentSeason());
+        Assert.Equal(1, Table.CurrentSeason());
         _wall = Start + 10;
         Restart();
         Assert.Equal(Start + 10, _rig.Login.Game.Now());

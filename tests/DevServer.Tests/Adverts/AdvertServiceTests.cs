@@ -1,3 +1,4 @@
+using DevServer.Shop;
 using static DevServer.Tests.Login.GameReplies;
 using Client.Features.Shop.Adverts;
 using Client.Protocol.Envelope;
@@ -16,22 +17,13 @@ namespace DevServer.Tests.Adverts;
 public sealed class AdvertServiceTests : IDisposable
 {
     // Sample: type 20 (gold) 3 a day, 5 s apart, 2000 gold; type 4 once a day, 20 diamonds.
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
     private uint _echo = 10;
     private uint _now = 1_000_000_000;
 
-    public AdvertServiceTests() => Serve();
+    public AdvertServiceTests() => _rig = new(serve: [typeof(GoodsFeature)], wall: () => _now, startingDiamond: 100);
 
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        AdvertContent? content = AdvertContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", AdvertContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _rig.Login.Game.LoginDiamond = 100;
-        _rig.Login.Game.Now = () => _now;
-        _ = new AdvertService(_rig.Game, _rig.Login.Game, _rig.Login.Database, content!);
-    }
 
     private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Pushes) LogIn(string name)
     {
@@ -121,7 +113,6 @@ public sealed class AdvertServiceTests : IDisposable
         using (c)
             Assert.Equal(0, Watch(c, 20).Res.Result.Ret);
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, _, List<CSPkg> pushes) = LogIn("ad4");
         using LoopbackGameClient client = again;
         Assert.Equal([(20, 1)], Counts(pushes.Single(p => p.Head.Cmd == AdDataMgr.CmdNotifyAdData)));

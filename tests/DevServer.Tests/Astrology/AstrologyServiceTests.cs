@@ -25,6 +25,7 @@ public sealed class AstrologyServiceTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     private void Serve() =>
+        // By hand: the dice and the window are the test's own, so every roll and the closing are the case's.
         _ = new AstrologyService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _open, _ => _rolls.Count > 0 ? _rolls.Dequeue() : 0);
 
     private static AstrologyContent Sample()

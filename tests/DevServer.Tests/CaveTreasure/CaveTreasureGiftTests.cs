@@ -28,7 +28,8 @@ public sealed class CaveTreasureGiftTests : PaidActivityTest
         Assert.True(celebration is not null, error);
         CaveTreasureContent? content = CaveTreasureContent.Load(Path.Combine(DevContent, CaveTreasureContent.FileName), out error);
         Assert.True(content is not null, error);
-        // The celebration is closed here: the cave's free gift is the cave's, whatever the celebration's window.
+        // By hand: the windows are the test's own, the cave's opened and closed by the case. The celebration is
+        // closed here: the cave's free gift is the cave's, whatever the celebration's window.
         var immortal = new ImmortalCelebrationService(Rig.Game, celebration!, Rig.Login.Database, Rig.Login.Game, () => null);
         _cave = new CaveTreasureService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => _open ? (0u, uint.MaxValue) : null);
         immortal.OtherGifts = _cave.TakeFreeGift;

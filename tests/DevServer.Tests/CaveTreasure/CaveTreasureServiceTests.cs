@@ -27,6 +27,7 @@ public sealed class CaveTreasureServiceTests : IDisposable
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
+        // By hand: the window is the test's own, so the case opens and closes the cave.
         _ = new CaveTreasureService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _open ? (0u, uint.MaxValue) : null);
     }
 

@@ -32,6 +32,7 @@ public sealed class DrawsServiceTests : IDisposable
         _rig.Login.Game.LoginDiamond = diamonds;
         _rig.Login.Game.Now = () => Now;
         string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
+        // By hand: the draws' picks and window are the test's own, so each draw lands on the row the case names.
         _ = new PeakDrawService(_rig.Game, Load(PeakDrawContent.Load(Path.Combine(dir, PeakDrawContent.FileName), out string? e1), e1), _rig.Login.Database, _rig.Login.Game, () => _window, Pick);
         _ = new FortuneActService(_rig.Game, Load(FortuneActContent.Load(Path.Combine(dir, FortuneActContent.FileName), out string? e2), e2), _rig.Login.Database, _rig.Login.Game, () => _window, Pick);
         _ = new MysticalTreasureService(_rig.Game, Load(MysticalTreasureContent.Load(Path.Combine(dir, MysticalTreasureContent.FileName), out string? e3), e3), _rig.Login.Database, _rig.Login.Game, () => _window, Pick);

@@ -39,6 +39,7 @@ public sealed class EndlessServiceTests : IDisposable
 
     private void Start()
     {
+        // By hand: the day and the role are the test's own, so a day turns when the case says.
         _store = new SqliteEndlessStore(Path.Combine(_dir, SqliteEndlessStore.FileName)) { Today = () => _day };
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
         _service = new EndlessService(_game, _store, db: _db, prices: Prices()) { RoleOf = _ => Role };

@@ -24,6 +24,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
     {
         FestivalContent? content = FestivalContent.Load(Path.Combine(DevContent, FestivalContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the festival's window is the test's own, opened and closed by the case.
         return new FestivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => _open ? (_windowOpen, _windowOpen + 7 * 86400) : null).PaidPushes;
     }
 

@@ -29,6 +29,7 @@ public sealed class FireworksServiceTests : IDisposable
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
+        // By hand: the window is the test's own, so the case opens and closes the show.
         _ = new FireworksService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _open);
     }
 

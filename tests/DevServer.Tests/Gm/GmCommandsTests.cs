@@ -28,6 +28,7 @@ public sealed class GmCommandsTests : IDisposable
     private void Attach()
     {
         _rig.Game.Log = _log.Enqueue;
+        // By hand: the GM roles are set per case, so one role is a developer and another is not.
         var levels = new LevelService(_rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = _rig.Login.Game.RoleOf };
         _levels = levels;
         _gm = new GmService(_rig.Game, levels)
@@ -44,8 +45,8 @@ public sealed class GmCommandsTests : IDisposable
         LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
-        for (int i = 0; i < 3; i++)
-            c.Read();
+        // The login ends with the server clock.
+        LoginServerRig.Until(c, DevServer.Login.GameLoginService.CmdNotifySvrTime);
         return c;
     }
 

@@ -33,6 +33,7 @@ public sealed class GmServiceTests : IDisposable
     public GmServiceTests()
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
+        // By hand: the battle checks run on a bare game server whose every session is the one GM role.
         _levels = new LevelService(_game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = static _ => 10001 };
         _gm = new GmService(_game, _levels) { GmRoles = new HashSet<ulong> { 10001 } };
         _game.Start();

@@ -21,6 +21,7 @@ public sealed class HeadImageServiceTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "ABC123FF.png"), "upper case");
         File.WriteAllText(Path.Combine(_root, "abc123dd.png"), "outside the folder");
         Directory.CreateDirectory(Path.Combine(folder, "abc123cc.png"));
+        // By hand: the head folder is the test's own, holding the hostile names the service must refuse.
         _ = new HeadImageService(_http, folder);
         _http.Start();
     }

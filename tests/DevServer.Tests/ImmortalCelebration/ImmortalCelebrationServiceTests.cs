@@ -30,6 +30,7 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
     {
         _rig.Login.Game.LoginDiamond = diamonds;
         _rig.Login.Game.Now = static () => Now;
+        // By hand: the window and the ring's stop are the test's own, so every case lands where it names.
         _ = new ImmortalCelebrationService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _window, _ => _ring);
     }
 

@@ -30,6 +30,8 @@ public sealed class ItemServiceTests : IDisposable
         // The login's other pushes follow the role's items: the opened functions and the head info.
         Assert.Equal(GameLoginService.CmdFuncOpenedRes, c.Read().Pkg.Head.Cmd);
         Assert.Equal(GameLoginService.CmdGetHeadInfoRes, c.Read().Pkg.Head.Cmd);
+        // The login ends with the server clock.
+        LoginServerRig.Until(c, GameLoginService.CmdNotifySvrTime);
         return items;
     }
 

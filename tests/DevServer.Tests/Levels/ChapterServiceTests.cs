@@ -27,6 +27,7 @@ public sealed class ChapterServiceTests : IDisposable
     {
         _store = new SqliteLevelProgressStore(Path.Combine(_dir, SqliteLevelProgressStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
+        // By hand: levels without a login and with their payments caught, so a chapter's claim is seen alone.
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(_dir), _store);
         levels.Paid += (_, role, exp, gold) => _paid.Enqueue((role, exp, gold));
         _chapters = new ChapterService(_game, levels);

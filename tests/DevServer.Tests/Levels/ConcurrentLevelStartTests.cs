@@ -22,6 +22,7 @@ public sealed class ConcurrentLevelStartTests
         for (int round = 0; round < 4; round++)
         {
             using var game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = XorKey });
+            // By hand: a bare game server of many sessions starting levels at once; no feature besides the levels.
             var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), new InMemoryLevelProgressStore());
             game.Start();
             var clients = new LoopbackGameClient[Sessions];

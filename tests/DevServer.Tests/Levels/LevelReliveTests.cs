@@ -24,6 +24,7 @@ public sealed class LevelReliveTests : IDisposable
     private void Serve()
     {
         _rig.Game.Log = _log.Enqueue;
+        // By hand: the relive prices and the battle entered are the test's own, so each relive's price is the case's.
         _levels = new LevelService(_rig.Game, new BattleRunner.ContentBattleDriver(_noContent), new InMemoryLevelProgressStore())
         {
             RoleOf = _rig.Login.Game.RoleOf,
@@ -54,6 +55,7 @@ public sealed class LevelReliveTests : IDisposable
         Assert.Equal(0, res.Body.RoleLoginRes!.Result.Ret);
         diamond = res.Body.RoleLoginRes.RoleData.BaseData.Diamond;
         ReadUntil(c, DevServer.Login.GameLoginService.CmdGetHeadInfoRes);
+        ReadUntil(c, DevServer.Login.GameLoginService.CmdNotifySvrTime);
         return c;
     }
 

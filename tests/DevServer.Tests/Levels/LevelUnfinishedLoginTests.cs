@@ -18,6 +18,7 @@ public sealed class LevelUnfinishedLoginTests : IDisposable
 
     public LevelUnfinishedLoginTests()
     {
+        // By hand: the battle of an unfinished level is set by the test, as no player can leave one running on purpose.
         _levels = new LevelService(_rig.Game, new BattleRunner.ContentBattleDriver(_noContent), new InMemoryLevelProgressStore());
         _levels.ServeProgress(_rig.Login.Game);
     }

@@ -186,6 +186,8 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.Equal((1001u, (byte)2, 2001u), (head.HeadID, head.Sex, head.HeadFrameID));
         var line = c.Read().Pkg.Body.BroadcastNotifyRes!;
         Assert.Equal(("{0} 开服", (byte)0), (line.Msg, line.FormatMsg.ParamCnt));
+        // The login ends with the server clock, from which alone the client learns the time.
+        Assert.Equal(GameLoginService.CmdNotifySvrTime, c.Read().Pkg.Head.Cmd);
         Assert.Equal(1, _rig.Login.Game.Broadcast("{0} 击败了首领", "黄药师"));
         var pushed = c.Read().Pkg.Body.BroadcastNotifyRes!;
         Assert.Equal(("{0} 击败了首领", (byte)1, "黄药师"), (pushed.Msg, pushed.FormatMsg.ParamCnt, pushed.FormatMsg.Params[0]));

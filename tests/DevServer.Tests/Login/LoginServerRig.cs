@@ -1,13 +1,17 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Client.Protocol.Envelope;
 using DevServer.Login;
+using DevServer.World;
 using TestSupport;
 
 namespace DevServer.Tests.Login;
 
 /// <summary>
-/// The game server, the HTTP services and the login database in a temporary data folder, seeded from the sample
-/// content; <see cref="Restart"/> stops everything and starts it again on the same file.
+/// The development servers as they start (<see cref="DevWorld"/>: the game server, the HTTP services and the login
+/// database, seeded from the sample content and the built tables) in a temporary data folder, serving the features
+/// the test names (none unless given) through their own <see cref="IDevFeature.Serve"/>; <see cref="Restart"/> stops
+/// everything and starts it again on the same files.
 /// </summary>
 internal sealed class LoginServerRig : IDisposable
 {
@@ -17,12 +21,25 @@ internal sealed class LoginServerRig : IDisposable
     public static HttpClient Http { get; } = new() { Timeout = HangLimit.Wait };
 
     private readonly Action<GameServerOptions>? _configure;
+    private readonly IDevFeature[] _features;
+    private readonly Func<uint>? _wall;
+    private readonly uint _startingDiamond;
+    private readonly bool _gm;
 
     /// <summary>Servers on <paramref name="dataDir"/> (a fresh folder unless given); <paramref name="configure"/> may
-    /// change the game server's options before it starts.</summary>
-    public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null)
+    /// change the game server's options before it starts; <paramref name="serve"/> names the feature types served (each
+    /// a row of <see cref="DevWorld.Features"/>); <paramref name="wall"/> is the clock under the servers' calendar,
+    /// the system's unless given; a new role starts with <paramref name="startingDiamond"/> diamonds, none unless
+    /// given, so a balance a test reads is only what the role was given or paid; with <paramref name="gm"/> every
+    /// session may send GM lines, as under <c>./run.sh --gm</c>.</summary>
+    public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null, IReadOnlyList<Type>? serve = null, Func<uint>? wall = null,
+        uint startingDiamond = 0, bool gm = false)
     {
+        _gm = gm;
+        _startingDiamond = startingDiamond;
         _configure = configure;
+        _wall = wall;
+        _features = Pick(serve ?? []);
         DataDir = dataDir ?? TempFolder.Create("jianghu-login-");
         try
         {
@@ -36,13 +53,25 @@ internal sealed class LoginServerRig : IDisposable
         }
     }
 
+    private static IDevFeature[] Pick(IReadOnlyList<Type> types)
+    {
+        IDevFeature[] picked = [.. DevWorld.Features.Where(f => types.Contains(f.GetType()))];
+        Assert.Equal(types.Count, picked.Length);
+        return picked;
+    }
+
+    /// <summary>The servers' lines (each service's step, what is not served and why).</summary>
+    public ConcurrentQueue<string> Console { get; } = new();
+
+    public DevWorld World { get; private set; } = null!;
+
     public string DataDir { get; }
 
-    public GameServerModule Game { get; private set; } = null!;
+    public GameServerModule Game => World.Game;
 
-    public HttpServiceModule HttpModule { get; private set; } = null!;
+    public HttpServiceModule HttpModule => World.Http;
 
-    public LoginServers Login { get; private set; } = null!;
+    public LoginServers Login => World.Login!;
 
     public static string ContentFile => Path.Combine(RepoRoot(), "content", "devserver", "worlds.json");
 
@@ -58,13 +87,21 @@ internal sealed class LoginServerRig : IDisposable
 
     private void Start()
     {
-        var options = new GameServerOptions { EncKey = Key, SimpleEncKey = XorKey };
-        _configure?.Invoke(options);
-        Game = new GameServerModule(options);
-        HttpModule = new HttpServiceModule();
-        Login = new LoginServers(DataDir, LoginContent.Load(ContentFile), Game, HttpModule);
-        Game.Start();
-        HttpModule.Start();
+        var options = new DevServerOptions
+        {
+            EncKey = Key, LoginContent = ContentFile, BuiltContent = Path.Combine(RepoRoot(), "build", "content"), DataDir = DataDir, Wall = _wall,
+            StartingDiamond = _startingDiamond, GmForEveryone = _gm,
+        };
+        World = new DevWorld(options, Console.Enqueue, _features, o =>
+        {
+            o.SimpleEncKey = XorKey;
+            _configure?.Invoke(o);
+        });
+        if (!World.TryStart(out string error))
+        {
+            World.Dispose();
+            throw new InvalidOperationException(error);
+        }
     }
 
     public void Restart()
@@ -73,12 +110,7 @@ internal sealed class LoginServerRig : IDisposable
         Start();
     }
 
-    private void Stop()
-    {
-        Game.Dispose();
-        HttpModule.Dispose();
-        Login.Dispose();
-    }
+    private void Stop() => World.Dispose();
 
     public string Url(string path, params (string Name, string Value)[] query)
     {

@@ -28,6 +28,7 @@ public sealed class LuckWheelServiceTests : IDisposable
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
+        // By hand: the wheel's stops and window are the test's own, so every spin lands where the case names.
         _ = new LuckWheelService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _open, _ => _rolls.Count > 0 ? _rolls.Dequeue() : 0);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
@@ -17,20 +16,12 @@ namespace DevServer.Tests.MobileBind;
 public sealed class MobileBindServiceTests : PaidActivityTest
 {
     private static readonly HttpClient s_http = new();
-    private readonly ConcurrentQueue<string> _console = new();
-
     public MobileBindServiceTests()
-        : base(MobileBindService.CmdNotifyData) => Serve();
+        : base(MobileBindService.CmdNotifyData, typeof(MobileBindFeature)) => Serve();
 
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        MobileBindContent? content = MobileBindContent.Load(Path.Combine(DevContent, MobileBindContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        DevTexts? texts = DevTexts.Load(DevContent, MobileBindService.TextRows(content!), out error);
-        Assert.True(texts is not null, error);
-        _ = new MobileBindService(Rig.Game, Rig.HttpModule, content!, texts!, Rig.Login.Database, Rig.Login.Game) { Log = _console.Enqueue };
-        return static _ => [];
-    }
+    // The phone binding's lines on the servers' console, where alone the drawn codes are shown (the HTTP services
+    // log each request's path beside them).
+    private List<string> BindingLines => [.. Rig.Console.Where(static l => l.StartsWith("phone binding: ", StringComparison.Ordinal))];
 
     private int Claim(LoopbackGameClient c) => Ask(c, MobileBindService.CmdAwardReq, static _ => { }, static b => b.MobileBindAwardRes!.Result.Ret);
 
@@ -53,14 +44,14 @@ public sealed class MobileBindServiceTests : PaidActivityTest
     /// <summary>Asks for a code for the number; the code, read off the servers' console, or null when none was drawn.</summary>
     private string? SendCode(string url, string mobile)
     {
-        int lines = _console.Count;
+        int lines = BindingLines.Count;
         (int ret, _, string body) = Call(url, "op=code&mobile=" + mobile);
         if (ret != 0)
         {
-            Assert.Equal(lines, _console.Count);
+            Assert.Equal(lines, BindingLines.Count);
             return null;
         }
-        string line = Assert.Single(_console.Skip(lines));
+        string line = Assert.Single(BindingLines.Skip(lines));
         Assert.StartsWith("phone binding: code ", line);
         string code = line["phone binding: code ".Length..].Split(' ')[0];
         Assert.Matches("^[0-9]{6}$", code);

@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Client.Features.Pet;
 using Client.Protocol.Envelope;
+using DevServer.Gm;
+using DevServer.Levels;
 using DevServer.Pets;
+using DevServer.Progression;
 using DevServer.Tests.Login;
 
 namespace DevServer.Tests.Pets;
@@ -11,14 +14,12 @@ public sealed class PetServiceTests : IDisposable
 {
     // Starting items of every role: 20 of goods 2001, 5 of 2003, 3 of 2004; the login gives 100 diamonds. A new role
     // owns pet 501 at quality level 1 and level 1 with transformation 1 unlocked, in the left slot.
-    private readonly LoginServerRig _rig = new();
+    // The levels, the role progression and the GM lines are served, so a role reaches a level as a developer does.
+    private readonly LoginServerRig _rig = new(serve: [typeof(LevelsFeature), typeof(ProgressionFeature), typeof(GmFeature)], gm: true, startingDiamond: 100);
     private uint _echo = 10;
 
-    public PetServiceTests()
-    {
-        _rig.Login.Get<DevServer.Pets.PetService>().Rules = Rules();
-        _rig.Login.Game.LoginDiamond = 100;
-    }
+    // The pet rules are the test's own, so each cost and bonus is the case's, whatever the sample's tables.
+    public PetServiceTests() => _rig.Login.Get<DevServer.Pets.PetService>().Rules = Rules();
 
     public void Dispose() => _rig.Dispose();
 
@@ -139,7 +140,6 @@ public sealed class PetServiceTests : IDisposable
     [Fact]
     public void A_role_above_level_1_levels_its_pet_and_the_new_level_is_stored()
     {
-        Progression.ProgressionRig.Serve(_rig);
         using LoopbackGameClient c = LogIn("pl", out ulong role, out _);
         Progression.ProgressionRig.Gm(c, "setlevel 2", out string answer);
         Assert.Equal("setlevel 2: ok", answer);

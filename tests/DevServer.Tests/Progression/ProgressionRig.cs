@@ -23,57 +23,18 @@ internal sealed class ProgressionRig : IDisposable
 
     private uint _echo = 100;
 
-    public ProgressionRig()
-    {
-        Login = new LoginServerRig();
-        Attach();
-    }
+    public LoginServerRig Login { get; } = new(serve: [typeof(LevelsFeature), typeof(ProgressionFeature), typeof(GmFeature)], gm: true);
 
-    public LoginServerRig Login { get; }
+    public LevelService Levels => Login.World.Get<LevelService>();
 
-    public LevelService Levels { get; private set; } = null!;
+    public RoleProgressService Progress => Login.World.Get<RoleProgressService>();
 
-    public RoleProgressService Progress { get; private set; } = null!;
-
-    public SqliteLevelProgressStore Wins { get; private set; } = null!;
-
-    private void Attach()
-    {
-        Wins = new SqliteLevelProgressStore(Path.Combine(Login.DataDir, SqliteLevelProgressStore.FileName));
-        Levels = new LevelService(Login.Game, new ContentBattleDriver(Content), Wins);
-        Levels.ServeProgress(Login.Login.Game);
-        Progress = Serve(Login, Levels);
-    }
-
-    /// <summary>
-    /// Serves the role progression and the GM lines (every session a GM's) on a rig, the levels' experience paid into
-    /// it: for a test of another feature that reaches a role's level as a developer does, by a GM line.
-    /// </summary>
-    public static RoleProgressService Serve(LoginServerRig rig, LevelService? levels = null)
-    {
-        levels ??= new LevelService(rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = rig.Login.Game.RoleOf };
-        var progress = new RoleProgressService(rig.Game, rig.Login,
-            ProgressionTables.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error));
-        progress.ServeLevels(levels);
-        GmCommands commands = GmCommands.FromBuiltContent(rig.Login.Database, Content, out error) ?? throw new InvalidOperationException(error);
-        commands.Progress = progress;
-        _ = new GmService(rig.Game, levels) { EveryRoleIsGm = true, Commands = commands, Database = rig.Login.Database, RoleOfLogin = rig.Login.Game.RoleOf };
-        return progress;
-    }
+    public SqliteLevelProgressStore Wins => Login.World.Get<SqliteLevelProgressStore>();
 
     /// <summary>Stops every server and starts them again on the same files.</summary>
-    public void Restart()
-    {
-        Wins.Dispose();
-        Login.Restart();
-        Attach();
-    }
+    public void Restart() => Login.Restart();
 
-    public void Dispose()
-    {
-        Wins.Dispose();
-        Login.Dispose();
-    }
+    public void Dispose() => Login.Dispose();
 
     /// <summary>An account's role logged in: the login's reply and every push that followed it.</summary>
     public LoopbackGameClient Player(string name, out ulong roleId, out List<CSPkg> login)

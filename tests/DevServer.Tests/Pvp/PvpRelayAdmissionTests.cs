@@ -39,6 +39,7 @@ public sealed class PvpRelayAdmissionTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         _relay = new RelayServerModule(new RelayServerOptions { PlayersPerRoom = 2, MaxRooms = 8 }) { Log = _log.Enqueue };
         _relay.Start();
+        // By hand: the match's roles and the relay's clock are the test's own, so a hostile peer's datagrams come on cue.
         _pvp = new PvpService(_game, _store, new PvpContent { AreaId = 2, Worlds = [1] })
         {
             RoleOf = s => _roles.GetOrAdd(s, _ => (ulong)Interlocked.Increment(ref _nextRole) - 1),

@@ -34,6 +34,7 @@ public sealed class PvpServiceTests : IDisposable
         _store = new SqlitePvpStore(Path.Combine(_dir, SqlitePvpStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         // One role per connection, in the order the connections first ask.
+        // By hand: the roles and the match content are the test's own, so each pairing is the case's.
         _pvp = new PvpService(_game, _store, Content())
         {
             RoleOf = s => _roles.GetOrAdd(s, _ => (ulong)Interlocked.Increment(ref _nextRole) - 1),

@@ -22,6 +22,7 @@ public sealed class ReturnDiamondServiceTests : PaidActivityTest
     {
         ReturnDiamondContent? content = ReturnDiamondContent.Load(Path.Combine(DevContent, ReturnDiamondContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the return's window is the test's own, opened and closed by the case.
         return new ReturnDiamondService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => _running ? (Open, Open + 7 * 86400) : null).PaidPushes;
     }
 

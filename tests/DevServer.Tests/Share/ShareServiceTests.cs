@@ -35,6 +35,7 @@ public sealed class ShareServiceTests : PaidActivityTest
     {
         ShareContent? content = ShareContent.Load(Path.Combine(DevContent, ShareContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the windows and the invitees' chapters are the test's own, so an invite counts when the case says.
         var invite = new WechatInviteService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 30 * 86400))
         {
             MaxChapter = role => _chapters.GetValueOrDefault(role),

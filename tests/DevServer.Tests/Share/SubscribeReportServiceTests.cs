@@ -12,9 +12,7 @@ namespace DevServer.Tests.Share;
 public sealed class SubscribeReportServiceTests : IDisposable
 {
     private static readonly HttpClient s_http = new() { Timeout = HangLimit.Wait };
-    private readonly LoginServerRig _rig = new();
-
-    public SubscribeReportServiceTests() => _ = new SubscribeReportService(_rig.HttpModule, _rig.Login.Database);
+    private readonly LoginServerRig _rig = new(serve: [typeof(SubscribeReportFeature)]);
 
     public void Dispose() => _rig.Dispose();
 

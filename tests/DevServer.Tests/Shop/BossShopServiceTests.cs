@@ -45,6 +45,7 @@ public sealed class BossShopServiceTests : IDisposable
     {
         _store = new SqliteBossShopStore(Path.Combine(_dir, SqliteBossShopStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        // By hand: the battle the offers follow is the test's own, so each boss shop opens on the case's battle.
         _ = new BossShopService(_game, Offers, _store, _ => _battle);
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);

@@ -30,6 +30,7 @@ public sealed class ChargeServiceTests : IDisposable
     {
         GoodsContent? goods = GoodsContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", GoodsContent.FileName), out string? error);
         Assert.True(goods is not null, error);
+        // By hand: the charge day and clock are the test's own, so the day's counts turn when the case says.
         var store = new SqliteChargeStore(_rig.Login.Database) { Today = () => _day };
         var catalogue = new GoodsService(_rig.Game, goods!, store, _rig.Login.Game);
         _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, catalogue) { Now = static () => 1000 };

@@ -14,15 +14,8 @@ namespace DevServer.Tests.Shop;
 public sealed class GoldShopServiceTests : IDisposable
 {
     private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig = new(serve: [typeof(GoodsFeature)], startingDiamond: 30);
     private uint _echo = 10;
-
-    public GoldShopServiceTests()
-    {
-        _rig.Login.Game.LoginDiamond = 30;
-        List<Client.Features.Shop.ShopGoldConfig> rows = GoldShopService.RowsFromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error);
-        _ = new GoldShopService(_rig.Game, _rig.Login.Game, _rig.Login.Database, rows);
-    }
 
     public void Dispose() => _rig.Dispose();
 

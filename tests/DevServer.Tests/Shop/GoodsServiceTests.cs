@@ -20,6 +20,7 @@ public sealed class GoodsServiceTests : IDisposable
         _store = NewStore();
     }
 
+    // By hand: the catalogue's store is the test's own, its day set and its purchases recorded by the case.
     private SqliteChargeStore NewStore() => new(_rig.Login.Database) { Today = () => _day };
 
     public void Dispose()

@@ -31,6 +31,7 @@ public sealed class MysticalRefreshTests : IDisposable
     {
         _rig.Login.Game.LoginDiamond = diamonds;
         _rig.Login.Game.Now = () => _clock;
+        // By hand: the refresh draw and the role's diamonds are the test's own, so each refresh's offers are the case's.
         var shop = new ShopListService(_rig.Game, Rows);
         shop.ServePurchases(_rig.Login.Game, _rig.Login.Database);
         // Always the last part of the weight range: each draw takes the last row still left.

@@ -24,30 +24,13 @@ public sealed class PavilionServicesTests : IDisposable
     // Sample: stamina 120 a purchase, 10 a day, ladder 50 at 20, 40, 80 diamonds (80 beyond). Gold box 101 (level
     // 1-30) at 100 diamonds or 1 key 2003, its pack 2001 x2, 3001, 2004; ten box 301 at 2600 or 10 keys 2002.
     // Advert task sub-type 1: 60 s cool-down, 5 a day, 1000 gold; tiers 1, 3, 6.
-    private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
     private uint _echo = 10;
     private uint _now = 1_000_000_000;
 
-    public PavilionServicesTests() => Serve();
+    public PavilionServicesTests() => _rig = new(serve: [typeof(GoodsFeature)], wall: () => _now, startingDiamond: 1000);
 
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        _rig.Login.Game.LoginDiamond = 1000;
-        _rig.Login.Game.PushServerTime = true;
-        _rig.Login.Game.Now = () => _now;
-        StaminaTables stamina = StaminaTables.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error);
-        _ = new StaminaService(_rig.Game, _rig.Login.Game, _rig.Login.Database, stamina);
-        var boxes = BoxShopService.TablesFromBuiltContent(Content, out error) ?? throw new InvalidOperationException(error);
-        _ = new BoxShopService(_rig.Game, _rig.Login.Game, _rig.Login.Database, boxes.Boxes, boxes.Booty);
-        string devserver = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
-        AdvertContent adverts = AdvertContent.Load(Path.Combine(devserver, AdvertContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        var advertService = new AdvertService(_rig.Game, _rig.Login.Game, _rig.Login.Database, adverts);
-        AdvertTaskContent tasks = AdvertTaskContent.Load(Path.Combine(devserver, AdvertTaskContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new AdvertTaskService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tasks, advertService);
-    }
 
     private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name) => GameReplies.LogIn(_rig, name, ref _echo);
 
@@ -86,7 +69,6 @@ public sealed class PavilionServicesTests : IDisposable
             Assert.Equal([20, 40, 80], paid);
         }
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, ulong sameRole, List<CSPkg> back) = LogIn("stma1");
         using LoopbackGameClient client = again;
         CSRoleBaseData b = back.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.RoleData.BaseData;
@@ -183,7 +165,6 @@ public sealed class PavilionServicesTests : IDisposable
             drawn = keys + 1;
         }
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, _, _) = LogIn("box1");
         using LoopbackGameClient client = again;
         Assert.Equal([GoldPack[drawn % 3]], Awards(BuyBox(again, 101, 1, 1).Res));
@@ -272,7 +253,6 @@ public sealed class PavilionServicesTests : IDisposable
             Assert.Equal((1u, 1u), (Data(afterClaim).ProgressAwardDataList[0].Progress, Data(afterClaim).ProgressAwardDataNum));
         }
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, _, List<CSPkg> login) = LogIn("task1");
         using LoopbackGameClient client = again;
         Assert.Equal((1u, 1u, _now - 60), (Data(login).Progress, Data(login).ProgressAwardDataList[0].Progress, Data(login).WatchDataList[0].LastWatchTime));

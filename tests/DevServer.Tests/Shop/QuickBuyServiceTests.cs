@@ -16,20 +16,10 @@ namespace DevServer.Tests.Shop;
 public sealed class QuickBuyServiceTests : IDisposable
 {
     // Sample: item 2001 at 5 diamonds, 10 at most; 2003 at 2 diamonds, no limit; 2004 priced in gold.
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig = new(serve: [typeof(GoodsFeature)], startingDiamond: 100);
     private uint _echo = 10;
 
-    public QuickBuyServiceTests() => Serve();
-
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        QuickBuyContent? content = QuickBuyContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", QuickBuyContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _rig.Login.Game.LoginDiamond = 100;
-        _ = new QuickBuyService(_rig.Game, _rig.Login.Game, _rig.Login.Database, content!);
-    }
 
     private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Pushes) LogIn(string name)
     {
@@ -149,7 +139,6 @@ public sealed class QuickBuyServiceTests : IDisposable
         using (c)
             Assert.Equal(0, Buy(c, 2001, 4).Ret);
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, _, List<CSPkg> pushes) = LogIn("quick4");
         using LoopbackGameClient client = again;
         Assert.Equal([(2001u, 4u)], Counts(pushes.Single(p => p.Head.Cmd == QuickBuyService.CmdQuickBuyData)));

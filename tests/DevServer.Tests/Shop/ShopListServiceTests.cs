@@ -21,6 +21,7 @@ public sealed class ShopListServiceTests : IDisposable
     public ShopListServiceTests()
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        // By hand: the shop lists alone on a bare game server, on a clock the test moves past each list's refresh.
         _shop = new ShopListService(_game, Rows) { Now = () => Volatile.Read(ref _now) };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);

@@ -20,18 +20,10 @@ public sealed class ShopPurchaseTests : IDisposable
     // 8); shop 7 lists 7001 (2 of goods 2003 for 60 diamonds at discount 5, so 30, stock 1), 7002 (gold), 7003 and 7004 (10 of goods 2001
     // for 15 diamonds at discount 8: its cell and buy dialog show 12).
     private static readonly List<ShopConfig> Rows = ShopListServiceTests.LoadRows();
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig = new(serve: [typeof(GoodsFeature)], startingDiamond: 100);
     private uint _echo = 10;
 
-    public ShopPurchaseTests() => Serve();
-
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        _rig.Login.Game.LoginDiamond = 100;
-        new ShopListService(_rig.Game, Rows).ServePurchases(_rig.Login.Game, _rig.Login.Database);
-    }
 
     private (LoopbackGameClient Client, ulong RoleId) LogIn(string name)
     {
@@ -139,7 +131,6 @@ public sealed class ShopPurchaseTests : IDisposable
             Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
         }
         _rig.Restart();
-        Serve();
         (LoopbackGameClient again, _) = LogIn("buy4");
         using LoopbackGameClient client = again;
         Assert.Equal(3, List(again, 1).ShopItemList[0].BuyItemCount);

@@ -29,6 +29,7 @@ public sealed class SnatchTreasureServiceTests : IDisposable
     {
         _rig.Login.Game.LoginDiamond = diamonds;
         _rig.Login.Game.Now = () => _now;
+        // By hand: the window is the test's own, so the case opens and closes the treasure.
         _ = new SnatchTreasureService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _open ? (_now - 3600, _now + 86400) : null);
     }
 

@@ -21,6 +21,7 @@ public sealed class TeamServiceTests : IDisposable
     public TeamServiceTests()
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
+        // By hand: two bare sessions stand for two roles, so the team's messages are seen without a login.
         _teams = new TeamService(_game, s => Array.IndexOf(_game.Sessions, s) switch { 0 => A, 1 => B, _ => 0 });
         _game.Start();
         _a = Connect();

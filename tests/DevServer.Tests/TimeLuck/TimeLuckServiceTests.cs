@@ -28,6 +28,7 @@ public sealed class TimeLuckServiceTests : IDisposable
         string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", TimeLuckContent.FileName);
         TimeLuckContent? content = TimeLuckContent.Load(path, out string? error);
         Assert.True(content is not null, error);
+        // By hand: the treasury is always open here and the role's diamonds differ from start to start.
         _ = new TimeLuckService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => true);
     }
 

@@ -20,21 +20,14 @@ public sealed class TourServiceTests : IDisposable
 {
     // Sample: level 1 yields 10 gold (currency 2, booty type 2) and 1 silver (currency 9, booty type 12) an hour; the
     // longest tour is 43200 s (parameter 12); level 10101's quick tour costs 5 stamina; a role logs in with 100.
-    private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
     private uint _echo = 10;
     private uint _now = 1_000_000_000;
 
-    public TourServiceTests() => Serve();
+    // A new role's quick tour is priced by the first level of the first chapter, 10101: the next it has not won.
+    public TourServiceTests() => _rig = new(serve: [typeof(LevelsFeature), typeof(TourFeature)], wall: () => _now);
 
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        _rig.Login.Game.Now = () => _now;
-        TourTables tables = TourFeature.Load(Content, out string? error) ?? throw new InvalidOperationException(error);
-        _ = new TourService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tables, _ => 10101);
-    }
 
     private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name) => GameReplies.LogIn(_rig, name, ref _echo);
 
@@ -82,7 +75,6 @@ public sealed class TourServiceTests : IDisposable
         (LoopbackGameClient c, _, _) = LogIn("tourkeep");
         c.Dispose();
         _rig.Restart();
-        Serve();
         _now += 2 * 3600;
         (LoopbackGameClient again, _, List<CSPkg> login) = LogIn("tourkeep");
         using LoopbackGameClient client = again;

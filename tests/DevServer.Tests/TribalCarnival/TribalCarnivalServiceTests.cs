@@ -34,6 +34,7 @@ public sealed class TribalCarnivalServiceTests : IDisposable
     private void Serve(uint diamonds)
     {
         _rig.Login.Game.LoginDiamond = diamonds;
+        // By hand: the window is the test's own, so the case opens and closes the carnival.
         _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game, () => _window);
     }
 

@@ -1,6 +1,7 @@
 using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using DevServer.Activity;
 using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
@@ -8,21 +9,15 @@ using DevServer.Welfare;
 namespace DevServer.Tests.Welfare;
 
 /// <summary>
-/// The seven-day carnival over a loopback socket on the sample content, with the carnival window the test gives
-/// and a server clock it moves: day 1 holds a login task, two level tasks, a free gift (101), a paid gift (201,
-/// goods 22001) and a triggered gift (301); a new role is level 1, so only the login task of a reached day is done.
+/// The seven-day carnival over a loopback socket on the sample content, in the activity table's carnival window
+/// (from the hour before the servers' first start) and on a server clock the test moves: day 1 holds a login task,
+/// two level tasks, a free gift (101), a paid gift (201, goods 22001) and a triggered gift (301); a new role is level
+/// 1, so only the login task of a reached day is done.
 /// </summary>
 public sealed class CarnivalServiceTests : PaidActivityTest
 {
     public CarnivalServiceTests()
-        : base(10165) => Serve();
-
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        CarnivalContent? content = CarnivalContent.Load(Path.Combine(DevContent, CarnivalContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        return new CarnivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 7 * 86400)).PaidPushes;
-    }
+        : base(10165, typeof(ActivityFeature), typeof(CarnivalFeature)) => Serve();
 
     private int Task(LoopbackGameClient c, uint task, uint sub) =>
         Ask(c, 10169, b => (b.DrawnCarnivalTaskAwardReq!.TaskID, b.DrawnCarnivalTaskAwardReq.TaskSubID) = (task, sub), b => b.DrawnCarnivalTaskAwardRes!.Result.Ret);

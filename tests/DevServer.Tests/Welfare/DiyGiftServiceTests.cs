@@ -22,6 +22,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
     {
         DiyGiftContent? content = DiyGiftContent.Load(Path.Combine(DevContent, DiyGiftContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the gift's window is the test's own, opened and closed by the case.
         _ = new DiyGiftService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => _window);
         return static _ => [];
     }

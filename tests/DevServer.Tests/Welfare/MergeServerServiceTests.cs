@@ -20,6 +20,7 @@ public sealed class MergeServerServiceTests : PaidActivityTest
     {
         MergeServerContent? content = MergeServerContent.Load(Path.Combine(DevContent, MergeServerContent.FileName), out string? error);
         Assert.True(content is not null, error);
+        // By hand: the merge's window is the test's own, opened and closed by the case.
         _ = new MergeServerService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => _window);
         return static _ => [];
     }

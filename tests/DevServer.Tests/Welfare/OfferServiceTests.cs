@@ -1,6 +1,7 @@
 using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using DevServer.Activity;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
 
@@ -25,6 +26,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         return content!;
     }
 
+    // By hand: the offers' windows are the test's own, the special sale's opened and closed by the case.
     protected override Func<ulong, IEnumerable<CSPkg>> StartService() =>
         new OfferService(Rig.Game, _content, Rig.Login.Database, Rig.Login.Game,
             type => type == OfferService.ActivitySpecialSale ? _saleWindow : (Open, Open + 7 * 86400)).PaidPushes;
@@ -121,14 +123,7 @@ public sealed class OfferServiceTests : PaidActivityTest
 public sealed class TargetGiftServiceTests : PaidActivityTest
 {
     public TargetGiftServiceTests()
-        : base(4327) => Serve();
-
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        OfferContent? content = OfferContent.Load(Path.Combine(DevContent, OfferContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        return new OfferService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => (Open, Open + 7 * 86400)).PaidPushes;
-    }
+        : base(4327, typeof(ActivityFeature), typeof(OffersFeature)) => Serve();
 
     [Fact]
     public void A_level_gift_is_reached_at_the_first_login_that_meets_it_and_keeps_that_time_after_a_restart()

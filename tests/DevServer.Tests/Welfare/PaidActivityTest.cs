@@ -1,4 +1,5 @@
 using Client.Protocol.Envelope;
+using DevServer.Gm;
 using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
@@ -6,19 +7,29 @@ using DevServer.Tests.Shop;
 namespace DevServer.Tests.Welfare;
 
 /// <summary>
-/// An activity service over a loopback socket on the sample content, beside the charge service whose paid orders it
-/// hears, on a server clock the test moves (from an hour into the activity's window, which opens at <see cref="Open"/>).
+/// An activity over a loopback socket on the sample content, beside the charge service whose paid orders it hears, on
+/// a server clock the test moves (from an hour into the activity's window, which opens at <see cref="Open"/>). The
+/// servers serve the features a test names, with the paid goods, through their own <c>Serve</c>; a test that names
+/// none builds its service by hand in <see cref="StartService"/>.
 /// </summary>
 public abstract class PaidActivityTest : IDisposable
 {
     protected const uint Open = 20_000 * 86400;
     private readonly int _lastLoginPush;
+    private readonly bool _served;
     private uint _echo = 10;
 
     /// <param name="lastLoginPush">The service's last push of a role login: a login is read up to it.</param>
-    protected PaidActivityTest(int lastLoginPush) => _lastLoginPush = lastLoginPush;
+    /// <param name="features">The features served (the paid goods beside them); none: <see cref="StartService"/>
+    /// builds the service. With the GM lines among them every session may send them, as under <c>./run.sh --gm</c>.</param>
+    protected PaidActivityTest(int lastLoginPush, params Type[] features)
+    {
+        _lastLoginPush = lastLoginPush;
+        _served = features.Length > 0;
+        Rig = new LoginServerRig(serve: _served ? [.. features, typeof(GoodsFeature)] : null, wall: () => Now, gm: features.Contains(typeof(GmFeature)));
+    }
 
-    private protected LoginServerRig Rig { get; } = new();
+    private protected LoginServerRig Rig { get; }
 
     protected ChargeService Charge { get; private set; } = null!;
 
@@ -26,12 +37,19 @@ public abstract class PaidActivityTest : IDisposable
 
     protected static string DevContent => Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
 
-    /// <summary>Starts the service on the rig; returns what it pushes after a paid order.</summary>
-    protected abstract Func<ulong, IEnumerable<CSPkg>> StartService();
+    /// <summary>Starts the service on the rig by hand; returns what it pushes after a paid order.</summary>
+    protected virtual Func<ulong, IEnumerable<CSPkg>> StartService() =>
+        throw new InvalidOperationException("a test that serves no feature builds its service");
 
-    /// <summary>Starts the service and the charge service (again after a restart).</summary>
+    /// <summary>Finds the charge service of the servers (again after a restart); a test that serves no feature starts
+    /// its service and a charge service by hand.</summary>
     protected void Serve()
     {
+        if (_served)
+        {
+            Charge = Rig.World.Get<ChargeService>();
+            return;
+        }
         Rig.Login.Game.Now = () => Now;
         Func<ulong, IEnumerable<CSPkg>> paid = StartService();
         GoodsContent? goods = GoodsContent.Load(Path.Combine(DevContent, GoodsContent.FileName), out string? error);
@@ -78,6 +96,27 @@ public abstract class PaidActivityTest : IDisposable
         fill(p.Body);
         c.Send(p);
         return ret(Until(c, cmd + 1).Body);
+    }
+
+    /// <summary>Sends a GM line as the GM panel does; what came before its answer, and the answer.</summary>
+    protected List<CSPkg> Gm(LoopbackGameClient c, string line, out string answer)
+    {
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, _echo++);
+        req.Body.GMReq!.input = line;
+        c.Send(req);
+        var before = new List<CSPkg>();
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == GmService.CmdGmRes)
+            {
+                answer = pkg.Body.GMRes!.msg;
+                return before;
+            }
+            var copy = new CSPkg();
+            before.Add(ProtoUtil.Copy(pkg, ref copy)!);
+        }
+        throw new Xunit.Sdk.XunitException("no answer to " + line);
     }
 
     /// <summary>Buys the goods as the client does (order, the store's pay page, pay), at the price given, which is

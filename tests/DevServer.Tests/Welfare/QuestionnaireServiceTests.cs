@@ -15,15 +15,7 @@ namespace DevServer.Tests.Welfare;
 public sealed class QuestionnaireServiceTests : PaidActivityTest
 {
     public QuestionnaireServiceTests()
-        : base(10161) => Serve();
-
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        QuestionnaireContent? content = QuestionnaireContent.Load(Path.Combine(DevContent, QuestionnaireContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _ = new QuestionnaireService(Rig.HttpModule, content!, Rig.Login.Database, Rig.Login.Game);
-        return static _ => [];
-    }
+        : base(10161, typeof(QuestionnaireFeature)) => Serve();
 
     private static (HttpStatusCode Status, string Body) Post(string url, string body)
     {

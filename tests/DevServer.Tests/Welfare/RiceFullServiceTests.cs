@@ -1,6 +1,7 @@
 using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using DevServer.Activity;
 using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
@@ -8,21 +9,15 @@ using DevServer.Welfare;
 namespace DevServer.Tests.Welfare;
 
 /// <summary>
-/// The rice-full board over a loopback socket on the sample content, with the window the test gives and a server
-/// clock it moves: cells 1-3 of day 1 need 6, 30 and 68 of that day's paid charge; box 1 is column 1's, box 4 row 1's;
-/// the big award cell 100 needs 300 in all or nine cells.
+/// The rice-full board over a loopback socket on the sample content, in the activity table's window (from the
+/// hour before the servers' first start, three days) and on a server clock the test moves: cells 1-3 of day 1 need
+/// 6, 30 and 68 of that day's paid charge; box 1 is column 1's, box 4 row 1's; the big award cell 100 needs 300 in
+/// all or nine cells.
 /// </summary>
 public sealed class RiceFullServiceTests : PaidActivityTest
 {
     public RiceFullServiceTests()
-        : base(10432) => Serve();
-
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        RiceFullContent? content = RiceFullContent.Load(Path.Combine(DevContent, RiceFullContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        return new RiceFullService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 3 * 86400)).PaidPushes;
-    }
+        : base(10432, typeof(ActivityFeature), typeof(RiceFullFeature)) => Serve();
 
     private int Cell(LoopbackGameClient c, uint cell) => Ask(c, 10433, b => b.RiceFullActCellReq!.CellID = cell, b => b.RiceFullActCellRes!.Result.Ret);
 

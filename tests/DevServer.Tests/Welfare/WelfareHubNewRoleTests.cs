@@ -28,26 +28,11 @@ public sealed class WelfareHubNewRoleTests : IDisposable
     private const int DailySuperValueGift = 58;
     private const int ContinuousCharge = 0;
 
-    private readonly LoginServerRig _rig = new();
-    private readonly ActivityOpenService _open;
+    private readonly LoginServerRig _rig = new(serve: [typeof(ActivityFeature), typeof(WelfareFeature), typeof(OffersFeature), typeof(GoodsFeature)],
+        startingDiamond: StartingDiamonds);
     private uint _echo = 10;
 
-    public WelfareHubNewRoleTests()
-    {
-        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
-        _rig.Login.Game.LoginDiamond = StartingDiamonds;
-        ActivityOpenContent activities = ActivityOpenContent.Load(Path.Combine(dir, ActivityOpenContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
-        var open = new ActivityOpenService(activities, _rig.Login.Game);
-        WelfareContent welfare = WelfareContent.Load(Path.Combine(dir, WelfareContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _open = open;
-        _ = new WelfareService(_rig.Game, welfare, _rig.Login.Database, _rig.Login.Game, type => open.IsOpen(type, _rig.Login.Game.Now));
-        OfferContent offers = OfferContent.Load(Path.Combine(dir, OfferContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new OfferService(_rig.Game, offers, _rig.Login.Database, _rig.Login.Game, open.Window);
-        GoodsContent goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        var store = new SqliteChargeStore(_rig.Login.Database);
-        var catalogue = new GoodsService(_rig.Game, goods, store, _rig.Login.Game);
-        _ = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods, store, catalogue);
-    }
+    private ActivityOpenService Activities => _rig.World.Get<ActivityOpenService>();
 
     public void Dispose() => _rig.Dispose();
 
@@ -82,7 +67,7 @@ public sealed class WelfareHubNewRoleTests : IDisposable
     public void The_level_gift_daily_free_box_and_island_draw_are_refused_once_their_season_has_ended()
     {
         using LoopbackGameClient c = LogIn("season-ended", []);
-        uint end = new[] { SuperGift, DailySuperValueGift, IslandGift }.Max(t => _open.Window(t)!.Value.End);
+        uint end = new[] { SuperGift, DailySuperValueGift, IslandGift }.Max(t => Activities.Window(t)!.Value.End);
         uint inSeason = _rig.Login.Game.Now();
         uint now = end + 1;
         _rig.Login.Game.Now = () => now;

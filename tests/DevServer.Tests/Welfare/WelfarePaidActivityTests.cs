@@ -18,30 +18,15 @@ namespace DevServer.Tests.Welfare;
 public sealed class WelfarePaidActivityTests : IDisposable
 {
     private const uint Day0 = 20_000 * 86400 + 3600;
-    private readonly LoginServerRig _rig = new();
-    private ChargeService _charge = null!;
-    private WelfareService _welfare = null!;
+    private readonly LoginServerRig _rig;
     private uint _now = Day0;
     private uint _echo = 10;
 
-    public WelfarePaidActivityTests() => Serve();
+    public WelfarePaidActivityTests() => _rig = new(serve: [typeof(DevServer.Welfare.WelfareFeature), typeof(GoodsFeature)], wall: () => _now);
 
     public void Dispose() => _rig.Dispose();
 
-    private void Serve()
-    {
-        _rig.Login.Game.Now = () => _now;
-        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
-        WelfareContent? content = WelfareContent.Load(Path.Combine(dir, WelfareContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _welfare = new WelfareService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game);
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error);
-        Assert.True(goods is not null, error);
-        var store = new SqliteChargeStore(_rig.Login.Database);
-        var catalogue = new GoodsService(_rig.Game, goods!, store, _rig.Login.Game);
-        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, catalogue) { Now = () => _now };
-        _charge.PaidPushes.Add(_welfare.PaidPushes);
-    }
+    private WelfareService Welfare => _rig.World.Get<WelfareService>();
 
     /// <summary>Logs the role in and reads its login pushes up to the last welfare one.</summary>
     private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
@@ -266,7 +251,6 @@ public sealed class WelfarePaidActivityTests : IDisposable
             Assert.Equal(0, Ask(c, 10041, _ => { }, b => b.FirstChargeGiftAwardRes!.Result.Ret));
         }
         _rig.Restart();
-        Serve();
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient again = LogIn("wp7", out ulong same, pushes);
         Assert.Equal(role, same);
@@ -336,11 +320,10 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, true, 2, 7));
         Assert.Equal(0, Continuous(c, false, 2, 6));
         Assert.Equal(RefusalCodes.RetLimitReached, Continuous(c, false, 2, 6));
-        CSNotifyLianXuChargeActData data = _welfare.ContinuousDataPush(role)!.Body.NotifyLianXuChargeActData!;
+        CSNotifyLianXuChargeActData data = Welfare.ContinuousDataPush(role)!.Body.NotifyLianXuChargeActData!;
         Assert.Equal([6, 6], data.DailyChargeRecordList[..data.DailyChargeRecordCnt].Select(r => r.Diamond));
         // The claims are the database's: a restarted server refuses them again.
         _rig.Restart();
-        Serve();
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousDaily));
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousTotal));
     }
@@ -372,7 +355,6 @@ public sealed class WelfarePaidActivityTests : IDisposable
             Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 9));
         }
         _rig.Restart();
-        Serve();
         Assert.Equal(30, CostStore.Of(_rig.Login.Database.Db).Spending(role)[3]);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareConsume));
         // After the activity's end nothing more is given.

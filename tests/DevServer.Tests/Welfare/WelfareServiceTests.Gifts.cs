@@ -62,7 +62,6 @@ public sealed partial class WelfareServiceTests
         Assert.Equal(10_000u - 20 - 40 - 80 * 4, _rig.Login.Database.RoleDiamond(role, 0));
 
         _rig.Restart();
-        Serve();
         using LoopbackGameClient again = LogIn("wf-island2", ref role, []);
         Assert.Equal(6u, Until(again, 10075).Body.NotifyIslandGiftData!.TotalDrawCnt);
     }
@@ -121,7 +120,6 @@ public sealed partial class WelfareServiceTests
             Assert.Equal(RefusalCodes.RetLimitReached, ClaimBind(c));
         }
         _rig.Restart();
-        Serve();
         using LoopbackGameClient again = LogIn("wf-bind", ref role, []);
         Assert.True(Until(again, 10086).Body.NotifyAccountBindActData!.AwardTime > 0);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareAccountBind));

@@ -17,28 +17,13 @@ namespace DevServer.Tests.Welfare;
 public sealed partial class WelfareServiceTests : IDisposable
 {
     private const uint Day0 = 20_000 * 86400 + 3600;
-    private readonly LoginServerRig _rig = new();
+    private readonly LoginServerRig _rig;
     private uint _now = Day0;
     private uint _echo = 10;
 
-    public WelfareServiceTests() => Serve();
+    public WelfareServiceTests() => _rig = new(serve: [typeof(DevServer.Welfare.WelfareFeature)], wall: () => _now, startingDiamond: 40);
 
     public void Dispose() => _rig.Dispose();
-
-    private void Serve()
-    {
-        _rig.Login.Game.Now = () => _now;
-        _rig.Login.Game.LoginDiamond = 40;
-        _ = new WelfareService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game);
-    }
-
-    private static WelfareContent Sample()
-    {
-        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", WelfareContent.FileName);
-        WelfareContent? content = WelfareContent.Load(path, out string? error);
-        Assert.True(content is not null, error);
-        return content!;
-    }
 
     /// <summary>Logs in a new role (or the given one) and reads its login pushes up to the join-group state.</summary>
     /// <summary>The account's role logged in, its pushes read up to 10298; a second login of the account finds the same role.</summary>
@@ -190,7 +175,6 @@ public sealed partial class WelfareServiceTests : IDisposable
             Assert.Equal(0, Buy(c, 1, out _).Ret);
         }
         _rig.Restart();
-        Serve();
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient again = LogIn("wf7", ref role, pushes);
         Assert.Equal([(1u, (byte)1), (2u, (byte)3), (3u, (byte)3)], States(pushes[10055]));

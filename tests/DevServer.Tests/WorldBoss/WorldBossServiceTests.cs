@@ -25,6 +25,7 @@ public sealed class WorldBossServiceTests : IDisposable
         _store = new SqliteWorldBossStore(Path.Combine(_dir, SqliteWorldBossStore.FileName));
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(_dir), _levelStore);
+        // By hand: the boss's stages and clock are the test's own, so each fight's stage is the case's.
         _boss = new WorldBossService(_game, levels, _store, stages: [new WorldBossStage(40102, 20003, 3, 1000), new WorldBossStage(40103, 20004, 2, 500)]) { Now = static () => 50_000 };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);

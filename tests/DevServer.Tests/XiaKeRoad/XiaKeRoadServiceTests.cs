@@ -1,5 +1,7 @@
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
+using DevServer.Gm;
+using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Tests.Welfare;
 using DevServer.XiaKeRoad;
@@ -12,17 +14,24 @@ namespace DevServer.Tests.XiaKeRoad;
 /// </summary>
 public sealed class XiaKeRoadServiceTests : PaidActivityTest
 {
-    private XiaKeRoadService _road = null!;
-
     public XiaKeRoadServiceTests()
-        : base(XiaKeRoadService.CmdNotifyData) => Serve();
+        : base(XiaKeRoadService.CmdNotifyData, typeof(LevelsFeature), typeof(XiaKeRoadFeature), typeof(GmFeature)) => Serve();
 
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
+    /// <summary>A verified win of the level, as a developer's GM line records one; the hero's road data it brought,
+    /// none when the win earned nothing.</summary>
+    private CSNotifyXiaKeRoadData? Win(LoopbackGameClient c, uint level)
     {
-        XiaKeRoadContent? content = XiaKeRoadContent.Load(Path.Combine(DevContent, XiaKeRoadContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _road = new XiaKeRoadService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game);
-        return _ => [];
+        List<CSPkg> brought = Gm(c, "passlevel " + level, out string answer);
+        Assert.Equal("passlevel " + level + ": ok", answer);
+        return brought.LastOrDefault(static p => p.Head.Cmd == XiaKeRoadService.CmdNotifyData)?.Body.NotifyXiaKeRoadData;
+    }
+
+    /// <summary>The road as the role's next login shows it.</summary>
+    private CSNotifyXiaKeRoadData Shown(string name)
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient again = LogIn(name, out _, pushes);
+        return Data(pushes[XiaKeRoadService.CmdNotifyData]);
     }
 
     private int Switch(LoopbackGameClient c, byte on) =>
@@ -45,16 +54,16 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
     [Fact]
     public void A_win_earns_nothing_while_off_and_the_level_value_while_on_up_to_its_cap()
     {
-        using LoopbackGameClient c = LogIn("road2", out ulong role, []);
-        Assert.Null(_road.RecordWin(role, 10101));
+        using LoopbackGameClient c = LogIn("road2", out _, []);
+        Assert.Null(Win(c, 10101));
         Assert.Equal(0, Switch(c, 1));
         Assert.Equal((byte)1, Data(Until(c, XiaKeRoadService.CmdNotifyData)).IsXiaKe);
         for (int i = 0; i < 5; i++)
-            Assert.NotNull(_road.RecordWin(role, 10101));
-        // The sixth pass finds the level's cap of 100 reached.
-        Assert.Null(_road.RecordWin(role, 10101));
-        Assert.Null(_road.RecordWin(role, 99999));
-        CSNotifyXiaKeRoadData d = Data(_road.DataPush(role));
+            Assert.NotNull(Win(c, 10101));
+        // The sixth pass finds the level's cap of 100 reached; a level off the road earns nothing.
+        Assert.Null(Win(c, 10101));
+        Assert.Null(Win(c, 10102));
+        CSNotifyXiaKeRoadData d = Shown("road2");
         Assert.Equal((100u, 100u, 1u, 10101u, 100u), (d.XiaKeValue, d.DailyXiaKeValue, d.XiaKeValueCnt, d.XiaKeValueList[0].LevelID, d.XiaKeValueList[0].XiaKeValue));
     }
 
@@ -73,14 +82,14 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
     [Fact]
     public void The_day_cap_resets_the_next_day_and_the_road_survives_a_restart()
     {
-        using (LoopbackGameClient c = LogIn("road3", out ulong role, []))
+        using (LoopbackGameClient c = LogIn("road3", out _, []))
         {
             Assert.Equal(0, Switch(c, 1));
             Assert.Equal(XiaKeRoadService.RetBadState, Switch(c, 2));
             for (int i = 0; i < 4; i++)
-                _road.RecordWin(role, 40101);
-            Assert.Equal(200u, Data(_road.DataPush(role)).DailyXiaKeValue);
+                Win(c, 40101);
         }
+        Assert.Equal(200u, Shown("road3").DailyXiaKeValue);
         Rig.Restart();
         Serve();
         Now += 86400;

@@ -1,5 +1,7 @@
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
+using DevServer.Gm;
+using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Tests.Welfare;
 using DevServer.XiaKeXing;
@@ -12,17 +14,15 @@ namespace DevServer.Tests.XiaKeXing;
 /// </summary>
 public sealed class XiaKeXingServiceTests : PaidActivityTest
 {
-    private XiaKeXingService _pass = null!;
-
     public XiaKeXingServiceTests()
-        : base(XiaKeXingService.CmdNotifyPrivilege) => Serve();
+        : base(XiaKeXingService.CmdNotifyPrivilege, typeof(LevelsFeature), typeof(XiaKeXingFeature), typeof(GmFeature)) => Serve();
 
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
+    /// <summary>A verified win of level 10101, as a developer's GM line records one; the hero pass data it brought.</summary>
+    private CSNotifyXiaKeXingData Win(LoopbackGameClient c)
     {
-        XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(DevContent, XiaKeXingContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _pass = new XiaKeXingService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game);
-        return _pass.PaidPushes;
+        List<CSPkg> brought = Gm(c, "passlevel 10101", out string answer);
+        Assert.Equal("passlevel 10101: ok", answer);
+        return brought.Last(static p => p.Head.Cmd == XiaKeXingService.CmdNotifyData).Body.NotifyXiaKeXingData!;
     }
 
     private int Claim(LoopbackGameClient c, byte all, uint level, byte track) =>
@@ -118,10 +118,10 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
         using (LoopbackGameClient c = LogIn("xk6", out ulong role, []))
         {
             // 250 + 60 = 310: level 3 with 110 of its 150.
-            CSNotifyXiaKeXingData d = _pass.RecordWin(role)!.Body.NotifyXiaKeXingData!;
+            CSNotifyXiaKeXingData d = Win(c);
             Assert.Equal((3u, 110u), (d.XiaKeLevel, d.XiaKeStma));
             Assert.Equal(XiaKeXingService.RetLevelNotReached, Claim(c, 0, 4, 0));
-            d = _pass.RecordWin(role)!.Body.NotifyXiaKeXingData!;
+            d = Win(c);
             Assert.Equal((4u, 20u), (d.XiaKeLevel, d.XiaKeStma));
         }
         Rig.Restart();

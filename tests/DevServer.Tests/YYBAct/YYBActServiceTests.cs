@@ -10,15 +10,7 @@ namespace DevServer.Tests.YYBAct;
 public sealed class YYBActServiceTests : PaidActivityTest
 {
     public YYBActServiceTests()
-        : base(YYBActService.CmdNotifyData) => Serve();
-
-    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
-    {
-        YYBActContent? content = YYBActContent.Load(Path.Combine(DevContent, YYBActContent.FileName), out string? error);
-        Assert.True(content is not null, error);
-        _ = new YYBActService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game);
-        return _ => [];
-    }
+        : base(YYBActService.CmdNotifyData, typeof(YYBActFeature)) => Serve();
 
     private int Op(LoopbackGameClient c, byte op) => Ask(c, YYBActService.CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = op, b => b.YYBPrivilegeOpRes!.Result.Ret);
 

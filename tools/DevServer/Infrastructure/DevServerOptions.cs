@@ -57,6 +57,10 @@ public sealed class DevServerOptions
     /// 20 and 40 in the sample), so a death in the window can be revived.</summary>
     public uint StartingDiamond { get; set; } = 100;
 
+    /// <summary>The wall clock under the servers' calendar, in Unix seconds; null is the system's. A test runs its own,
+    /// set before any feature reads the calendar's first day.</summary>
+    public Func<uint>? Wall { get; set; }
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 

@@ -15,12 +15,16 @@ public sealed class LoginServers : IDisposable
     private readonly World.ServiceRegistry _services = new();
     private readonly IDisposable _readersWatch;
 
-    public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
+    /// <param name="wall">The wall clock under the servers' calendar (null: the system's), set before any service
+    /// reads the calendar.</param>
+    public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http, Func<uint>? wall = null)
     {
         DataDir = dataDir;
         Module = game;
         HttpModule = http;
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
+        if (wall != null)
+            Database.Calendar.Wall = wall;
         Database.SeedWorlds(content.Worlds);
         // The database's extra readers are closed in the game server's quiet period, just before it gives memory back.
         _readersWatch = game.Trim.Watch(() => Database.Db.ReadsBegun, Database.Db.CloseIdleReaders);

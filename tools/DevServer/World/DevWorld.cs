@@ -29,14 +29,27 @@ public sealed partial class DevWorld : IDisposable
     /// <see cref="UnauthorizedAccessException"/>, a SQLite error or <see cref="InvalidOperationException"/>).
     /// </summary>
     public DevWorld(DevServerOptions options, Action<string>? log = null)
+        : this(options, log, Features)
     {
+    }
+
+    /// <summary>
+    /// As <see cref="DevWorld(DevServerOptions, Action{string})"/>, serving only <paramref name="features"/> (each
+    /// a row of <see cref="Features"/>, served in that list's order whatever theirs), the game server's settings
+    /// changed by <paramref name="game"/> before it is made: a test of some features on the world as it starts.
+    /// </summary>
+    public DevWorld(DevServerOptions options, Action<string>? log, IEnumerable<IDevFeature> features, Action<GameServerOptions>? game = null)
+    {
+        ArgumentNullException.ThrowIfNull(features);
         Log = log ?? (static _ => { });
         Options = options;
         Content = ContentFolder(options);
         DataDir = Path.GetFullPath(options.DataDir);
         // The host disposes the services it was given.
 #pragma warning disable CA2000
-        Game = Host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
+        var gameOptions = new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey };
+        game?.Invoke(gameOptions);
+        Game = Host.Add(new GameServerModule(gameOptions));
         Http = Host.Add(new HttpServiceModule(options.HttpPort));
         // Every room the game server hands out (a team's, a PvP match's) is for two: it runs once both are ready.
         Relay = Host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode, PlayersPerRoom = 2 }));
@@ -56,15 +69,19 @@ public sealed partial class DevWorld : IDisposable
         {
             if (options.LoginContent is not null)
             {
-                Login = new LoginServers(DataDir, LoginContent.Load(LoginContentPath), Game, Http);
+                Login = new LoginServers(DataDir, LoginContent.Load(LoginContentPath), Game, Http, options.Wall);
                 _owned.Add(Login);
                 Login.Game.PushServerTime = true;
                 Login.Game.LoginDiamond = options.StartingDiamond;
             }
             Game.Log = Log;
             Http.Log = Log;
+            HashSet<Type> served = [.. features.Select(static f => f.GetType())];
             foreach (IDevFeature feature in Features)
-                feature.Serve(this);
+            {
+                if (served.Contains(feature.GetType()))
+                    feature.Serve(this);
+            }
             foreach ((int cmd, string reason) in RefusedCommands.Rows)
                 Game.Refuse(cmd, reason);
         }
