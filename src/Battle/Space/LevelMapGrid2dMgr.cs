@@ -301,6 +301,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
                 obj.ActorSlots(x, y) = keeps ? actorSlots[k] : new GridActorSlots { All = NoSlot };
             }
         }
+        // The scratch lets go of the lists it carried, so it holds no cell of a battle built again after this one.
+        boxSlots.Clear();
         int side = LevelMapGrid2dData.SideIndexOf(actor);
         for (int x = minX; x <= maxX; x++)
         {
