@@ -19,6 +19,9 @@ public sealed class GameSession : IDisposable
 
     private const long NoFrame = long.MinValue;
 
+    // The commands a session remembers: a session that lives for days must not keep every one it was sent.
+    private const int ReceivedKept = 1024;
+
     private readonly Socket _socket;
     private readonly GameServerModule _module;
     private readonly SecFrameDecoder _decoder = new();
@@ -32,7 +35,7 @@ public sealed class GameSession : IDisposable
     private readonly uint[] _key;
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
-    private readonly ConcurrentQueue<int> _received = new();
+    private readonly RecentEntries<int> _received = new(ReceivedKept);
     // The request being handled, rented from the module's records of its command and given back after its handler
     // unless the handler took it: an idle session keeps no record.
     private CSPkg? _handling;
@@ -83,7 +86,7 @@ public sealed class GameSession : IDisposable
 
     public bool IsClosed => _closed;
 
-    /// <summary>Command ids received, in order.</summary>
+    /// <summary>Command ids received, in order: the last 1024.</summary>
     public IReadOnlyCollection<int> Received => _received;
 
     /// <summary>Why the session ended on a frame of the client's, or empty.</summary>
