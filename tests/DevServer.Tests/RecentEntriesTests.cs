@@ -15,13 +15,16 @@ public sealed class RecentEntriesTests
     [InlineData(20, 45, new[] { 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37, 38, 39, 40, 41, 42, 43, 44, 45 })]
     public void The_last_entries_are_kept_in_order(int capacity, int added, int[] kept)
     {
-        var entries = new RecentEntries<int>(capacity);
-        for (int i = 1; i <= added; i++)
-            entries.Enqueue(i);
-        Assert.Equal(kept, entries.ToArray());
-        Assert.Equal(kept, entries);
-        Assert.Equal(kept.Length, entries.Count);
-        Assert.Equal(kept.Length == 0, entries.IsEmpty);
+        foreach (bool whole in (bool[])[false, true])
+        {
+            var entries = new RecentEntries<int>(capacity, whole);
+            for (int i = 1; i <= added; i++)
+                entries.Enqueue(i);
+            Assert.Equal(kept, entries.ToArray());
+            Assert.Equal(kept, entries);
+            Assert.Equal(kept.Length, entries.Count);
+            Assert.Equal(kept.Length == 0, entries.IsEmpty);
+        }
     }
 
     [Fact]

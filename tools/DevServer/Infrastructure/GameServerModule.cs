@@ -363,6 +363,9 @@ public sealed class GameServerModule : IDevService
     // sends on more threads than cores, a login's pushes beside a fan-out, must not make new ones in steady state.
     // Every send of a fan-out lane or a session's reply rents one: slots taken without a lock, and without the node
     // per packer put back that a concurrent stack makes, for as many as send at once on every core.
+    /// <summary>The sessions' receive buffers past their idle one, and their send queues.</summary>
+    internal SpareBuffers Buffers { get; } = new(GameSession.BuffSize, Environment.ProcessorCount * 2);
+
     private readonly SpareSlots<Packer> _packers = new(Environment.ProcessorCount * 2, MaxPooledPackers);
     private const int MaxPooledPackers = 4096;
 

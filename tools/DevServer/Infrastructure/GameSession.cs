@@ -236,11 +236,11 @@ public sealed class GameSession : IDisposable
                 return false;
             if (_out is null || _outLen + len > _out.Length)
             {
-                byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
+                byte[] grown = _module.Buffers.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
                 if (_out is not null)
                 {
                     Buffer.BlockCopy(_out, 0, grown, 0, _outLen);
-                    ArrayPool<byte>.Shared.Return(_out);
+                    _module.Buffers.Return(_out);
                 }
                 _out = grown;
             }
@@ -309,13 +309,13 @@ public sealed class GameSession : IDisposable
             if (sent == len && _outLen == 0 && !_closed)
             {
                 _writing = false;
-                ArrayPool<byte>.Shared.Return(buf);
+                _module.Buffers.Return(buf);
                 return;
             }
         }
         if (sent == len)
         {
-            ArrayPool<byte>.Shared.Return(buf);
+            _module.Buffers.Return(buf);
             HandToPool(null, 0, 0);
         }
         else
@@ -436,7 +436,7 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
-                ArrayPool<byte>.Shared.Return(buf);
+                _module.Buffers.Return(buf);
                 lock (_sendLock)
                 {
                     ReleaseOut();
@@ -445,14 +445,14 @@ public sealed class GameSession : IDisposable
                 CloseNow();
                 return;
             }
-            ArrayPool<byte>.Shared.Return(buf);
+            _module.Buffers.Return(buf);
         }
     }
 
     private void ReleaseOut()
     {
         if (_out is not null)
-            ArrayPool<byte>.Shared.Return(_out);
+            _module.Buffers.Return(_out);
         (_out, _outLen, _inFlight) = (null, 0, 0);
     }
 
@@ -490,7 +490,7 @@ public sealed class GameSession : IDisposable
         // Nothing more is received: a long frame's buffer left unfinished goes back.
         if (_recv != _idleRecv)
         {
-            ArrayPool<byte>.Shared.Return(_recv);
+            _module.Buffers.Return(_recv);
             _recv = _idleRecv;
         }
         Close();
@@ -530,7 +530,7 @@ public sealed class GameSession : IDisposable
             _tail = rest;
             if (rest == 0 && _recv != _idleRecv)
             {
-                ArrayPool<byte>.Shared.Return(_recv);
+                _module.Buffers.Return(_recv);
                 _recv = _idleRecv;
             }
             // Before the handler runs: its answer may reach the client, and the client's next check, first.
@@ -577,10 +577,10 @@ public sealed class GameSession : IDisposable
         if (magic is not (SecFrameEncoder.MagicXor or SecFrameEncoder.MagicXxtea) || claimed < _recv.Length || claimed >= BuffSize)
             return true;
         // The pool's sizes are powers of two, none past the longest frame's.
-        byte[] grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
+        byte[] grown = _module.Buffers.Rent((int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
         Buffer.BlockCopy(_recv, 0, grown, 0, _tail);
         if (_recv != _idleRecv)
-            ArrayPool<byte>.Shared.Return(_recv);
+            _module.Buffers.Return(_recv);
         _recv = grown;
         return false;
     }

@@ -15,10 +15,15 @@ public sealed class RecentEntries<T> : IReadOnlyCollection<T>
     private int _next;
     private int _count;
 
-    public RecentEntries(int capacity)
+    /// <param name="capacity">The most entries kept.</param>
+    /// <param name="whole">Whether the whole ring is made at once: a record that fills up anyway then makes
+    /// nothing more as it does.</param>
+    public RecentEntries(int capacity, bool whole = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Capacity = capacity;
+        if (whole)
+            _ring = new T[capacity];
     }
 
     /// <summary>The most entries kept; an entry past it pushes out the oldest.</summary>

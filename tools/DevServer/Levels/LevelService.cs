@@ -162,7 +162,7 @@ public sealed class LevelService
     }
 
     /// <summary>The verdicts, in order (the last 4096): the role, the level and the check result.</summary>
-    public RecentEntries<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new(VerdictsKept);
+    public RecentEntries<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new(VerdictsKept, whole: true);
 
     // A server that runs for days keeps only its latest verdicts.
     private const int VerdictsKept = 4096;
