@@ -384,6 +384,10 @@ public sealed class LevelService
     {
         CSFinLevelReq? req = request.Body.FinLevelReq;
         SessionFinish state = _finishes.GetOrAdd(session, static _ => new SessionFinish());
+        // A session closed from another thread while this request was handled forgot its record already, or is
+        // closed by now: the record made again must not outlive it.
+        if (session.IsClosed)
+            _finishes.TryRemove(session, out _);
         if (req != null)
         {
             bool answered, running;
