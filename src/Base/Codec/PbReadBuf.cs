@@ -216,14 +216,53 @@ public sealed class PbReadBuf
     {
         int start = position;
         var ret = readInt32(out int len);
-        if (ret != PB_NO_ERROR || len <= 1 || len > maxStrSize || len > length - position || dest is not { Length: > 0 } current
-            || !SameText(current, beginPtr.AsSpan(position, len - 1)))
+        if (ret != PB_NO_ERROR || len <= 1 || len > maxStrSize || len > length - position)
         {
             position = start;
             return readString(out dest, maxStrSize);
         }
+        ReadOnlySpan<byte> utf8 = beginPtr.AsSpan(position, len - 1);
+        if (dest is not { Length: > 0 } current || !SameText(current, utf8))
+        {
+            // A record reset between decodes holds no text: the reader's latest texts are looked at next.
+            if (RecentText(utf8) is not { } recent)
+            {
+                position = start;
+                ret = readString(out dest, maxStrSize);
+                if (ret == PB_NO_ERROR)
+                    KeepText(dest);
+                return ret;
+            }
+            dest = recent;
+        }
         position += len;
         return PB_NO_ERROR;
+    }
+
+    // The last texts this reader decoded in place, written over in turn; made at the first such text.
+    private const int RecentTexts = 4;
+    private string[]? _recentTexts;
+    private int _nextText;
+
+    private string? RecentText(ReadOnlySpan<byte> utf8)
+    {
+        if (_recentTexts is not { } texts)
+            return null;
+        foreach (string text in texts)
+        {
+            if (text is { Length: > 0 } && SameText(text, utf8))
+                return text;
+        }
+        return null;
+    }
+
+    private void KeepText(string text)
+    {
+        if (text.Length == 0 || text.Length > CompareLimit)
+            return;
+        _recentTexts ??= new string[RecentTexts];
+        _recentTexts[_nextText] = text;
+        _nextText = (_nextText + 1) % RecentTexts;
     }
 
     // Longer texts are compared by decoding them, as before.

@@ -135,6 +135,46 @@ public class PbReadBufTests
         Assert.Equal(TwoNames.Length, r.getUsedSize());
     }
 
+    // Terminated texts, each after its length.
+    private static byte[] Texts(params string[] texts)
+    {
+        var bytes = new List<byte>();
+        foreach (string t in texts)
+        {
+            byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(t);
+            bytes.AddRange([0, 0, 0, (byte)(utf8.Length + 1)]);
+            bytes.AddRange(utf8);
+            bytes.Add(0);
+        }
+        return [.. bytes];
+    }
+
+    [Theory]
+    // Texts read in turn into a record emptied before each read: a text the reader read among its last four comes
+    // back as the text read then, any other is read anew.
+    [InlineData(new[] { "侠客", "侠客" }, new[] { -1, 0 })]
+    [InlineData(new[] { "a", "b", "a", "b" }, new[] { -1, -1, 0, 1 })]
+    [InlineData(new[] { "a", "b", "c", "d", "a" }, new[] { -1, -1, -1, -1, 0 })]
+    [InlineData(new[] { "a", "b", "c", "d", "e", "a" }, new[] { -1, -1, -1, -1, -1, -1 })]
+    [InlineData(new[] { "ab", "abc", "ab" }, new[] { -1, -1, 0 })]
+    public void A_string_read_in_place_into_an_emptied_record_takes_a_recent_text(string[] texts, int[] sameAs)
+    {
+        var r = Reader(Texts(texts));
+        var read = new string[texts.Length];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            string s = "";
+            Assert.Equal(PB_NO_ERROR, r.readStringInPlace(ref s, 64));
+            Assert.Equal(texts[i], s);
+            read[i] = s;
+            if (sameAs[i] >= 0)
+                Assert.Same(read[sameAs[i]], s);
+            else
+                Assert.All(read[..i], earlier => Assert.NotSame(earlier, s));
+        }
+        Assert.Equal(Texts(texts).Length, r.getUsedSize());
+    }
+
     [Theory]
     [InlineData("侠")]
     [InlineData("侠客行")]

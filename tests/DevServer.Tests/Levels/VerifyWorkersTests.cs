@@ -63,4 +63,25 @@ public sealed class VerifyWorkersTests
         for (int i = 0; i < 20; i++)
             RunSideBySide(workers, 1);
     }
+
+    [Fact]
+    public void A_job_posted_with_its_state_runs_once_with_that_state()
+    {
+        var workers = new VerifyWorkers(2) { Linger = Long };
+        var seen = new System.Collections.Concurrent.ConcurrentBag<object?>();
+        using var done = new CountdownEvent(3);
+        object[] states = [new object(), new object(), new object()];
+        foreach (object state in states)
+        {
+            workers.Post(static s =>
+            {
+                var (bag, item, countdown) = ((System.Collections.Concurrent.ConcurrentBag<object?>, object, CountdownEvent))s!;
+                bag.Add(item);
+                countdown.Signal();
+            }, (seen, state, done));
+        }
+        Assert.True(done.Wait(Patience), "every job ran");
+        Assert.Equal(states.Length, seen.Count);
+        Assert.All(states, state => Assert.Single(seen, s => ReferenceEquals(s, state)));
+    }
 }

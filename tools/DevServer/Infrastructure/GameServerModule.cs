@@ -184,6 +184,9 @@ public sealed class GameServerModule : IDevService
     internal uint DrawSimpleEncKey() => Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
 
     /// <summary>A log sink that fails must not take the server down with it.</summary>
+    /// <summary>Whether anyone reads the log: a line built for no one is garbage made on every request.</summary>
+    internal bool Logging => Log is not null;
+
     internal void ReportSafely(string line)
     {
         try
@@ -358,27 +361,20 @@ public sealed class GameServerModule : IDevService
     // Packers shared by the sessions: a session holds none while it has nothing to send. A packer is small (its
     // buffer is rented for one packing and given back with the packer), so every one made is kept: a burst of
     // sends on more threads than cores, a login's pushes beside a fan-out, must not make new ones in steady state.
-    // A lock-free stack: a bag takes a lock to hand a packer returned on one thread to another, and every send of a
-    // fan-out lane or a session's reply rents one.
-    private readonly ConcurrentStack<Packer> _packers = new();
-    private int _pooledPackers;
+    // Every send of a fan-out lane or a session's reply rents one: slots taken without a lock, and without the node
+    // per packer put back that a concurrent stack makes, for as many as send at once on every core.
+    /// <summary>The sessions' receive buffers past their idle one, and their send queues.</summary>
+    internal SpareBuffers Buffers { get; } = new(GameSession.BuffSize, Environment.ProcessorCount * 2);
+
+    private readonly SpareSlots<Packer> _packers = new(Environment.ProcessorCount * 2, MaxPooledPackers);
     private const int MaxPooledPackers = 4096;
 
-    internal Packer RentPacker()
-    {
-        if (!_packers.TryPop(out Packer? p))
-            return new Packer();
-        Interlocked.Decrement(ref _pooledPackers);
-        return p;
-    }
+    internal Packer RentPacker() => _packers.TryTake() ?? new Packer();
 
     internal void ReturnPacker(Packer packer)
     {
         packer.Release();
-        if (Interlocked.Increment(ref _pooledPackers) <= MaxPooledPackers)
-            _packers.Push(packer);
-        else
-            Interlocked.Decrement(ref _pooledPackers);
+        _packers.Add(packer);
     }
 
     internal sealed class Packer
@@ -447,15 +443,13 @@ public sealed class GameServerModule : IDevService
     // Request records by command, shared by the sessions: a decoded request builds its whole record (every array at
     // its capacity), and most of a busy server's garbage was records used for one request. A record goes back once
     // its handler returns, unless the handler took it (GameSession.Detach).
-    private readonly ConcurrentStack<CSPkg>?[] _requests = new ConcurrentStack<CSPkg>?[ushort.MaxValue + 1];
-    private readonly int[] _pooledRequests = new int[ushort.MaxValue + 1];
+    private readonly SpareSlots<CSPkg>?[] _requests = new SpareSlots<CSPkg>?[ushort.MaxValue + 1];
     private static readonly int MaxPooledRequests = Environment.ProcessorCount * 4;
 
     internal CSPkg RentRequest(ushort cmd)
     {
-        if (Volatile.Read(ref _requests[cmd]) is not { } pool || !pool.TryPop(out CSPkg? pkg))
+        if (Volatile.Read(ref _requests[cmd])?.TryTake() is not { } pkg)
             return new CSPkg();
-        Interlocked.Decrement(ref _pooledRequests[cmd]);
         // Nothing of the last sender's request may show through fields this one leaves out.
         pkg.Head.ResetFields();
         pkg.Body.ResetFields(cmd);
@@ -465,11 +459,10 @@ public sealed class GameServerModule : IDevService
     // By the command it was rented for: a hostile head may claim another.
     internal void ReturnRequest(ushort cmd, CSPkg pkg)
     {
-        ConcurrentStack<CSPkg> pool = Volatile.Read(ref _requests[cmd]) ?? Interlocked.CompareExchange(ref _requests[cmd], new ConcurrentStack<CSPkg>(), null) ?? _requests[cmd]!;
-        if (Interlocked.Increment(ref _pooledRequests[cmd]) <= MaxPooledRequests)
-            pool.Push(pkg);
-        else
-            Interlocked.Decrement(ref _pooledRequests[cmd]);
+        SpareSlots<CSPkg> pool = Volatile.Read(ref _requests[cmd])
+            ?? Interlocked.CompareExchange(ref _requests[cmd], new SpareSlots<CSPkg>(MaxPooledRequests, MaxPooledRequests), null)
+            ?? _requests[cmd]!;
+        pool.Add(pkg);
     }
 
     public void CloseAllSessions()

@@ -19,6 +19,9 @@ public sealed class GameSession : IDisposable
 
     private const long NoFrame = long.MinValue;
 
+    // The commands a session remembers: a session that lives for days must not keep every one it was sent.
+    private const int ReceivedKept = 1024;
+
     private readonly Socket _socket;
     private readonly GameServerModule _module;
     private readonly SecFrameDecoder _decoder = new();
@@ -32,7 +35,7 @@ public sealed class GameSession : IDisposable
     private readonly uint[] _key;
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
-    private readonly ConcurrentQueue<int> _received = new();
+    private readonly RecentEntries<int> _received = new(ReceivedKept);
     // The request being handled, rented from the module's records of its command and given back after its handler
     // unless the handler took it: an idle session keeps no record.
     private CSPkg? _handling;
@@ -83,7 +86,7 @@ public sealed class GameSession : IDisposable
 
     public bool IsClosed => _closed;
 
-    /// <summary>Command ids received, in order.</summary>
+    /// <summary>Command ids received, in order: the last 1024.</summary>
     public IReadOnlyCollection<int> Received => _received;
 
     /// <summary>Why the session ended on a frame of the client's, or empty.</summary>
@@ -233,11 +236,11 @@ public sealed class GameSession : IDisposable
                 return false;
             if (_out is null || _outLen + len > _out.Length)
             {
-                byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
+                byte[] grown = _module.Buffers.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
                 if (_out is not null)
                 {
                     Buffer.BlockCopy(_out, 0, grown, 0, _outLen);
-                    ArrayPool<byte>.Shared.Return(_out);
+                    _module.Buffers.Return(_out);
                 }
                 _out = grown;
             }
@@ -306,13 +309,13 @@ public sealed class GameSession : IDisposable
             if (sent == len && _outLen == 0 && !_closed)
             {
                 _writing = false;
-                ArrayPool<byte>.Shared.Return(buf);
+                _module.Buffers.Return(buf);
                 return;
             }
         }
         if (sent == len)
         {
-            ArrayPool<byte>.Shared.Return(buf);
+            _module.Buffers.Return(buf);
             HandToPool(null, 0, 0);
         }
         else
@@ -433,7 +436,7 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
-                ArrayPool<byte>.Shared.Return(buf);
+                _module.Buffers.Return(buf);
                 lock (_sendLock)
                 {
                     ReleaseOut();
@@ -442,14 +445,14 @@ public sealed class GameSession : IDisposable
                 CloseNow();
                 return;
             }
-            ArrayPool<byte>.Shared.Return(buf);
+            _module.Buffers.Return(buf);
         }
     }
 
     private void ReleaseOut()
     {
         if (_out is not null)
-            ArrayPool<byte>.Shared.Return(_out);
+            _module.Buffers.Return(_out);
         (_out, _outLen, _inFlight) = (null, 0, 0);
     }
 
@@ -487,7 +490,7 @@ public sealed class GameSession : IDisposable
         // Nothing more is received: a long frame's buffer left unfinished goes back.
         if (_recv != _idleRecv)
         {
-            ArrayPool<byte>.Shared.Return(_recv);
+            _module.Buffers.Return(_recv);
             _recv = _idleRecv;
         }
         Close();
@@ -527,7 +530,7 @@ public sealed class GameSession : IDisposable
             _tail = rest;
             if (rest == 0 && _recv != _idleRecv)
             {
-                ArrayPool<byte>.Shared.Return(_recv);
+                _module.Buffers.Return(_recv);
                 _recv = _idleRecv;
             }
             // Before the handler runs: its answer may reach the client, and the client's next check, first.
@@ -574,10 +577,10 @@ public sealed class GameSession : IDisposable
         if (magic is not (SecFrameEncoder.MagicXor or SecFrameEncoder.MagicXxtea) || claimed < _recv.Length || claimed >= BuffSize)
             return true;
         // The pool's sizes are powers of two, none past the longest frame's.
-        byte[] grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
+        byte[] grown = _module.Buffers.Rent((int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
         Buffer.BlockCopy(_recv, 0, grown, 0, _tail);
         if (_recv != _idleRecv)
-            ArrayPool<byte>.Shared.Return(_recv);
+            _module.Buffers.Return(_recv);
         _recv = grown;
         return false;
     }

@@ -40,14 +40,15 @@ public sealed class LevelService
 
     private readonly GameServerModule _game;
     private readonly LevelVerifier _verifier;
-    private readonly ConcurrentDictionary<GameSession, Battle> _battles = new();
-    // The answer of each session's last verified battle: a resent request gets it again without a second replay.
-    private readonly ConcurrentDictionary<GameSession, (ulong Gid, Action<CSPkg> Fill)> _answered = new();
+    // A session out of a level keeps its entry, with no battle, until it closes: its next level takes the entry
+    // again instead of a new one.
+    private readonly ConcurrentDictionary<GameSession, Battle?> _battles = new();
+    // Each session's finish in a replay now and the answer of its last verified battle (a resent request gets it
+    // again without a second replay): one record per session, written over by each finish.
+    private readonly ConcurrentDictionary<GameSession, SessionFinish> _finishes = new();
     // Levels entered and never finished by a session that closed, by role: the role's next login or query is told,
     // and may continue or give them up.
     private readonly ConcurrentDictionary<ulong, Battle> _unfinished = new();
-    // The battle whose finish each session has in a replay now.
-    private readonly ConcurrentDictionary<GameSession, ulong> _verifying = new();
     // The replayed end snapshots, one per replay running at once: a finish's verdict is used up (stored, answered)
     // before its worker lets the snapshot go to the next finish.
     private readonly SharedSpares<CSBattlePlayerRunCheckData> _snapshots = new();
@@ -160,8 +161,11 @@ public sealed class LevelService
         set => _nextSeed = value;
     }
 
-    /// <summary>Every verdict, in order: the role, the level and the check result.</summary>
-    public ConcurrentQueue<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new();
+    /// <summary>The verdicts, in order (the last 4096): the role, the level and the check result.</summary>
+    public RecentEntries<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new(VerdictsKept, whole: true);
+
+    // A server that runs for days keeps only its latest verdicts.
+    private const int VerdictsKept = 4096;
 
     /// <summary>A mode's check of a start of a known level: 0 lets it start, another code refuses it.</summary>
     public Func<GameSession, uint, int>? StartCheck { get; set; }
@@ -172,6 +176,60 @@ public sealed class LevelService
     public Func<GameSession, Battle, LevelVerdict, Action<CSFinLevelRes>?>? ModeFinish { get; set; }
 
     public Battle? BattleOf(GameSession session) => _battles.TryGetValue(session, out Battle? b) ? b : null;
+
+    // Under its own lock: the session's receive thread reads it, the worker of its replay writes it.
+    private sealed class SessionFinish
+    {
+        public bool Verifying;
+        public ulong VerifyingGid;
+        public bool Answered;
+        public ulong AnsweredGid;
+        public FinishAnswer Answer;
+    }
+
+    /// <summary>What a verified finish answers, kept to answer the same finish again.</summary>
+    private readonly record struct FinishAnswer(uint LevelId, ulong RoleId, bool Won, int Exp, int Gold, uint Seconds, int CurWave, int Kills,
+        Action<CSFinLevelRes>? ModeFill)
+    {
+        public void Fill(CSFinLevelRes res)
+        {
+            res.Result.Ret = 0;
+            res.LevelID = LevelId;
+            res.IsWin = Won ? (byte)1 : (byte)0;
+            res.BattleDurationTime = Seconds;
+            // What the win paid the role, as the sweep's answer lists it.
+            res.BootyList.AwardItemCnt = Won ? 2 : 0;
+            res.BootyList.AwardItem[0].AwardItemType = AwardTypeExp;
+            res.BootyList.AwardItem[0].AwardItemCnt = Exp;
+            res.BootyList.AwardItem[1].AwardItemType = AwardTypeGold;
+            res.BootyList.AwardItem[1].AwardItemCnt = Gold;
+            res.PlayerCount = 1;
+            res.PlayerStatDataList[0].RoleID = RoleId;
+            res.PlayerStatDataList[0].KillMonsterNum = Kills;
+            res.CurWave = CurWave;
+            ModeFill?.Invoke(res);
+        }
+    }
+
+    // A finish on its way through a worker; kept for the next one once answered.
+    private sealed class FinishJob
+    {
+        public LevelService Service = null!;
+        public GameSession Session = null!;
+        public CSPkg Request = null!;
+        public DetachedRequest Detached;
+        public Battle Battle = null!;
+        public CSBattleLevelStartParam Start = null!;
+        public SessionFinish State = null!;
+    }
+
+    private readonly SharedSpares<FinishJob> _jobs = new();
+
+    private static readonly Action<object?> s_verifyJob = static j =>
+    {
+        var job = (FinishJob)j!;
+        job.Service.VerifyAndAnswer(job);
+    };
 
     private void HandleStartLevel(GameSession session, CSPkg request)
     {
@@ -212,8 +270,8 @@ public sealed class LevelService
     // with the same battle, or gives it up.
     private void KeepUnfinished(GameSession session)
     {
-        _answered.TryRemove(session, out _);
-        if (_battles.TryRemove(session, out Battle? battle) && battle.RoleId != 0)
+        _finishes.TryRemove(session, out _);
+        if (_battles.TryRemove(session, out Battle? battle) && battle is not null && battle.RoleId != 0)
         {
             _unfinished[battle.RoleId] = battle;
             _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " left unfinished, battle " + battle.Gid);
@@ -275,7 +333,7 @@ public sealed class LevelService
         ulong role = RoleOf(session);
         Battle? battle = null;
         bool dropped = _unfinished.TryGetValue(role, out Battle? kept) && kept.LevelId == (uint)level && _unfinished.TryRemove(new KeyValuePair<ulong, Battle>(role, battle = kept));
-        if (!dropped && BattleOf(session) is { } own && own.LevelId == (uint)level && _battles.TryRemove(new KeyValuePair<GameSession, Battle>(session, own)))
+        if (!dropped && BattleOf(session) is { } own && own.LevelId == (uint)level && _battles.TryUpdate(session, null, own))
         {
             battle = own;
             dropped = true;
@@ -325,16 +383,32 @@ public sealed class LevelService
     private void HandleFinLevel(GameSession session, CSPkg request)
     {
         CSFinLevelReq? req = request.Body.FinLevelReq;
-        if (req != null && _answered.TryGetValue(session, out var answered) && answered.Gid == req.BattleGID)
+        SessionFinish state = _finishes.GetOrAdd(session, static _ => new SessionFinish());
+        // A session closed from another thread while this request was handled forgot its record already, or is
+        // closed by now: the record made again must not outlive it.
+        if (session.IsClosed)
+            _finishes.TryRemove(session, out _);
+        if (req != null)
         {
-            AnswerFinish(session, request, answered.Fill);
-            return;
-        }
-        // A finish resent while its replay runs is answered once, when the replay ends.
-        if (req != null && _verifying.TryGetValue(session, out ulong running) && running == req.BattleGID)
-        {
-            _game.ReportSafely("finish of battle " + req.BattleGID + " resent while its replay runs: answered once, when it ends");
-            return;
+            bool answered, running;
+            FinishAnswer answer;
+            lock (state)
+            {
+                answered = state.Answered && state.AnsweredGid == req.BattleGID;
+                answer = state.Answer;
+                running = state.Verifying && state.VerifyingGid == req.BattleGID;
+            }
+            if (answered)
+            {
+                AnswerFinish(session, request, answer);
+                return;
+            }
+            // A finish resent while its replay runs is answered once, when the replay ends.
+            if (running)
+            {
+                _game.ReportSafely("finish of battle " + req.BattleGID + " resent while its replay runs: answered once, when it ends");
+                return;
+            }
         }
         Battle? battle = BattleOf(session);
         if (req == null || battle == null)
@@ -373,16 +447,25 @@ public sealed class LevelService
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out");
             return;
         }
-        _verifying[session] = battle.Gid;
+        lock (state)
+            (state.Verifying, state.VerifyingGid) = (true, battle.Gid);
+        FinishJob job = _jobs.TryTake() ?? new FinishJob { Service = this };
+        job.Session = session;
+        job.Request = request;
         // The session decodes its next request of this command into another record while the replay reads this one,
         // which goes back once it is answered.
-        DetachedRequest detached = session.Detach(request);
-        Workers.Post(() => VerifyAndAnswer(session, request, detached, battle, kept));
+        job.Detached = session.Detach(request);
+        job.Battle = battle;
+        job.Start = kept;
+        job.State = state;
+        Workers.Post(s_verifyJob, job);
     }
 
     // On a worker: the replay, then the answer. The session's receive thread goes on meanwhile.
-    private void VerifyAndAnswer(GameSession session, CSPkg request, DetachedRequest detached, Battle battle, CSBattleLevelStartParam kept)
+    private void VerifyAndAnswer(FinishJob job)
     {
+        (GameSession session, CSPkg request, DetachedRequest detached, Battle battle, CSBattleLevelStartParam kept, SessionFinish state) =
+            (job.Session, job.Request, job.Detached, job.Battle, job.Start, job.State);
         CSBattlePlayerRunCheckData snapshot = _snapshots.TryTake() ?? new CSBattlePlayerRunCheckData();
         try
         {
@@ -398,7 +481,7 @@ public sealed class LevelService
                 _game.ReportSafely("replay of role " + battle.RoleId + " level " + battle.LevelId + " threw: " + ex);
                 verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
             }
-            Answer(session, request, battle, verdict);
+            Answer(session, request, battle, verdict, state);
         }
         catch (Exception ex)
         {
@@ -408,17 +491,28 @@ public sealed class LevelService
         }
         finally
         {
-            _verifying.TryRemove(new KeyValuePair<GameSession, ulong>(session, battle.Gid));
+            lock (state)
+            {
+                if (state.Verifying && state.VerifyingGid == battle.Gid)
+                    state.Verifying = false;
+            }
             // The answer is built and sent, and what a mode keeps of the verdict is copied out of it; the replay
             // read its start into its own battle.
             _snapshots.Add(snapshot);
             _starts.Add(kept);
             // Nothing kept reads the request: the answers and the remembered answer are built from the verdict.
             session.GiveBack(detached);
+            job.Session = null!;
+            job.Request = null!;
+            job.Detached = default;
+            job.Battle = null!;
+            job.Start = null!;
+            job.State = null!;
+            _jobs.Add(job);
         }
     }
 
-    private void Answer(GameSession session, CSPkg request, Battle entered, LevelVerdict verdict)
+    private void Answer(GameSession session, CSPkg request, Battle entered, LevelVerdict verdict, SessionFinish state)
     {
         Battle battle = entered;
         if (!verdict.IsMatch)
@@ -449,47 +543,36 @@ public sealed class LevelService
             Store.RecordWin(battle.RoleId, battle.LevelId);
             Pay(session, battle.RoleId, WinExp, WinGold);
         }
-        battle = battle with { PlayedWaves = verdict.PlayedWaves };
+        // The waves played are for the mode and the win's listeners; without them the battle need not be copied.
+        if (ModeFinish != null || (won && WinRecorded != null))
+            battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
         // Only the battle replayed leaves the session: one entered since stays. A session that closed during the
         // replay had left this one unfinished; it is finished now.
-        _battles.TryRemove(new KeyValuePair<GameSession, Battle>(session, entered));
+        _battles.TryUpdate(session, null, entered);
         _unfinished.TryRemove(new KeyValuePair<ulong, Battle>(battle.RoleId, entered));
-        // A team's members share the battle and its relives: the ledger goes with the last member's finish.
-        if (!InAnyBattle(battle.Gid))
+        // A team's members share the battle and its relives: the ledger goes with the last member's finish. A battle
+        // without relives has no ledger to look for.
+        if (_relives.ContainsKey(battle.Gid) && !InAnyBattle(battle.Gid))
             _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         // The answer's time, wave and kills are the replay's, not the ones the request claims.
         uint lastTime = verdict.Seconds;
         int curWave = verdict.CurWave;
         int kills = (int)Math.Min(int.MaxValue, verdict.RunOf(battle.RoleId)?.KillMonsterNum ?? 0);
-        Action<CSPkg> fill = reply =>
-        {
-            CSFinLevelRes res = reply.Body.FinLevelRes!;
-            res.Result.Ret = 0;
-            res.LevelID = battle.LevelId;
-            res.IsWin = won ? (byte)1 : (byte)0;
-            res.BattleDurationTime = lastTime;
-            // What the win paid the role, as the sweep's answer lists it.
-            res.BootyList.AwardItemCnt = won ? 2 : 0;
-            res.BootyList.AwardItem[0].AwardItemType = AwardTypeExp;
-            res.BootyList.AwardItem[0].AwardItemCnt = won ? WinExp : 0;
-            res.BootyList.AwardItem[1].AwardItemType = AwardTypeGold;
-            res.BootyList.AwardItem[1].AwardItemCnt = won ? WinGold : 0;
-            res.PlayerCount = 1;
-            res.PlayerStatDataList[0].RoleID = battle.RoleId;
-            res.PlayerStatDataList[0].KillMonsterNum = kills;
-            res.CurWave = curWave;
-            modeFill?.Invoke(res);
-        };
-        _answered[session] = (battle.Gid, fill);
+        var answer = new FinishAnswer(battle.LevelId, battle.RoleId, won, won ? WinExp : 0, won ? WinGold : 0, lastTime, curWave, kills, modeFill);
+        lock (state)
+            (state.Answered, state.AnsweredGid, state.Answer) = (true, battle.Gid, answer);
         // A session that closed during the replay had its answer forgotten already.
         if (session.IsClosed)
-            _answered.TryRemove(session, out _);
+            _finishes.TryRemove(session, out _);
         // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
-        _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
-            + (won ? "win recorded" : "not won") + ", state hash " + BattleStateHash.ToText(verdict.FinishHash));
-        AnswerFinish(session, request, fill);
+        if (_game.Logging)
+        {
+            _game.ReportSafely(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"level {battle.LevelId} of role {battle.RoleId} verified in {verdict.Frames} steps: {(won ? "win recorded" : "not won")}, state hash {BattleStateHash.ToText(verdict.FinishHash)}"));
+        }
+        AnswerFinish(session, request, answer);
         if (won)
             WinRecorded?.Invoke(session, battle);
     }
@@ -538,9 +621,9 @@ public sealed class LevelService
     // Walks the battles without the copy of them all, under every one of the map's locks, that its values are.
     private bool InAnyBattle(ulong gid)
     {
-        foreach (KeyValuePair<GameSession, Battle> entry in _battles)
+        foreach (KeyValuePair<GameSession, Battle?> entry in _battles)
         {
-            if (entry.Value.Gid == gid)
+            if (entry.Value?.Gid == gid)
                 return true;
         }
         return false;
@@ -552,16 +635,9 @@ public sealed class LevelService
 
     private void AnswerFinish(GameSession session, CSPkg request, Action<CSPkg> fill)
     {
-        CSPkg reply = _answers.TryTake() ?? new CSPkg();
+        CSPkg reply = FinishReply(request);
         try
         {
-            // As a new reply is made, without making one.
-            reply.Head.ResetFields();
-            reply.Head.create();
-            reply.Head.Cmd = CmdFinLevelRes;
-            reply.Head.Echo = request.Head.Echo;
-            reply.Body.ResetFields(CmdFinLevelRes);
-            reply.Body.create(CmdFinLevelRes);
             fill(reply);
             session.Send(reply);
         }
@@ -569,6 +645,33 @@ public sealed class LevelService
         {
             _answers.Add(reply);
         }
+    }
+
+    private void AnswerFinish(GameSession session, CSPkg request, in FinishAnswer answer)
+    {
+        CSPkg reply = FinishReply(request);
+        try
+        {
+            answer.Fill(reply.Body.FinLevelRes!);
+            session.Send(reply);
+        }
+        finally
+        {
+            _answers.Add(reply);
+        }
+    }
+
+    // A spare answer made as a new reply is, without making one.
+    private CSPkg FinishReply(CSPkg request)
+    {
+        CSPkg reply = _answers.TryTake() ?? new CSPkg();
+        reply.Head.ResetFields();
+        reply.Head.create();
+        reply.Head.Cmd = CmdFinLevelRes;
+        reply.Head.Echo = request.Head.Echo;
+        reply.Body.ResetFields(CmdFinLevelRes);
+        reply.Body.create(CmdFinLevelRes);
+        return reply;
     }
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)

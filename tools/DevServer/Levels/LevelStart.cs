@@ -44,8 +44,18 @@ public static class LevelStart
     /// <summary>As <see cref="Canonical(CSBattleLevelStartParam, int)"/> written over <paramref name="into"/>, which
     /// then reads as one made new for it; false, and <paramref name="into"/> not to be read, when the start names
     /// no player.</summary>
-    public static bool Canonical(CSBattleLevelStartParam cs, int fps, CSBattleLevelStartParam into) =>
-        Canonical(cs, fps, into, Scratch.OfThread().Param);
+    public static bool Canonical(CSBattleLevelStartParam cs, int fps, CSBattleLevelStartParam into)
+    {
+        Scratch scratch = Scratch.Take();
+        try
+        {
+            return Canonical(cs, fps, into, scratch.Param);
+        }
+        finally
+        {
+            Scratch.GiveBack(scratch);
+        }
+    }
 
     private static bool Canonical(CSBattleLevelStartParam cs, int fps, CSBattleLevelStartParam into, StartLevelParam param)
     {
@@ -60,13 +70,34 @@ public static class LevelStart
     /// <summary>The packed bytes of a start; null when it does not pack (a count beyond its capacity).</summary>
     public static byte[]? Bytes(CSBattleLevelStartParam cs)
     {
-        PbWriteBuf? w = Scratch.OfThread().Pack(cs, 0);
-        return w?.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
+        Scratch scratch = Scratch.Take();
+        try
+        {
+            PbWriteBuf? w = scratch.Pack(cs, 0);
+            return w?.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
+        }
+        finally
+        {
+            Scratch.GiveBack(scratch);
+        }
     }
 
     /// <summary>Where the client's start differs from the kept one, or null when it is the same battle. Every
-    /// finish asks, so the canonical forms and their bytes are the thread's reused ones: a finish allocates none.</summary>
+    /// finish asks, so the canonical forms and their bytes are reused ones: a finish allocates none.</summary>
     public static string? Difference(CSBattleLevelStartParam kept, CSBattleLevelStartParam sent)
+    {
+        Scratch scratch = Scratch.Take();
+        try
+        {
+            return Difference(kept, sent, scratch);
+        }
+        finally
+        {
+            Scratch.GiveBack(scratch);
+        }
+    }
+
+    private static string? Difference(CSBattleLevelStartParam kept, CSBattleLevelStartParam sent, Scratch scratch)
     {
         if (sent.PlayerCount != kept.PlayerCount)
             return "the start names " + sent.PlayerCount + " players, " + kept.PlayerCount + " entered";
@@ -75,7 +106,6 @@ public static class LevelStart
             if (sent.PlayerData[i].BaseData.RoleID != kept.PlayerData[i].BaseData.RoleID)
                 return "the start's player " + i + " is role " + sent.PlayerData[i].BaseData.RoleID + ", not " + kept.PlayerData[i].BaseData.RoleID;
         }
-        Scratch scratch = Scratch.OfThread();
         CSBattleLevelStartParam canonical = scratch.Sent, expected = scratch.Kept;
         if (!Canonical(sent, sent.Fps, canonical, scratch.Param) || !Canonical(kept, sent.Fps, expected, scratch.Param))
             return "the start names no player";
@@ -102,9 +132,10 @@ public static class LevelStart
     }
 
     /// <summary>
-    /// One thread's working records of the comparison: a start parameter refilled for each canonical form, the two
-    /// forms, and a write buffer for each, grown only when a start packs to more than it holds. The sessions'
-    /// receive threads compare side by side, each with its own.
+    /// One comparison's working records: a start parameter refilled for each canonical form, the two forms, and a
+    /// write buffer for each, grown only when a start packs to more than it holds. The sessions' receive threads
+    /// compare side by side, each with one taken for the comparison: as many are made as compare at once, where one
+    /// per thread made a set for every pool thread that ever took a finish.
     /// </summary>
     private sealed class Scratch
     {
@@ -112,8 +143,7 @@ public static class LevelStart
         private const int FirstBuffer = 64 * 1024;
         private const int MostBuffer = 1 << 20;
 
-        [ThreadStatic]
-        private static Scratch? t_scratch;
+        private static readonly SharedSpares<Scratch> s_spare = new();
 
         public readonly StartLevelParam Param = new();
         public readonly CSBattleLevelStartParam Sent = new();
@@ -121,7 +151,9 @@ public static class LevelStart
         private readonly PbWriteBuf[] _buffers = [new PbWriteBuf(FirstBuffer), new PbWriteBuf(FirstBuffer)];
         private readonly PbStack _stack = new();
 
-        public static Scratch OfThread() => t_scratch ??= new Scratch();
+        public static Scratch Take() => s_spare.TryTake() ?? new Scratch();
+
+        public static void GiveBack(Scratch scratch) => s_spare.Add(scratch);
 
         /// <summary><paramref name="cs"/> packed into buffer <paramref name="which"/>; null when it does not pack.</summary>
         public PbWriteBuf? Pack(CSBattleLevelStartParam cs, int which)

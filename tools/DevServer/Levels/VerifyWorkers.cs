@@ -8,7 +8,9 @@ namespace DevServer.Levels;
 /// </summary>
 public sealed class VerifyWorkers
 {
-    private readonly ConcurrentQueue<Action> _work = new();
+    // A job and its state: a caller that posts a static job with a kept state makes nothing per post.
+    private readonly ConcurrentQueue<(Action<object?> Job, object? State)> _work = new();
+    private static readonly Action<object?> s_runAction = static a => ((Action)a!)();
     private readonly object _gate = new();
     private int _running;
     // Under the gate: threads waiting for work that no post has claimed yet, and wakes posted and not yet taken.
@@ -31,9 +33,12 @@ public sealed class VerifyWorkers
     /// <summary>Where a job that throws is reported; the job is expected to catch its own faults.</summary>
     public Action<Exception>? Fault { get; set; }
 
-    public void Post(Action job)
+    public void Post(Action job) => Post(s_runAction, job);
+
+    /// <summary>Runs <paramref name="job"/> with <paramref name="state"/> on a worker.</summary>
+    public void Post(Action<object?> job, object? state)
     {
-        _work.Enqueue(job);
+        _work.Enqueue((job, state));
         lock (_gate)
         {
             if (_waiting > 0)
@@ -67,11 +72,11 @@ public sealed class VerifyWorkers
         {
             do
             {
-                while (_work.TryDequeue(out Action? job))
+                while (_work.TryDequeue(out (Action<object?> Job, object? State) work))
                 {
                     try
                     {
-                        job();
+                        work.Job(work.State);
                     }
                     catch (Exception ex)
                     {
