@@ -48,7 +48,7 @@ public sealed class SampleContentTests : StaticsTest
     public void TheBattleSessionTablesLoadWithTheirKeys()
     {
         Client.Session.BattleConfig.LevelCfgMgr levels = Client.Session.BattleConfig.LevelCfgMgr.Instance;
-        Assert.Equal([10101u, 30101u, 40101u, 10102u], levels.GetLevelCfgs(1).Select(l => l.LevelID));
+        Assert.Equal([10101u, 30101u, 10102u], levels.GetLevelCfgs(1).Select(l => l.LevelID));
         Assert.Equal(1, levels.GetChapterCfg(1)!.ChapterType);
         Assert.Equal(1, levels.GetPreChapterCfg(2)!.ChapterID);
         Assert.Equal(1001u, levels.GetLevelMapCfg(levels.GetLevelCfg(10101)!.MapGroupID)!.MapID);
@@ -62,6 +62,19 @@ public sealed class SampleContentTests : StaticsTest
         Assert.Equal(40101, Client.Session.BattleConfig.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID);
         Assert.Equal(15f, Client.Session.BattleConfig.HellLevelCfgMgr.Instance.GetHellLevelParam(2));
         Assert.NotNull(Client.Session.BattleConfig.BattleItemConfigMgr.Instance.GetWeaponOutLineConfig(5));
+    }
+
+    [Fact]
+    public void TheStoryChaptersHoldNoLevelOfTheWorldBossLogicAndTheBossesLevelLiesInTheWorldBossChapter()
+    {
+        Client.Session.BattleConfig.LevelCfgMgr levels = Client.Session.BattleConfig.LevelCfgMgr.Instance;
+        // A level of the world boss logic starts on the world boss battle screen wherever it lies, so one on a story
+        // chapter's level page would put that mode's screen over a story fight.
+        IReadOnlyList<BattleCore.ChapterConfig> story = [.. levels.GetAllChapterCfgs().Where(c => c.ChapterType == Client.Session.BattleConfig.LevelCfgMgr.CHAPTER_TYPE_NORMAL)];
+        Assert.NotEmpty(story);
+        Assert.All(story.SelectMany(c => levels.GetLevelCfgs(c.ChapterID)), l => Assert.NotEqual((byte)BattleCore.LevelLogicType.WorldBossLevelType, l.LogicType));
+        int bossLevel = Client.Session.BattleConfig.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID;
+        Assert.Equal(Client.Session.BattleConfig.LevelCfgMgr.CHAPTER_TYPE_WORLD_BOSS, levels.GetChapterCfgOfLevel((uint)bossLevel)!.ChapterType);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ using TestSupport;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A mode's start window belongs to its mode: the story chapter's levels of the endless and world boss logics play
-/// with no endless or world boss window over them, and the endless and world boss chapters' levels open their own
+/// A mode's start window belongs to its mode: the story chapter's level of the endless logic plays with no window
+/// of a mode over it, and the endless and world boss chapters' levels open their own
 /// start window holding the skills the battle rolled. Each level is launched with <c>--battle</c> headless against the
 /// development servers.
 /// </summary>
@@ -40,7 +40,9 @@ public sealed class ModeWindowJourneyTests : IDisposable
         return HeadlessProgram.Boot([.. _rig.ProgramArgs(), "--battle", level], script);
     }
 
-    public static TheoryData<string> StoryLevelsOfModeLogics => new() { "30101", "40101" };
+    // The story chapter's level of a mode's logic: the endless one. The world boss logic's levels lie in the world
+    // boss chapter only, as its level starts on the world boss battle screen wherever it lies.
+    public static TheoryData<string> StoryLevelsOfModeLogics => new() { "30101" };
 
     [Theory]
     [MemberData(nameof(StoryLevelsOfModeLogics))]
@@ -50,10 +52,9 @@ public sealed class ModeWindowJourneyTests : IDisposable
         var seen = new List<string>();
         RunUntil(host, () =>
         {
-            if (UISys.Mgr?.GetWindow<EndlessStartSkillUI>() is not null)
-                seen.Add(nameof(EndlessStartSkillUI));
-            if (UISys.Mgr?.GetWindow<WorldBossLearnSkillUI>() is not null)
-                seen.Add(nameof(WorldBossLearnSkillUI));
+            // Any window of a mode of play: the start choices, and the world boss battle screen in place of the
+            // story's own.
+            seen.AddRange(UISys.Mgr?.GetAllWindowList().Where(w => WindowWalkLevel.ModeOf(w) is not null).Select(w => w.GetType().Name) ?? []);
             return UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is not null
                 || BattleSys.HasInstance && BattleSys.Instance.IsInBattle && BattleCoreSys.Instance.GetBattleTime() >= WatchedSeconds;
         }, () => "battle time " + BattleCoreSys.Instance.GetBattleTime());

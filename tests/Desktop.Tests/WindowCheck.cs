@@ -189,9 +189,14 @@ internal static partial class WindowCheck
     [GeneratedRegex(@"(?<![\d/.:])(\d+)\s*/\s*(\d+)(?![\d/.:])")]
     private static partial Regex CountPattern();
 
-    // A number of five digits or more inside a text, which an id's name should stand in for.
-    [GeneratedRegex(@"(?<!\d)\d{5,}(?!\d)")]
+    // A number of five digits or more inside a text, which an id's name should stand in for. A number with a decimal
+    // fraction is a measure, never an id: the frame-rate line reads "10106.1Q(...)" when the frames come that fast.
+    [GeneratedRegex(@"(?<!\d|\d\.)\d{5,}(?!\d|\.\d)")]
     private static partial Regex LongNumber();
+
+    /// <summary>The numbers inside a text that could stand for an id: five digits or more, whole, not the text alone.</summary>
+    internal static IEnumerable<string> IdCandidates(string plain) =>
+        LongNumber().Matches(plain).Where(m => m.Length != plain.Length).Select(m => m.Value);
 
     /// <summary>Drawn texts that are a missing text's marker, a format placeholder left unfilled, or a text id shown as it is.</summary>
     public static List<string> BadTexts(HeadlessBackend frame)
@@ -229,14 +234,14 @@ internal static partial class WindowCheck
     private static string? NamedId(string text)
     {
         string plain = Tag().Replace(text, "");
-        foreach (Match m in LongNumber().Matches(plain))
+        foreach (string number in IdCandidates(plain))
         {
-            if (m.Length == plain.Length || !uint.TryParse(m.Value, NumberStyles.None, CultureInfo.InvariantCulture, out uint id))
+            if (!uint.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out uint id))
                 continue;
             if ((Client.Session.BattleConfig.LevelCfgMgr.HasInstance && Client.Session.BattleConfig.LevelCfgMgr.Instance.GetLevelCfg(id) is not null)
                 || (Client.Session.Items.ItemConfigDataMgr.HasInstance && Client.Session.Items.ItemConfigDataMgr.Instance.GetItemConfig(id) is not null)
                 || (Client.Framework.Text.TextConfigMgr.HasInstance && Client.Framework.Text.TextConfigMgr.Instance.HasText((int)id)))
-                return m.Value;
+                return number;
         }
         return null;
     }

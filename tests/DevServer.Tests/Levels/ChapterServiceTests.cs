@@ -76,8 +76,25 @@ public sealed class ChapterServiceTests : IDisposable
         Assert.Equal(1, d.UnlockList[0].HaveFirstBooty);
         Assert.Equal([(10101, 1), (30101, 0)], Progress(d));
         _store.RecordWin(Role, 30101);
-        _store.RecordWin(Role, 40101);
-        Assert.Equal([(10101, 1), (30101, 1), (40101, 1)], Progress(_chapters.LevelData(Role)));
+        Assert.Equal([(10101, 1), (30101, 1), (10102, 0)], Progress(_chapters.LevelData(Role)));
+        _store.RecordWin(Role, 10102);
+        Assert.Equal([(10101, 1), (30101, 1), (10102, 1)], Progress(_chapters.LevelData(Role)));
+    }
+
+    [Fact]
+    public void The_sample_catalog_is_the_story_chapters_levels_of_the_tables_in_their_order()
+    {
+        var driver = new BattleRunner.ContentBattleDriver(Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "build", "content"));
+        BattleCore.LevelCfgMgr tables = driver.BattleTables.LevelCfgMgr;
+        foreach (ChapterLevels chapter in ChapterService.SampleChapters)
+        {
+            // The level page lists a chapter's levels in table order: the server unlocks the same ones one by one.
+            uint[] listed = [.. tables.m_levelBaseCfgs.RawList.Where(l => l.ChapterID == chapter.ChapterId).Select(l => l.LevelID)];
+            Assert.Equal(listed, chapter.Levels);
+            Assert.Equal(1, tables.GetChapterCfg(chapter.ChapterId)!.ChapterType);
+            // A world boss logic level opens the world boss battle screen wherever it lies.
+            Assert.All(chapter.Levels, l => Assert.NotEqual((byte)BattleCore.LevelLogicType.WorldBossLevelType, tables.GetLevelBaseCfg(l)!.LogicType));
+        }
     }
 
     [Fact]

@@ -9,8 +9,8 @@ using DevServer.XiaKeRoad;
 namespace DevServer.Tests.XiaKeRoad;
 
 /// <summary>
-/// The hero's road over a loopback socket on the sample content: levels 10101 (20 a pass, cap 100), 30101 (30, cap
-/// 150) and 40101 (50, cap 200), 300 a day. A win earns only while the hero state is on, within both caps.
+/// The hero's road over a loopback socket on the sample content: the story chapter's levels 10101 (20 a pass, cap
+/// 100), 30101 (30, cap 150) and 10102 (50, cap 200), 300 a day. A win earns only while the hero state is on, within both caps.
 /// </summary>
 public sealed class XiaKeRoadServiceTests : PaidActivityTest
 {
@@ -46,7 +46,7 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("road1", out _, pushes);
         CSNotifyXiaKeRoadValueConfig cfg = pushes[XiaKeRoadService.CmdNotifyConfig].Body.NotifyXiaKeRoadValueConfig!;
         Assert.Equal((3, 300u, 5000u), (cfg.CfgCnt, cfg.AllLevelDailyValueMax, cfg.XiaKeDiffFightVal));
-        Assert.Equal((40101u, 50, 200), (cfg.XiaKeRoadValueCfg[2].LevelID, cfg.XiaKeRoadValueCfg[2].PassValue, cfg.XiaKeRoadValueCfg[2].ValueMax));
+        Assert.Equal((10102u, 50, 200), (cfg.XiaKeRoadValueCfg[2].LevelID, cfg.XiaKeRoadValueCfg[2].PassValue, cfg.XiaKeRoadValueCfg[2].ValueMax));
         CSNotifyXiaKeRoadData d = Data(pushes[XiaKeRoadService.CmdNotifyData]);
         Assert.Equal(((byte)0, 0u, 0u, 0u), (d.IsXiaKe, d.XiaKeValue, d.DailyXiaKeValue, d.XiaKeValueCnt));
     }
@@ -62,7 +62,7 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
             Assert.NotNull(Win(c, 10101));
         // The sixth pass finds the level's cap of 100 reached; a level off the road earns nothing.
         Assert.Null(Win(c, 10101));
-        Assert.Null(Win(c, 10102));
+        Assert.Null(Win(c, 40101));
         CSNotifyXiaKeRoadData d = Shown("road2");
         Assert.Equal((100u, 100u, 1u, 10101u, 100u), (d.XiaKeValue, d.DailyXiaKeValue, d.XiaKeValueCnt, d.XiaKeValueList[0].LevelID, d.XiaKeValueList[0].XiaKeValue));
     }
@@ -74,8 +74,8 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
     [InlineData(0u, 190u, 10u)]
     public void A_pass_gives_its_value_up_to_what_the_level_and_the_day_leave(uint daily, uint earned, uint gain)
     {
-        var level = new XiaKeRoadContent.Level { Id = 40101, Pass = 50, Max = 200 };
-        var state = new XiaKeRoadState(true, 0, 1, daily, new Dictionary<uint, uint> { [40101] = earned });
+        var level = new XiaKeRoadContent.Level { Id = 10102, Pass = 50, Max = 200 };
+        var state = new XiaKeRoadState(true, 0, 1, daily, new Dictionary<uint, uint> { [10102] = earned });
         Assert.Equal(gain, XiaKeRoadService.Gain(level, state, 300));
     }
 
@@ -87,7 +87,7 @@ public sealed class XiaKeRoadServiceTests : PaidActivityTest
             Assert.Equal(0, Switch(c, 1));
             Assert.Equal(XiaKeRoadService.RetBadState, Switch(c, 2));
             for (int i = 0; i < 4; i++)
-                Win(c, 40101);
+                Win(c, 10102);
         }
         Assert.Equal(200u, Shown("road3").DailyXiaKeValue);
         Rig.Restart();

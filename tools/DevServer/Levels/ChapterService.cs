@@ -24,8 +24,9 @@ public sealed class ChapterService
     /// <summary>The reply code for a level the catalog does not hold.</summary>
     public const int RetUnknownLevel = 26880901;
 
-    /// <summary>The sample chapter: the normal level, then the endless and the world boss level.</summary>
-    public static IReadOnlyList<ChapterLevels> SampleChapters { get; } = [new ChapterLevels(1, [10101, 30101, 40101])];
+    /// <summary>The sample story chapter, as its level page lists it: the normal level, the level of the endless
+    /// logic, then the normal level with the hard boss wave. The world boss's levels are its own chapter's.</summary>
+    public static IReadOnlyList<ChapterLevels> SampleChapters { get; } = [new ChapterLevels(1, [10101, 30101, 10102])];
 
     private readonly GameServerModule _game;
     private readonly LevelService _levels;
