@@ -39,10 +39,10 @@ public sealed class LevelsFeature : IDevFeature
             // The heroes are the battle's hero rows.
             login.Get<DevServer.Heroes.HeroService>().Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             // The bonds' attributes and the current skill groups reach the battles the role enters; a bond of a
-            // chapter beyond the furthest chapter of the levels won cannot be activated.
+            // chapter beyond the furthest story chapter of the levels won cannot be activated (an endless or world
+            // boss level lies in a chapter of its own mode, numbered apart from the story's).
             levels.PlayerGrowth.Add(login.Get<DevServer.Cards.CardService>().ShapePlayer);
-            login.Get<DevServer.Cards.CardService>().UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
-                .Select(l => levels.Tables.LevelCfgMgr.GetLevelBaseCfg(l)?.ChapterID ?? 0).DefaultIfEmpty(0).Max() ?? 0);
+            login.Get<DevServer.Cards.CardService>().UnlockedChapter = role => FurthestStoryChapter(levels, role);
             // The chapters' progress is what the idle tour prices its quick tour by.
             world.Add(levels.ServeProgress(login.Game));
             // The pets in the role's battle slots add their attributes to its start.
@@ -55,5 +55,18 @@ public sealed class LevelsFeature : IDevFeature
         teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
         world.Log("levels: served from " + content);
         return store;
+    }
+
+    /// <summary>The highest story chapter holding a level the role won; 1 before any.</summary>
+    internal static int FurthestStoryChapter(LevelService levels, ulong role)
+    {
+        int furthest = 1;
+        foreach (uint level in levels.Store.Get(role)?.LevelsWon ?? [])
+        {
+            if (levels.Tables.LevelCfgMgr.GetLevelBaseCfg(level) is { } row && row.ChapterID > furthest
+                && levels.Tables.LevelCfgMgr.GetChapterCfg(row.ChapterID)?.ChapterType == Client.Session.BattleConfig.LevelCfgMgr.CHAPTER_TYPE_NORMAL)
+                furthest = row.ChapterID;
+        }
+        return furthest;
     }
 }
