@@ -23,7 +23,7 @@ Every other option goes to the game:
   --size WxH  --frames N  --screenshot FILE.png  --content DIR  --font FILE  --data DIR  --input-script FILE
   --version-url URL  --login-url URL  --enc-key KEY  --battle LEVEL  --team-invite ROLE_ID  --team-join
   --skill-editor SKILL_ID  --ui-demo  --ui-demo-popups  --ui-demo-rewards  --ui-demo-items  --ui-demo-items-use
-  --scene-demo  --effect-bench  --debug-overlay  --gm
+  --scene-demo  --effect-bench  --debug-overlay  --frame-bytes  --gm
 USAGE
   if [ -f src/Desktop/bin/Release/net10.0/Jianghu.dll ] && command -v dotnet >/dev/null 2>&1; then
     echo

@@ -73,6 +73,9 @@ internal sealed record DesktopOptions
     /// <summary>Shows the logic loop's status line (logic systems and frame count) over the game.</summary>
     public bool DebugOverlay { get; init; }
 
+    /// <summary>Logs what each battle frame allocates on the game's thread (<see cref="BattleFrameBytes"/>).</summary>
+    public bool FrameBytes { get; init; }
+
     /// <summary>Opens the developers' GM tools: the GM panel (F1), its commands and the debug overlay.</summary>
     public bool GmTools { get; init; }
 
@@ -112,8 +115,9 @@ internal sealed record DesktopOptions
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
         var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
         var debugOverlay = new Option<bool>("--debug-overlay") { Description = "show the logic loop's status line (logic systems, frame count) over the game" };
+        var frameBytes = new Option<bool>("--frame-bytes") { Description = "log the bytes each battle frame allocates on the game's thread: a line per frame that allocates, one of totals at a battle's end" };
         var gm = new Option<bool>("--gm") { Description = "open the developers' GM tools: F1 opens the GM panel, whose lines reach the game server (which grants GM rights by role)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin, debugOverlay, gm };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin, debugOverlay, frameBytes, gm };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -160,6 +164,7 @@ internal sealed record DesktopOptions
                 TeamInvite = r.GetValue(teamInvite),
                 TeamJoin = r.GetValue(teamJoin),
                 DebugOverlay = r.GetValue(debugOverlay),
+                FrameBytes = r.GetValue(frameBytes),
                 GmTools = r.GetValue(gm),
             });
         });

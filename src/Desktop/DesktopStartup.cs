@@ -44,11 +44,20 @@ internal sealed class DesktopStartup : Component
     /// <summary>Shows the logic loop's status line; a developer's aid, off for players.</summary>
     public bool DebugOverlay { get; set; }
 
+    /// <summary>Logs the battle frames' allocations; a developer's measure, off for players.</summary>
+    public bool FrameBytes { get; set; }
+
     /// <summary>What the demo opens at start.</summary>
     public UIDemoPage UiDemoPage { get; set; }
 
     protected override void Start()
     {
+        if (FrameBytes)
+        {
+            var counter = new GameObject("FrameBytes");
+            EngineObject.DontDestroyOnLoad(counter);
+            counter.AddComponent<BattleFrameBytes>();
+        }
         string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
         // Voice messages need the store and a folder for their cache.
         bool voice = VoiceStoreUrl is not null && dataDir.Length > 0;

@@ -76,6 +76,7 @@ internal static class ScenesSetup
             startup.VoiceStoreUrl = options.LoginUrl is { } login ? login.TrimEnd('/') + "/voice/" : null;
             startup.UiDemo = options.UiDemo;
             startup.DebugOverlay = options.DebugOverlay;
+            startup.FrameBytes = options.FrameBytes;
             startup.UiDemoPage = options.UiDemoItemsUse ? UIDemoPage.ItemsUse : options.UiDemoItems ? UIDemoPage.Items : options.UiDemoRewards ? UIDemoPage.Rewards : options.UiDemoPopups ? UIDemoPage.Popups : UIDemoPage.Main;
         });
         return null;

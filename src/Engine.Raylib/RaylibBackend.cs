@@ -159,9 +159,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         ReadOnlySpan<DrawCommand> span = draws.AsSpan();
         for (int t = 0; t < span.Length; t++)
         {
-            if (span[t].Kind == DrawKind.Text && span[t].Text is { } text)
+            if (span[t].Kind == DrawKind.Text)
             {
-                _font.Require(text);
+                _font.Require(span[t].TextChars);
             }
         }
 
@@ -431,8 +431,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
             case DrawKind.Line:
                 RL.DrawLineEx(at, d.End, d.Size, color);
                 break;
-            case DrawKind.Text when d.Text is { Length: > 0 } text:
-                fixed (byte* utf8 = Utf8(text))
+            case DrawKind.Text when d.TextChars.Length > 0:
+                fixed (byte* utf8 = Utf8(d.TextChars))
                 {
                     RL.DrawTextEx(_font.Font, (sbyte*)utf8, at, d.Size, Spacing(d.Size), color);
                 }

@@ -44,6 +44,10 @@ public readonly record struct DrawCommand
     /// </summary>
     public IDrawnText? TextSource { get => _text as IDrawnText; init => _text = value; }
 
+    /// <summary>The characters of <see cref="Text"/>, read from the source without making its string: what a backend
+    /// draws every frame.</summary>
+    public ReadOnlySpan<char> TextChars => _text is IDrawnText source ? source.Chars : (_text as string).AsSpan();
+
     /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>
     public int VertexStart { get; init; }
 

@@ -4,4 +4,8 @@ namespace Engine.Rendering;
 public interface IDrawnText
 {
     string Text { get; }
+
+    /// <summary>The characters drawn: a source that keeps them (a line rewritten in place) gives them without
+    /// making the string <see cref="Text"/> reads.</summary>
+    ReadOnlySpan<char> Chars => Text;
 }

@@ -30,6 +30,34 @@ public class BulletMgr : BattleSystem
         m_destroySkillBulletDataMgr = store.m_destroySkillBulletDataMgr;
         m_castHits = store.m_castHits;
         m_chainCandidates = store.m_chainCandidates;
+        m_areaTargets = store.m_areaTargets;
+    }
+
+    // A damage area's fire takes a record for each target it damages and gives them all back at its end, so the
+    // areas share one set: the battle needs as many as one fire (and a fire its impacts start) finds at once, where
+    // each area's own set grew, long into a fight, whenever a crowd larger than any it had met came within reach.
+    private readonly List<ShootPointTargetData> m_areaTargets;
+
+    /// <summary>Target records no fire holds.</summary>
+    internal int SpareAreaTargets => m_areaTargets.Count;
+
+    /// <summary>A target record for a fire's damage, given back with <see cref="GiveAreaTarget"/> at the fire's end.
+    /// Every value a fire reads is written by its damage first.</summary>
+    internal ShootPointTargetData TakeAreaTarget() => Base.Pools.SpareList.TakeLast(m_areaTargets) ?? new ShootPointTargetData();
+
+    internal void GiveAreaTarget(ShootPointTargetData data)
+    {
+        data.m_target = null;
+        m_areaTargets.Add(data);
+    }
+
+    // A fire finds each actor once at most: records for every actor the battle holds or may hold.
+    private void ReserveAreaTargets()
+    {
+        int room = ActorRoom;
+        Grow(m_areaTargets, room);
+        while (m_areaTargets.Count < room)
+            m_areaTargets.Add(new ShootPointTargetData());
     }
 
     /// <summary>The actors a chain looks through for its next link, filled and emptied within one search. One list
@@ -80,6 +108,8 @@ public class BulletMgr : BattleSystem
         Grow(m_listBullet, made);
         Grow(m_listDelayDestroy, made);
         ReserveHitRecords(made);
+        if (bullet is ShootPointBullet)
+            ReserveAreaTargets();
         m_listBullet.Add(bullet);
     }
 
@@ -108,6 +138,7 @@ public class BulletMgr : BattleSystem
         ReserveHitRecords(BulletsMade());
         Grow(m_castHits, ActorRoom);
         Grow(m_chainCandidates, ActorRoom);
+        ReserveAreaTargets();
     }
 
     /// <summary>The most hit records <see cref="ReserveHitRecords"/> makes ahead.</summary>
@@ -330,9 +361,16 @@ public class BulletMgr : BattleSystem
         internal readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
         internal readonly List<ActorEntity> m_castHits = new();
         internal readonly List<ActorEntity> m_chainCandidates = new();
+        internal readonly List<ShootPointTargetData> m_areaTargets = new();
 
         public void ClearPool()
         {
+            // No fire holds a record between battles: each is set back to as made for the next battle.
+            for (int i = 0; i < m_areaTargets.Count; i++)
+            {
+                m_areaTargets[i].m_damageInfo.ResetToBuilt();
+                m_areaTargets[i].m_target = null;
+            }
             m_listBullet.Clear();
             m_castHits.Clear();
             m_chainCandidates.Clear();

@@ -196,14 +196,24 @@ public sealed class BattleRunData : Presentation.Level.ILevelRunData
     public void OnLevelResult(int level, int newExp)
     {
         uint exp = (uint)Math.Max(0, newExp);
-        AddExpParam? param = m_isMainPlayer
-            ? new AddExpParam { OldLv = m_heroLv, BeginVal = (int)m_exp, TargetVal = (int)exp, Count = level - m_heroLv }
-            : null;
+        AddExpParam? param = null;
+        if (m_isMainPlayer)
+        {
+            param = m_expChange;
+            param.OldLv = m_heroLv;
+            param.BeginVal = (int)m_exp;
+            param.TargetVal = (int)exp;
+            param.Count = level - m_heroLv;
+        }
         m_heroLv = level;
         m_exp = exp;
         if (param != null)
             Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnInsideExpChange(param);
     }
+
+    // Every pickup of experience changes it: one record, written before each change is sent (the windows read it
+    // while it is sent and keep nothing of it).
+    private readonly AddExpParam m_expChange = new();
 
     /// <summary>Fills the record from a player of a replay's start parameters; no replay player is the logged-in one.</summary>
     public void InitDataForVisit(CSBattleLevelPlayData player)

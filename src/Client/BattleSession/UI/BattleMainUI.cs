@@ -235,8 +235,12 @@ public sealed partial class BattleMainUI : UIWindow
     /// <summary>The experience text follows the in-battle experience.</summary>
     public void OnGetInsideExp(uint targetVal)
     {
-        if (m_textExp != null)
-            m_textExp.Text = targetVal.ToString(CultureInfo.InvariantCulture);
+        if (m_textExp == null)
+            return;
+        // Every pickup shows a new amount: written into the label's own characters, not a string each time.
+        Span<char> digits = stackalloc char[10];
+        targetVal.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        m_textExp.SetText(digits[..written]);
     }
 
     public void RefreshSkillInfo()
@@ -270,7 +274,19 @@ public sealed partial class BattleMainUI : UIWindow
         if (m_textTime != null && m_textTime.GameObject.ActiveSelf != show)
             m_textTime.GameObject.SetActive(show);
         if (show)
+        {
+            WriteWaveTimes(m_waveTime);
             UpdateWaveTime();
+        }
+    }
+
+    // The wave's seconds are written as it starts: a second first counted down in play made its text in that
+    // frame, each second of a longer wave than any before.
+    private static void WriteWaveTimes(float waveTime)
+    {
+        uint last = (uint)Math.Min(Math.Max(0f, waveTime), s_waveTimeTexts.Length - 1);
+        for (uint i = 0; i <= last; i++)
+            s_waveTimeTexts[i] ??= WaveTimeText(i);
     }
 
     /// <summary>The last seconds of a wave show in red.</summary>

@@ -18,7 +18,9 @@ public sealed class FrameAnimator : ActorAnimator
     private GameTimer? m_gameTimer;
     // The loop timer of the last life, re-armed by the next one.
     private GameTimer? m_spareTimer;
-    private readonly List<Sprite> m_curSpriteList = new();
+    // The clip's frames, the sprite pool's own list (read, never written): a copy grew in play the first time a
+    // longer clip (a death) played on a kept animator.
+    private List<Sprite>? m_curSpriteList;
     private readonly FrameAnimatorAgent m_frameAgent = new();
     private bool m_isLoop;
     private SpriteRenderer? m_spriteRenderer;
@@ -59,7 +61,7 @@ public sealed class FrameAnimator : ActorAnimator
         m_isBackward = false;
         m_curAnimationName = null;
         m_gameTimer = null;
-        m_curSpriteList.Clear();
+        m_curSpriteList = null;
         m_frameAgent.ResetForReuse();
         m_isLoop = false;
         m_spriteRenderer = null;
@@ -112,15 +114,16 @@ public sealed class FrameAnimator : ActorAnimator
         List<Sprite>? list = pool?.GetSpriteList(animationName);
         if (list == null || list.Count == 0)
             return;
-        m_curSpriteList.Clear();
-        m_curSpriteList.AddRange(list);
+        m_curSpriteList = list;
         m_curAnimationName = animationName;
         m_isLoop = FrameSpritePool.IsLoop(animationName);
         m_enabled = true;
         Reset();
     }
 
-    public void Reset() => m_currentFrameIndex = m_isBackward ? m_curSpriteList.Count - 1 : 0;
+    private int SpriteCount => m_curSpriteList?.Count ?? 0;
+
+    public void Reset() => m_currentFrameIndex = m_isBackward ? SpriteCount - 1 : 0;
 
     public void SetSpriteRenderer(Sprite? sprite)
     {
@@ -132,7 +135,7 @@ public sealed class FrameAnimator : ActorAnimator
     {
         if (!m_enabled)
             return;
-        if (m_curSpriteList.Count == 0)
+        if (SpriteCount == 0)
         {
             m_enabled = false;
             return;
@@ -147,7 +150,7 @@ public sealed class FrameAnimator : ActorAnimator
 
     public void NextFrame()
     {
-        int count = m_curSpriteList.Count;
+        int count = SpriteCount;
         int next = m_isBackward ? m_currentFrameIndex - 1 : m_currentFrameIndex + 1;
         if (next < 0 || next >= count)
         {
@@ -160,7 +163,7 @@ public sealed class FrameAnimator : ActorAnimator
             }
         }
         m_currentFrameIndex = ((next % count) + count) % count;
-        SetSpriteRenderer(m_curSpriteList[m_currentFrameIndex]);
+        SetSpriteRenderer(m_curSpriteList![m_currentFrameIndex]);
     }
 
     protected override void OnDestroy()
@@ -171,7 +174,7 @@ public sealed class FrameAnimator : ActorAnimator
             m_spareTimer = m_gameTimer;
         GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
         m_isBackward = false;
-        m_curSpriteList.Clear();
+        m_curSpriteList = null;
         m_isLoop = false;
         FrameConfigFile = null;
         SpeedScale = 1f;

@@ -117,8 +117,9 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
 
     protected override void OnDestroy()
     {
-        foreach (SkillPlayDataVisual play in m_dictSkillPlay.Values)
-            GameMemPool<SkillPlayDataVisual>.Instance.Free(play);
+        // The pairs, not the values: a dictionary's value view is an object made at its first read.
+        foreach (KeyValuePair<uint, SkillPlayDataVisual> play in m_dictSkillPlay)
+            GameMemPool<SkillPlayDataVisual>.Instance.Free(play.Value);
         m_dictSkillPlay.Clear();
         m_repeatMgr?.ResetFor(OwnActor);
         m_repeatMgr = null;

@@ -67,6 +67,10 @@ public sealed class FPSBehaviour : Renderer, IDrawnText
 
     string IDrawnText.Text => ShownText;
 
+    // The window draws the line from its buffer: the rate and the status line change from frame to frame in a real
+    // window, and each new pair made a string.
+    ReadOnlySpan<char> IDrawnText.Chars => _shownRate < 0 ? default : _shownLine.AsSpan();
+
     protected override void Start() => StartRoutine(RefreshLoop());
 
     protected override void Update()

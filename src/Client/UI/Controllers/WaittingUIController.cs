@@ -20,7 +20,19 @@ public sealed class WaittingUIController : IUiController
     private static void ShowWaitUITip(uint key, string tip) =>
         UISys.Mgr?.ShowWindowAsync<WaitingUI>(ui => ui?.ShowWaitUI(key, tip));
 
-    private static void FinWaitUI(uint key) =>
+    // Every answer the game server sends finishes its request's wait, most with no waiting window open: those make
+    // nothing, where a closure for the key was made for each.
+    private static void FinWaitUI(uint key)
+    {
+        if (UISys.Mgr?.GetWindow<WaitingUI>() is not { } window)
+            return;
+        if (window.IsInLoading)
+            FinWhenLoaded(key);
+        else if (window.FinWaitUI(key))
+            window.Close();
+    }
+
+    private static void FinWhenLoaded(uint key) =>
         UISys.Mgr?.GetWindowAsync<WaitingUI>(ui =>
         {
             if (ui is not null && ui.FinWaitUI(key))

@@ -151,10 +151,14 @@ public sealed class UIManager
         if (GetWindow<T>() is not { } window || onLoadingOver is null)
             return;
         if (window.IsInLoading)
-            window.AddOnLoadingOverAction(() => onLoadingOver(window));
+            AfterLoading(window, onLoadingOver);
         else
             onLoadingOver(window);
     }
+
+    // Apart: a closure's captures are made where its method starts, so a window already loaded would pay for one.
+    private static void AfterLoading<T>(T window, Action<T?> onLoadingOver) where T : UIWindow =>
+        window.AddOnLoadingOverAction(() => onLoadingOver(window));
 
     public void CloseWindow<T>() where T : UIWindow => CloseWindow(GetWindowTypeName<T>());
 

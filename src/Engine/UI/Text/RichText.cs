@@ -84,19 +84,22 @@ public static class RichText
             return true;
         }
 
-        switch (s.ToString().ToLowerInvariant())
-        {
-            case "white": color = Color.White; return true;
-            case "black": color = Color.Black; return true;
-            case "red": color = Color.Red; return true;
-            case "green": color = new Color(0, 128, 0); return true;
-            case "blue": color = Color.Blue; return true;
-            case "yellow": color = Color.Yellow; return true;
-            case "grey" or "gray": color = Color.Gray; return true;
-            case "orange": color = new Color(255, 165, 0); return true;
-            default: return false;
-        }
+        // Compared in place: a lower-cased copy was two strings at every named colour read.
+        if (Named(s, "white")) { color = Color.White; return true; }
+        if (Named(s, "black")) { color = Color.Black; return true; }
+        if (Named(s, "red")) { color = Color.Red; return true; }
+        if (Named(s, "green")) { color = new Color(0, 128, 0); return true; }
+        if (Named(s, "blue")) { color = Color.Blue; return true; }
+        if (Named(s, "yellow")) { color = Color.Yellow; return true; }
+        if (Named(s, "grey") || Named(s, "gray")) { color = Color.Gray; return true; }
+        if (Named(s, "orange")) { color = new Color(255, 165, 0); return true; }
+        return false;
     }
+
+    private static bool Named(ReadOnlySpan<char> s, string name) => s.Equals(name, StringComparison.OrdinalIgnoreCase);
+
+    // A span over the assembly's data: a collection expression here became an array at every colour tag read.
+    private static ReadOnlySpan<char> Quotes => "\"'";
 
     private static bool TryTag(ReadOnlySpan<char> text, int at, out int length, out bool opens, out bool isColor, out Color color)
     {
@@ -125,7 +128,7 @@ public static class RichText
         }
         else if (body.StartsWith("color="))
         {
-            ReadOnlySpan<char> value = body[6..].Trim(['"', '\'']);
+            ReadOnlySpan<char> value = body[6..].Trim(Quotes);
             if (!TryParseColor(value, out color))
             {
                 return false;

@@ -1,4 +1,3 @@
-using Base.Pools;
 namespace BattleCore;
 
 /// <summary>Fires a shoot point's area on its schedule: finds the targets, limits how often each is hit, computes
@@ -36,17 +35,16 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
     public readonly List<ShootPointTargetData> m_listDamage = new();
     public SkillRepeatMgr? m_repeatMgr;
     public readonly SkillTriggleShootData m_shootData = new();
-    // Target records are reused fire after fire; m_listDamage holds the ones in use.
-    private readonly List<ShootPointTargetData> m_targetPool = new();
 
     public BattleContext Context => m_context;
 
-    /// <summary>Target records waiting for a fire's damage.</summary>
-    internal int SpareTargets => m_targetPool.Count;
+    /// <summary>Target records waiting for a fire's damage: the battle's, shared by every area
+    /// (<see cref="BulletMgr.TakeAreaTarget"/>).</summary>
+    internal int SpareTargets => m_context.bulletMgr.SpareAreaTargets;
 
-    /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the hit and damage lists, the spare target
-    /// records, the shot's and the hit limit's.</summary>
-    public const int CapacityCount = 3 + SkillTriggleShootData.CapacityCount + SkillShootPointNumLimit.CapacityCount;
+    /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the hit and damage lists, the shot's and the
+    /// hit limit's.</summary>
+    public const int CapacityCount = 2 + SkillTriggleShootData.CapacityCount + SkillShootPointNumLimit.CapacityCount;
 
     /// <summary>Raises <paramref name="most"/> to what this area's fires have grown; read between battles, when no
     /// fire holds a record.</summary>
@@ -54,18 +52,16 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
     {
         FCapacity.Note(ref most[0], m_listHit);
         FCapacity.Note(ref most[1], m_listDamage);
-        if (m_targetPool.Count > most[2])
-            most[2] = m_targetPool.Count;
-        m_shootData.NoteCapacity(most.Slice(3, SkillTriggleShootData.CapacityCount));
-        m_limit.NoteCapacity(most.Slice(3 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
+        m_shootData.NoteCapacity(most.Slice(2, SkillTriggleShootData.CapacityCount));
+        m_limit.NoteCapacity(most.Slice(2 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
     }
 
     /// <summary>Grows the lists and spare records to <paramref name="most"/>: the records made are as new.</summary>
     public void Reserve(ReadOnlySpan<int> most)
     {
-        ReserveOwn(most[0], most[1], most[2]);
-        m_shootData.Reserve(most.Slice(3, SkillTriggleShootData.CapacityCount));
-        m_limit.Reserve(most.Slice(3 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
+        ReserveOwn(most[0], most[1]);
+        m_shootData.Reserve(most.Slice(2, SkillTriggleShootData.CapacityCount));
+        m_limit.Reserve(most.Slice(2 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
     }
 
     public void Init(BattleContext context, ActorEntity caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, SkillImpactData impactData, SkillShootTestParam testParam, SkillShootPointFireCount countParam, SkillShootPointNumLimit? shareLimit, FP damageRatio, FP damageFrequencyReduce)
@@ -102,22 +98,18 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         ReserveTargets(context.bulletMgr.m_mostAreaTargets);
     }
 
-    // Every target record is spare while the area is not firing: its fire's damage records come back at the fire's
-    // end and its shot's when the area was destroyed. A fire's lists hold no more than it found.
+    // A fire's lists hold no more than it found; its shot's records come back when the area was destroyed.
     private void ReserveTargets(int targets)
     {
-        ReserveOwn(targets, targets, targets);
+        ReserveOwn(targets, targets);
         m_shootData.ReserveSpare(targets);
     }
 
-    // The hit and damage lists' room and the spare target records: the records made are as new.
-    private void ReserveOwn(int hits, int damages, int spare)
+    // The hit and damage lists' room.
+    private void ReserveOwn(int hits, int damages)
     {
         FCapacity.Reserve(m_listHit, hits);
         FCapacity.Reserve(m_listDamage, damages);
-        FCapacity.Reserve(m_targetPool, spare);
-        while (m_targetPool.Count < spare)
-            m_targetPool.Add(new ShootPointTargetData());
     }
 
     public FP GetAttrUpdateVal(FP val) => (m_curSkillNotEffectByAttr ? FP.Zero : val) + m_scaleNum;
@@ -182,8 +174,6 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         m_listDamage.Clear();
         m_repeatMgr = null;
         m_shootData.ResetToBuilt();
-        for (int i = 0; i < m_targetPool.Count; i++)
-            m_targetPool[i].m_damageInfo.ResetToBuilt();
     }
 
     /// <summary>False when the owner may end: its last fire is done, or its hit limit reached.</summary>
@@ -286,7 +276,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
             m_hitInfo.sourceActor = caster;
             m_hitInfo.sourceActorSnapshot = snapshot != null && (m_targetType == SkillDispTargetType.SkillTargetEnemy || owner is MonsterEntity) ? snapshot.attrData : null;
             m_hitInfo.skillID = m_skillId;
-            ShootPointTargetData data = TakeTarget();
+            ShootPointTargetData data = m_context.bulletMgr.TakeAreaTarget();
             data.m_target = target;
             m_context.damageHelper.CalWeaponDamage(m_hitInfo, data.m_damageInfo, m_damageRatio, row, m_attributeAdditions, null);
             data.m_damageInfo.impactDir = dir;
@@ -302,11 +292,9 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
             ShootPointTargetData data = m_listDamage[i];
             m_curHitCount++;
             ActorEntityEventHelper.SendSkillImpacted(data.m_target!, caster, data.m_damageInfo, m_impactData, m_source);
-            data.m_target = null;
-            m_targetPool.Add(data);
+            m_context.bulletMgr.GiveAreaTarget(data);
         }
         m_listDamage.Clear();
     }
 
-    private ShootPointTargetData TakeTarget() => SpareList.TakeLast(m_targetPool) ?? new ShootPointTargetData();
 }

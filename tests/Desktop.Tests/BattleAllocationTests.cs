@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The program's battle, once warm, allocates nothing in a frame. Warm is the level's last wave fifteen seconds
+/// after it started: by then its boss has come and cast, so every kind of monster, hit, death, pickup, offer and
+/// wave of the level has happened once and the battle's pools have grown to what the level needs. The level and its
+/// seed are the development launch's, one step a frame, so every run plays the same battle.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class BattleAllocationTests
+{
+    private const double Step = 1.0 / 60;
+
+    // Open: the game client's heartbeat frame (every ten seconds, 208 B), an area's hit index growing as a fire meets
+    // more targets than its earlier fires (56-88 B) and, in a debug build, the move memo's check list still allocate.
+    [Fact(Skip = "a warm battle frame still allocates in three places: the heartbeat's frame, an area's hit index growth, the debug build's move memo check")]
+    public void The_frames_of_the_last_wave_allocate_nothing_once_it_has_run_fifteen_seconds()
+    {
+        // The development launch logs its own account in and makes its role: no role before it.
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-battle-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+
+        int frames = 0;
+        while (!LastWaveStarted())
+        {
+            Assert.True(InFight(), "the level ended before its last wave");
+            Assert.True(++frames < 20000, "no last wave");
+            host.RunFrames(1, Step);
+        }
+        for (int i = 0; i < 15 * 60; i++)
+            host.RunFrames(1, Step);
+
+        var allocating = new List<string>();
+        int measured = 0;
+        while (InFight())
+        {
+            uint step = BattleCoreSys.Instance.Step!.CurrFrameId;
+            long bytes = ThreadAllocations.Of(() => host.RunFrames(1, Step));
+            measured++;
+            if (bytes != 0 && InFight())
+                allocating.Add($"step {step}: {bytes} B");
+        }
+
+        // The rest of the wave is long enough to show a per-frame cost in a hundred frames.
+        Assert.True(measured > 100, "only " + measured + " frames of the last wave");
+        Assert.True(allocating.Count == 0, "frames that allocated: " + string.Join(", ", allocating));
+    }
+
+    private static bool LastWaveStarted() =>
+        BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr: { m_curWave: { } wave } waves }
+        && ReferenceEquals(wave.m_curWaveConfig, waves.m_levelWaveConfigs[^1]);
+
+    // Before the fight the clock follows real time (at most 1/30 s a frame), as the login's time-outs need.
+    private static void RunToFight(EngineHost host)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!InFight())
+        {
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the level's fight did not start");
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static bool InFight() =>
+        BattleSys.HasInstance && BattleSys.Instance.IsInBattle && BattleCoreSys.HasInstance && !BattleCoreSys.Instance.IsCurrBattleFinish();
+}
