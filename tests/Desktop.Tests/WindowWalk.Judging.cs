@@ -18,12 +18,16 @@ internal sealed partial class WindowWalk
     // changes by itself (a countdown, an animation: the mask) and beyond the control's own look (a toggle's tick, a
     // slider's handle), and whether a tip showed, read as the answer came since a tip is gone again after its second;
     // the windows before the tap, to tell what it opened.
-    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform control)
+    private (bool Changed, bool Tipped, HashSet<UIWindow> Before)? TapAndJudge(Transform control)
     {
         ChargeCoolDownGone();
         TypeBeside(control);
         EmptyChatInput(control);
         TipsGone();
+        // Time passed while earlier taps' tips went: a push may have built the control's list again, so the control
+        // tapped is the one the path finds now.
+        if (!control.GameObject.ActiveInHierarchy || control.GameObject.GetComponent<RectTransform>() is null)
+            return null;
         ControlKind kind = Kind(control);
         HashSet<string> mask = Mask();
         HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];

@@ -285,7 +285,13 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                     covered.Add(path);
                 continue;
             }
-            (bool changed, bool tip, HashSet<UIWindow> before) = TapAndJudge(button);
+            if (TapAndJudge(button) is not { } judged)
+            {
+                if (!retry)
+                    queue.AddFirst((path, true));
+                continue;
+            }
+            (bool changed, bool tip, HashSet<UIWindow> before) = judged;
             bool unchanged = !changed;
             taps++;
             tapped.Add(path);
@@ -445,11 +451,19 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
     public bool IsDead(UIWindow window, string path, out bool tipped)
     {
         tipped = false;
+        int rebuilt = 0;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped: " + Blocker(button));
-            (bool changed, tipped, HashSet<UIWindow> before) = TapAndJudge(button);
+            if (TapAndJudge(button) is not { } judged)
+            {
+                // Built again while earlier tips went: the next attempt finds the new one.
+                Assert.True(++rebuilt < 8, path + " is built again at every tap");
+                attempt--;
+                continue;
+            }
+            (bool changed, tipped, HashSet<UIWindow> before) = judged;
             JourneyRig.RunUntil(host, () =>
             {
                 foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
