@@ -42,15 +42,15 @@ public sealed class MoveAgentMgr : BattleSystem
             FCapacity.Reserve(list.m_listAgent, list.m_listAgent.Count + more);
         else if (m_store != null)
             FCapacity.Reserve(m_store.Take(m_listAgent.Count).m_listAgent, more);
-        ReserveBlockerLists(Context.actorMgr.m_listActor.Count + more);
     }
 
-    // A blocked mover's search lists the agents in its way, a push searching again for the pushed with a second list:
-    // at most every actor of the battle each. Their room is made here, where a search meeting more blockers than any
-    // before grew its list in the fight; so is the room of the debug build's memo check, which searches again.
+    // A push searches again for the pushed, with a second list.
     private const int BlockerLists = 2;
 
-    private void ReserveBlockerLists(int actors)
+    /// <summary>A blocked mover's search lists the agents in its way, at most every one of the <paramref name="actors"/>
+    /// actors the battle may hold: its pooled lists get that room, and so does the debug build's memo check, which
+    /// searches again, where a search meeting more blockers than any before grew its list in the fight.</summary>
+    internal void ReserveBlockerLists(int actors)
     {
         Context.Pools.Collection<List<MoveAgent>, MoveAgent>().ReserveRoom(BlockerLists, actors);
 #if DEBUG
