@@ -19,9 +19,8 @@ public sealed class BattleAllocationTests
 {
     private const double Step = 1.0 / 60;
 
-    // Open: the game client's heartbeat frame (every ten seconds, 208 B), an area's hit index growing as a fire meets
-    // more targets than its earlier fires (56-88 B) and, in a debug build, the move memo's check list still allocate.
-    [Fact(Skip = "a warm battle frame still allocates in three places: the heartbeat's frame, an area's hit index growth, the debug build's move memo check")]
+    // Open: a frame in which a cast's play ends and sends its destroy event to the view at once (88 B).
+    [Fact(Skip = "a warm battle frame still allocates where a cast's play ends and its destroy event reaches the view (88 B)")]
     public void The_frames_of_the_last_wave_allocate_nothing_once_it_has_run_fifteen_seconds()
     {
         // The development launch logs its own account in and makes its role: no role before it.

@@ -44,6 +44,20 @@ public sealed class MoveAgentMgr : BattleSystem
             FCapacity.Reserve(m_store.Take(m_listAgent.Count).m_listAgent, more);
     }
 
+    // A push searches again for the pushed, with a second list.
+    private const int BlockerLists = 2;
+
+    /// <summary>A blocked mover's search lists the agents in its way, at most every one of the <paramref name="actors"/>
+    /// actors the battle may hold: its pooled lists get that room, and so does the debug build's memo check, which
+    /// searches again, where a search meeting more blockers than any before grew its list in the fight.</summary>
+    internal void ReserveBlockerLists(int actors)
+    {
+        Context.Pools.Collection<List<MoveAgent>, MoveAgent>().ReserveRoom(BlockerLists, actors);
+#if DEBUG
+        FCapacity.Reserve(Context.levelMapGrid2dMgr.m_memoCheckBlockers, actors);
+#endif
+    }
+
     public void RmvAgent(MoveAgent agent) => FindListBySide(agent.m_battleSide)?.m_listAgent.Remove(agent);
 
     public MoveAgentList? FindListBySide(ActorEntitySide side)

@@ -41,6 +41,19 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
         }
     }
 
+    /// <summary>Makes collections until <paramref name="free"/> are free, and gives every free list room for
+    /// <paramref name="room"/> elements.</summary>
+    public void ReserveRoom(int free, int room)
+    {
+        if (free > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + free - m_objPool.Count);
+        for (int i = 0; i < m_objPool.Count; i++)
+        {
+            if (m_objPool[i] is List<TElemType> list)
+                FCapacity.Reserve(list, room);
+        }
+    }
+
     void FMemPoolBase.NoteTakes(bool on)
     {
         m_noting = on;

@@ -135,6 +135,7 @@ public sealed class LevelMonsterMgr
         MonsterEntity.ReserveFree(Context.Pools, monsters);
         Context.actorMgr.ReserveActors(monsters, ActorEntitySide.SideDef);
         Context.agentMgr.ReserveAgents(ActorEntitySide.SideDef, monsters);
+        Context.agentMgr.ReserveBlockerLists(Context.actorMgr.m_listActor.Count + monsters);
         FCapacity.Reserve(m_monsters, m_monsters.Count + monsters);
         // Events wait in their entities' queues until the step delivers them: a node for every monster's state
         // change or hit queued at once, where the crowd's peak made them one by one as it rose.

@@ -1,3 +1,4 @@
+using Client.Framework.Util;
 using Client.UI.Common.Tips;
 
 namespace Client.UI.Framework;
@@ -78,7 +79,9 @@ public sealed class UIManager
         }
     }
 
-    public static string GetWindowTypeName<T>() => typeof(T).Name;
+    // Read once per type: the runtime's own name cache may be collected, and a window found by name every time a
+    // server reply ends its wait made a new name string after each collection.
+    public static string GetWindowTypeName<T>() => TypeNames<T>.Name;
 
     internal static string TemplatePathOf(string typeName) =>
         s_templatePaths.GetOrAdd(typeName, static name => name.Length == 0 ? string.Empty : "UI/" + name);
