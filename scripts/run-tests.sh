@@ -135,7 +135,8 @@ for name in "${run_names[@]}"; do
   fi
   passed=$((passed + $(count passed "$trx")))
   failed=$((failed + $(count failed "$trx") + $(count error "$trx") + $(count timeout "$trx") + $(count aborted "$trx")))
-  skipped=$((skipped + $(count notExecuted "$trx")))
+  # The logger counts a skipped test in the total but not as executed (its notExecuted stays 0).
+  skipped=$((skipped + $(count total "$trx") - $(count executed "$trx")))
 done
 
 # Seconds per class of those that run one at a time, for the next run's balance.
