@@ -32,22 +32,28 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     {
         if (count <= m_objPool.Count)
             return;
-        m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
-        int room = m_noting ? NotedRoom() : 0;
-        for (int i = 0; room > 0 && i < m_objPool.Count; i++)
-        {
-            if (m_objPool[i] is List<TElemType> list)
-                FCapacity.Reserve(list, room);
-        }
+        MakeFree(count);
+        if (m_noting)
+            GiveFreeRoom(NotedRoom());
     }
 
     /// <summary>Makes collections until <paramref name="free"/> are free, and gives every free list room for
     /// <paramref name="room"/> elements.</summary>
     public void ReserveRoom(int free, int room)
     {
-        if (free > m_objPool.Count)
-            m_objPool.Reserve(m_objPool.Made + free - m_objPool.Count);
-        for (int i = 0; i < m_objPool.Count; i++)
+        MakeFree(free);
+        GiveFreeRoom(room);
+    }
+
+    private void MakeFree(int count)
+    {
+        if (count > m_objPool.Count)
+            m_objPool.Reserve(m_objPool.Made + count - m_objPool.Count);
+    }
+
+    private void GiveFreeRoom(int room)
+    {
+        for (int i = 0; room > 0 && i < m_objPool.Count; i++)
         {
             if (m_objPool[i] is List<TElemType> list)
                 FCapacity.Reserve(list, room);
