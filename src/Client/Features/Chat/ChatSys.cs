@@ -68,12 +68,10 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         CSPkg pkg = ProtoUtil.BuildCSMsg(4031);
         pkg.Body.ItemDetailReq!.RoleID = roleId;
         pkg.Body.ItemDetailReq.ItemGID = itemId;
-        Client.SendCSMsg(pkg, 4032, (result, reply) =>
+        Client.SendCSMsg(pkg, 4032, GameNet.Reply(static b => b.ItemDetailRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, reply, typeof(CSItemDetailRes), static p => p.Body.ItemDetailRes?.Result))
-                return;
-            ItemDetailArrived?.Invoke(reply!.Body.ItemDetailRes!.ItemDetail);
-        }, true);
+            ItemDetailArrived?.Invoke(res.ItemDetail);
+        }), true);
     }
 
     /// <summary>A linked item's record arrived: the chat window shows its tips.</summary>
@@ -319,8 +317,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChatDelReq);
         pkg.Body.ChatDelReq!.RoleID = roleID;
-        Client.SendCSMsg(pkg, CmdChatDelRes, static (result, reply) =>
-            ReplyCheck.Refused(result, reply, typeof(CSChatDelRes), static p => p.Body.ChatDelRes?.Result), true);
+        Client.SendCSMsg(pkg, CmdChatDelRes, GameNet.Reply(static b => b.ChatDelRes, static r => r.Result), true);
     }
 
     // ---- conversations ----

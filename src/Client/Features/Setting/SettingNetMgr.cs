@@ -64,8 +64,7 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
         {
             b.ClearRedNodeReq!.RedNodeType = (int)nodeType;
             b.ClearRedNodeReq.RedNodeParam = param;
-        }, static (result, reply) =>
-            ReplyCheck.Refused(result, reply, typeof(CSClearRedNodeRes), static p => p.Body.ClearRedNodeRes?.Result));
+        }, GameNet.Reply(static b => b.ClearRedNodeRes, static r => r.Result));
 
     public void ExchangeGiftReq(string code) =>
         m_client().Request(CmdGetChannelGiftReq, b => b.GetChannelGiftReq!.Seq = code, OnExchangeGift);
@@ -113,13 +112,11 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
     }
 
-    public static void RoleModifyBodyTypeRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate RoleModifyBodyTypeRes = GameNet.Reply(static b => b.RoleModifyBodyTypeRes, static r => r.Result, static res =>
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSRoleModifyBodyTypeRes), static p => p.Body.RoleModifyBodyTypeRes?.Result))
-            return;
         GameEvent.Get<ICommUI>()?.CloseChangeSexUI();
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_CHANGE_SEX_SUCC));
-    }
+    });
 
     /// <summary>A refusal is shown, and the reply's language is applied all the same.</summary>
     public void ChangeLanguageRes(CSMsgResult result, CSPkg? pkg)
