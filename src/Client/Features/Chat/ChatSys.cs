@@ -109,11 +109,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     {
         if (Own.Self() is not { } self)
             return;
-        if (msg.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(msg.Result));
+        if (GameNet.Refused(msg.Result))
             return;
-        }
         bool filed = false;
         int count = Math.Min(msg.ChatItmeCnt, msg.ChatItemData.Length);
         for (int i = 0; i < count; i++)

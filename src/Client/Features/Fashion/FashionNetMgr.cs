@@ -29,7 +29,8 @@ public sealed class FashionNetMgr : IFashionRequests
         m_client().Request(CmdUnWearFashionReq, b => b.UnWearFashionReq!.FashionID = (int)fashionId, GameNet.Reply(static b => b.UnWearFashionRes, static r => r.Result, OnUnWearFashionRes));
 
     public void UpQualityFashionReq(uint fashionId) =>
-        m_client().Request(CmdUpFashionQualityReq, b => b.UpFashionQualityReq!.FashionID = (int)fashionId, OnUpQualityFashionRes);
+        m_client().Request(CmdUpFashionQualityReq, b => b.UpFashionQualityReq!.FashionID = (int)fashionId,
+            static b => b.UpFashionQualityRes, static r => r.Result, OnUpQualityFashionRes, NetRefusal.Anyway);
 
     public void ReqFashionYuanFenUpLv(uint yuanfenId) =>
         m_client().Request(CmdUpFashionYuanfenLevelReq, b => b.UpFashionYuanfenLevelReq!.YuanfenID = (int)yuanfenId, OnYuanfenLevelRes);
@@ -56,17 +57,12 @@ public sealed class FashionNetMgr : IFashionRequests
     }
 
     /// <summary>A refusal also reports a failure, so that an open star-up window plays no star effect.</summary>
-    public static void OnUpQualityFashionRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnUpQualityFashionRes(CSUpFashionQualityRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpFashionQualityRes)) || pkg.Body.UpFashionQualityRes is not { } res)
-            return;
         if (res.Result.Ret == 0)
-        {
             GameEvent.Get<IFashionUI>()?.UpQualityFashionResult((uint)res.FashionID, true);
-            return;
-        }
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-        GameEvent.Get<IFashionUI>()?.UpQualityFashionResult(0, false);
+        else
+            GameEvent.Get<IFashionUI>()?.UpQualityFashionResult(0, false);
     }
 
     /// <summary>The new level comes with the fashion set notification.</summary>

@@ -101,11 +101,8 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
             || pkg.Body.GetFestLianXuChargeAwardRes is not { } res)
             return;
         Events?.GetLianXuAwardSucc();
-        if (res.Result is { Ret: not 0 } refused)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refused));
+        if (GameNet.Refused(res.Result))
             return;
-        }
         ActivityNet.ShowReward(res.BootyAwardList);
     }
 

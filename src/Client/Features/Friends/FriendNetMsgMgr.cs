@@ -58,12 +58,10 @@ public sealed class FriendNetMsgMgr
         client.Notify(CmdFriendDelReq + 1, static b => b.FriendDelRes, static r => r.Result, HandleFriendDelReq);
         client.Notify(CmdSetNotAcceptInviteReq + 1, static b => b.SetNotAcceptInviteRes, static r => r.Result,
             static r => GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(r.IsNotAccept != 0));
-        client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, HandleFriendOnlineListRes);
+        client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, static r => r.Result, HandleFriendOnlineListRes, refusal: NetRefusal.Anyway);
     }
 
     private static void Tip(TextDefine id, params object[] args) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args));
-
-    private static void ResultTip(ProtoResult result) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(result));
 
     private static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);
 
@@ -212,8 +210,6 @@ public sealed class FriendNetMsgMgr
     /// <summary>The list is applied even after a refusal's tip.</summary>
     private void HandleFriendOnlineListRes(CSRefreshOnlineListRes res)
     {
-        if (res.Result.Ret != 0)
-            ResultTip(res.Result);
         m_mgr.UpdateOnlinePlayerList(res);
     }
 

@@ -53,13 +53,9 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
     });
 
     /// <summary>A refusal's tip shows and the tap still counts as reported.</summary>
-    public static void NewGuideTaskClickRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate NewGuideTaskClickRes = GameNet.Reply(static b => b.ClickNewGuideTaskRes, static r => r.Result, static _ =>
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSClickNewGuideTaskRes)) || pkg.Body.ClickNewGuideTaskRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
         Data?.UpdateClickState(true);
         GameEvent.Get<IGuideTaskUI>()?.RefreshRed();
-    }
+    }, NetRefusal.Anyway);
 }

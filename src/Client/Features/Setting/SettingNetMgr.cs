@@ -57,7 +57,8 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
         m_client().Request(CmdRoleModifyBodyTypeReq, b => b.RoleModifyBodyTypeReq!.BodyType = (byte)bodyType, RoleModifyBodyTypeRes);
 
     public void ChangeLanguage(ResLanguageType type) =>
-        m_client().Request(CmdGameSetLanguageReq, b => b.GameSetLanguageReq!.Language = (byte)type, ChangeLanguageRes);
+        m_client().Request(CmdGameSetLanguageReq, b => b.GameSetLanguageReq!.Language = (byte)type,
+            static b => b.GameSetLanguageRes, static r => r.Result, ChangeLanguageRes, NetRefusal.Anyway);
 
     public void ClearRedNodeReq(RedNodeType nodeType, int param) =>
         m_client().Request(CmdClearRedNodeReq, b =>
@@ -108,8 +109,7 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
             return;
         }
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        GameNet.Refused(res.Result);
     }
 
     public static readonly CSMsgDelegate RoleModifyBodyTypeRes = GameNet.Reply(static b => b.RoleModifyBodyTypeRes, static r => r.Result, static res =>
@@ -119,12 +119,8 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
     });
 
     /// <summary>A refusal is shown, and the reply's language is applied all the same.</summary>
-    public void ChangeLanguageRes(CSMsgResult result, CSPkg? pkg)
+    public void ChangeLanguageRes(CSGameSetLanguageRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSGameSetLanguageRes)) || pkg.Body.GameSetLanguageRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
         if (res.Language < (byte)ResLanguageType.RES_LANGUAGE_TYPE_MAX)
         {
             LocalizationManager.Instance.CurrentLanguageType = (ResLanguageType)res.Language;
@@ -140,11 +136,8 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
             return;
         }
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        if (GameNet.Refused(res.Result))
             return;
-        }
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, default);
     }
 }

@@ -65,8 +65,8 @@ public static class GameNet
     /// Registers a handler whose member carries the server's verdict: past the guard, a refusal (a non-zero
     /// <paramref name="result"/>) shows the server's tip and stops; only a success reaches <paramref name="apply"/>.
     /// </summary>
-    public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default) where T : class =>
-        Register(client, cmd, Checked(member, result, apply, guard));
+    public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default, NetRefusal refusal = default) where T : class =>
+        Register(client, cmd, Checked(member, result, apply, guard, refusal));
 
     /// <summary>
     /// Registers a hand-on: every packet of <paramref name="cmd"/>, its transport result and packet unchanged, goes
@@ -81,8 +81,20 @@ public static class GameNet
         new Handler<T>(member, null, apply, guard, default).Handle;
 
     /// <summary>A handler behind the guard whose refusal shows the server's tip; only a success reaches <paramref name="apply"/>.</summary>
-    public static CSMsgDelegate Checked<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default) where T : class =>
-        new Handler<T>(member, result, apply, guard, default).Handle;
+    public static CSMsgDelegate Checked<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default, NetRefusal refusal = default) where T : class =>
+        new Handler<T>(member, result, apply, guard, refusal).Handle;
+
+    /// <summary>
+    /// The refusal read of both shapes, for a handler whose own order of effects the shapes cannot give: true for
+    /// a refusal (a non-zero code), after the server's tip for it.
+    /// </summary>
+    public static bool Refused(ProtoResult result)
+    {
+        if (result.Ret == 0)
+            return false;
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(result));
+        return true;
+    }
 
     /// <summary>What takes the body member of a handler built here; null for any other handler.</summary>
     public static Delegate? TakerOf(CSMsgDelegate handler) => (handler.Target as IHandler)?.Taker;
@@ -103,9 +115,8 @@ public static class GameNet
                 refusal.Failed();
                 return;
             }
-            if (result is not null && result(msg) is { Ret: not 0 } refused)
+            if (result is not null && Refused(result(msg)))
             {
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refused));
                 if (!refusal.GoesOn)
                 {
                     refusal.Failed();

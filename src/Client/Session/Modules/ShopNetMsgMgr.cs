@@ -100,7 +100,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 
     public void GetShopItemReq(byte shopType) =>
         Send(CmdGetShopItemReq, CmdGetShopItemRes, 
-            GameNet.Checked(static b => b.GetShopItemRes, static r => r.Result, static r => ShopDataMgr.Instance.UpdateShopItemData(r)), b => b.GetShopItemReq!.ShopType = shopType);
+            GameNet.Reply(static b => b.GetShopItemRes, static r => r.Result, static r => ShopDataMgr.Instance.UpdateShopItemData(r)), b => b.GetShopItemReq!.ShopType = shopType);
 
     public void BuyShopItemReq(int shopId, uint index) =>
         Send(CmdBuyShopItemReq, CmdBuyShopItemRes, GameNet.Reply(static b => b.BuyShopItemRes, static r => r.Result, res =>
