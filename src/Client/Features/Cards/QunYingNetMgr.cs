@@ -34,7 +34,7 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     }
 
     public void SendCardDataReq() =>
-        Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
+        Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, GameNet.Guarded(static b => b.TakeCardDataRes, HandCardDataRes));
 
     public void SendCardTakeReq(TakeCardType type, uint count) =>
         Client.Request(CmdTakeCardTakeReq, b =>
@@ -57,10 +57,8 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
         Client.Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, GameNet.Reply(static b => b.CardActivateRes, static r => r.Result, HandCardActivateRes));
 
     /// <summary>The reply carries no result code.</summary>
-    public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)
+    public void HandCardDataRes(CSTakeCardDataRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSTakeCardDataRes)) || pkg.Body.TakeCardDataRes is not { } res)
-            return;
         Data.UpdateTakeCardData(res);
         GameEvent.Get<IQunYingLuUI>()?.UpdateTakeCardData(res);
     }
