@@ -63,7 +63,8 @@ public static class GameNet
 
     /// <summary>
     /// Registers a handler whose member carries the server's verdict: past the guard, a refusal (a non-zero
-    /// <paramref name="result"/>) shows the server's tip and stops; only a success reaches <paramref name="apply"/>.
+    /// <paramref name="result"/>) shows the server's tip and stops; only a success reaches <paramref name="apply"/>,
+    /// unless <paramref name="refusal"/> says otherwise.
     /// </summary>
     public static NetHandle Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply, NetGuard guard = default, NetRefusal refusal = default) where T : class =>
         Register(client, cmd, Checked(member, result, apply, guard, refusal));

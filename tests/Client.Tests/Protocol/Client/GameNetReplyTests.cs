@@ -1,6 +1,7 @@
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records;
 using Client.Tests.Framework.Util;
 using Client.Tests.Support;
 
@@ -135,5 +136,14 @@ public sealed class GameNetReplyTests : UtilTestBase
         Assert.Empty(Tips.Shown);
         handler(CSMsgResult.NoError, Reply("refused"));
         Assert.Equal(["用过"], Tips.Shown);
+    }
+
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(RefusedCode, true, "用过")]
+    public void The_refusal_read_shows_the_servers_tip_only_for_a_refusal(int ret, bool refused, string tips)
+    {
+        Assert.Equal(refused, GameNet.Refused(new ProtoResult { Ret = ret }));
+        Assert.Equal(tips, string.Join("|", Tips.Shown));
     }
 }
