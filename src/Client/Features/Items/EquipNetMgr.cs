@@ -29,7 +29,7 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSItemComposeReq req = b.ItemComposeReq!;
             req.ItemID = itemId;
             req.ItemCnt = cnt;
-        }, GameNet.Reply(static b => b.ItemComposeRes, static r => r.Result, res =>
+        }, GameNet.Reply(static b => b.ItemComposeRes, static r => r.Result, _ =>
         {
             if (ItemConfigMgr.Instance.GetItemComposCfg(itemId) is { } row)
                 GameEvent.Get<IEquipUI>()?.OnItemComboundSuccess(itemId, row.DstItemID);

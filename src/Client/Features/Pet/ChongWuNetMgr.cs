@@ -35,13 +35,13 @@ public sealed class ChongWuNetMgr : IChongWuRequests
             GameNet.Reply(static b => b.PetUpgradeRes, static r => r.Result));
 
     public void PetUpQualityReq(uint petID) =>
-        m_client().Request(CmdPetUpQualityReq, b => b.PetUpQualityReq!.PetID = petID, GameNet.Reply(static b => b.PetUpQualityRes, static r => r.Result, static res =>
+        m_client().Request(CmdPetUpQualityReq, b => b.PetUpQualityReq!.PetID = petID, GameNet.Reply(static b => b.PetUpQualityRes, static r => r.Result, static _ =>
         {
             Tip(PetTexts.UpQualityDone);
         }));
 
     public void PetResetLevelReq(uint petID) =>
-        m_client().Request(CmdPetResetLevelReq, b => b.PetResetLevelReq!.PetID = petID, GameNet.Reply(static b => b.PetResetLevelRes, static r => r.Result, static res =>
+        m_client().Request(CmdPetResetLevelReq, b => b.PetResetLevelReq!.PetID = petID, GameNet.Reply(static b => b.PetResetLevelRes, static r => r.Result, static _ =>
         {
             Tip(PetTexts.ResetLevelDone);
         }));
@@ -51,7 +51,7 @@ public sealed class ChongWuNetMgr : IChongWuRequests
         {
             b.PetHuanHuaReq!.PetID = petID;
             b.PetHuanHuaReq.HuanHuaID = huanHuaID;
-        }, GameNet.Reply(static b => b.PetHuanHuaRes, static r => r.Result, static res =>
+        }, GameNet.Reply(static b => b.PetHuanHuaRes, static r => r.Result, static _ =>
         {
             Tip(PetTexts.ActivateDone);
         }));
@@ -70,7 +70,7 @@ public sealed class ChongWuNetMgr : IChongWuRequests
         }));
 
     public void PetActiveReq(uint petID) =>
-        m_client().Request(CmdPetActiveReq, b => b.PetActiveReq!.PetID = petID, GameNet.Reply(static b => b.PetActiveRes, static r => r.Result, res =>
+        m_client().Request(CmdPetActiveReq, b => b.PetActiveReq!.PetID = petID, GameNet.Reply(static b => b.PetActiveRes, static r => r.Result, _ =>
         {
             Tip(PetTexts.ActivateDone);
             GameEvent.Get<IChongWuUI>()?.ShowChongWuCatchUIByPetID(petID);
@@ -82,7 +82,7 @@ public sealed class ChongWuNetMgr : IChongWuRequests
         {
             b.PetWearHuanHuaReq!.PetID = petID;
             b.PetWearHuanHuaReq.HuanHuaID = huanHuaID;
-        }, GameNet.Reply(static b => b.PetWearHuanHuaRes, static r => r.Result, res =>
+        }, GameNet.Reply(static b => b.PetWearHuanHuaRes, static r => r.Result, _ =>
         {
             if (m_data.GetChongWuInfo(petID) is { } info)
             {

@@ -112,7 +112,7 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
         GameNet.Refused(res.Result);
     }
 
-    public static readonly CSMsgDelegate RoleModifyBodyTypeRes = GameNet.Reply(static b => b.RoleModifyBodyTypeRes, static r => r.Result, static res =>
+    public static readonly CSMsgDelegate RoleModifyBodyTypeRes = GameNet.Reply(static b => b.RoleModifyBodyTypeRes, static r => r.Result, static _ =>
     {
         GameEvent.Get<ICommUI>()?.CloseChangeSexUI();
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_CHANGE_SEX_SUCC));

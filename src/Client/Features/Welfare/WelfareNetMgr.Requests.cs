@@ -134,7 +134,7 @@ public sealed partial class WelfareNetMgr
 
     /// <summary>A success marks today's click at once, before the server's data notification.</summary>
     public void ClickLuckyWeekReq(byte reserve) =>
-        Send(10395, b => b.ClickLuckyWeekReq!.Reserve = reserve, GameNet.Reply(static b => b.ClickLuckyWeekRes, static r => r.Result, res =>
+        Send(10395, b => b.ClickLuckyWeekReq!.Reserve = reserve, GameNet.Reply(static b => b.ClickLuckyWeekRes, static r => r.Result, _ =>
         {
             m_data.UpdateClickState();
             GameEvent.Get<IWelfareUI>()?.OnLuckyWeekCardChange();
@@ -145,7 +145,7 @@ public sealed partial class WelfareNetMgr
             ClaimOf(static b => b.RecvSuperMonthCardAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void RequestClickSuperMonthCard() =>
-        Send(10441, static b => b.SuperMonthCardClickReq!.Reserve = 0, GameNet.Reply(static b => b.SuperMonthCardClickRes, static r => r.Result, res =>
+        Send(10441, static b => b.SuperMonthCardClickReq!.Reserve = 0, GameNet.Reply(static b => b.SuperMonthCardClickRes, static r => r.Result, _ =>
         {
             m_data.MonthCard.SetClicked();
         }));
@@ -154,7 +154,7 @@ public sealed partial class WelfareNetMgr
     public void IslandGiftDrawReq() => SendUnanswered(10076, static b => b.IslandGiftDrawReq!.Reserved = 0);
 
     public void ReqMergeServerUnlockFudai() =>
-        Send(10116, static b => b.FuDaiActUnlockReq!.Reserved = 0, GameNet.Reply(static b => b.FuDaiActUnlockRes, static r => r.Result, static res =>
+        Send(10116, static b => b.FuDaiActUnlockReq!.Reserved = 0, GameNet.Reply(static b => b.FuDaiActUnlockRes, static r => r.Result, static _ =>
         {
             GameEvent.Get<IWelfareUI>()?.UnLockMergeServerData();
         }));

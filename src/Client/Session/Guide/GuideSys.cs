@@ -58,7 +58,7 @@ public static class GuideSys
         return client.SendCSMsg(pkg, CmdFinGuideReq + 1, OnFinGuideRes, true);
     }
 
-    public static readonly CSMsgDelegate OnFinGuideRes = GameNet.Reply(static b => b.FinGuideRes, static r => r.Result, static res =>
+    public static readonly CSMsgDelegate OnFinGuideRes = GameNet.Reply(static b => b.FinGuideRes, static r => r.Result, static _ =>
     {
         QQenLib.DealMessage(DealMessageType.GuideFinished, string.Empty);
         m_justFinishGuide = true;

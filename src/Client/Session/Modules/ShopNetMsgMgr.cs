@@ -132,7 +132,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
             b => b.BuyGoldReq!.GoldID = goldId);
 
     public void COUPONBuyGoodsReq(uint goodsId, int price) =>
-        Send(CmdUseCouponBuyGoodsReq, CmdUseCouponBuyGoodsRes, GameNet.Reply(static b => b.UseCouponBuyGoodsRes, static r => r.Result, res =>
+        Send(CmdUseCouponBuyGoodsReq, CmdUseCouponBuyGoodsRes, GameNet.Reply(static b => b.UseCouponBuyGoodsRes, static r => r.Result, _ =>
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.LabelId21180002, price));
         }), b => b.UseCouponBuyGoodsReq!.GoodsID = goodsId);
