@@ -137,18 +137,13 @@ public sealed partial class DataCenterSys : IGameClientSession
     }
 
     /// <summary>Raised at the end of a fresh account login: whether the account has a role, and its id.</summary>
-    internal void HandleActLoginRes(CSMsgResult result, CSPkg? pkg)
+    /// <remarks>A refusal leaves the connection open in the login state: the player may start again.</remarks>
+    internal CSMsgDelegate HandleActLoginRes => m_actLoginRes ??= GameNet.Reply(static b => b.ActLoginRes, static r => r.Result, ActLoggedIn);
+
+    private CSMsgDelegate? m_actLoginRes;
+
+    private void ActLoggedIn(CSActLoginRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSActLoginRes)))
-            return;
-        if (pkg.Body.ActLoginRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-        {
-            // The connection stays open in the login state; the player may start again.
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
         Game.Status = GameClientStatus.StatusEnter;
         Game.SetWatchReconnect(true);
         if (DirMgr.GetWorldInfo(DirMgr.LoginWorldId) is { } world)

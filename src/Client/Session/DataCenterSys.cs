@@ -240,15 +240,8 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     /// <summary>Asks for more bag space; the new size arrives with the bag-size notification.</summary>
     public void ExpandBagReq() =>
-        Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdBuyBagSizeReq), CmdBuyBagSizeRes, ExpandBagRes, true);
-
-    private void ExpandBagRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSBuyBagSizeRes)))
-            return;
-        if (pkg.Body.BuyBagSizeRes is { Result.Ret: not 0 } res)
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
-    }
+        Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdBuyBagSizeReq), CmdBuyBagSizeRes,
+            GameNet.Reply(static b => b.BuyBagSizeRes, static r => r.Result), true);
 
     private void HandleRedNodeData(CSNotifyRedNodeData msg)
     {

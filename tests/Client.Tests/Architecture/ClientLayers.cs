@@ -22,10 +22,10 @@ public static class ClientLayers
         ("Protocol messages", ["Client.Protocol.Records", "Client.Protocol.Envelope", "Client.Protocol.Commands",
             "Client.Protocol.Client.CSMsgResult", "Client.Protocol.Client.CSMsgDelegate",
             "Client.Protocol.Client.IGameClientMessaging"]),
-        // The one handler shape is built on the framework's response guard, and the framework's own modules register
+        // The one handler shape (and its reply form) is built on the framework's response guard, and the framework's own modules register
         // through it: it sits with the framework and may use nothing of the protocol machinery above.
         ("Framework", ["Client.Framework", "Client.Protocol.Client.GameNet", "Client.Protocol.Client.NetGuard",
-            "Client.Protocol.Client.NetHandle"]),
+            "Client.Protocol.Client.NetRefusal", "Client.Protocol.Client.NetHandle"]),
         ("Protocol", ["Client.Protocol"]),
         ("Platform", ["Client.Platform"]),
         ("Session", ["Client.Session"]),

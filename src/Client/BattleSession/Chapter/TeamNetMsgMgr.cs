@@ -37,11 +37,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
         req.RoleList[0].RoleID = roleId;
         req.RoleList[0].WorldID = (int)worldId;
         req.LevelID = levelId;
-        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, (result, reply) =>
-        {
-            if (Succeeded(result, reply, typeof(CSInviteFriendBattleRes), r => r.Body.InviteFriendBattleRes!.Result))
-                TeamSys.Instance.HanldInviteFriendBattleRes(roleId);
-        }, true);
+        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, () => TeamSys.Instance.HanldInviteFriendBattleRes(roleId)), true);
     }
 
     /// <summary>Invites the first <paramref name="inviteCount"/> entries of the list (at most the record's 100).</summary>
@@ -58,13 +54,11 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
             req.RoleList[i].WorldID = entries[i].WorldID;
         }
         req.LevelID = levelId;
-        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, (result, reply) =>
+        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, () =>
         {
-            if (!Succeeded(result, reply, typeof(CSInviteFriendBattleRes), r => r.Body.InviteFriendBattleRes!.Result))
-                return;
             foreach (ulong roleId in invited)
                 TeamSys.Instance.HanldInviteFriendBattleRes(roleId);
-        }, true);
+        }), true);
     }
 
     public bool AccpetInviteBattleReq(ulong inviterRoleId, int levelId, uint worldId)
@@ -76,7 +70,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
         req.WorldID = (int)worldId;
         // The team changes with the server's next team push, not with this reply.
         return Client.SendCSMsg(pkg, CmdAccpetInviteBattleRes,
-            (result, reply) => Succeeded(result, reply, typeof(CSAccpetInviteBattleRes), r => r.Body.AccpetInviteBattleRes!.Result), true);
+            Replied(static b => b.AccpetInviteBattleRes, static r => r.Result, null), true);
     }
 
     /// <summary>Sent once, without waiting for a reply.</summary>
@@ -93,47 +87,32 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdKickBattleTeamPlayerReq);
         pkg.Body.KickBattleTeamPlayerReq!.RoleID = roleId;
-        return Client.SendCSMsg(pkg, CmdKickBattleTeamPlayerRes, (result, reply) =>
-        {
-            if (Succeeded(result, reply, typeof(CSKickBattleTeamPlayerRes), r => r.Body.KickBattleTeamPlayerRes!.Result))
-                callback?.Invoke();
-        }, true);
+        return Client.SendCSMsg(pkg, CmdKickBattleTeamPlayerRes, Replied(static b => b.KickBattleTeamPlayerRes, static r => r.Result, callback), true);
     }
 
     public bool LeaveBattleTeamReq(Action? callback)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLeaveBattleTeamReq);
-        return Client.SendCSMsg(pkg, CmdLeaveBattleTeamRes, (result, reply) =>
-        {
-            if (Succeeded(result, reply, typeof(CSLeaveBattleTeamRes), r => r.Body.LeaveBattleTeamRes!.Result))
-                callback?.Invoke();
-        }, true);
+        return Client.SendCSMsg(pkg, CmdLeaveBattleTeamRes, Replied(static b => b.LeaveBattleTeamRes, static r => r.Result, callback), true);
     }
 
     public bool TeamChangeSelectLevelReq(uint levelId)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTeamChangeSelectLevelReq);
         pkg.Body.TeamChangeSelectLevelReq!.LevelID = (int)levelId;
-        return Client.SendCSMsg(pkg, CmdTeamChangeSelectLevelRes, (result, reply) =>
-        {
-            if (Succeeded(result, reply, typeof(CSTeamChangeSelectLevelRes), r => r.Body.TeamChangeSelectLevelRes!.Result))
-                SelectChapterDataMgr.Instance.ChangeSelectLevel(levelId);
-        }, true);
+        return Client.SendCSMsg(pkg, CmdTeamChangeSelectLevelRes, Replied(static b => b.TeamChangeSelectLevelRes, static r => r.Result, () => SelectChapterDataMgr.Instance.ChangeSelectLevel(levelId)), true);
     }
 
     /// <summary>Sent once, without waiting for a reply.</summary>
     public bool UrgeBattleStartReq() => Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdUrgeBattleStartReq));
 
-    /// <summary>The shared error check, then the reply's own result: a refusal is shown and applies nothing.</summary>
-    private bool Succeeded(CSMsgResult result, CSPkg? reply, Type record, Func<CSPkg, ProtoResult> resultOf)
-    {
-        if (QenUtil.CheckHaveError(result, reply, record))
-            return false;
-        ProtoResult res = resultOf(reply);
-        if (res.Ret == 0)
-            return true;
-        GameClientUI.Imp?.ShowTipMsg(TextConfigMgr.Instance.GetText(res));
-        Tip?.Invoke(res.Ret);
-        return false;
-    }
+    /// <summary>A team reply: a refusal shows its tip, then the tip event carries its code; only a success runs <paramref name="onSuccess"/>.</summary>
+    private CSMsgDelegate Replied<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action? onSuccess) where T : class =>
+        GameNet.Reply(member, result, r =>
+        {
+            if (result(r).Ret is var ret and not 0)
+                Tip?.Invoke(ret);
+            else
+                onSuccess?.Invoke();
+        }, NetRefusal.Anyway);
 }

@@ -190,12 +190,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLevelReliveReq);
         pkg.Body.LevelReliveReq!.Stage = stage;
         pkg.Body.LevelReliveReq.MapID = mapID;
-        return Client.SendCSMsg(pkg, CmdLevelReliveRes, (result, reply) =>
-        {
-            if (QenUtil.CheckHaveError(result, reply, typeof(CSLevelReliveRes)))
-                return;
-            onReliveRes(reply.Body.LevelReliveRes!.Result.Ret);
-        }, true);
+        return Client.SendCSMsg(pkg, CmdLevelReliveRes, GameNet.Guarded(static b => b.LevelReliveRes, r => onReliveRes(r.Result.Ret)), true);
     }
 
     private void HandleNotifyRoomStatus(CSNotifyLevelRoomStatus msg)

@@ -59,9 +59,9 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
     public void PvpCancelMatchReq() => Send(CmdCancelMatchReq, CmdCancelMatchReq + 1, Ignore);
 
     public void PvpReliveReq(Action? onReliveRes) =>
-        Send(CmdReliveReq, CmdReliveReq + 1, (result, pkg) => PvpReliveRes(result, pkg, onReliveRes));
+        Send(CmdReliveReq, CmdReliveReq + 1, GameNet.Reply(static b => b.PvpReliveRes, static r => r.Result, _ => onReliveRes?.Invoke()));
 
-    public void PvpBattleLeaveReq() => Send(CmdBattleLeaveReq, CmdBattleLeaveReq + 1, PvpBattleLeaveRes);
+    public void PvpBattleLeaveReq() => Send(CmdBattleLeaveReq, CmdBattleLeaveReq + 1, GameNet.Reply(static b => b.PvpBattleLeaveRes, static r => r.Result, PvpBattleLeaveRes));
 
     public void ContinuePvpBattleReq() => Send(CmdContinueBattleReq, CmdContinueBattleReq + 1, ContinuePvpBattleRes);
 
@@ -72,7 +72,7 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         req.AwardType = unchecked((byte)type);
         req.AwardParam = awardParam;
         req.AwardParamValue = awardParamValue;
-        Client.SendCSMsg(pkg, CmdGetAwardReq + 1, PvpGetAwardRes, true);
+        Client.SendCSMsg(pkg, CmdGetAwardReq + 1, GameNet.Reply(static b => b.PvpGetAwardRes, static r => r.Result, PvpGetAwardRes), true);
     }
 
     /// <summary>More kinds than the record holds would fail to encode: such a request is not sent.</summary>
@@ -88,7 +88,7 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         req.AwardTypeCnt = (byte)types.Count;
         for (int i = 0; i < types.Count; i++)
             req.AwardTypeList[i] = types[i];
-        Client.SendCSMsg(pkg, CmdAllAwardReq + 1, PvpAllAwardRes, true);
+        Client.SendCSMsg(pkg, CmdAllAwardReq + 1, GameNet.Reply(static b => b.PvpAllAwardRes, static r => r.Result, PvpAllAwardRes), true);
     }
 
     private void Send(int cmd, int resCmd, CSMsgDelegate handler) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), resCmd, handler, true);
@@ -98,18 +98,14 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
     {
     }
 
-    private static void PvpGetAwardRes(CSMsgResult result, CSPkg? pkg)
+    private static void PvpGetAwardRes(CSPvpGetAwardRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpGetAwardRes), static p => p.Body.PvpGetAwardRes?.Result))
-            return;
-        ShowRewards(pkg.Body.PvpGetAwardRes!.BootyAwardList);
+        ShowRewards(res.BootyAwardList);
     }
 
-    private static void PvpAllAwardRes(CSMsgResult result, CSPkg? pkg)
+    private static void PvpAllAwardRes(CSPvpAllAwardRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpAllAwardRes), static p => p.Body.PvpAllAwardRes?.Result))
-            return;
-        ShowRewards(pkg.Body.PvpAllAwardRes!.BootyList);
+        ShowRewards(res.BootyList);
     }
 
     /// <summary>The reply object is reused by the next reply of its command: the popup gets its own copy.</summary>
@@ -138,10 +134,8 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
     }
 
-    private static void PvpBattleLeaveRes(CSMsgResult result, CSPkg? pkg)
+    private static void PvpBattleLeaveRes(CSPvpBattleLeaveRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpBattleLeaveRes), static p => p.Body.PvpBattleLeaveRes?.Result))
-            return;
         if (BattleSys.HasInstance)
         {
             BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
@@ -150,13 +144,5 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
     }
 
-    private static void ContinuePvpBattleRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSContinuePvpBattleRes), static p => p.Body.ContinuePvpBattleRes?.Result);
-
-    private static void PvpReliveRes(CSMsgResult result, CSPkg? pkg, Action? onReliveRes)
-    {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpReliveRes), static p => p.Body.PvpReliveRes?.Result))
-            return;
-        onReliveRes?.Invoke();
-    }
+    private static readonly CSMsgDelegate ContinuePvpBattleRes = GameNet.Reply(static b => b.ContinuePvpBattleRes, static r => r.Result);
 }

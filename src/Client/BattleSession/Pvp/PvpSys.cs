@@ -149,7 +149,7 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
                 return;
             }
         }
-        ShowResultTip(res.Result);
+        GameNet.Refused(res.Result);
     }
 
     /// <summary>
@@ -255,8 +255,6 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         m_matchTotalTime = 0;
         GameEvent.Get<IPvpUI>()?.ShowPvpMatchTipUI(false);
     }
-
-    private static void ShowResultTip(ProtoResult res) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res));
 
     private static PvpMatchPlayerData? Find(List<PvpMatchPlayerData> list, ulong roleId)
     {

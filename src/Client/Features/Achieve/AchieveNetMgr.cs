@@ -38,17 +38,9 @@ public sealed class AchieveNetMgr : IAchieveRequests
     public void RequestAchieveAllAward() =>
         m_client().Request(CmdAchieveAllAwardReq, b => b.AchieveAllAwardReq!.Reserve = 0, HandleAchieveAllAward);
 
-    public static void HandleDrawnAchieveAward(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSDrawnAchieveAwardRes), static p => p.Body.DrawnAchieveAwardRes?.Result))
-            ShowReward(pkg.Body.DrawnAchieveAwardRes!.BootyList);
-    }
+    public static readonly CSMsgDelegate HandleDrawnAchieveAward = GameNet.Reply(static b => b.DrawnAchieveAwardRes, static r => r.Result, static res => ShowReward(res.BootyList));
 
-    public static void HandleAchieveAllAward(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSAchieveAllAwardRes), static p => p.Body.AchieveAllAwardRes?.Result))
-            ShowReward(pkg.Body.AchieveAllAwardRes!.BootyList);
-    }
+    public static readonly CSMsgDelegate HandleAchieveAllAward = GameNet.Reply(static b => b.AchieveAllAwardRes, static r => r.Result, static res => ShowReward(res.BootyList));
 
     private static void ShowReward(CSBootyAwardList list) => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(list, false, false, AD_TYPE_SIGN);
 }

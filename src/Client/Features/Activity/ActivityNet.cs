@@ -19,7 +19,7 @@ public static class ActivityNet
 
     /// <summary>A reply handler whose success runs <paramref name="onSuccess"/>; a refusal or a transport error shows its tip only.</summary>
     public static CSMsgDelegate Reply<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> onSuccess) where T : class =>
-        GameNet.Checked(member, result, onSuccess);
+        GameNet.Reply(member, result, onSuccess);
 
     /// <summary>A claim reply: on success the reward window with its awards, then <paramref name="after"/>.</summary>
     public static CSMsgDelegate Claim<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Func<T, CSBootyAwardList> awards, Action? after = null) where T : class =>

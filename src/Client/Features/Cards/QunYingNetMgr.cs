@@ -34,14 +34,14 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     }
 
     public void SendCardDataReq() =>
-        Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
+        Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, GameNet.Guarded(static b => b.TakeCardDataRes, HandCardDataRes));
 
     public void SendCardTakeReq(TakeCardType type, uint count) =>
         Client.Request(CmdTakeCardTakeReq, b =>
         {
             b.TakeCardTakeReq!.TakeCardType = (byte)type;
             b.TakeCardTakeReq.TakeCnt = count;
-        }, HandCardTakeRes);
+        }, GameNet.Reply(static b => b.TakeCardTakeRes, static r => r.Result, HandCardTakeRes));
 
     /// <summary>Sends a copy of the caller's record.</summary>
     public void SendCardResolveReq(CSBagCardData carddata) =>
@@ -51,26 +51,21 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
             if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
             return;
             b.CardResolveReq.ResolveCardData = sent;
-        }, CmdCardResolveRes, HandCardResolveRes);
+        }, CmdCardResolveRes, GameNet.Reply(static b => b.CardResolveRes, static r => r.Result, HandCardResolveRes));
 
     public void SendCardActivateReq(uint yuanfenId) =>
-        Client.Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, HandCardActivateRes);
+        Client.Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, GameNet.Reply(static b => b.CardActivateRes, static r => r.Result, HandCardActivateRes));
 
     /// <summary>The reply carries no result code.</summary>
-    public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)
+    public void HandCardDataRes(CSTakeCardDataRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSTakeCardDataRes)) || pkg.Body.TakeCardDataRes is not { } res)
-            return;
         Data.UpdateTakeCardData(res);
         GameEvent.Get<IQunYingLuUI>()?.UpdateTakeCardData(res);
     }
 
     /// <summary>The data module holds the new state before the draw result opens.</summary>
-    public void HandCardTakeRes(CSMsgResult result, CSPkg? pkg)
+    public void HandCardTakeRes(CSTakeCardTakeRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSTakeCardTakeRes), static p => p.Body.TakeCardTakeRes?.Result))
-            return;
-        CSTakeCardTakeRes res = pkg.Body.TakeCardTakeRes!;
         Data.UpdateTakeCardData(res.TakeCardBaseData);
         IQunYingLuUI? ui = GameEvent.Get<IQunYingLuUI>();
         ui?.ShowQunYingWineAwardUI(res);
@@ -78,16 +73,14 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     }
 
     /// <summary>The new counts and chips come with their notifications.</summary>
-    public static void HandCardResolveRes(CSMsgResult result, CSPkg? pkg)
+    public static void HandCardResolveRes(CSCardResolveRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSCardResolveRes), static p => p.Body.CardResolveRes?.Result))
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_RESOLVE_SUC));
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_RESOLVE_SUC));
     }
 
     /// <summary>The bond becomes active with the bond notification.</summary>
-    public static void HandCardActivateRes(CSMsgResult result, CSPkg? pkg)
+    public static void HandCardActivateRes(CSCardActivateRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSCardActivateRes), static p => p.Body.CardActivateRes?.Result))
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_ACTIVED_SUC));
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_ACTIVED_SUC));
     }
 }

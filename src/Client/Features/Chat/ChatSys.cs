@@ -68,12 +68,10 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         CSPkg pkg = ProtoUtil.BuildCSMsg(4031);
         pkg.Body.ItemDetailReq!.RoleID = roleId;
         pkg.Body.ItemDetailReq.ItemGID = itemId;
-        Client.SendCSMsg(pkg, 4032, (result, reply) =>
+        Client.SendCSMsg(pkg, 4032, GameNet.Reply(static b => b.ItemDetailRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, reply, typeof(CSItemDetailRes), static p => p.Body.ItemDetailRes?.Result))
-                return;
-            ItemDetailArrived?.Invoke(reply!.Body.ItemDetailRes!.ItemDetail);
-        }, true);
+            ItemDetailArrived?.Invoke(res.ItemDetail);
+        }), true);
     }
 
     /// <summary>A linked item's record arrived: the chat window shows its tips.</summary>
@@ -111,11 +109,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     {
         if (Own.Self() is not { } self)
             return;
-        if (msg.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(msg.Result));
+        if (GameNet.Refused(msg.Result))
             return;
-        }
         bool filed = false;
         int count = Math.Min(msg.ChatItmeCnt, msg.ChatItemData.Length);
         for (int i = 0; i < count; i++)
@@ -319,8 +314,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChatDelReq);
         pkg.Body.ChatDelReq!.RoleID = roleID;
-        Client.SendCSMsg(pkg, CmdChatDelRes, static (result, reply) =>
-            ReplyCheck.Refused(result, reply, typeof(CSChatDelRes), static p => p.Body.ChatDelRes?.Result), true);
+        Client.SendCSMsg(pkg, CmdChatDelRes, GameNet.Reply(static b => b.ChatDelRes, static r => r.Result), true);
     }
 
     // ---- conversations ----

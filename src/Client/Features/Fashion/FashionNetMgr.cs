@@ -20,60 +20,51 @@ public sealed class FashionNetMgr : IFashionRequests
     public FashionNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
     public void ActiveFashionReq(uint fashionId) =>
-        m_client().Request(CmdActiveFashionReq, b => b.ActiveFashionReq!.FashionID = (int)fashionId, OnActiveFashionRes);
+        m_client().Request(CmdActiveFashionReq, b => b.ActiveFashionReq!.FashionID = (int)fashionId, GameNet.Reply(static b => b.ActiveFashionRes, static r => r.Result, OnActiveFashionRes));
 
     public void WearFashionReq(uint fashionId) =>
-        m_client().Request(CmdWearFashionReq, b => b.WearFashionReq!.FashionID = (int)fashionId, OnWearFashionRes);
+        m_client().Request(CmdWearFashionReq, b => b.WearFashionReq!.FashionID = (int)fashionId, GameNet.Reply(static b => b.WearFashionRes, static r => r.Result, OnWearFashionRes));
 
     public void UnWearFashionReq(uint fashionId) =>
-        m_client().Request(CmdUnWearFashionReq, b => b.UnWearFashionReq!.FashionID = (int)fashionId, OnUnWearFashionRes);
+        m_client().Request(CmdUnWearFashionReq, b => b.UnWearFashionReq!.FashionID = (int)fashionId, GameNet.Reply(static b => b.UnWearFashionRes, static r => r.Result, OnUnWearFashionRes));
 
     public void UpQualityFashionReq(uint fashionId) =>
-        m_client().Request(CmdUpFashionQualityReq, b => b.UpFashionQualityReq!.FashionID = (int)fashionId, OnUpQualityFashionRes);
+        m_client().Request(CmdUpFashionQualityReq, b => b.UpFashionQualityReq!.FashionID = (int)fashionId,
+            static b => b.UpFashionQualityRes, static r => r.Result, OnUpQualityFashionRes, NetRefusal.Anyway);
 
     public void ReqFashionYuanFenUpLv(uint yuanfenId) =>
         m_client().Request(CmdUpFashionYuanfenLevelReq, b => b.UpFashionYuanfenLevelReq!.YuanfenID = (int)yuanfenId, OnYuanfenLevelRes);
 
 
     /// <summary>A mount skin opens no activation window: its page shows the change itself.</summary>
-    public static void OnActiveFashionRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnActiveFashionRes(CSActiveFashionRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSActiveFashionRes), static p => p.Body.ActiveFashionRes?.Result))
-            return;
-        uint id = (uint)pkg.Body.ActiveFashionRes!.FashionID;
+        uint id = (uint)res.FashionID;
         IFashionUI? ui = GameEvent.Get<IFashionUI>();
         if (ItemConfigMgr.Instance.GetFashionConfig(id) is { } cfg && cfg.FashionType != (byte)FashionType.HorseFashionType)
             ui?.ShowFashionActiveUI(id);
         ui?.ActiveFashionSuccessResult(id);
     }
 
-    public static void OnWearFashionRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnWearFashionRes(CSWearFashionRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSWearFashionRes), static p => p.Body.WearFashionRes?.Result))
-            GameEvent.Get<IFashionUI>()?.WearFashionSuccessResult((uint)pkg.Body.WearFashionRes!.FashionID);
+        GameEvent.Get<IFashionUI>()?.WearFashionSuccessResult((uint)res.FashionID);
     }
 
-    public static void OnUnWearFashionRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnUnWearFashionRes(CSUnWearFashionRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSUnWearFashionRes), static p => p.Body.UnWearFashionRes?.Result))
-            GameEvent.Get<IFashionUI>()?.UnWearFashionSuccessResult((uint)pkg.Body.UnWearFashionRes!.FashionID);
+        GameEvent.Get<IFashionUI>()?.UnWearFashionSuccessResult((uint)res.FashionID);
     }
 
     /// <summary>A refusal also reports a failure, so that an open star-up window plays no star effect.</summary>
-    public static void OnUpQualityFashionRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnUpQualityFashionRes(CSUpFashionQualityRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpFashionQualityRes)) || pkg.Body.UpFashionQualityRes is not { } res)
-            return;
         if (res.Result.Ret == 0)
-        {
             GameEvent.Get<IFashionUI>()?.UpQualityFashionResult((uint)res.FashionID, true);
-            return;
-        }
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-        GameEvent.Get<IFashionUI>()?.UpQualityFashionResult(0, false);
+        else
+            GameEvent.Get<IFashionUI>()?.UpQualityFashionResult(0, false);
     }
 
     /// <summary>The new level comes with the fashion set notification.</summary>
-    public static void OnYuanfenLevelRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSUpFashionYuanfenLevelRes), static p => p.Body.UpFashionYuanfenLevelRes?.Result);
+    public static readonly CSMsgDelegate OnYuanfenLevelRes = GameNet.Reply(static b => b.UpFashionYuanfenLevelRes, static r => r.Result);
 }

@@ -89,23 +89,17 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
             req.Day = day;
             req.Diamond = diamond;
             req.IsDaily = isDaily ? (byte)1 : (byte)0;
-        }, LianXuAwardRes);
+        }, GameNet.Guarded(static b => b.GetFestLianXuChargeAwardRes, LianXuAwardRes));
 
     /// <summary>
     /// The consecutive-charge reply recounts the page at once. A refusal is shown as the server's tip: the reply
     /// carries a result code, and a refusal that ended silently would look like a claim that did nothing.
     /// </summary>
-    private static void LianXuAwardRes(CSMsgResult result, CSPkg? pkg)
+    private static void LianXuAwardRes(Protocol.Records.Activities.CSGetFestLianXuChargeAwardRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(Protocol.Records.Activities.CSGetFestLianXuChargeAwardRes))
-            || pkg.Body.GetFestLianXuChargeAwardRes is not { } res)
-            return;
         Events?.GetLianXuAwardSucc();
-        if (res.Result is { Ret: not 0 } refused)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refused));
+        if (GameNet.Refused(res.Result))
             return;
-        }
         ActivityNet.ShowReward(res.BootyAwardList);
     }
 

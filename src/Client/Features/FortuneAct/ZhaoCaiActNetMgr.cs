@@ -44,16 +44,11 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
     }
 
     public void ReqZhaoCaiActInput() =>
-        Client.Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes, HandleZhaoCaiActInputRes);
+        Client.Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes,
+            static b => b.ZhaoCaiActInputRes, static r => r.Result, HandleZhaoCaiActInputRes, NetRefusal.Then(() => InputEnded?.Invoke()));
 
-    public void HandleZhaoCaiActInputRes(CSMsgResult result, CSPkg? pkg)
+    public void HandleZhaoCaiActInputRes(CSZhaoCaiActInputRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSZhaoCaiActInputRes), static p => p.Body.ZhaoCaiActInputRes?.Result))
-        {
-            InputEnded?.Invoke();
-            return;
-        }
-        CSZhaoCaiActInputRes res = pkg.Body.ZhaoCaiActInputRes!;
         if (ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)res.MoneyType) is null)
         {
             InputEnded?.Invoke();

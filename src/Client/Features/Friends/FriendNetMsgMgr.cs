@@ -58,12 +58,10 @@ public sealed class FriendNetMsgMgr
         client.Notify(CmdFriendDelReq + 1, static b => b.FriendDelRes, static r => r.Result, HandleFriendDelReq);
         client.Notify(CmdSetNotAcceptInviteReq + 1, static b => b.SetNotAcceptInviteRes, static r => r.Result,
             static r => GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(r.IsNotAccept != 0));
-        client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, HandleFriendOnlineListRes);
+        client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, static r => r.Result, HandleFriendOnlineListRes, refusal: NetRefusal.Anyway);
     }
 
     private static void Tip(TextDefine id, params object[] args) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args));
-
-    private static void ResultTip(ProtoResult result) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(result));
 
     private static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);
 
@@ -97,7 +95,7 @@ public sealed class FriendNetMsgMgr
     {
         CSPkg pkg = Build(CmdFriendSearchReq);
         pkg.Body.FriendSearchReq!.Name = CutUtf8(serchName, 63);
-        Sequence(pkg, CmdFriendSearchReq, HandleFriendSearchRes);
+        Sequence(pkg, CmdFriendSearchReq, GameNet.Reply(static b => b.FriendSearchRes, static r => r.Result, HandleFriendSearchRes));
     }
 
     /// <summary>The longest prefix of <paramref name="text"/> within <paramref name="maxBytes"/> UTF-8 bytes.</summary>
@@ -125,7 +123,7 @@ public sealed class FriendNetMsgMgr
         CSPkg pkg = Build(CmdFriendApplyReq);
         pkg.Body.FriendApplyReq!.ApplyRoleID = roleId;
         pkg.Body.FriendApplyReq.ApplyWorldID = worldID;
-        Sequence(pkg, CmdFriendApplyReq, HandleFriendAddReqRes);
+        Sequence(pkg, CmdFriendApplyReq, GameNet.Reply(static b => b.FriendApplyRes, static r => r.Result, HandleFriendAddReqRes));
     }
 
     public void HandleFriendAddReq(ulong roleId, ApplyProcEnum proType, uint worldID)
@@ -143,7 +141,7 @@ public sealed class FriendNetMsgMgr
         CSPkg pkg = Build(CmdAddBlackListReq);
         pkg.Body.AddBlackListReq!.RoleID = roleID;
         pkg.Body.AddBlackListReq.WorldID = worldID;
-        Sequence(pkg, CmdAddBlackListReq, HandleSetFriendBlackReq);
+        Sequence(pkg, CmdAddBlackListReq, GameNet.Reply(static b => b.AddBlackListRes, static r => r.Result, HandleSetFriendBlackReq));
     }
 
     public void FriendDelBlackReq(ulong roleId, uint worldID)
@@ -173,7 +171,7 @@ public sealed class FriendNetMsgMgr
         CSPkg pkg = Build(CmdFriendInviteDataReq);
         pkg.Body.FriendInviteDataReq!.Chapter.ChapterID = chapter.ChapterID;
         pkg.Body.FriendInviteDataReq.Chapter.Difficult = chapter.Difficult;
-        Sequence(pkg, CmdFriendInviteDataReq, FriendInviteDataRes);
+        Sequence(pkg, CmdFriendInviteDataReq, GameNet.Reply(static b => b.FriendInviteDataRes, static r => r.Result, FriendInviteDataRes));
     }
 
     /// <summary>One friend (<paramref name="yijian"/> false) or all of them (role 0, world 0).</summary>
@@ -183,7 +181,7 @@ public sealed class FriendNetMsgMgr
         pkg.Body.FriendSendTiLiReq!.IsOneClick = (byte)(yijian ? 1 : 0);
         pkg.Body.FriendSendTiLiReq.RoleID = roleID;
         pkg.Body.FriendSendTiLiReq.WorldID = worldID;
-        Sequence(pkg, CmdFriendSendTiLiReq, HandleFriendSendTiliRes);
+        Sequence(pkg, CmdFriendSendTiLiReq, GameNet.Reply(static b => b.FriendSendTiLiRes, static r => r.Result, HandleFriendSendTiliRes));
     }
 
     public void FriendGetTiliReq(ulong roleId, bool onekey, uint worldID)
@@ -192,7 +190,7 @@ public sealed class FriendNetMsgMgr
         pkg.Body.FriendGetTiLiReq!.IsOneClick = (byte)(onekey ? 1 : 0);
         pkg.Body.FriendGetTiLiReq.RoleID = roleId;
         pkg.Body.FriendGetTiLiReq.WorldID = worldID;
-        Sequence(pkg, CmdFriendGetTiLiReq, HandleFriendGetTiliRes);
+        Sequence(pkg, CmdFriendGetTiLiReq, GameNet.Reply(static b => b.FriendGetTiLiRes, static r => r.Result, HandleFriendGetTiliRes));
     }
 
     // ---- replies ----
@@ -212,49 +210,39 @@ public sealed class FriendNetMsgMgr
     /// <summary>The list is applied even after a refusal's tip.</summary>
     private void HandleFriendOnlineListRes(CSRefreshOnlineListRes res)
     {
-        if (res.Result.Ret != 0)
-            ResultTip(res.Result);
         m_mgr.UpdateOnlinePlayerList(res);
     }
 
-    private void HandleFriendSearchRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleFriendSearchRes(CSFriendSearchRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendSearchRes), static p => p.Body.FriendSearchRes?.Result))
-            m_mgr.UpdateSearchData(pkg.Body.FriendSearchRes!);
+        m_mgr.UpdateSearchData(res);
     }
 
-    private static void HandleFriendAddReqRes(CSMsgResult result, CSPkg? pkg)
+    private static void HandleFriendAddReqRes(CSFriendApplyRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendApplyRes), static p => p.Body.FriendApplyRes?.Result))
-            Tip(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
+        Tip(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
     }
 
-    private static void HandleSetFriendBlackReq(CSMsgResult result, CSPkg? pkg)
+    private static void HandleSetFriendBlackReq(CSAddBlackListRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSAddBlackListRes), static p => p.Body.AddBlackListRes?.Result))
-            ClientServices.Tips.ShowTipMsg(BlackListedTip);
+        ClientServices.Tips.ShowTipMsg(BlackListedTip);
     }
 
-    private static void HandleFriendDelBlackRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSDelBlackListRes), static p => p.Body.DelBlackListRes?.Result);
+    private static readonly CSMsgDelegate HandleFriendDelBlackRes = GameNet.Reply(static b => b.DelBlackListRes, static r => r.Result);
 
-    private void FriendInviteDataRes(CSMsgResult result, CSPkg? pkg)
+    private void FriendInviteDataRes(CSFriendInviteDataRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendInviteDataRes), static p => p.Body.FriendInviteDataRes?.Result))
-            FriendInviteDataArrived?.Invoke(pkg.Body.FriendInviteDataRes!);
+        FriendInviteDataArrived?.Invoke(res);
     }
 
-    private static void HandleFriendSendTiliRes(CSMsgResult result, CSPkg? pkg)
+    private static void HandleFriendSendTiliRes(CSFriendSendTiLiRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendSendTiLiRes), static p => p.Body.FriendSendTiLiRes?.Result))
-            Tip(TextDefine.ID_TIPS_FRIEND_SENDSTMA_SUCC);
+        Tip(TextDefine.ID_TIPS_FRIEND_SENDSTMA_SUCC);
     }
 
-    private void HandleFriendGetTiliRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleFriendGetTiliRes(CSFriendGetTiLiRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSFriendGetTiLiRes), static p => p.Body.FriendGetTiLiRes?.Result))
-            return;
-        m_mgr.DelFriendTiList(pkg.Body.FriendGetTiLiRes!.GetedRoleID);
+        m_mgr.DelFriendTiList(res.GetedRoleID);
         Tip(TextDefine.ID_TIPS_FRIEND_GETSTMA_SUCC);
     }
 }

@@ -42,27 +42,20 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
     }
 
     /// <summary>A refusal shows only its tip; the last task's claim hides the entry and drops the data, and the reward shows in every success.</summary>
-    public static void NewGuideTaskRewardRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate NewGuideTaskRewardRes = GameNet.Reply(static b => b.RecvNewGuideTaskAwardRes, static r => r.Result, static res =>
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSRecvNewGuideTaskAwardRes), static p => p.Body.RecvNewGuideTaskAwardRes?.Result))
-            return;
-        CSRecvNewGuideTaskAwardRes res = pkg.Body.RecvNewGuideTaskAwardRes!;
         if (res.IsLast == 1)
         {
             GameEvent.Get<IGuideTaskUI>()?.HideGuideTaskBtn(true);
             Data?.ClearTaskData();
         }
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, AD_TYPE_SIGN);
-    }
+    });
 
     /// <summary>A refusal's tip shows and the tap still counts as reported.</summary>
-    public static void NewGuideTaskClickRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate NewGuideTaskClickRes = GameNet.Reply(static b => b.ClickNewGuideTaskRes, static r => r.Result, static _ =>
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSClickNewGuideTaskRes)) || pkg.Body.ClickNewGuideTaskRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
         Data?.UpdateClickState(true);
         GameEvent.Get<IGuideTaskUI>()?.RefreshRed();
-    }
+    }, NetRefusal.Anyway);
 }

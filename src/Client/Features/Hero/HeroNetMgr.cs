@@ -28,20 +28,18 @@ public sealed class HeroNetMgr : IHeroRequests
     }
 
     public void RequestUseHero(uint heroId) =>
-        m_client().Request(CmdUseHeroReq, b => b.UseHeroReq!.HeroID = heroId, OnUseHeroRes);
+        m_client().Request(CmdUseHeroReq, b => b.UseHeroReq!.HeroID = heroId, GameNet.Reply(static b => b.UseHeroRes, static r => r.Result, OnUseHeroRes));
 
     public void RequestUnlockHero(uint heroId) =>
-        m_client().Request(CmdUnlockHeroReq, b => b.UnlockHeroReq!.HeroID = heroId, OnUnlockHeroRes);
+        m_client().Request(CmdUnlockHeroReq, b => b.UnlockHeroReq!.HeroID = heroId, GameNet.Reply(static b => b.UnlockHeroRes, static r => r.Result, OnUnlockHeroRes));
 
-    public static void OnUseHeroRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnUseHeroRes(CSUseHeroRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSUseHeroRes), static p => p.Body.UseHeroRes?.Result))
-            GameEvent.Get<IHeroUI>()?.OnUseHero();
+        GameEvent.Get<IHeroUI>()?.OnUseHero();
     }
 
-    public static void OnUnlockHeroRes(CSMsgResult result, CSPkg? pkg)
+    public static void OnUnlockHeroRes(CSUnlockHeroRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSUnlockHeroRes), static p => p.Body.UnlockHeroRes?.Result))
-            GameEvent.Get<IHeroUI>()?.OnUnlockHero();
+        GameEvent.Get<IHeroUI>()?.OnUnlockHero();
     }
 }

@@ -51,7 +51,7 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
         client.Notify(CmdTask + 1, static b => b.XianJieActTaskAwardRes, static r => r.Result, HandleImmortalCelebrationTaskRes);
         client.Notify(CmdArcheryCfg, static b => b.NotifyXianJieActArcheryCfg, NotifyImmortalCelebrationShotCfg);
         client.Notify(CmdArcheryData, static b => b.NotifyXianJieActArcheryData, NotifyImmortalCelebrationShotData);
-        client.Notify(CmdArchery + 1, static b => b.XianJieActArcheryRes, HandleActArcheryRes);
+        client.Notify(CmdArchery + 1, static b => b.XianJieActArcheryRes, static r => r.Result, HandleActArcheryRes, refusal: NetRefusal.Anyway);
         client.Notify(CmdArcheryAward + 1, static b => b.XianJieActArcheryAwardRes, static r => r.Result, HandleActArcheryAwardRes);
         client.Notify(CmdGiftCfg, static b => b.NotifyXianJieActGiftCfg, NotifyImmortalCelebrationGiftCfg);
         client.Notify(CmdGiftData, static b => b.NotifyXianJieActGiftData, NotifyImmortalCelebrationGiftData);
@@ -78,8 +78,6 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
     /// the ring range, which a refusal's 0 is not.</summary>
     private void HandleActArcheryRes(CSXianJieActArcheryRes res)
     {
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
         Data.UpdateArcheryOneShot(res.BootyAwardList, res.Score);
     }
 

@@ -29,13 +29,11 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSItemComposeReq req = b.ItemComposeReq!;
             req.ItemID = itemId;
             req.ItemCnt = cnt;
-        }, (result, res) =>
+        }, GameNet.Reply(static b => b.ItemComposeRes, static r => r.Result, _ =>
         {
-            if (Refused(result, res, typeof(CSItemComposeRes), static p => p.Body.ItemComposeRes?.Result))
-                return;
             if (ItemConfigMgr.Instance.GetItemComposCfg(itemId) is { } row)
                 GameEvent.Get<IEquipUI>()?.OnItemComboundSuccess(itemId, row.DstItemID);
-        });
+        }));
 
     public void ItemDecomposeReq(int itemCnt, uint itemGid) =>
         Client.Request(CmdItemDecomposeReq, b =>
@@ -43,26 +41,23 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSItemDecomposeReq req = b.ItemDecomposeReq!;
             req.ItemGID = unchecked((int)itemGid);
             req.StackCnt = itemCnt;
-        }, ItemDecomposeRes);
+        }, GameNet.Reply(static b => b.ItemDecomposeRes, static r => r.Result, ItemDecomposeRes));
 
-    private void ItemDecomposeRes(CSMsgResult result, CSPkg? pkg)
+    private void ItemDecomposeRes(CSItemDecomposeRes res)
     {
-        if (!Refused(result, pkg, typeof(CSItemDecomposeRes), static p => p.Body.ItemDecomposeRes?.Result))
-            GameEvent.Get<IEquipUI>()?.OnEquipDecomposeSuccess();
+        GameEvent.Get<IEquipUI>()?.OnEquipDecomposeSuccess();
     }
 
     public void ReqReadEquipItem(int itemGid) =>
         Client.Request(CmdEquipItemReadReq, b => b.EquipItemReadReq!.ItemGID = itemGid, HandleReadEquipItem);
 
     // The marks go with the next bag section, which carries the items with their flag cleared.
-    private void HandleReadEquipItem(CSMsgResult result, CSPkg? pkg) =>
-        Refused(result, pkg, typeof(CSEquipItemReadRes), static p => p.Body.EquipItemReadRes?.Result);
+    private static readonly CSMsgDelegate HandleReadEquipItem = GameNet.Reply(static b => b.EquipItemReadRes, static r => r.Result);
 
     public void ReqReadAllEquipItem() =>
         Client.Request(CmdEquipItemAllReadReq, b => b.EquipItemAllReadReq!.Reserved = 0, HandleReadAllEquipItem);
 
-    private void HandleReadAllEquipItem(CSMsgResult result, CSPkg? pkg) =>
-        Refused(result, pkg, typeof(CSEquipItemAllReadRes), static p => p.Body.EquipItemAllReadRes?.Result);
+    private static readonly CSMsgDelegate HandleReadAllEquipItem = GameNet.Reply(static b => b.EquipItemAllReadRes, static r => r.Result);
 
     public void ClickBoxItemReq(uint itemId) =>
         Client.Request(CmdClickBoxItemReq, b =>
@@ -70,38 +65,34 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSClickBoxItemReq req = b.ClickBoxItemReq!;
             req.ItemID = itemId;
             req.Reserved = 0;
-        }, ClickBoxItemRes);
+        }, GameNet.Reply(static b => b.ClickBoxItemRes, static r => r.Result, ClickBoxItemRes));
 
-    private void ClickBoxItemRes(CSMsgResult result, CSPkg? pkg)
+    private void ClickBoxItemRes(Client.Protocol.Records.Login.CSClickBoxItemRes res)
     {
-        if (!Refused(result, pkg, typeof(Client.Protocol.Records.Login.CSClickBoxItemRes), static p => p.Body.ClickBoxItemRes?.Result))
-            ItemConfigDataMgr.Instance.UpdateItemRandomRateData(pkg.Body.ClickBoxItemRes!);
+        ItemConfigDataMgr.Instance.UpdateItemRandomRateData(res);
     }
 
     public void WearEquipReq(uint gItemId)
     {
-        Client.Request(CmdWearEquipReq, b => b.WearEquipReq!.ItemGID = gItemId, WearEquipRes);
+        Client.Request(CmdWearEquipReq, b => b.WearEquipReq!.ItemGID = gItemId, GameNet.Reply(static b => b.WearEquipRes, static r => r.Result, WearEquipRes));
         // The sound belongs to the press, not to the reply.
         if (gItemId != 0 && MainPlayerLink.Current?.EquipData.GetItemDataByGID(gItemId, true) is { } item)
             UISound.Player.PlayUISound((uint)((int)item.EquipPos < 2 ? SysEffectSoundID.SysSoundEquipWeapon : SysEffectSoundID.SysSoundEquipClick));
     }
 
-    private void WearEquipRes(CSMsgResult result, CSPkg? pkg)
+    private void WearEquipRes(CSWearEquipRes res)
     {
-        if (Refused(result, pkg, typeof(CSWearEquipRes), static p => p.Body.WearEquipRes?.Result))
-            return;
         GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-        if (pkg.Body.WearEquipRes!.StoneRmvToBag != 0)
+        if (res.StoneRmvToBag != 0)
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_AUTO_PUT_STONE_IN_BAG));
     }
 
     public void UnWearEquipReq(uint gItemId) =>
-        Client.Request(CmdUnWearEquipReq, b => b.UnWearEquipReq!.ItemGID = gItemId, HandleUnWearEquipRes);
+        Client.Request(CmdUnWearEquipReq, b => b.UnWearEquipReq!.ItemGID = gItemId, GameNet.Reply(static b => b.UnWearEquipRes, static r => r.Result, HandleUnWearEquipRes));
 
-    private void HandleUnWearEquipRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleUnWearEquipRes(CSUnWearEquipRes res)
     {
-        if (!Refused(result, pkg, typeof(CSUnWearEquipRes), static p => p.Body.UnWearEquipRes?.Result))
-            GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+        GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
     }
 
     public void RequestLevelUp(uint upGItemId, bool IsTuPo) =>
@@ -110,19 +101,10 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSUpEquipLevelReq req = b.UpEquipLevelReq!;
             req.ItemGID = upGItemId;
             req.IsTuPo = IsTuPo ? (byte)1 : (byte)0;
-        }, HandleLevelUpRes);
-
-    // The one reply that also reports failure, so a pending level-up can end.
-    private void HandleLevelUpRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (Refused(result, pkg, typeof(CSUpEquipLevelRes), static p => p.Body.UpEquipLevelRes?.Result))
-        {
-            GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(0, false, false);
-            return;
-        }
-        CSUpEquipLevelRes res = pkg.Body.UpEquipLevelRes!;
-        GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(res.ItemGID, true, res.IsTuPo == 1);
-    }
+        }, static b => b.UpEquipLevelRes, static r => r.Result,
+            static res => GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(res.ItemGID, true, res.IsTuPo == 1),
+            // The one reply that also reports failure, so a pending level-up can end.
+            NetRefusal.Then(static () => GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(0, false, false)));
 
     /// <summary>Sends at most three ids: a larger count, or fewer ids than the count, cannot be sent.</summary>
     public bool OnEquipComposeReq(bool IsAutoComposeFlag, int itemCnt, List<uint>? itemGids)
@@ -135,15 +117,12 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
         req.ItemCnt = itemCnt;
         for (int i = 0; i < itemCnt; i++)
             req.ItemGIDList[i] = itemGids![i];
-        Send(pkg, CmdEquipComposeReq, OnEquipComposeRes);
+        Send(pkg, CmdEquipComposeReq, GameNet.Reply(static b => b.EquipComposeRes, static r => r.Result, OnEquipComposeRes));
         return true;
     }
 
-    private void OnEquipComposeRes(CSMsgResult result, CSPkg? pkg)
+    private void OnEquipComposeRes(CSEquipComposeRes res)
     {
-        if (Refused(result, pkg, typeof(CSEquipComposeRes), static p => p.Body.EquipComposeRes?.Result))
-            return;
-        CSEquipComposeRes res = pkg.Body.EquipComposeRes!;
         GameEvent.Get<IEquipUI>()?.EquipCompoundSuccess(res.IsAutoComposeFlag == 1, res.BootyAwardList);
     }
 }

@@ -30,18 +30,16 @@ public sealed class ItemUseNetMgr : ItemsNetMgr<ItemUseNetMgr>, IItemUse
         req.ParamCnt = paramCnt;
         for (int i = 0; i < paramCnt; i++)
             req.Param[i] = param![i];
-        Send(pkg, CmdItemUseReq, ItemUseRes);
+        Send(pkg, CmdItemUseReq, GameNet.Reply(static b => b.ItemUseRes, static r => r.Result, ItemUseRes));
     }
 
-    private void ItemUseRes(CSMsgResult result, CSPkg? pkg)
+    private void ItemUseRes(CSItemUseRes res)
     {
-        if (Refused(result, pkg, typeof(CSItemUseRes), static p => p.Body.ItemUseRes?.Result))
-            return;
         GameEvent.Get<IShopUI>()?.UseItemSuccessRes();
         GameEvent.Get<IEquipUI>()?.ClosePropProTipUI();
         // The reply object is reused by the next reply of its command; the reward window opens later.
         CSBootyAwardList? awards = null;
-        ProtoUtil.Copy(pkg.Body.ItemUseRes!.BootyAwardList, ref awards);
+        ProtoUtil.Copy(res.BootyAwardList, ref awards);
         if (awards != null)
             GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, AD_TYPE_SIGN);
     }

@@ -1,8 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Client.Features.Items;
 
-/// <summary>The item feature's network managers: the game client they send on and the shared reply check.</summary>
+/// <summary>The item feature's network managers: the game client they send on.</summary>
 public abstract class ItemsNetMgr<T> : Singleton<T> where T : ItemsNetMgr<T>, new()
 {
     /// <summary>
@@ -14,8 +12,4 @@ public abstract class ItemsNetMgr<T> : Singleton<T> where T : ItemsNetMgr<T>, ne
 
     /// <summary>Sends a request expecting the next command, with the waiting popup.</summary>
     protected void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
-
-    /// <summary>The transport check's own tip, or the server's refusal as a tip: true when the reply is not a success.</summary>
-    protected static bool Refused(CSMsgResult result, [NotNullWhen(false)] CSPkg? pkg, Type type, Func<CSPkg, ProtoResult?> resultOf) =>
-        ReplyCheck.Refused(result, pkg, type, resultOf);
 }

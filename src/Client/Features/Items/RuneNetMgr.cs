@@ -14,21 +14,21 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
 
     public void UseRuneReq(uint runeId) =>
         Client.Request(CmdUseRuneReq, b => b.UseRuneReq!.RuneID = runeId,
-            static (r, p) => Refused(r, p, typeof(CSUseRuneRes), static b => b.Body.UseRuneRes?.Result));
+            GameNet.Reply(static b => b.UseRuneRes, static r => r.Result));
 
     public void OneClickUseRuneReq() =>
         Client.Request(CmdOneClickUseRuneReq, b => b.OneClickUseRuneReq!.reserve = 0,
-            static (r, p) => Refused(r, p, typeof(CSOneClickUseRuneRes), static b => b.Body.OneClickUseRuneRes?.Result));
+            GameNet.Reply(static b => b.OneClickUseRuneRes, static r => r.Result));
 
     public void OneClickComposeRuneReq() =>
         Client.Request(CmdOneClickComposeRuneReq, b => b.OneClickComposeRuneReq!.reserve = 0,
-            static (r, p) => Refused(r, p, typeof(CSOneClickComposeRuneRes), static b => b.Body.OneClickComposeRuneRes?.Result));
+            GameNet.Reply(static b => b.OneClickComposeRuneRes, static r => r.Result));
 
     public void OneClickClearRuneReq() =>
         Client.Request(CmdOneClickClearRuneReq, b => b.OneClickClearRuneReq!.reserve = 0,
-            static (r, p) => Refused(r, p, typeof(CSOneClickClearRuneRes), static b => b.Body.OneClickClearRuneRes?.Result));
+            GameNet.Reply(static b => b.OneClickClearRuneRes, static r => r.Result));
 
     public void DemountRuneReq(uint runeId) =>
         Client.Request(CmdDemountRuneReq, b => b.DemountRuneReq!.RuneID = runeId,
-            static (r, p) => Refused(r, p, typeof(CSDemountRuneRes), static b => b.Body.DemountRuneRes?.Result));
+            GameNet.Reply(static b => b.DemountRuneRes, static r => r.Result));
 }

@@ -213,12 +213,7 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(lostTip, (int)result));
             return null;
         }
-        if (served.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(served));
-            return null;
-        }
-        return Keep(mail);
+        return GameNet.Refused(served) ? null : Keep(mail);
     }
 
     /// <summary>Caches a copy of a received mail under its id and brings its header up to date.</summary>

@@ -65,7 +65,7 @@ public sealed class HorseNetMsgMgr(Func<IGameClientMessaging> client) : IHorseRe
 
     public void HorseSkillUnloadReq(uint skillGID) => Send(CmdHorseSkillUnloadReq, HorseSkillUnloadRes, p => p.Body.HorseSkillUnloadReq!.SkillGID = skillGID);
 
-    public void HorseSkillComposeReq(IReadOnlyList<uint> gids) => Send(CmdHorseSkillComposeReq, HorseSkillComposeRes, p =>
+    public void HorseSkillComposeReq(IReadOnlyList<uint> gids) => Send(CmdHorseSkillComposeReq, GameNet.Reply(static b => b.HorseSkillComposeRes, static r => r.Result, HorseSkillComposeRes), p =>
     {
         CSHorseSkillComposeReq req = p.Body.HorseSkillComposeReq!;
         req.ItemNum = 0;
@@ -80,27 +80,24 @@ public sealed class HorseNetMsgMgr(Func<IGameClientMessaging> client) : IHorseRe
 
     public void HorseAwakeLevelUpReq() => Send(CmdHorseAwakeLevelUpReq, HorseAwakeLevelUpRes);
 
-    public static void HorseLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseLevelUpRes), static x => x.Body.HorseLevelUpRes?.Result);
+    public static readonly CSMsgDelegate HorseLevelUpRes = GameNet.Reply(static b => b.HorseLevelUpRes, static r => r.Result);
 
-    public static void HorseStageUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseStageUpRes), static x => x.Body.HorseStageUpRes?.Result);
+    public static readonly CSMsgDelegate HorseStageUpRes = GameNet.Reply(static b => b.HorseStageUpRes, static r => r.Result);
 
-    public static void HorseRideOnRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseRideOnRes), static x => x.Body.HorseRideOnRes?.Result);
+    public static readonly CSMsgDelegate HorseRideOnRes = GameNet.Reply(static b => b.HorseRideOnRes, static r => r.Result);
 
-    public static void HorseRideOffRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseRideOffRes), static x => x.Body.HorseRideOffRes?.Result);
+    public static readonly CSMsgDelegate HorseRideOffRes = GameNet.Reply(static b => b.HorseRideOffRes, static r => r.Result);
 
-    public static void HorseSkillUpgradeRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillUpgradeRes), static x => x.Body.HorseSkillUpgradeRes?.Result);
+    public static readonly CSMsgDelegate HorseSkillUpgradeRes = GameNet.Reply(static b => b.HorseSkillUpgradeRes, static r => r.Result);
 
-    public static void HorseSkillActiveRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillActiveRes), static x => x.Body.HorseSkillActiveRes?.Result);
+    public static readonly CSMsgDelegate HorseSkillActiveRes = GameNet.Reply(static b => b.HorseSkillActiveRes, static r => r.Result);
 
-    public static void HorseSkillUnloadRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillUnloadRes), static x => x.Body.HorseSkillUnloadRes?.Result);
+    public static readonly CSMsgDelegate HorseSkillUnloadRes = GameNet.Reply(static b => b.HorseSkillUnloadRes, static r => r.Result);
 
-    public static void HorseAwakeLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseAwakeLevelUpRes), static x => x.Body.HorseAwakeLevelUpRes?.Result);
+    public static readonly CSMsgDelegate HorseAwakeLevelUpRes = GameNet.Reply(static b => b.HorseAwakeLevelUpRes, static r => r.Result);
 
-    public static void HorseSkillComposeRes(CSMsgResult r, CSPkg? p)
+    public static void HorseSkillComposeRes(CSHorseSkillComposeRes res)
     {
-        if (ReplyCheck.Refused(r, p, typeof(CSHorseSkillComposeRes), static x => x.Body.HorseSkillComposeRes?.Result))
-            return;
-        CSHorseSkillComposeRes res = p.Body.HorseSkillComposeRes!;
         GameEvent.Get<IHorseLogic>()?.OnSkillCompoundResult(res.Ret == 1, res.ItemID);
     }
 

@@ -60,19 +60,14 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
         }), true);
     }
 
-    public void PeakActDrawRes(CSMsgResult result, CSPkg? pkg)
+    /// <summary>Any reply but a success gives the window its close button back.</summary>
+    public CSMsgDelegate PeakActDrawRes => m_drawRes ??= GameNet.Reply(static b => b.PeakActDrawRes, static r => r.Result, Drawn,
+        NetRefusal.Then(static () => Events?.SetYongPanCloseBtnOn(true)));
+
+    private CSMsgDelegate? m_drawRes;
+
+    private void Drawn(CSPeakActDrawRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPeakActDrawRes)) || pkg.Body.PeakActDrawRes is not { } res)
-        {
-            Events?.SetYongPanCloseBtnOn(true);
-            return;
-        }
-        if (res.Result is { Ret: not 0 } refusal)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refusal));
-            Events?.SetYongPanCloseBtnOn(true);
-            return;
-        }
         Data.IsFindingAward = true;
         Data.UpdateBootyAward(res);
         Events?.YongPanStartTurn();

@@ -32,32 +32,29 @@ public sealed class ChongWuNetMgr : IChongWuRequests
 
     public void PetUpgradeReq(uint petID) =>
         m_client().Request(CmdPetUpgradeReq, b => b.PetUpgradeReq!.PetID = petID,
-            static (r, p) => ReplyCheck.Refused(r, p, typeof(CSPetUpgradeRes), static x => x.Body.PetUpgradeRes?.Result));
+            GameNet.Reply(static b => b.PetUpgradeRes, static r => r.Result));
 
     public void PetUpQualityReq(uint petID) =>
-        m_client().Request(CmdPetUpQualityReq, b => b.PetUpQualityReq!.PetID = petID, static (r, p) =>
+        m_client().Request(CmdPetUpQualityReq, b => b.PetUpQualityReq!.PetID = petID, GameNet.Reply(static b => b.PetUpQualityRes, static r => r.Result, static _ =>
         {
-            if (!ReplyCheck.Refused(r, p, typeof(CSPetUpQualityRes), static x => x.Body.PetUpQualityRes?.Result))
-                Tip(PetTexts.UpQualityDone);
-        });
+            Tip(PetTexts.UpQualityDone);
+        }));
 
     public void PetResetLevelReq(uint petID) =>
-        m_client().Request(CmdPetResetLevelReq, b => b.PetResetLevelReq!.PetID = petID, static (r, p) =>
+        m_client().Request(CmdPetResetLevelReq, b => b.PetResetLevelReq!.PetID = petID, GameNet.Reply(static b => b.PetResetLevelRes, static r => r.Result, static _ =>
         {
-            if (!ReplyCheck.Refused(r, p, typeof(CSPetResetLevelRes), static x => x.Body.PetResetLevelRes?.Result))
-                Tip(PetTexts.ResetLevelDone);
-        });
+            Tip(PetTexts.ResetLevelDone);
+        }));
 
     public void PetHuanHuaReq(uint petID, uint huanHuaID) =>
         m_client().Request(CmdPetHuanHuaReq, b =>
         {
             b.PetHuanHuaReq!.PetID = petID;
             b.PetHuanHuaReq.HuanHuaID = huanHuaID;
-        }, static (r, p) =>
+        }, GameNet.Reply(static b => b.PetHuanHuaRes, static r => r.Result, static _ =>
         {
-            if (!ReplyCheck.Refused(r, p, typeof(CSPetHuanHuaRes), static x => x.Body.PetHuanHuaRes?.Result))
-                Tip(PetTexts.ActivateDone);
-        });
+            Tip(PetTexts.ActivateDone);
+        }));
 
     /// <summary>The reply carries both slots, whichever one was asked for.</summary>
     public void PetBattleReq(uint petID, byte slot) =>
@@ -65,23 +62,19 @@ public sealed class ChongWuNetMgr : IChongWuRequests
         {
             b.PetBattleReq!.PetID = petID;
             b.PetBattleReq.Slot = slot;
-        }, (r, p) =>
+        }, GameNet.Reply(static b => b.PetBattleRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(r, p, typeof(CSPetBattleRes), static x => x.Body.PetBattleRes?.Result))
-                return;
             Tip(petID != 0 ? PetTexts.FightDone : PetTexts.TakeOffDone);
-            m_data.UpdateBattleList(p.Body.PetBattleRes!);
+            m_data.UpdateBattleList(res);
             GameEvent.Get<IChongWuUI>()?.ChongWuDatasUpdate();
-        });
+        }));
 
     public void PetActiveReq(uint petID) =>
-        m_client().Request(CmdPetActiveReq, b => b.PetActiveReq!.PetID = petID, (r, p) =>
+        m_client().Request(CmdPetActiveReq, b => b.PetActiveReq!.PetID = petID, GameNet.Reply(static b => b.PetActiveRes, static r => r.Result, _ =>
         {
-            if (ReplyCheck.Refused(r, p, typeof(CSPetActiveRes), static x => x.Body.PetActiveRes?.Result))
-                return;
             Tip(PetTexts.ActivateDone);
             GameEvent.Get<IChongWuUI>()?.ShowChongWuCatchUIByPetID(petID);
-        });
+        }));
 
     /// <summary>The worn look applies as soon as the server agrees, with the request's own pet and transformation.</summary>
     public void PetHuanHuaWearReq(uint petID, uint huanHuaID) =>
@@ -89,17 +82,15 @@ public sealed class ChongWuNetMgr : IChongWuRequests
         {
             b.PetWearHuanHuaReq!.PetID = petID;
             b.PetWearHuanHuaReq.HuanHuaID = huanHuaID;
-        }, (r, p) =>
+        }, GameNet.Reply(static b => b.PetWearHuanHuaRes, static r => r.Result, _ =>
         {
-            if (ReplyCheck.Refused(r, p, typeof(CSPetWearHuanHuaRes), static x => x.Body.PetWearHuanHuaRes?.Result))
-                return;
             if (m_data.GetChongWuInfo(petID) is { } info)
             {
                 uint model = ChongWuConfigMgr.Instance.GetPetHuanHuaConfig(petID, huanHuaID)?.ModelID ?? info.BaseConfig?.ModelID ?? 0;
                 info.SetModelID(model, huanHuaID);
             }
             GameEvent.Get<IChongWuUI>()?.PetWearSucess(huanHuaID);
-        });
+        }));
 
     private static void Tip(TextDefine text) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(text));
 }

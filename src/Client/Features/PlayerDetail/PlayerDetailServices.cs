@@ -31,13 +31,11 @@ public sealed class RoleDetailNet : IPlayerDetailSource
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleDetailReq);
         pkg.Body.RoleDetailReq!.RoleID = roleId;
         pkg.Body.RoleDetailReq.WorldID = worldId;
-        m_client()?.SendCSMsg(pkg, CmdRoleDetailReq + 1, (result, reply) =>
+        m_client()?.SendCSMsg(pkg, CmdRoleDetailReq + 1, GameNet.Reply(static b => b.RoleDetailRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, reply, typeof(CSRoleDetailRes), static p => p.Body.RoleDetailRes?.Result))
-                return;
             var data = new OtherPlayerData(Home.Main.LevelChapterCatalog.Instance);
-            data.ProcessRoleData(reply.Body.RoleDetailRes!.RoleData);
+            data.ProcessRoleData(res.RoleData);
             open(data);
-        }, true);
+        }), true);
     }
 }

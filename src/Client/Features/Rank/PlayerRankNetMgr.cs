@@ -35,14 +35,11 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetPlayerRankReq);
         pkg.Body.GetPlayerRankReq!.RankTypeID = type;
         pkg.Body.GetPlayerRankReq.TopCnt = num;
-        Client.SendCSMsg(pkg, CmdGetPlayerRankReq + 1, HandlePlayerRankData, true);
+        Client.SendCSMsg(pkg, CmdGetPlayerRankReq + 1, GameNet.Reply(static b => b.GetPlayerRankRes, static r => r.Result, HandlePlayerRankData), true);
     }
 
-    public void HandlePlayerRankData(CSMsgResult result, CSPkg? pkg)
+    public void HandlePlayerRankData(CSGetPlayerRankRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSGetPlayerRankRes), static p => p.Body.GetPlayerRankRes?.Result))
-            return;
-        CSGetPlayerRankRes res = pkg.Body.GetPlayerRankRes!;
         if (m_callback != null)
         {
             m_callback(res);

@@ -54,13 +54,13 @@ public sealed class WenZhangNetMgr : DataCenterModule<WenZhangNetMgr>, ISealRequ
 
     public void SealActiveResonanceReq(int resonanceId) => Send(CmdSealActiveResonanceReq, SealActiveResonanceRes, p => p.Body.SealActiveResonanceReq!.ResonanceID = resonanceId);
 
-    public static void SealUpLevelRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSSealUpLevelRes), static x => x.Body.SealUpLevelRes?.Result);
+    public static readonly CSMsgDelegate SealUpLevelRes = GameNet.Reply(static b => b.SealUpLevelRes, static r => r.Result);
 
-    public static void SealUpStageRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSSealUpStageRes), static x => x.Body.SealUpStageRes?.Result);
+    public static readonly CSMsgDelegate SealUpStageRes = GameNet.Reply(static b => b.SealUpStageRes, static r => r.Result);
 
-    public static void SealActiveTalentRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSSealActiveTalentRes), static x => x.Body.SealActiveTalentRes?.Result);
+    public static readonly CSMsgDelegate SealActiveTalentRes = GameNet.Reply(static b => b.SealActiveTalentRes, static r => r.Result);
 
-    public static void SealAwakeRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSSealAwakeRes), static x => x.Body.SealAwakeRes?.Result);
+    public static readonly CSMsgDelegate SealAwakeRes = GameNet.Reply(static b => b.SealAwakeRes, static r => r.Result);
 
-    public static void SealActiveResonanceRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSSealActiveResonanceRes), static x => x.Body.SealActiveResonanceRes?.Result);
+    public static readonly CSMsgDelegate SealActiveResonanceRes = GameNet.Reply(static b => b.SealActiveResonanceRes, static r => r.Result);
 }

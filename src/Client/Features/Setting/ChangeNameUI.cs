@@ -85,13 +85,11 @@ public sealed partial class ChangeNameUI : UIWindow
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN));
             return;
         }
-        Requests.RoleRenameReq(name, RoleRenameRes);
+        Requests.RoleRenameReq(name, GameNet.Reply(static b => b.RoleRenameRes, static r => r.Result, RoleRenameRes));
     }
 
-    public static void RoleRenameRes(CSMsgResult result, CSPkg? pkg)
+    public static void RoleRenameRes(CSRoleRenameRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSRoleRenameRes), static p => p.Body.RoleRenameRes?.Result))
-            return;
         GameEvent.Get<ICommUI>()?.CloseChangeNameUI();
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_CHANGE_NAME_SUCC));
     }

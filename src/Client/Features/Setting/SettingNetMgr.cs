@@ -57,15 +57,15 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
         m_client().Request(CmdRoleModifyBodyTypeReq, b => b.RoleModifyBodyTypeReq!.BodyType = (byte)bodyType, RoleModifyBodyTypeRes);
 
     public void ChangeLanguage(ResLanguageType type) =>
-        m_client().Request(CmdGameSetLanguageReq, b => b.GameSetLanguageReq!.Language = (byte)type, ChangeLanguageRes);
+        m_client().Request(CmdGameSetLanguageReq, b => b.GameSetLanguageReq!.Language = (byte)type,
+            static b => b.GameSetLanguageRes, static r => r.Result, ChangeLanguageRes, NetRefusal.Anyway);
 
     public void ClearRedNodeReq(RedNodeType nodeType, int param) =>
         m_client().Request(CmdClearRedNodeReq, b =>
         {
             b.ClearRedNodeReq!.RedNodeType = (int)nodeType;
             b.ClearRedNodeReq.RedNodeParam = param;
-        }, static (result, reply) =>
-            ReplyCheck.Refused(result, reply, typeof(CSClearRedNodeRes), static p => p.Body.ClearRedNodeRes?.Result));
+        }, GameNet.Reply(static b => b.ClearRedNodeRes, static r => r.Result));
 
     public void ExchangeGiftReq(string code) =>
         m_client().Request(CmdGetChannelGiftReq, b => b.GetChannelGiftReq!.Seq = code, OnExchangeGift);
@@ -109,25 +109,18 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
             return;
         }
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        GameNet.Refused(res.Result);
     }
 
-    public static void RoleModifyBodyTypeRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate RoleModifyBodyTypeRes = GameNet.Reply(static b => b.RoleModifyBodyTypeRes, static r => r.Result, static _ =>
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSRoleModifyBodyTypeRes), static p => p.Body.RoleModifyBodyTypeRes?.Result))
-            return;
         GameEvent.Get<ICommUI>()?.CloseChangeSexUI();
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_CHANGE_SEX_SUCC));
-    }
+    });
 
     /// <summary>A refusal is shown, and the reply's language is applied all the same.</summary>
-    public void ChangeLanguageRes(CSMsgResult result, CSPkg? pkg)
+    public void ChangeLanguageRes(CSGameSetLanguageRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSGameSetLanguageRes)) || pkg.Body.GameSetLanguageRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
         if (res.Language < (byte)ResLanguageType.RES_LANGUAGE_TYPE_MAX)
         {
             LocalizationManager.Instance.CurrentLanguageType = (ResLanguageType)res.Language;
@@ -143,11 +136,8 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
             return;
         }
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        if (GameNet.Refused(res.Result))
             return;
-        }
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, default);
     }
 }

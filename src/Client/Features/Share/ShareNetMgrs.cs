@@ -89,11 +89,7 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
         IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyGroupBuyingCfg, c => Data.UpdateGroupBuyCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyGroupBuyingData, d => Data.UpdateGroupBuyData(d));
-        ActivityNet.Notify(client, CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r =>
-        {
-            if (r.Result.Ret != 0)
-                ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(r.Result));
-        });
+        client.Notify(CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r => r.Result, static _ => { });
     }
 
     public override void OnRoleLogout()

@@ -36,9 +36,7 @@ public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMap
     public void SkillGroupActiveReq(uint groupID) =>
         Client.Request(CmdSkillGroupActiveReq, b => b.SkillGroupActiveReq!.GroupID = groupID, SkillGroupActiveRes);
 
-    public static void SwapSkillGroupRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSSwapSkillGroupRes), static p => p.Body.SwapSkillGroupRes?.Result);
+    public static readonly CSMsgDelegate SwapSkillGroupRes = GameNet.Reply(static b => b.SwapSkillGroupRes, static r => r.Result);
 
-    public static void SkillGroupActiveRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSSkillGroupActiveRes), static p => p.Body.SkillGroupActiveRes?.Result);
+    public static readonly CSMsgDelegate SkillGroupActiveRes = GameNet.Reply(static b => b.SkillGroupActiveRes, static r => r.Result);
 }

@@ -32,9 +32,7 @@ public sealed class SoulNetMsgMgr(Func<IGameClientMessaging> client) : ISoulRequ
         client().SendCSMsg(pkg, CmdSoulUseAllReq + 1, SoulUseAllRes, true);
     }
 
-    public static void SoulUseItemRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSSoulUseItemRes), static p => p.Body.SoulUseItemRes?.Result);
+    public static readonly CSMsgDelegate SoulUseItemRes = GameNet.Reply(static b => b.SoulUseItemRes, static r => r.Result);
 
-    public static void SoulUseAllRes(CSMsgResult result, CSPkg? pkg) =>
-        ReplyCheck.Refused(result, pkg, typeof(CSSoulUseAllRes), static p => p.Body.SoulUseAllRes?.Result);
+    public static readonly CSMsgDelegate SoulUseAllRes = GameNet.Reply(static b => b.SoulUseAllRes, static r => r.Result);
 }

@@ -145,16 +145,6 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
         m_data.HandIslandGiftDrawRes(res);
     }
 
-    /// <summary>The claim reply: the transport check, a refusal as the server's tip, else the reward window.</summary>
-    private static bool Claim(CSMsgResult result, CSPkg? pkg, Type type, Func<CSPkgBody, ProtoResult?> res, Func<CSPkgBody, CSBootyAwardList?> awards, bool haveAdFun = false)
-    {
-        if (ReplyCheck.Refused(result, pkg, type, p => res(p.Body)))
-            return false;
-        if (awards(pkg.Body) is { } list)
-            ShowReward(list, haveAdFun);
-        return true;
-    }
-
     private static void ShowReward(CSBootyAwardList list, bool haveAdFun = false) =>
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(list, false, haveAdFun, AD_TYPE_SIGN);
 

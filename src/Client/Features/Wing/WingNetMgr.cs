@@ -53,13 +53,13 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
 
     public void WingAwakeLevelUpReq() => Send(CmdWingAwakeLevelUpReq, WingAwakeLevelUpRes);
 
-    public static void HandWingEquipRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingEquipRes), static x => x.Body.WingEquipRes?.Result);
+    public static readonly CSMsgDelegate HandWingEquipRes = GameNet.Reply(static b => b.WingEquipRes, static r => r.Result);
 
-    public static void HandWingEquipUnloadRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingEquipUnloadRes), static x => x.Body.WingEquipUnloadRes?.Result);
+    public static readonly CSMsgDelegate HandWingEquipUnloadRes = GameNet.Reply(static b => b.WingEquipUnloadRes, static r => r.Result);
 
-    public static void HandWingLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingLevelUpRes), static x => x.Body.WingLevelUpRes?.Result);
+    public static readonly CSMsgDelegate HandWingLevelUpRes = GameNet.Reply(static b => b.WingLevelUpRes, static r => r.Result);
 
-    public static void HandWingStageUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingStageUpRes), static x => x.Body.WingStageUpRes?.Result);
+    public static readonly CSMsgDelegate HandWingStageUpRes = GameNet.Reply(static b => b.WingStageUpRes, static r => r.Result);
 
-    public static void WingAwakeLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingAwakeLevelUpRes), static x => x.Body.WingAwakeLevelUpRes?.Result);
+    public static readonly CSMsgDelegate WingAwakeLevelUpRes = GameNet.Reply(static b => b.WingAwakeLevelUpRes, static r => r.Result);
 }

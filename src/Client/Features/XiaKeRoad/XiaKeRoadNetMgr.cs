@@ -33,11 +33,6 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
     }
 
     public void SetXiaKeRoadStateReq(byte isXieKe) =>
-        Client.Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, SetXiaKeStateRes);
-
-    private static void SetXiaKeStateRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (ReplyCheck.Refused(result, pkg, typeof(Protocol.Records.Activities.CSSetXiaKeStateRes), static p => p.Body.SetXiaKeStateRes?.Result))
-            GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange();
-    }
+        Client.Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, static b => b.SetXiaKeStateRes, static r => r.Result,
+            static _ => { }, NetRefusal.Then(static () => GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange()));
 }

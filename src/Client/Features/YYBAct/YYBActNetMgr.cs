@@ -48,17 +48,15 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
     }
 
     public void ReqGetYYBCfg() =>
-        Client.Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, HandleYYBActCfg);
+        Client.Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, GameNet.Guarded(static b => b.YYBPrivilegeConfigRes, HandleYYBActCfg));
 
     public void ReqGetYYBAward(uint opType) =>
         Client.Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
             static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()));
 
     /// <summary>Copies: the transport reuses its packet objects.</summary>
-    private void HandleYYBActCfg(CSMsgResult result, CSPkg? pkg)
+    private void HandleYYBActCfg(CSYYBPrivilegeConfigRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSYYBPrivilegeConfigRes)) || pkg.Body.YYBPrivilegeConfigRes is not { } res)
-            return;
         m_YYBActAwardList.Clear();
         int count = Math.Clamp(res.Booty.AwardItemCnt, 0, res.Booty.AwardItem.Length);
         for (int i = 0; i < count; i++)

@@ -58,13 +58,11 @@ public static class GuideSys
         return client.SendCSMsg(pkg, CmdFinGuideReq + 1, OnFinGuideRes, true);
     }
 
-    public static void OnFinGuideRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate OnFinGuideRes = GameNet.Reply(static b => b.FinGuideRes, static r => r.Result, static _ =>
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSFinGuideRes), static p => p.Body.FinGuideRes?.Result))
-            return;
         QQenLib.DealMessage(DealMessageType.GuideFinished, string.Empty);
         m_justFinishGuide = true;
-    }
+    });
 
     /// <summary>The home screen is back after a level: the intro level is over, and a just-confirmed guide end goes to the platform once.</summary>
     public static void OnMainScreenBackAfterLevel()

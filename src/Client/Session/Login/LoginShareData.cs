@@ -23,7 +23,8 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     /// returns it with the reply.
     /// </summary>
     public void RequestCreate(byte bodyType) =>
-        Session.Game.SendCSMsg(BuildCreateReq(bodyType), CmdRoleCreateRes, HandleRoleCreateRes, true);
+        Session.Game.SendCSMsg(BuildCreateReq(bodyType), CmdRoleCreateRes,
+            GameNet.Reply(static b => b.RoleCreateRes, static r => r.Result, RoleCreated, NetRefusal.Anyway), true);
 
     public static CSPkg BuildCreateReq(byte bodyType)
     {
@@ -32,15 +33,11 @@ public sealed class LoginShareData : Singleton<LoginShareData>
         return pkg;
     }
 
-    private void HandleRoleCreateRes(CSMsgResult result, CSPkg? pkg)
+    // A refusal's tip has shown: the failure window offers another try.
+    private void RoleCreated(CSRoleCreateRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRoleCreateRes)))
-            return;
-        if (pkg.Body.RoleCreateRes is not { } res)
-            return;
         if (res.Result.Ret != 0)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
             Session.LoginPrompts.ShowCreateRoleFail(RetryCreate);
             return;
         }

@@ -188,15 +188,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpdateScreenRatioReq);
         pkg.Body.UpdateScreenRatioReq!.Width = width;
         pkg.Body.UpdateScreenRatioReq.Height = height;
-        Session.Game.SendCSMsg(pkg, CmdUpdateScreenRatioRes, RoleScreenInfoRes, true);
-    }
-
-    private static void RoleScreenInfoRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpdateScreenRatioRes)))
-            return;
-        if (pkg.Body.UpdateScreenRatioRes is { Result.Ret: not 0 } res)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        Session.Game.SendCSMsg(pkg, CmdUpdateScreenRatioRes, GameNet.Reply(static b => b.UpdateScreenRatioRes, static r => r.Result), true);
     }
 
     /// <summary>The features that ask the server for their data after every accepted role login, in this order.</summary>

@@ -80,55 +80,47 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     }
 
     public void BuyItemReq(int eventId, int index) =>
-        Send(CmdBossBuyItemReq, CmdBossBuyItemRes, BuyItemRes, b => (b.BossBuyItemReq!.BossEventID, b.BossBuyItemReq.BuyIdx) = (eventId, index));
+        Send(CmdBossBuyItemReq, CmdBossBuyItemRes, GameNet.Reply(static b => b.BossBuyItemRes, static r => r.Result, BuyItemRes), b => (b.BossBuyItemReq!.BossEventID, b.BossBuyItemReq.BuyIdx) = (eventId, index));
 
-    private static void BuyItemRes(CSMsgResult result, CSPkg? pkg)
+    private static void BuyItemRes(CSBossBuyItemRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSBossBuyItemRes), static p => p.Body.BossBuyItemRes?.Result))
-            return;
-        ShopDataMgr.Instance.AddHasBuyGoodIndex(pkg.Body.BossBuyItemRes!.BuyIdx);
+        ShopDataMgr.Instance.AddHasBuyGoodIndex(res.BuyIdx);
         GameEvent.Get<IShopUI>()?.BuyItemSuccessRes();
     }
 
     /// <summary>The goods catalogue query; the registered handler applies the list, this reply lets the month card's
     /// window open.</summary>
-    public void QueryGoodsInfoReq() => Send(CmdQueryGoodsInfoReq, CmdQueryGoodsInfoRes, QueryGoodsInfoRes, static _ => { });
+    public void QueryGoodsInfoReq() => Send(CmdQueryGoodsInfoReq, CmdQueryGoodsInfoRes, GameNet.Reply(static b => b.QueryGoodsInfoRes, static r => r.Result, QueryGoodsInfoRes), static _ => { });
 
-    private static void QueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
+    private static void QueryGoodsInfoRes(CSQueryGoodsInfoRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSQueryGoodsInfoRes), static p => p.Body.QueryGoodsInfoRes?.Result))
-            return;
         SuperMonthCardDataMgr.Instance.IsQueryGoodsFinish = true;
         SuperMonthCardDataMgr.Instance.GoodQueryFinish();
     }
 
     public void GetShopItemReq(byte shopType) =>
         Send(CmdGetShopItemReq, CmdGetShopItemRes, 
-            GameNet.Checked(static b => b.GetShopItemRes, static r => r.Result, static r => ShopDataMgr.Instance.UpdateShopItemData(r)), b => b.GetShopItemReq!.ShopType = shopType);
+            GameNet.Reply(static b => b.GetShopItemRes, static r => r.Result, static r => ShopDataMgr.Instance.UpdateShopItemData(r)), b => b.GetShopItemReq!.ShopType = shopType);
 
     public void BuyShopItemReq(int shopId, uint index) =>
-        Send(CmdBuyShopItemReq, CmdBuyShopItemRes, (result, pkg) =>
+        Send(CmdBuyShopItemReq, CmdBuyShopItemRes, GameNet.Reply(static b => b.BuyShopItemRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, pkg, typeof(CSBuyShopItemRes), static p => p.Body.BuyShopItemRes?.Result))
-                return;
             GameEvent.Get<IShopLogicEvent>()?.OnBuyShopItemSucc(shopId);
-            ShowRewards(pkg.Body.BuyShopItemRes!.BootyList);
-        }, b => (b.BuyShopItemReq!.ShopID, b.BuyShopItemReq.Idx) = (shopId, index));
+            ShowRewards(res.BootyList);
+        }), b => (b.BuyShopItemReq!.ShopID, b.BuyShopItemReq.Idx) = (shopId, index));
 
     /// <summary>The new list and the next refresh's cost arrive as 4315 and 4322.</summary>
     public void ReflashShopItemReq(byte shopType) =>
-        Send(CmdShopRefreshItemReq, CmdShopRefreshItemRes, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSShopRefreshItemRes), static x => x.Body.ShopRefreshItemRes?.Result),
+        Send(CmdShopRefreshItemReq, CmdShopRefreshItemRes, GameNet.Reply(static b => b.ShopRefreshItemRes, static r => r.Result),
             b => b.ShopRefreshItemReq!.ShopType = shopType);
 
     public void BuyBoxReq(int boxId, byte boxType, int buyNum, byte isOnce) =>
-        Send(CmdBuyBoxReq, CmdBuyBoxRes, (result, pkg) =>
+        Send(CmdBuyBoxReq, CmdBuyBoxRes, GameNet.Reply(static b => b.BuyBoxRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, pkg, typeof(CSBuyBoxRes), static p => p.Body.BuyBoxRes?.Result))
-                return;
             CSBootyAwardList? awards = null;
-            if (ProtoUtil.Copy(pkg.Body.BuyBoxRes!.BootyList, ref awards) is not null)
+            if (ProtoUtil.Copy(res.BootyList, ref awards) is not null)
                 OpenBoxWindow(awards!, boxId);
-        }, b =>
+        }), b =>
         {
             CSBuyBoxReq req = b.BuyBoxReq!;
             (req.BoxID, req.Type, req.AlreadyBuyNum, req.IsOnce) = (boxId, boxType, buyNum, isOnce);
@@ -136,16 +128,14 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 
     /// <summary>The reply's awards are not shown: the gold arrives with the role data.</summary>
     public void BuyGoldReq(int goldId) =>
-        Send(CmdBuyGoldReq, CmdBuyGoldRes, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSBuyGoldRes), static x => x.Body.BuyGoldRes?.Result),
+        Send(CmdBuyGoldReq, CmdBuyGoldRes, GameNet.Reply(static b => b.BuyGoldRes, static r => r.Result),
             b => b.BuyGoldReq!.GoldID = goldId);
 
     public void COUPONBuyGoodsReq(uint goodsId, int price) =>
-        Send(CmdUseCouponBuyGoodsReq, CmdUseCouponBuyGoodsRes, (result, pkg) =>
+        Send(CmdUseCouponBuyGoodsReq, CmdUseCouponBuyGoodsRes, GameNet.Reply(static b => b.UseCouponBuyGoodsRes, static r => r.Result, _ =>
         {
-            if (ReplyCheck.Refused(result, pkg, typeof(CSUseCouponBuyGoodsRes), static p => p.Body.UseCouponBuyGoodsRes?.Result))
-                return;
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.LabelId21180002, price));
-        }, b => b.UseCouponBuyGoodsReq!.GoodsID = goodsId);
+        }), b => b.UseCouponBuyGoodsReq!.GoodsID = goodsId);
 
     /// <summary>The answer (11501) comes through the exchange shop's registered handler.</summary>
     public void QueryExchangeShopReq(byte type)
@@ -156,27 +146,23 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     }
 
     public void ExchangeShopBuyReq(uint itemNo, byte type) =>
-        Send(CmdExchangeShopBuyReq, CmdExchangeShopBuyRes, (result, pkg) =>
+        Send(CmdExchangeShopBuyReq, CmdExchangeShopBuyRes, GameNet.Reply(static b => b.ExchangeShopBuyRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, pkg, typeof(CSExchangeShopBuyRes), static p => p.Body.ExchangeShopBuyRes?.Result))
-                return;
-            ShowRewards(pkg.Body.ExchangeShopBuyRes!.BootyAwardList);
-        }, b => (b.ExchangeShopBuyReq!.ExchangeShopItemNO, b.ExchangeShopBuyReq.Type) = (itemNo, type));
+            ShowRewards(res.BootyAwardList);
+        }), b => (b.ExchangeShopBuyReq!.ExchangeShopItemNO, b.ExchangeShopBuyReq.Type) = (itemNo, type));
 
     /// <summary>The refreshed list arrives as 11501.</summary>
     public void ExchangeShopRefreshReq(byte type) =>
         Send(CmdExchangeShopRefreshReq, CmdExchangeShopRefreshRes,
-            static (r, p) => ReplyCheck.Refused(r, p, typeof(CSExchangeShopRefreshRes), static x => x.Body.ExchangeShopRefreshRes?.Result),
+            GameNet.Reply(static b => b.ExchangeShopRefreshRes, static r => r.Result),
             b => b.ExchangeShopRefreshReq!.Type = type);
 
     /// <summary>The new bought count arrives with the next 4324.</summary>
     public void QuickBuyReq(uint itemId, uint count) =>
-        Send(CmdQuickBuyReq, CmdQuickBuyRes, (result, pkg) =>
+        Send(CmdQuickBuyReq, CmdQuickBuyRes, GameNet.Reply(static b => b.QuickBuyRes, static r => r.Result, res =>
         {
-            if (ReplyCheck.Refused(result, pkg, typeof(CSQuickBuyRes), static p => p.Body.QuickBuyRes?.Result))
-                return;
-            ShowRewards(pkg.Body.QuickBuyRes!.BootyList);
-        }, b => (b.QuickBuyReq!.ItemID, b.QuickBuyReq.Cnt) = (itemId, count));
+            ShowRewards(res.BootyList);
+        }), b => (b.QuickBuyReq!.ItemID, b.QuickBuyReq.Cnt) = (itemId, count));
 
     /// <summary>Real seconds until the guard takes another charge check; 0 when one would go now.</summary>
     public float ChargeCheckWait => Math.Max(0, ChargeCheckInterval - (RealTime() - m_lastRequestTime));
@@ -194,14 +180,12 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
             return;
         }
         m_lastRequestTime = now;
-        Send(CmdChargeCheckReq, CmdChargeCheckRes, ChargeCheckRes, b => b.ChargeCheckReq!.GoodId = goodsId);
+        Send(CmdChargeCheckReq, CmdChargeCheckRes, GameNet.Reply(static b => b.ChargeCheckRes, static r => r.Result, ChargeCheckRes), b => b.ChargeCheckReq!.GoodId = goodsId);
     }
 
-    public void ChargeCheckRes(CSMsgResult result, CSPkg? pkg)
+    public void ChargeCheckRes(CSChargeCheckRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSChargeCheckRes), static p => p.Body.ChargeCheckRes?.Result))
-            return;
-        RequestCharge(pkg.Body.ChargeCheckRes!.GoodId);
+        RequestCharge(res.GoodId);
     }
 
     public void RequestCharge(uint goodsId) => Charge().StartCharge(goodsId);

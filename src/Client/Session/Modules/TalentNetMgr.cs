@@ -43,26 +43,24 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentReques
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UNLOCK_REQ);
         pkg.Body.TalentUnlockReq!.TalentID = talentId;
-        Client.SendCSMsg(pkg, CS_CMD_TALENT_UNLOCK_REQ + 1, UnlockTalentRes, true);
+        Client.SendCSMsg(pkg, CS_CMD_TALENT_UNLOCK_REQ + 1, GameNet.Reply(static b => b.TalentUnlockRes, static r => r.Result, UnlockTalentRes), true);
     }
 
     public void UpLevelTalentReq(int talentId)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UP_LEVEL_REQ);
         pkg.Body.TalentUpLevelReq!.TalentID = talentId;
-        Client.SendCSMsg(pkg, CS_CMD_TALENT_UP_LEVEL_REQ + 1, UpLevelTalentRes, true);
+        Client.SendCSMsg(pkg, CS_CMD_TALENT_UP_LEVEL_REQ + 1, GameNet.Reply(static b => b.TalentUpLevelRes, static r => r.Result, UpLevelTalentRes), true);
     }
 
-    public void UnlockTalentRes(CSMsgResult result, CSPkg? pkg)
+    public void UnlockTalentRes(CSTalentUnlockRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSTalentUnlockRes), static p => p.Body.TalentUnlockRes?.Result))
-            Announce(pkg.Body.TalentUnlockRes!.TalentID);
+        Announce(res.TalentID);
     }
 
-    public void UpLevelTalentRes(CSMsgResult result, CSPkg? pkg)
+    public void UpLevelTalentRes(CSTalentUpLevelRes res)
     {
-        if (!ReplyCheck.Refused(result, pkg, typeof(CSTalentUpLevelRes), static p => p.Body.TalentUpLevelRes?.Result))
-            Announce(pkg.Body.TalentUpLevelRes!.TalentID);
+        Announce(res.TalentID);
     }
 
     // The open details redraw first; then the page hides them when they show this talent.

@@ -77,6 +77,27 @@ public sealed class LevelModeMessageTests : OwnStaticsTest
         return sent;
     }
 
+    [Theory]
+    // The relive answer hands its code on, a refusal's as well: the caller decides what a refusal means.
+    [InlineData(CSMsgResult.NoError, "ret 0", "0")]
+    [InlineData(CSMsgResult.NoError, "ret 7", "7")]
+    [InlineData(CSMsgResult.NoError, "bodiless", "")]
+    [InlineData(CSMsgResult.MsgTimeOut, "none", "")]
+    public void A_relive_reply_hands_on_its_code_and_one_without_its_body_is_dropped(CSMsgResult result, string reply, string codes)
+    {
+        var got = new List<int>();
+        Assert.True(LevelNetMsgMgr.Instance.ReliveReq(1, 101, got.Add));
+        FakeGameClient.Sent sent = LastSent(LevelNetMsgMgr.CmdLevelReliveReq, LevelNetMsgMgr.CmdLevelReliveRes);
+        CSPkg? pkg = reply == "none" ? null : ProtoUtil.BuildCSMsg(LevelNetMsgMgr.CmdLevelReliveRes);
+        if (reply == "bodiless")
+            pkg!.Body.LevelReliveRes = null;
+        else if (pkg is not null)
+            pkg.Body.LevelReliveRes!.Result.Ret = int.Parse(reply[4..], System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Null(Record.Exception(() => sent.Handler!(result, pkg)));
+        Assert.Equal(codes, string.Join(",", got));
+    }
+
     private static CSPkg Reply(int cmd, Action<CSPkgBody> fill)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);

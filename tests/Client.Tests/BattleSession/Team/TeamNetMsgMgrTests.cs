@@ -112,6 +112,37 @@ public sealed class TeamNetMsgMgrTests : OwnStaticsTest
         _net.Sends[2].Handler!(CSMsgResult.NoError, Reply(4137, 0));
     }
 
+    [Theory]
+    [InlineData("invite")]
+    [InlineData("accept")]
+    [InlineData("kick")]
+    [InlineData("leave")]
+    [InlineData("select level")]
+    public void A_team_reply_without_its_body_changes_nothing_and_throws_nothing(string request)
+    {
+        int called = 0;
+        _ = request switch
+        {
+            "invite" => TeamNetMsgMgr.Instance.InviteFriendBattleReq(Mate, 1011, 2, 7),
+            "accept" => TeamNetMsgMgr.Instance.AccpetInviteBattleReq(Mate, 1011, 7),
+            "kick" => TeamNetMsgMgr.Instance.KickBattleTeamPlayerReq(Mate, () => called++),
+            "leave" => TeamNetMsgMgr.Instance.LeaveBattleTeamReq(() => called++),
+            _ => TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(1011),
+        };
+        FakeGameClient.Sent sent = Assert.Single(_net.Sends);
+        CSPkg bodiless = ProtoUtil.BuildCSMsg(sent.ResCmd);
+        bodiless.Body.InviteFriendBattleRes = null;
+        bodiless.Body.AccpetInviteBattleRes = null;
+        bodiless.Body.KickBattleTeamPlayerRes = null;
+        bodiless.Body.LeaveBattleTeamRes = null;
+        bodiless.Body.TeamChangeSelectLevelRes = null;
+
+        Assert.Null(Record.Exception(() => sent.Handler!(CSMsgResult.NoError, bodiless)));
+        Assert.Equal(0, called);
+        Assert.Empty(_tips);
+        Assert.Equal(0, TeamSys.Instance.GetInviteCoolTime(Mate));
+    }
+
     [Fact]
     public void The_team_records_lay_out_their_fields_in_wire_order()
     {

@@ -103,6 +103,21 @@ public sealed class GameNetTests : UtilTestBase
         Assert.Equal(tips, string.Join("|", Tips.Shown));
     }
 
+    [Theory]
+    [InlineData(0, 1, "")]
+    [InlineData(RefusedCode, 1, "用过")]
+    public void A_push_whose_refusal_still_carries_what_is_applied_shows_the_tip_and_is_taken(int ret, int taken, string tips)
+    {
+        _client.Notify(Language, static b => b.GameSetLanguageRes, static r => r.Result, _ => _taken.Add("language"), refusal: NetRefusal.Anyway);
+        CSPkg pkg = ProtoUtil.BuildCSMsg(Language);
+        pkg.Body.GameSetLanguageRes!.Result.Ret = ret;
+
+        _client.Deliver(Language, CSMsgResult.NoError, pkg);
+
+        Assert.Equal(taken, _taken.Count);
+        Assert.Equal(tips, string.Join("|", Tips.Shown));
+    }
+
     [Fact]
     public void A_removed_handler_takes_no_later_packet_and_the_others_of_its_command_still_do()
     {

@@ -30,13 +30,11 @@ public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPl
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAdVideoProgressAwardReq);
         pkg.Body.AdVideoProgressAwardReq!.Progress = progress;
-        Client.SendCSMsg(pkg, CmdAdVideoProgressAwardRes, AdProAwardRes, true);
+        Client.SendCSMsg(pkg, CmdAdVideoProgressAwardRes, GameNet.Reply(static b => b.AdVideoProgressAwardRes, static r => r.Result, AdProAwardRes), true);
     }
 
-    public static void AdProAwardRes(CSMsgResult result, CSPkg? pkg)
+    public static void AdProAwardRes(CSAdVideoProgressAwardRes res)
     {
-        if (ReplyCheck.Refused(result, pkg, typeof(CSAdVideoProgressAwardRes), static p => p.Body.AdVideoProgressAwardRes?.Result))
-            return;
-        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(pkg.Body.AdVideoProgressAwardRes!.BootyList, false, false, AdType.AD_TYPE_SIGN);
+        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyList, false, false, AdType.AD_TYPE_SIGN);
     }
 }

@@ -304,15 +304,12 @@ public sealed class AdDataMgr : IAdverts
         Client.SendCSMsg(pkg, CmdWatchAdRewardRes, HandleFinWatchADRes, true);
     }
 
-    public void HandleFinWatchADRes(CSMsgResult result, CSPkg? pkg)
+    public CSMsgDelegate HandleFinWatchADRes => m_watchAdRes ??= GameNet.Reply(static b => b.WatchAdRewardRes, static r => r.Result, WatchedAd);
+
+    private CSMsgDelegate? m_watchAdRes;
+
+    private void WatchedAd(CSWatchAdRewardRes res)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSWatchAdRewardRes)) || pkg.Body.WatchAdRewardRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-        {
-            Tip(TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
         Tip(TextConfigMgr.Instance.GetText(res.AdType == 1 ? ID_TIPS_AD_RELIVE : ID_TIPS_AD_REWARD));
         CSBootyAwardList? awards = null;
         ProtoUtil.Copy(res.BootyList, ref awards);

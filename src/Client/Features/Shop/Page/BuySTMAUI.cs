@@ -88,19 +88,12 @@ public sealed partial class BuySTMAUI : UIWindow
     }
 
     /// <summary>The portion is shown as the reward; the stamina itself arrives with the role data.</summary>
-    public static void BuyStmaRes(CSMsgResult result, CSPkg? pkg)
+    public static readonly CSMsgDelegate BuyStmaRes = GameNet.Reply(static b => b.BuyStmaRes, static r => r.Result, static _ =>
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSBuyStmaRes)) || pkg.Body.BuyStmaRes is not { } res)
-            return;
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
         var awards = new CSBootyAwardList { AwardItemCnt = 1 };
         awards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_STMA, AwardItemCnt = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BuyStmaNum) };
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, AdType.AD_TYPE_SIGN);
-    }
+    });
 
     private void OnClickAdBtn() => Adverts.ShowAd(AdType.AD_TYPE_STMA, "{\"Extra\":\"2\",\"Param1\":2}", true);
 

@@ -27,10 +27,10 @@ public sealed partial class WelfareNetMgr
             req.ItemBoxID = boxId;
             req.ItemBoxType = boxType;
             req.BootyID = bootyId;
-        }, TipOnly(typeof(CSChangeDiamondDiyRes), static b => b.ChangeDiamondDiyRes?.Result));
+        }, GameNet.Reply(static b => b.ChangeDiamondDiyRes, static r => r.Result));
 
     /// <summary>Buys a bag, or claims a free one; the new count comes with the next bag data.</summary>
     public void DiamondDiyFreeDataReq(uint bagId) =>
         Send(10208, b => b.GetDiamondDiyAwardReq!.BagID = bagId,
-            ClaimOf(typeof(CSGetDiamondDiyAwardRes), static b => b.GetDiamondDiyAwardRes?.Result, static b => b.GetDiamondDiyAwardRes?.BootyAwardList));
+            ClaimOf(static b => b.GetDiamondDiyAwardRes, static r => r.Result, static r => r.BootyAwardList));
 }
