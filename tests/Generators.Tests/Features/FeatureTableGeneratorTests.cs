@@ -244,4 +244,24 @@ public sealed class FeatureTableGeneratorTests
         Assert.Equal("/repo/Features.table", error.Location.GetLineSpan().Path);
         Assert.Empty(sources);
     }
+
+    [Fact]
+    public void A_feature_row_without_the_table_and_two_tables_are_errors_and_give_no_code()
+    {
+        var parse = new CSharpParseOptions(LanguageVersion.Latest);
+        var compilation = CSharpCompilation.Create("Client", [CSharpSyntaxTree.ParseText("", parse)], [],
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
+        (string Id, string Message)[] Errors(params AdditionalText[] files)
+        {
+            GeneratorDriver driver = CSharpGeneratorDriver.Create([new FeatureTableGenerator().AsSourceGenerator()], files, parse);
+            driver = driver.RunGeneratorsAndUpdateCompilation(compilation, out _, out ImmutableArray<Diagnostic> diagnostics);
+            Assert.Empty(driver.GetRunResult().Results.SelectMany(r => r.GeneratedSources));
+            return [.. diagnostics.Select(d => (d.Id, d.GetMessage(System.Globalization.CultureInfo.InvariantCulture)))];
+        }
+
+        Assert.Equal([("FTB003", "Feature row Wing/feature.row, field 'order': no Features.table gathers it")],
+            Errors(new File("/repo/Features/Wing/feature.row", Wing)));
+        Assert.Equal([("FTB001", "Feature table row: 2 tables where the project has one"), ("FTB001", "Feature table row: 2 tables where the project has one")],
+            Errors(new File("/repo/a/Features.table", Lone), new File("/repo/b/Features.table", Lone)));
+    }
 }

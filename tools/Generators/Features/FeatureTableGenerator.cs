@@ -138,9 +138,6 @@ namespace Generators.Features
                 File is null ? GeneratorInfo.Diag(BadRow, At, message) : GeneratorInfo.Diag(BadFeatureRow, At, File, InstallerField, message);
         }
 
-        public static FeatureTableOutput Build(string path, string text, string assembly) =>
-            Build(new EquatableArray<TableFile>(new[] { new TableFile(path, text) }), assembly);
-
         public static FeatureTableOutput Build(EquatableArray<TableFile> files, string assembly)
         {
             var diags = new List<DiagnosticInfo>();
