@@ -33,8 +33,9 @@ public sealed class ServedCommandsTests : IDisposable
     public void Every_request_the_client_sends_is_served_or_refused_on_purpose()
     {
         List<CommandRow> requests = ClientRequests().ToList();
-        // The client's protocol names its 260 requests; a shorter list would leave requests unchecked.
-        Assert.Equal(260, requests.Count);
+        // The game's protocol names its 260 requests (ids up to its last, 19001; a feature added later takes ids after
+        // it); a shorter list would leave requests unchecked.
+        Assert.Equal(260, requests.Count(r => r.Id <= 19001));
         // Each is a record the client's generated body union can build.
         var declared = CSPkgBody.DeclaredCommands.ToDictionary(static c => (int)c.Id, static c => c.Member);
         Assert.All(requests, r => Assert.Equal(r.Member, declared.GetValueOrDefault(r.Id)));

@@ -2,7 +2,8 @@ namespace DevServer.World;
 
 /// <summary>
 /// The development servers as one composition: the game, HTTP, relay, update and login services and every
-/// feature's server side (<see cref="Features"/>, from the rows of src/Client/Features/Features.table), on the
+/// feature's server side (<see cref="Features"/>, from the client feature folders' rows, src/Client/Features/*/feature.row,
+/// and src/Client/Features/Features.table), on the
 /// sample data of one checkout. The server program and every test that plays the world build it the same way, from
 /// the same options, so that the world a test plays is the one a player gets.
 /// </summary>

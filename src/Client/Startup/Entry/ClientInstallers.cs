@@ -2,8 +2,9 @@ namespace Client.Startup.Entry;
 
 /// <summary>
 /// Every installer of the client in subsystem order: the lower layers, then the features (All, from the rows of
-/// Features/Features.table). The order of systems, controllers and modules is their places'; this order is that of
-/// the services provided and of the start work.
+/// Features/Features.table and, at its '*' row, each feature folder's feature.row in their order). The order of
+/// systems, controllers and modules is their places'; this order is that of the services provided and of the start
+/// work.
 /// </summary>
 public static partial class ClientInstallers
 {

@@ -4,7 +4,11 @@ using Client.Framework.Events;
 
 namespace Client.Tests.Framework.Events;
 
-/// <summary>The declared interfaces against the game's catalogue: counts, registration order, id classes.</summary>
+/// <summary>
+/// The declared interfaces against the game's catalogue: counts, registration order, id classes. The catalogue is
+/// the game's; a feature added later brings its own interfaces from its folder, which register in their order by
+/// name among the game's without a line here.
+/// </summary>
 public sealed class EventCatalogTests : EventBusTestBase
 {
     private static readonly string[] LogicOrder =
@@ -29,6 +33,8 @@ public sealed class EventCatalogTests : EventBusTestBase
 
     private static readonly Assembly Client = typeof(GameEvent).Assembly;
 
+    private static readonly HashSet<string> Game = [.. LogicOrder, .. UiOrder];
+
     private static List<Type> Interfaces() =>
         Client.GetTypes().Where(t => t.IsInterface && t.GetCustomAttribute<QEventInterfaceAttribute>() != null).ToList();
 
@@ -44,7 +50,7 @@ public sealed class EventCatalogTests : EventBusTestBase
     [Fact]
     public void TheCatalogue_Has74Interfaces_496Events_And577Names()
     {
-        List<Type> all = Interfaces();
+        List<Type> all = [.. Interfaces().Where(t => Game.Contains(t.Name))];
 
         // Of the full 500 events and 585 names, 5 events and 3 listened-only names come with the features that
         // declare their argument types; the snatch treasure's show event is raised by its home entry, so it is an
@@ -63,7 +69,57 @@ public sealed class EventCatalogTests : EventBusTestBase
         RegisterEventInterface_Logic.Register(mgr);
         RegisterEventInterface_UI.Register(mgr);
 
-        Assert.Equal(LogicOrder.Concat(UiOrder).Select(n => "Client.Framework.Events." + n), mgr.RegisteredNames);
+        string[] registered = [.. mgr.RegisteredNames.Select(n => n.Replace("Client.Framework.Events.", "", StringComparison.Ordinal))];
+        Assert.Equal(mgr.RegisteredNames.Count, mgr.RegisteredNames.Count(n => n.StartsWith("Client.Framework.Events.", StringComparison.Ordinal)));
+        Assert.Empty(OrderFaults(registered));
+        string features = Path.Combine(TestSupport.SampleContent.RepoRoot, "src", "Client", "Features");
+        Assert.All(registered.Where(n => !Game.Contains(n)),
+            n => Assert.Single(Directory.GetFiles(features, n + ".cs", SearchOption.AllDirectories)));
+    }
+
+    /// <summary>
+    /// Where a registration order leaves the game's: the game's interfaces, each once and in the game's order, the
+    /// logic list's before the UI list's; only interfaces the game does not have (a later feature's) may stand
+    /// between or after them.
+    /// </summary>
+    private static List<string> OrderFaults(string[] registered)
+    {
+        string[] game = [.. LogicOrder, .. UiOrder];
+        var faults = new List<string>();
+        foreach (string name in game.Where(n => !registered.Contains(n)))
+            faults.Add(name + ": not registered");
+        foreach (var twice in registered.GroupBy(n => n).Where(g => g.Count() > 1))
+            faults.Add($"{twice.Key}: registered {twice.Count()} times");
+        string[] ours = [.. registered.Where(Game.Contains).Distinct()];
+        string[] expected = [.. game.Where(registered.Contains)];
+        int at = Enumerable.Range(0, ours.Length).FirstOrDefault(i => ours[i] != expected[i], -1);
+        if (at >= 0)
+            faults.Add($"{ours[at]}: registered where the game has {expected[at]}");
+        return faults;
+    }
+
+    // Registration orders against the game's, and the faults they show.
+    public static TheoryData<string, string[]> Orders()
+    {
+        string Changed(Func<List<string>, IEnumerable<string>> change) => string.Join(' ', change([.. LogicOrder, .. UiOrder]));
+        return new()
+        {
+            { Changed(o => o), [] },
+            { Changed(o => [.. o, "IZuoQiNewUI"]), [] },
+            { Changed(o => [.. o.Take(20), "IDongFuNewUI", .. o.Skip(20)]), [] },
+            { Changed(o => [.. o.Take(3), "INewLogic", .. o.Skip(3)]), [] },
+            { Changed(o => o.Where(n => n != "IMailUI")), ["IMailUI: not registered"] },
+            { Changed(o => [.. o.Where(n => n != "IMailUI"), "IMailUI"]), ["IMobileBindAwardUI: registered where the game has IMailUI"] },
+            { Changed(o => [.. o.Where(n => n != "ITeamLogic"), "ITeamLogic"]), ["IXiaKeXingLogic: registered where the game has ITeamLogic"] },
+            { Changed(o => [.. o, "IShopUI"]), ["IShopUI: registered 2 times"] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void A_registration_that_moves_drops_or_doubles_one_of_the_games_interfaces_fails(string order, string[] faults)
+    {
+        Assert.Equal(faults, OrderFaults(order.Split(' ')));
     }
 
     [Fact]

@@ -4,7 +4,11 @@ using Client.Framework.Events;
 
 namespace Client.Tests.Framework.Events;
 
-/// <summary>Every event of every interface, with its parameter types in order, against the catalogue file.</summary>
+/// <summary>
+/// Every event of every interface of the game's, with its parameter types in order, against the catalogue file. An
+/// interface the catalogue does not name is a later feature's own (the event catalogue's tests hold it to its
+/// feature's folder).
+/// </summary>
 public sealed class EventSignatureTests
 {
     private static string CatalogPath([CallerFilePath] string source = "") =>
@@ -20,10 +24,11 @@ public sealed class EventSignatureTests
     public void EveryEvent_HasTheCataloguedNameOrderAndParameterTypes()
     {
         string[] expected = File.ReadAllLines(CatalogPath()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToArray();
+        HashSet<string> catalogued = [.. expected.Select(l => l.TrimStart('*')).Select(l => l[..l.IndexOf('.', StringComparison.Ordinal)])];
         Assembly client = typeof(GameEvent).Assembly;
         var actual = new List<string>();
         foreach (Type iface in client.GetTypes()
-                     .Where(t => t.IsInterface && t.IsDefined(typeof(QEventInterfaceAttribute)))
+                     .Where(t => t.IsInterface && t.IsDefined(typeof(QEventInterfaceAttribute)) && catalogued.Contains(t.Name))
                      .OrderBy(t => t.Name, StringComparer.Ordinal))
         {
             var byName = iface.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)

@@ -2,18 +2,28 @@ using Client.Protocol.Commands;
 
 namespace Client.Tests.Protocol.Commands;
 
+/// <summary>
+/// The game's command table: its rows run from 2001 to 19001. A feature added later takes ids after the game's last,
+/// so the game's counts hold whatever it adds.
+/// </summary>
 public class CommandTableTests
 {
+    private const int GameLastId = 19001;
+
+    /// <summary>The game's rows: those up to its last id.</summary>
+    private static CommandRow[] GameRows() => [.. CommandTable.Rows.ToArray().Where(r => r.Id <= GameLastId)];
+
     [Fact]
     public void Has_860_unique_rows_in_id_order_between_2001_and_19001()
     {
         var rows = CommandTable.Rows.ToArray();
-        Assert.Equal(860, rows.Length);
+        CommandRow[] game = GameRows();
+        Assert.Equal(860, game.Length);
         Assert.Equal(2001, rows[0].Id);
-        Assert.Equal(19001, rows[^1].Id);
+        Assert.Equal(GameLastId, game[^1].Id);
         for (int i = 1; i < rows.Length; i++)
             Assert.True(rows[i - 1].Id < rows[i].Id, $"row {rows[i].Id} out of order");
-        Assert.Equal(860, rows.Select(r => r.Member).Distinct().Count());
+        Assert.Equal(rows.Length, rows.Select(r => r.Member).Distinct().Count());
     }
 
     [Theory]
@@ -24,12 +34,12 @@ public class CommandTableTests
     [InlineData(CommandRole.BuiltOnly, 1)]
     [InlineData(CommandRole.None, 121)]
     public void Role_counts(CommandRole role, int count) =>
-        Assert.Equal(count, CommandTable.Rows.ToArray().Count(r => r.Role == role));
+        Assert.Equal(count, GameRows().Count(r => r.Role == role));
 
     [Fact]
     public void Name_kinds_counts()
     {
-        var names = CommandTable.Rows.ToArray().Select(r => r.Member).ToArray();
+        var names = GameRows().Select(r => r.Member).ToArray();
         int req = names.Count(n => n.EndsWith("Req"));
         int res = names.Count(n => n.EndsWith("Res"));
         int notify = names.Count(n => n.StartsWith("Notify") && !n.EndsWith("Req") && !n.EndsWith("Res"));
@@ -44,7 +54,7 @@ public class CommandTableTests
             [2] = 2, [7] = 2, [8] = 2, [9] = 23, [12] = 117, [13] = 1, [14] = 59, [15] = 46, [16] = 66,
             [17] = 32, [18] = 81, [19] = 49, [20] = 156, [21] = 69, [22] = 151, [23] = 4,
         };
-        var actual = CommandTable.Rows.ToArray().GroupBy(r => (int)r.Owner).ToDictionary(g => g.Key, g => g.Count());
+        var actual = GameRows().GroupBy(r => (int)r.Owner).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(expected, actual);
     }
 
@@ -61,7 +71,7 @@ public class CommandTableTests
     [Fact]
     public void Requests_pair_with_the_next_id_302_times_with_six_exceptions_and_13_without_reply()
     {
-        var requests = CommandTable.Rows.ToArray().Where(r => r.Member.EndsWith("Req")).ToArray();
+        var requests = GameRows().Where(r => r.Member.EndsWith("Req")).ToArray();
         int nPlusOne = requests.Count(r => CommandTable.ReplyOf(r.Id) == r.Id + 1);
         var exceptions = requests.Where(r => CommandTable.ReplyOf(r.Id) is var reply && reply != 0 && reply != r.Id + 1)
             .Select(r => ((int)r.Id, (int)CommandTable.ReplyOf(r.Id))).ToArray();

@@ -10,7 +10,8 @@ namespace Client.Tests.Protocol.Records;
 /// <summary>
 /// Every record's bytes, filled the same way, and its field layout and every union's member ids, against the lines
 /// kept in RecordBytes.txt when they were last known right: a change in how records are declared must not change
-/// what goes on the wire. A record added since is not in the file and is left to its own tests.
+/// what goes on the wire. A record added since is not in the file and is left to its own tests, as is a member a
+/// feature added since to the packet body (the body's layout is measured over its kept members).
 /// </summary>
 public class RecordBytesTests
 {
@@ -26,14 +27,15 @@ public class RecordBytesTests
 
     /// <summary>One line a record: its layout's digest and, where it can be filled, the digest of its bytes
     /// with short values and with every count and text at its limit.</summary>
-    private static Dictionary<string, string> Measure()
+    private static Dictionary<string, string> Measure(HashSet<string>? keptBodyMembers = null)
     {
         var lines = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var type in RecordTypes())
         {
             var map = (PbRecordMap)type.GetField("PbFieldMap", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
             var layout = new StringBuilder(map.FullName);
-            foreach (var f in map.Fields)
+            foreach (var f in map.Fields.Where(f => keptBodyMembers is null || type != typeof(CSPkgBody)
+                || keptBodyMembers.Contains(f.CaseValue.ToString(System.Globalization.CultureInfo.InvariantCulture))))
                 layout.Append('|').Append(f.Name).Append(':').Append(f.Kind).Append(':').Append(f.Shape).Append(':').Append(f.TypeName)
                     .Append(':').Append(f.MaxStrSize).Append(':').Append(f.Capacity).Append(':').Append(f.CountFieldIndex)
                     .Append(':').Append(f.CaseValue).Append(':').Append(f.IsEnum);
@@ -81,7 +83,9 @@ public class RecordBytesTests
                 .Concat(CSPkgBody.DeclaredMembers.Select(c => $"union:CSPkgBody:{c.Value} {Line(c)}")));
         var kept = Kept().Where(k => !k.Key.StartsWith("union:", StringComparison.Ordinal)).ToDictionary(k => k.Key, k => k.Value);
         Assert.True(kept.Count > 1000, $"only {kept.Count} records are kept");
-        var now = Measure();
+        HashSet<string> bodyMembers = [.. Kept().Keys.Where(k => k.StartsWith("union:CSPkgBody:", StringComparison.Ordinal))
+            .Select(k => k["union:CSPkgBody:".Length..])];
+        var now = Measure(bodyMembers);
         var wrong = kept.Where(k => !now.TryGetValue(k.Key, out var v) || v != k.Value)
             .Select(k => $"{k.Key}: kept {k.Value}, now {(now.TryGetValue(k.Key, out var v) ? v : "missing")}").ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(20)));
