@@ -19,8 +19,7 @@ public sealed class BattleAllocationTests
 {
     private const double Step = 1.0 / 60;
 
-    // Open: a frame in which a cast's play ends and sends its destroy event to the view at once (88 B).
-    [Fact(Skip = "a warm battle frame still allocates where a cast's play ends and its destroy event reaches the view (88 B)")]
+    [Fact]
     public void The_frames_of_the_last_wave_allocate_nothing_once_it_has_run_fifteen_seconds()
     {
         // The development launch logs its own account in and makes its role: no role before it.

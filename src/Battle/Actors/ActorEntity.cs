@@ -73,6 +73,12 @@ public abstract class ActorEntity : ActorEntityHead
     // Room for the components a fighting actor gets, so the list does not grow through its early sizes.
     private const int InitialCmptCapacity = 16;
 
+    // Between two deliveries an actor's queue holds each mergeable event it is sent at most once (its move, state,
+    // skill animation id and speed, walk speed, target, activity, kill count, gold, experience, dodge, weapon swing,
+    // repeat view, grass, team gain, HP fall and MP change: 17), then the one sent at once that delivers them all; a
+    // boss's cast ending in a step it was hit queues five. Only buff-state changes, never merged, queue more.
+    protected override int VisualEventRoom => 18;
+
     protected ActorEntity(BattleContext context)
         : base(context)
     {

@@ -125,7 +125,7 @@ public sealed class SkillDamageHelper
         if (TestRate(target.QengeRatio - attacker.HitRatio))
         {
             info.isMiss = true;
-            targetActor.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
+            targetActor.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE, null, true);
             return;
         }
         RaiseWeaponCondition(owner, WeaponEffectTriggerCondition.ConditionHit, sourceActor, targetActor, hitInfo, bullet);

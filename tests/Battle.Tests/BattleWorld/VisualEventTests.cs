@@ -138,6 +138,44 @@ public sealed class VisualEventTests : WorldTest
         Assert.Empty(m.m_visualEventCache.m_listEvent);
     }
 
+    // The events the battle sends an actor as mergeable and not at once: between two deliveries an actor's queue
+    // holds each at most once.
+    private static readonly EntityVisualEvent[] s_mergedActorEvents =
+    [
+        EntityVisualEvent.BASE_TRANSFROM_CHANGE, EntityVisualEvent.ACTOR_STATE_CHANGE,
+        EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE,
+        EntityVisualEvent.ACTOR_WALK_ANIM_SCALE_CHANGE, EntityVisualEvent.ACTOR_TARGET_CHANGE,
+        EntityVisualEvent.ACTOR_SELF_ACTIVE, EntityVisualEvent.ACTOR_KILL_MONSTER, EntityVisualEvent.ACTOR_COLLECT_GOLD,
+        EntityVisualEvent.ACTOR_EXP_ADD, EntityVisualEvent.ACTOR_DODGE, EntityVisualEvent.ACTOR_WEAPON_SKILL_PLAY,
+        EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, EntityVisualEvent.ACTOR_GRASS_INTENSITY,
+        EntityVisualEvent.ACTOR_TEAM_GAIN_EFFECT, EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP,
+        EntityVisualEvent.PLAYER_ENTITY_MP_CHG,
+    ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_actor_queues_every_mergeable_event_and_then_one_sent_at_once_without_its_queue_growing(bool player)
+    {
+        // A boss whose cast ends in the step it was hit, turned and slowed queues five at once: a queue that grows
+        // there allocates in a warm battle.
+        StartBattle();
+        ActorEntity actor = player ? AddPlayer() : AddMonster();
+        actor.FlushVisualEvent();
+        Views.Events.Clear();
+        List<EntityVisualEventNode> queue = actor.m_visualEventCache.m_listEvent;
+        int room = queue.Capacity;
+        foreach (EntityVisualEvent e in s_mergedActorEvents)
+        {
+            actor.SendVisualEvent(e, null, true);
+            actor.SendVisualEvent(e, null, true);
+        }
+        Assert.Equal((s_mergedActorEvents.Length, room), (queue.Count, queue.Capacity));
+        actor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_DESTROY, null, false, true);
+        Assert.Equal((0, room), (queue.Count, queue.Capacity));
+        Assert.Equal([.. s_mergedActorEvents.Select(e => (int)e), 122], Views.IdsOf(actor));
+    }
+
     [Fact]
     public void Registering_a_type_twice_fails()
     {

@@ -121,6 +121,20 @@ public sealed class SkillDamageHelperTests : WorldTest
     }
 
     [Fact]
+    public void Hits_dodged_before_the_targets_next_delivery_show_one_dodge()
+    {
+        // The dodge is a merged event: a crowd of misses in one step plays its sound once and queues one node.
+        Start();
+        Target.QengeRatio = FP.One + 1;
+        _monster.FlushVisualEvent();
+        Views.Events.Clear();
+        for (int i = 0; i < 3; i++)
+            Roll(Row(2, FP.One));
+        _monster.FlushVisualEvent();
+        Assert.Equal(1, Views.IdsOf(_monster).Count(id => id == (int)EntityVisualEvent.ACTOR_DODGE));
+    }
+
+    [Fact]
     public void A_head_shot_draws_three_times_and_deals_the_current_hp()
     {
         Start();

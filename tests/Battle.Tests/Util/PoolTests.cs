@@ -564,7 +564,8 @@ public sealed class PoolTests : IDisposable
         FMemPool<MonsterEntity> pool = context.Pools.Of<MonsterEntity>();
         var crowded = new MonsterEntity(context);
         var quiet = new MonsterEntity(context);
-        for (int i = 0; i < 12; i++)
+        // More than a monster has room for from the start, so the crowded queue grew.
+        for (int i = 0; i < 40; i++)
             crowded.m_visualEventCache.m_listEvent.Add(new EntityVisualEventNode());
         int capacity = crowded.m_visualEventCache.m_listEvent.Capacity;
         crowded.m_visualEventCache.m_listEvent.Clear();

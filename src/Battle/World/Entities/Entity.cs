@@ -45,9 +45,13 @@ public abstract class Entity
         if (transform != null)
             return;
         transform = new EntityTransform(this);
-        m_visualEventCache = new EntityVisualEventCache(this);
+        m_visualEventCache = new EntityVisualEventCache(this, VisualEventRoom);
         Debuger = new EntityDebuger(this);
     }
+
+    /// <summary>The most events this kind of entity queues between two deliveries, as far as that is known; read
+    /// once, as the queue is made.</summary>
+    protected virtual int VisualEventRoom => EntityVisualEventCache.DefaultRoom;
 
     public void CreateVisual()
     {

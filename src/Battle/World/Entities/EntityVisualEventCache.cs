@@ -4,11 +4,18 @@ namespace BattleCore;
 public sealed class EntityVisualEventCache
 {
     public readonly Entity m_ownEntity;
-    // Room for a step's few events from the start: an entity made ahead of its use (a pick-up, a monster) would grow
-    // it at its first event in the fight.
-    public readonly List<EntityVisualEventNode> m_listEvent = new(4);
+    public readonly List<EntityVisualEventNode> m_listEvent;
 
-    public EntityVisualEventCache(Entity owner) => m_ownEntity = owner;
+    /// <summary>A queue with room for <paramref name="room"/> events from the start: an entity made ahead of its use
+    /// (a pick-up, a monster) would grow it at its first crowded step in the fight.</summary>
+    public EntityVisualEventCache(Entity owner, int room = DefaultRoom)
+    {
+        m_ownEntity = owner;
+        m_listEvent = new List<EntityVisualEventNode>(room);
+    }
+
+    /// <summary>A step's few events.</summary>
+    public const int DefaultRoom = 4;
 
     // The battle that counts this queue among its queued ones (see BattleContext.m_queuedVisualEntities), kept so
     // that the count comes off where it went on.
