@@ -69,8 +69,7 @@ namespace Generators
 
             w.Open($"{m.UnpackModifier} {Err} unpack({ReadBuf} srcBuf, uint cutVer, {Stack} stack)");
             w.Line($"{Err} __ret;");
-            foreach (var f in m.Fields)
-                EmitField(w, m, f, pack: false);
+            EmitUnpackFields(w, m);
             w.Line($"return {Ok};");
             w.Close().Line();
 
@@ -183,6 +182,96 @@ namespace Generators
             w.Close();
             w.Close();
             w.Close();
+        }
+
+        // Reading mirrors writing: a run of fixed-width fields (or an array of numbers) is one test of the bytes
+        // left and one position update, the loads at constant offsets. With fewer bytes left than the run the
+        // fields are read one by one as before, so a cut message reads the same zeros and fails the same way.
+        private static void EmitUnpackFields(CodeWriter w, RecordModel m)
+        {
+            var fields = m.Fields;
+            int i = 0;
+            while (i < fields.Count)
+            {
+                int end = i;
+                int size = 0;
+                while (end < fields.Count && fields[end].Shape == FieldShape.Single && Width(fields[end].Kind) > 0)
+                    size += Width(fields[end++].Kind);
+                if (end - i >= 2)
+                {
+                    EmitTakeRun(w, m, i, end, size);
+                    i = end;
+                    continue;
+                }
+                var f = fields[i++];
+                if (f.Shape != FieldShape.Single && Width(f.Kind) > 0 && (long)f.Capacity * Width(f.Kind) <= int.MaxValue)
+                    EmitTakeNumberArray(w, m, f);
+                else
+                    EmitField(w, m, f, pack: false);
+            }
+        }
+
+        private static void EmitTakeRun(CodeWriter w, RecordModel m, int start, int end, int size)
+        {
+            w.Block();
+            w.Line($"ref byte __run = ref srcBuf.Take({size});");
+            w.Open("if (!global::System.Runtime.CompilerServices.Unsafe.IsNullRef(ref __run))");
+            int offset = 0;
+            for (int i = start; i < end; i++)
+            {
+                var f = m.Fields[i];
+                w.Line($"this.{Id(f.Name)} = {GetValue(f, offset.ToString(CultureInfo.InvariantCulture))};");
+                offset += Width(f.Kind);
+            }
+            w.Close();
+            w.Open("else");
+            for (int i = start; i < end; i++)
+                EmitField(w, m, m.Fields[i], pack: false);
+            w.Close();
+            w.Close();
+        }
+
+        private static void EmitTakeNumberArray(CodeWriter w, RecordModel m, FieldModel f)
+        {
+            string x = "this." + Id(f.Name);
+            int width = Width(f.Kind);
+            string count = f.Capacity.ToString(CultureInfo.InvariantCulture);
+            if (f.Shape == FieldShape.CountedArray)
+            {
+                EmitCountChecks(w, m, f);
+                count = $"(int)this.{Id(m.Fields[f.CountIndex].Name)}";
+            }
+            w.Block();
+            w.Line($"ref byte __run = ref srcBuf.Take({count} * {width});");
+            w.Open("if (!global::System.Runtime.CompilerServices.Unsafe.IsNullRef(ref __run))");
+            w.Line($"for (int __i = 0; __i < {count}; __i++) {x}[__i] = {GetValue(f, $"__i * {width}")};");
+            w.Close();
+            w.Open("else");
+            w.Open($"for (int __i = 0; __i < {count}; __i++)");
+            EmitValue(w, m, f, x + "[__i]", pack: false);
+            w.Close();
+            w.Close();
+            w.Close();
+        }
+
+        // The value of a number field loaded from a taken run, converted as the field's one-by-one read does.
+        private static string GetValue(FieldModel f, string offset)
+        {
+            string v;
+            switch (f.Kind)
+            {
+                case FieldKind.UInt8: v = $"{ReadBuf}.Get8(ref __run, {offset})"; break;
+                case FieldKind.Int8: v = $"unchecked((sbyte){ReadBuf}.Get8(ref __run, {offset}))"; break;
+                case FieldKind.Bool: return $"{ReadBuf}.Get8(ref __run, {offset}) != 0";
+                case FieldKind.Int16: v = $"{ReadBuf}.Get16(ref __run, {offset})"; break;
+                case FieldKind.UInt16: v = $"unchecked((ushort){ReadBuf}.Get16(ref __run, {offset}))"; break;
+                case FieldKind.Int32: v = $"{ReadBuf}.Get32(ref __run, {offset})"; break;
+                case FieldKind.UInt32: v = $"unchecked((uint){ReadBuf}.Get32(ref __run, {offset}))"; break;
+                case FieldKind.Int64: v = $"{ReadBuf}.Get64(ref __run, {offset})"; break;
+                case FieldKind.UInt64: v = $"unchecked((ulong){ReadBuf}.Get64(ref __run, {offset}))"; break;
+                default: v = $"global::System.BitConverter.Int32BitsToSingle({ReadBuf}.Get32(ref __run, {offset}))"; break;
+            }
+            return f.IsEnum ? $"({f.TypeName})({v})" : v;
         }
 
         private static string PutValue(FieldModel f, string x) => f.IsEnum ? $"({Primitive(f.Kind)}){x}" : x;

@@ -149,6 +149,46 @@ public sealed class PbReadBuf
         return ret;
     }
 
+    /// <summary>For generated code: the place of the next <paramref name="size"/> bytes, with the position moved
+    /// past them, or a null reference and no move when fewer are left. One test and one position store for a run of
+    /// fixed-width fields, instead of one per field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref byte Take(int size)
+    {
+        var buf = beginPtr;
+        int pos = position;
+        if (buf == null || length - pos < size)
+            return ref Unsafe.NullRef<byte>();
+        position = pos + size;
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos);
+    }
+
+    // The loads from a taken run. Offsets come from the generator and lie inside the taken size.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte Get8(ref byte run, int offset) => Unsafe.Add(ref run, offset);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static short Get16(ref byte run, int offset)
+    {
+        short v = Unsafe.ReadUnaligned<short>(ref Unsafe.Add(ref run, offset));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Get32(ref byte run, int offset)
+    {
+        int v = Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref run, offset));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static long Get64(ref byte run, int offset)
+    {
+        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref run, offset));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
     public ErrorType readInt16(out short dest, int pos)
     {
         bool ok = CanReadAt(pos, 2, out ErrorType ret);
@@ -268,6 +308,8 @@ public sealed class PbReadBuf
     // Longer texts are compared by decoding them, as before.
     private const int CompareLimit = 512;
 
+    // The scratch bytes are written before they are compared, so they need no clearing.
+    [SkipLocalsInit]
     private static bool SameText(string text, ReadOnlySpan<byte> utf8)
     {
         if (utf8.Length > CompareLimit || text.Length > utf8.Length)

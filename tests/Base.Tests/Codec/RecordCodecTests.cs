@@ -195,6 +195,57 @@ public class RecordCodecTests
         Assert.Equal(expected, Pack(back));
     }
 
+    [Fact]
+    public void NumberRunsAndNumberArraysDecodeFromTheirBigEndianBytes()
+    {
+        byte[] bytes = Pack(Runs());
+        var back = Filled();
+        Assert.Equal(PB_NO_ERROR, Unpack(back, bytes));
+        Assert.Equal("18 -2 True -300 48879 -70000 3735928559 -2 72623859790382856 1 2 2 2571,65535,9 1099511627776,0", Show(back));
+    }
+
+    // A message cut short: every number with all its bytes left is read, one with too few reads as 0 and leaves
+    // its bytes to the next field, a counted array reads only its elements that fit.
+    public static TheoryData<int, string> CutRuns => new()
+    {
+        { 0, "0 0 False 0 0 0 0 0 0 0 0 0 9,9,9 0,0" },
+        { 4, "18 -2 True 0 0 0 0 0 0 0 254 0 9,9,9 0,0" },
+        { 12, "18 -2 True -300 48879 -70000 0 0 0 0 222 0 9,9,9 0,0" },
+        { 37, "18 -2 True -300 48879 -70000 3735928559 -2 72623859790382856 1 2 0 9,9,9 0,0" },
+        { 40, "18 -2 True -300 48879 -70000 3735928559 -2 72623859790382856 1 2 2 2571,0,9 0,0" },
+        { 50, "18 -2 True -300 48879 -70000 3735928559 -2 72623859790382856 1 2 2 2571,65535,9 1099511627776,0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutRuns))]
+    public void CutMessageReadsZerosWhereTheBytesRunOut(int length, string expected)
+    {
+        byte[] bytes = Pack(Runs())[..length];
+        var back = Filled();
+        Assert.Equal(PB_NO_ERROR, Unpack(back, bytes));
+        Assert.Equal(expected, Show(back));
+    }
+
+    [Fact]
+    public void ReaderWithoutBytesFailsWithArgIsNullAtTheFirstField()
+    {
+        var back = Filled();
+        Assert.Equal(PB_ERR_ARG_IS_NULL, back.unpack(new PbReadBuf(), 0, Stack));
+        Assert.Equal("0 9 False 9 9 9 9 9 9 9 9 3 9,9,9 9,9", Show(back));
+    }
+
+    private static SampleRuns Filled() => new()
+    {
+        U8 = 9, I8 = 9, Flag = false, I16 = 9, U16 = 9, I32 = 9, U32 = 9, I64 = 9, U64 = 9, F = 9, Color = (SampleColor)9,
+        Cnt = 3, Counted = [9, 9, 9], Wides = [(SampleWide)9, (SampleWide)9],
+    };
+
+    private static string Show(SampleRuns r) => string.Join(" ", new object[]
+    {
+        r.U8, r.I8, r.Flag, r.I16, r.U16, r.I32, r.U32, r.I64, r.U64, r.F, (byte)r.Color, r.Cnt,
+        string.Join(",", r.Counted), string.Join(",", r.Wides.Select(w => (long)w)),
+    }.Select(v => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)));
+
     // 38 bytes of single fields, then 2 bytes per counted element, then 8 per fixed element.
     [Theory]
     [InlineData(37, 36)]
