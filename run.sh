@@ -34,7 +34,7 @@ USAGE
   fi
 }
 for a in "$@"; do
-  case "$a" in --help|-h) usage; exit 0 ;; esac
+  case "$a" in --help|-h|-\?) usage; exit 0 ;; esac
 done
 
 # The game's options (a test holds these lists to the program's own): a wrong one is refused here, before the setup
@@ -42,7 +42,7 @@ done
 value_options=(--size --frames --screenshot --content --font --data --input-script --version-url --login-url --enc-key
   --battle --team-invite --skill-editor)
 flag_options=(--no-servers --team-join --ui-demo --ui-demo-popups --ui-demo-rewards --ui-demo-items --ui-demo-items-use
-  --scene-demo --effect-bench --debug-overlay --frame-bytes --gm)
+  --scene-demo --effect-bench --debug-overlay --frame-bytes --gm --version)
 refuse() {
   echo "run: $1 (./run.sh --help lists the options)" >&2
   exit 2

@@ -60,7 +60,7 @@ public sealed partial class StartScriptOptionTests : IDisposable
         Option[] game = [.. DesktopOptions.Command(_ => 0).Options.Where(o => o.Name is not ("--help" or "--version"))];
 
         Assert.Equal(game.Where(o => o.Arity.MaximumNumberOfValues > 0 && o.ValueType != typeof(bool)).Select(o => o.Name).Order(StringComparer.Ordinal), lists["value"]);
-        // --no-servers is the script's own.
-        Assert.Equal(game.Where(o => o.ValueType == typeof(bool)).Select(o => o.Name).Append("--no-servers").Order(StringComparer.Ordinal), lists["flag"]);
+        // --no-servers is the script's own; --version, which every program takes, goes on to the game.
+        Assert.Equal(game.Where(o => o.ValueType == typeof(bool)).Select(o => o.Name).Append("--no-servers").Append("--version").Order(StringComparer.Ordinal), lists["flag"]);
     }
 }
