@@ -34,8 +34,47 @@ USAGE
   fi
 }
 for a in "$@"; do
-  case "$a" in --help|-h) usage; exit 0 ;; esac
+  case "$a" in --help|-h|-\?) usage; exit 0 ;; esac
 done
+
+# The game's options (a test holds these lists to the program's own): a wrong one is refused here, before the setup
+# and the builds a first start would spend minutes on, with one line and the usage exit code.
+value_options=(--size --frames --screenshot --content --font --data --input-script --version-url --login-url --enc-key
+  --battle --team-invite --skill-editor)
+flag_options=(--no-servers --team-join --ui-demo --ui-demo-popups --ui-demo-rewards --ui-demo-items --ui-demo-items-use
+  --scene-demo --effect-bench --debug-overlay --frame-bytes --gm --version)
+refuse() {
+  echo "run: $1 (./run.sh --help lists the options)" >&2
+  exit 2
+}
+takes_value() {
+  local o
+  for o in "${value_options[@]}"; do [ "$1" = "$o" ] && return 0; done
+  return 1
+}
+is_flag() {
+  local o
+  for o in "${flag_options[@]}"; do [ "$1" = "$o" ] && return 0; done
+  return 1
+}
+want_value=""
+for a in "$@"; do
+  if [ -n "$want_value" ]; then
+    # An option where the value should be is the value left out, as the game reads it.
+    if takes_value "$a" || is_flag "$a"; then refuse "$want_value needs a value"; fi
+    want_value=""
+    continue
+  fi
+  name=${a%%[=:]*}
+  if takes_value "$a"; then
+    want_value="$a"
+  elif [ "$name" != "$a" ] && takes_value "$name"; then
+    :
+  elif ! is_flag "$a"; then
+    refuse "unrecognized option '$a'"
+  fi
+done
+[ -z "$want_value" ] || refuse "$want_value needs a value"
 
 servers=1
 args=()

@@ -12,6 +12,12 @@ internal sealed class MainSceneStatus : Renderer
     private int _shownSystems = -1;
     private string _text = string.Empty;
 
+    public const float FontSize = 20f;
+
+    /// <summary>The line's top left on the screen, under the frame-rate line. Its node sits under a screen-space
+    /// canvas, which centres it: drawn there, the line ran off the screen's right edge.</summary>
+    public Vector2 At { get; set; } = new(10, 44);
+
     protected override void Draw(DrawList draws)
     {
         int systems = GameLogicMain.IsInited ? GameApp.Instance.LogicSystems.Count : 0;
@@ -22,7 +28,6 @@ internal sealed class MainSceneStatus : Renderer
             _shownSystems = systems;
             _text = string.Create(CultureInfo.InvariantCulture, $"逻辑系统 Logic systems {systems} · 帧 frame {GameTime.frameCount}");
         }
-        Vector3 p = Transform.Position;
-        draws.Text(_text, new Vector2(p.X, p.Y), 20f, new Color(170, 190, 230));
+        draws.Text(_text, At, FontSize, new Color(170, 190, 230));
     }
 }

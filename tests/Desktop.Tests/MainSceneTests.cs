@@ -135,6 +135,24 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheStatusLineIsDrawnWholeInsideTheScreenBelowTheFrameRateLine()
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var host = new EngineHost(new ManualClock(), backend);
+        ScenesSetup.RegisterAll(DesktopOptions.Parse(["--content", SampleContent.Folder, "--debug-overlay"], out _)!);
+        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        host.RunFrames(45, 1.0 / 45);
+
+        List<DrawCommand> draws = [.. backend.Draws];
+        DrawCommand status = draws.Single(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal));
+        DrawCommand fps = draws.Single(d => d.Kind == DrawKind.Text && d.Text!.Contains("Q(", StringComparison.Ordinal));
+        float width = backend.MeasureText(status.Text!, status.Size).X;
+        Assert.True(status.Rect.X >= 0 && status.Rect.X + width <= Program.DesignWidth, $"the status line spans x {status.Rect.X} to {status.Rect.X + width} of {Program.DesignWidth}");
+        Assert.True(status.Rect.Y >= fps.Rect.Y + fps.Size && status.Rect.Y + status.Size <= Program.DesignHeight,
+            $"the status line at y {status.Rect.Y}, the frame-rate line at {fps.Rect.Y} to {fps.Rect.Y + fps.Size}");
+    }
+
+    [Fact]
     public void TheOverlayComesFromItsTemplateInThePackageThroughTheResourcesService()
     {
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));

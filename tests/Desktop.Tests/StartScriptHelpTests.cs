@@ -15,6 +15,7 @@ public sealed class StartScriptHelpTests : IDisposable
     [InlineData("--help")]
     [InlineData("--battle 10101 --help")]
     [InlineData("-h")]
+    [InlineData("-?")]
     public async Task Help_is_printed_before_any_setup_or_build_and_names_every_game_option(string arguments)
     {
         File.Copy(Path.Combine(SampleContent.RepoRoot, "run.sh"), Path.Combine(_root, "run.sh"));

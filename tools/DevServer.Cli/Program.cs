@@ -17,6 +17,12 @@ internal static class Program
             Console.Error.WriteLine("DevServer.Cli: no built content in " + content + " (scripts/content.sh builds it; --content names another folder)");
             return ProgramCommand.UsageExitCode;
         }
+        // A version server over no folder would start and answer every update check with a failure.
+        if (options.UpdateDir is { } updates && !Directory.Exists(updates))
+        {
+            Console.Error.WriteLine("DevServer.Cli: no folder " + Path.GetFullPath(updates) + " of asset versions (--update-dir; the content build writes build/content/update/versions)");
+            return ProgramCommand.UsageExitCode;
+        }
         DevWorld world;
         try
         {

@@ -35,7 +35,9 @@ internal static class Program
         string root = FindRoot();
         serverDll ??= Path.Combine(root, "tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll");
         string dataDir = Path.Combine(Path.GetTempPath(), "jianghu-probe-" + Guid.NewGuid().ToString("N"));
-        using ServerProcess srv = ServerProcess.Start(root, serverDll, dataDir, serverCpus);
+        using ServerProcess? srv = StartServer(root, serverDll, dataDir, serverCpus);
+        if (srv is null)
+            return 1;
         try
         {
             Console.WriteLine($"server pid {srv.Pid}: game port {srv.GamePort}, login services {srv.HttpUrl}");
@@ -185,6 +187,20 @@ internal static class Program
             return double.NaN;
         sorted.Sort();
         return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(p / 100 * sorted.Count) - 1)];
+    }
+
+    /// <summary>The server, or null once one line said why it is not up (after the server's own lines, if any).</summary>
+    private static ServerProcess? StartServer(string root, string dll, string dataDir, string? cpus)
+    {
+        try
+        {
+            return ServerProcess.Start(root, dll, dataDir, cpus);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine("LoadProbe: " + ex.Message);
+            return null;
+        }
     }
 
     private static string FindRoot()

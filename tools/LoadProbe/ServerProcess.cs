@@ -32,7 +32,7 @@ internal sealed partial class ServerProcess : IDisposable
     public static ServerProcess Start(string root, string dll, string dataDir, string? cpus = null)
     {
         if (!File.Exists(dll))
-            throw new FileNotFoundException("the server program is not built (dotnet build -c Release tools/DevServer.Cli): " + dll);
+            throw new InvalidOperationException("no server program " + dll + " (dotnet build -c Release tools/DevServer.Cli builds it; --server names another)");
         var psi = new ProcessStartInfo(cpus is null ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, WorkingDirectory = root };
         if (cpus is not null)
         {
@@ -79,9 +79,20 @@ internal sealed partial class ServerProcess : IDisposable
         };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!ready.Task.Wait(TimeSpan.FromSeconds(120)) || game == 0 || http.Length == 0)
+        bool up;
+        try
+        {
+            up = ready.Task.Wait(TimeSpan.FromSeconds(120));
+        }
+        catch (AggregateException)
+        {
+            // It ended before it was up: its own lines said why.
+            up = false;
+        }
+        if (!up || game == 0 || http.Length == 0)
         {
             p.Kill(true);
+            p.Dispose();
             throw new InvalidOperationException("the server did not come up");
         }
         made = new ServerProcess(p, game, http, key);

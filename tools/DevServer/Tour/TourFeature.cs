@@ -6,7 +6,13 @@ public sealed class TourFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Find<LevelService>() is not { } levels || world.Find<ChapterService>() is not { } chapters)
+        // Each cause said as it is: with the levels served, "no levels" sent a reader looking for the wrong one.
+        if (world.Login is not { } login)
+        {
+            world.Log("idle tour: not served (no login servers)");
+            return;
+        }
+        if (world.Find<LevelService>() is not { } levels || world.Find<ChapterService>() is not { } chapters)
         {
             world.Log("idle tour: not served (no levels)");
             return;
