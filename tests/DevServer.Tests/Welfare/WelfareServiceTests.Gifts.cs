@@ -58,8 +58,8 @@ public sealed partial class WelfareServiceTests
         Assert.Equal([1u, 2u, 3u, 4u, 5u, 6u], hits.Order());
         Assert.Equal(RefusalCodes.RetLimitReached, Draw(c).Ret);
         Assert.Equal(6, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell).Count);
-        // 20 + 40 + 80 and then the last step's 80 for each later draw.
-        Assert.Equal(10_000u - 20 - 40 - 80 * 4, _rig.Login.Database.RoleDiamond(role, 0));
+        // 20 + 40 + 80 and then the last step's 80 for each later draw; the cells' diamonds (100, 30, 5) are credited.
+        Assert.Equal(10_000u - 20 - 40 - 80 * 4 + 100 + 30 + 5, _rig.Login.Database.RoleDiamond(role, 0));
 
         _rig.Restart();
         using LoopbackGameClient again = LogIn("wf-island2", ref role, []);

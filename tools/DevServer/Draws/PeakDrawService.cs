@@ -183,11 +183,12 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     private void HandleRounds(GameSession session, CSPkg request, ulong roleId, CSPeakActRoundsReq req)
     {
         PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached);
-        WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
+            : (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached, box.Booty)).Ret;
+        AnswerClaim(session, request, YongPanNetMgr.CmdRoundsRes, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }
