@@ -25,6 +25,8 @@ public sealed partial class WelfareServiceTests
     {
         ulong role = 0;
         var pushes = new Dictionary<int, CSPkg>();
+        // The second of the open cells: one whose award holds no diamonds, so the purse is the prices' alone.
+        _rig.World.Get<WelfareService>().IslandPick = static _ => 1;
         using LoopbackGameClient c = LogIn("wf-island", ref role, pushes);
         CSNotifyIslandGiftCfg cfg = Until(c, 10074).Body.NotifyIslandGiftCfg!;
         Assert.Equal(62, cfg.LadderPriceID);
@@ -35,7 +37,8 @@ public sealed partial class WelfareServiceTests
         Assert.Equal(0, ret);
         CSNotifyIslandGiftData after = data!.Body.NotifyIslandGiftData!;
         Assert.Equal((1u, 1u, hit), (after.TotalDrawCnt, after.AwardCnt, after.AwardList[0].CellID));
-        // The first draw costs 20 of the 40 diamonds; the second costs 40.
+        // The first draw costs 20 of the 40 diamonds; the second costs 40. The cell hit (2) gives gold, no diamonds.
+        Assert.Equal(2u, hit);
         Assert.Equal(20u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(WelfareService.RetNoDiamond, Draw(c).Ret);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell));
