@@ -72,8 +72,8 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
         // The claim's data push counts the spending since the start at the reached 10%.
         JourneyRig.RunUntil(host, () => Data.AwardFeedbackTicketTimes == 1, "the claim in the numbers");
         Assert.Equal((400u, 40u), (Data.ConsumeDiamond, Data.ReturnDiamond));
-        // The returned 40 are credited to the role.
-        Assert.Equal(1000u - 400 + 40, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+        // The returned 40 are credited to the role, and the feedback award's 30 diamonds.
+        Assert.Equal(1000u - 400 + 40 + 30, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");

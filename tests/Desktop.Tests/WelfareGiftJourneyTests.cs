@@ -136,16 +136,20 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         Assert.Equal(4, page.Cells.Count(c => c.Visible));
         Assert.False(page.BoxGreyed);
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "daily value gift");
+        uint gold = Client.Session.DataCenterSys.Instance.CurPlayerData!.Gold;
 
         JourneyRig.Tap(page, "Image/m_btnToFree");
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the taken free box");
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailyFree));
+        // The sample's free box holds 500 gold, which the wallet shows once the claim is answered.
+        JourneyRig.RunUntil(host, () => Client.Session.DataCenterSys.Instance.CurPlayerData!.Gold == gold + 500, "the free box's 500 gold in the wallet");
         CloseRewards(host);
 
         _rig.RestartServers();
         host = _rig.Boot();
         page = OpenPage<DailySuperValueGiftUI>(host, WelfareType.Welfare_DailySuperValueGiftGroup);
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the free box taken after the restart");
+        Assert.Equal(gold + 500, Client.Session.DataCenterSys.Instance.CurPlayerData!.Gold);
         JourneyRig.Tap(page, "Image/m_btnToFree");
         host.RunFrames(20, 1.0 / 30);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailyFree));

@@ -175,7 +175,8 @@ public sealed class WelfareOfferJourneyTests(WelfareOfferJourneyTests.Journey jo
         // Only the server's answer to the purchase marks it bought.
         Assert.True(Sale?.BoughtShown ?? UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy == 1);
         Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(Rig.Role, ClaimKinds.KindOfferSpecialSale));
-        Assert.Equal(40u, Rig.Login.Database.RoleDiamond(Rig.Role, 0));
+        // 100 - 60 paid + the sale's diamonds (500 and 2) credited.
+        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(Rig.Role, 0));
     }
 
     [Fact]

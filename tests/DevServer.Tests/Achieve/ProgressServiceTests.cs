@@ -174,6 +174,40 @@ public sealed class ProgressServiceTests : IDisposable
         Assert.Equal((2, -1 != ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).ClickDay), (ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).Claimed, true));
     }
 
+    // The next role data notification with the section <paramref name="of"/> picks.
+    private static Client.Protocol.Records.Login.CSRoleData NextData(Session s, Func<Client.Protocol.Records.Login.CSRoleData, bool> of)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            CSPkg pkg = s.Client.Read().Pkg;
+            if (pkg.Head.Cmd == 2021 && pkg.Body.NotifyRoleDataDirty is { } d && of(d.RoleData))
+                return d.RoleData;
+        }
+        throw new Xunit.Sdk.XunitException("no role data notification");
+    }
+
+    [Fact]
+    public void A_stage_s_and_a_guide_task_s_awards_reach_the_wallet_and_the_bag()
+    {
+        using Session s = LogIn("pay");
+        uint gold = s.Pushes.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.RoleData.BaseData.Gold;
+        long stones = s.Pushes.Where(p => p.Head.Cmd == 2021 && p.Body.NotifyRoleDataDirty!.RoleData.HaveBagData == 1)
+            .SelectMany(p => p.Body.NotifyRoleDataDirty!.RoleData.BagData.ItemData[..p.Body.NotifyRoleDataDirty.RoleData.BagData.ItemCnt])
+            .Where(i => i.ItemID == 2003).Sum(i => (long)i.StackCnt);
+        // Stage 1 pays pack 50: 1000 gold.
+        Assert.Equal(0, Ask(s, 12503, b => b.DrawnAchieveAwardReq!.AchieveID = 1).Body.DrawnAchieveAwardRes!.Result.Ret);
+        Assert.Equal(gold + 1000, NextData(s, d => d.HaveBaseData == 1).BaseData.Gold);
+        // Guide task 7 pays pack 50 again, task 8 pack 51: 2 of goods 2003.
+        _wins[s.RoleId] = 1;
+        Assert.Equal(0, Ask(s, 10318, b => b.RecvNewGuideTaskAwardReq!.TaskID = 7).Body.RecvNewGuideTaskAwardRes!.Result.Ret);
+        Assert.Equal(gold + 2000, NextData(s, d => d.HaveBaseData == 1).BaseData.Gold);
+        Assert.Equal(0, Ask(s, 10318, b => b.RecvNewGuideTaskAwardReq!.TaskID = 8).Body.RecvNewGuideTaskAwardRes!.Result.Ret);
+        Client.Protocol.Records.Login.CSRoleData bag = NextData(s, d => d.HaveBagData == 1);
+        Assert.Contains(bag.BagData.ItemData[..bag.BagData.ItemCnt], i => i.ItemID == 2003 && i.StackCnt == stones + 2);
+        // A stage taken before pays nothing more.
+        Assert.Equal(AchieveService.RetDrawn, Ask(s, 12503, b => b.DrawnAchieveAwardReq!.AchieveID = 1).Body.DrawnAchieveAwardRes!.Result.Ret);
+    }
+
     [Fact]
     public void The_level_ranking_is_the_worlds_roles_by_level_and_an_unknown_kind_is_refused()
     {

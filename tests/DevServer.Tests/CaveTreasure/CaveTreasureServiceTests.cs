@@ -140,10 +140,25 @@ public sealed class CaveTreasureServiceTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1).Ret);
         var bought = Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3);
         Assert.Equal((0, 1u), (bought.Ret, bought.Data!.TaskDataList[2].BuyCnt));
-        Assert.Equal(50, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        // 100 at login and 270 the awards gave (pool 6: 20, the final 101: 200, eight openings: 50), less 50 paid.
+        Assert.Equal(320, (long)_rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3).Ret);
-        Assert.Equal(0, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(0, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3).Ret);
+        Assert.Equal(220, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        // Three buys are its limit.
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3).Ret);
+        Assert.Equal(220, (long)_rig.Login.Database.RoleDiamond(role, 0));
+    }
+
+    [Fact]
+    public void A_bought_task_the_role_cannot_pay_for_is_refused_and_takes_nothing()
+    {
+        _rig.Restart();
+        Serve(30);
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("cv-short", ref role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3).Ret);
+        Assert.Equal(30, (long)_rig.Login.Database.RoleDiamond(role, 0));
     }
 
     [Fact]

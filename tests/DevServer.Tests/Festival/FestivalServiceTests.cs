@@ -143,9 +143,10 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(0, Gift(c, 2));
         CSNotifyFestLevelLimitGiftData bought = Until(c, 10194).Body.NotifyFestLevelLimitGiftData!;
         Assert.Equal([(1u, 1u), (2u, 1u)], bought.LevelLimitGiftList[..bought.GiftCnt].Select(g => (g.DangWei, g.BuyCnt)));
-        Assert.Equal(70, (long)Rig.Login.Database.RoleDiamond(role, 0));
+        // 100 - 30 for the second gift + its 5 diamonds.
+        Assert.Equal(75, (long)Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(WelfareService.RetNoDiamond, Gift(c, 3));
-        Assert.Equal(70, (long)Rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(75, (long)Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Consume(c, 1));
         Assert.Equal(RefusalCodes.RetLimitReached, Consume(c, 1));
         Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 2));

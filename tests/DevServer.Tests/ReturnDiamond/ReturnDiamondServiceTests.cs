@@ -65,8 +65,8 @@ public sealed class ReturnDiamondServiceTests : PaidActivityTest
         Assert.Equal(0, Claim(c));
         Assert.Equal(ReturnDiamondService.RetNothingDue, Claim(c));
         Assert.Equal(2, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindReturnDiamondFeedback).Sum(x => x.Count));
-        // The 50 returned were credited once, whatever the number of pushes since.
-        Assert.Equal(before - 500 + 50, Rig.Login.Database.RoleDiamond(role, 0));
+        // The 50 returned were credited once, whatever the number of pushes since, and each award's 30 diamonds.
+        Assert.Equal(before - 500 + 50 + 2 * 30, Rig.Login.Database.RoleDiamond(role, 0));
     }
 
     [Fact]

@@ -63,9 +63,10 @@ public sealed class OfferServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("of2", out ulong role, []);
         Assert.Equal(0, Buy(c));
         Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);
-        Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
+        // 100 - 60 paid + the sale's diamonds (500 and 2) credited.
+        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(RefusalCodes.RetLimitReached, Buy(c));
-        Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(role, 0));
 
         Rig.Restart();
         Serve();

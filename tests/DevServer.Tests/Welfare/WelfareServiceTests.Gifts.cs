@@ -25,6 +25,8 @@ public sealed partial class WelfareServiceTests
     {
         ulong role = 0;
         var pushes = new Dictionary<int, CSPkg>();
+        // The second of the open cells: one whose award holds no diamonds, so the purse is the prices' alone.
+        _rig.World.Get<WelfareService>().IslandPick = static _ => 1;
         using LoopbackGameClient c = LogIn("wf-island", ref role, pushes);
         CSNotifyIslandGiftCfg cfg = Until(c, 10074).Body.NotifyIslandGiftCfg!;
         Assert.Equal(62, cfg.LadderPriceID);
@@ -35,7 +37,8 @@ public sealed partial class WelfareServiceTests
         Assert.Equal(0, ret);
         CSNotifyIslandGiftData after = data!.Body.NotifyIslandGiftData!;
         Assert.Equal((1u, 1u, hit), (after.TotalDrawCnt, after.AwardCnt, after.AwardList[0].CellID));
-        // The first draw costs 20 of the 40 diamonds; the second costs 40.
+        // The first draw costs 20 of the 40 diamonds; the second costs 40. The cell hit (2) gives gold, no diamonds.
+        Assert.Equal(2u, hit);
         Assert.Equal(20u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(WelfareService.RetNoDiamond, Draw(c).Ret);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell));
@@ -58,8 +61,8 @@ public sealed partial class WelfareServiceTests
         Assert.Equal([1u, 2u, 3u, 4u, 5u, 6u], hits.Order());
         Assert.Equal(RefusalCodes.RetLimitReached, Draw(c).Ret);
         Assert.Equal(6, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell).Count);
-        // 20 + 40 + 80 and then the last step's 80 for each later draw.
-        Assert.Equal(10_000u - 20 - 40 - 80 * 4, _rig.Login.Database.RoleDiamond(role, 0));
+        // 20 + 40 + 80 and then the last step's 80 for each later draw; the cells' diamonds (100, 30, 5) are credited.
+        Assert.Equal(10_000u - 20 - 40 - 80 * 4 + 100 + 30 + 5, _rig.Login.Database.RoleDiamond(role, 0));
 
         _rig.Restart();
         using LoopbackGameClient again = LogIn("wf-island2", ref role, []);

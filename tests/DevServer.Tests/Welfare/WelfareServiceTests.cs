@@ -115,12 +115,12 @@ public sealed partial class WelfareServiceTests : IDisposable
         Assert.Equal(RefusalCodes.RetLimitReached, Buy(c, 1, out _).Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Buy(c, 7, out _).Ret);
 
-        // 40 diamonds at the first login: one tier of 30, then the second is refused.
+        // 40 diamonds at the first login: one tier of 30, which gives 10, then the second is refused.
         Assert.Equal(0, Buy(c, 2, out _).Ret);
-        Assert.Equal(10u, Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
+        Assert.Equal(20u, Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c, 2, out _).Ret);
         Assert.Equal([(1L, 1), (2L, 1)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareLevelLimit).Select(x => (x.Key, x.Count)));
-        Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(20u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
     [Fact]

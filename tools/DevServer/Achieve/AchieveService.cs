@@ -73,10 +73,11 @@ public sealed class AchieveService : RoleService
     private void HandleDrawn(GameSession session, CSPkg request, ulong role, CSDrawnAchieveAwardReq req)
     {
         AchieveBaseConfig? row = Content?.Achieves.FirstOrDefault(r => r.ID == req.AchieveID);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = role == 0 || row is null ? RetNoSuchAchieve
             : ProgressStore.Of(Database.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn
             : !Reached(role, row) ? RetNotReached
-            : ProgressStore.Of(Database.Db).DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
+            : (pay = ProgressStore.Of(Database.Db).DrawAchieves(role, [row.ID], Now(), Content!.AwardsOf([row.BootyID]), RetDrawn)).Ret;
         session.Reply(request, AchieveNetMgr.CmdDrawnAchieveAwardReq + 1, reply =>
         {
             reply.Body.DrawnAchieveAwardRes!.Result.Ret = ret;
@@ -85,7 +86,10 @@ public sealed class AchieveService : RoleService
         });
         _game.ReportSafely(ret == 0 ? "achievement " + req.AchieveID + " claimed by role " + role : "achievement " + req.AchieveID + " of role " + role + " refused: " + ret);
         if (ret == 0)
+        {
             AfterClaim(session, role, [row!.ID]);
+            PushPaid(session, role, pay);
+        }
     }
 
     private void HandleAll(GameSession session, CSPkg request)
@@ -93,7 +97,9 @@ public sealed class AchieveService : RoleService
         ulong role = LoginService.RoleOf(session);
         HashSet<uint> drawn = role == 0 ? [] : ProgressStore.Of(Database.Db).DrawnAchieves(role);
         List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r))];
-        int ret = claim.Count == 0 ? RetNothingToClaim : ProgressStore.Of(Database.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
+        ClaimPay pay = ClaimPay.Unpaid(0);
+        int ret = claim.Count == 0 ? RetNothingToClaim
+            : (pay = ProgressStore.Of(Database.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now(), Content!.AwardsOf(claim.Select(static r => r.BootyID)), RetDrawn)).Ret;
         session.Reply(request, AchieveNetMgr.CmdAchieveAllAwardReq + 1, reply =>
         {
             reply.Body.AchieveAllAwardRes!.Result.Ret = ret;
@@ -101,7 +107,10 @@ public sealed class AchieveService : RoleService
                 Content!.FillAwards(reply.Body.AchieveAllAwardRes.BootyList, claim.Select(static r => r.BootyID));
         });
         if (ret == 0)
+        {
             AfterClaim(session, role, [.. claim.Select(static r => r.ID)]);
+            PushPaid(session, role, pay);
+        }
     }
 
     // A claim changes the claimed stages and the count of claims that other stages may follow.

@@ -37,6 +37,15 @@ public sealed class ProgressContent
         return booty is null ? null : new ProgressContent(achieves!, tasks!, ranks!, booty);
     }
 
+    /// <summary>The awards ([type, id, count]) of reward packs as <see cref="FillAwards"/> lists them: what a claim credits.</summary>
+    public List<int[]> AwardsOf(IEnumerable<uint> bootyIds)
+    {
+        var list = new CSBootyAwardList();
+        list.create();
+        FillAwards(list, bootyIds);
+        return [.. list.AwardItem[..list.AwardItemCnt].Select(static a => new[] { a.AwardItemType, a.AwardItemID, a.AwardItemCnt })];
+    }
+
     /// <summary>The award list of reward packs, in pack then row order, stopping at the list's 64 items.</summary>
     public void FillAwards(CSBootyAwardList list, IEnumerable<uint> bootyIds)
     {

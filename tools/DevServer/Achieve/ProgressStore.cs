@@ -15,19 +15,29 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
         [.. Rows("SELECT achieve_id FROM role_achieve_drawn WHERE role_id = $r;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId))];
 
     /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
-    public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)
+    public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now) => DrawAchieves(roleId, achieveIds, now, null, 1).Ret == 0;
+
+    /// <summary>
+    /// <see cref="DrawAchieves(ulong, IReadOnlyCollection{uint}, uint)"/> that credits the stages' <paramref name="awards"/>
+    /// ([type, id, count]) in the same transaction: 0 and what they changed, <paramref name="retDrawn"/> when a stage
+    /// was drawn before, or the refusal of an award the server does not credit.
+    /// </summary>
+    public ClaimPay DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now, IReadOnlyList<int[]>? awards, int retDrawn)
     {
-        return Write<bool>(() =>
+        if (!WelfareStore.Credited(awards))
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             foreach (uint id in achieveIds)
             {
                 if (Scalar("SELECT 1 FROM role_achieve_drawn WHERE role_id = $r AND achieve_id = $a;", ("$r", (long)roleId), ("$a", (long)id)) is not null)
-                    return false;
+                    return ClaimPay.Refused(retDrawn);
                 Execute("INSERT INTO role_achieve_drawn (role_id, achieve_id, drawn_at) VALUES ($r, $a, $t);", ("$r", (long)roleId), ("$a", (long)id), ("$t", (long)now));
             }
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, false);
             tx.Commit();
-            return true;
+            return paid;
         });
     }
 
@@ -43,19 +53,26 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>Claims the guide task at <paramref name="expectedClaimed"/>: false, with nothing changed, when another claim came first.</summary>
-    public bool ClaimGuideTask(ulong roleId, int expectedClaimed)
+    public bool ClaimGuideTask(ulong roleId, int expectedClaimed) => ClaimGuideTask(roleId, expectedClaimed, null, 1).Ret == 0;
+
+    /// <summary>The claim of the next guide task that credits its <paramref name="awards"/> in the same transaction;
+    /// <paramref name="retNotCurrent"/> when the task claimed is not the next.</summary>
+    public ClaimPay ClaimGuideTask(ulong roleId, int expectedClaimed, IReadOnlyList<int[]>? awards, int retNotCurrent)
     {
-        return Write<bool>(() =>
+        if (!WelfareStore.Credited(awards))
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             object? have = Scalar("SELECT claimed FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
             int claimed = have is null ? 0 : Convert.ToInt32(have, System.Globalization.CultureInfo.InvariantCulture);
             if (claimed != expectedClaimed)
-                return false;
+                return ClaimPay.Refused(retNotCurrent);
             Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, $c, -1) ON CONFLICT (role_id) DO UPDATE SET claimed = $c;",
                 ("$r", (long)roleId), ("$c", claimed + 1));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, false);
             tx.Commit();
-            return true;
+            return paid;
         });
     }
 

@@ -176,9 +176,10 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? Content.Multi : 0;
         List<AstrologyContent.Cell> hits = [];
         uint before = 0;
-        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
-            : count == 0 || !_open() ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+        List<int[]> prizes = [];
+        ClaimPay pay = role == 0 ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : count == 0 || !_open() ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
             {
                 hits.Clear();
                 State s = StateOf(role, claims);
@@ -192,8 +193,10 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
                     hits.Add(cell);
                     writes.Add(new WelfareWrite(ClaimKinds.KindAstrologyRecord, s.Draws + k, (int)cell.Id, Now));
                 }
-                return new WelfareDecision(0, 0, writes);
+                prizes = [.. hits.SelectMany(h => h.Booty).Take(MaxAwards)];
+                return new WelfareDecision(0, 0, writes, prizes);
             }, WelfareService.RetNoDiamond);
+        int ret = pay.Ret;
         session.Reply(request, 10388, reply =>
         {
             CSAstrologyActDrawRes res = reply.Body.AstrologyActDrawRes!;
@@ -201,28 +204,33 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             if (ret != 0)
                 return;
             res.LastHitCellID = hits[^1].Id;
-            WelfareContent.Fill(res.BootyAwardList, [.. hits.SelectMany(h => h.Booty).Take(res.BootyAwardList.AwardItem.Length)]);
+            WelfareContent.Fill(res.BootyAwardList, prizes);
         });
         if (ret != 0)
             return;
         session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
         session.Send(RecordPush(role, total: false, before));
+        PushPaid(session, role, pay);
     }
+
+    // An answer's award list holds this many; what a change credits is what its answer lists.
+    private const int MaxAwards = 64;
 
     /// <summary>A cell by weight.</summary>
     private AstrologyContent.Cell Roll() => WeightedPick.Pick(Content.Cells, static c => c.Weight, _roll);
 
     /// <summary>
     /// Claims the keys of <paramref name="kind"/> that <paramref name="due"/> gives for the role's state (the asked key,
-    /// or every due one for key 0) once each, in one transaction.
+    /// or every due one for key 0) once each, with the awards <paramref name="awardsOf"/> gives for the keys taken, in
+    /// one transaction.
     /// </summary>
-    private int Claim(ulong role, int kind, uint key, Func<State, IEnumerable<uint>> due, List<uint> got)
+    private ClaimPay Claim(ulong role, int kind, uint key, Func<State, IEnumerable<uint>> due, List<uint> got, Func<List<uint>, List<int[]>> awardsOf)
     {
         if (role == 0)
-            return RefusalCodes.RetNotLoggedIn;
+            return ClaimPay.Refused(RefusalCodes.RetNotLoggedIn);
         if (!_open())
-            return RefusalCodes.RetNotAvailable;
-        return WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
         {
             got.Clear();
             State s = StateOf(role, claims);
@@ -233,78 +241,99 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             if (open.Count == 0)
                 return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             got.AddRange(open);
-            return new WelfareDecision(0, 0, [.. open.Select(k => new WelfareWrite(kind, k, 1, Now))]);
+            return new WelfareDecision(0, 0, [.. open.Select(k => new WelfareWrite(kind, k, 1, Now))], awardsOf(got));
         }, WelfareService.RetNoDiamond);
     }
 
     private void HandleCharge(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyRechargeReq req)
     {
         List<uint> got = [];
-        int ret = Claim(role, ClaimKinds.KindAstrologyCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
+        List<int[]> awards = [];
+        List<int[]> AwardsOf(List<uint> keys) => awards = [.. Content.Charge.Where(t => keys.Contains(t.DangCi)).SelectMany(t => t.Booty)];
+        ClaimPay pay = Claim(role, ClaimKinds.KindAstrologyCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got, AwardsOf);
+        int ret = pay.Ret;
         session.Reply(request, 10380, reply =>
         {
             CSReceiveAstrologyRechargeRes res = reply.Body.ReceiveAstrologyRechargeRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. Content.Charge.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role, total: false, new Changed(Charge: got)));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Charge: got)));
+        PushPaid(session, role, pay);
     }
 
     private void HandleConsume(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyConsumeReq req)
     {
         List<uint> got = [];
-        int ret = Claim(role, ClaimKinds.KindAstrologyConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
+        List<int[]> awards = [];
+        List<int[]> AwardsOf(List<uint> keys) => awards = [.. Content.Consume.Where(t => keys.Contains(t.DangCi)).SelectMany(t => t.Booty)];
+        ClaimPay pay = Claim(role, ClaimKinds.KindAstrologyConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got, AwardsOf);
+        int ret = pay.Ret;
         session.Reply(request, 10382, reply =>
         {
             CSReceiveAstrologyConsumeRes res = reply.Body.ReceiveAstrologyConsumeRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. Content.Consume.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role, total: false, new Changed(Consume: got)));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Consume: got)));
+        PushPaid(session, role, pay);
     }
 
     private void HandleTask(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyTaskReq req)
     {
         List<uint> got = [];
-        int ret = Claim(role, ClaimKinds.KindAstrologyTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
+        List<int[]> awards = [];
+        List<int[]> AwardsOf(List<uint> keys) => awards = [.. Content.Tasks.Where(t => keys.Contains(t.Id)).SelectMany(t => t.Booty)];
+        ClaimPay pay = Claim(role, ClaimKinds.KindAstrologyTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got, AwardsOf);
+        int ret = pay.Ret;
         session.Reply(request, 10384, reply =>
         {
             CSReceiveAstrologyTaskRes res = reply.Body.ReceiveAstrologyTaskRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. Content.Tasks.Where(t => got.Contains(t.Id)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
+        PushPaid(session, role, pay);
     }
 
     private void HandleBox(GameSession session, CSPkg request, ulong role, CSAstrologyActBoxRewardReq req)
     {
         List<uint> got = [];
+        List<int[]> awards = [];
+        List<int[]> AwardsOf(List<uint> keys) => awards = [.. Content.Boxes.Where(b => keys.Contains(b.Draws)).SelectMany(b => b.Booty)];
         // A box is claimed by its draw count only: 0 names no box.
-        int ret = req.Times == 0 ? RefusalCodes.RetNotAvailable
-            : Claim(role, ClaimKinds.KindAstrologyBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
+        ClaimPay pay = req.Times == 0 ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : Claim(role, ClaimKinds.KindAstrologyBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got, AwardsOf);
+        int ret = pay.Ret;
         session.Reply(request, 10386, reply =>
         {
             CSAstrologyActBoxRewardRes res = reply.Body.AstrologyActBoxRewardRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. Content.Boxes.Where(b => got.Contains(b.Draws)).SelectMany(b => b.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role, total: false, new Changed(Boxes: got)));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Boxes: got)));
+        PushPaid(session, role, pay);
     }
 
     private void HandleExchange(GameSession session, CSPkg request, ulong role, CSAstrologyActExchangeReq req)
     {
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
-        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
-            : entry is null || req.ExchangeCnt == 0 || !_open() ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+        List<int[]> awards = [];
+        ClaimPay pay = role == 0 ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : entry is null || req.ExchangeCnt == 0 || !_open() ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
             {
                 State s = StateOf(role, claims);
                 int done = claims(ClaimKinds.KindAstrologyExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
@@ -313,16 +342,20 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
                 long price = (long)entry.Credit * req.ExchangeCnt;
                 if (price > s.Credit)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
-                return new WelfareDecision(0, 0, [new(ClaimKinds.KindAstrologyExchange, entry.Id, (int)req.ExchangeCnt, Now), new(ClaimKinds.KindAstrologyCreditSpent, 0, (int)price, Now)]);
+                awards = [.. Enumerable.Repeat(entry.Booty, (int)req.ExchangeCnt).SelectMany(b => b)];
+                return new WelfareDecision(0, 0, [new(ClaimKinds.KindAstrologyExchange, entry.Id, (int)req.ExchangeCnt, Now), new(ClaimKinds.KindAstrologyCreditSpent, 0, (int)price, Now)], awards);
             }, WelfareService.RetNoDiamond);
+        int ret = pay.Ret;
         session.Reply(request, 10462, reply =>
         {
             CSAstrologyActExchangeRes res = reply.Body.AstrologyActExchangeRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. Enumerable.Repeat(entry!.Booty, (int)req.ExchangeCnt).SelectMany(b => b).Take(res.BootyAwardList.AwardItem.Length)]);
+                WelfareContent.Fill(res.BootyAwardList, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role, total: false, new Changed(Exchanges: [entry!.Id])));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Exchanges: [entry!.Id])));
+        PushPaid(session, role, pay);
     }
 }

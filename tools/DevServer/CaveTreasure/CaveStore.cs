@@ -7,8 +7,9 @@ public readonly record struct CaveCell(uint CellId, uint PoolId, bool IsFinal);
 /// and the cells opened this round.</summary>
 public sealed record CaveState(uint Round, uint FinalPool, uint Items, uint Opens, IReadOnlyList<CaveCell> Cells);
 
-/// <summary>What a cave request decided: 0 and the board after it (with the claims it makes and their diamond price), or a refusal.</summary>
-public sealed record CaveChange(int Ret, CaveState? State = null, IReadOnlyList<long>? ClaimKeys = null, uint Diamonds = 0)
+/// <summary>What a cave request decided: 0 and the board after it (with the claims it makes, their diamond price and
+/// the awards credited beside the board's tokens), or a refusal.</summary>
+public sealed record CaveChange(int Ret, CaveState? State = null, IReadOnlyList<long>? ClaimKeys = null, uint Diamonds = 0, IReadOnlyList<int[]>? Awards = null)
 {
     public static CaveChange Refused(int ret) => new(ret);
 }
@@ -49,20 +50,23 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
     /// <summary>
     /// Decides and writes one cave request in one transaction: <paramref name="decide"/>, shown the board and the
     /// role's claims of <paramref name="claimKind"/>, refuses it or gives the board after it, the claims to count and a
-    /// diamond price (<paramref name="retShort"/> when the role cannot pay). A refusal changes nothing.
+    /// diamond price (<paramref name="retShort"/> when the role cannot pay) and the awards it credits. A refusal
+    /// changes nothing.
     /// </summary>
-    public int ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
+    public ClaimPay ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
     {
-        return Write<int>(() =>
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             CaveChange change = decide(QueryCave(roleId, startItems), WelfareStore.Of(Db).QueryWelfareClaims(roleId, claimKind));
             if (change.Ret != 0 || change.State is not { } state)
-                return change.Ret;
+                return ClaimPay.Refused(change.Ret);
+            if (!WelfareStore.Credited(change.Awards))
+                return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
             if (change.Diamonds > 0)
             {
                 if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
-                    return retShort;
+                    return ClaimPay.Refused(retShort);
             }
             Execute("""
                 INSERT INTO role_cave (role_id, round, final_pool, items, opens) VALUES ($r, $round, $f, $i, $o)
@@ -77,8 +81,9 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
                     INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
                     ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;
                     """, ("$r", (long)roleId), ("$k", claimKind), ("$key", key), ("$d", day));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, change.Awards, change.Diamonds > 0);
             tx.Commit();
-            return 0;
+            return paid;
         });
     }
 }

@@ -103,18 +103,22 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         return next is null ? new CaveCell(cellId, board.FinalPool, true) : new CaveCell(cellId, next.Id, false);
     }
 
-    private int Decide(GameSession session, int kind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, out ulong role)
+    // The hunt's tokens go onto the board; the other awards into the bag and the balance.
+    private List<int[]> BesideTokens(List<int[]> booty) => [.. booty.Where(a => !(a[0] == 1 && (uint)a[1] == Content.ItemId))];
+
+    private ClaimPay Decide(GameSession session, int kind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, out ulong role)
     {
         role = LoginService.RoleOf(session);
         if (role == 0)
-            return RefusalCodes.RetNotLoggedIn;
+            return ClaimPay.Refused(RefusalCodes.RetNotLoggedIn);
         if (!Open)
-            return RefusalCodes.RetNotAvailable;
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
         return CaveStore.Of(Database.Db).ChangeCave(role, Content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
     }
 
-    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList? Awards)> member, List<int[]>? awards)
+    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, ClaimPay pay, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList? Awards)> member, List<int[]>? awards)
     {
+        int ret = pay.Ret;
         session.Reply(request, replyCmd, reply =>
         {
             (ProtoResult result, CSBootyAwardList? list) = member(reply.Body);
@@ -122,22 +126,24 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             if (ret == 0 && list is not null && awards is not null)
                 WelfareContent.Fill(list, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role));
+        PushPaid(session, role, pay);
     }
 
     private void HandleSelect(GameSession session, CSPkg request)
     {
         if (request.Body.CaveTreasureSelectFinalReq is not { } req)
             return;
-        int ret = Decide(session, 0, (board, _) =>
+        ClaimPay pay = Decide(session, 0, (board, _) =>
         {
             CaveTreasureContent.Pool? prize = Content.Finals.Find(f => f.Id == req.PoolID);
             if (prize is null || prize.Round > board.Round || board.Cells.Any(c => c.IsFinal))
                 return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             return new CaveChange(0, board with { FinalPool = prize.Id });
         }, out ulong role);
-        Answer(session, request, 10290, role, ret, static b => (b.CaveTreasureSelectFinalRes!.Result, null), null);
+        Answer(session, request, 10290, role, pay, static b => (b.CaveTreasureSelectFinalRes!.Result, null), null);
     }
 
     private void HandleOpen(GameSession session, CSPkg request)
@@ -145,7 +151,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureOpenPrizeReq is not { } req)
             return;
         List<int[]>? awards = null;
-        int ret = Decide(session, 0, (board, _) =>
+        ClaimPay pay = Decide(session, 0, (board, _) =>
         {
             if (board.FinalPool == 0 || req.CellID >= Content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
                 return CaveChange.Refused(RefusalCodes.RetNotAvailable);
@@ -155,19 +161,19 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             CaveTreasureContent.Pool? pool = (cell.IsFinal ? Content.Finals : Content.Pools).Find(p => p.Id == cell.PoolId);
             awards = pool?.Booty ?? [];
             uint items = board.Items - Content.Cost + Content.TokensIn(awards);
-            return new CaveChange(0, board with { Items = items, Opens = board.Opens + 1, Cells = [.. board.Cells, cell] });
+            return new CaveChange(0, board with { Items = items, Opens = board.Opens + 1, Cells = [.. board.Cells, cell] }, Awards: BesideTokens(awards));
         }, out ulong role);
-        Answer(session, request, 10286, role, ret, static b => (b.CaveTreasureOpenPrizeRes!.Result, b.CaveTreasureOpenPrizeRes.BootyAwardList), awards);
+        Answer(session, request, 10286, role, pay, static b => (b.CaveTreasureOpenPrizeRes!.Result, b.CaveTreasureOpenPrizeRes.BootyAwardList), awards);
     }
 
     private void HandleNextRound(GameSession session, CSPkg request)
     {
         if (request.Body.CaveTreasureEnterNextRoundReq is null)
             return;
-        int ret = Decide(session, 0, (board, _) => !board.Cells.Any(c => c.IsFinal)
+        ClaimPay pay = Decide(session, 0, (board, _) => !board.Cells.Any(c => c.IsFinal)
             ? CaveChange.Refused(RefusalCodes.RetNotAvailable)
             : new CaveChange(0, board with { Round = board.Round + 1, FinalPool = 0, Cells = [] }), out ulong role);
-        Answer(session, request, 10288, role, ret, static b => (b.CaveTreasureEnterNextRoundRes!.Result, null), null);
+        Answer(session, request, 10288, role, pay, static b => (b.CaveTreasureEnterNextRoundRes!.Result, null), null);
     }
 
     private void HandleTask(GameSession session, CSPkg request)
@@ -175,7 +181,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureTaskFinishReq is not { } req)
             return;
         CaveTreasureContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = task is null ? RefusalCodes.RetNotAvailable : Decide(session, ClaimKinds.KindCaveTreasureTask, (board, done) =>
+        ClaimPay pay = task is null ? ClaimPay.Refused(RefusalCodes.RetNotAvailable) : Decide(session, ClaimKinds.KindCaveTreasureTask, (board, done) =>
         {
             int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
             if (task.Currency == 0)
@@ -184,19 +190,17 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
                     return CaveChange.Refused(RefusalCodes.RetNotAvailable);
                 if (count > 0)
                     return CaveChange.Refused(RefusalCodes.RetLimitReached);
-                return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id]);
+                return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], Awards: BesideTokens(task.Booty));
             }
             // Only a diamond price is charged here; a task priced in another currency is not offered.
             if (task.Currency != (uint)CurrencyType.CURRENCY_DIAMOND)
                 return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             if (count >= task.Limit)
                 return CaveChange.Refused(RefusalCodes.RetLimitReached);
-            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], task.Price);
+            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], task.Price, BesideTokens(task.Booty));
         }, out _);
         ulong role = LoginService.RoleOf(session);
-        Answer(session, request, 10293, role, ret, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
-        if (ret == 0 && task is { Price: > 0, Currency: > 0 })
-            LoginService.SendBalance(session);
+        Answer(session, request, 10293, role, pay, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
     }
 
     /// <summary>
@@ -208,10 +212,10 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         if (request.Body.XianJieActGiftAwardReq is not { } req || Content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
             return false;
-        int ret = Decide(session, ClaimKinds.KindCaveTreasureGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
+        ClaimPay pay = Decide(session, ClaimKinds.KindCaveTreasureGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
             ? CaveChange.Refused(RefusalCodes.RetLimitReached)
-            : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
-        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
+            : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id], Awards: BesideTokens(gift.Booty)), out ulong role);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, pay, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
         return true;
     }
 
@@ -224,17 +228,19 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
         var pushes = new List<CSPkg>();
+        var changed = new List<uint>();
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
         foreach (CaveTreasureContent.Gift gift in Content.Gifts.Where(g => g.Price > 0))
         {
             int orders = paid.Count(o => o.GoodsId == gift.Id);
             for (int i = 0; i < orders; i++)
             {
-                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, ClaimKinds.KindCaveTreasureGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                ClaimPay delivered = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, ClaimKinds.KindCaveTreasureGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
                     ? CaveChange.Refused(RefusalCodes.RetLimitReached)
-                    : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
-                if (ret != 0)
+                    : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id], Awards: BesideTokens(gift.Booty)), WelfareService.RetNoDiamond, Today);
+                if (delivered.Ret != 0)
                     break;
+                changed.AddRange(delivered.Changed);
                 CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdBuyGift);
                 pkg.Body.CaveTreasureBuyGiftRes!.Result.Ret = 0;
                 WelfareContent.Fill(pkg.Body.CaveTreasureBuyGiftRes.BootyAwardList, gift.Booty);
@@ -243,6 +249,8 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         }
         if (pushes.Count > 0)
             pushes.Add(DataPush(roleId));
+        if (changed.Count > 0)
+            pushes.Add(ItemService.BagChangePush(Database, roleId, changed.Distinct()));
         return pushes;
     }
 
@@ -251,7 +259,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureOpenCntAwardReq is not { } req)
             return;
         var awards = new List<int[]>();
-        int ret = Decide(session, ClaimKinds.KindCaveTreasureOpenCount, (board, got) =>
+        ClaimPay pay = Decide(session, ClaimKinds.KindCaveTreasureOpenCount, (board, got) =>
         {
             List<CaveTreasureContent.OpenCount> claimable = [.. Content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
             if (req.IsAllAward == 0)
@@ -260,8 +268,8 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
                 return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             List<int[]> booty = [.. claimable.SelectMany(o => o.Booty)];
             awards.AddRange(booty);
-            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);
+            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)], Awards: BesideTokens(booty));
         }, out ulong role);
-        Answer(session, request, 10295, role, ret, static b => (b.CaveTreasureOpenCntAwardRes!.Result, b.CaveTreasureOpenCntAwardRes.BootyAwardList), awards);
+        Answer(session, request, 10295, role, pay, static b => (b.CaveTreasureOpenCntAwardRes!.Result, b.CaveTreasureOpenCntAwardRes.BootyAwardList), awards);
     }
 }

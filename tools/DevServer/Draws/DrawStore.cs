@@ -47,26 +47,29 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
 
     /// <summary>
     /// One draw: <paramref name="decide"/> is shown the stored state and answers a refusal, or the diamonds to take
-    /// and the new state; the diamonds and the state are written together. Returns 0 or the refusal
-    /// (<paramref name="retShort"/> when the role holds too few diamonds).
+    /// and the new state with the awards the draw gives; the diamonds, the state and the awards are written together.
+    /// What they changed, or the refusal (<paramref name="retShort"/> when the role holds too few diamonds).
     /// </summary>
-    public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
+    public ClaimPay DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next, IReadOnlyList<int[]> Awards)> decide, int retShort)
     {
-        return Write<int>(() =>
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
-            (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
+            (int ret, uint diamonds, PeakDrawRow next, IReadOnlyList<int[]> awards) = decide(QueryPeakDraw(roleId));
             if (ret != 0)
-                return ret;
+                return ClaimPay.Refused(ret);
+            if (!WelfareStore.Credited(awards))
+                return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
             if (!TakeDiamonds(roleId, diamonds))
-                return retShort;
+                return ClaimPay.Refused(retShort);
             string records = string.Join(",", next.Records.TakeLast(PeakRecordKeep));
             Execute("""
                 INSERT INTO role_peak_draw (role_id, floor, rounds, free_at, records) VALUES ($r, $f, $n, $t, $s)
                 ON CONFLICT (role_id) DO UPDATE SET floor = $f, rounds = $n, free_at = $t, records = $s;
                 """, ("$r", (long)roleId), ("$f", (long)next.Floor), ("$n", next.Rounds), ("$t", next.FreeAt), ("$s", records));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, diamonds > 0);
             tx.Commit();
-            return 0;
+            return paid;
         });
     }
 
@@ -113,24 +116,28 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     /// <summary>
     /// Find number <paramref name="findNo"/> on cell <paramref name="cellId"/>, only when the role has made exactly
     /// the finds before it and not found that cell, paying <paramref name="diamonds"/> and <paramref name="itemCnt"/>
-    /// of item <paramref name="itemId"/> in the same transaction. Returns 0, <paramref name="retDone"/> or
-    /// <paramref name="retShort"/>.
+    /// of item <paramref name="itemId"/> and crediting the cell's <paramref name="awards"/> in the same transaction.
+    /// What it changed, or <paramref name="retDone"/> or <paramref name="retShort"/>.
     /// </summary>
-    public int FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, int retDone, int retShort)
+    public ClaimPay FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, IReadOnlyList<int[]> awards, int retDone, int retShort)
     {
-        return Write<int>(() =>
+        if (!WelfareStore.Credited(awards))
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             long finds = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
             long same = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r AND cell_id = $c;", ("$r", (long)roleId), ("$c", (long)cellId)) is long s ? s : 0;
             if (finds != findNo - 1 || same != 0)
-                return retDone;
-            if (!TakeDiamonds(roleId, diamonds) || (itemCnt > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, itemCnt, [])))
-                return retShort;
+                return ClaimPay.Refused(retDone);
+            var taken = new List<uint>();
+            if (!TakeDiamonds(roleId, diamonds) || (itemCnt > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, itemCnt, taken)))
+                return ClaimPay.Refused(retShort);
             Execute("INSERT INTO role_treasure_finds (role_id, find_no, cell_id) VALUES ($r, $n, $c);",
                 ("$r", (long)roleId), ("$n", (long)findNo), ("$c", (long)cellId));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, diamonds > 0);
             tx.Commit();
-            return 0;
+            return paid with { Changed = taken.Concat(paid.Changed).Distinct().ToList() };
         });
     }
 

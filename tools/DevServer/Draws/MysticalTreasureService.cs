@@ -125,6 +125,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         MysticalTreasureContent.Cost? cost = Content.Costs.Find(c => c.Find == findNo);
         List<MysticalTreasureContent.Cell> left = Content.Board.FindAll(c => !finds.Contains(c.Id));
         MysticalTreasureContent.Cell? cell = null;
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = !known ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : left.Count == 0 || cost is null ? RetLimitReached
@@ -132,7 +133,8 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         if (ret == 0)
         {
             cell = WeightedPick.Pick(left, static c => c.Weight, _pick);
-            ret = DrawStore.Of(Database.Db).FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetLimitReached, RetNoDiamond);
+            pay = DrawStore.Of(Database.Db).FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, cell.Booty, RetLimitReached, RetNoDiamond);
+            ret = pay.Ret;
         }
         if (ret == 0 && DataPush(roleId) is { } data)
             session.Send(data);
@@ -143,7 +145,6 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
             if (ret == 0)
                 WelfareContent.Fill(res.BootyAwardList, cell!.Booty);
         });
-        if (ret == 0)
-            LoginService.SendBalance(session);
+        PushPaid(session, roleId, ret == 0 ? pay with { Money = true } : ClaimPay.Refused(ret));
     }
 }

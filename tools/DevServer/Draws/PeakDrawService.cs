@@ -145,10 +145,11 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         uint count = req.DrawCnt;
         uint now = LoginService.Now();
         var picks = new List<PeakDrawContent.Cell>();
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
-            : DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
+            : (pay = DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
             {
                 picks.Clear();
                 bool free = count == 1 && row.FreeAt <= now;
@@ -162,8 +163,8 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
                 }
                 uint floor = promoted ? Math.Min(row.Floor + 1, PeakDrawContent.Layers) : row.Floor;
                 long freeAt = free ? now + Content.FreeEvery : row.FreeAt;
-                return (0, price, new PeakDrawRow(floor, row.Rounds + (int)count, freeAt, [.. row.Records, .. picks.Select(p => p.No)]));
-            }, RetNoDiamond);
+                return (0, price, new PeakDrawRow(floor, row.Rounds + (int)count, freeAt, [.. row.Records, .. picks.Select(p => p.No)]), [.. picks.SelectMany(p => p.Booty)]);
+            }, RetNoDiamond)).Ret;
         session.Reply(request, YongPanNetMgr.CmdDrawRes, reply =>
         {
             CSPeakActDrawRes res = reply.Body.PeakActDrawRes!;
@@ -177,17 +178,18 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             return;
         if (DataPush(roleId) is { } push)
             session.Send(push);
-        LoginService.SendBalance(session);
+        PushPaid(session, roleId, pay with { Money = true });
     }
 
     private void HandleRounds(GameSession session, CSPkg request, ulong roleId, CSPeakActRoundsReq req)
     {
         PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached);
-        WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
+            : (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached, box.Booty)).Ret;
+        AnswerClaim(session, request, YongPanNetMgr.CmdRoundsRes, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

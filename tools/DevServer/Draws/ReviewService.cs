@@ -56,9 +56,10 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         RoleRow? role = Database.FindRoleById(roleId);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : role.Level < Content.OpenLevel ? RetLevel
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindReviewReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
-        WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(roleId, ClaimKinds.KindReviewReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0, Content.Booty)).Ret;
+        AnswerClaim(session, request, PingLunActNetMgr.CmdAwardRes, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
     }
 }

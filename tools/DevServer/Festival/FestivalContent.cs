@@ -117,6 +117,7 @@ public sealed class FestivalContent
         return null;
     }
 
+    // A claim credits what it answers, so an award of a kind the server cannot credit is refused here.
     private static string? BadBooty(List<int[]> booty) =>
-        booty.Count > 64 ? "at most 64 awards" : booty.Any(a => a.Length != 3) ? "an award is [type, id, count]" : null;
+        booty.Count > 64 ? "at most 64 awards" : booty.Any(a => a.Length != 3) ? "an award is [type, id, count]" : WelfareStore.UncreditedAward(booty);
 }

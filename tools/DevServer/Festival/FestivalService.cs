@@ -244,8 +244,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.ChargeTier? tier = Content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
             && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
-        int ret = _claims.Once(role, ClaimKinds.KindFestivalCharge, tier?.Money ?? 0, reached);
-        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindFestivalCharge, tier?.Money ?? 0, reached, tier?.Booty);
+        AnswerClaim(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, pay, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
             tier?.Booty, () => ChargeDataPush(role));
     }
 
@@ -254,8 +254,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
             && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
-        int ret = _claims.Once(role, ClaimKinds.KindFestivalConsume, tier?.Level ?? 0, reached);
-        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindFestivalConsume, tier?.Level ?? 0, reached, tier?.Booty);
+        AnswerClaim(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, pay, b =>
         {
             CSGetFestCumuConsumeAwardRes res = b.GetFestCumuConsumeAwardRes!;
             (res.ActivityID, res.CumuMoneyLevel) = (1, req.CumuMoneyLevel);
@@ -274,9 +274,10 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             : days.Count(d => d >= entry.Diamond) >= entry.Day);
         int kind = daily ? ClaimKinds.KindFestivalStreakDay : ClaimKinds.KindFestivalStreakTotal;
         long key = StreakKey(req.Diamond, req.Day);
-        int ret = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached);
-        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
-            daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
+        List<int[]>? booty = daily ? entry?.Booty : entry?.DaysBooty;
+        ClaimPay pay = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached, booty);
+        AnswerClaim(session, request, HolidayActNetMgr.CmdLianXuAward + 1, pay, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
+            booty, () => StreakAwardPush(role));
     }
 
     private void HandleGift(GameSession session, CSPkg request, ulong role, CSFestLevelLimitGiftBuyReq req)
@@ -284,13 +285,12 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.Gift? gift = Content.Gifts.Find(g => g.DangWei == req.DangWei);
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
-        int ret = _claims.UpTo(role, ClaimKinds.KindFestivalGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
-        if (!WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
+        ClaimPay pay = _claims.UpTo(role, ClaimKinds.KindFestivalGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Booty, gift?.Price ?? 0);
+        if (!AnswerClaim(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, pay, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
             gift?.Booty, () => GiftDataPush(role)) || gift!.Price == 0)
             return;
         // The diamonds paid count toward the consumption tiers at once.
         session.Send(ConsumeDataPush(role));
-        LoginService.SendBalance(session);
     }
 
     private void HandleWords(GameSession session, CSPkg request, ulong role, CSFestivalJiziExchangeReq req)

@@ -101,10 +101,10 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         int index = (int)Math.Min(req.Stage, int.MaxValue) - 1;
         FireworksContent.Stage? stage = index >= 0 && index < Content.Stages.Count ? Content.Stages[index] : null;
         int ret = Guard(role);
-        if (ret == 0)
-            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? RefusalCodes.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindFireworksStage, req.Stage, Today, RefusalCodes.RetLimitReached);
-        Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
+        ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret)
+            : stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindFireworksStage, req.Stage, Today, RefusalCodes.RetLimitReached, stage.Booty);
+        Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, pay, pay.Ret == 0 ? stage!.Booty : []);
     }
 
     /// <summary>Only the single and the configured multiple draw exist; the cells hit follow the role's lit count.</summary>
@@ -115,15 +115,15 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         if (ret == 0 && n != 1 && (n != Content.Multiple || n == 0))
             ret = RefusalCodes.RetNotAvailable;
         List<int[]> prizes = [];
-        ItemChange change = ItemChange.Refused(ret);
+        ClaimPay change = ClaimPay.Refused(ret);
         if (ret == 0)
         {
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
                 prizes.AddRange(Content.Cells[(int)((before + i) % (uint)Content.Cells.Count)].Booty);
-            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(Content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(Content.Item, n)], 0, prizes, WelfareService.RetNoItem);
         }
-        Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
+        Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change, change.Ret == 0 ? prizes : []);
     }
 
     private void HandleBuy(GameSession session, CSPkg request, ulong role, CSYanHuaActBuyItemReq req)
@@ -132,10 +132,10 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         int ret = Guard(role);
         if (ret == 0 && index < 0)
             ret = RefusalCodes.RetNotAvailable;
-        ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], Content.Packs[index].Price, [(Content.Item, Content.Packs[index].Count)], WelfareService.RetNoDiamond);
-        List<int[]> got = change.Ret == 0 ? [[1, (int)Content.Item, (int)Content.Packs[index].Count]] : [];
-        Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
+        List<int[]> pack = index < 0 ? [] : [[1, (int)Content.Item, (int)Content.Packs[index].Count]];
+        ClaimPay change = ret != 0 ? ClaimPay.Refused(ret)
+            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], Content.Packs[index].Price, pack, WelfareService.RetNoDiamond);
+        Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change, change.Ret == 0 ? pack : []);
     }
 
     /// <summary>One task, or with <c>Total</c> every finished one; a task's items once.</summary>
@@ -150,20 +150,19 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
-                [], 0, [(Content.Item, t.Items)], WelfareService.RetNoItem);
+            ClaimPay c = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
+                [], 0, [[1, (int)Content.Item, (int)t.Items]], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
             changed.AddRange(c.Changed);
             got.Add([1, (int)Content.Item, (int)t.Items]);
         }
-        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : RefusalCodes.RetLimitReached), changed, got);
+        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, new ClaimPay(got.Count > 0 ? 0 : (ret != 0 ? ret : RefusalCodes.RetLimitReached), [.. changed.Distinct()], false, false), got);
     }
 
-    private static List<(uint ItemId, uint Count)> Goods(List<int[]> booty) => [.. booty.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
-
-    private void Finish(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, IReadOnlyList<uint> changed, List<int[]> awards, bool paid = false)
+    private void Finish(GameSession session, CSPkg request, int replyCmd, ulong role, ClaimPay pay, List<int[]> awards)
     {
+        int ret = pay.Ret;
         session.Reply(request, replyCmd, reply =>
         {
             (ProtoResult result, CSBootyAwardList list) = replyCmd switch
@@ -182,11 +181,6 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         session.Send(CountPush(role));
         session.Send(StagePush(role));
         session.Send(TaskPush(role));
-        if (changed.Count > 0)
-        {
-            session.Send(ItemService.BagChangePush(Database, role, changed));
-        }
-        if (paid)
-            LoginService.SendBalance(session);
+        PushPaid(session, role, pay);
     }
 }

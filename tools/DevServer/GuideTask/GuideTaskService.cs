@@ -96,9 +96,10 @@ public sealed class GuideTaskService : RoleService
     {
         int claimed = role == 0 ? 0 : ProgressStore.Of(Database.Db).GuideTaskState(role).Claimed;
         NewGuideTaskConfig? task = role == 0 ? null : Current(role);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent
             : _counters.Count(role, task.Behavior.Type) < task.MaxProgress ? RetNotFinished
-            : ProgressStore.Of(Database.Db).ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
+            : (pay = ProgressStore.Of(Database.Db).ClaimGuideTask(role, claimed, Content!.AwardsOf([task.BootyID]), RetNotCurrent)).Ret;
         bool last = ret == 0 && claimed + 1 >= Content!.Tasks.Count;
         session.Reply(request, BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq + 1, reply =>
         {
@@ -109,7 +110,10 @@ public sealed class GuideTaskService : RoleService
                 Content!.FillAwards(res.BootyAwardList, [task!.BootyID]);
         });
         if (ret == 0)
+        {
             Refresh(session, role);
+            PushPaid(session, role, pay);
+        }
     }
 
     private void HandleClick(GameSession session, CSPkg request)

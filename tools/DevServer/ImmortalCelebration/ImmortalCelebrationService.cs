@@ -188,8 +188,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
 
     // ---- requests ----
 
-    private void Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
-        List<int[]>? booty, CSPkg? state, bool paid)
+    private void Answer(GameSession session, CSPkg request, int replyCmd, int ret, ClaimPay pay, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, CSPkg? state)
     {
         session.Reply(request, replyCmd, pkg =>
         {
@@ -202,8 +202,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             return;
         if (state is not null)
             session.Send(state);
-        if (paid)
-            LoginService.SendBalance(session);
+        PushPaid(session, LoginService.RoleOf(session), pay);
     }
 
     private int Closed(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : CurDay() == 0 ? RefusalCodes.RetNotAvailable : 0;
@@ -214,23 +213,25 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         uint current = CurDay();
         // Past the last configured day the last day counts as today, as the data push shows it.
         bool late = day is not null && day.Number < Math.Min(current, (uint)Content.Days.Count);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Closed(role) is not 0 and var closed ? closed
             : day is null || day.Number > current ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? RefusalCodes.RetLimitReached : 0,
-                late ? (uint)Content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
-        Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
-            day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindImmortalCelebrationSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? RefusalCodes.RetLimitReached : 0,
+                late ? (uint)Content.ResignDiamonds : 0, WelfareService.RetNoDiamond, day.Booty)).Ret;
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, pay, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
+            day?.Booty, ret == 0 ? SignDataPush(role) : null);
     }
 
     private void HandleTask(GameSession session, CSPkg request, ulong role, CSXianJieActTaskAwardReq req)
     {
         ImmortalCelebrationContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Closed(role) is not 0 and var closed ? closed
             : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationTask, TaskKey(task.Stage, task.Id), Today,
-                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
-            task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindImmortalCelebrationTask, TaskKey(task.Stage, task.Id), Today,
+                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond, task.Booty)).Ret;
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, pay, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
+            task?.Booty, ret == 0 ? TaskDataPush(role) : null);
     }
 
     /// <summary>The server picks the ring and takes the diamonds in the claim's transaction; a refusal's score is 0.</summary>
@@ -241,8 +242,9 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ulong role = LoginService.RoleOf(session);
         int index = Math.Clamp(PickRing(Content.Rings.Count), 0, Content.Rings.Count - 1);
         ImmortalCelebrationContent.Ring ring = Content.Rings[index];
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationShot, ring.Score, Today, static _ => 0, (uint)Content.ShotDiamonds, WelfareService.RetNoDiamond);
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindImmortalCelebrationShot, ring.Score, Today, static _ => 0, (uint)Content.ShotDiamonds, WelfareService.RetNoDiamond, ring.Booty)).Ret;
         session.Reply(request, ImmortalCelebrationNetMgr.CmdArchery + 1, pkg =>
         {
             CSXianJieActArcheryRes res = pkg.Body.XianJieActArcheryRes!;
@@ -255,18 +257,18 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         if (ret != 0)
             return;
         session.Send(ArcheryDataPush(role));
-        if (Content.ShotDiamonds > 0)
-            LoginService.SendBalance(session);
+        PushPaid(session, role, pay);
     }
 
     private void HandleBox(GameSession session, CSPkg request, ulong role, CSXianJieActArcheryAwardReq req)
     {
         ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Closed(role) is not 0 and var closed ? closed
             : box is null || Score(role) < box.Score ? RefusalCodes.RetNotAvailable
-            : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindImmortalCelebrationBox, box.Score, Today, RefusalCodes.RetLimitReached);
-        Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
-            box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
+            : (pay = ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindImmortalCelebrationBox, box.Score, Today, RefusalCodes.RetLimitReached, box.Booty)).Ret;
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, pay, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
+            box?.Booty, ret == 0 ? ArcheryDataPush(role) : null);
     }
 
     /// <summary>Only a free gift is taken here; a paid one is bought through the payment service.</summary>
@@ -275,11 +277,12 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ImmortalCelebrationContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         if (gift is null && OtherGifts?.Invoke(session, request) == true)
             return;
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Closed(role) is not 0 and var closed ? closed
             : gift is null || gift.Price != 0 ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0,
-                0, WelfareService.RetNoDiamond);
-        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
-            gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindImmortalCelebrationGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0,
+                0, WelfareService.RetNoDiamond, gift.Booty)).Ret;
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, pay, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
+            gift?.Booty, ret == 0 ? GiftDataPush(role) : null);
     }
 }

@@ -23,4 +23,31 @@ public abstract class RoleService(LoginDatabase db, GameLoginService login)
             if (body(request.Body) is { } req)
                 handle(session, request, LoginService.RoleOf(session), req);
         };
+
+    /// <summary>
+    /// Answers a claim as <see cref="WelfareContent.Answer"/> does and, when it was made, pushes what its price and
+    /// awards changed. True when the claim succeeded.
+    /// </summary>
+    protected bool AnswerClaim(GameSession session, CSPkg request, int replyCmd, ClaimPay pay, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, Func<CSPkg?>? state = null)
+    {
+        if (!WelfareContent.Answer(session, request, replyCmd, pay.Ret, reply, booty, state))
+            return false;
+        PushPaid(session, LoginService.RoleOf(session), pay);
+        return true;
+    }
+
+    /// <summary>After a claim was made: the bag stacks its awards changed, the balance when it moved and the talent
+    /// points, so the client's bag and wallet show what the answer said was given.</summary>
+    protected void PushPaid(GameSession session, ulong role, ClaimPay pay)
+    {
+        if (pay.Ret != 0)
+            return;
+        if (pay.Changed.Count > 0)
+            session.Send(Items.ItemService.BagChangePush(Database, role, pay.Changed));
+        if (pay.Money)
+            LoginService.SendBalance(session);
+        if (pay.Points)
+            session.Send(TalentService.PointsPush(Database, role));
+    }
 }

@@ -170,16 +170,18 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
     {
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         List<uint> hits = [];
-        bool paid = false;
-        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
-            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+        List<int[]> prizes = [];
+        ClaimPay pay = role == 0 ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
             {
                 hits.Clear();
                 WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(ClaimKinds.KindLuckWheelTurns), claims(ClaimKinds.KindLuckWheelFinal), hits);
-                paid = d.Diamonds > 0;
-                return d;
+                // The cells' awards as the answer lists them are what the turn credits.
+                prizes = [.. hits.SelectMany(h => wheel.Cells.First(c => c.Id == h).Booty).Take(64)];
+                return d with { Awards = prizes };
             }, WelfareService.RetNoDiamond);
+        int ret = pay.Ret;
         session.Reply(request, LuckWheelNetMgr.CmdTurn + 1, reply =>
         {
             SetResult(reply, LuckWheelNetMgr.CmdTurn + 1, ret);
@@ -190,13 +192,12 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             res.HitCellList.HitCellCnt = (uint)hits.Count;
             for (int i = 0; i < hits.Count; i++)
                 res.HitCellList.HitCellID[i] = hits[i];
-            WelfareContent.Fill(res.BootyAwardList, [.. hits.SelectMany(h => wheel!.Cells.First(c => c.Id == h).Booty).Take(64)]);
+            WelfareContent.Fill(res.BootyAwardList, prizes);
         });
         if (ret != 0)
             return;
         session.Send(TurnPush(role));
-        if (paid)
-            LoginService.SendBalance(session);
+        PushPaid(session, role, pay);
     }
 
     /// <summary>
@@ -256,11 +257,12 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
     {
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             : box is null || !_open() ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindLuckWheelBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
-                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindLuckWheelBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond, box.Booty)).Ret;
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {
             SetResult(reply, LuckWheelNetMgr.CmdBoxAward + 1, ret);
@@ -269,7 +271,9 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             if (ret == 0)
                 WelfareContent.Fill(res.BootyAwardList, box!.Booty);
         });
-        if (ret == 0)
-            session.Send(ClaimedPush(role));
+        if (ret != 0)
+            return;
+        session.Send(ClaimedPush(role));
+        PushPaid(session, role, pay);
     }
 }

@@ -215,9 +215,9 @@ public sealed class MobileBindService : Activity.RoleActivity<MobileBindContent>
         if (request.Body.MobileBindAwardReq is null)
             return;
         ulong roleId = LoginService.RoleOf(session);
-        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
-            : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
-        WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), Content.Award, () => DataPush(roleId));
+        ClaimPay pay = Database.FindRoleById(roleId) is null ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)), Content.Award);
+        AnswerClaim(session, request, CmdAwardReq + 1, pay, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), Content.Award, () => DataPush(roleId));
     }
 
     private void HandleClick(GameSession session, CSPkg request)

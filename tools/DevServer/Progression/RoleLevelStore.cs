@@ -45,38 +45,49 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
                 CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             RoleLevel after = next(before);
             var changed = new List<uint>();
-            uint talentPoints = 0;
-            if (after.Level > before.Level)
-            {
-                foreach (LevelGrant g in grants(before.Level, after.Level))
-                {
-                    switch (g.ItemType)
-                    {
-                        case LevelGrant.Goods:
-                            changed.Add(ItemStore.Of(Db).AddGoods(roleId, g.ItemId, g.Count));
-                            break;
-                        case LevelGrant.Gold:
-                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
-                            break;
-                        case LevelGrant.Diamond:
-                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
-                            break;
-                        case LevelGrant.TalentPoint:
-                            Execute("""
-                                INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($p, 4294967295))
-                                ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $p, 4294967295);
-                                """, ("$r", (long)roleId), ("$p", (long)g.Count));
-                            talentPoints += g.Count;
-                            break;
-                        default:
-                            throw new InvalidOperationException("a level grant of item type " + g.ItemType + " is not credited");
-                    }
-                }
-            }
+            uint talentPoints = after.Level > before.Level ? CreditInTx(roleId, grants(before.Level, after.Level), changed).TalentPoints : 0;
             Execute("UPDATE roles SET level = $l, exp = $e WHERE role_id = $r;", ("$l", after.Level), ("$e", after.Exp), ("$r", (long)roleId));
             tx.Commit();
             return new RoleLevelChange(before, after, changed.Distinct().ToList(), talentPoints);
         });
+    }
+
+    /// <summary>
+    /// Inside the caller's transaction: credits each grant where the role's state keeps its kind (goods onto the bag,
+    /// gold and diamonds into the balance, talent points), adding the bag stacks it changed to <paramref name="changed"/>.
+    /// The talent points given and whether the balance moved; a kind not credited throws, so the transaction is lost.
+    /// </summary>
+    internal (uint TalentPoints, bool Money) CreditInTx(ulong roleId, IEnumerable<LevelGrant> grants, List<uint> changed)
+    {
+        uint talentPoints = 0;
+        bool money = false;
+        foreach (LevelGrant g in grants)
+        {
+            switch (g.ItemType)
+            {
+                case LevelGrant.Goods:
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, g.ItemId, g.Count));
+                    break;
+                case LevelGrant.Gold:
+                    CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
+                    money = true;
+                    break;
+                case LevelGrant.Diamond:
+                    CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
+                    money = true;
+                    break;
+                case LevelGrant.TalentPoint:
+                    Execute("""
+                        INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($p, 4294967295))
+                        ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $p, 4294967295);
+                        """, ("$r", (long)roleId), ("$p", (long)g.Count));
+                    talentPoints += g.Count;
+                    break;
+                default:
+                    throw new InvalidOperationException("a grant of item type " + g.ItemType + " is not credited");
+            }
+        }
+        return (talentPoints, money);
     }
 
     /// <summary>The functions opened for the role, in the order they opened.</summary>

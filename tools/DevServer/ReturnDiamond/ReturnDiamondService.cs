@@ -131,6 +131,7 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
         if (request.Body.AwardReturnDiamondActReq is null)
             return;
         ulong roleId = LoginService.RoleOf(session);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret;
         if (Database.FindRoleById(roleId) is null)
             ret = RefusalCodes.RetNotLoggedIn;
@@ -139,9 +140,9 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
         else
         {
             long earned = (long)Charged(roleId, run) * Content.DiamondsPerMoney / Content.PerAward;
-            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindReturnDiamondFeedback, RunKey, Today,
-                claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
+            ret = (pay = WelfareStore.Of(Database.Db).ClaimPaying(roleId, ClaimKinds.KindReturnDiamondFeedback, RunKey, Today,
+                claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue, Content.Award)).Ret;
         }
-        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), Content.Award, () => DataPush(roleId));
+        AnswerClaim(session, request, CmdAwardRes, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), Content.Award, () => DataPush(roleId));
     }
 }

@@ -69,22 +69,23 @@ public sealed class FBActService : RoleService
     {
         var type = (FBActType)req.OpType;
         long day = LoginService.Now() / ServerCalendar.SecondsPerDay;
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !_content.Open || Booty(type) is null ? RetNotAvailable
             : req.Op switch
             {
                 // A repeated report of a done task is answered as done and stores nothing new.
                 OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
-                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActDone, (long)type, day, RetLimitReached),
+                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActDone, (long)type, day, RetLimitReached, null).Ret,
                 OpClaim => Status(roleId, type) switch
                 {
                     FBActStatus.UnFinished => RetNotComplete,
                     FBActStatus.HaveCollected => RetLimitReached,
-                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActClaimed, (long)type, day, RetLimitReached),
+                    _ => (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActClaimed, (long)type, day, RetLimitReached, Booty(type))).Ret,
                 },
                 _ => RetNotAvailable,
             };
         List<int[]>? booty = req.Op == OpClaim ? Booty(type) : null;
-        WelfareContent.Answer(session, request, FBActNetMgr.CmdOp + 1, ret, b => (b.FbActOpRes!.Result, b.FbActOpRes.Booty), booty, () => DataPush(roleId));
+        AnswerClaim(session, request, FBActNetMgr.CmdOp + 1, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.FbActOpRes!.Result, b.FbActOpRes.Booty), booty, () => DataPush(roleId));
     }
 }

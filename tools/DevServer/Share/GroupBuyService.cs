@@ -160,11 +160,12 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         ulong captain = ShareStore.Of(Database.Db).GroupCaptainOf(roleId);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
             : ShareStore.Of(Database.Db).GroupMembers(captain).Count < Need ? RetNotComplete
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindGroupBuyReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
-        WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(roleId, ClaimKinds.KindGroupBuyReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0, Content.GroupBuy.Booty)).Ret;
+        AnswerClaim(session, request, 10466, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
             () => DataPush(roleId, LoginService.InviterOf(session)));
     }
 }

@@ -114,39 +114,42 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
     {
         long today = Today;
         ShareContent.Task? task = Content.Invite.Daily.Find(t => (uint)t.Count == req.ShareCount);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Refusal(roleId);
         if (ret == 0)
         {
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).ShareCount(roleId, today) < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteDaily, key, today, RetLimitReached);
+                : (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteDaily, key, today, RetLimitReached, task.Booty)).Ret;
         }
-        WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+        AnswerClaim(session, request, 10452, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
     private void HandleInvite(GameSession session, CSPkg request, ulong roleId, CSWechatInviteInviteRewardReq req)
     {
         ShareContent.Task? task = Content.Invite.Invites.Find(t => (uint)t.Count == req.InviteCount);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Refusal(roleId);
         if (ret == 0)
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).Invitees(roleId).Count < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteInvite, task.Count, Today, RetLimitReached);
-        WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+                : (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteInvite, task.Count, Today, RetLimitReached, task.Booty)).Ret;
+        AnswerClaim(session, request, 10454, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
     private void HandleChapter(GameSession session, CSPkg request, ulong roleId, CSWechatInviteChapterRewardReq req)
     {
         ShareContent.ChapterTask? task = Content.Invite.Chapters.Find(t => (uint)t.Chapter == req.ChapterID && t.Reach == req.ReachNum);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Refusal(roleId);
         if (ret == 0)
         {
             long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
             ret = task is null ? RetNotAvailable
                 : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteChapter, key, Today, RetLimitReached);
+                : (pay = Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteChapter, key, Today, RetLimitReached, task.Booty)).Ret;
         }
-        WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+        AnswerClaim(session, request, 10456, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 }

@@ -249,10 +249,11 @@ public sealed class ChargeService
                 session.Send(push);
             session.Send(SuccessPush(paid.Order, row, paid.Diamonds, paid.Extra));
             session.Send(_catalogue.ChargePush(paid.Order.RoleId));
-            _login.SendBalance(session);
             foreach (Func<ulong, IEnumerable<CSPkg>> pushes in PaidPushes)
                 foreach (CSPkg push in pushes(paid.Order.RoleId))
                     session.Send(push);
+            // After what the paid order delivered, which may have given gold or diamonds of its own.
+            _login.SendBalance(session);
         }
         return true;
     }

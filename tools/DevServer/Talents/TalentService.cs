@@ -47,10 +47,13 @@ public sealed class TalentService : RoleService
         return pkg;
     }
 
-    public CSPkg PointsPush(ulong roleId)
+    public CSPkg PointsPush(ulong roleId) => PointsPush(Database, roleId);
+
+    /// <summary>The role's talent points as the client hears of them.</summary>
+    public static CSPkg PointsPush(LoginDatabase db, ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
-        pkg.Body.NotifyTalentPoint!.TalentPoint = TalentRuneStore.Of(Database.Db).RoleTalents(roleId).Points;
+        pkg.Body.NotifyTalentPoint!.TalentPoint = TalentRuneStore.Of(db.Db).RoleTalents(roleId).Points;
         return pkg;
     }
 

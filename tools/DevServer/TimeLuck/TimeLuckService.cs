@@ -153,7 +153,7 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
             ret = RefusalCodes.RetNotAvailable;
         var hits = new List<uint>();
         var prizes = new List<int[]>();
-        ItemChange change = ItemChange.Refused(ret);
+        ClaimPay change = ClaimPay.Refused(ret);
         if (ret == 0)
         {
             uint before = Draws(role);
@@ -164,14 +164,13 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
                 hits.Add(grid.Id);
                 prizes.AddRange(AwardOf(grid.Type, chosen[grid.Id])!.Booty);
             }
-            List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
             uint now = LoginService.Now();
             uint lastFree = LastFree(role);
             bool free = kind == 0 && now >= (long)lastFree + Content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
-                ? FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], Content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                ? FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckFree, 0, now, n, _ => 0, [], 0, prizes, WelfareService.RetNoDiamond)
+                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], Content.Kinds[kind].Price, prizes, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -187,25 +186,30 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        session.Send(ItemService.BagChangePush(Database, role, change.Changed));
-        LoginService.SendBalance(session);
+        PushPaid(session, role, change);
     }
 
     private void HandleStep(GameSession session, CSPkg request, ulong role, CSTimeLuckActRecvAwardReq req)
     {
         TimeLuckContent.Step? step = Content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
+        ClaimPay pay = ClaimPay.Refused(ret);
         if (ret == 0)
-            ret = step is null || Draws(role) < step.Draws ? RefusalCodes.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindTimeLuckStep, step.Draws, Today, RefusalCodes.RetLimitReached);
+        {
+            pay = step is null || Draws(role) < step.Draws ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindTimeLuckStep, step.Draws, Today, RefusalCodes.RetLimitReached, step.Booty);
+            ret = pay.Ret;
+        }
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
             if (ret == 0)
                 WelfareContent.Fill(reply.Body.TimeLuckActRecvAwardRes.BootyAwardList, step!.Booty);
         });
-        if (ret == 0)
-            session.Send(DataPush(role));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role));
+        PushPaid(session, role, pay);
     }
 
     /// <summary>The start panel's first confirmation is recorded; a later one changes nothing.</summary>

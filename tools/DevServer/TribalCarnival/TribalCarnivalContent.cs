@@ -115,6 +115,11 @@ public sealed class TribalCarnivalContent
         {
             if (Boxes[i].Goods.Count is < 1 or > 10)
                 return $"boxes[{i}].goods: 1 to 10";
+            for (int j = 0; j < Boxes[i].Goods.Count; j++)
+            {
+                if (BadBooty(Boxes[i].Goods[j].Booty) is { } b)
+                    return $"boxes[{i}].goods[{j}].booty: {b}";
+            }
         }
         if (Tickets < 0)
             return "tickets: not negative";
@@ -124,15 +129,30 @@ public sealed class TribalCarnivalContent
         {
             if (Tasks[i].Max < 1)
                 return $"tasks[{i}].max: must be at least 1";
+            if (BadBooty(Tasks[i].Booty) is { } b)
+                return $"tasks[{i}].booty: {b}";
         }
         for (int i = 0; i < Offers.Count; i++)
         {
             if (Offers[i].Need < 0 || Offers[i].Limit < 1)
                 return $"offers[{i}]: need not negative, limit at least 1";
+            if (BadBooty(Offers[i].Booty) is { } b)
+                return $"offers[{i}].booty: {b}";
+        }
+        for (int i = 0; i < Grids.Count; i++)
+        {
+            if (BadBooty(Grids[i].Booty) is { } b)
+                return $"grids[{i}].booty: {b}";
+        }
+        for (int i = 0; i < Milestones.Count; i++)
+        {
+            if (BadBooty(Milestones[i].Booty) is { } b)
+                return $"milestones[{i}].booty: {b}";
         }
         return null;
     }
 
+    // A claim credits what it answers, so an award of a kind the server cannot credit is refused here.
     private static string? BadBooty(List<int[]> booty) =>
-        booty.Count > 64 ? "at most 64 awards" : booty.Any(a => a.Length != 3) ? "an award is [type, id, count]" : null;
+        booty.Count > 64 ? "at most 64 awards" : booty.Any(a => a.Length != 3) ? "an award is [type, id, count]" : WelfareStore.UncreditedAward(booty);
 }

@@ -212,8 +212,11 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
 
     private static long ChoiceKey(int gift, int position) => (long)gift * 100 + position;
 
-    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, Action<CSPkg>? fill = null, bool paid = false)
+    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret) => Answer(session, request, replyCmd, role, ClaimPay.Unpaid(ret));
+
+    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, ClaimPay pay, Action<CSPkg>? fill = null)
     {
+        int ret = pay.Ret;
         session.Reply(request, replyCmd, reply =>
         {
             GameServerModule.SetRet(reply, ret);
@@ -223,25 +226,25 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (paid)
-            LoginService.SendBalance(session);
+        PushPaid(session, role, pay);
     }
 
     private void HandleLateSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalSuppSignReq req)
     {
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
-            late => DayState(day, (int)CurDay(), WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
-        Answer(session, request, 10400, role, ret, null, cost > 0);
+        ClaimPay pay = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
+            late => DayState(day, (int)CurDay(), WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, null, (uint)cost);
+        Answer(session, request, 10400, role, pay);
     }
 
     private void HandleSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalRecvSignReq req)
     {
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
-            signs => DayState(day!.Number, (int)CurDay(), signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
-        Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
+        ClaimPay pay = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
+            signs => DayState(day!.Number, (int)CurDay(), signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable },
+            day?.Booty);
+        Answer(session, request, 10402, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
     private void HandleChoose(GameSession session, CSPkg request, ulong role, CSTribalCarnivalSetBootyBoxReq req)
@@ -263,35 +266,36 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && !goods.Any(g => g is null) && gift.Currency == (int)CurrencyType.CURRENCY_DIAMOND;
-        int ret = _claims.UpTo(role, ClaimKinds.KindTribalCarnivalGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, (uint)(gift?.Price ?? 0));
-        Answer(session, request, 10406, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, [.. goods.SelectMany(g => g!.Booty)]), gift?.Price > 0);
+        List<int[]>? booty = offered ? [.. goods.SelectMany(g => g!.Booty)] : null;
+        ClaimPay pay = _claims.UpTo(role, ClaimKinds.KindTribalCarnivalGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, booty, (uint)(gift?.Price ?? 0));
+        Answer(session, request, 10406, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, booty!));
     }
 
     private void HandleTask(GameSession session, CSPkg request, ulong role, CSTribalCarnivalRecvTaskReq req)
     {
         TribalCarnivalContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
-        Answer(session, request, 10410, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindTribalCarnivalTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max, task?.Booty);
+        Answer(session, request, 10410, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
     }
 
     private void HandleMilestone(GameSession session, CSPkg request, ulong role, CSTribalCarnivalMilestoneReq req)
     {
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && DrawsOf(role) >= row.Draws);
-        Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && DrawsOf(role) >= row.Draws, row?.Booty);
+        Answer(session, request, 10414, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
     private void HandleExchange(GameSession session, CSPkg request, ulong role, CSTribalCarnivalExchangeReq req)
     {
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalExchange, offer?.Id ?? 0, offer is not null, done =>
+        ClaimPay pay = _claims.Decide(role, ClaimKinds.KindTribalCarnivalExchange, offer?.Id ?? 0, offer is not null, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer!.Id).Count >= offer!.Limit)
                     return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
                 return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
-            });
-        Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
+            }, offer?.Booty);
+        Answer(session, request, 10412, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
 
     /// <summary>
@@ -304,7 +308,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : Array.IndexOf(DrawCounts, n) < 0 || Content.Grids.Count == 0 ? RefusalCodes.RetNotAvailable : 0;
         var hits = new List<uint>();
         var prizes = new List<int[]>();
-        Items.ItemChange change = Items.ItemChange.Refused(ret);
+        ClaimPay change = ClaimPay.Refused(ret);
         if (ret == 0)
         {
             for (uint i = 0; i < n; i++)
@@ -313,9 +317,8 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
                 hits.Add((uint)grid.Id);
                 prizes.AddRange(grid.Booty);
             }
-            List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
             change = Fireworks.FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTribalCarnivalDraws, 0, Today, n,
-                done => Content.Tickets - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, gains, Economy.CostStore.RetShortGoods);
+                done => Content.Tickets - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, prizes, Economy.CostStore.RetShortGoods);
         }
         session.Reply(request, TribalCarnivalNetMgr.CmdLottery + 1, reply =>
         {
@@ -331,7 +334,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        session.Send(Items.ItemService.BagChangePush(Database, role, change.Changed));
+        PushPaid(session, role, change);
     }
 
     /// <summary>The first opening of the gift page is recorded and clears its dot; a later one changes nothing.</summary>

@@ -244,8 +244,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
-        WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
+            : 0;
+        ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret) : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTask, TaskKey(s!.Task, s.Sub), day, RetLimitReached, s!.Booty);
+        AnswerClaim(session, request, 10170, pay, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
     private void HandleCountAward(GameSession session, CSPkg request, ulong roleId, CSDrawnCarnivalTaskCntAwardReq req)
@@ -256,8 +257,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalCount, award.Count, day, RetLimitReached);
-        WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
+            : 0;
+        ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret) : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalCount, award!.Count, day, RetLimitReached, award!.Booty);
+        AnswerClaim(session, request, 10172, pay, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
     /// <summary>A triggered gift is taken once, from its day on; the task and sub-task must be the gift's own.</summary>
@@ -268,8 +270,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
-            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTriggeredGift, s.Gift, day, RetLimitReached);
-        WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
+            : 0;
+        ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret) : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTriggeredGift, s!.Gift, day, RetLimitReached, s!.Booty);
+        AnswerClaim(session, request, 10174, pay, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 
     /// <summary>

@@ -13,16 +13,19 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
 
     public Codes Refusals => codes;
 
-    /// <summary>A reached row taken once per key.</summary>
-    public int Once(ulong role, int kind, long key, bool reached) => Before(role, reached) ?? TakeOnce(db, role, kind, key, today(), codes.LimitReached);
+    /// <summary>A reached row taken once per key, paying its <paramref name="awards"/> in the claim's transaction.</summary>
+    public ClaimPay Once(ulong role, int kind, long key, bool reached, IReadOnlyList<int[]>? awards) =>
+        Before(role, reached) is { } refused ? ClaimPay.Refused(refused) : TakeOnce(db, role, kind, key, today(), codes.LimitReached, awards);
 
-    /// <summary>Takes a free key once per role and kind, recorded on <paramref name="day"/>; <paramref name="taken"/> when it was before.</summary>
-    public static int TakeOnce(LoginDatabase db, ulong role, int kind, long key, long day, int taken) =>
-        WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0);
+    /// <summary>Takes a free key once per role and kind, recorded on <paramref name="day"/>, paying its
+    /// <paramref name="awards"/> in the claim's transaction; <paramref name="taken"/> when it was before.</summary>
+    public static ClaimPay TakeOnce(LoginDatabase db, ulong role, int kind, long key, long day, int taken, IReadOnlyList<int[]>? awards) =>
+        WelfareStore.Of(db.Db).ClaimPaying(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0, awards);
 
-    /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
-    public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>
-        Decide(role, kind, key, reached, c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds);
+    /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>
+    /// and paying its <paramref name="awards"/>.</summary>
+    public ClaimPay UpTo(ulong role, int kind, long key, bool reached, long limit, IReadOnlyList<int[]>? awards, uint diamonds = 0) =>
+        Decide(role, kind, key, reached, c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, awards, diamonds);
 
     /// <summary>
     /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
@@ -35,10 +38,10 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
 
     /// <summary>
     /// A reached row taken as <paramref name="decide"/> rules from the role's claims of the kind (0 or its refusal),
-    /// for <paramref name="diamonds"/>: the rule and the payment in the claim's transaction.
+    /// for <paramref name="diamonds"/>: the rule, the payment and the <paramref name="awards"/> in the claim's transaction.
     /// </summary>
-    public int Decide(ulong role, int kind, long key, bool reached, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds = 0) =>
-        Before(role, reached) ?? WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, today(), decide, diamonds, codes.NoDiamond);
+    public ClaimPay Decide(ulong role, int kind, long key, bool reached, Func<IReadOnlyList<WelfareClaim>, int> decide, IReadOnlyList<int[]>? awards, uint diamonds = 0) =>
+        Before(role, reached) is { } refused ? ClaimPay.Refused(refused) : WelfareStore.Of(db.Db).ClaimPaying(role, kind, key, today(), decide, diamonds, codes.NoDiamond, awards);
 
     /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>
     public bool First(ulong role, int kind) =>

@@ -207,9 +207,9 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         uint bagId = request.Body.GetDiamondDiyAwardReq!.BagID;
         DiyGiftContent.Bag? bag = Content.Bags.Find(b => b.BagId == bagId);
         List<int[]> awards = [];
-        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
-            : !IsOpen || bag is null ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+        ClaimPay pay = role == 0 ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : !IsOpen || bag is null ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
             {
                 if (claims(ClaimKinds.KindDiyGiftBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
                     return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
@@ -223,8 +223,9 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
                         return new WelfareDecision(RefusalCodes.RetNotAvailable, 0, []);
                     awards.AddRange(content.Booty);
                 }
-                return new WelfareDecision(0, bag.Price, [new WelfareWrite(ClaimKinds.KindDiyGiftBought, bag.BagId, 1, LoginService.Now() / 86400)]);
+                return new WelfareDecision(0, bag.Price, [new WelfareWrite(ClaimKinds.KindDiyGiftBought, bag.BagId, 1, LoginService.Now() / 86400)], awards);
             }, WelfareService.RetNoDiamond);
+        int ret = pay.Ret;
         session.Reply(request, 10209, p =>
         {
             CSGetDiamondDiyAwardRes res = p.Body.GetDiamondDiyAwardRes!;
@@ -235,7 +236,6 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (bag!.Price > 0)
-            LoginService.SendBalance(session);
+        PushPaid(session, role, pay);
     }
 }

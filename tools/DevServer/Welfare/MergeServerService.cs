@@ -131,9 +131,9 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         int current = CurrentDay();
         MergeServerContent.Day? day = Content.Days.Find(d => d.Number == dayNo);
         List<int[]> awards = [];
-        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
-            : current == 0 || day is null || dayNo > current ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
+        ClaimPay pay = role == 0 ? ClaimPay.Refused(RefusalCodes.RetNotLoggedIn)
+            : current == 0 || day is null || dayNo > current ? ClaimPay.Refused(RefusalCodes.RetNotAvailable)
+            : WelfareStore.Of(Database.Db).WelfareTransactionPaying(role, claims =>
             {
                 bool unlocked = claims(ClaimKinds.KindMergeServerUnlock).Count > 0;
                 HashSet<long> taken = [.. claims(ClaimKinds.KindMergeServerDay).Select(c => c.Key)];
@@ -151,9 +151,10 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
                     awards.AddRange(day.Lucky);
                     writes.Add(new WelfareWrite(ClaimKinds.KindMergeServerDay, lucky, 1, today));
                 }
-                return writes.Count > 0 ? new WelfareDecision(0, 0, writes)
+                return writes.Count > 0 ? new WelfareDecision(0, 0, writes, awards)
                     : new WelfareDecision(taken.Contains(lucky) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             }, WelfareService.RetNoDiamond);
+        int ret = pay.Ret;
         session.Reply(request, 10120, p =>
         {
             CSFuDaiActAwardRes res = p.Body.FuDaiActAwardRes!;
@@ -161,7 +162,9 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
             if (ret == 0)
                 WelfareContent.Fill(res.Booty, awards);
         });
-        if (ret == 0)
-            session.Send(DataPush(role));
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role));
+        PushPaid(session, role, pay);
     }
 }

@@ -165,7 +165,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindOfferTargetGiftReach, g.GiftId, now, 1) == 0)
+                && ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindOfferTargetGiftReach, g.GiftId, now, 1, null).Ret == 0)
                 reached[g.GiftId] = now;
         }
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
@@ -192,12 +192,13 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         ulong role = LoginService.RoleOf(session);
         OfferContent.SpecialSale? sale = Content.Sale;
         bool open = _window(ActivitySpecialSale) is { } w && LoginService.Now() < w.End;
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
             : sale is null || sale.GoodsId != 0 || !open ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindOfferSpecialSale, sale.SubId, LoginService.Now() / 86400,
-                claims => claims.Any(c => c.Key == sale.SubId) ? RefusalCodes.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
-        WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
+            : (pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindOfferSpecialSale, sale.SubId, LoginService.Now() / 86400,
+                claims => claims.Any(c => c.Key == sale.SubId) ? RefusalCodes.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond, sale.Booty)).Ret;
+        AnswerClaim(session, request, 10324, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));
     }
 }

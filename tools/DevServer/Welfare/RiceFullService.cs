@@ -164,6 +164,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     {
         uint day = CurDay();
         RiceFullContent.Cell? cell = Content.Cells.Find(c => c.Id == req.CellID);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret;
         if (Database.FindRoleById(roleId) is null)
             ret = RefusalCodes.RetNotLoggedIn;
@@ -177,19 +178,20 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
                 ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
                 : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
             ret = !due ? RetNotComplete
-                : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullCell, cell.Id, day, RetLimitReached);
+                : (pay = ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullCell, cell.Id, day, RetLimitReached, cell.Booty)).Ret;
         }
-        WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
+        AnswerClaim(session, request, 10434, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
 
     private void HandleBox(GameSession session, CSPkg request, ulong roleId, CSRiceFullActCumuBoxReq req)
     {
         uint day = CurDay();
         RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
             : Progress(box, Claimed(roleId, ClaimKinds.KindRiceFullCell)) < 3 ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullBox, box.Id, day, RetLimitReached);
-        WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
+            : (pay = ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullBox, box.Id, day, RetLimitReached, box.Booty)).Ret;
+        AnswerClaim(session, request, 10436, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

@@ -321,7 +321,8 @@ public sealed partial class WelfareContent
             if (booty[i] is not { Length: 3 } a || a[0] <= 0 || a[1] <= 0 || a[2] <= 0)
                 return i + " is not [type, id, count] of positive numbers";
         }
-        return null;
+        // A claim credits what it answers, so an award of a kind the server cannot credit is refused here.
+        return WelfareStore.UncreditedAward(booty);
     }
 
     /// <summary>

@@ -68,8 +68,8 @@ public sealed partial class WelfareService
     {
         WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
         bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareConsume, level?.Level ?? 0, reached);
-        WelfareContent.Answer(session, request, 10004, ret, b =>
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareConsume, level?.Level ?? 0, reached, level?.Booty);
+        AnswerClaim(session, request, 10004, pay, b =>
         {
             CSGetCumuConsumeAwardRes res = b.GetCumuConsumeAwardRes!;
             (res.ActivityID, res.CumuMoneyLevel) = (ConsumeActivityId, req.CumuMoneyLevel);

@@ -97,8 +97,9 @@ public sealed partial class WelfareService
             ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
             : days.Count(d => d >= row.Diamond) >= row.Day);
         long key = row is null ? 0 : ContinuousKey(row.Diamond, row.Day);
-        int ret = _claims.Once(role, isDaily ? ClaimKinds.KindWelfareContinuousDaily : ClaimKinds.KindWelfareContinuousTotal, key, reached);
-        WelfareContent.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
-            isDaily ? row?.Booty : row?.DaysBooty, () => ContinuousAwardPush(role));
+        List<int[]>? booty = isDaily ? row?.Booty : row?.DaysBooty;
+        ClaimPay pay = _claims.Once(role, isDaily ? ClaimKinds.KindWelfareContinuousDaily : ClaimKinds.KindWelfareContinuousTotal, key, reached, booty);
+        AnswerClaim(session, request, 10047, pay, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
+            booty, () => ContinuousAwardPush(role));
     }
 }

@@ -54,8 +54,8 @@ public sealed partial class WelfareService
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.AccountBindReward? bind = Content.AccountBind;
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareAccountBind, 0, bind is not null);
-        WelfareContent.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareAccountBind, 0, bind is not null, bind?.Booty);
+        AnswerClaim(session, request, 10084, pay, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
     }
 
     // ---- festival exchange ----
@@ -154,6 +154,7 @@ public sealed partial class WelfareService
         WelfareContent.IslandGift? island = _isOpen(WelfareDataMgr.ACTIVITY_TYPE_ISLAND_GIFT) ? Content.Island : null;
         WelfareContent.IslandCell? hit = null;
         int ret = role == 0 ? RetNotLoggedIn : island is null ? RetNotAvailable : 0;
+        ClaimPay pay = ClaimPay.Refused(ret);
         if (ret == 0)
         {
             // The price and the open cells come from what is stored inside the transaction, never from the request.
@@ -165,8 +166,9 @@ public sealed partial class WelfareService
             {
                 hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
                 (_, int price) = Content.IslandPrice(before.Count + 1);
-                ret = WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareIslandCell, hit.Cell, Today,
-                    claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
+                pay = WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindWelfareIslandCell, hit.Cell, Today,
+                    claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond, hit.Booty);
+                ret = pay.Ret;
             }
         }
         session.Reply(request, 10077, reply =>
@@ -182,6 +184,6 @@ public sealed partial class WelfareService
             return;
         if (IslandDataPush(role) is { } push)
             session.Send(push);
-        LoginService.SendBalance(session);
+        PushPaid(session, role, pay with { Money = true });
     }
 }

@@ -134,23 +134,24 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
         bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
-        int ret = _claims.Decide(role, ClaimKinds.KindWelfareDailySign, req.SignDay, offered, claims =>
+        List<int[]>? booty = offered ? sign!.Days[req.SignDay - 1] : null;
+        ClaimPay pay = _claims.Decide(role, ClaimKinds.KindWelfareDailySign, req.SignDay, offered, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
-            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0);
-        WelfareContent.Answer(session, request, 10770, ret, b =>
+            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, booty);
+        AnswerClaim(session, request, 10770, pay, b =>
         {
             CSDailySignActSignRes res = b.DailySignActSignRes!;
             res.SignDay = req.SignDay;
             return (res.Result, res.BootyAwardList);
-        }, offered ? sign!.Days[req.SignDay - 1] : null, () => SignInPush(role));
+        }, booty, () => SignInPush(role));
     }
 
     private void HandleSignMilestone(GameSession session, CSPkg request, ulong role, CSSignTotalLoginAwardReq req)
     {
         WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
         int signed = role == 0 ? 0 : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareDailySign).Count;
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
-        WelfareContent.Answer(session, request, 10774, ret, b =>
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day, m?.Booty);
+        AnswerClaim(session, request, 10774, pay, b =>
         {
             CSSignTotalLoginAwardRes res = b.SignTotalLoginAwardRes!;
             res.Day = req.Day;
@@ -242,18 +243,18 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong roleId = LoginService.RoleOf(session);
         RoleRow? role = roleId == 0 ? null : Database.FindRoleById(roleId);
         WelfareContent.Milestone? row = FundOf(grow)?.Rows.Find(r => r.Day == key);
-        int ret = _claims.Before(role?.RoleId ?? 0, row is not null) ?? ClaimFundRow(role!, grow, key);
-        WelfareContent.Answer(session, request, grow ? 10313 : 10309, ret,
+        ClaimPay pay = _claims.Before(role?.RoleId ?? 0, row is not null) is { } refused ? ClaimPay.Refused(refused) : ClaimFundRow(role!, grow, key, row!.Booty);
+        AnswerClaim(session, request, grow ? 10313 : 10309, pay,
             b => grow ? (b.ReveiveGrowFundAwardRes!.Result, b.ReveiveGrowFundAwardRes.BootyAwardList) : (b.ReveiveSuperValueFundAwardRes!.Result, b.ReveiveSuperValueFundAwardRes.BootyAwardList),
             row?.Booty, () => FundDataPush(role!, grow));
     }
 
     /// <summary>A fund row is claimable only in state 2 (reached and bought); a taken row is a limit reached.</summary>
-    private int ClaimFundRow(RoleRow role, bool grow, int key)
+    private ClaimPay ClaimFundRow(RoleRow role, bool grow, int key, List<int[]> booty)
     {
         (bool bought, int current) = FundProgress(role, grow);
-        return WelfareStore.Of(Database.Db).ClaimWelfare(role.RoleId, grow ? ClaimKinds.KindWelfareGrowFund : ClaimKinds.KindWelfareSuperFund, key, Today,
-            claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
+        return WelfareStore.Of(Database.Db).ClaimPaying(role.RoleId, grow ? ClaimKinds.KindWelfareGrowFund : ClaimKinds.KindWelfareSuperFund, key, Today,
+            claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond, booty);
     }
 
     // ---- lucky week card ----
@@ -326,8 +327,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (day is not null && role != 0)
             choice = day.Optional ? day.Choices.Find(c => c.Id == WelfareStore.Of(Database.Db).WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
         bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && LoginService.Now() < WeekCardEnd(boughtAt);
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareWeekCardDay, day?.Day ?? 0, due);
-        WelfareContent.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareWeekCardDay, day?.Day ?? 0, due, choice?.Booty);
+        AnswerClaim(session, request, 10394, pay, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
     }
 
     private void HandleWeekVisit(GameSession session, CSPkg request) =>
@@ -397,9 +398,10 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.MonthCard? card = Content.MonthCards.Find(c => c.CardType == req.MonthCardType);
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
-        int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
-            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        WelfareContent.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
+        ClaimPay pay = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0) is { } refused ? ClaimPay.Refused(refused)
+            : WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindWelfareMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond,
+                card.DailyBooty);
+        AnswerClaim(session, request, 10440, pay, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
     // ---- first and second charge ----
@@ -431,8 +433,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.FirstCharge? first = Content.First;
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareFirstCharge, 0, first is not null && Paid(role).Count > 0);
-        if (WelfareContent.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareFirstCharge, 0, first is not null && Paid(role).Count > 0, first?.Booty);
+        if (AnswerClaim(session, request, 10042, pay, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
             && SecondChargeDataPush(role) is { } second)
             session.Send(second);
     }
@@ -489,8 +491,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = LoginService.RoleOf(session);
         WelfareContent.SecondCharge? second = Content.Second;
         bool reached = second is not null && SecondChargePaid(role) >= second.Required && WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareFirstCharge).Count > 0;
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareSecondCharge, 0, reached);
-        WelfareContent.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareSecondCharge, 0, reached, second?.Booty);
+        AnswerClaim(session, request, 10129, pay, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
 
     // ---- cumulative charge ----
@@ -510,8 +512,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private void HandleCumuCharge(GameSession session, CSPkg request, ulong role, CSGetCumuChargeAwardReq req)
     {
         WelfareContent.ChargeTier? tier = Content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
-        WelfareContent.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money, tier?.Booty);
+        AnswerClaim(session, request, 10065, pay, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
     }
 
     /// <summary>The data reply as a push, so the page shows the claim without asking again.</summary>
@@ -571,7 +573,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private void HandleSuccessive(GameSession session, CSPkg request, ulong role, CSGetNewLianXuChargeAwardReq req)
     {
         WelfareContent.Milestone? day = Content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
-        int ret = _claims.Once(role, ClaimKinds.KindWelfareSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
-        WelfareContent.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
+        ClaimPay pay = _claims.Once(role, ClaimKinds.KindWelfareSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day, day?.Booty);
+        AnswerClaim(session, request, 10282, pay, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
     }
 }

@@ -95,18 +95,19 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     private void HandleSign(GameSession session, CSPkg request, ulong role, CSFestivalSignActSignReq req)
     {
         int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = _claims.Decide(role, ClaimKinds.KindWelfareSign, req.SignDay, index >= 0, claims => SignStates(claims)[index] switch
+        List<int[]>? booty = index < 0 ? null : Content.FestivalSign[index].Booty;
+        ClaimPay pay = _claims.Decide(role, ClaimKinds.KindWelfareSign, req.SignDay, index >= 0, claims => SignStates(claims)[index] switch
         {
             2 => 0,
             1 => RetLimitReached,
             _ => RetNotAvailable,
-        });
-        WelfareContent.Answer(session, request, 10057, ret, b =>
+        }, booty);
+        AnswerClaim(session, request, 10057, pay, b =>
         {
             CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
             res.SignDay = req.SignDay;
             return (res.Result, res.BootyAwardList);
-        }, index < 0 ? null : Content.FestivalSign[index].Booty, () => SignDataPush(role));
+        }, booty, () => SignDataPush(role));
     }
 
     // ---- level-limit gift ----
@@ -142,10 +143,8 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     private void HandleLevelLimitBuy(GameSession session, CSPkg request, ulong role, CSLevelLimitGiftBuyReq req)
     {
         WelfareContent.LimitTier? tier = _isOpen(Client.Features.Welfare.Gifts.SuperGiftRules.ACTIVITY_TYPE_LEVEL_LIMIT_GIFT) ? Content.LevelLimit.Find(t => t.DangWei == req.DangWei) : null;
-        int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
-        if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
-            && tier!.CurrencyCnt > 0)
-            LoginService.SendBalance(session);
+        ClaimPay pay = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.Booty, tier?.CurrencyCnt ?? 0);
+        AnswerClaim(session, request, 10053, pay, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role));
     }
 
     // ---- daily value gift ----
@@ -178,9 +177,9 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         ulong role = LoginService.RoleOf(session);
         WelfareContent.DailyGift? daily = _isOpen(WelfareDataMgr.ACTIVITY_TYPE_DAILY_SUPER_VALUE_GIFT) ? Content.Daily : null;
         long today = Today;
-        int ret = _claims.Before(role, daily is not null)
-            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        WelfareContent.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
+        ClaimPay pay = _claims.Before(role, daily is not null) is { } refused ? ClaimPay.Refused(refused)
+            : WelfareStore.Of(Database.Db).ClaimPaying(role, ClaimKinds.KindWelfareDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond, daily!.FreeBooty);
+        AnswerClaim(session, request, 10304, pay, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
     // ---- join group and cumulative charge ----

@@ -7,8 +7,21 @@ public readonly record struct WelfareClaim(long Key, int Count, long Day);
 /// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
 public readonly record struct WelfareWrite(int Kind, long Key, int Add, long Day);
 
-/// <summary>What a welfare transaction decided: 0 or the refusal, the diamonds to pay and the claims to write.</summary>
-public readonly record struct WelfareDecision(int Ret, uint Diamonds, IReadOnlyList<WelfareWrite> Writes);
+/// <summary>What a welfare transaction decided: 0 or the refusal, the diamonds to pay, the claims to write and the
+/// awards ([type, id, count]) they pay.</summary>
+public readonly record struct WelfareDecision(int Ret, uint Diamonds, IReadOnlyList<WelfareWrite> Writes, IReadOnlyList<int[]>? Awards = null);
+
+/// <summary>
+/// What a claim decided (0 or its refusal) and, when it was made, what its price and awards changed: the bag stacks,
+/// whether the balance moved (a price paid, gold or diamonds given) and whether talent points were given.
+/// </summary>
+public readonly record struct ClaimPay(int Ret, IReadOnlyList<uint> Changed, bool Money, bool Points)
+{
+    public static ClaimPay Refused(int ret) => new(ret, [], false, false);
+
+    /// <summary>A change that pays nothing: 0 or its refusal.</summary>
+    public static ClaimPay Unpaid(int ret) => new(ret, [], false, false);
+}
 
 /// <summary>
 /// The welfare claims and values of each role, which every activity keeps its claims in. A claim is decided and
@@ -50,23 +63,61 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// shown the role's claims of that kind, returns 0, paying <paramref name="diamonds"/> in the same transaction
     /// (<paramref name="retShort"/> when the role cannot). Returns 0 or the refusal; a refusal changes nothing.
     /// </summary>
-    public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort)
+    public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort) =>
+        ClaimPaying(roleId, kind, key, day, decide, diamonds, retShort, null).Ret;
+
+    /// <summary>
+    /// <see cref="ClaimWelfare"/> that also credits <paramref name="awards"/> ([type, id, count]) in the claim's
+    /// transaction, so a claim is never stored without its awards nor awards given without their claim. An award of
+    /// a kind the server does not credit refuses the claim (<see cref="RefusalCodes.RetNotAvailable"/>).
+    /// </summary>
+    public ClaimPay ClaimPaying(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort,
+        IReadOnlyList<int[]>? awards)
     {
-        return Write<int>(() =>
+        if (!Credited(awards))
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
-                return ret;
+                return ClaimPay.Refused(ret);
             if (diamonds > 0)
             {
                 if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
-                    return retShort;
+                    return ClaimPay.Refused(retShort);
             }
             AddClaimInTx(roleId, kind, key, 1, day);
+            ClaimPay paid = PayInTx(roleId, awards, diamonds > 0);
             tx.Commit();
-            return 0;
+            return paid;
         });
+    }
+
+    /// <summary>Whether every award is of a kind the server credits (goods, gold, diamonds, talent points) and well formed.</summary>
+    public static bool Credited(IReadOnlyList<int[]>? awards) =>
+        awards is null || awards.All(static a => a is { Length: 3 } && LevelGrant.IsCredited(a[0]) && a[1] >= 0 && a[2] > 0);
+
+    /// <summary>The first award a claim could not credit, named for a content file's error (its index and why), or null.</summary>
+    public static string? UncreditedAward(IReadOnlyList<int[]> awards)
+    {
+        for (int i = 0; i < awards.Count; i++)
+        {
+            if (awards[i] is not { Length: 3 } a)
+                return "award " + i + " is not [type, id, count]";
+            if (!LevelGrant.IsCredited(a[0]))
+                return "award " + i + " has type " + a[0] + ", which the server does not credit (1 goods, 2 gold, 3 diamonds, 20 talent points)";
+        }
+        return null;
+    }
+
+    /// <summary>Inside the caller's transaction: credits the awards by the one path the level pay credits by.</summary>
+    internal ClaimPay PayInTx(ulong roleId, IReadOnlyList<int[]>? awards, bool paidPrice)
+    {
+        var changed = new List<uint>();
+        (uint points, bool money) = awards is null ? (0u, false)
+            : RoleLevelStore.Of(Db).CreditInTx(roleId, awards.Select(static a => new LevelGrant(a[0], (uint)a[1], (uint)a[2])), changed);
+        return new ClaimPay(0, changed.Distinct().ToList(), paidPrice || money, points > 0);
     }
 
     /// <summary>Inside the caller's transaction: adds <paramref name="add"/> to the claim of a key and sets its day.</summary>
@@ -143,23 +194,30 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// and its final reward): <paramref name="decide"/> reads the role's claims by kind; a refusal, or a price the
     /// role cannot pay (<paramref name="retShort"/>), changes nothing.
     /// </summary>
-    public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
+    public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort) =>
+        WelfareTransactionPaying(roleId, decide, retShort).Ret;
+
+    /// <summary><see cref="WelfareTransaction"/> that credits the decision's awards in its transaction.</summary>
+    public ClaimPay WelfareTransactionPaying(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
     {
-        return Write<int>(() =>
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
             if (d.Ret != 0)
-                return d.Ret;
+                return ClaimPay.Refused(d.Ret);
+            if (!Credited(d.Awards))
+                return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
             if (d.Diamonds > 0)
             {
                 if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
-                    return retShort;
+                    return ClaimPay.Refused(retShort);
             }
             foreach (WelfareWrite w in d.Writes)
                 AddClaimInTx(roleId, w.Kind, w.Key, w.Add, w.Day);
+            ClaimPay paid = PayInTx(roleId, d.Awards, d.Diamonds > 0);
             tx.Commit();
-            return 0;
+            return paid;
         });
     }
 

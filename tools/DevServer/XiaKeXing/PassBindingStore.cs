@@ -33,9 +33,16 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
     /// Changes a role's binding when <paramref name="decide"/>, shown the stored one, returns 0 and the new one, in
     /// one transaction; a refusal stores nothing.
     /// </summary>
-    public int ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide)
+    public int ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide) =>
+        ChangeMobileBind(roleId, decide, null).Ret;
+
+    /// <summary>The change of a binding that also credits <paramref name="awards"/>, in the change's transaction.</summary>
+    public ClaimPay ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide,
+        IReadOnlyList<int[]>? awards)
     {
-        return Write<int>(() =>
+        if (!WelfareStore.Credited(awards))
+            return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             (uint, bool, bool) now = (0, false, false);
@@ -47,13 +54,14 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
             }
             (int ret, (uint bindTime, bool drawn, bool seen)) = decide(now);
             if (ret != 0)
-                return ret;
+                return ClaimPay.Refused(ret);
             Execute("""
                 INSERT INTO role_mobile_bind (role_id, bind_time, drawn, seen) VALUES ($r, $b, $d, $s)
                 ON CONFLICT (role_id) DO UPDATE SET bind_time = $b, drawn = $d, seen = $s;
                 """, ("$r", (long)roleId), ("$b", (long)bindTime), ("$d", drawn ? 1 : 0), ("$s", seen ? 1 : 0));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, false);
             tx.Commit();
-            return 0;
+            return paid;
         });
     }
 
@@ -109,21 +117,26 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
 
     /// <summary>
     /// Claims what <paramref name="decide"/>, shown the round's claims, returns (level, track pairs) in one
-    /// transaction; its refusal (not 0) stores nothing.
+    /// transaction with the awards <paramref name="awardsOf"/> gives for them; its refusal (not 0) stores nothing.
     /// </summary>
-    public int ClaimPass(ulong roleId, uint round, uint now, Func<IReadOnlyList<PassClaim>, (int Ret, IReadOnlyList<(uint Level, byte Track)> Claims)> decide)
+    public ClaimPay ClaimPass(ulong roleId, uint round, uint now, Func<IReadOnlyList<PassClaim>, (int Ret, IReadOnlyList<(uint Level, byte Track)> Claims)> decide,
+        Func<IReadOnlyList<(uint Level, byte Track)>, IReadOnlyList<int[]>> awardsOf)
     {
-        return Write<int>(() =>
+        return Write<ClaimPay>(() =>
         {
             using var tx = Begin();
             (int ret, IReadOnlyList<(uint Level, byte Track)> claims) = decide(QueryPassClaims(roleId, round));
             if (ret != 0)
-                return ret;
+                return ClaimPay.Refused(ret);
+            IReadOnlyList<int[]> awards = awardsOf(claims);
+            if (!WelfareStore.Credited(awards))
+                return ClaimPay.Refused(RefusalCodes.RetNotAvailable);
             foreach ((uint level, byte track) in claims)
                 Execute("INSERT INTO role_xiakexing_claims (role_id, round, level, track, time) VALUES ($r, $n, $l, $t, $time);",
                     ("$r", (long)roleId), ("$n", (long)round), ("$l", (long)level), ("$t", (long)track), ("$time", (long)now));
+            ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, false);
             tx.Commit();
-            return 0;
+            return paid;
         });
     }
 }

@@ -148,23 +148,23 @@ public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, 
     private void HandleAward(GameSession session, CSPkg request, ulong roleId, CSXiaKeXingAwardReq req)
     {
         List<(uint Level, byte Track)> granted = [];
-        int ret;
+        List<int[]> booty = [];
+        ClaimPay pay;
         if (Database.FindRoleById(roleId) is null)
-            ret = RefusalCodes.RetNotLoggedIn;
+            pay = ClaimPay.Refused(RefusalCodes.RetNotLoggedIn);
         else
         {
             (uint round, _, _) = Round();
             uint level = LevelOf(roleId).Level;
             bool bought = Bought(roleId);
-            ret = PassBindingStore.Of(Database.Db).ClaimPass(roleId, round, LoginService.Now(), claimed =>
+            pay = PassBindingStore.Of(Database.Db).ClaimPass(roleId, round, LoginService.Now(), claimed =>
             {
                 (int r, List<(uint Level, byte Track)> claims) = Decide(req, level, bought, claimed);
                 granted = claims;
                 return (r, claims);
-            });
+            }, claims => booty = [.. claims.SelectMany(g => Awards(g.Level, g.Track))]);
         }
-        List<int[]> booty = ret != 0 ? [] : [.. granted.SelectMany(g => Awards(g.Level, g.Track))];
-        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.XiaKeXingAwardRes!.Result, b.XiaKeXingAwardRes.BootyList), booty, () => DataPush(roleId));
+        AnswerClaim(session, request, CmdAwardRes, pay, b => (b.XiaKeXingAwardRes!.Result, b.XiaKeXingAwardRes.BootyList), booty, () => DataPush(roleId));
     }
 
     private IEnumerable<int[]> Awards(uint level, byte track) =>

@@ -77,6 +77,7 @@ public sealed class YYBActService : Activity.RoleActivity<YYBActContent>
     private void HandleOp(GameSession session, CSPkg request, ulong roleId, CSYYBPrivilegeOpReq req)
     {
         uint now = LoginService.Now();
+        ClaimPay pay = ClaimPay.Unpaid(0);
         int ret;
         List<int[]>? booty = null;
         if (Database.FindRoleById(roleId) is null)
@@ -87,15 +88,15 @@ public sealed class YYBActService : Activity.RoleActivity<YYBActContent>
         else if (req.Op == 2)
         {
             Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindYYBActVisit);
-            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindYYBActClaim, 0, now / 86400, claims =>
+            ret = (pay = WelfareStore.Of(Database.Db).ClaimPaying(roleId, ClaimKinds.KindYYBActClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
                 : now < at + Content.Residence ? RetTooEarly
-                : 0, 0, RetClaimed);
+                : 0, 0, RetClaimed, Content.Award)).Ret;
             booty = Content.Award;
         }
         else
             ret = RetBadOp;
-        WelfareContent.Answer(session, request, CmdOpRes, ret, b => (b.YYBPrivilegeOpRes!.Result, b.YYBPrivilegeOpRes.Booty), booty, () => DataPush(roleId));
+        AnswerClaim(session, request, CmdOpRes, ret == 0 ? pay : ClaimPay.Refused(ret), b => (b.YYBPrivilegeOpRes!.Result, b.YYBPrivilegeOpRes.Booty), booty, () => DataPush(roleId));
     }
 }
