@@ -192,7 +192,8 @@ internal sealed class DesktopStartup : Component
         Transform t = root.Transform;
         FPSBehaviour? fps = t.Find("Fps") is { } fpsNode ? OverEverything<FPSBehaviour>(fpsNode.GameObject) : null;
         if (fps is not null)
-            fps.startRect = new RectF(10, 10, 520, 28);
+            // The band stops short of the top-right corner, where a battle screen keeps its pause button.
+            fps.startRect = new RectF(10, 10, 440, 28);
         // The status line would sit over the battle: only a developer asks for it.
         if (debugOverlay && t.Find("Status") is { } status)
             OverEverything<MainSceneStatus>(status.GameObject);

@@ -63,6 +63,34 @@ public sealed class RenderingTests : EngineTestBase
         Assert.Equal(["back", "mid1", "mid2", "front"], Backend.Draws.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text));
     }
 
+    // Cameras placed as the battle's is over the field (orthographic, in world units) and as a screen camera scrolled
+    // over world pixels: a screen-space canvas's shapes and text stay where they are on the screen.
+    [Theory]
+    [InlineData(CameraProjection.Orthographic, 0.05f, 20f)]
+    [InlineData(CameraProjection.Orthographic, -3f, -7.5f)]
+    [InlineData(CameraProjection.Screen, 100f, 50f)]
+    public void AScreenSpaceCanvasDrawsInScreenPixelsWhereverTheCameraIs(CameraProjection projection, float x, float y)
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Projection = projection;
+        cam.Transform.Position = new Vector3(x, y, 0);
+        var overlay = new GameObject("overlay");
+        overlay.AddComponent<Engine.UI.Graphics.Canvas>().RenderMode = Engine.UI.Graphics.RenderMode.ScreenSpaceOverlay;
+        var line = new GameObject("line").AddComponent<Shapes>();
+        line.Label = "line";
+        line.Transform.SetParent(overlay.Transform, false);
+        AddShapes("world");
+
+        Step();
+
+        DrawCommand[] screen = [.. Backend.Draws.Where(d => d.ScreenSpace)];
+        Assert.Equal([(DrawKind.FillRect, new RectF(0, 0, 10, 10)), (DrawKind.Text, new RectF(5, 5, 0, 0))], screen.Select(d => (d.Kind, d.Rect)));
+        Assert.Equal("line", screen[1].Text);
+        // A screen camera's top-left corner is at its position in world pixels.
+        if (projection == CameraProjection.Screen)
+            Assert.Equal(new RectF(-x, -y, 10, 10), Backend.Draws.Single(d => !d.ScreenSpace && d.Kind == DrawKind.FillRect).Rect);
+    }
+
     [Fact]
     public void CameraPositionShiftsTheView()
     {

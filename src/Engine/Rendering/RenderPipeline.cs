@@ -23,12 +23,15 @@ internal static class RenderPipeline
 
             var origin = camera.Transform.Position;
             s_draws.Value.Clear();
-            s_draws.Value.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
             ViewProjection cameraView = camera.View;
             ViewProjection canvasView = CanvasView;
             // The world first, then the screen-space canvases over it: a window covers every world renderer whatever
             // its sorting layer, and only what lies inside a canvas (a window's model) sorts among the canvases.
+            s_draws.Value.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
             DrawPass(renderers, camera, cameraView, canvasView, screen: false);
+            // A screen-space canvas is in screen pixels whichever camera sees it: a moved camera (the battle's, raised
+            // over the field at a level's end) must not carry the canvases' shapes and text off with it.
+            s_draws.Value.Origin = System.Numerics.Vector2.Zero;
             DrawPass(renderers, camera, cameraView, canvasView, screen: true);
 
             backend.DrawView(new CameraView(camera.ClearColorBuffer, camera.ClearColor, camera.Depth), s_draws.Value);
