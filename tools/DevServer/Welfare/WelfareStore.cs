@@ -95,8 +95,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>Whether every award is of a kind the server credits (goods, gold, diamonds, talent points) and well formed.</summary>
-    public static bool Credited(IReadOnlyList<int[]>? awards) =>
-        awards is null || awards.All(static a => a is { Length: 3 } && LevelGrant.IsCredited(a[0]) && a[1] >= 0 && a[2] > 0);
+    public static bool Credited(IReadOnlyList<int[]>? awards) => awards is null || UncreditedAward(awards) is null;
 
     /// <summary>The first award a claim could not credit, named for a content file's error (its index and why), or null.</summary>
     public static string? UncreditedAward(IReadOnlyList<int[]> awards)
@@ -107,6 +106,8 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
                 return "award " + i + " is not [type, id, count]";
             if (!LevelGrant.IsCredited(a[0]))
                 return "award " + i + " has type " + a[0] + ", which the server does not credit (1 goods, 2 gold, 3 diamonds, 20 talent points)";
+            if (a[1] < 0 || a[2] <= 0)
+                return "award " + i + " has id " + a[1] + " and count " + a[2] + " (an id of 0 or more, a count above 0)";
         }
         return null;
     }
