@@ -116,13 +116,10 @@ public static class GameNet
                 refusal.Failed();
                 return;
             }
-            if (result is not null && Refused(result(msg)))
+            if (result is not null && Refused(result(msg)) && !refusal.GoesOn)
             {
-                if (!refusal.GoesOn)
-                {
-                    refusal.Failed();
-                    return;
-                }
+                refusal.Failed();
+                return;
             }
             apply(msg);
         }
