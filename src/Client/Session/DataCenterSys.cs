@@ -101,24 +101,42 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     {
         IGameClientMessaging client = Client;
         client.Notify(2006, static b => b.RoleLoginRes, static r => r.Result, HandleRoleLoginRes);
-        client.Notify(2021, static b => b.NotifyRoleDataDirty, m => ProcessRoleData(m.RoleData, true), NetGuard.Quiet);
+        client.Notify(2021, static b => b.NotifyRoleDataDirty, HandleNotifyRoleDataDirty, NetGuard.Quiet);
         // The shop keeps the charge data and reads the packet itself.
-        client.Forward(4304, static () => ShopDataMgr.Instance.OnChargeDataRes);
+        client.Forward(4304, static () => HandleChargeDataRes);
         client.Notify(4600, static b => b.NotifyRedNodeData, HandleRedNodeData);
-        client.Forward(4702, () => ActivityOpenConfig);
-        client.Notify(2031, static b => b.NotifyKvAttrData, m => m_curPlayerData?.UpdateShowAttrData(m.KvAttrData));
+        client.Forward(4702, () => HandleActivityOpenConfig);
+        client.Notify(2031, static b => b.NotifyKvAttrData, HandleNotifyKvAttrData);
         client.Notify(2008, static b => b.ActLogoutRes, HandleActLoginOutRes, NetGuard.Quiet);
         client.Notify(18006, static b => b.BroadcastNotifyRes, HandleNotifyWorldTip);
-        client.Notify(2028, static b => b.NotifySvrTime, static m => TimeUtil.SetServerTime(m.SvrTime, m.tz_minuteswest));
+        client.Notify(2028, static b => b.NotifySvrTime, HandleNotifySvrTime);
         client.Notify(4910, static b => b.FashionYuanfenData, HandleFashionYuanFenData);
         client.Notify(2050, static b => b.NotifyCurrencyChange, HandleNotifyWorldCurrencyCnt);
-        client.Notify(4037, static b => b.NotifyPlayerSuiJiaoYin, m => m_curPlayerData?.UpdateSuiJiaoYin(m.SuiJiaoYin));
+        client.Notify(4037, static b => b.NotifyPlayerSuiJiaoYin, HandleEquipSuiJiaoYin);
         client.Notify(10144, static b => b.NotifyDuoBaoActPlayerData, HandleDuoBaoActPlayerData);
-        client.Notify(10274, static b => b.NotifyFeedbackTicketData, m => m_curPlayerData?.UpdateFeedBackTicket(m.FeedbackTicket));
-        // The player keeps the treasure score; the rest of the record is the activity's own.
-        client.Notify(10252, static b => b.NotifyJiangHuActData, m => m_curPlayerData?.UpdateJiangHuActData(m.TreasureScore));
+        client.Notify(10274, static b => b.NotifyFeedbackTicketData, HandleNotifyFeedBackTicketData);
+        client.Notify(10252, static b => b.NotifyJiangHuActData, HandleNotifyJiangHuActData);
         client.Notify(4045, static b => b.NotifyBagSizeData, HandleBagSize);
     }
+
+    private void HandleNotifyRoleDataDirty(CSNotifyRoleDataDirty msg) => ProcessRoleData(msg.RoleData, true);
+
+    /// <summary>The shop keeps the charge data: result and packet go to it unchanged.</summary>
+    private static void HandleChargeDataRes(CSMsgResult result, CSPkg? pkg) => ShopDataMgr.Instance.OnChargeDataRes(result, pkg);
+
+    /// <summary>The activity open table (a feature above this layer) takes result and packet unchanged.</summary>
+    private void HandleActivityOpenConfig(CSMsgResult result, CSPkg? pkg) => ActivityOpenConfig?.Invoke(result, pkg);
+
+    private void HandleNotifyKvAttrData(CSNotifyKvAttrData msg) => m_curPlayerData?.UpdateShowAttrData(msg.KvAttrData);
+
+    private static void HandleNotifySvrTime(CSNotifySvrTime msg) => TimeUtil.SetServerTime(msg.SvrTime, msg.tz_minuteswest);
+
+    private void HandleEquipSuiJiaoYin(CSNotifyPlayerSuiJiaoYin msg) => m_curPlayerData?.UpdateSuiJiaoYin(msg.SuiJiaoYin);
+
+    private void HandleNotifyFeedBackTicketData(CSNotifyFeedbackTicketData msg) => m_curPlayerData?.UpdateFeedBackTicket(msg.FeedbackTicket);
+
+    /// <summary>The player keeps the treasure score; the rest of the record is the activity's own.</summary>
+    private void HandleNotifyJiangHuActData(CSNotifyJiangHuActData msg) => m_curPlayerData?.UpdateJiangHuActData(msg.TreasureScore);
 
     private void InitModule()
     {

@@ -44,26 +44,34 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
 
     public void RegCmdHandle(IGameClientMessaging client)
     {
-        client.Notify(CmdNotifyAwardCfg, static b => b.PvpNotifyAwardCfg, static m => PvpDataMgr.Instance.HandPvpAwardRes(m));
-        client.Notify(CmdNotifyAwardData, static b => b.PvpNotifyAwardData, static m => PvpDataMgr.Instance.HandPvpAwarGetInfo(m));
-        client.Notify(CmdNotifyAreaInfo, static b => b.PvpNotifyAreaInfo, static m => PvpDataMgr.Instance.HandPvpAreaInfoRes(m));
+        client.Notify(CmdNotifyAwardCfg, static b => b.PvpNotifyAwardCfg, PvpNotifyAwardCfg);
+        client.Notify(CmdNotifyAwardData, static b => b.PvpNotifyAwardData, PvpNotifyAwardData);
+        client.Notify(CmdNotifyAreaInfo, static b => b.PvpNotifyAreaInfo, PvpGetAreaInfoRes);
         client.Notify(CmdBattleFinRes, static b => b.PvpBattleFinRes, static r => r.Result, PvpBattleFinRes);
-        client.Notify(CmdNotifyStatisticData, static b => b.PvpNotifyStatisticData, static m => PvpDataMgr.Instance.HandPvpNotifyStatisticData(m));
+        client.Notify(CmdNotifyStatisticData, static b => b.PvpNotifyStatisticData, PvpNotifyStatisticData);
     }
+
+    private static void PvpNotifyAwardCfg(CSPvpNotifyAwardCfg msg) => PvpDataMgr.Instance.HandPvpAwardRes(msg);
+
+    private static void PvpNotifyAwardData(CSPvpNotifyAwardData msg) => PvpDataMgr.Instance.HandPvpAwarGetInfo(msg);
+
+    private static void PvpGetAreaInfoRes(CSPvpNotifyAreaInfo msg) => PvpDataMgr.Instance.HandPvpAreaInfoRes(msg);
+
+    private static void PvpNotifyStatisticData(CSPvpNotifyStatisticData msg) => PvpDataMgr.Instance.HandPvpNotifyStatisticData(msg);
 
     /// <summary>Joins the queue; the reply (6401) is handled by <see cref="PvpSys"/>.</summary>
     public void PvpStartMatchReq() => Send(CmdStartMatchReq, CmdStartMatchReq + 1, Ignore);
 
-    public void PvpConfirmMatchReq() => Send(CmdConfirmMatchReq, CmdConfirmMatchRes, Ignore);
+    public void PvpConfirmMatchReq() => Send(CmdConfirmMatchReq, CmdConfirmMatchRes, PvpConfirmMatchRes);
 
-    public void PvpCancelMatchReq() => Send(CmdCancelMatchReq, CmdCancelMatchReq + 1, Ignore);
+    public void PvpCancelMatchReq() => Send(CmdCancelMatchReq, CmdCancelMatchReq + 1, PvpCancelMatchRes);
 
     public void PvpReliveReq(Action? onReliveRes) =>
-        Send(CmdReliveReq, CmdReliveReq + 1, GameNet.Reply(static b => b.PvpReliveRes, static r => r.Result, _ => onReliveRes?.Invoke()));
+        Send(CmdReliveReq, CmdReliveReq + 1, GameNet.Reply(static b => b.PvpReliveRes, static r => r.Result, new Relive(onReliveRes).PvpReliveRes));
 
     public void PvpBattleLeaveReq() => Send(CmdBattleLeaveReq, CmdBattleLeaveReq + 1, GameNet.Reply(static b => b.PvpBattleLeaveRes, static r => r.Result, PvpBattleLeaveRes));
 
-    public void ContinuePvpBattleReq() => Send(CmdContinueBattleReq, CmdContinueBattleReq + 1, ContinuePvpBattleRes);
+    public void ContinuePvpBattleReq() => Send(CmdContinueBattleReq, CmdContinueBattleReq + 1, s_continueRes);
 
     public void SendPvpGetAwardReq(int type, uint awardParam, uint awardParamValue)
     {
@@ -96,6 +104,16 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
     // The confirm, cancel and start refusals are shown by PvpSys's command handlers: one tip per refusal.
     private static void Ignore(CSMsgResult result, CSPkg? pkg)
     {
+    }
+
+    private static void PvpConfirmMatchRes(CSMsgResult result, CSPkg? pkg) => Ignore(result, pkg);
+
+    private static void PvpCancelMatchRes(CSMsgResult result, CSPkg? pkg) => Ignore(result, pkg);
+
+    /// <summary>One relive request's reply: its caller's action runs on success.</summary>
+    private sealed class Relive(Action? onReliveRes)
+    {
+        public void PvpReliveRes(CSPvpReliveRes res) => onReliveRes?.Invoke();
     }
 
     private static void PvpGetAwardRes(CSPvpGetAwardRes res)
@@ -144,5 +162,10 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
     }
 
-    private static readonly CSMsgDelegate ContinuePvpBattleRes = GameNet.Reply(static b => b.ContinuePvpBattleRes, static r => r.Result);
+    private static readonly CSMsgDelegate s_continueRes = GameNet.Reply(static b => b.ContinuePvpBattleRes, static r => r.Result, ContinuePvpBattleRes);
+
+    /// <summary>A success has no effect here; a refusal has shown its tip.</summary>
+    private static void ContinuePvpBattleRes(CSContinuePvpBattleRes res)
+    {
+    }
 }

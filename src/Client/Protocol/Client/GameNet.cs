@@ -75,7 +75,7 @@ public static class GameNet
     /// way what a feature above it reads; the feature builds that handler with <see cref="Guarded"/> or <see cref="Checked"/>.
     /// </summary>
     public static NetHandle Forward(this IGameClientMessaging client, int cmd, Func<CSMsgDelegate?> to) =>
-        Register(client, cmd, (result, pkg) => to()?.Invoke(result, pkg));
+        Register(client, cmd, new HandOn(to).Handle);
 
     /// <summary>A handler behind the guard: an error or a packet without its body member is dropped.</summary>
     public static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply, NetGuard guard = default) where T : class =>
@@ -97,12 +97,22 @@ public static class GameNet
         return true;
     }
 
-    /// <summary>What takes the body member of a handler built here; null for any other handler.</summary>
+    /// <summary>
+    /// What takes the body member of a handler built here, or what a hand-on hands the packet to at this moment;
+    /// null for any other handler.
+    /// </summary>
     public static Delegate? TakerOf(CSMsgDelegate handler) => (handler.Target as IHandler)?.Taker;
 
     private interface IHandler
     {
-        Delegate Taker { get; }
+        Delegate? Taker { get; }
+    }
+
+    private sealed class HandOn(Func<CSMsgDelegate?> to) : IHandler
+    {
+        public Delegate? Taker => to();
+
+        public void Handle(CSMsgResult result, CSPkg? pkg) => to()?.Invoke(result, pkg);
     }
 
     private sealed class Handler<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult>? result, Action<T> apply, NetGuard guard, NetRefusal refusal) : IHandler where T : class
