@@ -66,6 +66,14 @@ public sealed class InstallersTests
     }
 
     [Fact]
+    public void No_installer_registers_a_class_its_row_names_as_never_registered()
+    {
+        string[] registered = [.. Registrations(ClientInstallers.Run()).Select(r => r.Type.Name).Where(s_neverRegistered.Contains)];
+
+        Assert.Empty(registered);
+    }
+
+    [Fact]
     public void A_feature_left_out_of_the_entry_point_shows_its_types_as_not_installed()
     {
         Installation install = Installation.Run(ClientInstallers.All().Where(i => i is not Client.Features.Home.HomeFeature));

@@ -7,6 +7,7 @@ using Client.Session.Modules;
 using Client.Startup.Entry;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Session;
 
@@ -15,9 +16,20 @@ public sealed class DataCenterModulesTests : OwnStaticsTest
     private static readonly string[] s_order = GamePlaces.Modules;
 
     [Fact]
-    public void The_places_are_the_50_modules_in_their_fixed_order()
+    public void The_places_are_the_48_modules_in_their_fixed_order()
     {
         Assert.Equal(s_order, Enum.GetNames<ModulePlace>());
+        Assert.Equal(48, GamePlaces.GameModules.Length);
+    }
+
+    [Fact]
+    public void The_readme_counts_the_modules_the_data_centre_has_places_for()
+    {
+        string readme = File.ReadAllText(Path.Combine(SampleContent.RepoRoot, "README.md"));
+        System.Text.RegularExpressions.Match count = System.Text.RegularExpressions.Regex.Match(readme, @"their places among the (\d+)");
+
+        Assert.True(count.Success, "README.md should count the data centre's modules");
+        Assert.Equal(Enum.GetNames<ModulePlace>().Length.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Groups[1].Value);
     }
 
     [Fact]

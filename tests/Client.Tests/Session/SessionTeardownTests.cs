@@ -24,7 +24,7 @@ public sealed class SessionTeardownTests : OwnStaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_wing_heroes_vip_then_fireworks_phone_binding_and_spring()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_wing_heroes_vip_then_fireworks_phone_binding_spring_and_cards()
     {
         Installation install = ClientInstallers.Run();
 
@@ -33,7 +33,8 @@ public sealed class SessionTeardownTests : OwnStaticsTest
         Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr),
             typeof(Client.Features.Shop.Adverts.AdDataMgr), typeof(Client.Features.Wing.WingDataMgr), typeof(Client.Features.Hero.HeroDataMgr),
             typeof(Client.Features.Welfare.Vip.SuperVipDataMgr), typeof(Client.Features.Fireworks.FireworksDataMgr),
-            typeof(Client.Features.MobileBind.MobileBindAwardDataMgr), typeof(Client.Features.Spring.SpringActivityDataMgr)], order);
+            typeof(Client.Features.MobileBind.MobileBindAwardDataMgr), typeof(Client.Features.Spring.SpringActivityDataMgr),
+            typeof(Client.Features.Cards.QunYingDataMgr)], order);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ internal static class GamePlaces
         "BeginnerGuideNetMgr", "YongPanNetMgr", "TribalCarnivalNetMgr", "TimeLuckNetMgr", "SuperMonthCardNetMgr",
         "CommunityNetMgr", "WenZhangNetMgr", "WechatInviteNetMgr", "AdPlatformNetMgr", "MobileBindAwardNetMgr",
         "WXSubscribeNetMgr", "WeChatGroupBuyNetMgr", "ChongWuDataMgr", "SkillMapDataMgr", "SkillMapNetMgr",
-        "PlayerArrowCtrl", "XiaKeRoadNetMgr", "TalentNetMgr", "QunYingNetMgr", "QunYingDataMgr",
+        "PlayerArrowCtrl", "XiaKeRoadNetMgr", "TalentNetMgr",
     ];
 
     /// <summary>The window system's controllers in the game's order.</summary>

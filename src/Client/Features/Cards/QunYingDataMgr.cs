@@ -42,8 +42,8 @@ public sealed class QunYingDataMgr : DataCenterModule<QunYingDataMgr>, ICardColl
     private readonly Dictionary<TakeCardType, CSTakeCardBaseData> m_takeCardBaseDataDic = new();
 
     /// <summary>
-    /// Builds the chapters and cards from the tables when the data centre starts its modules: the tables load on first
-    /// use, and an installer that makes this module earlier must not read them before the resources are up.
+    /// Builds the chapters and cards from the tables when the card feature starts: the tables load on first use, and
+    /// the installer, which makes this module earlier, must not read them before the resources are up.
     /// </summary>
     public override void Init()
     {

@@ -26,12 +26,18 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, msg => Data.UpdataCard(msg));
-        client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, msg => Data.UpdataActivedYuanfen(msg));
-        client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, msg => Data.UpdatateCardChipNum(msg.CardChipNum));
+        client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, NotifyBagCardData);
+        client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, NotifyActivatedYuanFenData);
+        client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, NotifyCardChipData);
         // The exchange shops' state, which the server sends on a query, a purchase or a refresh.
         client.Notify(CmdQueryExchangeShopRes, static b => b.QueryExchangeShopRes, res => GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res));
     }
+
+    private void NotifyBagCardData(CSNotifyCardBagCardData msg) => Data.UpdataCard(msg);
+
+    private void NotifyActivatedYuanFenData(CSNotifyCardActivatedData msg) => Data.UpdataActivedYuanfen(msg);
+
+    private void NotifyCardChipData(CSNotifyCardChip msg) => Data.UpdatateCardChipNum(msg.CardChipNum);
 
     public void SendCardDataReq() =>
         Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, GameNet.Guarded(static b => b.TakeCardDataRes, HandCardDataRes));

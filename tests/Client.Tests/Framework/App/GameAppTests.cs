@@ -140,22 +140,27 @@ public sealed class GameAppTests : StaticsTest
         QResources.RegistImp(imp);
         QPlatform.RegistImp(new FakePlatform { Editor = true });
 
-        GameApp.Instance.Init(ClientInstallers.Run());
+        Installation install = ClientInstallers.Run();
+        GameApp.Instance.Init(install);
 
         // The UI system, registered fifth, builds the UI root from its template; the data centre, sixth, starts
         // the game client, which reads its function parameters, starts its modules (the skill catalogue builds its
-        // views from the group sets, which are empty here, the card module its chapters and cards), and then gives
-        // rich texts the sprite service, which reads the sprite configuration; the chat, at its start, registers the
-        // chat and battle emoticon frames with the rich text.
+        // views from the group sets, which are empty here), and then gives rich texts the sprite service, which
+        // reads the sprite configuration; the chat, at its start, registers the chat and battle emoticon frames with
+        // the rich text.
         Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True",
             "LoadResourceAsset Config/ResBin/FuncParamConfig Engine.Assets.TextAsset True",
             "LoadResourceAsset Config/ResBin/GroupUnlockConfig Engine.Assets.TextAsset True",
-            "LoadResourceAsset Config/ResBin/CardChapterConfig Engine.Assets.TextAsset True",
-            "LoadResourceAsset Config/ResBin/CardConfig Engine.Assets.TextAsset True",
             "LoadResourceAsset Config/SpriteConfig/SpriteCfg Engine.Assets.TextAsset True",
             "LoadResourceAsset Config/ResBin/ChatExpressionConfig Engine.Assets.TextAsset True",
             "LoadResourceAsset Config/ResBin/MultiplayerExpressionConfig Engine.Assets.TextAsset True"], resources.Calls);
         Assert.Equal(31u, QLogger.Level);
+
+        // The card collection, no data-centre module, builds its chapters and cards when the installation starts.
+        resources.Calls.Clear();
+        install.Start();
+        Assert.Equal(["LoadResourceAsset Config/ResBin/CardChapterConfig Engine.Assets.TextAsset True",
+            "LoadResourceAsset Config/ResBin/CardConfig Engine.Assets.TextAsset True"], resources.Calls.Where(c => c.Contains("/Card", StringComparison.Ordinal)));
     }
 
     [Fact]
