@@ -106,6 +106,13 @@ public sealed class GmWindowTests : ItemsUITest
     }
 
     [Fact]
+    public void The_servers_answer_reaches_the_panels_own_handler()
+    {
+        Open<GMPanel>();
+        Assert.Equal(["HandleGmRes"], _net.Handlers[GmTools.CmdGMRes].Select(h => Client.Protocol.Client.GameNet.TakerOf(h)?.Method.Name));
+    }
+
+    [Fact]
     public void The_servers_answer_is_appended_and_a_failed_one_names_the_failure()
     {
         GMPanel panel = Open<GMPanel>();

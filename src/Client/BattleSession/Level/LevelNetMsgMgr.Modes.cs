@@ -69,13 +69,21 @@ public sealed partial class LevelNetMsgMgr
     {
         // These pushes take no error check: a transport error or a push without its member changes nothing.
         client.Notify(CmdLevelNotifyGif, static b => b.LevelNotifyGif, NotifyLevelEmjioRes, NetGuard.Quiet);
-        client.Notify(CmdNotifyGifData, static b => b.NotifyGifData, static m => LevelEmjioDataMgr.Instance.UpdataEmjioList(m), NetGuard.Quiet);
-        client.Notify(CmdNotifyWorldBossData, static b => b.NotifyWorldBossData, m => Sys.HandWorldBossData(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyGifData, static b => b.NotifyGifData, NotifyLevelEmjioDataRes, NetGuard.Quiet);
+        client.Notify(CmdNotifyWorldBossData, static b => b.NotifyWorldBossData, NotifyWorldBossDataRes, NetGuard.Quiet);
         client.Notify(CmdNotifyPlayerWorldBossData, static b => b.NotifyPlayerWorldBossData, NotifyPlayerWorldBossData, NetGuard.Quiet);
-        client.Notify(CmdNotifyWorldBossActTime, static b => b.NotifyWorldBossActTime, m => WorldBossTimeChanged?.Invoke(m), NetGuard.Quiet);
-        client.Notify(CmdNotifyWuJingData, static b => b.NotifyWuJingData, m => EndlessDataChanged?.Invoke(m), NetGuard.Quiet);
+        client.Notify(CmdNotifyWorldBossActTime, static b => b.NotifyWorldBossActTime, NotifyWorldBossActTime, NetGuard.Quiet);
+        client.Notify(CmdNotifyWuJingData, static b => b.NotifyWuJingData, NotifyWuJinData, NetGuard.Quiet);
         client.Notify(CmdNotifyTourData, static b => b.NotifyTourData, static m => TourDataMgr.Instance.RefreshTourData(m), NetGuard.Quiet);
     }
+
+    private static void NotifyLevelEmjioDataRes(CSNotifyGifData m) => LevelEmjioDataMgr.Instance.UpdataEmjioList(m);
+
+    private void NotifyWorldBossDataRes(CSNotifyWorldBossData m) => Sys.HandWorldBossData(m);
+
+    private void NotifyWorldBossActTime(CSNotifyWorldBossActTime m) => WorldBossTimeChanged?.Invoke(m);
+
+    private void NotifyWuJinData(CSNotifyWuJingData m) => EndlessDataChanged?.Invoke(m);
 
     private bool Request(int cmd, int resCmd, CSMsgDelegate handler, Action<CSPkgBody>? fill = null)
     {

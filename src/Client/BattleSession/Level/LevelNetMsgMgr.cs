@@ -40,10 +40,14 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         client.Notify(CmdNotifyEnterLevel, static b => b.NotifyEnterLevel, HandleNotifyEnterLevel);
         client.Notify(CmdFinLevelRes, static b => b.FinLevelRes, FinLevelRes);
         client.Notify(CmdNotifyRoomStatus, static b => b.NotifyLevelRoomStatus, HandleNotifyRoomStatus);
-        // The give-up answer changes nothing: only the guard runs.
-        client.Notify(CmdRefuseReconnectLevelRes, static b => b.RefuseReconnectLevelRes, static _ => { });
+        client.Notify(CmdRefuseReconnectLevelRes, static b => b.RefuseReconnectLevelRes, GiveUpContinueLevelRes);
         client.Notify(CmdNotifyTeammateFinLevel, static b => b.NotifyTeammateFinLevel, HandleNotifyTeammateFinLevel);
         RegisterModeHandlers(client);
+    }
+
+    /// <summary>The give-up answer changes nothing: only the guard runs.</summary>
+    private static void GiveUpContinueLevelRes(CSRefuseReconnectLevelRes res)
+    {
     }
 
     private BattleSys Sys => m_sys ?? throw new InvalidOperationException("level messages are not registered");

@@ -55,16 +55,29 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
     public void RegCmdHandle(IGameClientMessaging client)
     {
         client.Notify(CmdStartMatchRes, static b => b.PvpStartMatchRes, OnPvpStartMatchRes);
-        client.Notify(CmdConfirmMatchRes, static b => b.PvpConfirmMatchRes, static r => r.Result, static _ => { });
-        client.Notify(CmdCancelMatchRes, static b => b.PvpCancelMatchRes, static r => r.Result, static _ => { });
+        client.Notify(CmdConfirmMatchRes, static b => b.PvpConfirmMatchRes, static r => r.Result, OnPvpConfirmMatchRes);
+        client.Notify(CmdCancelMatchRes, static b => b.PvpCancelMatchRes, static r => r.Result, OnPvpCancelMatchRes);
         client.Notify(CmdNotifyEnterBattle, static b => b.PvpNotifyEnterBattle, static m => m.Result, OnPvpNotifyEnterBattle);
         // The match pushes take no error check: only a push that carries its member changes anything.
         client.Notify(CmdNotifyMatchSucc, static b => b.PvpNotifyMatchSucc, OnPvpNotifyMatchSucc, NetGuard.Quiet);
         client.Notify(CmdNotifyMatchTeamData, static b => b.PvpNotifyMatchTeamData, OnPvpNotifyMatchTeamData, NetGuard.Quiet);
-        client.Notify(CmdNotifyMatchTeamCancel, static b => b.PvpNotifyMatchTeamCancel, _ => m_autoCancleTime = 0, NetGuard.Quiet);
-        client.Notify(CmdNotifyUnfinishBattle, static b => b.NotifyUnfinishPvpBattleData, static _ => OnNotifyUnfinishPvpBattleData(), NetGuard.Quiet);
-        client.Notify(CmdNotifyMatchPlayerStatus, static b => b.NotifyMatchPlayerStatus, m => ChangeState((MatchPlayerStatus)m.Status), NetGuard.Quiet);
+        client.Notify(CmdNotifyMatchTeamCancel, static b => b.PvpNotifyMatchTeamCancel, OnPvpNotifyMatchTeamCancel, NetGuard.Quiet);
+        client.Notify(CmdNotifyUnfinishBattle, static b => b.NotifyUnfinishPvpBattleData, OnNotifyUnfinishPvpBattleData, NetGuard.Quiet);
+        client.Notify(CmdNotifyMatchPlayerStatus, static b => b.NotifyMatchPlayerStatus, OnNotifyMatchPlayerStatus, NetGuard.Quiet);
     }
+
+    /// <summary>A success changes nothing: the status change that follows comes through 6432.</summary>
+    private static void OnPvpConfirmMatchRes(CSPvpConfirmMatchRes res)
+    {
+    }
+
+    private static void OnPvpCancelMatchRes(CSPvpCancelMatchRes res)
+    {
+    }
+
+    private void OnPvpNotifyMatchTeamCancel(CSPvpNotifyMatchTeamCancel msg) => m_autoCancleTime = 0;
+
+    private void OnNotifyMatchPlayerStatus(CSNotifyMatchPlayerStatus msg) => ChangeState((MatchPlayerStatus)msg.Status);
 
     /// <summary>
     /// The status goes back to INIT without an event; the clock's handle and the deadline stay, so a running clock
@@ -193,7 +206,7 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         BattleStart.StartPvp(msg);
     }
 
-    private static void OnNotifyUnfinishPvpBattleData()
+    private static void OnNotifyUnfinishPvpBattleData(CSNotifyUnfinishPvpBattleData msg)
     {
         TextConfigMgr text = TextConfigMgr.Instance;
         MessageBox.Show(text.GetText(TextDefine.ID_LABEL_CHALLENGE_TITLE), text.GetText(TextDefine.ID_LABEL_CHALLENGE_CONTENT),

@@ -1,3 +1,4 @@
+using Client.BattleSession.Gm;
 using Client.BattleSession.Level;
 
 namespace Client.DevTools.Gm;
@@ -115,7 +116,7 @@ public sealed partial class GMPanel : UIWindow
     protected override void OnCreate()
     {
         m_gmRes.Remove();
-        m_gmRes = Tools.Client()?.Notify(GmTools.CmdGMRes, static b => b.GMRes, res => ShowText(res.msg),
+        m_gmRes = Tools.Client()?.Notify(GmTools.CmdGMRes, static b => b.GMRes, HandleGmRes,
             NetGuard.Report(result => ShowText(TextConfigMgr.Instance.GetText(GmTexts.SendFailed, result.ToString())))) ?? default;
         Gm.PanelText = ShowText;
         if (Client.BattleSession.Core.BattleCoreSys.HasInstance)
@@ -177,6 +178,8 @@ public sealed partial class GMPanel : UIWindow
         ExcuteGM(line);
         CloseGM();
     }
+
+    private void HandleGmRes(CSGMRes res) => ShowText(res.msg);
 
     public void ShowText(string text)
     {

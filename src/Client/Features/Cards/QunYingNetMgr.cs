@@ -29,8 +29,9 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
         client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, NotifyBagCardData);
         client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, NotifyActivatedYuanFenData);
         client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, NotifyCardChipData);
-        // The exchange shops' state, which the server sends on a query, a purchase or a refresh.
-        client.Notify(CmdQueryExchangeShopRes, static b => b.QueryExchangeShopRes, res => GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res));
+        // The exchange shops' state, which the server sends on a query, a purchase or a refresh. The shop's layer
+        // cannot name the card exchange's record, so its handler sits here, under the shop's name for it.
+        client.Notify(CmdQueryExchangeShopRes, static b => b.QueryExchangeShopRes, QueryExchangeShopRes);
     }
 
     private void NotifyBagCardData(CSNotifyCardBagCardData msg) => Data.UpdataCard(msg);
@@ -38,6 +39,9 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     private void NotifyActivatedYuanFenData(CSNotifyCardActivatedData msg) => Data.UpdataActivedYuanfen(msg);
 
     private void NotifyCardChipData(CSNotifyCardChip msg) => Data.UpdatateCardChipNum(msg.CardChipNum);
+
+    /// <summary>The receivers copy what they keep: the packet is reused by the next one.</summary>
+    private static void QueryExchangeShopRes(CSQueryExchangeShopRes res) => GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res);
 
     public void SendCardDataReq() =>
         Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, GameNet.Guarded(static b => b.TakeCardDataRes, HandCardDataRes));

@@ -1,3 +1,4 @@
+using Client.Protocol.Records.Activities;
 using Client.Features.Activity;
 
 namespace Client.Features.Festival;
@@ -52,19 +53,43 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdCumuConsumeConfRes, static b => b.GetFestCumuConsumeConfRes, m => Data.UpdateLimitChargeData(m));
-        ActivityNet.Notify(c, CmdCumuConsumeDataRes, static b => b.GetFestCumuConsumeDataRes, m => Data.UpdateCumuConsumeData(m));
-        ActivityNet.Notify(c, CmdNotifyLianXuCfg, static b => b.NotifyFestLianXuChargeCfg, m => Data.UpdataLianXuChargeCfg(m));
-        ActivityNet.Notify(c, CmdNotifyLianXuData, static b => b.NotifyFestLianXuChargeData, m => Data.UpdataLianXuChargeData(m));
-        ActivityNet.Notify(c, CmdNotifyLianXuAwardData, static b => b.NfFestLianXuChargeAwardData, m => Data.UpdataLianXuChargeAwardData(m));
-        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftCfg, static b => b.NotifyFestLevelLimitGiftCfg, m => Data.UpdataLevelLimitGiftRes(m));
-        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftData, static b => b.NotifyFestLevelLimitGiftData, m => Data.HandLevelLimitGiftData(m));
-        ActivityNet.Notify(c, CmdNotifyJiziCfg, static b => b.NotifyFestivalJiziCfg, m => Data.UpdataFestivalExchangeCfg(m));
-        ActivityNet.Notify(c, CmdNotifyJiziData, static b => b.NotifyFestivalJiziData, m => Data.UpdataFestivalExchangeData(m));
-        ActivityNet.Notify(c, CmdGetCumuChargeConfRes, static b => b.GetFestCumuChargeConfRes, m => Data.UpdataCumuChargeActEntry(m));
-        ActivityNet.Notify(c, CmdGetCumuChargeDataRes, static b => b.GetFestCumuChargeDataRes, m => Data.UpdataCumuChargeActData(m));
-        ActivityNet.Notify(c, CmdNotifyFestActCfg, static b => b.NotifyFestActCfg, m => Data.UpdateFestActCfg(m));
+        ActivityNet.Notify(c, CmdCumuConsumeConfRes, static b => b.GetFestCumuConsumeConfRes, CumuConsumeConfRes);
+        ActivityNet.Notify(c, CmdCumuConsumeDataRes, static b => b.GetFestCumuConsumeDataRes, CumuConsumeDataRes);
+        ActivityNet.Notify(c, CmdNotifyLianXuCfg, static b => b.NotifyFestLianXuChargeCfg, NotifyLianXuChargeActCfg);
+        ActivityNet.Notify(c, CmdNotifyLianXuData, static b => b.NotifyFestLianXuChargeData, NotifyLianXuChargeActData);
+        ActivityNet.Notify(c, CmdNotifyLianXuAwardData, static b => b.NfFestLianXuChargeAwardData, NotifyLianXuChargeAwardData);
+        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftCfg, static b => b.NotifyFestLevelLimitGiftCfg, NotifyLevelLimitGiftCfg);
+        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftData, static b => b.NotifyFestLevelLimitGiftData, NotifyLevelLimitGiftData);
+        ActivityNet.Notify(c, CmdNotifyJiziCfg, static b => b.NotifyFestivalJiziCfg, NotifyFestivalExchangeCfg);
+        ActivityNet.Notify(c, CmdNotifyJiziData, static b => b.NotifyFestivalJiziData, NotifyFestivalExchangeData);
+        ActivityNet.Notify(c, CmdGetCumuChargeConfRes, static b => b.GetFestCumuChargeConfRes, HandGetCumuChargeConfRes);
+        ActivityNet.Notify(c, CmdGetCumuChargeDataRes, static b => b.GetFestCumuChargeDataRes, HandGetCumuChargeDataRes);
+        ActivityNet.Notify(c, CmdNotifyFestActCfg, static b => b.NotifyFestActCfg, HandNotifyFestActCfg);
     }
+
+    private void CumuConsumeConfRes(CSGetFestCumuConsumeConfRes m) => Data.UpdateLimitChargeData(m);
+
+    private void CumuConsumeDataRes(CSGetFestCumuConsumeDataRes m) => Data.UpdateCumuConsumeData(m);
+
+    private void NotifyLianXuChargeActCfg(CSNotifyFestLianXuChargeCfg m) => Data.UpdataLianXuChargeCfg(m);
+
+    private void NotifyLianXuChargeActData(CSNotifyFestLianXuChargeData m) => Data.UpdataLianXuChargeData(m);
+
+    private void NotifyLianXuChargeAwardData(CSNfFestLianXuChargeAwardData m) => Data.UpdataLianXuChargeAwardData(m);
+
+    private void NotifyLevelLimitGiftCfg(CSNotifyFestLevelLimitGiftCfg m) => Data.UpdataLevelLimitGiftRes(m);
+
+    private void NotifyLevelLimitGiftData(CSNotifyFestLevelLimitGiftData m) => Data.HandLevelLimitGiftData(m);
+
+    private void NotifyFestivalExchangeCfg(CSNotifyFestivalJiziCfg m) => Data.UpdataFestivalExchangeCfg(m);
+
+    private void NotifyFestivalExchangeData(CSNotifyFestivalJiziData m) => Data.UpdataFestivalExchangeData(m);
+
+    private void HandGetCumuChargeConfRes(CSGetFestCumuChargeConfRes m) => Data.UpdataCumuChargeActEntry(m);
+
+    private void HandGetCumuChargeDataRes(CSGetFestCumuChargeDataRes m) => Data.UpdataCumuChargeActData(m);
+
+    private void HandNotifyFestActCfg(CSNotifyFestActCfg m) => Data.UpdateFestActCfg(m);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

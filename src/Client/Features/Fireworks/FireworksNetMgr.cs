@@ -43,17 +43,27 @@ public sealed class FireworksNetMgr : IFireworksRequests
     public void Init()
     {
         IGameClientMessaging client = Client();
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyYanHuaActCfg, c => Data.UpdateFireworksActCfg(c));
-        ActivityNet.Notify(client, CmdQuerySvrItemCntRes, static b => b.QueryYanHuaActSvrItemCntRes, r => Data.UpdateTotalItemCnt(r.SvrTotalItemCnt));
-        ActivityNet.Notify(client, CmdNotifyPlayerItemCnt, static b => b.NotifyPlayerGetYanHuaItemCnt, n =>
-        {
-            Data.UpdateTotalItemCnt(n.SvrTotalItemCnt);
-            // An i32 on the wire, kept as it comes.
-            Data.UpdatePlayerItemCnt(unchecked((uint)n.PlayerGetItemCnt));
-        });
-        ActivityNet.Notify(client, CmdNotifyStageRecord, static b => b.NotifyPlayerStageBootyRecord, r => Data.UpdatePlayerBootyRecord(r));
-        ActivityNet.Notify(client, CmdNotifyItemCondition, static b => b.NotifyGetYanHuaItemCondition, c => Data.UpdateFireworksItemConData(c));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyYanHuaActCfg, HandleFireworksActCfg);
+        ActivityNet.Notify(client, CmdQuerySvrItemCntRes, static b => b.QueryYanHuaActSvrItemCntRes, QueryYanHuaActSvrItemCntRes);
+        ActivityNet.Notify(client, CmdNotifyPlayerItemCnt, static b => b.NotifyPlayerGetYanHuaItemCnt, NotifyPlayerGetYanHuaItemCnt);
+        ActivityNet.Notify(client, CmdNotifyStageRecord, static b => b.NotifyPlayerStageBootyRecord, NotifyPlayerStageBootyRecord);
+        ActivityNet.Notify(client, CmdNotifyItemCondition, static b => b.NotifyGetYanHuaItemCondition, NotifyGetYanHuaItemCondition);
     }
+
+    private void HandleFireworksActCfg(CSNotifyYanHuaActCfg c) => Data.UpdateFireworksActCfg(c);
+
+    private void NotifyPlayerGetYanHuaItemCnt(CSNotifyPlayerGetYanHuaItemCnt n)
+    {
+        Data.UpdateTotalItemCnt(n.SvrTotalItemCnt);
+        // An i32 on the wire, kept as it comes.
+        Data.UpdatePlayerItemCnt(unchecked((uint)n.PlayerGetItemCnt));
+    }
+
+    private void QueryYanHuaActSvrItemCntRes(CSQueryYanHuaActSvrItemCntRes r) => Data.UpdateTotalItemCnt(r.SvrTotalItemCnt);
+
+    private void NotifyPlayerStageBootyRecord(CSNotifyPlayerStageBootyRecord r) => Data.UpdatePlayerBootyRecord(r);
+
+    private void NotifyGetYanHuaItemCondition(CSNotifyGetYanHuaItemCondition c) => Data.UpdateFireworksItemConData(c);
 
     public void YanHuaActStageAwardReq(uint stage) =>
         Client().Request(CmdStageAward, b => b.YanHuaActStageAwardReq!.Stage = stage,

@@ -38,10 +38,16 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyZhaoCaiActData, d => Data.HandleZhaoCaiData(d));
-        ActivityNet.Notify(client, CmdNotifyRecords, static b => b.NotifyZhaoCaiActRecords, r => Data.HandleZhaoCaiActRecord(r));
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyZhaoCaiActCfg, c => Data.HandZhaoCaiActCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyZhaoCaiActData, NotifyZhaoCaiActData);
+        ActivityNet.Notify(client, CmdNotifyRecords, static b => b.NotifyZhaoCaiActRecords, NotifyZhaoCaiActRecords);
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyZhaoCaiActCfg, NotifyZhaoCaiActCfg);
     }
+
+    private void NotifyZhaoCaiActData(CSNotifyZhaoCaiActData d) => Data.HandleZhaoCaiData(d);
+
+    private void NotifyZhaoCaiActRecords(CSNotifyZhaoCaiActRecords r) => Data.HandleZhaoCaiActRecord(r);
+
+    private void NotifyZhaoCaiActCfg(CSNotifyZhaoCaiActCfg c) => Data.HandZhaoCaiActCfg(c);
 
     public void ReqZhaoCaiActInput() =>
         Client.Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes,

@@ -46,18 +46,18 @@ public sealed class FriendNetMsgMgr
     public void Init(IGameClientMessaging client)
     {
         m_client = client;
-        client.Notify(CmdFriendDataReq + 1, static b => b.FriendDataRes, r => m_mgr.UpdateFriendData(r));
-        client.Notify(CmdFriendApplyNotify, static b => b.FriendApplyNotify, Dropped);
-        client.Notify(CmdFriendTiLiNotify, static b => b.FriendTiLiNotify, Dropped);
-        client.Notify(CmdFriendRecommendReq + 1, static b => b.FriendRecommendRes, r => m_mgr.UpdateFriendReCommend(r));
-        client.Notify(CmdFriendTiLiListReq + 1, static b => b.FriendTiLiListRes, r => m_mgr.UpdateFriendTiLiList(r));
-        client.Notify(CmdFriendApplyListReq + 1, static b => b.FriendApplyListRes, r => m_mgr.UpdateFriendApplyList(r));
-        client.Notify(CmdQueryBlackListDataReq + 1, static b => b.QueryBlackListDataRes, r => m_mgr.UpdateFriendBlackList(r));
-        client.Notify(CmdNotifyAgreeFriend, static b => b.NotifyAgreeFriend, Dropped);
-        client.Notify(CmdNotifyRefuseFriend, static b => b.NotifyRefuseFriend, Dropped);
+        client.Notify(CmdFriendDataReq + 1, static b => b.FriendDataRes, HandleFriendDataRes);
+        client.Notify(CmdFriendApplyNotify, static b => b.FriendApplyNotify, HandleFriendApplyNotifyRes);
+        client.Notify(CmdFriendTiLiNotify, static b => b.FriendTiLiNotify, HandleFriendSendTiLiNotifyRes);
+        client.Notify(CmdFriendRecommendReq + 1, static b => b.FriendRecommendRes, HandleFriendReCommendReq);
+        client.Notify(CmdFriendTiLiListReq + 1, static b => b.FriendTiLiListRes, HandleFriendTiliReq);
+        client.Notify(CmdFriendApplyListReq + 1, static b => b.FriendApplyListRes, HandleFriendApplyListReq);
+        client.Notify(CmdQueryBlackListDataReq + 1, static b => b.QueryBlackListDataRes, HandleFriendBlackListReq);
+        client.Notify(CmdNotifyAgreeFriend, static b => b.NotifyAgreeFriend, HandleFriendAgreeNotify);
+        client.Notify(CmdNotifyRefuseFriend, static b => b.NotifyRefuseFriend, HandleFriendDefuseNotify);
         client.Notify(CmdFriendDelReq + 1, static b => b.FriendDelRes, static r => r.Result, HandleFriendDelReq);
         client.Notify(CmdSetNotAcceptInviteReq + 1, static b => b.SetNotAcceptInviteRes, static r => r.Result,
-            static r => GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(r.IsNotAccept != 0));
+            HandleSetNotAcceptInviteRes);
         client.Notify(CmdRefreshOnlineListReq + 1, static b => b.RefreshOnlineListRes, static r => r.Result, HandleFriendOnlineListRes, refusal: NetRefusal.Anyway);
     }
 
@@ -195,8 +195,32 @@ public sealed class FriendNetMsgMgr
 
     // ---- replies ----
 
+    private void HandleFriendDataRes(CSFriendDataRes r) => m_mgr.UpdateFriendData(r);
+
+    private void HandleFriendReCommendReq(CSFriendRecommendRes r) => m_mgr.UpdateFriendReCommend(r);
+
+    private void HandleFriendTiliReq(CSFriendTiLiListRes r) => m_mgr.UpdateFriendTiLiList(r);
+
+    private void HandleFriendApplyListReq(CSFriendApplyListRes r) => m_mgr.UpdateFriendApplyList(r);
+
+    private void HandleFriendBlackListReq(CSQueryBlackListDataRes r) => m_mgr.UpdateFriendBlackList(r);
+
+    private static void HandleSetNotAcceptInviteRes(CSSetNotAcceptInviteRes r) => GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(r.IsNotAccept != 0);
+
     // These notifications change nothing visible: only the guard runs.
-    private static void Dropped<T>(T msg)
+    private static void HandleFriendApplyNotifyRes(CSFriendApplyNotify msg)
+    {
+    }
+
+    private static void HandleFriendSendTiLiNotifyRes(CSFriendTiLiNotify msg)
+    {
+    }
+
+    private static void HandleFriendAgreeNotify(CSNotifyAgreeFriend msg)
+    {
+    }
+
+    private static void HandleFriendDefuseNotify(CSNotifyRefuseFriend msg)
     {
     }
 

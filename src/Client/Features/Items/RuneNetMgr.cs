@@ -10,7 +10,7 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
     public const int CmdOneClickClearRuneReq = 16007;
     public const int CmdDemountRuneReq = 16009;
 
-    public void RegCmdHandle() => Client.Notify(CmdNotifyRuneData, static b => b.NotifyRuneData, static data => RuneDataMgr.Instance.Update(data));
+    public void RegCmdHandle() => Client.Notify(CmdNotifyRuneData, static b => b.NotifyRuneData, RuneDataNotify);
 
     public void UseRuneReq(uint runeId) =>
         Client.Request(CmdUseRuneReq, b => b.UseRuneReq!.RuneID = runeId,
@@ -31,4 +31,6 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
     public void DemountRuneReq(uint runeId) =>
         Client.Request(CmdDemountRuneReq, b => b.DemountRuneReq!.RuneID = runeId,
             GameNet.Reply(static b => b.DemountRuneRes, static r => r.Result));
+
+    private static void RuneDataNotify(CSNotifyRuneData data) => RuneDataMgr.Instance.Update(data);
 }

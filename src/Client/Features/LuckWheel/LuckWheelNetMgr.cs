@@ -43,14 +43,28 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyParamCfg, static b => b.NotifyTurnTableParamCfg, m => Data.HandTurnTableParamCfg(m));
-        ActivityNet.Notify(client, CmdNotifyCellCfg, static b => b.NotifyTurnTableCellCfg, m => Data.HandTurnTableCellList(m));
-        ActivityNet.Notify(client, CmdNotifyBoxCfg, static b => b.NotifyTurnTableBoxCfg, m => Data.HandTurnTableBoxList(m));
-        ActivityNet.Notify(client, CmdNotifyTurnData, static b => b.NotifyTurnTableTurnData, m => Data.HandTurnTableData(m));
-        ActivityNet.Notify(client, CmdNotifyAwardData, static b => b.NotifyTurnTableAwardData, m => Data.HandTurnTableBoxAwardData(m));
-        ActivityNet.Notify(client, CmdNotifyChargeCfg, static b => b.GetNotifyChargeTurnTableCfg, m => Data.HandChargeTurnTableCfg(m));
-        ActivityNet.Notify(client, CmdNotifyBuyDiamond, static b => b.NotifyTurnTableBuyDiamond, m => Data.HandTurnTableBuyDiamond(m));
+        ActivityNet.Notify(client, CmdNotifyParamCfg, static b => b.NotifyTurnTableParamCfg, NotifyTurnTableParamCfg);
+        ActivityNet.Notify(client, CmdNotifyCellCfg, static b => b.NotifyTurnTableCellCfg, NotifyTurnTableCellCfg);
+        ActivityNet.Notify(client, CmdNotifyBoxCfg, static b => b.NotifyTurnTableBoxCfg, NotifyTurnTableBoxCfg);
+        ActivityNet.Notify(client, CmdNotifyTurnData, static b => b.NotifyTurnTableTurnData, NotifyTurnTableTurnData);
+        ActivityNet.Notify(client, CmdNotifyAwardData, static b => b.NotifyTurnTableAwardData, NotifyTurnTableAwardData);
+        ActivityNet.Notify(client, CmdNotifyChargeCfg, static b => b.GetNotifyChargeTurnTableCfg, GetNotifyChargeTurnTableCfg);
+        ActivityNet.Notify(client, CmdNotifyBuyDiamond, static b => b.NotifyTurnTableBuyDiamond, NotifyTurnTableBuyDiamond);
     }
+
+    private void NotifyTurnTableParamCfg(CSNotifyTurnTableParamCfg m) => Data.HandTurnTableParamCfg(m);
+
+    private void NotifyTurnTableCellCfg(CSNotifyTurnTableCellCfg m) => Data.HandTurnTableCellList(m);
+
+    private void NotifyTurnTableBoxCfg(CSNotifyTurnTableBoxCfg m) => Data.HandTurnTableBoxList(m);
+
+    private void NotifyTurnTableTurnData(CSNotifyTurnTableTurnData m) => Data.HandTurnTableData(m);
+
+    private void NotifyTurnTableAwardData(CSNotifyTurnTableAwardData m) => Data.HandTurnTableBoxAwardData(m);
+
+    private void GetNotifyChargeTurnTableCfg(CSGetNotifyChargeTurnTableCfg m) => Data.HandChargeTurnTableCfg(m);
+
+    private void NotifyTurnTableBuyDiamond(CSNotifyTurnTableBuyDiamond m) => Data.HandTurnTableBuyDiamond(m);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

@@ -34,10 +34,12 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
         m_latestMailTime = 0;
         IGameClientMessaging client = Client;
         // The new-mail push only asks for the list: its count is not read.
-        client.Notify(CmdQueryNewNumRes, static b => b.MailQueryNewNumRes, _ => QueryMailList(), NetGuard.Quiet);
+        client.Notify(CmdQueryNewNumRes, static b => b.MailQueryNewNumRes, OnNewMail, NetGuard.Quiet);
         client.Notify(CmdQueryListRes, static b => b.MailQueryListRes, OnQueryMailList, NetGuard.Report(static result =>
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_MAIL_QUERY_MAIL_LIST_ERROR, (int)result))));
     }
+
+    private void OnNewMail(CSMailQueryNewNumRes _) => QueryMailList();
 
     public override void OnRoleLogout()
     {

@@ -35,10 +35,16 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyPeakActCfg, c => Data.UpdateYongPanCfgs(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyPeakActData, d => Data.UpdateYongPanDatas(d));
-        ActivityNet.Notify(client, CmdNotifyRoundsCfg, static b => b.NotifyPeakActRoundsCfg, c => Data.UpdateYongPangRoundsCfg(c));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyPeakActCfg, NotifyYongPanCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyPeakActData, NotifyYongPanData);
+        ActivityNet.Notify(client, CmdNotifyRoundsCfg, static b => b.NotifyPeakActRoundsCfg, NotifyYongPanRoundsAwardCfg);
     }
+
+    private void NotifyYongPanCfg(CSNotifyPeakActCfg c) => Data.UpdateYongPanCfgs(c);
+
+    private void NotifyYongPanData(CSNotifyPeakActData d) => Data.UpdateYongPanDatas(d);
+
+    private void NotifyYongPanRoundsAwardCfg(CSNotifyPeakActRoundsCfg c) => Data.UpdateYongPangRoundsCfg(c);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

@@ -28,7 +28,9 @@ public sealed class ChongWuNetMgr : IChongWuRequests
     }
 
     /// <summary>Once, when the game client is up.</summary>
-    public void RegCmdHandle() => m_client().Notify(CmdNotifyPetData, static b => b.NotifyPetData, msg => m_data.Update(msg));
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyPetData, static b => b.NotifyPetData, HandlePetNotifyData);
+
+    private void HandlePetNotifyData(CSNotifyPetData msg) => m_data.Update(msg);
 
     public void PetUpgradeReq(uint petID) =>
         m_client().Request(CmdPetUpgradeReq, b => b.PetUpgradeReq!.PetID = petID,

@@ -31,7 +31,9 @@ public sealed class WenZhangNetMgr : DataCenterModule<WenZhangNetMgr>, ISealRequ
 
     private static WenZhangDataMgr Data => WenZhangDataMgr.Instance;
 
-    public override void Init() => Client.Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data.UpdateWenZhangNotifyData(data));
+    public override void Init() => Client.Notify(CmdNotifySealData, static b => b.NotifySealData, NotifyWenZhangData);
+
+    private void NotifyWenZhangData(CSNotifySealData data) => Data.UpdateWenZhangNotifyData(data);
 
     private void Send(int cmd, CSMsgDelegate reply, Action<CSPkg> fill)
     {

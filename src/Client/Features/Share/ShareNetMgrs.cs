@@ -87,9 +87,18 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyGroupBuyingCfg, c => Data.UpdateGroupBuyCfg(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyGroupBuyingData, d => Data.UpdateGroupBuyData(d));
-        client.Notify(CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r => r.Result, static _ => { });
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyGroupBuyingCfg, HandGroupBuyConfig);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyGroupBuyingData, HandGroupBuyData);
+        client.Notify(CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r => r.Result, GroupBuyJoinRes);
+    }
+
+    private void HandGroupBuyConfig(CSNotifyGroupBuyingCfg c) => Data.UpdateGroupBuyCfg(c);
+
+    private void HandGroupBuyData(CSNotifyGroupBuyingData d) => Data.UpdateGroupBuyData(d);
+
+    /// <summary>A success shows nothing: the new state comes with the data notification.</summary>
+    private static void GroupBuyJoinRes(CSGroupBuyingJoinGroupRes res)
+    {
     }
 
     public override void OnRoleLogout()

@@ -24,11 +24,13 @@ public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMap
     /// <summary>What the notification updates; a test gives its own.</summary>
     public SkillMapDataMgr Data { get; set; } = SkillMapDataMgr.Instance;
 
-    public override void Init() => Client.Notify(CmdSkillHandbookData, static b => b.SkillHandbookData, msg =>
- {
-     Data.UpdateCSSkillHandbookData(msg);
-     GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
- });
+    public override void Init() => Client.Notify(CmdSkillHandbookData, static b => b.SkillHandbookData, NotifySkillHandBookData);
+
+    private void NotifySkillHandBookData(CSSkillHandbookData msg)
+    {
+        Data.UpdateCSSkillHandbookData(msg);
+        GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
+    }
 
     public void SwapSkillGroupReq(uint groupID) =>
         Client.Request(CmdSwapSkillGroupReq, b => b.SwapSkillGroupReq!.GroupID = groupID, SwapSkillGroupRes);

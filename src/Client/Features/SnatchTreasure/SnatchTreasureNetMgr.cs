@@ -1,3 +1,4 @@
+using Client.Protocol.Records.Activities;
 using Client.Features.Activity;
 
 namespace Client.Features.SnatchTreasure;
@@ -42,9 +43,13 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyDuoBaoActCfg, c => Data.UpdateActCfg(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyDuoBaoActData, d => Data.UpdateActData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyDuoBaoActCfg, NotifyConsumeRankActCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyDuoBaoActData, NotifyDuoBaoActData);
     }
+
+    private void NotifyConsumeRankActCfg(CSNotifyDuoBaoActCfg c) => Data.UpdateActCfg(c);
+
+    private void NotifyDuoBaoActData(CSNotifyDuoBaoActData d) => Data.UpdateActData(d);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

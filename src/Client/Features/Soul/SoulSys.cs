@@ -32,7 +32,9 @@ public sealed class SoulDataMgr
 
     /// <summary>Once for the run.</summary>
     /// <summary>The soul push takes no error check: a push without its member changes nothing.</summary>
-    public void OnInit(IGameClientMessaging client) => client.Notify(CmdNotifySoulData, static b => b.NotifySoulData, Apply, NetGuard.Quiet);
+    public void OnInit(IGameClientMessaging client) => client.Notify(CmdNotifySoulData, static b => b.NotifySoulData, OnNotifySoulData, NetGuard.Quiet);
+
+    private void OnNotifySoulData(CSNotifySoulData data) => Apply(data);
 
     /// <summary>A soul the tables do not hold is logged and skipped; the rest applies.</summary>
     public void Apply(CSNotifySoulData data)

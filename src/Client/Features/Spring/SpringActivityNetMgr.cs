@@ -1,3 +1,4 @@
+using Client.Protocol.Records.Activities;
 using Client.Features.Activity;
 
 namespace Client.Features.Spring;
@@ -17,14 +18,30 @@ public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, m => Data.UpdtaFestivalWishCfg(m));
-        ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, m => Data.UpdtaFestivalWishData(m));
-        ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, m => Data.UpdtaFestivalSignActCfg(m));
-        ActivityNet.Notify(c, 10229, static b => b.NotifyXinChunWeekCardData, m => Data.UpdtaFestivalSignActData(m));
-        ActivityNet.Notify(c, 10218, static b => b.NotifyXinChunJiziCfg, m => Data.UpdataFestivalExchangeCfg(m));
-        ActivityNet.Notify(c, 10219, static b => b.NotifyXinChunJiziData, m => Data.UpdateFestivalExchangeData(m));
-        ActivityNet.Notify(c, 10222, static b => b.NotifyXinChunLimitGiftCfg, m => Data.HandChaoZhiGifts(m));
+        ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, NotifyFestivalWishCfg);
+        ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, NotifyFestivalWishData);
+        ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, NotifyFestivalSignActCfg);
+        ActivityNet.Notify(c, 10229, static b => b.NotifyXinChunWeekCardData, NotifyFestivalSignActData);
+        ActivityNet.Notify(c, 10218, static b => b.NotifyXinChunJiziCfg, NotifyFestivalExchangeCfg);
+        ActivityNet.Notify(c, 10219, static b => b.NotifyXinChunJiziData, NotifyFestivalExchangeData);
+        ActivityNet.Notify(c, 10222, static b => b.NotifyXinChunLimitGiftCfg, NotifyXinChunLimitGiftRes);
         // The award push after a festival gift purchase: its result is not read, only its awards shown.
-        ActivityNet.Notify(c, 10227, static b => b.NotifyXinChunGiftBuySuccAward, static m => ActivityNet.ShowReward(m.BootyAwardList));
+        ActivityNet.Notify(c, 10227, static b => b.NotifyXinChunGiftBuySuccAward, NotifyXinChunGiftBuySuccAward);
     }
+
+    private void NotifyFestivalWishCfg(CSXinChunWishAwardCfg m) => Data.UpdtaFestivalWishCfg(m);
+
+    private void NotifyFestivalWishData(CSXinChunWishAwardData m) => Data.UpdtaFestivalWishData(m);
+
+    private void NotifyFestivalSignActCfg(CSNotifyXinChunWeekCardCfg m) => Data.UpdtaFestivalSignActCfg(m);
+
+    private void NotifyFestivalSignActData(CSNotifyXinChunWeekCardData m) => Data.UpdtaFestivalSignActData(m);
+
+    private void NotifyFestivalExchangeCfg(CSNotifyXinChunJiziCfg m) => Data.UpdataFestivalExchangeCfg(m);
+
+    private void NotifyFestivalExchangeData(CSNotifyXinChunJiziData m) => Data.UpdateFestivalExchangeData(m);
+
+    private void NotifyXinChunLimitGiftRes(CSNotifyXinChunLimitGiftCfg m) => Data.HandChaoZhiGifts(m);
+
+    private static void NotifyXinChunGiftBuySuccAward(CSNotifyXinChunGiftBuySuccAward m) => ActivityNet.ShowReward(m.BootyAwardList);
 }

@@ -39,10 +39,16 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTimeLuckActCfg, c => Data.UpdateTimeLuckActCfg(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTimeLuckActData, d => Data.UpdateTimeLuckActData(d));
-        ActivityNet.Notify(client, CmdNotifyGlobal, static b => b.NotifyGlobalTimeLuckActData, g => Data.UpdateTimeLuckActGlobalData(g));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTimeLuckActCfg, NotifytTimeLuckActCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTimeLuckActData, NotifytTimeLuckActData);
+        ActivityNet.Notify(client, CmdNotifyGlobal, static b => b.NotifyGlobalTimeLuckActData, NotifytTimeLuckActGlobalData);
     }
+
+    private void NotifytTimeLuckActCfg(CSNotifyTimeLuckActCfg c) => Data.UpdateTimeLuckActCfg(c);
+
+    private void NotifytTimeLuckActData(CSNotifyTimeLuckActData d) => Data.UpdateTimeLuckActData(d);
+
+    private void NotifytTimeLuckActGlobalData(CSNotifyGlobalTimeLuckActData g) => Data.UpdateTimeLuckActGlobalData(g);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

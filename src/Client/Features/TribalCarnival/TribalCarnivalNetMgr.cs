@@ -46,9 +46,13 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTribalCarnivalCfg, c => Data.UpdateTribalCarnivalCfg(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTribalCarnivalData, d => Data.UpdateTribalCarnivalData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTribalCarnivalCfg, NotifyTribalCarnivalCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTribalCarnivalData, NotifyTribalCarnivalData);
     }
+
+    private void NotifyTribalCarnivalCfg(CSNotifyTribalCarnivalCfg c) => Data.UpdateTribalCarnivalCfg(c);
+
+    private void NotifyTribalCarnivalData(CSNotifyTribalCarnivalData d) => Data.UpdateTribalCarnivalData(d);
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 

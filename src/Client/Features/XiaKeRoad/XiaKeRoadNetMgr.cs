@@ -1,3 +1,4 @@
+using Client.Protocol.Records.Activities;
 using Client.Features.Activity;
 
 namespace Client.Features.XiaKeRoad;
@@ -28,9 +29,13 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data.UpdateXiaKeRoldData(m));
-        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data.UpdateXiaKeRoldCfgData(m));
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, OnNotifyXiaYiRoadData);
+        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, OnNotifyXiaYiRoadConfig);
     }
+
+    private void OnNotifyXiaYiRoadData(CSNotifyXiaKeRoadData m) => Data.UpdateXiaKeRoldData(m);
+
+    private void OnNotifyXiaYiRoadConfig(CSNotifyXiaKeRoadValueConfig m) => Data.UpdateXiaKeRoldCfgData(m);
 
     public void SetXiaKeRoadStateReq(byte isXieKe) =>
         Client.Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, static b => b.SetXiaKeStateRes, static r => r.Result,

@@ -1,3 +1,4 @@
+using Client.Protocol.Records.Activities;
 using Client.Features.Activity;
 
 namespace Client.Features.XiaKeXing;
@@ -29,9 +30,13 @@ public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeX
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data?.NotifyXiaKeXingData(d));
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data?.NotifyXiaKeXingCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, OnNotifyXiaKeXingData);
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, OnNotifyXiaKeXingCfg);
     }
+
+    private void OnNotifyXiaKeXingData(CSNotifyXiaKeXingData d) => Data?.NotifyXiaKeXingData(d);
+
+    private void OnNotifyXiaKeXingCfg(CSNotifyXiaKeXingCfg c) => Data?.NotifyXiaKeXingCfg(c);
 
     public void XiaKeXingAwardReq(byte GetAllAward, uint XiaKeLevel, byte AwardType)
     {

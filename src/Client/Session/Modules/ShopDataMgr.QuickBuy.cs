@@ -14,8 +14,10 @@ public sealed partial class ShopDataMgr
     private void RegQuickBuyHandlers(IGameClientMessaging client)
     {
         client.Notify(CmdQuickBuyConfigNotify, static b => b.QuickBuyConfigNotify, NotifyQuickBuyConfig);
-        client.Notify(CmdQuickBuyData, static b => b.QuickBuyData, UpdateQuickBuyData);
+        client.Notify(CmdQuickBuyData, static b => b.QuickBuyData, NotifyQuickBuyData);
     }
+
+    private void NotifyQuickBuyData(CSQuickBuyData msg) => UpdateQuickBuyData(msg);
 
     private void NotifyQuickBuyConfig(CSQuickBuyConfigNotify msg)
     {

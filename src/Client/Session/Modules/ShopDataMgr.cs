@@ -66,10 +66,12 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
         IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
         RegQuickBuyHandlers(client);
         RegShopItemHandlers(client);
-        client.Notify(ShopNetMsgMgr.CmdQueryGoodsInfoRes, static b => b.QueryGoodsInfoRes, static r => r.Result, UpdateData);
+        client.Notify(ShopNetMsgMgr.CmdQueryGoodsInfoRes, static b => b.QueryGoodsInfoRes, static r => r.Result, OnQueryGoodsInfoRes);
         GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerLevelChange, GetShopItemReq);
     }
+
+    private void OnQueryGoodsInfoRes(CSQueryGoodsInfoRes res) => UpdateData(res);
 
     /// <summary>After every role login: the shop lists, then the goods catalogue.</summary>
     public void OnLoginData()

@@ -1,6 +1,10 @@
+using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
+using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.Session.Modules;
 using Client.Tests.Support;
 
 namespace Client.Tests.Protocol.Client;
@@ -13,11 +17,44 @@ public sealed class NamedHandlerTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
 
+    public NamedHandlerTests()
+    {
+        GameEvent.Init();
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+    }
+
     /// <summary>How each manager registers its command handlers with a client.</summary>
     private static readonly Dictionary<string, Action<FakeGameClient>> Registrations = new()
     {
         ["DataCenterSys"] = static c => Assert.True(new DataCenterSys { Client = c }.OnInit()),
         ["PvpNetMsgMgr"] = static c => new PvpNetMsgMgr { Client = c }.RegCmdHandle(c),
+        ["PvpSys"] = static c => new PvpSys().RegCmdHandle(c),
+        ["LevelNetMsgMgr"] = static c => LevelNetMsgMgr.Instance.Register(BattleSys.Instance, c),
+        ["ShopDataMgr"] = static c =>
+        {
+            ShopNetMsgMgr.Instance.Client = c;
+            ShopDataMgr.Instance.Init();
+        },
+        ["LuckWheelNetMgr"] = static _ => new global::Client.Features.LuckWheel.LuckWheelNetMgr().Init(),
+        ["TimeLuckNetMgr"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().Init(),
+        ["TribalCarnivalNetMgr"] = static _ => new global::Client.Features.TribalCarnival.TribalCarnivalNetMgr().Init(),
+        ["SnatchTreasureNetMgr"] = static _ => new global::Client.Features.SnatchTreasure.SnatchTreasureNetMgr().Init(),
+        ["XiaKeXingNetMgr"] = static _ => new global::Client.Features.XiaKeXing.XiaKeXingNetMgr().Init(),
+        ["XiaKeRoadNetMgr"] = static _ => new global::Client.Features.XiaKeRoad.XiaKeRoadNetMgr().Init(),
+        ["SpringActivityNetMgr"] = static _ => new global::Client.Features.Spring.SpringActivityNetMgr().Init(),
+        ["HolidayActNetMgr"] = static _ => new global::Client.Features.Festival.HolidayActNetMgr().Init(),
+        ["SkillMapNetMgr"] = static _ => new global::Client.Features.SkillMap.SkillMapNetMgr().Init(),
+        ["ZhaoCaiActNetMgr"] = static _ => new global::Client.Features.FortuneAct.ZhaoCaiActNetMgr().Init(),
+        ["YongPanNetMgr"] = static _ => new global::Client.Features.PeakDraw.YongPanNetMgr().Init(),
+        ["WenZhangNetMgr"] = static _ => new global::Client.Features.Seal.WenZhangNetMgr().Init(),
+        ["WeChatGroupBuyNetMgr"] = static _ => new global::Client.Features.Share.WeChatGroupBuyNetMgr().Init(),
+        ["RuneNetMgr"] = static _ => new global::Client.Features.Items.RuneNetMgr().RegCmdHandle(),
+        ["FireworksNetMgr"] = static c => new global::Client.Features.Fireworks.FireworksNetMgr(new global::Client.Features.Fireworks.FireworksDataMgr(), () => c).Init(),
+        ["ChongWuNetMgr"] = static c => new global::Client.Features.Pet.ChongWuNetMgr(() => c, new global::Client.Features.Pet.ChongWuDataMgr()).RegCmdHandle(),
+        ["MailDataMgr"] = static _ => new global::Client.Features.Mail.MailDataMgr().Init(),
+        ["FriendNetMsgMgr"] = static c => new global::Client.Features.Friends.FriendMgr().Net.Init(c),
+        ["SoulDataMgr"] = static c => new global::Client.Features.Soul.SoulDataMgr().OnInit(c),
+        ["QunYingNetMgr"] = static _ => new global::Client.Features.Cards.QunYingNetMgr().Init(),
     };
 
     /// <summary>The requests whose reply handler is checked, each sent by its manager through the client.</summary>
@@ -56,6 +93,107 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("PvpNetMsgMgr", 6422, "PvpGetAreaInfoRes")]
     [InlineData("PvpNetMsgMgr", 6426, "PvpBattleFinRes")]
     [InlineData("PvpNetMsgMgr", 6433, "PvpNotifyStatisticData")]
+    [InlineData("PvpSys", 6401, "OnPvpStartMatchRes")]
+    [InlineData("PvpSys", 6405, "OnPvpConfirmMatchRes")]
+    [InlineData("PvpSys", 6409, "OnPvpCancelMatchRes")]
+    [InlineData("PvpSys", 6407, "OnPvpNotifyEnterBattle")]
+    [InlineData("PvpSys", 6402, "OnPvpNotifyMatchSucc")]
+    [InlineData("PvpSys", 6406, "OnPvpNotifyMatchTeamData")]
+    [InlineData("PvpSys", 6410, "OnPvpNotifyMatchTeamCancel")]
+    [InlineData("PvpSys", 6429, "OnNotifyUnfinishPvpBattleData")]
+    [InlineData("PvpSys", 6432, "OnNotifyMatchPlayerStatus")]
+    [InlineData("LevelNetMsgMgr", 4123, "HandleNotifyAttrKvData")]
+    [InlineData("LevelNetMsgMgr", 4124, "HandleNotifyUnfinishLevelData")]
+    [InlineData("LevelNetMsgMgr", 4125, "NotifyLearnSkill")]
+    [InlineData("LevelNetMsgMgr", 4252, "HandleStartLevelRes")]
+    [InlineData("LevelNetMsgMgr", 4253, "HandleNotifyEnterLevel")]
+    [InlineData("LevelNetMsgMgr", 4255, "FinLevelRes")]
+    [InlineData("LevelNetMsgMgr", 4181, "HandleNotifyRoomStatus")]
+    [InlineData("LevelNetMsgMgr", 4257, "GiveUpContinueLevelRes")]
+    [InlineData("LevelNetMsgMgr", 4275, "HandleNotifyTeammateFinLevel")]
+    [InlineData("LevelNetMsgMgr", 4166, "NotifyLevelEmjioRes")]
+    [InlineData("LevelNetMsgMgr", 4167, "NotifyLevelEmjioDataRes")]
+    [InlineData("LevelNetMsgMgr", 4183, "NotifyWorldBossDataRes")]
+    [InlineData("LevelNetMsgMgr", 5500, "NotifyPlayerWorldBossData")]
+    [InlineData("LevelNetMsgMgr", 5505, "NotifyWorldBossActTime")]
+    [InlineData("LevelNetMsgMgr", 4272, "NotifyWuJinData")]
+    [InlineData("ShopDataMgr", 4322, "NotifyShopRefreshItemNum")]
+    [InlineData("ShopDataMgr", 4323, "NotifyQuickBuyConfig")]
+    [InlineData("ShopDataMgr", 4324, "NotifyQuickBuyData")]
+    [InlineData("ShopDataMgr", 4308, "OnQueryGoodsInfoRes")]
+    [InlineData("ShopDataMgr", 4315, "UpdateShopItemData")]
+    [InlineData("QunYingNetMgr", 11501, "QueryExchangeShopRes")]
+    [InlineData("LuckWheelNetMgr", 10010, "NotifyTurnTableParamCfg")]
+    [InlineData("LuckWheelNetMgr", 10012, "NotifyTurnTableCellCfg")]
+    [InlineData("LuckWheelNetMgr", 10011, "NotifyTurnTableBoxCfg")]
+    [InlineData("LuckWheelNetMgr", 10014, "NotifyTurnTableTurnData")]
+    [InlineData("LuckWheelNetMgr", 10013, "NotifyTurnTableAwardData")]
+    [InlineData("LuckWheelNetMgr", 10019, "GetNotifyChargeTurnTableCfg")]
+    [InlineData("LuckWheelNetMgr", 10020, "NotifyTurnTableBuyDiamond")]
+    [InlineData("TimeLuckNetMgr", 10417, "NotifytTimeLuckActCfg")]
+    [InlineData("TimeLuckNetMgr", 10418, "NotifytTimeLuckActData")]
+    [InlineData("TimeLuckNetMgr", 10424, "NotifytTimeLuckActGlobalData")]
+    [InlineData("TribalCarnivalNetMgr", 10397, "NotifyTribalCarnivalCfg")]
+    [InlineData("TribalCarnivalNetMgr", 10398, "NotifyTribalCarnivalData")]
+    [InlineData("SnatchTreasureNetMgr", 10142, "NotifyConsumeRankActCfg")]
+    [InlineData("SnatchTreasureNetMgr", 10143, "NotifyDuoBaoActData")]
+    [InlineData("XiaKeXingNetMgr", 18201, "OnNotifyXiaKeXingData")]
+    [InlineData("XiaKeXingNetMgr", 18204, "OnNotifyXiaKeXingCfg")]
+    [InlineData("XiaKeRoadNetMgr", 7401, "OnNotifyXiaYiRoadData")]
+    [InlineData("XiaKeRoadNetMgr", 7400, "OnNotifyXiaYiRoadConfig")]
+    [InlineData("SpringActivityNetMgr", 10218, "NotifyFestivalExchangeCfg")]
+    [InlineData("SpringActivityNetMgr", 10219, "NotifyFestivalExchangeData")]
+    [InlineData("SpringActivityNetMgr", 10222, "NotifyXinChunLimitGiftRes")]
+    [InlineData("SpringActivityNetMgr", 10227, "NotifyXinChunGiftBuySuccAward")]
+    [InlineData("SpringActivityNetMgr", 10228, "NotifyFestivalSignActCfg")]
+    [InlineData("SpringActivityNetMgr", 10229, "NotifyFestivalSignActData")]
+    [InlineData("SpringActivityNetMgr", 10233, "NotifyFestivalWishCfg")]
+    [InlineData("SpringActivityNetMgr", 10234, "NotifyFestivalWishData")]
+    [InlineData("HolidayActNetMgr", 10177, "HandGetCumuChargeConfRes")]
+    [InlineData("HolidayActNetMgr", 10181, "HandGetCumuChargeDataRes")]
+    [InlineData("HolidayActNetMgr", 10183, "CumuConsumeConfRes")]
+    [InlineData("HolidayActNetMgr", 10187, "CumuConsumeDataRes")]
+    [InlineData("HolidayActNetMgr", 10188, "NotifyLianXuChargeActCfg")]
+    [InlineData("HolidayActNetMgr", 10189, "NotifyLianXuChargeActData")]
+    [InlineData("HolidayActNetMgr", 10192, "NotifyLianXuChargeAwardData")]
+    [InlineData("HolidayActNetMgr", 10193, "NotifyLevelLimitGiftCfg")]
+    [InlineData("HolidayActNetMgr", 10194, "NotifyLevelLimitGiftData")]
+    [InlineData("HolidayActNetMgr", 10197, "NotifyFestivalExchangeCfg")]
+    [InlineData("HolidayActNetMgr", 10198, "NotifyFestivalExchangeData")]
+    [InlineData("HolidayActNetMgr", 10201, "HandNotifyFestActCfg")]
+    [InlineData("SkillMapNetMgr", 9200, "NotifySkillHandBookData")]
+    [InlineData("ZhaoCaiActNetMgr", 10121, "NotifyZhaoCaiActData")]
+    [InlineData("ZhaoCaiActNetMgr", 10122, "NotifyZhaoCaiActRecords")]
+    [InlineData("ZhaoCaiActNetMgr", 10125, "NotifyZhaoCaiActCfg")]
+    [InlineData("YongPanNetMgr", 10371, "NotifyYongPanCfg")]
+    [InlineData("YongPanNetMgr", 10372, "NotifyYongPanData")]
+    [InlineData("YongPanNetMgr", 10375, "NotifyYongPanRoundsAwardCfg")]
+    [InlineData("WenZhangNetMgr", 8100, "NotifyWenZhangData")]
+    [InlineData("WeChatGroupBuyNetMgr", 10463, "HandGroupBuyConfig")]
+    [InlineData("WeChatGroupBuyNetMgr", 10464, "HandGroupBuyData")]
+    [InlineData("WeChatGroupBuyNetMgr", 10467, "GroupBuyJoinRes")]
+    [InlineData("RuneNetMgr", 16000, "RuneDataNotify")]
+    [InlineData("FireworksNetMgr", 10090, "HandleFireworksActCfg")]
+    [InlineData("FireworksNetMgr", 10092, "QueryYanHuaActSvrItemCntRes")]
+    [InlineData("FireworksNetMgr", 10093, "NotifyPlayerGetYanHuaItemCnt")]
+    [InlineData("FireworksNetMgr", 10098, "NotifyPlayerStageBootyRecord")]
+    [InlineData("FireworksNetMgr", 10103, "NotifyGetYanHuaItemCondition")]
+    [InlineData("ChongWuNetMgr", 12400, "HandlePetNotifyData")]
+    [InlineData("MailDataMgr", 7002, "OnNewMail")]
+    [InlineData("MailDataMgr", 7004, "OnQueryMailList")]
+    [InlineData("FriendNetMsgMgr", 13002, "HandleFriendDataRes")]
+    [InlineData("FriendNetMsgMgr", 13011, "HandleFriendApplyNotifyRes")]
+    [InlineData("FriendNetMsgMgr", 13018, "HandleFriendSendTiLiNotifyRes")]
+    [InlineData("FriendNetMsgMgr", 13013, "HandleFriendReCommendReq")]
+    [InlineData("FriendNetMsgMgr", 13017, "HandleFriendTiliReq")]
+    [InlineData("FriendNetMsgMgr", 13020, "HandleFriendApplyListReq")]
+    [InlineData("FriendNetMsgMgr", 13038, "HandleFriendBlackListReq")]
+    [InlineData("FriendNetMsgMgr", 13043, "HandleFriendAgreeNotify")]
+    [InlineData("FriendNetMsgMgr", 13044, "HandleFriendDefuseNotify")]
+    [InlineData("FriendNetMsgMgr", 13006, "HandleFriendDelReq")]
+    [InlineData("FriendNetMsgMgr", 13048, "HandleSetNotAcceptInviteRes")]
+    [InlineData("FriendNetMsgMgr", 13046, "HandleFriendOnlineListRes")]
+    [InlineData("SoulDataMgr", 6201, "OnNotifySoulData")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
         Registrations[manager](_client);
