@@ -75,6 +75,8 @@ public sealed class IconArt : IContentStep
         Close,
         // A five-pointed star: grey for an unlit star level, gold or red for the first or second five lit levels.
         Star,
+        // A gold star on a red lozenge with a gold rim: an offer the shop marks precious, unlike any star level.
+        Precious,
         // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
         Arrow,
         // A battle skill button's round socket: a dark disc in a light rim with a sunken ring, on clear ground.
@@ -225,6 +227,8 @@ public sealed class IconArt : IContentStep
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
         ("icon_dbjf", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
+        // The goods cells' precious mark.
+        ("Sjshangcheng_img_zhenpin", Kind.Precious),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
         ("common_img_reddot", Kind.RedDot),
         ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_img_klq", Kind.RedDot), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
@@ -374,6 +378,8 @@ public sealed class IconArt : IContentStep
                 return CloseMark();
             case Kind.RankMedal:
                 return RankMedal(name[(name.LastIndexOf('_') + 1)..]);
+            case Kind.Precious:
+                return PreciousMark();
             case Kind.Star:
                 return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
             case Kind.Arrow:
@@ -519,6 +525,24 @@ public sealed class IconArt : IContentStep
         FillPolygon(c, points, colour);
         // A lighter heart gives the star its shine.
         FillPolygon(c, [.. points.Select(p => (32 + (p.X - 32) * 0.45, 34 + (p.Y - 34) * 0.45 - 3))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A red lozenge in a gold rim with a gold star on it, on clear ground.</summary>
+    public static PixelCanvas PreciousMark()
+    {
+        var c = new PixelCanvas(64, 64);
+        FillPolygon(c, [(32, 1), (63, 32), (32, 63), (1, 32)], 0xF2C840FFu);
+        FillPolygon(c, [(32, 7), (57, 32), (32, 57), (7, 32)], 0xC8282CFFu);
+        var points = new (double X, double Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5, r = i % 2 == 0 ? 19 : 8;
+            points[i] = (32 + r * Math.Cos(a), 33 + r * Math.Sin(a));
+        }
+        FillPolygon(c, points, 0xF2C840FFu);
+        FillPolygon(c, [.. points.Select(p => (32 + (p.X - 32) * 0.45, 33 + (p.Y - 33) * 0.45 - 2))], 0xFFF0B8FFu);
         c.Outline(Ink);
         return c;
     }

@@ -27,14 +27,15 @@ public sealed class ShopCellTests : RewardTest
 
     public ShopCellTests()
     {
-        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopUIItem", "ShopMarketUIItem", "ShopGoldUIItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopUIItem", "ShopMarketUIItem", "ShopGoldUIItem", "ShopGroupGoldItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         UI.Services.Override<IAdverts>(_adverts);
         TextRows((20740013, 1, "观看广告获得{0}金币", "观看广告获得{0}金币"), (20740014, 0, "免费", "免费"),
             (20740003, 1, "今日剩余{0}次", "今日剩余{0}次"), (20070006, 1, "￥{0}", "￥{0}"), (20010016, 1, "<color=#7FE07F>{0}</color>", "<color=#7FE07F>{0}</color>"),
             (26160005, 0, "礼包", "礼包"), (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"),
             (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"),
-            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"), (10070011, 0, "折", "off"));
+            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"), (10070011, 0, "折", "off"),
+            (21190055, 0, "金币", "Gold"));
     }
 
     private sealed class FakeAdverts : IAdverts
@@ -395,5 +396,59 @@ public sealed class ShopCellTests : RewardTest
 
         Assert.Equal((cost, badgeText), (cell.CostText, cell.DiscountText));
         Assert.Equal((grey, grey), (Gray(cell, "m_btnItem"), Gray(cell, "m_btnItem/m_imgCost")));
+    }
+
+    /// <summary>A server offer the shop marks rare (IsRare 1) shows the precious mark, any other value hides it, a
+    /// recycled cell drops it with its next offer, and a quick-buy item never shows it.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void A_goods_cell_shows_the_precious_mark_exactly_for_a_rare_offer(byte rare, bool shown)
+    {
+        foreach (ShopGoodsItemBase cell in new ShopGoodsItemBase[] { GoodsCell<ShopUIItem>(), GoodsCell<ShopMarketUIItem>() })
+        {
+            Assert.False(cell.RareShown);
+            CSOneShopItemData offer = Offer(0, 0);
+            offer.IsRare = rare;
+            cell.UpdateUI(offer, 0);
+            Assert.Equal(shown, cell.RareShown);
+
+            offer.IsRare = (byte)(rare == 1 ? 0 : 1);
+            cell.UpdateUI(offer, 0);
+            Assert.Equal(!shown, cell.RareShown);
+            cell.UpdateQuickUI(new QuickBuyItemData(Orange), 0);
+            Assert.False(cell.RareShown);
+        }
+    }
+
+    /// <summary>The precious mark is a picture of its own, drawn by the icon step, on both cell templates.</summary>
+    [Theory]
+    [InlineData("ShopUIItem")]
+    [InlineData("ShopMarketUIItem")]
+    public void The_precious_mark_is_the_cells_own_drawn_picture(string template)
+    {
+        Assert.Contains((ShopGoodsItemBase.RareMarkSprite, ContentBuilder.Art.IconArt.Kind.Precious), ContentBuilder.Art.IconArt.CodeSprites);
+        System.Text.Json.Nodes.JsonNode root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(TestSupport.SampleContent.RepoRoot, "content", "resources", "UI", template + ".tpl.json")))!;
+        System.Text.Json.Nodes.JsonNode mark = root["children"]!.AsArray().Single(c => (string?)c!["name"] == "m_btnItem")!["children"]!.AsArray()
+            .Single(c => (string?)c!["name"] == "m_goRare")!;
+        string? sprite = mark["components"]!.AsArray().Where(c => (string?)c!["kind"] == "Image").Select(c => (string?)c!["properties"]!["Sprite"]).Single();
+
+        Assert.Equal(ContentBuilder.Art.IconArt.SpritePath(ShopGoodsItemBase.RareMarkSprite), sprite);
+    }
+
+    /// <summary>The gold group's offer reads the gold it gives, a space and the word for gold, in either language.</summary>
+    [Theory]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH, "10000 金币")]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN, "10000 Gold")]
+    public void A_gold_offer_reads_its_gold_a_space_and_the_word_gold(Client.Framework.Localisation.ResLanguageType language, string text)
+    {
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = language;
+        QuickBuyUIGold host = Window();
+        ShopGroupGoldItem cell = host.CreateWidgetByType<ShopGroupGoldItem>(host.sceneObject!.Transform)!;
+
+        cell.UpdateUI(GoldForGold);
+
+        Assert.Equal(text, cell.NumText);
     }
 }

@@ -20,6 +20,7 @@ public abstract partial class ShopGoodsItemBase : UIWindowWidget
     [UIBind("m_btnItem")] protected GameObject m_goDiscount = null!;
     [UIBind("m_btnItem/m_goDiscount")] protected Label m_textDiscount = null!;
     [UIBind("m_btnItem")] private GameObject m_goSoldOut = null!;
+    [UIBind("m_btnItem")] private GameObject m_goRare = null!;
     [UIBind("m_btnItem")] private Label m_textLeft = null!;
     [UIBind("m_btnItem")] private GameObject m_goCountdown = null!;
     [UIBind("m_btnItem/m_goCountdown")] private Label m_textCountdown = null!;
@@ -44,6 +45,12 @@ public abstract partial class ShopGoodsItemBase : UIWindowWidget
 
     public bool SoldOut => m_goSoldOut.ActiveSelf;
 
+    /// <summary>The precious mark of an offer the shop marks rare.</summary>
+    public bool RareShown => m_goRare.ActiveSelf;
+
+    /// <summary>The precious mark's picture.</summary>
+    public const string RareMarkSprite = "Sjshangcheng_img_zhenpin";
+
     public string DiscountText => m_goDiscount.ActiveSelf ? m_textDiscount.Text : string.Empty;
 
     public void UpdateUI(CSOneShopItemData svrData, uint shopIndex)
@@ -54,6 +61,7 @@ public abstract partial class ShopGoodsItemBase : UIWindowWidget
         m_textCost.Text = ShopRules.CellPrice(svrData.CurrencyNum, svrData.Discount).ToString(CultureInfo.InvariantCulture);
         if (!ShopGroupItemBase.ShowItem(svrData.ItemID, m_textName, m_imgIcon))
             return;
+        m_goRare.SetActive(svrData.IsRare == 1);
         bool bought = svrData.IsBuy == 1;
         m_goSoldOut.SetActive(bought);
         SoldOutMask(bought);
@@ -109,6 +117,7 @@ public abstract partial class ShopGoodsItemBase : UIWindowWidget
         if (!ShopGroupItemBase.ShowItem(cfgData.m_itemID, m_textName, m_imgIcon))
             return;
         m_goDiscount.SetActive(false);
+        m_goRare.SetActive(false);
         m_goCountdown.SetActive(false);
         (m_timerTick, m_freshTime) = (null, 0);
         m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);

@@ -463,6 +463,8 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
 
     public ShopGoldConfig? Data => m_dataCache;
 
+    public string NumText => m_textNum.Text;
+
     protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnChargeDataChange, Refresh);
 
     public void UpdateUI(ShopGoldConfig row)
