@@ -21,7 +21,7 @@ public sealed class PersonSettingJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static bool PanelOpen => DebugSys.Instance.GetDebugGo().GetComponent<FPSBehaviour>() is not null;
+    private static bool PanelOpen => DebugSys.Instance.GetDebugGo().GetComponentInChildren<FPSBehaviour>() is not null;
 
     [Fact]
     public void The_sixth_tap_on_the_hidden_switch_opens_the_frame_rate_panel()
