@@ -47,6 +47,27 @@ public sealed class ShippedWindowLayoutTests : UITest
     private static void AssertApart(RectF a, string aName, RectF b, string bName) =>
         Assert.False(Overlap(a, b), $"{aName} at {a} lies on {bName} at {b}");
 
+    /// <summary>Ten rewards (a ten-draw) in the tall view the window gives six or more: every icon lies inside the
+    /// list's view and so inside the board, rows of a width the board holds.</summary>
+    [Theory]
+    [InlineData(5, 160)]
+    [InlineData(10, 320)]
+    public void The_reward_popup_lays_its_icons_inside_its_list(int rewards, int viewHeight)
+    {
+        GameObject w = Place("GetRewardUI");
+        Rect(w, "bkg/m_scrollRect").SizeDelta = new System.Numerics.Vector2(620, viewHeight);
+        Transform root = w.Transform.Find("bkg/m_scrollRect/m_imgViewport/m_rectRoot")!;
+        for (int i = 0; i < rewards; i++)
+            Place("GetRewardItem", root).Name = "icon" + i;
+        Step();
+        for (int i = 0; i < rewards; i++)
+        {
+            string icon = "bkg/m_scrollRect/m_imgViewport/m_rectRoot/icon" + i;
+            AssertInside(w, "bkg/m_scrollRect/m_imgViewport", icon);
+            AssertInside(w, "bkg", icon);
+        }
+    }
+
     [Fact]
     public void The_reward_popup_keeps_its_claim_button_inside_its_board_and_centred_when_alone()
     {
