@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Client.Tests.UI;
 
@@ -134,6 +135,43 @@ public sealed class ShippedWindowLayoutTests : UITest
         GameObject cell = Place("HolidayCollectWordsNeedItem");
         AssertApart(Box(cell, "animeNode/m_textNum"), "the count", Box(cell, "m_textProgress"), "the progress");
         AssertInside(cell, "", "m_textProgress");
+    }
+
+    private static List<Label> Labels(GameObject node)
+    {
+        var labels = new List<Label>();
+        node.GetComponentsInChildren(true, labels);
+        return labels;
+    }
+
+    /// <summary>A fund row: its day or level line stands beside its icon, not under it, and each of the three
+    /// claim states says in words what it is; the super value fund's signed days carry their label.</summary>
+    [Fact]
+    public void A_fund_row_keeps_its_line_beside_its_icon_and_labels_every_state()
+    {
+        GameObject row = Place("SignInFundRewardItem");
+        AssertApart(Box(row, "m_itemReward"), "the icon", Box(row, "m_textDesc"), "the day line");
+        AssertInside(row, "", "m_textDesc");
+        foreach (string state in new[] { "m_goCanGet", "m_goAwarded", "m_goWaitGet" })
+        {
+            AssertApart(Box(row, state), state, Box(row, "m_textDesc"), "the day line");
+            Label? label = Labels(row.Transform.Find(state)!.GameObject).FirstOrDefault();
+            Assert.True(label is not null && label.Text.Length > 0, state + " carries no words");
+        }
+        GameObject page = Place("SuperValueFundPageUI");
+        Label? caption = Labels(page.Transform.Find("SignedDaysText")!.GameObject).FirstOrDefault(l => l.GameObject.Name != "m_textSignedDay");
+        Assert.True(caption is not null && caption.Text.Length > 0, "the signed days' number stands without a label");
+        AssertApart(Box(page, "SignedDaysText/m_textSignedDay"), "the signed days", RectTransformUtility.ScreenBounds(caption!.GameObject.GetComponent<RectTransform>()!), "their label");
+    }
+
+    /// <summary>The welfare hub's collect-words cell: the word's count on its icon stays off the progress below it.</summary>
+    [Fact]
+    public void A_welfare_word_cell_keeps_its_count_and_its_progress_apart()
+    {
+        GameObject cell = Place("CollectWordsNeedItem");
+        AssertApart(Box(cell, "animeNode/m_textNum"), "the count", Box(cell, "m_textProgress"), "the progress");
+        AssertInside(cell, "", "m_textProgress");
+        AssertInside(cell, "", "animeNode");
     }
 
     /// <summary>The collect-words row with one to three words (the counts the festival's grades ask for): the words,
