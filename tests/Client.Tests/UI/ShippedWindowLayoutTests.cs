@@ -164,6 +164,26 @@ public sealed class ShippedWindowLayoutTests : UITest
         AssertApart(Box(page, "SignedDaysText/m_textSignedDay"), "the signed days", RectTransformUtility.ScreenBounds(caption!.GameObject.GetComponent<RectTransform>()!), "their label");
     }
 
+    /// <summary>The pass's level bar grows from its frame's left edge: at 140 of 150 points it fills that share of
+    /// the frame from the left and stays inside it.</summary>
+    [Theory]
+    [InlineData(140, 150)]
+    [InlineData(0, 150)]
+    [InlineData(150, 150)]
+    public void The_pass_level_bar_fills_its_frame_from_the_left_by_its_share(int points, int need)
+    {
+        GameObject w = Place("XiaKeXingMainUI");
+        const string frame = "m_rectContainer/MiddleNode/Image/levelNode/m_imgProgressBkg";
+        RectTransform bar = Rect(w, frame + "/m_imgProgress");
+        float max = Rect(w, frame).SizeDelta.X;
+        bar.SizeDelta = new System.Numerics.Vector2(Client.Features.XiaKeXing.XiaKeXingRules.ProgressWidth((uint)points, (uint)need, max), bar.SizeDelta.Y);
+        Step();
+        RectF outer = Box(w, frame), inner = Box(w, frame + "/m_imgProgress");
+        AssertInside(w, frame, frame + "/m_imgProgress");
+        Assert.Equal(outer.X, inner.X, 0.5f);
+        Assert.Equal(outer.Width * points / need, inner.Width, 0.5f);
+    }
+
     /// <summary>The welfare hub's collect-words cell: the word's count on its icon stays off the progress below it.</summary>
     [Fact]
     public void A_welfare_word_cell_keeps_its_count_and_its_progress_apart()
