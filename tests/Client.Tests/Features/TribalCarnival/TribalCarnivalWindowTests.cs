@@ -282,7 +282,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Settle();
         TribalCarnivalExchangePage page = main.Pages.GetChildPage<TribalCarnivalExchangePage>()!;
         TribalCarnivalExchangeItem cell = Assert.Single(page.Items);
-        Assert.Equal(("150", "1/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
+        // Exchanged once of three: the limit text ("remaining") shows the two left.
+        Assert.Equal(("150", "2/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
         cell.OnClickExchangeBtn();
         Assert.Equal(["exchange 9"], _requests.Sent);
         // A tap on the button sends one exchange, not one per listener.
