@@ -477,6 +477,24 @@ public sealed partial class IconArtTests : IDisposable
         }
     }
 
+    /// <summary>The names one light "+" coin stood for (the shop's gold packs, the two snatch tickets, the advert price
+    /// of a free festival offer, the gold advert) are each a coloured picture of their own.</summary>
+    [Fact]
+    public void The_goods_and_prices_the_shared_coin_stood_for_are_told_apart()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        byte[] coin = IconArt.Draw("ph_icon_tong", IconArt.Kind.Coin).ToPng();
+        var drawn = new List<byte[]>();
+        foreach (string name in new[] { "icon_gold_1", "icon_gold_2", "icon_dbq", "icon_xfq", "guanggao_image_03", "icon_dbjf" })
+        {
+            byte[] png = IconArt.Draw(name, names[name]).ToPng();
+            Assert.False(png.AsSpan().SequenceEqual(coin), name + " is the shared coin");
+            Assert.True(Saturated(png) > 200, name + " shows no colour of its own");
+            Assert.DoesNotContain(drawn, p => p.AsSpan().SequenceEqual(png));
+            drawn.Add(png);
+        }
+    }
+
     /// <summary>Every currency the currency table names (the tour's hourly yields among them) is drawn as a picture of
     /// its own in its own colours, not the light coin every currency shared; the tour shows its yields untinted.</summary>
     [Fact]
