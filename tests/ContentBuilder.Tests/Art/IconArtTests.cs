@@ -173,6 +173,17 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>A head (a configured one or an uploaded photo) is shown in its own colours: the head's image tinted
+    /// every picture brown (each channel scaled by 0.78, 0.63 and 0.38).</summary>
+    [Fact]
+    public void A_head_s_picture_is_shown_untinted()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "PlayerHeadItem.tpl.json")));
+        JsonElement image = Node(doc.RootElement, "m_imgIcon")!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+    }
+
     /// <summary>A welfare page whose banner carries no title shows a drawn picture on it, in its own colours, not an
     /// empty brown board.</summary>
     [Theory]
