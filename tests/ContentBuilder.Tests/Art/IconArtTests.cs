@@ -173,6 +173,23 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>The chat input's voice button shows a microphone drawn on it, not a blank square; the picture is its
+    /// own, not the emblem every unnamed button shares.</summary>
+    [Fact]
+    public void The_chat_voice_button_shows_a_drawn_microphone()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "ChatUI.tpl.json")));
+        JsonElement voice = Node(doc.RootElement, "m_goVoice")!.Value;
+        List<string> sprites = [.. voice.GetProperty("children").EnumerateArray()
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)];
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        string? name = names.Keys.FirstOrDefault(n => sprites.Contains(IconArt.SpritePath(n)));
+        Assert.True(name is not null, "the voice button has no drawn picture on it");
+        Assert.NotEqual(IconArt.Draw("no_such_emblem", IconArt.Kind.Tab).ToPng(), IconArt.Draw(name, names[name]).ToPng());
+    }
+
     /// <summary>A head (a configured one or an uploaded photo) is shown in its own colours: the head's image tinted
     /// every picture brown (each channel scaled by 0.78, 0.63 and 0.38).</summary>
     [Fact]

@@ -185,6 +185,8 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
+        // The chat input's voice button: a microphone where the button was blank.
+        ("lt_icon_voice", Kind.Tab),
         ("yj_youjian_icon", Kind.Letter), ("yj_youjian_icon_dakai", Kind.Letter),
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
         ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
@@ -1233,6 +1235,17 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(20, 6, 24, 24, white);
                 c.FillEllipse(6, 32, 24, 24, white);
                 c.FillEllipse(34, 32, 24, 24, shade);
+                break;
+            case "voice":
+                c.FillRounded(22, 4, 20, 34, 10, white);
+                c.FillRect(28, 10, 8, 4, shade);
+                c.FillRect(28, 18, 8, 4, shade);
+                c.FillRect(12, 26, 4, 12, white);
+                c.FillRect(48, 26, 4, 12, white);
+                c.FillRounded(12, 34, 40, 10, 5, white);
+                c.FillRounded(18, 34, 28, 6, 3, clear);
+                c.FillRect(30, 44, 4, 10, white);
+                c.FillRect(20, 54, 24, 4, shade);
                 break;
             case "more":
                 for (int i = 0; i < 14; i++)
