@@ -3,10 +3,10 @@ using System.Text.Json;
 namespace ContentBuilder.Tests.Tables;
 
 /// <summary>
-/// The world boss award windows list the client's booty rows of the packs its rank and stage tables name: a pack the
-/// client's booty table lacks shows as an empty reward row.
+/// The world boss and endless award windows list the client's booty rows of the packs their rank, stage and chapter
+/// rows name: a pack the client's booty table lacks shows as an empty reward row.
 /// </summary>
-public sealed class WorldBossAwardTablesTests
+public sealed class AwardPackTablesTests
 {
     private static JsonElement Table(string name) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", name + ".json"))).RootElement;
@@ -16,6 +16,9 @@ public sealed class WorldBossAwardTablesTests
         { "WorldBossRankBootyConfig", "BootyID" },
         { "WorldBossStageBootyConfig", "BootyID" },
         { "WorldBossStageBootyConfig", "LastAttackBootyID" },
+        { "TongRenRankBootyConfig", "BootyID" },
+        // The endless chapter's rewards in its lobby.
+        { "ChapterConfig", "BootyID" },
     };
 
     [Theory]
@@ -26,6 +29,8 @@ public sealed class WorldBossAwardTablesTests
         JsonElement[] booty = Table("BootyConfig").EnumerateArray().ToArray();
         foreach (JsonElement row in Table(table).EnumerateArray())
         {
+            if (table == "ChapterConfig" && row.GetProperty("ChapterType").GetInt32() != 2)
+                continue;
             uint pack = row.GetProperty(column).GetUInt32();
             JsonElement[] rows = booty.Where(b => b.GetProperty("BootyID").GetUInt32() == pack).ToArray();
             Assert.True(rows.Length > 0, $"{table}.{column} {pack}: no row in the client's BootyConfig");
