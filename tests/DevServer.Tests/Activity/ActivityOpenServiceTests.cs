@@ -134,4 +134,24 @@ public sealed class ActivityOpenServiceTests : IDisposable
         };
         Assert.Equal("season 2: more than 30 activities", seasons.Check());
     }
+
+    // An entry already past its first day when the servers' first day begins shows a later day at once: it says why.
+    [Theory]
+    [InlineData(-86400, "", "activity 7: opens a day or more before the servers' first day without a why")]
+    [InlineData(-90000, "", "activity 7: opens a day or more before the servers' first day without a why")]
+    [InlineData(-90000, "a missed day to sign late", null)]
+    [InlineData(-3600, "", null)]
+    [InlineData(0, "", null)]
+    public void An_entry_opening_a_day_or_more_before_the_first_day_says_why(long openAfter, string why, string? error)
+    {
+        var content = new ActivityOpenContent { Activities = [new ActivityOpenContent.Row { Id = 7, Type = 49, OpenAfter = openAfter, Lasts = 604800, Why = why }] };
+        Assert.Equal(error, content.Check());
+    }
+
+    [Fact]
+    public void The_sample_table_passes_its_checks()
+    {
+        string path = Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "content", "devserver", ActivityOpenContent.FileName);
+        Assert.True(ActivityOpenContent.Load(path, out string? error) is not null, error);
+    }
 }
