@@ -3,6 +3,7 @@ using Client.Tests.Support;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
 
 namespace Client.Tests.UI;
@@ -185,5 +186,30 @@ public sealed class ShippedWindowLayoutTests : UITest
             for (int j = i + 1; j < parts.Length; j++)
                 AssertApart(Box(w, parts[i]), parts[i], Box(w, parts[j]), parts[j]);
         }
+    }
+
+    /// <summary>Level 2 to 30 gives five rewards, more than the popup's row shows at once: the row scrolls, and at its
+    /// end the last reward lies whole inside the view.</summary>
+    [Fact]
+    public void The_level_up_reward_row_scrolls_to_its_last_reward()
+    {
+        GameObject w = Place("LevelUpUI");
+        const string scroll = "newLayer/reward/RewardNode/m_scroll";
+        Transform root = w.Transform.Find(scroll + "/Viewport/m_rectItemRoot")!;
+        root.Find("m_itemReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("RewardItemEx");
+        GameObject last = null!;
+        for (int i = 0; i < 5; i++)
+        {
+            last = make();
+            last.Transform.SetParent(root, false);
+        }
+        Step();
+        ScrollRect view = w.Transform.Find(scroll)!.GameObject.GetComponent<ScrollRect>()!;
+        view.HorizontalNormalizedPosition = 1;
+        Step();
+        RectF viewport = Box(w, scroll + "/Viewport"), reward = RectTransformUtility.ScreenBounds(last.GetComponent<RectTransform>()!);
+        Assert.True(Inside(viewport, reward), $"the fifth reward at {reward} is cut by the row's view at {viewport}");
+        AssertInside(w, "newLayer", scroll + "/Viewport");
     }
 }
