@@ -148,7 +148,7 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
     {
         m_giftData = bag;
         if (m_textName is not null)
-            m_textName.Text = bag.GoodName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(bag.GoodName);
         if (m_textLimit is not null)
             m_textLimit.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bag.BuyCnt, bag.LimitBuyCnt);
         if (m_textCost is not null)

@@ -158,7 +158,7 @@ public sealed partial class QuestionnaireUI : UIWindow
         if (m_currCfg is not { } cfg)
             return;
         if (m_textTitle is not null)
-            m_textTitle.Text = cfg.Title ?? string.Empty;
+            m_textTitle.Text = TextConfigMgr.Instance.GetTableText(cfg.Title);
         OpenWeb(cfg);
         if (BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)cfg.BootyID) is { Count: > 0 } rows)
         {

@@ -80,6 +80,14 @@ public sealed class QuestionnaireTests : PopupTest
     }
 
     [Fact]
+    public void An_english_session_shows_a_served_chinese_title_through_its_text_row()
+    {
+        TextRows((21180071, 1, "问卷{0}", "Survey {0}"), (710474, 0, "form 2", "Form two"));
+        _data.UpdateQuestionnaireData(Push((2, 0)));
+        Assert.Equal("Form two", Open().TitleText);
+    }
+
+    [Fact]
     public void Tabs_are_sorted_by_id_named_by_place_and_the_window_opens_on_the_first()
     {
         _data.UpdateQuestionnaireData(Push((9, 0), (2, 0), (5, 0), (4, 1)));
