@@ -212,4 +212,32 @@ public sealed class ShippedWindowLayoutTests : UITest
         Assert.True(Inside(viewport, reward), $"the fifth reward at {reward} is cut by the row's view at {viewport}");
         AssertInside(w, "newLayer", scroll + "/Viewport");
     }
+
+    /// <summary>The astrology draw page with the sample's five reward boxes: the skip toggle and its words lie clear of
+    /// every box's score and of the reward list below, inside the bottom panel.</summary>
+    [Fact]
+    public void The_astrology_skip_toggle_lies_clear_of_the_box_scores()
+    {
+        GameObject w = Place("AstrologyDrawPageUI");
+        const string node = "BottomBG/BottomNode/";
+        Transform strip = w.Transform.Find(node + "m_tfBoxRewardNode")!;
+        strip.Find("m_itemBoxReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("AstrologyAwardBoxItem");
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject box = make();
+            box.Transform.SetParent(strip, false);
+            boxes.Add(box);
+        }
+        Step();
+        foreach (string part in new[] { "m_toggleSkip", "m_toggleSkip/Label" })
+        {
+            RectF at = Box(w, node + part);
+            foreach (GameObject box in boxes)
+                AssertApart(at, part, Box(box, "m_textScore"), "a box's score");
+            AssertApart(at, part, Box(w, node + "ScrollView"), "the reward list");
+            AssertInside(w, "BottomBG/BottomNode", node + part);
+        }
+    }
 }
