@@ -240,4 +240,24 @@ public sealed class ShippedWindowLayoutTests : UITest
             AssertInside(w, "BottomBG/BottomNode", node + part);
         }
     }
+
+    /// <summary>A talent's count ("1/3") is white and lies on the talent's light frame: a dark outline keeps it
+    /// readable there, as the row's level number has one.</summary>
+    [Theory]
+    [InlineData("m_goTalentNormal/m_textNormalTalentLv")]
+    [InlineData("m_goTalentSpecial/m_textSpecialTalentLv")]
+    public void A_talent_count_carries_a_dark_outline_over_its_frame(string path)
+    {
+        GameObject line = Place("TalentLine");
+        GameObject label = line.Transform.Find(path)!.GameObject;
+        Outline outline = Assert.IsType<Outline>(label.GetComponent<Outline>());
+        Assert.True(Luminance(outline.EffectColor) < 0.2 && outline.EffectColor.A >= 128, $"{path} outline {outline.EffectColor}");
+        AssertInside(line, path.Split('/')[0], path);
+    }
+
+    private static double Luminance(Color c)
+    {
+        static double Channel(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
 }
