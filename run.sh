@@ -121,11 +121,16 @@ if [ "$joined" = 1 ]; then
   key=$(sed -n 's/^key=//p' "$servers_file")
   echo "run: joining the development servers another ./run.sh started (version server $url)"
   exe+=(--login-url "$login_url" --enc-key "$key" --version-url "$url")
-  # Each window downloads and keeps its assets in a folder no other running window writes to.
+  # Each window downloads and keeps its assets in a folder no other running window writes to, and its settings
+  # (the remembered account, the language) there too: the player of the second window is another player.
   exec {data_lock}>/dev/null
   for n in 2 3 4 5 6 7 8 9; do
     exec {data_lock}>"build/userdata-$n.lock"
-    if flock -n "$data_lock"; then exe+=(--data "build/userdata-$n"); break; fi
+    if flock -n "$data_lock"; then
+      exe+=(--data "build/userdata-$n")
+      export XDG_DATA_HOME="$PWD/build/userdata-$n"
+      break
+    fi
   done
 elif [ "$servers" = 1 ]; then
   log=$(mktemp)

@@ -114,7 +114,7 @@ internal sealed record DesktopOptions
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
         var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
-        var debugOverlay = new Option<bool>("--debug-overlay") { Description = "show the logic loop's status line (logic systems, frame count) over the game" };
+        var debugOverlay = new Option<bool>("--debug-overlay") { Description = "show the frame-rate panel and the logic loop's status line (logic systems, frame count) over the game" };
         var frameBytes = new Option<bool>("--frame-bytes") { Description = "log the bytes each battle frame allocates on the game's thread: a line per frame that allocates, one of totals at a battle's end" };
         var gm = new Option<bool>("--gm") { Description = "open the developers' GM tools: F1 opens the GM panel, whose lines reach the game server (which grants GM rights by role)" };
         var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin, debugOverlay, frameBytes, gm };

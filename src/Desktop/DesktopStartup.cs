@@ -163,9 +163,9 @@ internal sealed class DesktopStartup : Component
         progress(1f);
     }
 
-    // The frame-rate and status lines are read over every window (login, home, battle): renderers under a
-    // screen-space canvas draw after every other renderer, in their own order, so each line is drawn by a child of
-    // its node's canvas at the top of that order.
+    // The status line is read over every window (login, home, battle): renderers under a screen-space canvas draw
+    // after every other renderer, in their own order, so the line is drawn by a child of its node's canvas at the top
+    // of that order.
     private static T OverEverything<T>(GameObject node) where T : Renderer, new()
     {
         int ui = Layers.NameToLayer("UI");
@@ -190,10 +190,7 @@ internal sealed class DesktopStartup : Component
         }
         EngineObject.DontDestroyOnLoad(root);
         Transform t = root.Transform;
-        FPSBehaviour? fps = t.Find("Fps") is { } fpsNode ? OverEverything<FPSBehaviour>(fpsNode.GameObject) : null;
-        if (fps is not null)
-            // The band stops short of the top-right corner, where a battle screen keeps its pause button.
-            fps.startRect = new RectF(10, 10, 440, 28);
+        // The frame-rate panel is the debug system's, opened by the start-up configuration or a developer's ask.
         // The status line would sit over the battle: only a developer asks for it.
         if (debugOverlay && t.Find("Status") is { } status)
             OverEverything<MainSceneStatus>(status.GameObject);

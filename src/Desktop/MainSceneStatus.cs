@@ -14,9 +14,9 @@ internal sealed class MainSceneStatus : Renderer
 
     public const float FontSize = 20f;
 
-    /// <summary>The line's top left on the screen, under the frame-rate line. Its node sits under a screen-space
-    /// canvas, which centres it: drawn there, the line ran off the screen's right edge.</summary>
-    public Vector2 At { get; set; } = new(10, 44);
+    /// <summary>The line's top left on the screen, under the frame-rate panel where it starts (10, 10, 100 x 80). Its
+    /// node sits under a screen-space canvas, which centres it: drawn there, the line ran off the screen's right edge.</summary>
+    public Vector2 At { get; set; } = new(10, 96);
 
     protected override void Draw(DrawList draws)
     {

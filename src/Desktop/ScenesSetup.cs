@@ -64,6 +64,7 @@ internal static class ScenesSetup
             SkillEditorLaunch.Register((uint)options.SkillEditorSkill, content);
         }
         Client.Startup.Boot.BaseConfigInfo.GmTools = options.GmTools;
+        Client.DevTools.Debug.DebugSys.OpenPanelAtStart = options.DebugOverlay;
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

@@ -94,6 +94,42 @@ public sealed partial class SampleTextCoverageTests
         Assert.True(missing.Count == 0, "no text row: " + string.Join(", ", missing));
     }
 
+    /// <summary>Texts the client's code writes as the mainland build's Chinese and texts the development servers send
+    /// (bag names, questionnaire titles, the login notice): an English session shows the text row that holds the same
+    /// Chinese, so each one has a row with an English text.</summary>
+    public static TheoryData<string> ChineseTextsShownInEveryLanguage()
+    {
+        var data = new TheoryData<string>
+        {
+            Client.Features.Cards.DrawRules.NormalMultiTip, Client.Features.Cards.DrawRules.HighMultiTip,
+            Client.Features.Cards.QunYingChangeUI.RefreshFormat, Client.Features.Endless.BattleResultEndlessUI.WaveCapText,
+        };
+        JsonElement Served(string file)
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo(), "content", "devserver", file)));
+            return doc.RootElement.Clone();
+        }
+        foreach (JsonElement bag in Served("diy_gifts.json").GetProperty("bags").EnumerateArray())
+            data.Add(bag.GetProperty("name").GetString()!);
+        foreach (JsonElement q in Served("questionnaires.json").GetProperty("questionnaires").EnumerateArray())
+            data.Add(q.GetProperty("title").GetString()!);
+        JsonElement notice = Served("worlds.json").GetProperty("notice");
+        data.Add(notice.GetProperty("title").GetString()!);
+        data.Add(notice.GetProperty("text").GetString()!);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChineseTextsShownInEveryLanguage))]
+    public void A_chinese_text_of_the_code_or_the_servers_has_an_english_row(string chinese)
+    {
+        string[]? row = Table("TextConfig").EnumerateArray()
+            .Select(r => r.GetProperty("Content").EnumerateArray().Select(t => t.GetString() ?? "").ToArray())
+            .FirstOrDefault(c => c.Length == 2 && c[0] == chinese);
+        Assert.True(row is not null, "no text row holds " + chinese);
+        Assert.False(string.IsNullOrWhiteSpace(row[1]) || Chinese().IsMatch(row[1]), chinese + " reads in English as " + row[1]);
+    }
+
     // The feedback window's web-advert dialog formats its content text with the reward list.
     [Fact]
     public void The_web_advert_dialog_text_has_both_texts() =>

@@ -142,4 +142,25 @@ public sealed class StartScriptTests : IDisposable
         Assert.False(Built(commands));
         Assert.True(Ran(commands));
     }
+
+    /// <summary>A window that joins the servers another ./run.sh of the checkout started (the team level's second
+    /// window) keeps its settings, the remembered account and the chosen language among them, in its own folder
+    /// beside its assets; the first window keeps them in the user's folder.</summary>
+    [Fact]
+    public void A_joining_window_keeps_its_settings_apart_from_the_first()
+    {
+        Write("fake/dotnet", Fake.Replace("echo \"$*\"", "echo \"settings=$XDG_DATA_HOME $*\"", StringComparison.Ordinal));
+        string home = Path.Combine(_root, "home");
+        File.WriteAllText(Log, "");
+        Bash("XDG_DATA_HOME=" + home + " ./run.sh --no-servers");
+        Assert.Contains("settings=" + home + " src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content", File.ReadAllLines(Log));
+
+        // The first window's servers, as it writes them down while they run: this test's process stands in for them.
+        Write("build/servers.env", $"pid={Environment.ProcessId}\nversion=http://127.0.0.1:1/version\nlogin=http://127.0.0.1:2\nkey=k\n");
+        File.WriteAllText(Log, "");
+        Bash("XDG_DATA_HOME=" + home + " ./run.sh");
+        string run = Assert.Single(File.ReadAllLines(Log), l => l.Contains("Jianghu.dll", StringComparison.Ordinal));
+        Assert.StartsWith("settings=" + Path.Combine(_root, "build", "userdata-2") + " ", run);
+        Assert.Contains("--data build/userdata-2", run, StringComparison.Ordinal);
+    }
 }

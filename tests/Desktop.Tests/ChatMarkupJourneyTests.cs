@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// World messages with markup from a client that skips the chat's sending rule, relayed over real sockets by the
 /// development servers to the player at home: the home chat line and then the chat window (opened by a tap on the
-/// line) draw each message the same way, as the client's own rule leaves it, with its sender's name beside it.
+/// line) draw each message the same way, in no colour of the sender's, with its sender's name beside it.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -62,18 +62,17 @@ public sealed class ChatMarkupJourneyTests : IDisposable
     private static GameMainUI Home() => UISys.Mgr!.GetWindow<GameMainUI>()!;
 
     [Fact]
-    public void Markup_a_hostile_client_sends_reads_as_the_sending_rule_leaves_it_on_the_home_line_and_in_the_chat_window_with_its_senders_name()
+    public void Colour_markup_a_hostile_client_sends_is_drawn_in_no_colour_on_the_home_line_and_in_the_chat_window_with_its_senders_name()
     {
         using DevRoles.OtherPlayer hostile = DevRoles.LogIn(_rig.Login, _rig.Game, _rig.Key, Hostile);
         string name = _rig.Login.Database.FindRoleById(hostile.Role)!.Name;
         EngineHost host = _rig.Start("wait GameMainUI " + Line + "/chat");
 
-        // A text typed as "<color=red>x</color> <b>GM</b>" leaves the rule as "<color=red>x <b>GM</b>": the colour by
-        // name is the chat's own markup, the bold tag is what the player typed.
+        // A colour by name is taken away as a hex one is; the bold tag is what the player typed.
         Speak(hostile, "<color=red>x <b>GM</b>");
-        JourneyRig.RunUntil(host, () => Home().ChatLineText == "<color=red>x <b>GM</b>", "the first message on the home line", () => Home().ChatLineText);
+        JourneyRig.RunUntil(host, () => Home().ChatLineText == "x <b>GM</b>", "the first message on the home line", () => Home().ChatLineText);
         HeadlessBackend firstOnHome = _rig.Then(host, "frames 3");
-        Assert.Equal(["x <b>GM</b>|FF0000|plain"], DrawnLabels(Home().ChatLineRich!));
+        Assert.Equal(["x <b>GM</b>|FFFFFF|plain"], DrawnLabels(Home().ChatLineRich!));
         Assert.Equal(name, Home().sceneObject!.Transform.Find(Line + "/chat/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
         JourneyRig.AssertDrawn(firstOnHome, "the home line");
 
@@ -86,14 +85,32 @@ public sealed class ChatMarkupJourneyTests : IDisposable
         Assert.Equal(["<size=60>GM|FFFFFF|plain"], DrawnLabels(Home().ChatLineRich!));
         JourneyRig.AssertDrawn(secondOnHome, "the home line");
 
+        // Eight hex digits, and tags nested so that taking the inner ones out once leaves an outer one whole.
+        Speak(hostile, "<color=#ff0000ff>EIGHT</color>");
+        JourneyRig.RunUntil(host, () => Home().ChatLineText == "EIGHT", "the third message on the home line", () => Home().ChatLineText);
+        Assert.Equal(["EIGHT|FFFFFF|rich"], DrawnLabels(Home().ChatLineRich!));
+        Speak(hostile, "<col<color=#000000>or=#ff0000>NEST</co</color>lor>");
+        JourneyRig.RunUntil(host, () => Home().ChatLineText == "NEST", "the fourth message on the home line", () => Home().ChatLineText);
+        HeadlessBackend lastOnHome = _rig.Then(host, "frames 3");
+        Assert.Equal(["NEST|FFFFFF|rich"], DrawnLabels(Home().ChatLineRich!));
+        JourneyRig.AssertDrawn(lastOnHome, "the home line");
+
         HeadlessBackend window = _rig.Then(host, "click GameMainUI " + Line, "wait ChatUI m_goScrollRect/Viewport/m_tfItemRoot/*/m_goOther", "frames 10");
         ChatUI chat = UISys.Mgr!.GetWindow<ChatUI>()!;
-        List<ChatPlayerItem> cells = [.. chat.Items.Select(static i => i.Shown!).Where(static c => c.Text is "<color=red>x <b>GM</b>" or "<size=60>GM")];
-        Assert.Equal(["<color=red>x <b>GM</b>", "<size=60>GM"], cells.Select(static c => c.Text));
+        string[] sent = ["x <b>GM</b>", "<size=60>GM", "EIGHT", "NEST"];
+        List<ChatPlayerItem> cells = [.. chat.Items.Select(static i => i.Shown!).Where(c => sent.Contains(c.Text))];
+        // The newest messages in view, the first one may have scrolled above them.
+        Assert.True(cells.Count >= 3, string.Join(", ", cells.Select(static c => c.Text)));
+        Assert.Equal(sent[^cells.Count..], cells.Select(static c => c.Text));
         Assert.All(cells, c => Assert.Equal(name, c.Name));
-        Assert.Equal(["x <b>GM</b>|plain"], Characters(cells[0].Rich!));
-        Assert.Equal("FF0000", DrawnLabels(cells[0].Rich!)[0].Split('|')[1]);
-        Assert.Equal(line, Characters(cells[1].Rich!));
+        var drawn = new Dictionary<string, string[]>
+        {
+            ["x <b>GM</b>"] = ["x <b>GM</b>|plain"], ["<size=60>GM"] = line, ["EIGHT"] = ["EIGHT|rich"], ["NEST"] = ["NEST|rich"],
+        };
+        Assert.All(cells, c => Assert.Equal(drawn[c.Text], Characters(c.Rich!)));
+        // Every message in the bubble's own colour: the one a message without markup is drawn in.
+        string bubble = DrawnLabels(cells.Single(static c => c.Text == "<size=60>GM").Rich!)[0].Split('|')[1];
+        Assert.All(cells, c => Assert.All(DrawnLabels(c.Rich!), l => Assert.Equal(bubble, l.Split('|')[1])));
         JourneyRig.AssertDrawn(window, "the chat window");
         if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
             FrameImage.Save(window, Path.Combine(shots, "chat-markup-window.png"));

@@ -48,6 +48,18 @@ public sealed class CustomSkillJourneyTests : IDisposable
     }
 
     [Fact]
+    public void On_the_first_open_a_tap_on_a_catalogue_skill_tells_it()
+    {
+        // Nothing of the custom tab chosen before: the catalogue alone takes the tap.
+        EngineHost host = _rig.Start(
+            "click GameMainUI " + Entry, "wait SkillMapUI m_goSkillMapPage/m_tfRootWeapon/*1/m_tfCellRoot/*1", "frames 20",
+            "click SkillMapUI m_goSkillMapPage/m_tfRootWeapon/*1/m_tfCellRoot/*1", "wait SkillMapDetailsUI", "frames 10");
+        Assert.Null(Catalogue.CustomPage);
+        Assert.NotNull(UISys.Mgr!.GetWindow<SkillMapDetailsUI>());
+        Assert.Empty(WindowCheck.Findings((HeadlessBackend)host.Renderer!, Catalogue));
+    }
+
+    [Fact]
     public void The_custom_sets_are_laid_out_scrolled_activated_swapped_and_their_skills_told()
     {
         EngineHost host = _rig.Start(

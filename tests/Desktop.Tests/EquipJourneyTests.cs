@@ -117,29 +117,38 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.Contains(gems.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("宝石合成", StringComparison.Ordinal));
     }
 
-    /// <summary>The role page's power is the server's: wearing the starter cap (position 1 at level 1, quality 1) makes
-    /// it the fight of the sample tables' rows, the default row's initial 100, 10 for the position's level and 20 for
-    /// the cap's quality.</summary>
+    // The role's power before anything is worn: the default row's initial 100 and what the role has grown besides.
+    private uint PowerBeforeWearing()
+    {
+        _rig.Play(Home, "frames 10");
+        return DataCenterSys.Instance.CurPlayerData!.FightVal;
+    }
+
+    /// <summary>The role page's power is the server's: wearing the starter cap (position 1 at level 1, quality 1) adds
+    /// the fight of the sample tables' rows, 10 for the position's level and 20 for the cap's quality.</summary>
     [Fact]
     public void Wearing_the_cap_shows_the_servers_fight_value_on_the_role_page()
     {
+        uint power = PowerBeforeWearing() + 10 + 20;
+        string shown = power.ToString(System.Globalization.CultureInfo.InvariantCulture);
         HeadlessBackend frame = _rig.Play(Home,
             "click GameMainUI " + BagCell + "1",
             "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
             "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
             "wait GameMainUI " + CapSlot,
             "frames 30");
-        Assert.Equal(130u, DataCenterSys.Instance.CurPlayerData!.FightVal);
+        Assert.Equal(power, DataCenterSys.Instance.CurPlayerData!.FightVal);
         EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
-        Assert.Equal("130", page.PowerText);
-        Assert.Contains(frame.Draws, static d => d.Text == "130");
+        Assert.Equal(shown, page.PowerText);
+        Assert.Contains(frame.Draws, d => d.Text == shown);
     }
 
-    /// <summary>The profile shows the same fight value as the role page once a piece is worn: 130 (the default row's
-    /// initial 100, 10 for the position's level, 20 for the cap's quality).</summary>
+    /// <summary>The profile shows the same fight value as the role page once a piece is worn: the power before, 10 for
+    /// the position's level and 20 for the cap's quality.</summary>
     [Fact]
     public void Wearing_the_cap_shows_the_servers_fight_value_on_the_profile_too()
     {
+        uint power = PowerBeforeWearing() + 10 + 20;
         _rig.Play(Home,
             "click GameMainUI " + BagCell + "1",
             "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
@@ -151,7 +160,8 @@ public sealed class EquipJourneyTests : IDisposable
             "click GameMainUI " + Portrait,
             "wait PersonSettingUI bottomNode/m_btnLogout",
             "frames 5");
-        Assert.Equal("130", TestSupport.BoundFields.BoundText(UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!, "m_textFightVal"));
+        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            TestSupport.BoundFields.BoundText(UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!, "m_textFightVal"));
     }
 
     private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";

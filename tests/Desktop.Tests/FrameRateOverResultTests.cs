@@ -7,7 +7,7 @@ using Engine.UI.Text;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The frame-rate line along the top is read over every window: over the level's result window too, which opens
+/// The frame-rate panel, once opened, is read over every window: over the level's result window too, which opens
 /// when the battle's camera has risen over the field and still sees the interface.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
@@ -26,6 +26,8 @@ public sealed class FrameRateOverResultTests : IDisposable
             "wait BattleResultUI m_btnClose");
         BattleResultUI? result = UISys.Mgr?.GetWindow<BattleResultUI>();
         Assert.True(result is { IsInLoading: false, Visible: true, sceneObject: not null }, "the result window is shown");
+        // The sample's start-up configuration keeps the panel closed: opened as the settings' sixth press opens it.
+        Client.DevTools.Debug.DebugSys.Instance.OpenFpsPannel();
         // The line is rewritten twice a second: a second on, it reads the result window's frames.
         host.RunFrames(35, 1.0 / 30);
 

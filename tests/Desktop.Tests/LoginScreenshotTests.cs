@@ -35,7 +35,7 @@ public sealed class LoginScreenshotTests
     public void The_login_screen_draws_its_background_logo_start_button_and_account_form()
     {
         Assert.Equal(540, s_shot.Value.Width);
-        // Background in the lower corner (the frame-rate line runs along the top, over every window), the logo's
+        // Background in the lower corner (clear of the top, where a developer's frame-rate panel opens), the logo's
         // plate above, the start button below the form.
         Assert.True(Count(0, 920, 40, 960, 0x23, 0x32, 0x4A) > 1200, "background");
         Assert.True(Count(150, 150, 390, 260, 0xC8, 0xA0, 0x60) > 5000, "logo");

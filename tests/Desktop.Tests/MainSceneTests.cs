@@ -97,22 +97,22 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(MainSceneSetup.SceneName, SceneManager.ActiveScene.Name);
         Assert.Equal(45, Application.TargetFrameRate);
         Assert.NotEmpty(GameApp.Instance.LogicSystems);
+        Assert.Equal(debugOverlay, Client.DevTools.Debug.DebugSys.Instance.IsPanelOpen);
         var texts = backend.Draws.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text!).ToList();
         Assert.Contains("江湖 Jianghu", texts);
-        // The frame-rate overlay: average rate, quality, target rate, then "/" and the instantaneous rate.
-        Assert.Contains(texts, t => t.StartsWith("45.0Q(", StringComparison.Ordinal) && t.Contains("-45)M(", StringComparison.Ordinal) && t.EndsWith("/45", StringComparison.Ordinal));
+        // The frame-rate panel (average rate, quality, target rate, then "/" and the instantaneous rate) only where a
+        // developer asks for it: the sample's start-up configuration keeps it closed.
+        Assert.Equal(debugOverlay, texts.Any(t => t.StartsWith("45.0Q(", StringComparison.Ordinal) && t.Contains("-45)M(", StringComparison.Ordinal) && t.EndsWith("/45", StringComparison.Ordinal)));
         Assert.Equal(debugOverlay, texts.Any(t => t.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal) && t.Contains(" · 帧 frame ", StringComparison.Ordinal)));
         Assert.Single(backend.Views);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFrameRateAndStatusLinesAreDrawnOverTheWindows(bool debugOverlay)
+    [Fact]
+    public void TheFrameRatePanelAndStatusLineAreDrawnOverTheWindows()
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
         var host = new EngineHost(new ManualClock(), backend);
-        ScenesSetup.RegisterAll(debugOverlay ? DesktopOptions.Parse(["--content", SampleContent.Folder, "--debug-overlay"], out _)! : Options());
+        ScenesSetup.RegisterAll(DesktopOptions.Parse(["--content", SampleContent.Folder, "--debug-overlay"], out _)!);
         Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
         host.RunFrames(10, 1.0 / 45);
         // A window at the top of the windows' orders, as the login and home windows are drawn.
@@ -130,8 +130,13 @@ public sealed class MainSceneTests : IDisposable
         int fps = draws.FindIndex(d => d.Kind == DrawKind.Text && d.Text!.Contains("Q(", StringComparison.Ordinal));
         Assert.True(shown >= 0 && fps >= 0, string.Join(" | ", draws.Select(d => d.Kind + ":" + d.Text)));
         Assert.True(fps > shown, $"the frame-rate line is drawn at {fps}, before the window's text at {shown}");
-        if (debugOverlay)
-            Assert.True(draws.FindIndex(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal)) > shown);
+        // The panel where it starts: at (10, 10), 80 high, 100 wide or as wide as its line.
+        RectF panel = draws[fps - 1].Rect;
+        Assert.Equal(DrawKind.FillRect, draws[fps - 1].Kind);
+        Assert.True(panel is { X: 10, Y: 10, Height: 80, Width: >= 100 }, $"the panel at {panel}");
+        Assert.True(draws[fps].Rect.X >= panel.X && draws[fps].Rect.X + backend.MeasureText(draws[fps].Text!, draws[fps].Size).X <= panel.X + panel.Width,
+            $"the line at {draws[fps].Rect} on the panel at {panel}");
+        Assert.True(draws.FindIndex(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal)) > shown);
     }
 
     [Fact]
@@ -164,7 +169,8 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(QResources.GetAllAssetBundleCount() > 0);
         GameObject overlay = SceneManager.PersistentScene.FindRoot(DesktopStartup.OverlayPath[(DesktopStartup.OverlayPath.LastIndexOf('/') + 1)..])!;
         Assert.NotNull(overlay.GetComponent<Camera>());
-        Assert.NotNull(overlay.Transform.Find("Fps")!.GameObject.GetComponentInChildren<Client.Startup.Debug.FPSBehaviour>());
+        // The frame-rate panel is the debug system's, not a band of the overlay's own.
+        Assert.Null(overlay.GetComponentInChildren<Client.Startup.Debug.FPSBehaviour>());
         Assert.Equal("江湖 Jianghu", overlay.Transform.Find("Title")!.GameObject.GetComponent<TextRenderer>()!.Text);
         // The lookup tables of the main scene were read from the package too.
         Assert.True(GameMain.LoadTextAsset(GameMain.FixLibAssetPath) is { Length: > 0 });

@@ -75,7 +75,7 @@ public sealed class StorePayJourneyTests : IDisposable
         // The page shows the pack's name and the store's price with its currency, every text drawn.
         ChargeOrder first = TapPack(host, null);
         Assert.Equal((Pack, 6), (first.GoodsId, first.Price));
-        Assert.Equal(("一袋元宝", "价格：6 CNY"), (Page!.NameText, Page.PriceText));
+        Assert.Equal(("一袋钻石", "价格：6 CNY"), (Page!.NameText, Page.PriceText));
         JourneyRig.AssertDrawn(_rig.Then(host, "frames 5"), "pay page");
 
         // Cancel: the order closes, nothing is paid or counted, the client hears nothing.

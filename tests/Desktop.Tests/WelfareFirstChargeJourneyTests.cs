@@ -28,9 +28,8 @@ public sealed class WelfareFirstChargeJourneyTests(WelfareFirstChargeJourneyTest
             // The journey is about the first charge's own window: the world's other windows are closed as a player closes them.
             Rig.AlsoStanding.AddRange(JourneyRig.WorldPopups.Where(static tap => !tap.Contains(" FirstChargeUI ", StringComparison.Ordinal)));
             // The charges open at a role level the new role lacks, the second charge from the day after the role was
-            // made; the sample's second charge runs for a day from ten minutes into the servers' first day, so the
-            // servers' second day starts ten minutes before its end. A developer's lines open them and move the
-            // servers on a day.
+            // made; the sample's second charge runs for a week from ten minutes into the servers' first day. A
+            // developer's lines open them and move the servers on a day.
             string[] answers = Rig.Gm("openall", "addday 1");
             Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
             Assert.StartsWith("addday 1: ok", answers[1], StringComparison.Ordinal);

@@ -39,8 +39,13 @@ internal static partial class WindowCheck
         found.AddRange(DrawnFrameChecks.WorldOverInterface(frame));
         found.AddRange(BadTexts(frame));
         found.AddRange(EmptyTexts(window));
+        found.AddRange(FilledEmpty(window));
         found.AddRange(CountsPastGoal(frame, window));
         found.AddRange(BlankPictures(frame));
+        found.AddRange(TurnedPictures(window));
+        found.AddRange(CutPictures(window));
+        found.AddRange(SharedPictures(window));
+        found.AddRange(OutsidePopups(frame, window));
         if (log is not null)
             found.AddRange(MissingTemplates(log));
         return [.. found.Distinct().Select(f => name + ": " + f)];
@@ -281,7 +286,7 @@ internal static partial class WindowCheck
             return found;
         foreach (Label l in Components<Label>(root.Transform))
         {
-            if (l.Enabled && l.Color.A > 0 && string.IsNullOrWhiteSpace(l.Text) && l.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: not 0 }
+            if (l.Enabled && l.Color.A > 0 && ShowsNothing(l.Text) && l.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: not 0 }
                 && RectTransformUtility.ScreenBounds(l.RectTransform) is { Width: > 0, Height: > 0 })
                 found.Add($"the label {Path(root.Transform, l.Transform)} is empty where its text row's text belongs");
         }
@@ -290,7 +295,7 @@ internal static partial class WindowCheck
             if (!b.Interactable || b.GetComponent<RectTransform>() is not { } rt || RectTransformUtility.ScreenBounds(rt) is not { Width: >= 24, Height: >= 16 })
                 continue;
             List<Label> captions = [.. Components<Label>(b.Transform).Where(l => l.Enabled && l.Color.A > 0)];
-            if (captions.Count == 0 || captions.Any(l => !string.IsNullOrWhiteSpace(l.Text)))
+            if (captions.Count == 0 || captions.Any(l => !ShowsNothing(l.Text)))
                 continue;
             bool picture = Components<Image>(b.Transform).Any(i => i.Transform != b.Transform && i.Enabled && i.Sprite is not null && Visible(i));
             if (!picture)

@@ -32,22 +32,67 @@ internal sealed partial class WindowWalk
         HashSet<string> mask = Mask();
         HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
         string[] own = OwnLook(control, kind);
+        m_tapFaults.Clear();
+        Dictionary<string, (string Text, long Value)> remaining = RemainingCounts(control);
+        // What changes in the program by itself while no one taps (a countdown's field) is no change of the tap's: a
+        // switch's judgement rests on it, so the program is watched for a moment before a switch is tapped.
+        Dictionary<string, string> stored = StoredState();
+        Dictionary<string, string> program = kind == ControlKind.Toggle ? ProgramState() : [];
+        HashSet<string> moving = [];
+        if (kind == ControlKind.Toggle)
+        {
+            host.RunFrames(2, 1.0 / 30);
+            Dictionary<string, string> later = ProgramState();
+            moving = [.. later.Keys.Where(k => !program.TryGetValue(k, out string? v) || v != later[k])];
+            program = later;
+        }
         Dictionary<string, string> state = Snapshot();
+        (uint requests, uint probes) = (Requests(), m_probes);
         Operate(control, kind);
         bool changed = Answered(state, mask, own);
         bool tipped = TipShown();
+        string tip = tipped ? TipText() : "";
+        // The screen as the answer came, but for the tip itself.
+        bool shown = DiffersBesideTips(state, Snapshot(), mask, own);
         Settle(null);
         if (!changed && !Differs(state, Snapshot(), mask, own))
             SettleAfterReply();
-        changed = changed || tipped || Differs(state, Snapshot(), mask, own);
+        Dictionary<string, string> now = Snapshot();
+        changed = changed || tipped || Differs(state, now, mask, own);
         // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
         if (kind == ControlKind.Button)
             changed = changed || ShowsSelected(control);
-        // A switch or slider (sound, a skip of an animation, a choice the window's confirm reads) may show its change on
-        // itself alone: it works when something listens to it.
-        if (kind is ControlKind.Slider or ControlKind.Toggle)
+        bool acted = kind == ControlKind.Toggle && StateDiffers(program, ProgramState(), moving);
+        bool left = StateDiffers(stored, StoredState(), []);
+        // A request of the tap's own went to the servers (what it names is kept there: a setting, a friend's request).
+        bool asked = Requests() - requests - 1 > m_probes - probes;
+        // A switch (sound, a skip of an animation, a choice the window's confirm reads) may show its change on itself
+        // alone: it works when its tap changed what it names, in the program if not on the screen. A slider works when
+        // something listens to it.
+        if (kind == ControlKind.Toggle)
+            changed = changed || acted || asked;
+        else if (kind == ControlKind.Slider)
             changed = changed || Listened(control, kind);
+        if (tipped && SuccessWords().IsMatch(tip) && !RefusalWords().IsMatch(tip) && !shown && !DiffersBesideTips(state, now, mask, own) && !acted && !left && !asked
+            && !ShowsSelected(control))
+            m_tapFaults.Add($"tips '{tip.Trim()}', a success, and nothing changed");
+        if (changed && control.GameObject.ActiveInHierarchy)
+        {
+            foreach ((string key, (string text, long value)) in RemainingCounts(control))
+            {
+                if (remaining.TryGetValue(key, out (string Text, long Value) was) && value > was.Value)
+                    m_tapFaults.Add($"raises the remaining count {key[(key.IndexOf(':') + 1)..]} from '{was.Text}' to '{text}'");
+            }
+        }
         return (changed, tipped, before);
+    }
+
+    // Whether two snapshots differ at a node that is no tip's.
+    private static bool DiffersBesideTips(Dictionary<string, string> a, Dictionary<string, string> b, HashSet<string> mask, string[] own)
+    {
+        static Dictionary<string, string> NoTips(Dictionary<string, string> s) =>
+            s.Where(kv => !kv.Key.StartsWith("TipUI", StringComparison.Ordinal)).ToDictionary(kv => kv.Key, kv => kv.Value);
+        return Differs(NoTips(a), NoTips(b), mask, own);
     }
 
     // A link window's cell appends its emoticon or item link to the chat input beneath, which refuses what would take

@@ -167,6 +167,9 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
 
     private readonly HashSet<string> m_heldChecked = [];
 
+    // The controls found under an unseen cover, by window and path.
+    private readonly HashSet<string> m_covered = [];
+
     // A window opened over others holds every tap on the screen: its own controls or its layer answer it, never a
     // control of a window beneath, which a player cannot see to mean (a quit dialog's tap that switches a tab under it).
     private void CheckTapsHeld(UIWindow window, HashSet<UIWindow> under, string via)
@@ -278,6 +281,10 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                 ScrollTo(button);
             if (!Reaches(button))
             {
+                // A control the player sees where a tap meets another node of its window, drawing nothing there (a page
+                // left active over it): the player's tap is taken, whatever later taps of the walk bring into reach.
+                if (UnseenCover(window, button) is { } cover && m_covered.Add(Key(window) + " " + path))
+                    Findings.Add($"{type}: the {Noun(Kind(button))} {path} (via {via}) is drawn where a tap meets {cover}, which lies over it unseen and takes its taps");
                 // Another page of the window may bring it into view later.
                 seen.Remove(path);
                 outOfReach.Add(outOfReach.Count == 0 ? $"{path} ({Blocker(button)})" : path);
@@ -292,6 +299,8 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
                 continue;
             }
             (bool changed, bool tip, HashSet<UIWindow> before) = judged;
+            foreach (string fault in m_tapFaults)
+                Findings.Add($"{type}: the {Noun(Kind(button))} {path} (via {via}) {fault}");
             bool unchanged = !changed;
             taps++;
             tapped.Add(path);
@@ -627,41 +636,49 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
 
     private readonly HashSet<string> m_scrolled = [];
 
-    // Scrolls each of the window's lists whose content runs past its view to its end, as a player swipes to the last
-    // rows, and checks what the window shows there: rows drawn over each other at the end of a list show only then.
+    // Scrolls each of the window's lists whose content runs past its view through to its end, a view's part at a
+    // time, as a player swipes down to the last rows, and checks what the window shows at every stop: rows drawn over
+    // each other in the middle of a long list show only while it stands there, and a list's last rows come into
+    // being as they come into view.
     private void ScrollEnds(UIWindow window, string via)
     {
         if (!m_scrolled.Add(Key(window)) || window.sceneObject is not { } root)
             return;
         var scrolls = new List<ScrollRect>();
         root.GetComponentsInChildren(false, scrolls);
-        bool moved = false;
+        string type = Key(window);
+        HashSet<string> had = [.. Findings.Select(Normal)];
         foreach (ScrollRect scroll in scrolls)
         {
-            if (scroll is not { Content: { } content } || View(scroll) is not { } view || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView")
+            if (scroll is not { Content: { } content } || View(scroll) is not { } view || root.Transform.Name == "m_scrollPageView" || scroll.Transform.Name == "m_scrollPageView"
+                || !scroll.GameObject.ActiveInHierarchy)
                 continue;
             RectF c = RectTransformUtility.ScreenBounds(content), v = RectTransformUtility.ScreenBounds(view);
             Vector2 move = new(scroll.Horizontal && c.X + c.Width > v.X + v.Width + 1 ? (v.X + v.Width) - (c.X + c.Width) : 0,
                 scroll.Vertical && c.Y + c.Height > v.Y + v.Height + 1 ? (c.Y + c.Height) - (v.Y + v.Height) : 0);
             if (move == Vector2.Zero)
                 continue;
-            scroll.StopMovement();
-            content.AnchoredPosition += move;
-            moved = true;
+            // Three quarters of the view a step: every row stands whole in the view at one stop at least.
+            int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(move.X) / (v.Width * 0.75f), MathF.Abs(move.Y) / (v.Height * 0.75f)));
+            string list = IndexedPath(root.Transform, scroll.Transform);
+            for (int k = 1; k <= steps && IsShown(window); k++)
+            {
+                scroll.StopMovement();
+                content.AnchoredPosition += move / steps;
+                host.RunFrames(2, 1.0 / 30);
+                Settle(window);
+                string where = k == steps ? "once its list " + list + " is scrolled to its end" : $"once its list {list} is scrolled {k}/{steps} of the way";
+                foreach (string f in WindowCheck.Findings(Frame, window, log.Lines))
+                {
+                    if (had.Add(Normal(f)))
+                        Findings.Add(f + " " + where + " (via " + via + ")");
+                }
+            }
+            Trace.Add($"{type}: its list {list} scrolled to its end in {steps} steps");
         }
-        if (!moved)
-            return;
-        host.RunFrames(2, 1.0 / 30);
-        Settle(window);
-        string type = Key(window);
-        HashSet<string> had = [.. Findings];
-        foreach (string f in WindowCheck.Findings(Frame, window, log.Lines))
-        {
-            if (!had.Contains(f))
-                Findings.Add(f + " once its lists are scrolled to their ends (via " + via + ")");
-        }
-        Trace.Add($"{type}: its lists scrolled to their ends");
     }
+
+    private static string Normal(string finding) => WindowWalkPart.Normal(finding);
 
     // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would, and
     // no further than the list's ends: a list pulled past its end springs back while the tap is made ready, and a
@@ -894,8 +911,9 @@ internal sealed partial class WindowWalk(EngineHost host, WarningLog log)
     }
 
     // A heartbeat: its reply comes after every reply to what was sent before it. False when nothing can be sent.
-    private static bool SendProbe(Action answered)
+    private bool SendProbe(Action answered)
     {
+        m_probes++;
         if (!Client.Protocol.Client.GameClient.HasInstance)
             return false;
         var client = Client.Protocol.Client.GameClient.Instance;

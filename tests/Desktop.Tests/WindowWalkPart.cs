@@ -106,6 +106,10 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
 
     private static string KnownFile => Path.Combine(TestSupport.SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
 
+    /// <summary>Whether the known file lists the finding (with its numbers left out).</summary>
+    internal static bool IsKnown(string finding) =>
+        File.ReadAllLines(KnownFile).Where(l => l.Length > 0 && !l.StartsWith('#')).Contains(Normal(finding));
+
     public void Walk(ITestOutputHelper output)
     {
         using var rig = new JourneyRig("walker", "jh-desktop-walk-", gm: true, closePopups: false);

@@ -32,7 +32,11 @@ public sealed class WindowWalkPlantedFaultTests
     };
 
     /// <summary>Each planted fault: the window it is planted in as that window opens, and what the walk must report.</summary>
-    public static TheoryData<string> Plants => new() { "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through" };
+    public static TheoryData<string> Plants => new()
+    {
+        "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through",
+        "toggle whose handler does nothing", "label filled from an empty text", "remaining count that counts up", "success tip with nothing done",
+    };
 
     [Theory]
     [MemberData(nameof(Plants))]
@@ -41,7 +45,14 @@ public sealed class WindowWalkPlantedFaultTests
         string? expected = null;
         List<string> found = Walk(window => expected ??= Plant(plant, window));
         Assert.True(expected is not null, plant + " was not planted: its window was not met");
-        Assert.True(found.Any(f => f.Contains(expected, StringComparison.Ordinal)), $"{plant}: '{expected}' not found in:\n" + string.Join("\n", found));
+        // What the finding says of the planted kind, past the control it names.
+        string kind = plant switch
+        {
+            "remaining count that counts up" => "raises the remaining count",
+            "success tip with nothing done" => "a success, and nothing changed",
+            _ => "",
+        };
+        Assert.True(found.Any(f => f.Contains(expected, StringComparison.Ordinal) && f.Contains(kind, StringComparison.Ordinal)), $"{plant}: '{expected}' ({kind}) not found in:\n" + string.Join("\n", found));
     }
 
     /// <summary>Without a plant the same walk reports none of the faults the plants make.</summary>
@@ -52,6 +63,7 @@ public sealed class WindowWalkPlantedFaultTests
         string[] planted =
         [
             "is empty where its text row", Commit + " (via", Music + " (via", "covers the text", "[icon_", "goes through it",
+            "raises the remaining count", "a success, and nothing changed", "is empty where the code fills its text",
         ];
         List<string> wrong = [.. found.Where(f => planted.Any(p => f.Contains(p, StringComparison.Ordinal)))];
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -111,6 +123,138 @@ public sealed class WindowWalkPlantedFaultTests
             if (GameObject.GetComponent<Label>() is { } label)
                 label.Text = (_frame++ % 15).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    private const string SkillMapEntry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_PET_SKILLMAP";
+
+    /// <summary>The skill catalogue with its custom page left active over the catalogue, as the template once left it
+    /// until the custom tab was chosen: the catalogue's cells are drawn where a tap meets the page, which shows nothing
+    /// there and takes the taps. The walk finds each such cell; without the plant it finds none the known file does not
+    /// list. The walk taps the catalogue's cells only, not the tabs, whose custom tab would build the page away.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_left_over_the_skill_catalogue_taking_its_taps_is_found(bool plant)
+    {
+        using var rig = new JourneyRig("catalogue-planter", "jh-desktop-walk-plant-", gm: true);
+        rig.Gm("setlevel 20");
+        rig.OpenAll();
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + SkillMapEntry, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (type, path) => type switch
+            {
+                "GameMainUI" => path == SkillMapEntry,
+                "SkillMapUI" => path.StartsWith("m_goSkillMapPage/", StringComparison.Ordinal),
+                _ => false,
+            },
+            Entered = w =>
+            {
+                if (plant && w.GetType().Name == "SkillMapUI")
+                    w.sceneObject!.Transform.Find("m_goCustomPage")!.GameObject.SetActive(true);
+            },
+        };
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        walk.Walk(home);
+        Assert.Contains("SkillMapUI", walk.Visited.Keys);
+        List<string> covered = [.. walk.Findings.Where(f => f.StartsWith("SkillMapUI: the button m_goSkillMapPage/", StringComparison.Ordinal)
+            && f.Contains("lies over it unseen and takes its taps", StringComparison.Ordinal))];
+        if (plant)
+            Assert.True(covered.Any(f => f.Contains("m_goCustomPage", StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + string.Join("\n", walk.Trace));
+        else
+            Assert.True(covered.All(WindowWalkPart.IsKnown), string.Join("\n", covered));
+    }
+
+    private const string ShopTab = "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop";
+
+    /// <summary>The shop page's long list with two labels of a row in its middle laid over each other: out of view at
+    /// the list's top and at its end, they are found where the walk's scrolling stops on the way down; without the
+    /// plant nothing there covers a text.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_labels_over_each_other_in_the_middle_of_the_shop_pages_list_are_found(bool plant)
+    {
+        using var rig = new JourneyRig("shop-planter", "jh-desktop-walk-plant-", gm: true);
+        rig.Gm("setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("wait GameMainUI " + ShopTab, "frames 10");
+        EngineLog.AddSink(log);
+        (string A, string B)? planted = null;
+        var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        var walk = new WindowWalk(host, log)
+        {
+            Allow = (_, _) => false,
+            Entered = w =>
+            {
+                if (plant && planted is null && w == home && home.GetCurPageIndex() == Client.Framework.Unlock.GameMainButton.BtnShop)
+                    planted = LayOverInTheMiddle(w.sceneObject!.Transform);
+            },
+        };
+        walk.Settle(home);
+        JourneyRig.CloseToHome(host);
+        JourneyRig.RunUntil(host, () =>
+        {
+            if (home.Pager.IsMoving)
+                return false;
+            if (home.GetCurPageIndex() == Client.Framework.Unlock.GameMainButton.BtnShop)
+                return true;
+            walk.Tap(home, ShopTab);
+            return false;
+        }, "the shop page");
+        walk.Walk(home);
+        string trace = string.Join("\n", walk.Trace);
+        if (plant)
+        {
+            Assert.True(planted is not null, "the shop page shows no long list with labels in its middle");
+            Assert.True(walk.Findings.Any(f => f.Contains("covers the text", StringComparison.Ordinal) && f.Contains(planted.Value.A, StringComparison.Ordinal) && f.Contains(planted.Value.B, StringComparison.Ordinal)),
+                $"'{planted}' not found in:\n" + string.Join("\n", walk.Findings) + "\n" + trace);
+        }
+        else
+        {
+            Assert.True(!walk.Findings.Any(f => f.Contains("covers the text", StringComparison.Ordinal) && !WindowWalkPart.IsKnown(f)), string.Join("\n", walk.Findings));
+        }
+    }
+
+    // In the longest list of the window that runs past its view more than twice over, a label of a row below the first
+    // view and above the last laid on another label of that row; the two labels' paths.
+    private static (string A, string B)? LayOverInTheMiddle(Transform root)
+    {
+        var scrolls = new List<Engine.UI.Controls.ScrollRect>();
+        root.GameObject.GetComponentsInChildren(false, scrolls);
+        foreach (Engine.UI.Controls.ScrollRect s in scrolls.Where(s => s.Vertical && s.Content is not null)
+            .OrderByDescending(s => RectTransformUtility.ScreenBounds(s.Content!).Height))
+        {
+            RectTransform view = s.Viewport ?? s.GameObject.GetComponent<RectTransform>()!;
+            RectF v = RectTransformUtility.ScreenBounds(view), c = RectTransformUtility.ScreenBounds(s.Content!);
+            if (c.Height < 2.5f * v.Height)
+                continue;
+            float top = v.Y + v.Height + 40, bottom = c.Y + c.Height - v.Height - 40;
+            // Labels a layout does not place (it would put a moved one back), whose texts differ.
+            List<Label> middle = [.. Labels(s.Content!.Transform).Where(l => l.Text.Trim().Length > 0 && RectTransformUtility.ScreenBounds(l.RectTransform) is var b
+                && b.Y > top && b.Y + b.Height < bottom && b.Width > 8 && b.Height > 8 && l.Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is null)];
+            foreach (Label a in middle)
+            {
+                // The one laid on is drawn first and is the shorter text: the later one covers most of its letters.
+                Label? b = middle.FirstOrDefault(o => o != a && o.Transform.Parent == a.Transform.Parent && o.Text != a.Text && o.Text.Length >= a.Text.Length
+                    && o.Transform.GetSiblingIndex() > a.Transform.GetSiblingIndex());
+                if (b is null)
+                    continue;
+                RectF at = RectTransformUtility.ScreenBounds(a.RectTransform), from = RectTransformUtility.ScreenBounds(b.RectTransform);
+                b.Transform.Position += new System.Numerics.Vector3(1, 1, 0);
+                RectF by = RectTransformUtility.ScreenBounds(b.RectTransform);
+                b.Transform.Position -= new System.Numerics.Vector3(1, 1, 0);
+                float sx = by.X - from.X, sy = by.Y - from.Y;
+                float dx = at.X + at.Width / 2 - (from.X + from.Width / 2), dy = at.Y + at.Height / 2 - (from.Y + from.Height / 2);
+                b.Transform.Position += new System.Numerics.Vector3(dx / sx, dy / sy, 0);
+                return (WindowCheck.Path(root, a.Transform), WindowCheck.Path(root, b.Transform));
+            }
+        }
+        return null;
     }
 
     private const string HomeChat = "TopLayout/m_btnhomeChatMsg";
@@ -239,10 +383,48 @@ public sealed class WindowWalkPlantedFaultTests
                 }
                 return "ChangeNameUI: a tap at";
             }
+            case "toggle whose handler does nothing" when type == "PersonSettingUI":
+            {
+                // A handler is there, as the dead toggle's is not, but it changes nothing the switch names.
+                var toggle = root.Find(Music)!.GameObject.GetComponent<Engine.UI.Controls.Toggle>()!;
+                toggle.OnValueChanged.RemoveAllListeners();
+                toggle.OnValueChanged.AddListener(_ => { });
+                return "PersonSettingUI: the toggle " + Music + " (via";
+            }
+            case "label filled from an empty text" when type == "PersonSettingUI":
+            {
+                // The code fills the value after a caption (no binder in the template) from a text that is empty.
+                Label label = root.Find(FightValue)!.GameObject.GetComponent<Label>()!;
+                Assert.Null(label.GetComponent<Client.UI.Common.UITextIDBinder>());
+                Assert.False(string.IsNullOrWhiteSpace(label.Text), "the fight value shows nothing before the plant");
+                label.Text = string.Empty;
+                return "PersonSettingUI: the label " + WindowCheck.Path(root, label.Transform) + " is empty where the code fills its text";
+            }
+            case "remaining count that counts up" when type == "PersonSettingUI":
+            {
+                // A count of what is left beside the rename button, which its tap (a use) raises instead of lowering.
+                Label left = root.Find(RoleId)!.GameObject.GetComponent<Label>()!;
+                left.Text = "剩余次数：0/1";
+                root.Find(Rename)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.AddListener(() => left.Text = "剩余次数：1/1");
+                return "PersonSettingUI: the button " + Rename + " (via";
+            }
+            case "success tip with nothing done" when type == "ChangeNameUI":
+            {
+                // The commit tips that the page opened and does nothing else.
+                int opened = Client.Features.Welfare.Questionnaire.QuestionnaireUI.ID_TIP_OPENED;
+                Assert.True(Client.Framework.Text.TextConfigMgr.Instance.HasText(opened), "the sample text table has no opened tip");
+                var commit = root.Find(Commit)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!;
+                commit.OnClick.RemoveAllListeners();
+                commit.OnClick.AddListener(() => Client.Framework.Util.ClientServices.Tips.ShowTipMsg(Client.Framework.Text.TextConfigMgr.Instance.GetText(opened)));
+                return "ChangeNameUI: the button " + Commit + " (via";
+            }
             default:
                 return null;
         }
     }
+
+    private const string FightValue = "goPersonInfo/FightVal/FightVal/m_textFightVal";
+    private const string RoleId = "goPersonInfo/ID";
 
     // Moves a label so that its letters' middle comes onto another label's letters' middle on screen.
     private static void LayOn(Label moved, Label onto)

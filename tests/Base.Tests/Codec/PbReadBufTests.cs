@@ -232,4 +232,35 @@ public class PbReadBufTests
         PbReadBuf.ConvertBytesEndian(bytes, 1);
         Assert.Equal(new byte[] { 9, 4, 3, 2, 1 }, bytes);
     }
+    // The reader's length ends a packet inside a longer receive buffer: the bytes after it belong to the next one.
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(2, 3)]
+    [InlineData(7, 8)]
+    [InlineData(1, 2)]
+    public void Taking_more_bytes_than_are_left_gives_no_place_and_keeps_the_position(int left, int size)
+    {
+        var bytes = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
+        var r = new PbReadBuf(bytes, 2 + left);
+        r.setUsedSize(2);
+        Assert.True(System.Runtime.CompilerServices.Unsafe.IsNullRef(ref r.Take(size)));
+        Assert.Equal(2, r.getUsedSize());
+        Assert.Equal(left, r.getLeftSize());
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(1, 1)]
+    [InlineData(8, 3)]
+    public void Taking_bytes_that_are_left_gives_their_place_and_moves_past_them(int left, int size)
+    {
+        var bytes = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
+        var r = new PbReadBuf(bytes, 2 + left);
+        r.setUsedSize(2);
+        ref byte run = ref r.Take(size);
+        Assert.False(System.Runtime.CompilerServices.Unsafe.IsNullRef(ref run));
+        Assert.Equal(3, PbReadBuf.Get8(ref run, 0));
+        Assert.Equal(2 + size, r.getUsedSize());
+        Assert.Equal(left - size, r.getLeftSize());
+    }
 }

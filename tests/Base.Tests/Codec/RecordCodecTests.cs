@@ -226,6 +226,37 @@ public class RecordCodecTests
         Assert.Equal(expected, Show(back));
     }
 
+    // A packet that ends inside a longer receive buffer, the next packet's bytes after it, reads as the same cut
+    // alone: no run of numbers takes a byte beyond its end.
+    [Fact]
+    public void A_message_cut_inside_a_longer_buffer_reads_as_the_cut_alone()
+    {
+        byte[] whole = Pack(Runs());
+        for (int length = 0; length < whole.Length; length++)
+        {
+            var alone = Filled();
+            PbError.ErrorType aloneRet = Unpack(alone, whole[..length]);
+            var inside = Filled();
+            var reader = new PbReadBuf(whole, length);
+            Assert.Equal(aloneRet, inside.unpack(reader, 0, Stack));
+            Assert.True(reader.getUsedSize() <= length, "read past the end of a cut at " + length);
+            Assert.Equal((length, Show(alone)), (length, Show(inside)));
+        }
+    }
+
+    // SampleTail is int A, int B, ushort C, then a text: cut one byte into C, with the next packet's bytes after it,
+    // it is refused as a code, C reads as 0 and nothing past the cut is read.
+    [Fact]
+    public void A_message_cut_one_byte_into_a_run_of_numbers_is_refused_without_reading_past_the_cut()
+    {
+        byte[] buffer = [0, 0, 0, 1, 0, 0, 0, 2, 0, 3, 0, 0, 0, 1, (byte)'x', 0xEE, 0xEE];
+        var target = new SampleTail { C = 9 };
+        var reader = new PbReadBuf(buffer, 9);
+        Assert.NotEqual(PB_NO_ERROR, target.unpack(reader, 0, Stack));
+        Assert.Equal((1, 2, (ushort)0), (target.A, target.B, target.C));
+        Assert.True(reader.getUsedSize() <= 9);
+    }
+
     [Fact]
     public void ReaderWithoutBytesFailsWithArgIsNullAtTheFirstField()
     {

@@ -88,6 +88,32 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Assert.Equal(1, CountOf(EntityVisualEvent.LEVEL_END));
     }
 
+    /// <summary>The wave line's total is the wave where the battle ends: the cap's last from the start wave, or the
+    /// table's last when that comes first.</summary>
+    [Theory]
+    [InlineData(1, new uint[] { 1, 2, 3 }, 3u)]
+    [InlineData(3, new uint[] { 3, 4, 5 }, 5u)]
+    [InlineData(4, new uint[] { 4, 5 }, 5u)]
+    public void Each_wave_s_total_is_the_wave_where_the_battle_ends(int beginWave, uint[] waves, uint total)
+    {
+        Assert.True(StartEndless(beginWave));
+        RunToEnd();
+        List<LevelWaveParam> started = Views.Events.Where(e => e.EventId == (int)EntityVisualEvent.LEVEL_START_NEW_WAVE).Select(e => (LevelWaveParam)e.Param!).ToList();
+        Assert.Equal(waves, started.Select(p => p.WaveID));
+        Assert.All(started, p => Assert.Equal(total, p.MaxWaveNum));
+        Assert.Equal(started[^1].WaveID, total);
+    }
+
+    [Fact]
+    public void With_a_cap_of_zero_the_only_wave_is_the_total()
+    {
+        Serve("TongRenZhenParamConfig", """[{"ParamID": 1, "ParamValue": 3}]""");
+        Assert.True(StartEndless(4));
+        RunToEnd();
+        var started = (LevelWaveParam)Views.Events.Single(e => e.EventId == (int)EntityVisualEvent.LEVEL_START_NEW_WAVE).Param!;
+        Assert.Equal((4u, 4u), (started.WaveID, started.MaxWaveNum));
+    }
+
     [Fact]
     public void A_cap_of_zero_ends_the_battle_when_the_first_wave_is_freed()
     {

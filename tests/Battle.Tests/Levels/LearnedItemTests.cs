@@ -4,8 +4,8 @@ using BattleCore;
 
 namespace Battle.Tests.Levels;
 
-/// <summary>The player's learned battle items on the sample level: weapons 2 and 3 share tag 2, item 6001 adds
-/// buff 9201, item 6002 casts skill 6002.</summary>
+/// <summary>The player's learned battle items on the sample level: weapon 2 (the spear) has tag 2, weapon 3 (the bow) a
+/// tag of its own, item 6001 adds buff 9201, item 6002 casts skill 6002.</summary>
 public sealed class LearnedItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public LearnedItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
@@ -37,7 +37,12 @@ public sealed class LearnedItemTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.False(Has(9002));
         player.LearnSkill(1, 2);
         Assert.True(Has(9002));
+        // The bow's tag is not the spear's: it changes nothing of tag 2's bonus.
         player.LearnSkill(1, 3);
+        Assert.True(Has(9002));
+        Assert.False(Has(9201));
+        player.RemoveSkill(1, 3, 3);
+        player.LearnSkill(1, 2);
         Assert.False(Has(9002));
         Assert.True(Has(9201));
         Assert.Equal(3u, player.m_weaponCmpt!.m_weaponCount);

@@ -30,6 +30,9 @@ public sealed class SampleBattleTextsTests
     [InlineData(20280009, 1)]
     [InlineData(21180010, 1)]
     [InlineData(21180011, 1)]
+    // The endless lobby's best waves, today's and all-time.
+    [InlineData(21110001, 1)]
+    [InlineData(21110002, 1)]
     public void The_battle_screen_and_result_lines_have_their_numbers_in_both_languages(int id, int args)
     {
         JsonElement row = Texts()[id];

@@ -3,7 +3,9 @@ using Client.Tests.Support;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Client.Tests.UI;
 
@@ -46,6 +48,27 @@ public sealed class ShippedWindowLayoutTests : UITest
 
     private static void AssertApart(RectF a, string aName, RectF b, string bName) =>
         Assert.False(Overlap(a, b), $"{aName} at {a} lies on {bName} at {b}");
+
+    /// <summary>Ten rewards (a ten-draw) in the tall view the window gives six or more: every icon lies inside the
+    /// list's view and so inside the board, rows of a width the board holds.</summary>
+    [Theory]
+    [InlineData(5, 160)]
+    [InlineData(10, 320)]
+    public void The_reward_popup_lays_its_icons_inside_its_list(int rewards, int viewHeight)
+    {
+        GameObject w = Place("GetRewardUI");
+        Rect(w, "bkg/m_scrollRect").SizeDelta = new System.Numerics.Vector2(620, viewHeight);
+        Transform root = w.Transform.Find("bkg/m_scrollRect/m_imgViewport/m_rectRoot")!;
+        for (int i = 0; i < rewards; i++)
+            Place("GetRewardItem", root).Name = "icon" + i;
+        Step();
+        for (int i = 0; i < rewards; i++)
+        {
+            string icon = "bkg/m_scrollRect/m_imgViewport/m_rectRoot/icon" + i;
+            AssertInside(w, "bkg/m_scrollRect/m_imgViewport", icon);
+            AssertInside(w, "bkg", icon);
+        }
+    }
 
     [Fact]
     public void The_reward_popup_keeps_its_claim_button_inside_its_board_and_centred_when_alone()
@@ -113,6 +136,63 @@ public sealed class ShippedWindowLayoutTests : UITest
         GameObject cell = Place("HolidayCollectWordsNeedItem");
         AssertApart(Box(cell, "animeNode/m_textNum"), "the count", Box(cell, "m_textProgress"), "the progress");
         AssertInside(cell, "", "m_textProgress");
+    }
+
+    private static List<Label> Labels(GameObject node)
+    {
+        var labels = new List<Label>();
+        node.GetComponentsInChildren(true, labels);
+        return labels;
+    }
+
+    /// <summary>A fund row: its day or level line stands beside its icon, not under it, and each of the three
+    /// claim states says in words what it is; the super value fund's signed days carry their label.</summary>
+    [Fact]
+    public void A_fund_row_keeps_its_line_beside_its_icon_and_labels_every_state()
+    {
+        GameObject row = Place("SignInFundRewardItem");
+        AssertApart(Box(row, "m_itemReward"), "the icon", Box(row, "m_textDesc"), "the day line");
+        AssertInside(row, "", "m_textDesc");
+        foreach (string state in new[] { "m_goCanGet", "m_goAwarded", "m_goWaitGet" })
+        {
+            AssertApart(Box(row, state), state, Box(row, "m_textDesc"), "the day line");
+            Label? label = Labels(row.Transform.Find(state)!.GameObject).FirstOrDefault();
+            Assert.True(label is not null && label.Text.Length > 0, state + " carries no words");
+        }
+        GameObject page = Place("SuperValueFundPageUI");
+        Label? caption = Labels(page.Transform.Find("SignedDaysText")!.GameObject).FirstOrDefault(l => l.GameObject.Name != "m_textSignedDay");
+        Assert.True(caption is not null && caption.Text.Length > 0, "the signed days' number stands without a label");
+        AssertApart(Box(page, "SignedDaysText/m_textSignedDay"), "the signed days", RectTransformUtility.ScreenBounds(caption!.GameObject.GetComponent<RectTransform>()!), "their label");
+    }
+
+    /// <summary>The pass's level bar grows from its frame's left edge: at 140 of 150 points it fills that share of
+    /// the frame from the left and stays inside it.</summary>
+    [Theory]
+    [InlineData(140, 150)]
+    [InlineData(0, 150)]
+    [InlineData(150, 150)]
+    public void The_pass_level_bar_fills_its_frame_from_the_left_by_its_share(int points, int need)
+    {
+        GameObject w = Place("XiaKeXingMainUI");
+        const string frame = "m_rectContainer/MiddleNode/Image/levelNode/m_imgProgressBkg";
+        RectTransform bar = Rect(w, frame + "/m_imgProgress");
+        float max = Rect(w, frame).SizeDelta.X;
+        bar.SizeDelta = new System.Numerics.Vector2(Client.Features.XiaKeXing.XiaKeXingRules.ProgressWidth((uint)points, (uint)need, max), bar.SizeDelta.Y);
+        Step();
+        RectF outer = Box(w, frame), inner = Box(w, frame + "/m_imgProgress");
+        AssertInside(w, frame, frame + "/m_imgProgress");
+        Assert.Equal(outer.X, inner.X, 0.5f);
+        Assert.Equal(outer.Width * points / need, inner.Width, 0.5f);
+    }
+
+    /// <summary>The welfare hub's collect-words cell: the word's count on its icon stays off the progress below it.</summary>
+    [Fact]
+    public void A_welfare_word_cell_keeps_its_count_and_its_progress_apart()
+    {
+        GameObject cell = Place("CollectWordsNeedItem");
+        AssertApart(Box(cell, "animeNode/m_textNum"), "the count", Box(cell, "m_textProgress"), "the progress");
+        AssertInside(cell, "", "m_textProgress");
+        AssertInside(cell, "", "animeNode");
     }
 
     /// <summary>The collect-words row with one to three words (the counts the festival's grades ask for): the words,
@@ -185,5 +265,78 @@ public sealed class ShippedWindowLayoutTests : UITest
             for (int j = i + 1; j < parts.Length; j++)
                 AssertApart(Box(w, parts[i]), parts[i], Box(w, parts[j]), parts[j]);
         }
+    }
+
+    /// <summary>Level 2 to 30 gives five rewards, more than the popup's row shows at once: the row scrolls, and at its
+    /// end the last reward lies whole inside the view.</summary>
+    [Fact]
+    public void The_level_up_reward_row_scrolls_to_its_last_reward()
+    {
+        GameObject w = Place("LevelUpUI");
+        const string scroll = "newLayer/reward/RewardNode/m_scroll";
+        Transform root = w.Transform.Find(scroll + "/Viewport/m_rectItemRoot")!;
+        root.Find("m_itemReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("RewardItemEx");
+        GameObject last = null!;
+        for (int i = 0; i < 5; i++)
+        {
+            last = make();
+            last.Transform.SetParent(root, false);
+        }
+        Step();
+        ScrollRect view = w.Transform.Find(scroll)!.GameObject.GetComponent<ScrollRect>()!;
+        view.HorizontalNormalizedPosition = 1;
+        Step();
+        RectF viewport = Box(w, scroll + "/Viewport"), reward = RectTransformUtility.ScreenBounds(last.GetComponent<RectTransform>()!);
+        Assert.True(Inside(viewport, reward), $"the fifth reward at {reward} is cut by the row's view at {viewport}");
+        AssertInside(w, "newLayer", scroll + "/Viewport");
+    }
+
+    /// <summary>The astrology draw page with the sample's five reward boxes: the skip toggle and its words lie clear of
+    /// every box's score and of the reward list below, inside the bottom panel.</summary>
+    [Fact]
+    public void The_astrology_skip_toggle_lies_clear_of_the_box_scores()
+    {
+        GameObject w = Place("AstrologyDrawPageUI");
+        const string node = "BottomBG/BottomNode/";
+        Transform strip = w.Transform.Find(node + "m_tfBoxRewardNode")!;
+        strip.Find("m_itemBoxReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("AstrologyAwardBoxItem");
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject box = make();
+            box.Transform.SetParent(strip, false);
+            boxes.Add(box);
+        }
+        Step();
+        foreach (string part in new[] { "m_toggleSkip", "m_toggleSkip/Label" })
+        {
+            RectF at = Box(w, node + part);
+            foreach (GameObject box in boxes)
+                AssertApart(at, part, Box(box, "m_textScore"), "a box's score");
+            AssertApart(at, part, Box(w, node + "ScrollView"), "the reward list");
+            AssertInside(w, "BottomBG/BottomNode", node + part);
+        }
+    }
+
+    /// <summary>A talent's count ("1/3") is white and lies on the talent's light frame: a dark outline keeps it
+    /// readable there, as the row's level number has one.</summary>
+    [Theory]
+    [InlineData("m_goTalentNormal/m_textNormalTalentLv")]
+    [InlineData("m_goTalentSpecial/m_textSpecialTalentLv")]
+    public void A_talent_count_carries_a_dark_outline_over_its_frame(string path)
+    {
+        GameObject line = Place("TalentLine");
+        GameObject label = line.Transform.Find(path)!.GameObject;
+        Outline outline = Assert.IsType<Outline>(label.GetComponent<Outline>());
+        Assert.True(Luminance(outline.EffectColor) < 0.2 && outline.EffectColor.A >= 128, $"{path} outline {outline.EffectColor}");
+        AssertInside(line, path.Split('/')[0], path);
+    }
+
+    private static double Luminance(Color c)
+    {
+        static double Channel(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
     }
 }

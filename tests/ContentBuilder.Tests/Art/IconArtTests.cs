@@ -173,6 +173,34 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>The chat input's voice button shows a microphone drawn on it, not a blank square; the picture is its
+    /// own, not the emblem every unnamed button shares.</summary>
+    [Fact]
+    public void The_chat_voice_button_shows_a_drawn_microphone()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "ChatUI.tpl.json")));
+        JsonElement voice = Node(doc.RootElement, "m_goVoice")!.Value;
+        List<string> sprites = [.. voice.GetProperty("children").EnumerateArray()
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)];
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        string? name = names.Keys.FirstOrDefault(n => sprites.Contains(IconArt.SpritePath(n)));
+        Assert.True(name is not null, "the voice button has no drawn picture on it");
+        Assert.NotEqual(IconArt.Draw("no_such_emblem", IconArt.Kind.Tab).ToPng(), IconArt.Draw(name, names[name]).ToPng());
+    }
+
+    /// <summary>A head (a configured one or an uploaded photo) is shown in its own colours: the head's image tinted
+    /// every picture brown (each channel scaled by 0.78, 0.63 and 0.38).</summary>
+    [Fact]
+    public void A_head_s_picture_is_shown_untinted()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "PlayerHeadItem.tpl.json")));
+        JsonElement image = Node(doc.RootElement, "m_imgIcon")!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+    }
+
     /// <summary>A welfare page whose banner carries no title shows a drawn picture on it, in its own colours, not an
     /// empty brown board.</summary>
     [Theory]
@@ -474,6 +502,24 @@ public sealed partial class IconArtTests : IDisposable
             Assert.True(Saturated(png) > 200, pack + " shows no colour of its own");
             Assert.DoesNotContain(packs, p => p.AsSpan().SequenceEqual(png));
             packs.Add(png);
+        }
+    }
+
+    /// <summary>The names one light "+" coin stood for (the shop's gold packs, the two snatch tickets, the advert price
+    /// of a free festival offer, the gold advert) are each a coloured picture of their own.</summary>
+    [Fact]
+    public void The_goods_and_prices_the_shared_coin_stood_for_are_told_apart()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        byte[] coin = IconArt.Draw("ph_icon_tong", IconArt.Kind.Coin).ToPng();
+        var drawn = new List<byte[]>();
+        foreach (string name in new[] { "icon_gold_1", "icon_gold_2", "icon_dbq", "icon_xfq", "guanggao_image_03", "icon_dbjf" })
+        {
+            byte[] png = IconArt.Draw(name, names[name]).ToPng();
+            Assert.False(png.AsSpan().SequenceEqual(coin), name + " is the shared coin");
+            Assert.True(Saturated(png) > 200, name + " shows no colour of its own");
+            Assert.DoesNotContain(drawn, p => p.AsSpan().SequenceEqual(png));
+            drawn.Add(png);
         }
     }
 

@@ -65,6 +65,56 @@ public sealed class BattleSessionTablesTests : TableSourceTest
         }
     }
 
+    // The profile shows a chapter's passed levels over its stage count: a count short of the chapter's levels reads 3/1.
+    [Theory]
+    [InlineData("tables")]
+    [InlineData("battletables")]
+    public void EverySampleChapterWithLevelsCountsThemAsItsStages(string folder)
+    {
+        string content = Path.Combine(RepoRoot(), "content");
+        var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "tables", "LevelBaseConfig.json"))).RootElement.EnumerateArray()
+            .GroupBy(l => l.GetProperty("ChapterID").GetInt32()).ToDictionary(g => g.Key, g => g.Count());
+        foreach (JsonElement chapter in JsonDocument.Parse(File.ReadAllText(Path.Combine(content, folder, "ChapterConfig.json"))).RootElement.EnumerateArray())
+        {
+            int id = chapter.GetProperty("ChapterID").GetInt32();
+            if (levels.TryGetValue(id, out int count))
+                Assert.True(count == chapter.GetProperty("StageCount").GetInt32(), $"chapter {id}: {count} levels, StageCount {chapter.GetProperty("StageCount")}");
+        }
+    }
+
+    // A weapon's tag is the kind its name says: a bow tagged spear tells the player the wrong kind.
+    [Fact]
+    public void EverySampleWeaponIsTaggedWithTheKindItsNameSays()
+    {
+        string tables = Path.Combine(RepoRoot(), "content", "tables");
+        Dictionary<int, string[]> texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "TextConfig.json"))).RootElement.EnumerateArray()
+            .ToDictionary(t => t.GetProperty("ID").GetInt32(), t => t.GetProperty("Content").EnumerateArray().Select(c => c.GetString()!).ToArray());
+        Dictionary<int, int> tagNames = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "WeaponTagConfig.json"))).RootElement.EnumerateArray()
+            .ToDictionary(t => t.GetProperty("TagId").GetInt32(), t => t.GetProperty("NameId").GetInt32());
+        foreach (JsonElement weapon in JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "WeaponConfig.json"))).RootElement.EnumerateArray())
+        {
+            string[] name = texts[weapon.GetProperty("WeaponNameId").GetInt32()];
+            string[] tag = texts[tagNames[weapon.GetProperty("Tag1").GetInt32()]];
+            for (int language = 0; language < 2; language++)
+                Assert.True(name[language].Contains(tag[language], StringComparison.OrdinalIgnoreCase), $"{name[language]} tagged {tag[language]}");
+        }
+    }
+
+    // An entry is named for the window it opens: the lucky wheel's entry read 星盘, the astrology event's name.
+    [Theory]
+    [InlineData(52, 26290007)]
+    public void AFunctionIsNamedAsTheWindowItOpensIsTitled(int funcId, int titleTextId)
+    {
+        string tables = Path.Combine(RepoRoot(), "content", "tables");
+        Dictionary<int, string> texts = new[] { "TextConfig.json", "CSharpTextConfig.json" }
+            .SelectMany(f => JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, f))).RootElement.EnumerateArray())
+            .GroupBy(t => t.GetProperty("ID").GetInt32())
+            .ToDictionary(g => g.Key, g => string.Join("|", g.First().GetProperty("Content").EnumerateArray().Select(c => c.GetString())));
+        JsonElement func = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "FuncOpenConfig.json"))).RootElement.EnumerateArray()
+            .Single(f => f.GetProperty("FuncID").GetInt32() == funcId);
+        Assert.Equal(texts[titleTextId], texts[func.GetProperty("NameTextID").GetInt32()]);
+    }
+
     private static Dictionary<string, JsonElement> Rows(string path, string[] key)
     {
         var rows = new Dictionary<string, JsonElement>();

@@ -174,6 +174,20 @@ public sealed class ProgressServiceTests : IDisposable
         Assert.Equal((2, -1 != ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).ClickDay), (ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).Claimed, true));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(5, 1)]
+    public void A_finished_guide_task_counts_no_further_than_its_goal(int wins, int shown)
+    {
+        using Session s = LogIn("pg" + wins);
+        _wins[s.RoleId] = wins;
+        Assert.Equal(0, Ask(s, 10320, b => b.ClickNewGuideTaskReq!.Reserve = 1).Body.ClickNewGuideTaskRes!.Result.Ret);
+        CSNotifyNewGuidTaskData state = Until(s.Client, 10317).Body.NotifyNewGuidTaskData!;
+        Assert.Equal((7, shown), (state.TaskID, state.CurProgress));
+        Assert.NotEqual(0u, state.CompleteTime);
+    }
+
     // The next role data notification with the section <paramref name="of"/> picks.
     private static Client.Protocol.Records.Login.CSRoleData NextData(Session s, Func<Client.Protocol.Records.Login.CSRoleData, bool> of)
     {

@@ -46,7 +46,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
         [
             (101, 5, 0u, 0u, 0u), (102, 3, 0u, 0u, 0u),
             (103, 10, Start - 3600, Start - 3600 + 604800, 0u), (104, 33, Start - 3600, Start - 3600 + 604800, 86400u),
-            (105, 25, Start + 600, Start + 600 + 86400, 0u), (106, 1, 0u, 0u, 0u),
+            (105, 25, Start + 600, Start + 600 + 604800, 0u), (106, 1, 0u, 0u, 0u),
             (107, 53, 0u, 0u, 0u), (108, 59, 0u, 0u, 0u), (109, 60, 0u, 0u, 0u), (110, 78, 0u, 0u, 0u),
             (111, 2, Start - 3600, Start - 3600 + 604800, 0u),
             (112, 44, 0u, 0u, 0u), (113, 65, 0u, 0u, 0u), (114, 86, 0u, 0u, 0u),
@@ -133,5 +133,25 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 .. Enumerable.Range(31, 11).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5, Season = 2 })],
         };
         Assert.Equal("season 2: more than 30 activities", seasons.Check());
+    }
+
+    // An entry already past its first day when the servers' first day begins shows a later day at once: it says why.
+    [Theory]
+    [InlineData(-86400, "", "activity 7: opens a day or more before the servers' first day without a why")]
+    [InlineData(-90000, "", "activity 7: opens a day or more before the servers' first day without a why")]
+    [InlineData(-90000, "a missed day to sign late", null)]
+    [InlineData(-3600, "", null)]
+    [InlineData(0, "", null)]
+    public void An_entry_opening_a_day_or_more_before_the_first_day_says_why(long openAfter, string why, string? error)
+    {
+        var content = new ActivityOpenContent { Activities = [new ActivityOpenContent.Row { Id = 7, Type = 49, OpenAfter = openAfter, Lasts = 604800, Why = why }] };
+        Assert.Equal(error, content.Check());
+    }
+
+    [Fact]
+    public void The_sample_table_passes_its_checks()
+    {
+        string path = Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "content", "devserver", ActivityOpenContent.FileName);
+        Assert.True(ActivityOpenContent.Load(path, out string? error) is not null, error);
     }
 }

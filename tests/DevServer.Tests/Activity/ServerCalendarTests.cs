@@ -78,7 +78,7 @@ public sealed class ServerCalendarTests : IDisposable
             first = Rows(table);
         Assert.Equal(Start, Table.Start);
         Assert.Contains((103, Start - 3600, Start - 3600 + 604800, 0u), first);
-        Assert.Contains((105, Start + 600, Start + 600 + Day, 0u), first);
+        Assert.Contains((105, Start + 600, Start + 600 + 7 * Day, 0u), first);
 
         // The servers stop and start again an hour later: the windows, and so every countdown's end, stay.
         _wall = Start + 3600;

@@ -2,6 +2,7 @@ using Client.BattleSession.Level;
 using Client.Protocol.Envelope;
 using DevServer.Endless;
 using DevServer.Login;
+using DevServer.Rank;
 
 namespace DevServer.Tests.Endless;
 
@@ -195,5 +196,18 @@ public sealed class EndlessServiceTests : IDisposable
         _day = "2026-12-29";
         Assert.False(_store.RecordWave(Role, 4));
         Assert.Equal((4, 5), (_store.Get(Role).DailyBestWave, _store.Get(Role).HistoryBestWave));
+    }
+
+    [Fact]
+    public void A_record_run_places_the_role_in_the_endless_ranking_at_its_best_wave()
+    {
+        RoleRow role = _db.FindRoleById(Role)!;
+        Assert.Null(RankStore.Of(_db.Db).RankPlace(role, 106));
+        Assert.True(_service.RecordRun(Role, 3));
+        Assert.Equal((1, 3L), RankStore.Of(_db.Db).RankPlace(role, 106));
+        Assert.False(_service.RecordRun(Role, 2));
+        Assert.Equal((1, 3L), RankStore.Of(_db.Db).RankPlace(role, 106));
+        Assert.True(_service.RecordRun(Role, 7));
+        Assert.Equal((1, 7L), RankStore.Of(_db.Db).RankPlace(role, 106));
     }
 }

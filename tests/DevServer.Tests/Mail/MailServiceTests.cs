@@ -86,6 +86,15 @@ public sealed class MailServiceTests : IDisposable
         Assert.Empty(List(c, list[0].SendTime + 1));
     }
 
+    // A welcome mail is no older than the role it welcomes.
+    [Fact]
+    public void A_new_role_s_sample_mail_is_sent_no_earlier_than_the_role_was_made()
+    {
+        using LoopbackGameClient c = LogIn("mail-age", out CSRoleBaseData baseData);
+        Until(c, 7002);
+        Assert.All(List(c), h => Assert.True(h.SendTime >= baseData.CreateTime, h.SendTime + " before " + baseData.CreateTime));
+    }
+
     [Fact]
     public void Each_welcome_mail_opens_with_a_body_the_text_table_holds_and_the_attachments_of_the_sample()
     {

@@ -165,23 +165,34 @@ public sealed class SocialServiceTests : IDisposable
     }
 
     /// <summary>
-    /// Texts a client that skips its own sending rule puts on the wire, and what that rule leaves of them: every
-    /// "&lt;/color&gt;" and every opening tag of exactly six hex digits go, in one pass; anything else stays as sent.
+    /// Texts a client that skips its own sending rule puts on the wire, and what is relayed of them: no colour tag the
+    /// client's readers take (a named colour, six or eight hex digits, quoted, nested so that taking one out makes
+    /// another), opening or closing, is left; other markup and look-alikes stay as sent.
     /// </summary>
     public static readonly TheoryData<string, string> MarkupOnTheWire = new()
     {
         { "<color=#ffcc00><size=120>GM: 系统维护，请下线</color>", "<size=120>GM: 系统维护，请下线" },
-        { "<color=red>x</color> <b>GM</b>", "<color=red>x <b>GM</b>" },
+        { "<color=red>x</color> <b>GM</b>", "x <b>GM</b>" },
+        { "<color=red>NAMED", "NAMED" },
+        { "<color=YELLOW>up", "up" },
+        { "<color=#ff0000ff>EIGHT</color>", "EIGHT" },
+        { "<color=\"#ff0000\">QUOTED", "QUOTED" },
+        { "<color='blue'>QUOTED", "QUOTED" },
+        { "<color=#ff000 >SPACED", "SPACED" },
+        { "<col<color=#000000>or=#ff0000>NEST</co</color>lor>", "NEST" },
+        { "<<color=red>color=red>TWICE", "TWICE" },
+        { "<color=<color=#123456>#abcdef>x", "#abcdef>x" },
         { "前<color=#FFFFFF>中</color>后", "前中后" },
-        { "<color=#abc>刀</color>", "<color=#abc>刀" },
+        { "<color=#abc>刀</color>", "刀" },
         { "<color=#e13913>red</color> [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]", "red [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]" },
-        { "<color=<color=#123456>#abcdef>x", "<color=#abcdef>x" },
         { "<COLOR=#FFFFFF>up</COLOR>", "<COLOR=#FFFFFF>up</COLOR>" },
+        { "a <color=red no close", "a <color=red no close" },
+        { "1 < 2 > 0", "1 < 2 > 0" },
     };
 
     [Theory]
     [MemberData(nameof(MarkupOnTheWire))]
-    public void A_text_with_colour_markup_is_relayed_kept_and_handed_back_as_the_clients_sending_rule_leaves_it(string sent, string relayed)
+    public void A_text_with_colour_markup_is_relayed_kept_and_handed_back_without_a_colour_tag(string sent, string relayed)
     {
         using LoopbackGameClient a = LogIn("mark-a", out ulong aId);
         using LoopbackGameClient b = LogIn("mark-b", out ulong bId);

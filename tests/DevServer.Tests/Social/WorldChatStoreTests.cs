@@ -26,6 +26,25 @@ public sealed class WorldChatStoreTests : IDisposable
         }
     }
 
+    // A seeded line is said once, before the first start: a restart neither posts it again nor moves it after a
+    // player's message; a line the seed no longer has goes, a new one comes.
+    [Fact]
+    public void A_restart_keeps_a_seeded_line_at_its_first_time_and_after_it_a_players_message()
+    {
+        var seed = new RoleSeed();
+        seed.Roles.Add(new SeedRole(7, 11, "seeded", 10, 1, 0, 0, 0, false, 0, new Dictionary<int, long>()));
+        seed.WorldChat.Add(new SeedChat(11, 7, 100, "hello"));
+        seed.WorldChat.Add(new SeedChat(11, 7, 50, "gone later"));
+        DevServer.Seed.SeedStore.Of(_db.Db).SeedRoles(seed, 10_000);
+        WorldChatStore.Of(_db.Db).AddWorldChat(11, 7, 10_500, "a player's");
+
+        seed.WorldChat.RemoveAt(1);
+        seed.WorldChat.Add(new SeedChat(11, 7, 10, "new"));
+        DevServer.Seed.SeedStore.Of(_db.Db).SeedRoles(seed, 20_000);
+        Assert.Equal([(9_900u, "hello"), (10_500u, "a player's"), (19_990u, "new")],
+            WorldChatStore.Of(_db.Db).WorldChat(11, 50).Select(static m => (m.Time, m.Text)));
+    }
+
     [Theory]
     // Threads sending at once, messages each, and every how many-th message cannot be written (0: none).
     [InlineData(16, 20, 0)]

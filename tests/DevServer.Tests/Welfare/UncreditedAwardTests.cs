@@ -100,4 +100,38 @@ public sealed class UncreditedAwardTests : IDisposable
         Assert.Equal(gold, CostStore.Of(_db.Db).RoleCurrency(role, 2));
         Assert.DoesNotContain(ItemStore.Of(_db.Db).RoleItems(role), i => i.ItemId == 2003);
     }
+
+    public static TheoryData<int[][], string?> Awards => new()
+    {
+        { [[1, 2003, 1]], null },
+        { [[3, 0, 1], [20, 0, 2]], null },
+        { [[2, 1001, 500], [1, 2003, 0]], "award 1 has id 2003 and count 0" },
+        { [[3, 0, 0]], "award 0 has id 0 and count 0" },
+        { [[2, 1001, -5]], "award 0 has id 1001 and count -5" },
+        { [[1, -1, 1]], "award 0 has id -1 and count 1" },
+        { [[1, 2003]], "award 0 is not [type, id, count]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Awards))]
+    public void An_award_counts_as_credited_only_with_an_id_of_0_or_more_and_a_count_above_0(int[][] awards, string? refusal)
+    {
+        string? found = WelfareStore.UncreditedAward(awards);
+        if (refusal is null)
+            Assert.Null(found);
+        else
+            Assert.StartsWith(refusal, found);
+        Assert.Equal(refusal is null, WelfareStore.Credited(awards));
+    }
+
+    [Fact]
+    public void A_claim_with_an_award_of_count_0_is_refused_and_stores_neither_the_claim_nor_its_other_awards()
+    {
+        ulong role = _db.CreateRole(_db.Authenticate("zero", "secret1", 100).Uin, 1, "zero", 1, 100)!.RoleId;
+        long gold = CostStore.Of(_db.Db).RoleCurrency(role, 2);
+        ClaimPay pay = WelfareStore.Of(_db.Db).ClaimPaying(role, ClaimKinds.KindWelfareSign, 1, 1, _ => 0, 0, 0, [[2, 1001, 500], [1, 2003, 0]]);
+        Assert.Equal(RefusalCodes.RetNotAvailable, pay.Ret);
+        Assert.Empty(WelfareStore.Of(_db.Db).WelfareClaims(role, ClaimKinds.KindWelfareSign));
+        Assert.Equal(gold, CostStore.Of(_db.Db).RoleCurrency(role, 2));
+    }
 }

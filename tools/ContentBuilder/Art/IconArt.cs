@@ -187,6 +187,8 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
+        // The chat input's voice button: a microphone where the button was blank.
+        ("lt_icon_voice", Kind.Tab),
         ("yj_youjian_icon", Kind.Letter), ("yj_youjian_icon_dakai", Kind.Letter),
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
         ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
@@ -387,6 +389,8 @@ public sealed class IconArt : IContentStep
         }
 
         var c = new PixelCanvas(64, 64);
+        if (kind == Kind.Coin && CoinOfItsOwn(name) is { } own)
+            return own;
         if (kind == Kind.Coin)
         {
             // Light, as the windows tint their currency icons.
@@ -905,6 +909,70 @@ public sealed class IconArt : IContentStep
         c.FillRect(x + size / 3, y + crown / 3, Math.Max(2, size / 9), Math.Max(2, size / 9), glint);
     }
 
+    // The prices and goods one light coin stood for in one window, each a picture of its own: the gold packs of the
+    // shop, the two snatch tickets, the advert price of a free offer and the gold advert.
+    private static PixelCanvas? CoinOfItsOwn(string name)
+    {
+        const uint gold = 0xE8B830FFu, goldDeep = 0x9A6A14FFu, goldLight = 0xFFE890FFu;
+        var c = new PixelCanvas(64, 64);
+        switch (name)
+        {
+            case "icon_gold_1": // a pouch of gold: a tied brown sack with coins at its mouth
+                c.FillEllipse(8, 20, 48, 40, 0x8A5A2BFFu);
+                c.FillEllipse(14, 26, 20, 16, 0xB07A40FFu);
+                c.FillRect(22, 14, 20, 8, 0x6A4018FFu);
+                c.FillEllipse(18, 4, 14, 12, gold);
+                c.FillEllipse(30, 2, 14, 12, goldLight);
+                c.FillRect(24, 32, 16, 16, goldDeep);
+                c.FillRect(27, 35, 10, 10, gold);
+                break;
+            case "icon_gold_2": // a chest of gold: an open red chest heaped with coins
+                c.FillRounded(4, 30, 56, 30, 4, 0xA83A2AFFu);
+                c.FillRect(4, 40, 56, 4, 0x6A2418FFu);
+                c.FillRect(28, 38, 8, 10, goldDeep);
+                c.FillEllipse(6, 14, 22, 20, gold);
+                c.FillEllipse(22, 8, 22, 22, goldLight);
+                c.FillEllipse(38, 14, 22, 20, gold);
+                c.FillEllipse(28, 14, 8, 6, 0xFFFFFFFFu);
+                break;
+            case "icon_dbq": // the charge snatch ticket: a red ticket with a gold star and notched ends
+                c.FillRounded(2, 14, 60, 36, 6, 0xC8323AFFu);
+                c.FillEllipse(-6, 24, 14, 16, 0x00000000u);
+                c.FillEllipse(56, 24, 14, 16, 0x00000000u);
+                c.FillRect(20, 16, 2, 32, 0xF4C8C8FFu);
+                c.FillEllipse(28, 20, 24, 24, gold);
+                c.FillEllipse(34, 26, 12, 12, goldLight);
+                break;
+            case "icon_xfq": // the spending snatch ticket: a blue ticket with a white coin and notched ends
+                c.FillRounded(2, 14, 60, 36, 6, 0x2A6AC8FFu);
+                c.FillEllipse(-6, 24, 14, 16, 0x00000000u);
+                c.FillEllipse(56, 24, 14, 16, 0x00000000u);
+                c.FillRect(20, 16, 2, 32, 0xC8DCF4FFu);
+                c.FillEllipse(28, 20, 24, 24, 0xF4F8FFFFu);
+                c.FillRect(36, 28, 8, 8, 0x2A6AC8FFu);
+                break;
+            case "guanggao_image_03": // an advert's price: a screen playing a red arrow
+                c.FillRounded(4, 10, 56, 40, 6, 0x2A2A3AFFu);
+                c.FillRounded(8, 14, 48, 32, 4, 0x58B8E8FFu);
+                for (int r = 0; r < 16; r++)
+                    c.FillRect(26, 22 + r, r < 8 ? r + 1 : 16 - r, 1, 0xE03A3AFFu);
+                c.FillRect(24, 50, 16, 6, 0x2A2A3AFFu);
+                c.FillRect(16, 56, 32, 4, 0x2A2A3AFFu);
+                break;
+            case "icon_dbjf": // the gold advert: a gold coin with a play arrow on it
+                c.FillEllipse(4, 4, 56, 56, goldDeep);
+                c.FillEllipse(8, 8, 48, 48, gold);
+                c.FillEllipse(12, 10, 22, 14, goldLight);
+                for (int r = 0; r < 24; r++)
+                    c.FillRect(24, 20 + r, r < 12 ? r + 1 : 24 - r, 1, 0xC83A2AFFu);
+                break;
+            default:
+                return null;
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
     // A currency's own picture in its own colours, by the currency type its name ends in ("cur_2" copper coins):
     // a window showing what a tour or a price yields tells one currency from another at a glance.
     private static PixelCanvas Currency(string name)
@@ -926,12 +994,13 @@ public sealed class IconArt : IContentStep
                 c.FillRect(24, 24, 16, 16, 0x9A5A22FFu);
                 c.FillRect(27, 27, 10, 10, 0x00000000u);
                 break;
-            case 3: // yuanbao: a gold ingot
-                c.FillEllipse(4, 28, 56, 26, 0xC8901EFFu);
-                c.FillEllipse(18, 14, 28, 26, 0xF0C040FFu);
-                c.FillEllipse(6, 22, 18, 16, 0xF4D060FFu);
-                c.FillEllipse(40, 22, 18, 16, 0xF4D060FFu);
-                c.FillEllipse(24, 18, 10, 8, 0xFFF0B0FFu);
+            case 3: // diamonds: a cut blue diamond, its crown light and its point deep
+                c.FillRect(14, 10, 36, 4, 0x8ADCFFFFu);
+                for (int r = 0; r < 10; r++)
+                    c.FillRect(14 - r, 14 + r, 36 + 2 * r, 1, 0x4AB0F0FFu);
+                for (int r = 0; r < 30; r++)
+                    c.FillRect(4 + r, 24 + r, 56 - 2 * r, 1, r < 6 ? 0x3A90E0FFu : 0x2A6AC8FFu);
+                c.FillRect(20, 14, 8, 8, 0xE8F8FFFFu);
                 break;
             case 4: // experience: a green star
                 Star(c, 0x58C858FFu, 0xB8F0A8FFu);
@@ -1190,6 +1259,17 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(20, 6, 24, 24, white);
                 c.FillEllipse(6, 32, 24, 24, white);
                 c.FillEllipse(34, 32, 24, 24, shade);
+                break;
+            case "voice":
+                c.FillRounded(22, 4, 20, 34, 10, white);
+                c.FillRect(28, 10, 8, 4, shade);
+                c.FillRect(28, 18, 8, 4, shade);
+                c.FillRect(12, 26, 4, 12, white);
+                c.FillRect(48, 26, 4, 12, white);
+                c.FillRounded(12, 34, 40, 10, 5, white);
+                c.FillRounded(18, 34, 28, 6, 3, clear);
+                c.FillRect(30, 44, 4, 10, white);
+                c.FillRect(20, 54, 24, 4, shade);
                 break;
             case "more":
                 for (int i = 0; i < 14; i++)

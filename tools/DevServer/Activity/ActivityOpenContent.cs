@@ -27,6 +27,8 @@ public sealed class ActivityOpenContent
         [JsonPropertyName("delay")] public uint Delay { get; init; }
         /// <summary>The season the entry runs in, from 1; 0 runs in every season.</summary>
         [JsonPropertyName("season")] public int Season { get; init; }
+        /// <summary>Why the entry opens a day or more before the servers' first day (it then shows a later day at once).</summary>
+        [JsonPropertyName("why")] public string Why { get; init; } = string.Empty;
     }
 
     /// <summary>The number of seasons (the highest an entry names); 0 without seasons.</summary>
@@ -47,6 +49,8 @@ public sealed class ActivityOpenContent
                 return "activity " + row.Id + ": type " + row.Type;
             if (row.Season < 0)
                 return "activity " + row.Id + ": season " + row.Season;
+            if (row.Lasts != 0 && row.OpenAfter <= -86400 && string.IsNullOrWhiteSpace(row.Why))
+                return "activity " + row.Id + ": opens a day or more before the servers' first day without a why";
         }
         for (int season = Math.Min(1, Seasons); season <= Seasons; season++)
         {

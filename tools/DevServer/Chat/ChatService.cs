@@ -1,4 +1,5 @@
 using Client.Features.Chat;
+using Client.UI.Widgets;
 
 namespace DevServer.Chat;
 
@@ -8,9 +9,10 @@ namespace DevServer.Chat;
 /// sides' conversations in the database, and a role's conversations (newest first up to a cap, with their read
 /// marks) are pushed at each role login, so they show again after a restart until that side deletes them. A world's
 /// latest text messages (the seeded roles' among them) are kept too and handed to each role logging in on that world,
-/// so the channel is not empty for the one who comes last. A text first loses its colour markup by the rule the
-/// client applies before it sends (<see cref="ChatSys.RemoveColorFormat"/>), so that a client that skips it cannot
-/// colour its words in everyone's chat; its expressions and links pass. A text over 255 UTF-8 bytes, empty or holding a
+/// so the channel is not empty for the one who comes last. A text first loses every colour tag the client's markup
+/// readers take (<see cref="RichTextItem.StripColorMarkup"/>): the client's own sending rule takes only some forms
+/// away, once, and a client that skips it must not colour its words in everyone's chat; its expressions and links
+/// pass. A text over 255 UTF-8 bytes, empty or holding a
 /// control character after that, a voice id that is not a plain name,
 /// a second message within the interval, a private message to a role that does not exist or black-listed the
 /// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
@@ -170,8 +172,8 @@ public sealed class ChatService
         ulong sender = _roles.RoleOf(session);
         if (sender != 0)
             SendGlobalConfigOnce(session, sender);
-        // What is checked, kept and relayed is the text as an honest client would have sent it.
-        req.Text = ChatSys.RemoveColorFormat(req.Text ?? string.Empty);
+        // What is checked, kept and relayed is the text without colour, whoever sent it.
+        req.Text = RichTextItem.StripColorMarkup(req.Text ?? string.Empty);
         int ret = Check(sender, req);
         uint now = _roles.Now();
         var type = (CS_CHAT_TYPE)req.ChatType;

@@ -19,14 +19,37 @@ public sealed class WorldChatStore(DevDb db) : DevStore(db)
         "CREATE INDEX world_chat_world ON world_chat (world_id, id)");
 
     /// <summary>Inside the caller's transaction: the seed's messages (world, sender, time, text) replace the last
-    /// start's; a message of a role not stored is left out.</summary>
+    /// start's. One already kept keeps its first time, so a restart does not post it again; a message of a role not
+    /// stored is left out.</summary>
     internal void ReplaceSeededInTx(IEnumerable<(int WorldId, ulong RoleId, uint Time, string Text)> messages)
     {
-        Execute("DELETE FROM world_chat WHERE seeded = 1;");
+        var keep = new List<long>();
+        var add = new List<(int World, ulong Role, uint Time, string Text)>();
         foreach ((int world, ulong role, uint time, string text) in messages)
         {
             if (Scalar("SELECT 1 FROM roles WHERE role_id = $id;", ("$id", (long)role)) is null)
                 continue;
+            object? kept = Scalar("SELECT id FROM world_chat WHERE seeded = 1 AND world_id = $w AND sender_id = $r AND text = $x ORDER BY id LIMIT 1;",
+                ("$w", world), ("$r", (long)role), ("$x", text));
+            if (kept is long id && !keep.Contains(id))
+                keep.Add(id);
+            else
+                add.Add((world, role, time, text));
+        }
+        var stale = new List<long>();
+        using (SqliteCommand cmd = Command("SELECT id FROM world_chat WHERE seeded = 1;"))
+        using (SqliteDataReader r = cmd.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                if (!keep.Contains(r.GetInt64(0)))
+                    stale.Add(r.GetInt64(0));
+            }
+        }
+        foreach (long id in stale)
+            Execute("DELETE FROM world_chat WHERE id = $i;", ("$i", id));
+        foreach ((int world, ulong role, uint time, string text) in add)
+        {
             Execute("INSERT INTO world_chat (world_id, sender_id, time, text, seeded) VALUES ($w, $r, $t, $x, 1);",
                 ("$w", world), ("$r", (long)role), ("$t", (long)time), ("$x", text));
         }

@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.BattleSession.Level;
 using DevServer.Economy;
+using DevServer.Rank;
 
 namespace DevServer.Endless;
 
@@ -102,7 +103,7 @@ public sealed class EndlessService
     private Action<CSFinLevelRes> Finish(GameSession session, LevelService.Battle battle, LevelVerdict verdict)
     {
         int wave = Math.Max(0, verdict.CurWave);
-        bool record = _store.RecordWave(battle.RoleId, wave);
+        bool record = RecordRun(battle.RoleId, wave);
         _game.ReportSafely("endless run of role " + battle.RoleId + " reached wave " + wave + (record ? ", a new best" : string.Empty));
         session.Send(DataPush(battle.RoleId));
         return res =>
@@ -111,6 +112,16 @@ public sealed class EndlessService
             res.WuJingResult.IsWaveRecord = record ? (byte)1 : (byte)0;
             res.WuJingResult.CurBattleWaveCnt = battle.PlayedWaves;
         };
+    }
+
+    /// <summary>A run's wave kept as the day's and the all-time best where it is above them; a new all-time best is the
+    /// role's score in the endless ranking, so the ranking a record run's player opens next places it there.</summary>
+    public bool RecordRun(ulong role, int wave)
+    {
+        bool record = _store.RecordWave(role, wave);
+        if (record && _db is not null)
+            RankStore.Of(_db.Db).SetRankScore(role, (int)Client.Protocol.Records.CSRankIDCommonList.RANKID_PLAYER_WUJING, _store.Get(role).HistoryBestWave);
+        return record;
     }
 
     // Refused without a role, the tables or a ladder; otherwise decided and paid in one change of the role's store.

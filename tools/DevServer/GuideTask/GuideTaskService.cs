@@ -78,7 +78,8 @@ public sealed class GuideTaskService : RoleService
         CSPkg pkg = GameSession.NewPush(BeginnerGuideNetMgr.CmdNotifyNewGuidTaskData);
         CSNotifyNewGuidTaskData d = pkg.Body.NotifyNewGuidTaskData!;
         d.TaskID = task.TaskID;
-        d.CurProgress = progress;
+        // A finished task's count stops at its goal: wins past it would read 3/1 on the entry.
+        d.CurProgress = (int)Math.Min(progress, task.MaxProgress);
         d.CompleteTime = progress >= task.MaxProgress ? Now() : 0;
         d.HaveReceive = 0;
         d.IsClick = ProgressStore.Of(Database.Db).GuideTaskState(roleId).ClickDay == GuideDay ? (byte)1 : (byte)0;

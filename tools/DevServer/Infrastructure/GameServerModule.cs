@@ -170,6 +170,9 @@ public sealed class GameServerModule : IDevService
         }
     }
 
+    /// <summary>Raised after a served request's handler ran, on the thread that ran it.</summary>
+    public event Action<GameSession>? Dispatched;
+
     /// <summary>Raised once for every session that closes, on the thread that closed it.</summary>
     public event Action<GameSession>? SessionClosed;
 
@@ -486,6 +489,7 @@ public sealed class GameServerModule : IDevService
             {
                 t_inDispatch = false;
             }
+            Dispatched?.Invoke(session);
             return;
         }
         RefuseUnserved(session, request);

@@ -111,8 +111,8 @@ public sealed class ItemService : RoleService
     {
         session.Send(BagChangePush(Database, roleId, change.Changed));
         // The worn pieces count in the role's fight value, which travels in the base section.
-        if (change.Changed.Count > 0 && LoginService.FightOf is not null && LoginService.BaseDataPush(session) is { } power)
-            session.Send(power);
+        if (change.Changed.Count > 0)
+            LoginService.SendPowerIfChanged(session);
     }
 
     private void HandleWear(GameSession session, CSPkg request)

@@ -63,6 +63,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
             [(CmdRoleLoginReq, HandleRoleLogin), (CmdActLogoutReq, HandleLogout), (CmdFuncOpenedReq, HandleFuncOpened),
             (LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio)]);
         module.SessionClosed += OnSessionClosed;
+        // Whatever a request grew (equipment, mount, wing, seals, pets, talents, runes), the role hears its new power.
+        module.Dispatched += SendPowerIfChanged;
     }
 
     /// <summary>The longest role name the server takes, by the role-name rule's display length.</summary>
@@ -474,7 +476,25 @@ public sealed class GameLoginService : Levels.IRoleWallet
         CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
         data.HaveBaseData = 1;
         FillBaseData(data.BaseData, role, _db.RoleDiamond(role.RoleId, LoginDiamond));
+        // What the section told, as the power check computes it (a seeded role's shown power is its own).
+        if (FightOf is not null && _logins.TryGetValue(session, out SessionLogin? login))
+            login.ToldFight = FightOf(role.RoleId);
         return pkg;
+    }
+
+    /// <summary>
+    /// Sends the session's role its base section when its fight value differs from the one it was last told; the
+    /// first look after the role login only notes the value, which the login reply carried.
+    /// </summary>
+    public void SendPowerIfChanged(GameSession session)
+    {
+        if (FightOf is null || !_logins.TryGetValue(session, out SessionLogin? login) || login.RoleId == 0)
+            return;
+        uint fight = FightOf(login.RoleId);
+        if (login.ToldFight is not { } told)
+            login.ToldFight = fight;
+        else if (told != fight && BaseDataPush(session) is { } push)
+            session.Send(push);
     }
 
     /// <summary>Sends the session's role its base section after a change of balance; nothing without a role.</summary>
@@ -603,6 +623,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         public int World { get; } = world;
 
         public ulong RoleId { get; set; }
+
+        /// <summary>The fight value the role was last told, once it was told one.</summary>
+        public uint? ToldFight { get; set; }
 
         public ulong InviterRoleId { get; init; }
 

@@ -60,6 +60,9 @@ public sealed class LoginServers : IDisposable
     /// <summary>A feature's service; a feature that needs it is listed after the one that adds it.</summary>
     public T Get<T>() where T : class => _services.Get<T>();
 
+    /// <summary>The service of that type, or null when this world serves none.</summary>
+    public T? Find<T>() where T : class => _services.Find<T>();
+
     public void Dispose()
     {
         // A game server that outlives these services must not keep counting or closing a disposed database.

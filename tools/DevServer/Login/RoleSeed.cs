@@ -4,7 +4,7 @@ namespace DevServer.Login;
 public sealed record SeedRole(ulong RoleId, int WorldId, string Name, int Level, byte BodyType, uint Head, uint HeadFrame, uint Fight,
     bool Online, uint OfflineFor, IReadOnlyDictionary<int, long> Scores);
 
-/// <summary>A world message of a seeded role, sent <see cref="Ago"/> seconds before the servers start.</summary>
+/// <summary>A world message of a seeded role, sent <see cref="Ago"/> seconds before the servers first start with it.</summary>
 public sealed record SeedChat(int WorldId, ulong RoleId, uint Ago, string Text);
 
 /// <summary>

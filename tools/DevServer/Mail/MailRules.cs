@@ -29,7 +29,7 @@ public static class MailRules
 
 /// <summary>
 /// The sample mails every new role receives and the gift codes the server redeems, from content/devserver/mail.json.
-/// A mail's <c>ago</c> is how many seconds before the role's first login it was sent.
+/// A mail's <c>ago</c> is how many seconds before the role's first login it was sent, never before the role was made.
 /// </summary>
 public sealed class MailContent
 {
@@ -95,9 +95,13 @@ public sealed class MailContent
 
     public static IReadOnlyList<MailAttach> Awards(List<int[]> awards) => awards.Select(static a => new MailAttach(a[0], (uint)a[1], (uint)a[2])).ToList();
 
-    /// <summary>The sample mails as sent to a role first seen at <paramref name="now"/>.</summary>
-    public IReadOnlyList<MailRow> MailsAt(uint now) => Mails.Select(m => new MailRow(string.Empty, m.SenderText, now - Math.Min(m.Ago, now), 0,
-        string.Empty, m.TitleText, string.Empty, m.ContentText, Awards(m.Attach))).ToList();
+    /// <summary>
+    /// The sample mails as sent to a role made at <paramref name="created"/> and first seen at <paramref name="now"/>,
+    /// oldest first. None is older than the role: one whose <c>ago</c> reaches before it was sent as the role was made.
+    /// </summary>
+    public IReadOnlyList<MailRow> MailsAt(uint now, uint created) => Mails.OrderByDescending(static m => m.Ago)
+        .Select(m => new MailRow(string.Empty, m.SenderText, Math.Max(Math.Min(created, now), now - Math.Min(m.Ago, now)), 0,
+            string.Empty, m.TitleText, string.Empty, m.ContentText, Awards(m.Attach))).ToList();
 
     public GiftCode? FindCode(string code) => GiftCodes.Find(g => string.Equals(g.Code, code, StringComparison.Ordinal));
 }

@@ -31,7 +31,7 @@ public sealed class MailService : RoleService
     private void Seed(RoleRow role)
     {
         if (Content is { } content)
-            MailStore.Of(Database.Db).SeedMails(role.RoleId, content.MailsAt(LoginService.Now()));
+            MailStore.Of(Database.Db).SeedMails(role.RoleId, content.MailsAt(LoginService.Now(), role.CreateTime));
     }
 
     public static CSPkg NewMailPush()

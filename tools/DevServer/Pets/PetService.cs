@@ -79,7 +79,7 @@ public sealed class PetService : RoleService
     }
 
     // The server's own score of a pet: its level and quality level, weighted.
-    private static ulong FightValue(PetRow p) => (ulong)p.Level * 100 + (ulong)p.Quality * 500;
+    public static ulong FightValue(PetRow p) => (ulong)p.Level * 100 + (ulong)p.Quality * 500;
 
     /// <summary>A request on one pet of the session's role: the change, its reply, then the pet and what its cost changed.</summary>
     private void Change(GameSession session, CSPkg request, uint? petId, Func<PetRow?, RoleRow, PetDecision> decide, Action<CSPkg, int> fill)

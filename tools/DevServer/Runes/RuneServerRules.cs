@@ -44,6 +44,15 @@ public sealed class RuneServerRules
 
     public RuneConfig? Rune(uint id) => _runes.GetValueOrDefault(id);
 
+    /// <summary>The fight the set runes add, as the rune page sums it: a rune without a row adds nothing.</summary>
+    public ulong Fight(RuneState s)
+    {
+        ulong sum = 0;
+        foreach (uint id in s.Holes.Values)
+            sum += Rune(id)?.FightVal ?? 0;
+        return sum;
+    }
+
     private RuneConfig? ByTL(uint type, uint level) => _byTypeLevel.GetValueOrDefault((type, level));
 
     /// <summary>A hole without a row is open at every level.</summary>

@@ -47,6 +47,15 @@ public sealed class TalentRules
 
     public bool Has(int talentId) => _bases.ContainsKey(talentId);
 
+    /// <summary>The fight of the learned talents: each one's level row at its level; a level without a row adds nothing.</summary>
+    public ulong Fight(TalentState state)
+    {
+        ulong sum = 0;
+        foreach ((int id, int level) in state.Levels)
+            sum += _levels.TryGetValue((id, level), out TalentUpLevelConfig? row) ? row.Fight : 0;
+        return sum;
+    }
+
     /// <summary>The unlock at level 1 and the base row's cost, or the refusal.</summary>
     public TalentStep Unlock(TalentState state, int talentId, int roleLevel)
     {

@@ -137,6 +137,10 @@ public abstract partial class BattleLevelLogic : Entity
     /// <summary>Whether the played-wave count ends the battle; only a mode with a wave cap says so.</summary>
     public virtual bool IsMaxPlayWave(int waveCnt) => false;
 
+    /// <summary>The last wave this battle can reach when it began at <paramref name="firstWave"/>: the level's last
+    /// unless the mode ends a battle after a number of played waves.</summary>
+    public virtual uint LastPlayableWaveID(uint firstWave, uint lastWave) => lastWave;
+
     public virtual LevelExpCalc? GetExpCalc() => null;
 
     public virtual void DestroyItem(LevelItemEntity item) => BLogger.EditorFatal("call base DestroyItem. pls override");

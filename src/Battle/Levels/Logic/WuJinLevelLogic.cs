@@ -25,6 +25,15 @@ public class WuJinLevelLogic : RollStartLevelLogic
 
     public override int GetCurLevelPlayWaveCount() => m_monsterMgr.m_runWaveCnt;
 
+    // The battle ends once the played waves reach the cap (a cap below one still ends it after the first), so the
+    // wave line counts to the wave where it ends, not to the table's last.
+    public override uint LastPlayableWaveID(uint firstWave, uint lastWave)
+    {
+        int cap = Context.Tables.LevelCfgMgr.GetWuJinParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE);
+        uint end = firstWave + (uint)(cap < 1 ? 1 : cap) - 1;
+        return end < lastWave ? end : lastWave;
+    }
+
     protected override bool OnStart()
     {
         if (!base.OnStart())

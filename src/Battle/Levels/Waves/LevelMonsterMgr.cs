@@ -28,6 +28,8 @@ public sealed class LevelMonsterMgr
     public int m_waveTirgerCount;
     public uint m_levelID;
     public int m_runWaveCnt;
+    // The wave the battle's play began with, 0 before the first starts.
+    public uint m_firstWaveID;
     public Action<FP>? m_onWaveEnd;
     public Action<FP>? m_onPreWaveEnd;
     public FP m_waitNewWaveTime;
@@ -74,6 +76,7 @@ public sealed class LevelMonsterMgr
         m_waveTirgerCount = 0;
         m_levelID = 0;
         m_runWaveCnt = 0;
+        m_firstWaveID = 0;
         Unsafe.Unbox<int>(m_runWaveCntBox) = 0;
         m_onWaveEnd = null;
         m_onPreWaveEnd = null;
@@ -100,6 +103,7 @@ public sealed class LevelMonsterMgr
         m_isFnish = false;
         m_waveTirgerCount = 0;
         m_runWaveCnt = 0;
+        m_firstWaveID = 0;
     }
 
     /// <summary>Null when every wave row names wave-pool rows and every pool row a time plan; otherwise what is
@@ -247,7 +251,9 @@ public sealed class LevelMonsterMgr
         param.waveType = row.WaveType;
         param.WaveID = row.WaveID;
         param.WaveTime = row.WaveTime;
-        param.MaxWaveNum = GetLastWaveID();
+        if (m_firstWaveID == 0)
+            m_firstWaveID = row.WaveID;
+        param.MaxWaveNum = m_ownLogic.LastPlayableWaveID(m_firstWaveID, GetLastWaveID());
         param.LevelId = m_levelID;
         m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, param, true, false);
         // Views keep the parameter, so the battle never hands it out again.

@@ -1,7 +1,9 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Platform.MiniGame;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
+using Client.UI.Common;
 using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;
@@ -45,6 +47,7 @@ public sealed partial class BattleResultUI : UIWindow
     private uint m_previousLevel;
     private uint m_showLevel;
     private bool m_haveShowLevelUp;
+    private uint m_soundId;
     private float m_maxExpBarWidth;
 
     public ExpWalk Walk { get; private set; }
@@ -95,6 +98,8 @@ public sealed partial class BattleResultUI : UIWindow
                 m_textTitle.Text = TextConfigMgr.Instance.GetText(win ? WinTitleText : LossTitleText);
             if (m_textKillNum != null)
                 m_textKillNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESELT_KILL_NUM, row.KillMonsterNum);
+            StopJingle();
+            m_soundId = UISound.Player.PlayUISound((uint)(win ? SysEffectSoundID.SysSoundBattleResultWin : SysEffectSoundID.SysSoundBattleResultFail));
             GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);
             m_rewardTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultTongGuanReward", 0.8f, () => m_rectItemRoot?.GameObject.SetActive(true));
             self = row;
@@ -187,17 +192,35 @@ public sealed partial class BattleResultUI : UIWindow
         return Player is { } p && m_previousLevel < p.Level;
     }
 
+    /// <summary>The jingle's id while it plays; 0 once it ended, was stopped, or none could start (no sound device).</summary>
+    public uint JingleId => UISound.Player.IsUISoundPlaying(m_soundId) ? m_soundId : 0;
+
+    /// <summary>
+    /// After a level-up the first press silences the jingle and the window stays; with no jingle left to silence
+    /// (it ended, or no sound device played it) that press would do nothing a player sees, so it leaves at once.
+    /// </summary>
     public void OnClickCloseBtn()
     {
-        if (CheckLevel())
+        if (CheckLevel() && JingleId != 0)
+        {
+            StopJingle();
             return;
+        }
         StopBarAnime();
         Close();
         Hud.LeaveBattle();
     }
 
+    private void StopJingle()
+    {
+        if (m_soundId != 0)
+            UISound.Player.StopUISound(m_soundId);
+        m_soundId = 0;
+    }
+
     protected override void OnDestroy()
     {
+        StopJingle();
         GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_closeTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);

@@ -78,6 +78,7 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     public override bool OnInit()
     {
         m_behaviourEnable = false;
+        OpenAtStart();
         if (IsDebugMode())
             GetOnGuiBehaviour().Add(m_showDebug);
         return true;
@@ -100,13 +101,17 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         gui.Box(new RectF(gui.ScreenSize.X - width, gui.ScreenSize.Y - height, width, height), DebugModeText(IsDebugMode()), White);
     }
 
-    /// <summary>
-    /// The desktop's own overlay already shows a frame-rate line: this panel, with the counters, is a developer's,
-    /// opened at start by the start-up switch only in a run with the GM tools (known once the logic starts).
-    /// </summary>
+    /// <summary>The frame-rate panel's node under the debug object.</summary>
+    public const string FpsPanelName = "FpsPanel";
+
+    /// <summary>The desktop's debug overlay asks for the panel whatever the start-up configuration says.</summary>
+    public static bool OpenPanelAtStart { get => s_openPanelAtStart.Value; set => s_openPanelAtStart.Value = value; }
+    private static readonly ScopedStatic<bool> s_openPanelAtStart = new(static () => false);
+
+    /// <summary>Opens the frame-rate panel at start when the start-up configuration shows it or a developer asked.</summary>
     public void OpenAtStart()
     {
-        if (BaseConfigInfo.showFps && Switch is { IsOn: true })
+        if (BaseConfigInfo.showFps || OpenPanelAtStart)
             OpenFpsPannel();
     }
 
@@ -129,16 +134,20 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     }
 
     /// <summary>
-    /// Opens the frame-rate panel with its counters, below the desktop's own frame-rate line, and with it the entity
-    /// debugger, which lists the actors while a battle runs.
+    /// Opens the frame-rate panel with its counters, where it starts (the top left), and with it the entity debugger,
+    /// which lists the actors while a battle runs.
     /// </summary>
     public void OpenFpsPannel()
     {
         GameObject go = GetDebugGo();
-        if (go.GetComponent<FPSBehaviour>() is not { } panel)
+        if (go.GetComponentInChildren<FPSBehaviour>() is not { } panel)
         {
-            panel = go.AddComponent<FPSBehaviour>();
-            panel.startRect = new RectF(10, 44, 520, 28);
+            // Over every window, in screen pixels: renderers under a screen-space canvas draw after every other
+            // renderer, in their own order, so the panel is a child of the debug object's canvas at the top of it.
+            var node = new GameObject(FpsPanelName) { Layer = go.Layer };
+            node.Transform.SetParent(go.Transform, false);
+            panel = node.AddComponent<FPSBehaviour>();
+            panel.SortingOrder = short.MaxValue;
         }
         m_behaviour = panel;
         m_behaviourEnable = m_behaviour != null;

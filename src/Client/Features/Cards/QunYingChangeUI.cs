@@ -126,7 +126,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
             if (m_recoverTime > 0)
             {
                 if (m_textTime != null)
-                    m_textTime.Text = string.Format(CultureInfo.InvariantCulture, RefreshFormat, TimeUtil.GetFormatTimeAuto(m_recoverTime, " : "));
+                    m_textTime.Text = string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(RefreshFormat), TimeUtil.GetFormatTimeAuto(m_recoverTime, " : "));
                 return;
             }
         }

@@ -267,7 +267,7 @@ public sealed partial class QunYingWineUI : ChildPageBase
         if (side?.m_textChipTip != null)
             side.m_textChipTip.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_WINE_SHILI_TIP, DrawRules.ChipsPerDraw(row.AddCardChipNum, privilege));
         if (side?.m_textMultiTip != null)
-            side.m_textMultiTip.Text = multiTip;
+            side.m_textMultiTip.Text = TextConfigMgr.Instance.GetTableText(multiTip);
     }
 
     public void SetNormal()

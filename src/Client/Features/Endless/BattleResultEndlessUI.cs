@@ -119,7 +119,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         int cap = EndlessCfgMgr.Instance.GetTongRenZhenParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE);
         m_textCurLevelCount?.GameObject.SetActive(cnt >= cap);
         if (m_textCurLevelCount != null)
-            m_textCurLevelCount.Text = string.Format(CultureInfo.InvariantCulture, WaveCapText, cnt, cap);
+            m_textCurLevelCount.Text = string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(WaveCapText), cnt, cap);
     }
 
     private void SetLevelText()

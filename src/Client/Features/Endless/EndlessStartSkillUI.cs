@@ -171,7 +171,8 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 
     public void OnClickStartBtn()
     {
-        EndlessDataMgr.Instance.CurrentEnterWave--;
+        // One wave lower, never below the first: a run started from wave 0 leaves the next one's window at 0, not -1.
+        EndlessDataMgr.Instance.CurrentEnterWave = Math.Max(0, EndlessDataMgr.Instance.CurrentEnterWave - 1);
         Close();
         BattleModeCommands.ReSetWaveStartPlay(0);
     }

@@ -66,7 +66,7 @@ public sealed partial class ZhaoCaiUI : UIWindow
 {
     public const string ChooseTimerName = "ChooseTreeNode";
 
-    // The tip of a tier that asks for no charge: the best return alone (the currency icon, the amount, the icon).
+    // The tip of a tier that asks for no charge: the best return alone (the amount and its currency icon).
     public const int FreeInputTip = 20570008;
 
     [UIBind("BG")] private Button? m_btnClose;
@@ -201,7 +201,7 @@ public sealed partial class ZhaoCaiUI : UIWindow
         string most = ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt);
         // A tier that asks for no charge says so, where the charge line would read "charge 0".
         RichLabel.Show(m_richTextTip, data.RequiredChargeMoney == 0
-            ? TextConfigMgr.Instance.GetText(FreeInputTip, icon, most, icon)
+            ? TextConfigMgr.Instance.GetText(FreeInputTip, most, icon)
             : TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_ZHAOCAI_CHARGE_AWARD_TIP, data.RequiredChargeMoney, icon, most, icon));
         if (m_textCost is not null)
             m_textCost.Text = data.MoneyCnt.ToString(CultureInfo.InvariantCulture);

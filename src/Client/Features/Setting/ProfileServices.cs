@@ -20,7 +20,12 @@ public sealed class ProfileServices(IActivityOpenTable? activities) : IProfileSe
 
     public void MusicOn(bool on) => AudioSys.GameMgr.StopOrStartAllBgm(!on);
 
-    public void SoundOn(bool on) => AudioSys.GameMgr.StopOrStartAllUIEffect(!on);
+    // The effect switch too: an effect group made later takes its mute from it, not from the groups muted now.
+    public void SoundOn(bool on)
+    {
+        AudioSys.GameMgr.SetSoundEffectState(on);
+        AudioSys.GameMgr.StopOrStartAllUIEffect(!on);
+    }
 
     public void MusicVolume(float ratio) => AudioSys.GameMgr.SetAllBgmVolume(ratio);
 

@@ -326,15 +326,22 @@ public sealed partial class TalentPage : HomeChildPage
             return;
         }
         line.GameObject.SetActive(true);
-        line.Text = AttrLineText(name.DataType, value.Value);
+        line.Text = AttrLineText(new Session.Attributes.ResAttrImpactData { DataType = name.DataType, AddType = value.AddType, Value = value.Value });
     }
 
-    /// <summary>The attribute's name and "+value" in green, the value in its default decimal form.</summary>
-    public static string AttrLineText(int dataType, float value)
+    /// <summary>
+    /// The attribute's name and "+value" in green, the value in its default decimal form; an attribute the attribute
+    /// table shows in percent, or a percentage entry, in percent as every other attribute text writes it, so a critical
+    /// rate of 0.01 reads 1%.
+    /// </summary>
+    public static string AttrLineText(Session.Attributes.ResAttrImpactData entry)
     {
-        string name = Session.Attributes.AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(dataType) is { } attr
-            ? TextConfigMgr.Instance.GetText(attr.AttrNameID) : string.Empty;
-        return name + "<color='#1b7f18'>+" + FloatText.General(value) + "</color>";
+        Session.Attributes.AttrDataConfig? attr = Session.Attributes.AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType);
+        string name = attr is null ? string.Empty : TextConfigMgr.Instance.GetText(attr.AttrNameID);
+        string value = attr is not null && (attr.IsShowPercent == 1 || entry.AddType != 1)
+            ? Session.Attributes.AttrHelper.GetAttrDisplayInfo(entry.DataType, entry.AddType, entry.Value)?.strVal ?? FloatText.General(entry.Value)
+            : FloatText.General(entry.Value);
+        return name + "<color='#1b7f18'>+" + value + "</color>";
     }
 
     private void SetFuncText(uint funcId)

@@ -89,7 +89,8 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
         m_bootyId = entry.BootyID;
         int n = data.GetTCExchangeCntByRwardID(entry.BootyID);
         if (m_textCostCnt != null)
-            m_textCostCnt.Text = TextConfigMgr.Instance.GetText(20260007, n, entry.ExchangeCnt);
+            // The limit text reads "remaining": it counts the exchanges left, not those made.
+            m_textCostCnt.Text = TextConfigMgr.Instance.GetText(20260007, Math.Max(0L, (long)entry.ExchangeCnt - n), entry.ExchangeCnt);
         if (m_textLeftTimes != null)
             m_textLeftTimes.Text = entry.NeedScore.ToString(CultureInfo.InvariantCulture);
         UISpriteHelper.SetGray(m_btnExchange?.GameObject.GetComponent<Image>(), TribalCarnivalRules.ExchangeGrey(data.ExchangeScore, entry.NeedScore, n, entry.ExchangeCnt));

@@ -189,6 +189,8 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
         m_got = Data.IsMilestoneAwardGotten(m);
         if (Data.LotteryData is not null)
             m_isCanGet = !m_got && n >= m;
+        // The box's own picture, greyed until it can be claimed.
+        UICommonCfg.SetSprite(m_imgBox, data.IconName, false);
         UISpriteHelper.SetGray(m_imgBox, !m_isCanGet);
         if (m_imgBox != null && m_got)
             m_imgBox.Color = UICommonCfg.ParseColor("666666", 0);

@@ -7,6 +7,9 @@ public static partial class QenLib
     private static int WebViewNameIdx { get => s_WebViewNameIdxScoped.Value; set => s_WebViewNameIdxScoped.Value = value; }
     private static readonly ScopedStatic<int> s_WebViewNameIdxScoped = new(static () => default);
 
+    /// <summary>The platform has the embedded web view's plugin; without it a web view shows nothing.</summary>
+    public static bool HasWebView() => JavaBridge.Current.FindClass(WebViewObject.PluginClass) is not null;
+
     private static WebViewObject CreateWebView()
     {
         var go = new GameObject("WebViewObject" + WebViewNameIdx++);

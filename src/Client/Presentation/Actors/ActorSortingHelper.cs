@@ -50,6 +50,7 @@ public static class ActorSortingHelper
         actor.Display.BaseOrder = order;
         group.SortingLayerName = actor is GameMonster { IsFlyMonster: true } ? "Default" : "Actor";
         group.SortingOrder = order;
+        Models.ActorWingModel.SortBehindBody(actor.Display.GetModelGo(Models.ModelType.WingModelType), group);
     }
 
     /// <summary>Places an effect object's renderers against the actors by its sort layer.</summary>

@@ -224,5 +224,8 @@ public sealed class AudioMgr : IUISoundPlayer
 
     void IUISoundPlayer.StopUISound(uint playingId) => StopAudioClip(playingId);
 
+    // A finished play is forgotten by its group's step, so a known id is one still playing.
+    bool IUISoundPlayer.IsUISoundPlaying(uint playingId) => playingId != 0 && m_dictPlayData.ContainsKey(playingId);
+
     private static bool IsGroup(AudioEffectGroupType type) => type is AudioEffectGroupType.UIEffect or AudioEffectGroupType.WorldEffect;
 }

@@ -24,7 +24,21 @@ public sealed class ActorWingModel : ActorModelInterface
             m_trans.LocalRotation = Quaternion.Identity;
             m_trans.LocalScale = new Vector3(m_modelScale);
         }
+        SortBehindBody(m_go, BodyObject.GetComponent<Engine.UI.Graphics.SortingGroup>());
         RebuildFashionEffect(m_go, m_effectID);
+    }
+
+    /// <summary>
+    /// The wing's point lies outside the body's sorting group, which draws the body at its own order: the wing sorts
+    /// as a group of its own just behind it, so the body stays in front of its wing.
+    /// </summary>
+    public static void SortBehindBody(GameObject? wing, Engine.UI.Graphics.SortingGroup? body)
+    {
+        if (wing == null || body == null)
+            return;
+        Engine.UI.Graphics.SortingGroup group = wing.GetComponent<Engine.UI.Graphics.SortingGroup>() ?? wing.AddComponent<Engine.UI.Graphics.SortingGroup>();
+        group.SortingLayerID = body.SortingLayerID;
+        group.SortingOrder = body.SortingOrder - 1;
     }
 
     public override void OnVisibleChg(bool visible)

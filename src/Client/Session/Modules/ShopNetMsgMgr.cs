@@ -126,9 +126,10 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
             (req.BoxID, req.Type, req.AlreadyBuyNum, req.IsOnce) = (boxId, boxType, buyNum, isOnce);
         });
 
-    /// <summary>The reply's awards are not shown: the gold arrives with the role data.</summary>
+    /// <summary>The gold arrives with the role data; the reply's awards are shown so that a purchase, whose dialog has
+    /// already closed, is not met with silence.</summary>
     public void BuyGoldReq(int goldId) =>
-        Send(CmdBuyGoldReq, CmdBuyGoldRes, GameNet.Reply(static b => b.BuyGoldRes, static r => r.Result),
+        Send(CmdBuyGoldReq, CmdBuyGoldRes, GameNet.Reply(static b => b.BuyGoldRes, static r => r.Result, res => ShowRewards(res.BootyList)),
             b => b.BuyGoldReq!.GoldID = goldId);
 
     public void COUPONBuyGoodsReq(uint goodsId, int price) =>

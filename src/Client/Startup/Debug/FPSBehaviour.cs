@@ -56,6 +56,12 @@ public sealed class FPSBehaviour : Renderer, IDrawnText
     private const int RatesKept = 512;
     private static readonly string[] s_decimals = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10"];
     private Vector2 _lastPointer;
+    private const float TextMargin = 4f;
+    // The panel as last drawn: the start rectangle, widened to its line.
+    private RectF _drawnRect;
+
+    /// <summary>The panel as last drawn: where <see cref="startRect"/> puts it, at least as wide as its line.</summary>
+    public RectF DrawnRect => _drawnRect;
 
     public void SetCustomShowText(string text) => m_customText = text ?? string.Empty;
 
@@ -152,11 +158,13 @@ public sealed class FPSBehaviour : Renderer, IDrawnText
             _shownLine.Append(_currLine).Append('/').Append(rate);
             _shown = null;
         }
-        draws.FillRect(startRect, Backdrop);
         Vector2 size = Graphics.MeasureText(_shownLine.AsSpan(), style.FontSize);
+        // A line wider than the panel widens it to the right: centred in 100 pixels, it ran off the screen's left edge.
+        _drawnRect = startRect with { Width = Math.Max(startRect.Width, size.X + 2 * TextMargin) };
+        draws.FillRect(_drawnRect, Backdrop);
         var at = style.CentredBothWays
-            ? new Vector2(startRect.X + (startRect.Width - size.X) / 2f, startRect.Y + (startRect.Height - size.Y) / 2f)
-            : new Vector2(startRect.X, startRect.Y);
+            ? new Vector2(_drawnRect.X + (_drawnRect.Width - size.X) / 2f, _drawnRect.Y + (_drawnRect.Height - size.Y) / 2f)
+            : new Vector2(_drawnRect.X, _drawnRect.Y);
         // The style's white text takes the overlay's colour, as a tint would.
         draws.Text(this, at, style.FontSize, color);
     }
@@ -184,8 +192,9 @@ public sealed class FPSBehaviour : Renderer, IDrawnText
         }
         if (!_dragging)
         {
-            _dragging = pointer.X >= startRect.X && pointer.X <= startRect.X + startRect.Width
-                && pointer.Y >= startRect.Y && pointer.Y <= startRect.Y + startRect.Height;
+            RectF held = _drawnRect.Width > 0 ? _drawnRect : startRect;
+            _dragging = pointer.X >= held.X && pointer.X <= held.X + held.Width
+                && pointer.Y >= held.Y && pointer.Y <= held.Y + held.Height;
             _lastPointer = pointer;
             return;
         }

@@ -7,4 +7,7 @@ public interface IUISoundPlayer
     uint PlayUISound(uint soundId, bool loop = false);
 
     void StopUISound(uint playingId);
+
+    /// <summary>Whether a started sound still plays: false once it ended or was stopped, and for 0.</summary>
+    bool IsUISoundPlaying(uint playingId) => playingId != 0;
 }

@@ -22,5 +22,7 @@ public static class UISound
         public void StopUISound(uint playingId)
         {
         }
+
+        public bool IsUISoundPlaying(uint playingId) => false;
     }
 }

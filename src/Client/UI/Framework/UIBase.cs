@@ -13,6 +13,7 @@ public abstract class UIBase
     protected bool m_isInLoading;
     protected readonly BAsyncOper m_loadUIOper = new();
     private readonly List<WindowMsgRecord> m_uiRegistMsgList = new();
+    private bool m_eventsSuspended;
 
     public GameObject? sceneObject => m_go;
 
@@ -59,6 +60,9 @@ public abstract class UIBase
     /// <summary>Takes the view's subscriptions off the bus and keeps their records, to be put back unchanged.</summary>
     public void SuspendRegistEvent()
     {
+        if (m_eventsSuspended)
+            return;
+        m_eventsSuspended = true;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
             GameEvent.RemoveListener(record.m_msgType, record.m_handler);
     }
@@ -66,14 +70,22 @@ public abstract class UIBase
     /// <summary>Puts the subscriptions <see cref="SuspendRegistEvent"/> took off back on the bus.</summary>
     public void ResumeRegistEvent()
     {
+        if (!m_eventsSuspended)
+            return;
+        m_eventsSuspended = false;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
             GameEvent.AddListener(record.m_msgType, record.m_handler);
     }
 
     public void ClearAllRegistEvent()
     {
-        foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+        // A kept window is destroyed while it waits: what suspending took off is not on the bus to take off again.
+        if (!m_eventsSuspended)
+        {
+            foreach (WindowMsgRecord record in m_uiRegistMsgList)
+                GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+        }
+        m_eventsSuspended = false;
         m_uiRegistMsgList.Clear();
     }
 }

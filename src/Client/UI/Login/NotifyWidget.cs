@@ -16,8 +16,9 @@ public sealed partial class NotifyWidget : UIWindowWidget
 
     public void Init(string title, string content)
     {
-        m_textTitle.Text = title;
-        m_page.Show(this, content, text => m_textDesc.Text = text);
+        // The servers write their notice in the mainland build's Chinese; another language shows the text row of it.
+        m_textTitle.Text = TextConfigMgr.Instance.GetTableText(title);
+        m_page.Show(this, content, text => m_textDesc.Text = TextConfigMgr.Instance.GetTableText(text));
     }
 
     private void OnClickKnowBtn() => Hide();

@@ -76,6 +76,47 @@ public sealed partial class RichTextItem
         return result;
     }
 
+    /// <summary>
+    /// The text without any colour tag this reader takes as one: every "&lt;/color&gt;" and every "&lt;color=" up
+    /// to its next '&gt;', whatever the value (the label's own reader takes a subset of these), removed again until
+    /// none is left, as taking one out can join its neighbours into another ("&lt;col&lt;/color&gt;or=red&gt;").
+    /// </summary>
+    public static string StripColorMarkup(string text)
+    {
+        while (true)
+        {
+            string stripped = StripColorMarkupOnce(text);
+            if (stripped.Length == text.Length)
+                return stripped;
+            text = stripped;
+        }
+    }
+
+    private static string StripColorMarkupOnce(string text)
+    {
+        System.Text.StringBuilder? sb = null;
+        int b = 0;
+        while (b < text.Length)
+        {
+            int skip = 0;
+            if (StringStartWith(text, b, ColorOpen) && GetStringIndexOf(text, b, '>') is var close and >= 0)
+                skip = close + 1 - b;
+            else if (StringStartWith(text, b, ColorClose))
+                skip = ColorClose.Length;
+            if (skip > 0)
+            {
+                sb ??= new System.Text.StringBuilder(text, 0, b, text.Length);
+                b += skip;
+                continue;
+            }
+
+            sb?.Append(text[b]);
+            b++;
+        }
+
+        return sb?.ToString() ?? text;
+    }
+
     /// <summary>True when <paramref name="str"/> holds <paramref name="value"/> at <paramref name="startIdx"/>.</summary>
     public static bool StringStartWith(string str, int startIdx, string value)
     {

@@ -207,16 +207,65 @@ public sealed class BattleWindowTests : BattleHudTest
     [Fact]
     public void After_a_level_up_the_first_close_press_keeps_the_window_and_the_second_leaves_the_battle()
     {
+        var sounds = new Jingles();
+        Client.UI.Common.UISound.Player = sounds;
         ResultTables();
         Player(10, 60, 12);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 300)));
+        Assert.Equal([254u], sounds.Started);
         ui.OnClickCloseBtn();
         Settle();
         Assert.NotNull(Window<BattleResultUI>());
+        // The first press silenced the win jingle.
+        Assert.Equal(0u, ui.JingleId);
+        Assert.Equal([1u], sounds.Stopped);
         ui.OnClickCloseBtn();
         Settle();
         Assert.Null(Window<BattleResultUI>());
         Assert.Contains("LeaveBattle", Commands);
+    }
+
+    // Where no jingle plays (no sound device started it, or it has ended) the first press has nothing to silence: it leaves.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_level_up_with_no_jingle_playing_the_first_close_press_leaves_the_battle(bool ended)
+    {
+        var sounds = new Jingles();
+        if (ended)
+            Client.UI.Common.UISound.Player = sounds;
+        ResultTables();
+        Player(10, 60, 12);
+        BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 300)));
+        sounds.Playing.Clear();
+        ui.OnClickCloseBtn();
+        Settle();
+        Assert.Null(Window<BattleResultUI>());
+        Assert.Contains("LeaveBattle", Commands);
+    }
+
+    private sealed class Jingles : Client.UI.Common.IUISoundPlayer
+    {
+        public List<uint> Started { get; } = [];
+
+        public List<uint> Stopped { get; } = [];
+
+        public HashSet<uint> Playing { get; } = [];
+
+        public uint PlayUISound(uint soundId, bool loop = false)
+        {
+            Started.Add(soundId);
+            Playing.Add((uint)Started.Count);
+            return (uint)Started.Count;
+        }
+
+        public void StopUISound(uint playingId)
+        {
+            Stopped.Add(playingId);
+            Playing.Remove(playingId);
+        }
+
+        public bool IsUISoundPlaying(uint playingId) => Playing.Contains(playingId);
     }
 
     [Fact]

@@ -101,6 +101,14 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         Assert.Equal(0, BattleResultEndlessUI.GetMaxKillNum([]));
     }
 
+    [Fact]
+    public void An_english_session_reads_the_wave_cap_notice_from_its_text_row()
+    {
+        TextRows((710464, 2, BattleResultEndlessUI.WaveCapText, "Limit reached: <color=#FF0000>{0}/{1}</color> waves"));
+        BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(30, 0, 30, (Self, 1))));
+        Assert.Equal("Limit reached: <color=#FF0000>30/30</color> waves", ui.BoundText("m_textCurLevelCount"));
+    }
+
     [Theory]
     [InlineData(30, true)]
     [InlineData(31, true)]

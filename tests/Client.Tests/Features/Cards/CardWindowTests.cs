@@ -132,7 +132,11 @@ public sealed class CardWindowTests : PopupTest
             (20290022, 1, "每次{0}", "Each {0}"), (20290023, 2, "战力{0}积分{1}", "Power {0} score {1}"), (AttrName, 0, "攻击", "Attack"), (AttrName + 1, 0, "防御", "Defence"),
             // The tables keep the names in Chinese; an English session shows their English rows.
             (710201, 0, "令狐冲", "Linghu Chong"), (710202, 0, "任盈盈", "Ren Yingying"), (710211, 0, "笑傲江湖", "Proud Wanderer"),
-            (710212, 0, "黑木崖", "Blackwood Cliff"), (710221, 0, "华山师徒", "Huashan Master and Pupils"));
+            (710212, 0, "黑木崖", "Blackwood Cliff"), (710221, 0, "华山师徒", "Huashan Master and Pupils"),
+            // So do the texts the code writes in Chinese.
+            (710461, 0, DrawRules.NormalMultiTip, "Five draws: a <color=#f252f8>purple</color> card"),
+            (710462, 0, DrawRules.HighMultiTip, "Five draws: an <color=#ff812d>orange</color> card"),
+            (710463, 1, QunYingChangeUI.RefreshFormat, "Next refresh: <color=#4BED81>{0}</color>"));
         UI.Services.Override<ICardRequests>(_requests);
         UI.Services.Override<ICardHallServices>(_services);
         UI.Services.Override<ICardCollection>(Cards);
@@ -438,6 +442,24 @@ public sealed class CardWindowTests : PopupTest
         Events.ShowQunYingWineAwardUI(Res(3));
         Settle();
         Assert.Null(Window<QunYingAwardUI>());
+    }
+
+    [Fact]
+    public void An_english_session_reads_the_five_draw_tips_and_the_refresh_line_in_english()
+    {
+        QunYingLuUI hall = Hall();
+        hall.Pages!.SwichPage(1);
+        QunYingWineUI draw = Page<QunYingWineUI>(hall);
+        Events.UpdateTakeCardData(new CSTakeCardDataRes { TakeCardCount = 2, TakeCardDataList = [State(1), State(2)] });
+        Assert.Equal("Five draws: a <color=#f252f8>purple</color> card", draw.Normal!.m_textMultiTip!.Text);
+        Assert.Equal("Five draws: an <color=#ff812d>orange</color> card", draw.High!.m_textMultiTip!.Text);
+
+        hall.Pages.SwichPage(3);
+        QunYingChangeUI exchange = Page<QunYingChangeUI>(hall);
+        var res = new CSQueryExchangeShopRes { Type = 2, RefreshTime = 0 };
+        res.create();
+        GameEvent.Get<IShopLogicEvent>()!.OnExchangeShopChange(res);
+        Assert.StartsWith("Next refresh: <color=#4BED81>", exchange.TimeText, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class FortuneActWindowTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("CurrencyTypeConfig", new[] { new { CurrencyType = 3u, BootyType = 3u, CurrencyName = "d", ItemId = 1002u, NameTextID = 0u, Quality = (byte)1, Icon = "cur_3", DescTextID = 0u, LackTextID = 0u } });
         TextRows((20570001, 5, "{0}{1}{2}{3}{4}", "{0} {1}{2} {3}{4}"), (20570002, 4, "{0}{1}{2}{3}", "{0} {1}{2}{3}"), (20570003, 1, "{0}档", "Tier {0}"),
-            (20570005, 2, "{0}/{1}", "{0}/{1}"), (20570006, 2, "{0}/{1}未达成", "{0}/{1} short"), (20570007, 1, "返利{0}倍", "x{0}"), (20570008, 3, "免{0}{1}{2}", "free {0}{1}{2}"), (20260003, 0, "结束", "Over"));
+            (20570005, 2, "{0}/{1}", "{0}/{1}"), (20570006, 2, "{0}/{1}未达成", "{0}/{1} short"), (20570007, 1, "返利{0}倍", "x{0}"), (20570008, 2, "免{0}{1}", "free {0}{1}"), (20260003, 0, "结束", "Over"));
         UI.Services.Override<IZhaoCaiData>(new DataSeam(_data));
         UI.Services.Override<IZhaoCaiRequests>(_requests);
         UI.Services.Override<IZhaoCaiWallet>(_wallet);
@@ -123,7 +123,8 @@ public sealed class FortuneActWindowTests : PopupTest
         (Engine.UI.Text.Label? label, Client.UI.Widgets.RichTextItem? rich) = ui.Tip;
         Assert.Equal(string.Empty, label!.Text);
         Assert.NotNull(rich);
-        Assert.Equal(2, rich.Icons.Count);
+        // The free tier's tip: the best return and its one currency icon, no second icon after it.
+        Assert.Single(rich.Icons);
         Assert.DoesNotContain(rich.Labels, l => l.Text.Contains("[icon_", StringComparison.Ordinal));
         Assert.Contains(rich.Labels, l => l.Text.Contains("70", StringComparison.Ordinal));
         // A record's two currency icons are sprites; a role named like a token stays text.

@@ -31,4 +31,14 @@ public sealed class EndlessContentTemplateTests : BattleHudTest
         Assert.NotEmpty(paths);
         Assert.All(paths, bound => Assert.True(BoundFields.HasAnyNode(root, bound.Paths), name + " lacks " + bound.Paths[0]));
     }
+
+    [Fact]
+    public void The_result_windows_title_banner_names_the_mode()
+    {
+        ContentTemplate("BattleResultEndlessUI");
+        Transform banner = Resources.Templates["UI/BattleResultEndlessUI"]().Transform.Find("m_imgResult")!;
+        var titles = new List<Client.UI.Common.UITextIDBinder>();
+        banner.GameObject.GetComponentsInChildren(false, titles);
+        Assert.Contains(titles, t => t.m_textID != 0 && t.GetComponent<Engine.UI.Text.Label>() is not null);
+    }
 }

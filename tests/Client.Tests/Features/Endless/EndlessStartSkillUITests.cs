@@ -57,6 +57,17 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
     }
 
     [Fact]
+    public void A_start_from_the_first_wave_leaves_the_next_runs_window_at_wave_0_not_below()
+    {
+        EndlessDataMgr.Instance.CurrentEnterWave = 0;
+        Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam())).OnClickStartBtn();
+        Settle();
+        Assert.Equal(0, EndlessDataMgr.Instance.CurrentEnterWave);
+        EndlessStartSkillUI second = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        Assert.Equal("wave 0", second.BoundText("m_textNowNum"));
+    }
+
+    [Fact]
     public void A_second_roll_keeps_the_running_countdown()
     {
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));

@@ -170,4 +170,20 @@ public sealed class TalentPageTests : PopupTest
         Assert.Equal(-1f / 7, TalentPage.FocusPosition(0, 7), 5);
         Assert.Equal(4f / 7, TalentPage.FocusPosition(5, 7), 5);
     }
+
+    // The sample attribute rows: attack (2) a plain number, critical rate (12) a percentage in every window.
+    [Theory]
+    [InlineData(2, 1, 5f, "Attack<color='#1b7f18'>+5</color>")]
+    [InlineData(12, 2, 0.01f, "Crit<color='#1b7f18'>+1%</color>")]
+    [InlineData(12, 2, 0.03f, "Crit<color='#1b7f18'>+3%</color>")]
+    public void An_attribute_line_writes_a_percentage_attribute_in_percent_as_the_other_windows_do(short type, byte add, float value, string text)
+    {
+        Table("AttrDataConfig", new[]
+        {
+            new { AttrID = 2, AttrNameID = 300002, AttrType = (byte)0, Priority = 2u, AttrIcon = "attr_atk", AttrDesc = 0u, AttrLimt = 0f, IsShow = (byte)1, AttrShowType = (byte)1, IsShowPercent = (byte)0 },
+            new { AttrID = 12, AttrNameID = 300012, AttrType = (byte)1, Priority = 3u, AttrIcon = "attr_crit", AttrDesc = 0u, AttrLimt = 0f, IsShow = (byte)1, AttrShowType = (byte)1, IsShowPercent = (byte)1 },
+        });
+        TextRows((300002, 0, "攻击", "Attack"), (300012, 0, "暴击", "Crit"));
+        Assert.Equal(text, TalentPage.AttrLineText(new global::Client.Session.Attributes.ResAttrImpactData { DataType = type, AddType = add, Value = value }));
+    }
 }

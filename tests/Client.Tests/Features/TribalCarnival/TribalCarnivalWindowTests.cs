@@ -282,7 +282,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Settle();
         TribalCarnivalExchangePage page = main.Pages.GetChildPage<TribalCarnivalExchangePage>()!;
         TribalCarnivalExchangeItem cell = Assert.Single(page.Items);
-        Assert.Equal(("150", "1/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
+        // Exchanged once of three: the limit text ("remaining") shows the two left.
+        Assert.Equal(("150", "2/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
         cell.OnClickExchangeBtn();
         Assert.Equal(["exchange 9"], _requests.Sent);
         // A tap on the button sends one exchange, not one per listener.
@@ -315,6 +316,37 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         _open.Open.Clear();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["Over, nothing to claim"], _tips.Shown);
+    }
+
+    /// <summary>Five milestones and no draw yet: no progress segment is lit, and each box's count and goal stand
+    /// side by side.</summary>
+    [Fact]
+    public void Before_any_draw_the_lottery_bar_is_empty_and_each_box_shows_its_count_beside_its_goal()
+    {
+        Configure(tasks: (cfg, d) =>
+        {
+            int[] milestones = [10, 30, 50, 80, 120];
+            cfg.LotteryCfg.MilestoneCnt = milestones.Length;
+            for (int i = 0; i < milestones.Length; i++)
+                cfg.LotteryCfg.MilestoneList[i] = new CSTCMilestoneCfgEntry { Milestone = milestones[i], IconName = "icon_box", BootyList = Award(1001, 1) };
+            d.LotteryData.AllLotteryCnt = 0;
+        });
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Lottery);
+        Settle();
+        TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Engine.Transform node = page.sceneObject!.Transform;
+        for (int k = 1; k <= 4; k++)
+            Assert.False(node.Find("BoxPanel/m_imgProgess" + k)!.GameObject.ActiveInHierarchy, "segment " + k + " is lit at 0 draws");
+        Assert.Equal(5, page.Boxes.Count);
+        foreach (TribalCarnivalLotteryBox box in page.Boxes)
+        {
+            Engine.Transform b = box.sceneObject!.Transform;
+            Engine.Rendering.RectF Rect(string path) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(b.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+            Engine.Rendering.RectF now = Rect("m_textNowNum"), goal = Rect("m_textNum");
+            Assert.True(now.X + now.Width <= goal.X + 0.5f, $"the count at {now} lies on the goal at {goal}");
+            Assert.Equal("0", box.NowText);
+        }
     }
 
     /// <summary>With two tickets held the single draw is asked for and the ten draws say the tickets are too few;

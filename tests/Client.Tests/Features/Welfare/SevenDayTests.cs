@@ -323,6 +323,19 @@ public sealed class SevenDayTests : PopupTest
         Assert.Equal(("登录游戏<color=#02802f>(3/3)</color>", true, "领取"), (ui.Rows[0].Title, ui.Rows[0].TakeShown, ui.Rows[0].TakeText));
     }
 
+    // The limit text reads "remaining": an untouched gift has every purchase left, a claimed one none.
+    [Theory]
+    [InlineData(0u, 0u, "限购1/1", "限购2/2")]
+    [InlineData(1u, 1u, "限购0/1", "限购1/2")]
+    [InlineData(1u, 2u, "限购0/1", "限购0/2")]
+    public void A_gift_s_limit_text_counts_the_purchases_left(uint freeBuys, uint paidBuys, string free, string paid)
+    {
+        Configure();
+        State(2, 0, [(1, 1, 1, 0, 0)], [(11, freeBuys), (12, paidBuys)], [], []);
+        SevenDayHappyUI ui = Open();
+        Assert.Equal((free, paid), (ui.Rows.Single(r => r.SubTaskID == 2).LimitText, ui.Rows.Single(r => r.SubTaskID == 3).LimitText));
+    }
+
     [Fact]
     public void Take_claims_a_reached_task_and_buy_sends_the_payment_check_with_the_gift_s_day()
     {

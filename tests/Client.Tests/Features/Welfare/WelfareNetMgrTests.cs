@@ -322,6 +322,8 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
         { "cumulative data pull", 10066, "00000000", 0, false },
         { "custom bag pull", 10155, "00", 0, false },
         { "diamond gift pull", 10203, "00", 10204, true },
+        // Answered by the configuration's own notification, not by 10211: waiting for that held the popup to its timeout.
+        { "diamond gift config pull", 10210, "00", 10202, true },
     };
 
     private void Request(string which)
@@ -369,6 +371,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
             case "cumulative config pull": _net.SendGetCumuChargeConfReq(); break;
             case "cumulative data pull": _net.SendGetCumuChargeDataReq(); break;
             case "custom bag pull": _net.CustomBagDataReq(); break;
+            case "diamond gift config pull": _net.DiamondDiyConfigReq(); break;
             default: _net.DiamondDiyDataReq(); break;
         }
     }

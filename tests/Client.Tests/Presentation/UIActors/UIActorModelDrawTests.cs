@@ -82,6 +82,57 @@ public sealed class UIActorModelDrawTests : EngineTest
         model.OnDestroy();
     }
 
+    /// <summary>The sample hero with the sample wing (model 701) in a window: the wing hangs behind the body, so every
+    /// quad of the wing draws before the body's.</summary>
+    [Fact]
+    public void A_worn_wing_draws_behind_the_heros_body()
+    {
+        string content = Path.Combine(PresentationRig.RepoRoot(), "build", "content");
+        Assert.True(Directory.Exists(Path.Combine(content, "Config", "ResBin")), "run scripts/content.sh first");
+        QResources.RegistImp(new FolderResources(content));
+        QLogger.SetLogHandler(new CapturingQLogHandler());
+        _ = new Client.BattleSession.Core.BattleCoreSys { AssetSource = new BattleRunner.ContentBattleDriver(content) };
+        var loader = new BundleModelLoader(content);
+        var mgr = new ActorManager(new ActorCmptPool(), new EntityTransformBinderPool(), loader, loader.FrameSprites());
+
+        new GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        var canvas = new GameObject("UIRoot").AddComponent<Canvas>();
+        canvas.FitScreen();
+        Transform window = Rect("window", canvas.Transform, Vector2.Zero, new Vector2(300, 400));
+        Transform widget = Rect("actor", window, Vector2.Zero, new Vector2(300, 400));
+        widget.GameObject.AddComponent<SortingGroup>().SortingOrder = 1001;
+        Transform root = Rect(UIActorWidget.ModelRootName, widget, new Vector2(0, -150), Vector2.Zero);
+        root.LocalScale *= UIActorWidget.DefaultScale;
+
+        var model = new UIActorModel(mgr, root);
+        model.UpdateDisplayInfo(Client.Protocol.Records.RoleBodyType.ROLE_BODY_MALE, 1, 0, 0, 0, 0, 701, false);
+        for (int i = 0; i < 5; i++)
+        {
+            model.Update();
+            Step();
+        }
+
+        Assert.Empty(loader.Missing);
+        GameObject wing = Assert.IsType<GameObject>(model.Display.GetModelGo(Client.Presentation.Models.ModelType.WingModelType));
+        GameObject body = Assert.IsType<GameObject>(model.Display.MainModel);
+        HashSet<Texture?> wingTextures = [.. Renderers(wing).Select(r => r.Sprite?.Texture)];
+        List<DrawCommand> meshes = _backend.Draws.Where(d => d.Kind == DrawKind.Mesh).ToList();
+        int lastWing = meshes.FindLastIndex(d => wingTextures.Contains(d.Texture));
+        // Every other picture drawn is the body's: nothing else stands in the window.
+        int firstBody = meshes.FindIndex(d => d.Texture is not null && !wingTextures.Contains(d.Texture));
+        Assert.True(lastWing >= 0 && firstBody >= 0, $"wing quads at {lastWing}, body quads at {firstBody}");
+        Assert.True(lastWing < firstBody, $"the wing's last quad ({lastWing}) draws after the body's first ({firstBody})");
+        Assert.NotSame(wing, body);
+        model.OnDestroy();
+    }
+
+    private static List<SpriteRenderer> Renderers(GameObject go)
+    {
+        var found = new List<SpriteRenderer>();
+        go.GetComponentsInChildren(true, found);
+        return found;
+    }
+
     private static Transform Rect(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);

@@ -113,16 +113,21 @@ public sealed class ShopRequestTests : OwnStaticsTest
     }
 
     [Fact]
-    public void A_box_opening_shows_the_box_window_with_the_asked_box_and_a_gold_purchase_shows_nothing()
+    public void A_box_opening_shows_the_box_window_with_the_asked_box_and_a_gold_purchase_shows_the_gold_bought()
     {
         ShopNetMsgMgr.Instance.BuyBoxReq(12, 1, 0, 1);
         FakeGameClient.Sent box = Last(4300);
         Assert.Equal((12, (byte)1, 0, (byte)1), (box.Pkg.Body.BuyBoxReq!.BoxID, box.Pkg.Body.BuyBoxReq.Type, box.Pkg.Body.BuyBoxReq.AlreadyBuyNum, box.Pkg.Body.BuyBoxReq.IsOnce));
         box.Handler!(CSMsgResult.NoError, Reply(4301, b => b.BuyBoxRes!.BootyList = Awards(5)));
         ShopNetMsgMgr.Instance.BuyGoldReq(3);
+        // The dialog closed at the confirm: the reply's reward popup is the purchase's word.
         Last(4316).Handler!(CSMsgResult.NoError, Reply(4317, b => b.BuyGoldRes!.BootyList = Awards(9)));
-        Assert.Equal(["box 12 1"], _events);
+        Assert.Equal(["box 12 1", "reward 1:9"], _events);
         Assert.Equal(3, Last(4316).Pkg.Body.BuyGoldReq!.GoldID);
+        // A refused purchase shows its refusal, no reward.
+        ShopNetMsgMgr.Instance.BuyGoldReq(4);
+        Last(4316).Handler!(CSMsgResult.NoError, Reply(4317, b => b.BuyGoldRes!.Result.Ret = 20030001));
+        Assert.Equal(2, _events.Count);
     }
 
     [Fact]

@@ -176,7 +176,23 @@ public sealed partial class GameMainUI : UIWindow
         // No notch on the desktop: the info area fills the window.
         m_goBlack.SetActive(false);
         m_rectInfo.AnchoredPosition = Vector2.Zero;
+        m_topItem = CreateWidgetByType<Client.UI.Common.Currency.CurrencyDisplayBlock>(m_rectInfo.Transform);
+        // The pages under it show the role's head, name and stamina themselves: the bar adds its gold and diamonds.
+        m_topItem?.ShowEntriesOnly();
+        m_topItem?.SetShowType(TopItemMask);
+        // Between the level page's role block on the left and the role page's hero button in the top-right corner.
+        m_topItem?.SetGroupPosition(Client.UI.Common.Currency.PaddingMode.Right, TopItemRightPadding);
     }
+
+    /// <summary>The home bar's entries: gold (bit 4) and diamonds (bit 5).</summary>
+    public const int TopItemMask = 48;
+
+    public const int TopItemRightPadding = 130;
+
+    private Client.UI.Common.Currency.CurrencyDisplayBlock? m_topItem;
+
+    /// <summary>The top bar over the pages, with the role's gold and diamonds.</summary>
+    public Client.UI.Common.Currency.CurrencyDisplayBlock? TopItem => m_topItem;
 
     protected override void RegisterEvent()
     {
@@ -238,6 +254,8 @@ public sealed partial class GameMainUI : UIWindow
             textNew.FontSize = 22;
     }
 
+    private bool m_firstChargeWaits;
+
     protected override void OnVisible()
     {
         Sound.PlayUiBgm(HomeBgmId);
@@ -254,9 +272,26 @@ public sealed partial class GameMainUI : UIWindow
 
     private static bool IsFuncOpen(FuncType type) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(type, false);
 
-    /// <summary>The first-charge offer opens once per request to show it, never right after a forced hide.</summary>
+    /// <summary>
+    /// The first-charge offer opens once per request to show it, never right after a forced hide; while the home
+    /// screen's announcements are showing (the level-up window first) it waits for the last of them to close.
+    /// </summary>
     private void FirstShowFirstCharge()
     {
+        if (Unlock.UnlockUIController.HasInstance && Unlock.UnlockUIController.Instance.IsInProgress)
+        {
+            if (!m_firstChargeWaits)
+            {
+                m_firstChargeWaits = true;
+                Unlock.UnlockUIController.Instance.WhenIdle(() =>
+                {
+                    m_firstChargeWaits = false;
+                    if (!IsDestroyed && Visible)
+                        FirstShowFirstCharge();
+                });
+            }
+            return;
+        }
         IGameMainChecks c = Checks;
         if (IsFuncOpen(FuncType.FUNC_TYPE_FIRST_CHARGE) && c.IsActivityOpen(ActivityTypeFirstCharge) && !c.HaveDrawFirCharge()
             && c.IsNeedShowFirstCharge && !c.ForceHideFirstTime)

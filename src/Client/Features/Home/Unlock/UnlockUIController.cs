@@ -43,6 +43,20 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     public bool IsInProgress { get; private set; }
 
+    private Action? m_whenIdle;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once no popup of the sequence is showing: at once when none is, else when
+    /// the run ends, so that a window that opens by itself opens after the one before it has closed.
+    /// </summary>
+    public void WhenIdle(Action action)
+    {
+        if (!IsInProgress)
+            action();
+        else
+            m_whenIdle += action;
+    }
+
     public int CurrentIndex => m_idx;
 
     public IReadOnlyList<UnlockProgress> Steps => m_unlockProgresses;
@@ -102,6 +116,10 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             m_bNeedReCheck = false;
             Check();
         }
+        if (IsInProgress || m_whenIdle is not { } idle)
+            return;
+        m_whenIdle = null;
+        idle();
     }
 
     public override void OnRoleLogout()
@@ -111,5 +129,6 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         IsInProgress = false;
         m_bNeedReCheck = false;
         m_drity = false;
+        m_whenIdle = null;
     }
 }

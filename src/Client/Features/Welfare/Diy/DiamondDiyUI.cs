@@ -148,9 +148,12 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
     {
         m_giftData = bag;
         if (m_textName is not null)
-            m_textName.Text = bag.GoodName;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(bag.GoodName);
         if (m_textLimit is not null)
-            m_textLimit.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bag.BuyCnt, bag.LimitBuyCnt);
+        {
+            // The text reads "remaining {0}/{1}": what is left of the limit, as the other gift windows count with it.
+            m_textLimit.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0, bag.LimitBuyCnt - bag.BuyCnt), bag.LimitBuyCnt);
+        }
         if (m_textCost is not null)
             m_textCost.Text = bag.Price.ToString(CultureInfo.InvariantCulture);
         InitDiy();

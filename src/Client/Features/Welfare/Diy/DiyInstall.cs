@@ -39,7 +39,7 @@ internal static class DiyInstall
         install.Window<DiamondDiyUI>();
         install.Window<DiamondDiySelectUI>();
         install.Window<Questionnaire.QuestionnaireUI>();
-        install.Services.Provide<Questionnaire.IQuestionnaireBrowser>(new Questionnaire.PlatformQuestionnaireBrowser());
+        install.Services.Provide<Questionnaire.IQuestionnaireBrowser>(new Questionnaire.PlatformQuestionnaireBrowser(Platform.Services.SystemBrowser.Start));
         install.Module<Community.CommunityNetMgr>(ModulePlace.CommunityNetMgr);
         install.Services.Provide<Community.ICommunityData>(new Community.CommunityDataSource());
     }

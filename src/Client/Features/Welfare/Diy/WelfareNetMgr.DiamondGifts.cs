@@ -15,8 +15,10 @@ public sealed partial class WelfareNetMgr
         client.Notify(10207, static b => b.NotifyDiamondDiyBuySuccAward, static r => r.Result, static r => ShowReward(r.BootyAwardList));
     }
 
+    /// <summary>Answered by the configuration's notification (10202), not by the next id: the popup waits for that.</summary>
     public void DiamondDiyConfigReq() =>
-        Send(10210, static b => b.GetDiamondDiyCfgReq!.Reserve = 0, static (r, p) => QenUtil.CheckHaveError(r, p, typeof(CSNotifyDiamondDiyConfig)));
+        Client.Request(10210, static b => b.GetDiamondDiyCfgReq!.Reserve = 0, 10202,
+            static (r, p) => QenUtil.CheckHaveError(r, p, typeof(CSNotifyDiamondDiyConfig)));
 
     /// <summary>The box was changed locally before sending; a refusal only shows its tip.</summary>
     public void DiamondDiyChangeReq(uint bagId, uint boxId, uint bootyId, int boxType) =>

@@ -3,32 +3,40 @@ namespace Client.Features.Welfare.Questionnaire;
 /// <summary>Opens a questionnaire's page outside the game: the platform's browser, which shows only web addresses.</summary>
 public interface IQuestionnaireBrowser
 {
-    /// <summary>The build shows the page in a web view inside the window (an SDK build) besides the browser.</summary>
+    /// <summary>The build shows the page in a web view inside the window (an SDK build with the web view) besides the browser.</summary>
     bool HasWebView { get; }
 
     /// <summary>False when the address is not an absolute http or https address (nothing opens).</summary>
     bool Open(string url);
 
-    /// <summary>Whether an open shows the page to the player: a machine without a browser to hand it to only logs it.</summary>
+    /// <summary>Whether the last open put the page before the player: false when no browser took it.</summary>
     bool ShowsPages => true;
 }
 
-/// <summary>The desktop's browser stand-in: a log line with the address; anything but a web address is refused.</summary>
-public sealed class PlatformQuestionnaireBrowser : IQuestionnaireBrowser
+/// <summary>
+/// The platform's browser: the system's opener gets the address as its one argument. A machine without an opener or
+/// a browser behind it shows nothing, which the window then tells the player.
+/// </summary>
+/// <param name="start">starts the opener, true when it took the page; null only logs the address</param>
+public sealed class PlatformQuestionnaireBrowser(Func<System.Diagnostics.ProcessStartInfo, bool>? start = null) : IQuestionnaireBrowser
 {
-    public bool HasWebView => Framework.Util.QenPlatform.IsSDKVersion();
+    private bool m_shown;
 
-    // The log line is all an open does here: the window tells the player to copy the address instead.
-    public bool ShowsPages => HasWebView;
+    // A channel build on a desktop has no web view: the page can only show in the browser.
+    public bool HasWebView => Framework.Util.QenPlatform.IsSDKVersion() && Platform.Native.QenLib.HasWebView();
+
+    public bool ShowsPages => m_shown;
 
     public bool Open(string url)
     {
+        m_shown = false;
         if (!QuestionnaireRules.IsWebAddress(url))
         {
             QLogger.Warning("questionnaire page refused: not a web address");
             return false;
         }
         QLogger.Log(QLogLevel.INFO, "questionnaire page: {0}", url);
+        m_shown = start is not null && Platform.Services.SystemBrowser.Command(url) is { } command && start(command);
         return true;
     }
 }
@@ -42,8 +50,7 @@ public static class QuestionnaireRules
     public static string WebUrl(string url, uint roleNo, int worldId, uint activityId) =>
         string.Format(CultureInfo.InvariantCulture, "{0}{1};{2};{3}", url, roleNo, worldId, activityId);
 
-    public static bool IsWebAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsWebAddress(string text) => Platform.Services.SystemBrowser.IsWebAddress(text);
 }
 
 /// <summary>
@@ -158,7 +165,7 @@ public sealed partial class QuestionnaireUI : UIWindow
         if (m_currCfg is not { } cfg)
             return;
         if (m_textTitle is not null)
-            m_textTitle.Text = cfg.Title ?? string.Empty;
+            m_textTitle.Text = TextConfigMgr.Instance.GetTableText(cfg.Title);
         OpenWeb(cfg);
         if (BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)cfg.BootyID) is { Count: > 0 } rows)
         {

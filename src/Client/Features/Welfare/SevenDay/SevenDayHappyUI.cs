@@ -497,8 +497,9 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
                 LocalizationManager.Instance.GetMoneyShowText(ref text, goods.ShowPrice1, goods.ShowPrice2);
                 m_textCostVal.Text = text;
             }
+            // The limit text reads "remaining": it counts the purchases left, not those made.
             if (m_textLimitBuy is not null)
-                m_textLimitBuy.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bought, e.LimitCnt);
+                m_textLimitBuy.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0L, (long)e.LimitCnt - bought), e.LimitCnt);
         }
         if (m_textTitle is not null)
             m_textTitle.Text = SevenDayRules.Title(e, progress);

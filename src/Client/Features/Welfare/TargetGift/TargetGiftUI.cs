@@ -293,8 +293,10 @@ public sealed partial class TargetGiftItem : UIWindowWidget
 
     public void UpdateLeftTime()
     {
-        if (m_recoverTime > 0)
-            m_recoverTime -= 1;
+        // Each second from the servers' clock, not by counting down on its own: when that clock moves (a day moved on),
+        // the time left follows it.
+        if (m_recoverTime > 0 && m_curEntry is not null)
+            m_recoverTime = Math.Max(0f, (float)WelfareDataMgr.TargetGiftLeft(m_curEntry, m_data?.ServerSeconds() ?? TimeUtil.GetServerSeconds()));
         UpdateLeftTimeShow();
     }
 

@@ -41,6 +41,9 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
     // Every pending delayed update, so that destruction stops them all; a later rise does not cancel an earlier one.
     private readonly List<GameTimer> m_pendingTimers = new();
 
+    private int? m_showMask;
+    private bool m_entriesOnly;
+
     [UIBind(Node = "top/layout")] private RectTransform? m_rectTrfLayout;
     [UIBind("top/FightVal")] private Label? m_textFightVal;
     [UIBind("top/Exp")] private Label? m_textLevel;
@@ -133,6 +136,11 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
 
         Array.Clear(m_blockClick);
         SetNotShowTopDisplayItemType(s_hiddenAtCreate);
+        // A window that chose its entries or the entries alone before the bar was made keeps its choice.
+        if (m_showMask is { } mask)
+            SetShowType(mask);
+        if (m_entriesOnly)
+            ShowEntriesOnly();
         CurrencyDiplayBlockMgr.Instance.Add();
         SetZhanLi();
         SetExpProgress();
@@ -160,9 +168,25 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
 
     public CurrencyDisplayBlockItem? GetCurrencyDisplayBlockItem(int type) => m_dicItems.GetValueOrDefault(type);
 
+    /// <summary>
+    /// The entries alone: the head, fight value, level and the band behind them hidden, for a screen whose own page
+    /// shows the role (the home screen's level page).
+    /// </summary>
+    public void ShowEntriesOnly()
+    {
+        m_entriesOnly = true;
+        if (FindChild("top") is not { } top)
+            return;
+        foreach (string part in (string[])["HeadIcon", "FightVal", "Exp"])
+            top.Find(part)?.GameObject.SetActive(false);
+        if (top.GameObject.GetComponent<Engine.UI.Graphics.Image>() is { } band)
+            band.Enabled = false;
+    }
+
     /// <summary>Each entry is shown exactly when its bit is set; the layout is rebuilt at once.</summary>
     public void SetShowType(int mask)
     {
+        m_showMask = mask;
         foreach ((int key, CurrencyDisplayBlockItem item) in m_dicItems)
             item.Show((mask & (1 << (key % 32))) != 0);
         RebuildLayout();

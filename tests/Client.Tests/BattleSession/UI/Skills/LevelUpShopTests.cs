@@ -2,7 +2,9 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
+using Client.Framework.Log;
 using Client.Tests.Session.BattleConfig;
+using Client.Tests.Support;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using TestSupport;
 using LevelEventParam = BattleCore.LevelEventParam;
@@ -344,6 +346,27 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
         Assert.Empty(Commands);
         Assert.Empty(steps);
+    }
+
+    // A kept window's subscriptions are off the bus while it waits: its destruction takes nothing off a second time,
+    // which the bus reports as a fault.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_shop_destroyed_at_the_battles_end_takes_each_subscription_off_the_bus_once(bool opened)
+    {
+        var log = new CapturingQLogHandler();
+        QLogger.SetLogHandler(log);
+        QLogger.SetLevel(31);
+        GameEvent.Get<IBattleLogic>()!.OnStartLevel(10101);
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        if (opened)
+            Leave(Shop(Offer(0, 0, (2, 5001, 10, 0, false, false))));
+
+        GameEvent.Get<IBattleUI>()!.CloseAllBattleUI(false);
+
+        Assert.False(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        Assert.DoesNotContain(log.Lines, static l => l.Contains("delete handle failed", StringComparison.Ordinal));
     }
 
     [Fact]

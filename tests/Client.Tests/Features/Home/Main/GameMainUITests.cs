@@ -159,6 +159,70 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
     }
 
+    // The role's money is on the home screen, over every page (level, role, shop), not first in the challenge list.
+    [Fact]
+    public void The_home_screen_shows_the_role_s_gold_and_diamonds_over_its_pages()
+    {
+        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        Installed.InitDataCenter();
+        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
+        DataCenterSys.Instance.CurPlayerData!.Gold = 1234;
+        DataCenterSys.Instance.CurPlayerData.Diamond = 56;
+        ShippedTemplate(nameof(Client.UI.Common.Currency.CurrencyDisplayBlock));
+        Open(3);
+        GameMainUI ui = Home();
+        Client.UI.Common.Currency.CurrencyDisplayBlock bar = ui.TopItem!;
+        Assert.Equal([Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND],
+            bar.ShownEntries());
+        Assert.Equal(("1234", "56"), (bar.GetCurrencyDisplayBlockItem(4)!.BoundText("m_textVal"), bar.GetCurrencyDisplayBlockItem(5)!.BoundText("m_textVal")));
+    }
+
+    // The content's compiled template in place of a hand-made one.
+    private void ShippedTemplate(string name)
+    {
+        DirectoryInfo root = new(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Jianghu.slnx")))
+            root = root.Parent!;
+        string folder = Path.Combine(root.FullName, "content", "resources", "UI");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, name + ".tpl.json")));
+        var errors = new List<string>();
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
+        Assert.True(bytes is not null, string.Join("\n", errors));
+        var template = new Engine.Assets.SceneTemplate(name, Engine.Assets.TemplateEncoding.Decode(bytes, out string? error)!);
+        Assert.Null(error);
+        Resources.Templates["UI/" + name] = () => template.Instantiate()!;
+    }
+
+    // A window that opens by itself opens when the one before it has closed: the level-up window of a level 5
+    // reached in a level comes first, the first-charge offer after it.
+    [Fact]
+    public void The_first_charge_offer_waits_for_the_level_up_window_to_close()
+    {
+        var checks = new Checks { IsNeedShowFirstCharge = true };
+        int offers = 0;
+        UI.Services.Override<IGameMainChecks>(checks);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
+        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        Installed.InitDataCenter();
+        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
+        var announcements = new Client.Features.Home.Unlock.UnlockUIController(static () => true);
+        Client.Framework.Install.ServiceRegistry.Running.Override(announcements);
+        Assert.True(announcements.OnInit());
+        announcements.Check();
+        DataCenterSys.Instance.CurPlayerData!.Level = 5;
+        announcements.Check();
+        Assert.True(announcements.IsInProgress);
+        Assert.Same(announcements, Client.Features.Home.Unlock.UnlockUIController.Instance);
+        Open(3, 307);
+        Home();
+        Assert.Equal(0, offers);
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ILevelUpUI>()!.CloseLevelUpUI();
+        Assert.False(announcements.IsInProgress);
+        Assert.Equal(1, offers);
+        Assert.False(checks.IsNeedShowFirstCharge);
+    }
+
     [Theory]
     [InlineData(100f, 1)]
     [InlineData(100.5f, 0)]

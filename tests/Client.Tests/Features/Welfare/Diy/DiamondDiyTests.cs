@@ -158,12 +158,26 @@ public sealed class DiamondDiyTests : PopupTest
         Assert.Equal(["DiamondDiyConfigReq"], Sent);
         Assert.False(_data.IsRedDiamondGift);
         Assert.Equal(3, ui.Rows.Count);
-        Assert.Equal("Left: 0/1", ui.Rows[0].LimitText);
+        // "Left" counts what remains: bag 1 not bought yet has its one purchase left.
+        Assert.Equal("Left: 1/1", ui.Rows[0].LimitText);
         // All fixed: its reward shows at once, and the bag sold out shows the bought mark.
         Assert.True(ui.Rows[2].Cells[0].RewardShown);
         Assert.Equal(new DiamondDiyRules.RowButtons(false, false, false, false, false, true), ui.Rows[2].Shown);
         Assert.True(ui.Rows[1].Cells[0].AddShown);
         Assert.False(ui.Rows[1].Cells[0].ExchangeShown);
+    }
+
+    // The limit text counts the purchases that remain of the bag's limit: bag 2 (two) and bag 3 (three).
+    [Theory]
+    [InlineData(2u, 0, "Left: 2/2")]
+    [InlineData(2u, 1, "Left: 1/2")]
+    [InlineData(3u, 1, "Left: 2/3")]
+    public void The_limit_text_counts_the_purchases_left(uint bag, int bought, string text)
+    {
+        Sample();
+        _data.HandleDiamondData(Data(bag, bought));
+        DiamondDiyUI ui = OpenMain();
+        Assert.Equal(text, ui.Rows[(int)bag - 1].LimitText);
     }
 
     // The add button of an empty optional box is a plus, as a player reads it, and opens the box's choice.

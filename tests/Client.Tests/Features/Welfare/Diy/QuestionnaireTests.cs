@@ -29,7 +29,8 @@ public sealed class QuestionnaireTests : PopupTest
         foreach (string name in new[] { "RewardItemEx", "QuestionnaireUI", "QuestionnaireTabItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((21180071, 1, "问卷{0}", "Survey {0}"), (20260025, 0, "复制成功", "Copied"), (20260026, 0, "复制失败", "Copy failed"),
-            (26430013, 0, "问卷已在浏览器中打开", "The survey opened in your browser"), (26430014, 0, "问卷地址无法打开", "The survey's address cannot be opened"));
+            (26430013, 0, "问卷已在浏览器中打开", "The survey opened in your browser"), (26430014, 0, "问卷地址无法打开", "The survey's address cannot be opened"),
+            (26430015, 1, "此版本不能在游戏内显示问卷：{0}", "No survey in the game: {0}"), (26430016, 0, "此设备不能打开浏览器", "No browser here"));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IQuestionnaireBrowser>(new Browser(_opened));
     }
@@ -72,11 +73,79 @@ public sealed class QuestionnaireTests : PopupTest
     public void The_platform_s_browser_opens_only_web_addresses(string url, bool opens) =>
         Assert.Equal(opens, new PlatformQuestionnaireBrowser().Open(url));
 
+    /// <summary>The system's opener gets the page's address as its one argument, whatever the address holds, and a
+    /// refused address never reaches it; the page shows only when the opener took it.</summary>
+    [Theory]
+    [InlineData("https://q.example/f?who=1024;7;3", true, true)]
+    [InlineData("http://127.0.0.1:8080/q?a=1&b=$(rm -rf ~);`x` y", true, true)]
+    [InlineData("https://q.example/f", false, false)]
+    [InlineData("file:///etc/passwd", true, false)]
+    [InlineData("javascript:alert(1)", true, false)]
+    public void The_platform_s_browser_hands_the_address_to_the_system_s_opener_as_one_argument(string url, bool browserTakes, bool shows)
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var browser = new PlatformQuestionnaireBrowser(info =>
+        {
+            started.Add(info);
+            return browserTakes;
+        });
+        bool web = Client.Platform.Services.SystemBrowser.IsWebAddress(url);
+        Assert.Equal(web, browser.Open(url));
+        Assert.Equal(shows, browser.ShowsPages);
+        if (!web)
+        {
+            Assert.Empty(started);
+            return;
+        }
+        System.Diagnostics.ProcessStartInfo info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([url], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+        if (OperatingSystem.IsLinux())
+            Assert.Equal("xdg-open", info.FileName);
+    }
+
+    /// <summary>The player's desktop build is a channel SDK build without the web view: the body says the page
+    /// cannot show here and gives its address, and an open that no browser took tips so, never a success.</summary>
+    [Fact]
+    public void A_channel_build_on_the_desktop_shows_the_body_text_and_tips_no_success_when_no_browser_took_the_page()
+    {
+        string dir = TestSupport.TempFolder.Create("jh-quest-");
+        try
+        {
+            Client.Platform.Native.JavaBridge.Set(new Client.Platform.Native.DesktopJavaBridge(dir, () => { }, null, sdkBuild: true));
+            Client.Platform.Native.QenNativeMgr.Init();
+            Client.Framework.Util.QenPlatform.Init();
+            Assert.True(Client.Framework.Util.QenPlatform.IsSDKVersion());
+            var tips = new List<string>();
+            Client.Framework.Util.ClientServices.Tips = new TipLog(tips);
+            UI.Services.Override<IQuestionnaireBrowser>(new PlatformQuestionnaireBrowser(_ => false));
+            _data.UpdateQuestionnaireData(Push((3, 0)));
+            QuestionnaireUI ui = Open();
+
+            Assert.StartsWith("No survey in the game: https://q.example/f?id=", ui.BodyText, StringComparison.Ordinal);
+            ui.OnClickOpenBtn();
+            Assert.Equal(["No browser here"], tips);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     private QuestionnaireUI Open()
     {
         QuestionnaireUI ui = UI.ShowWindow<QuestionnaireUI>()!;
         ui.Init();
         return ui;
+    }
+
+    [Fact]
+    public void An_english_session_shows_a_served_chinese_title_through_its_text_row()
+    {
+        TextRows((21180071, 1, "问卷{0}", "Survey {0}"), (710474, 0, "form 2", "Form two"));
+        _data.UpdateQuestionnaireData(Push((2, 0)));
+        Assert.Equal("Form two", Open().TitleText);
     }
 
     [Fact]

@@ -14,6 +14,9 @@ namespace Client.Tests.Features.Welfare.TargetGift;
 public sealed class TargetGiftTests : PopupTest
 {
     private const int T0 = 20_000 * 86400;
+
+    // The servers' clock as the client last heard it; a developer's addday moves it on.
+    private int _now = T0;
     private readonly WelfareDataMgr _data;
     private readonly FakeWelfareGoods _shop = new();
 
@@ -31,7 +34,7 @@ public sealed class TargetGiftTests : PopupTest
         TextRows((20550001, 1, "达到{0}级", "Level {0} gift"), (20550002, 1, "第{0}章", "Chapter {0} gift"), (20550003, 1, "消失：{0}", "Vanishes in: {0}"),
             (20550005, 1, "挑战{0}", "Challenge {0}"), (20260003, 0, "活动已结束", "The event is over"), (20070006, 1, "￥{0}", "¥{0}"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"), (20010017, 1, "Lv.{0}", "Lv.{0}"), (20550006, 1, "第{0}章", "Ch. {0}"));
-        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0), new FakeWelfareSave());
+        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => _now), new FakeWelfareSave());
         ServiceRegistry.Running.Override<IFuncGate>(_gate);
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareGoods>(_shop);
@@ -199,5 +202,23 @@ public sealed class TargetGiftTests : PopupTest
         GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
         Assert.True(ui.IsDestroyed);
         Assert.Equal(1, closes);
+    }
+
+    /// <summary>The countdown follows the servers' clock: moved on a day (a developer's addday), an offer with an hour
+    /// left has run out at the next tick and tells so.</summary>
+    [Fact]
+    public void The_countdown_follows_the_servers_clock_when_it_moves_on_a_day()
+    {
+        _goods[51] = Goods(51, 28);
+        _data.UpdateTargetGiftData(List(true, Offer(1, 1, 51)));
+        TargetGiftUI ui = Open();
+        Assert.Equal(3500f, ui.Items[0].RecoverTime);
+        _now = T0 + 1;
+        ui.Items[0].UpdateLeftTime();
+        Assert.Equal(3499f, ui.Items[0].RecoverTime);
+        _now = T0 + 1 + 86400;
+        ui.Items[0].UpdateLeftTime();
+        Assert.True(ui.Items[0].RecoverTime <= 0, "the offer's time ran out with the day");
+        Assert.Equal("The event is over", ui.Items[0].TimeText);
     }
 }

@@ -1,0 +1,110 @@
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The one-role walk (<see cref="WindowWalkRole"/>) with a fault planted once each as its window opens: the guide's
+/// count on home past its goal after the third win, the level-up window's reward row wider than its board, and one
+/// picture given to two differently named goods of a window. Each is found; the same walk without plants
+/// (<see cref="WindowWalkRoleTests"/>) finds none of them.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WindowWalkRolePlantedFaultTests
+{
+    private const string GuideNode = "m_tfGuideTaskNode";
+
+    /// <summary>The guide count the plant writes: past its goal as a count that goes on with every win reads.</summary>
+    public const string GuideCount = "7/5";
+
+    /// <summary>What the walks must not report where nothing is planted: the plants' own marks.</summary>
+    public static readonly string[] Planted = ["counts " + GuideCount + ", past its goal", "LevelUpUI: the row"];
+
+    [Fact]
+    public void The_faults_planted_once_each_on_one_players_way_are_found()
+    {
+        string? guide = null, row = null, picture = null;
+        var role = new WindowWalkRole
+        {
+            Entered = (w, wins) =>
+            {
+                string type = w.GetType().Name;
+                Transform root = w.sceneObject!.Transform;
+                if (guide is null && type == "GameMainUI" && wins == 3)
+                    guide = PlantGuideCount(root);
+                if (row is null && type == "LevelUpUI")
+                    row = PlantWideRow(root);
+                if (picture is null && type != "GameMainUI")
+                    picture = PlantSharedPicture(w);
+            },
+        };
+        role.Play();
+        string found = string.Join("\n", role.Findings);
+        Assert.True(guide is not null, "home after the third win showed no guide count to plant on:\n" + string.Join("\n", role.Seen));
+        Assert.True(role.Findings.Any(f => f.Contains(guide, StringComparison.Ordinal)), $"the guide count '{guide}' not found in:\n{found}");
+        Assert.True(row is not null, "no level-up window with a reward row came:\n" + string.Join("\n", role.Seen));
+        Assert.True(role.Findings.Any(f => f.Contains(row, StringComparison.Ordinal)), $"the wide row '{row}' not found in:\n{found}");
+        Assert.True(picture is not null, "no window showed two named goods:\n" + string.Join("\n", role.Seen));
+        Assert.True(role.Findings.Any(f => f.Contains(picture, StringComparison.Ordinal)), $"the shared picture '{picture}' not found in:\n{found}");
+    }
+
+    // The guide entry's count, moved on past its goal as a count that grows with every win would.
+    private static string? PlantGuideCount(Transform root)
+    {
+        var labels = new List<Label>();
+        root.GameObject.GetComponentsInChildren(false, labels);
+        Label? count = labels.FirstOrDefault(l => WindowCheck.Path(root, l.Transform).Contains(GuideNode, StringComparison.Ordinal)
+            && System.Text.RegularExpressions.Regex.IsMatch(l.Text, @"\d+\s*/\s*\d+"));
+        if (count is null)
+            return null;
+        count.Text = System.Text.RegularExpressions.Regex.Replace(count.Text, @"\d+\s*/\s*\d+", GuideCount);
+        return "the label " + WindowCheck.Path(root, count.Transform) + " counts " + GuideCount + ", past its goal";
+    }
+
+    // The reward row's cells made wide enough together to run past the window's board, drawn without the list's clip.
+    private static string? PlantWideRow(Transform root)
+    {
+        var rows = new List<HorizontalLayoutGroup>();
+        root.GameObject.GetComponentsInChildren(false, rows);
+        if (rows.FirstOrDefault() is not { } row)
+            return null;
+        var cells = new List<RectTransform>();
+        for (int i = 0; i < row.Transform.ChildCount; i++)
+        {
+            if (row.Transform.GetChild(i).GameObject is { ActiveInHierarchy: true } c && c.GetComponent<RectTransform>() is { } rt)
+                cells.Add(rt);
+        }
+        if (cells.Count == 0)
+            return null;
+        foreach (RectTransform rt in cells)
+            rt.SizeDelta = new System.Numerics.Vector2(800f / cells.Count, rt.SizeDelta.Y);
+        for (Transform? p = row.Transform.Parent; p is not null && p != root; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<RectMask2D>() is { } mask)
+                mask.Enabled = false;
+        }
+        return "LevelUpUI: the row " + WindowCheck.Path(root, row.Transform) + " at";
+    }
+
+    // Two differently named goods of the window, the second given the first's picture.
+    private static string? PlantSharedPicture(UIWindow window)
+    {
+        List<(Image Icon, string Name)> named = WindowCheck.NamedIcons(window);
+        foreach ((Image a, string an) in named)
+        {
+            foreach ((Image b, string bn) in named)
+            {
+                if (WindowCheck.DifferentThings(an, bn) && a.Sprite!.Name != b.Sprite!.Name)
+                {
+                    b.Sprite = a.Sprite;
+                    return window.GetType().Name + ": the picture " + a.Sprite.Name + " stands for both";
+                }
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,81 @@
+using Client.Protocol.Envelope;
+using DevServer.Activity;
+using DevServer.Gm;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.Progression;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+using DevServer.Tests.Progression;
+using DevServer.Tests.Shop;
+
+namespace DevServer.Tests.Welfare;
+
+/// <summary>
+/// The second charge as a player reaches it on the sample content, over loopback sockets: the first charge paid and
+/// claimed in a first session of play, the servers moved on a day by a GM line, and at the next login the second
+/// charge's function is open while its activity runs, so the home button and the first charge's hand-over have it.
+/// </summary>
+public sealed class SecondChargeReachTests : IDisposable
+{
+    private const uint Start = 20_000 * 86400 + 3600;
+    private const uint Hour = 3600;
+    private const int SecondChargeActivity = 25;
+    private const uint SecondChargeFunction = 326;
+    private uint _wall = Start;
+    private readonly LoginServerRig _rig;
+
+    public SecondChargeReachTests() =>
+        _rig = new(serve: [typeof(ActivityFeature), typeof(LevelsFeature), typeof(ProgressionFeature), typeof(GmFeature),
+            typeof(DevServer.Welfare.WelfareFeature), typeof(GoodsFeature)], wall: () => _wall, gm: true);
+
+    public void Dispose() => _rig.Dispose();
+
+    private LoopbackGameClient Player(out ulong role, out List<CSPkg> login)
+    {
+        LoopbackGameClient c = _rig.LogInAccount("sc2", out role);
+        LoginServerRig.SendRoleLogin(c, role);
+        login = ProgressionRig.Settle(c);
+        Assert.Equal(0, login.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.Result.Ret);
+        return c;
+    }
+
+    private static uint[] Functions(IEnumerable<CSPkg> pushes) =>
+        [.. pushes.Where(p => p.Head.Cmd == GameLoginService.CmdFuncOpenedRes)
+            .SelectMany(p => p.Body.GuideFuncOpenedRes!.FuncOpenedList[..p.Body.GuideFuncOpenedRes.FuncOpenedCnt])];
+
+    private static bool SecondChargeRuns(IEnumerable<CSPkg> pushes, uint now)
+    {
+        var table = pushes.Last(p => p.Head.Cmd == ActivityOpenService.CmdNotifyActivityOpenConfig).Body.NotifyActivityOpenConfig!;
+        return table.ActivityList[..table.ActivityCount].Any(e => e.ActivityType == SecondChargeActivity
+            && (e.EndTime == 0 || (e.OpenTime <= now && now < e.EndTime)));
+    }
+
+    private static uint Clock(IEnumerable<CSPkg> pushes) =>
+        pushes.Last(p => p.Head.Cmd == GameLoginService.CmdNotifySvrTime).Body.NotifySvrTime!.SvrTime;
+
+    // An hour of play before the move, as a new player spends reaching the charges' level; then a day, as the
+    // function waits a day from the role's creation.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_player_who_claimed_the_first_charge_finds_the_second_open_and_running_the_next_day(int hoursOfPlay)
+    {
+        using (LoopbackGameClient c = Player(out ulong role, out _))
+        {
+            ProgressionRig.Gm(c, "setlevel 5", out string level);
+            Assert.StartsWith("setlevel 5", level, StringComparison.Ordinal);
+            Assert.Equal(6, StorePayments.Buy(_rig, role, 1001).Price);
+            c.Send(LoopbackGameClient.Request(10041, 7));
+            Assert.Equal(0, LoginServerRig.Until(c, 10042).Body.FirstChargeGiftAwardRes!.Result.Ret);
+            _wall += (uint)hoursOfPlay * Hour;
+            ProgressionRig.Gm(c, "addday 1", out string day);
+            Assert.StartsWith("addday 1: ok", day, StringComparison.Ordinal);
+        }
+        using LoopbackGameClient again = Player(out _, out List<CSPkg> login);
+        Assert.Contains(SecondChargeFunction, Functions(login));
+        uint now = Clock(login);
+        Assert.Equal(Start + (uint)hoursOfPlay * Hour + 86400, now);
+        Assert.True(SecondChargeRuns(login, now), "the second charge's activity is closed at the login after the day's move");
+    }
+}
