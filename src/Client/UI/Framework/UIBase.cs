@@ -59,21 +59,36 @@ public abstract class UIBase
     /// <summary>Takes the view's subscriptions off the bus and keeps their records, to be put back unchanged.</summary>
     public void SuspendRegistEvent()
     {
+        if (m_eventsSuspended)
+            return;
+        m_eventsSuspended = true;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+            GameEvent.SuspendListener(record.m_msgType, record.m_handler);
     }
 
     /// <summary>Puts the subscriptions <see cref="SuspendRegistEvent"/> took off back on the bus.</summary>
     public void ResumeRegistEvent()
     {
+        if (!m_eventsSuspended)
+            return;
+        m_eventsSuspended = false;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.AddListener(record.m_msgType, record.m_handler);
+            GameEvent.ResumeListener(record.m_msgType, record.m_handler);
     }
+
+    // Suspended subscriptions are off the bus already: a view destroyed while put away only forgets them.
+    private bool m_eventsSuspended;
 
     public void ClearAllRegistEvent()
     {
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+        {
+            if (m_eventsSuspended)
+                GameEvent.ForgetSuspendedListener(record.m_msgType, record.m_handler);
+            else
+                GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+        }
+        m_eventsSuspended = false;
         m_uiRegistMsgList.Clear();
     }
 }
