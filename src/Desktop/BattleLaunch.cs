@@ -79,6 +79,11 @@ internal sealed class BattleLaunch : Component
 
     protected override void Update()
     {
+        if (m_ended is { } ended)
+        {
+            m_ended = null;
+            ReportEnd(ended);
+        }
         DataCenterSys session = DataCenterSys.Instance;
         switch (m_phase)
         {
@@ -244,14 +249,19 @@ internal sealed class BattleLaunch : Component
     }
 
     // The state at the end's own frame: both members of a team must share it, and a run of the same input elsewhere
-    // (the battle runner's replay of the record) must reach it.
+    // (the battle runner's replay of the record) must reach it. Its line is written the frame after: the end's own
+    // frame, the fight's last, makes none of its strings.
     private void OnLevelEnded(BattleEndReason reason)
     {
-        if (BattleCoreSys.Instance.CurrBattle is not { } battle)
-            return;
-        Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " ended (" + reason + ") at frame " + battle.FinishFrameId.ToString(CultureInfo.InvariantCulture)
-            + " with state hash " + BattleStateHash.ToText(battle.FinishStateHash));
+        if (BattleCoreSys.Instance.CurrBattle is { } battle)
+            m_ended = (reason, battle.FinishFrameId, battle.FinishStateHash);
     }
+
+    private (BattleEndReason Reason, uint Frame, ulong Hash)? m_ended;
+
+    private void ReportEnd((BattleEndReason Reason, uint Frame, ulong Hash) end) =>
+        Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " ended (" + end.Reason + ") at frame " + end.Frame.ToString(CultureInfo.InvariantCulture)
+            + " with state hash " + BattleStateHash.ToText(end.Hash));
 
     private void StartLevel(ulong roleId)
     {

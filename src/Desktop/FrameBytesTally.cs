@@ -3,10 +3,16 @@ namespace Desktop;
 /// <summary>
 /// Counts the bytes of the frames a battle runs in (<see cref="BattleFrameBytes"/>): a line for every frame that
 /// allocated and, when the battle's frames end, one line of the battle's frames, the frames that allocated and
-/// their bytes, the largest of them. A frame is counted when it ran wholly inside the fight.
+/// their bytes, the largest of them, and how many of them came after the fight's first <see cref="WarmFrames"/>
+/// frames (its load, the first wave's first monsters and casts), when all it needs is made. A frame is counted when
+/// it ran wholly inside the fight.
 /// </summary>
 internal sealed class FrameBytesTally(Action<string> write)
 {
+    /// <summary>The fight's first ten seconds at 60 steps a second: what comes after should allocate nothing.</summary>
+    public const int WarmFrames = 600;
+
+    private int _allocatingWarm;
     private int _frames;
     private int _allocating;
     private long _total;
@@ -26,6 +32,8 @@ internal sealed class FrameBytesTally(Action<string> write)
         if (bytes <= 0)
             return;
         _allocating++;
+        if (_frames > WarmFrames)
+            _allocatingWarm++;
         _total += bytes;
         if (bytes > _largest)
         {
@@ -43,9 +51,10 @@ internal sealed class FrameBytesTally(Action<string> write)
             return;
         _battles++;
         write(string.Create(CultureInfo.InvariantCulture,
-            $"frame bytes: battle {_battles}: {_frames} frames, {_allocating} allocated {_total:N0} B in all, the largest {_largest:N0} B (frame {_largestFrame})"));
+            $"frame bytes: battle {_battles}: {_frames} frames, {_allocating} allocated {_total:N0} B in all, the largest {_largest:N0} B (frame {_largestFrame}), {(_allocatingWarm == 0 ? "none" : _allocatingWarm.ToString(CultureInfo.InvariantCulture))} after frame {WarmFrames}"));
         _frames = 0;
         _allocating = 0;
+        _allocatingWarm = 0;
         _total = 0;
         _largest = 0;
         _largestFrame = 0;

@@ -132,6 +132,51 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void A_recorded_battles_input_is_written_into_what_its_start_made()
+    {
+        // The client writes its record into the finish request in the fight's last frame: the player's block
+        // (a record of every command the block may hold) is made with the battle, not then.
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, null, true, out string error)
+            ?? throw new InvalidOperationException(error);
+        for (int i = 0; i < 600; i++)
+            Assert.True(run.Step(), "the level ended in its first ten seconds");
+        var w = new Base.Codec.PbWriteBuf(new byte[1 << 18], 1 << 18);
+        bool written = false;
+        long bytes = ThreadAllocations.Of(() => written = run.Battle.InputSet.ToSerilizeData(w, out _));
+
+        Assert.True(written);
+        // What is left is the log line's boxed numbers.
+        Assert.InRange(bytes, 0, 256);
+    }
+
+    [Fact]
+    public void The_waves_start_lists_every_monster_kind_the_level_spawns_with_at_least_the_monsters_of_it_spawned()
+    {
+        using BattleRun run = FirstBattleAtItsWaves();
+        var listed = run.Context.Pools.Pool<LevelWorkStore>().ReservedMonsterKinds.ToDictionary(k => k.Monster, k => k.Count);
+        var spawned = new Dictionary<uint, HashSet<uint>>();
+        do
+        {
+            foreach (ActorEntity actor in run.Context.actorMgr.m_listActor)
+            {
+                if (actor is MonsterEntity { CreateData: { } data } monster)
+                {
+                    if (!spawned.TryGetValue(data.m_monsterID, out HashSet<uint>? ids))
+                        spawned[data.m_monsterID] = ids = [];
+                    ids.Add(monster.ActorID);
+                }
+            }
+        }
+        while (run.Step());
+
+        // The views make each kind's animator, skill view and body ahead from this list: a kind missing from it, or
+        // counted short, would make them in the fight. The sample level's last wave brings its boss.
+        Assert.Contains(20003u, spawned.Keys);
+        Assert.Equal(spawned.Keys.Order(), listed.Keys.Order());
+        Assert.All(spawned, s => Assert.True(listed[s.Key] >= s.Value.Count, $"monster {s.Key}: {s.Value.Count} spawned, {listed[s.Key]} listed"));
+    }
+
+    [Fact]
     public void The_chains_made_ahead_take_a_whole_chains_links_struck_actors_and_strike_records_without_allocating()
     {
         // Skill 2101's chain makes 4 links and lists the actor it starts on besides the 4 it strikes; each strike

@@ -25,7 +25,7 @@ public sealed class FrameBytesTallyTests
         [
             "frame bytes: battle 1 frame 2 allocated 328 B",
             "frame bytes: battle 1 frame 4 allocated 4,096 B (a collection ended in it)",
-            "frame bytes: battle 1: 5 frames, 2 allocated 4,424 B in all, the largest 4,096 B (frame 4)",
+            "frame bytes: battle 1: 5 frames, 2 allocated 4,424 B in all, the largest 4,096 B (frame 4), none after frame 600",
         ], lines);
     }
 
@@ -43,10 +43,22 @@ public sealed class FrameBytesTallyTests
 
         Assert.Equal(
         [
-            "frame bytes: battle 1: 1 frames, 0 allocated 0 B in all, the largest 0 B (frame 0)",
+            "frame bytes: battle 1: 1 frames, 0 allocated 0 B in all, the largest 0 B (frame 0), none after frame 600",
             "frame bytes: battle 2 frame 2 allocated 56 B",
-            "frame bytes: battle 2: 2 frames, 1 allocated 56 B in all, the largest 56 B (frame 2)",
+            "frame bytes: battle 2: 2 frames, 1 allocated 56 B in all, the largest 56 B (frame 2), none after frame 600",
         ], lines);
+    }
+
+    [Fact]
+    public void The_totals_count_the_frames_that_allocated_after_the_fights_first_ten_seconds()
+    {
+        var lines = new List<string>();
+        var tally = new FrameBytesTally(lines.Add);
+        for (int frame = 1; frame <= 700; frame++)
+            tally.Frame(true, frame is 1 or 600 or 601 or 650 ? 100 : 0, false);
+        tally.End();
+
+        Assert.Equal("frame bytes: battle 1: 700 frames, 4 allocated 400 B in all, the largest 100 B (frame 1), 2 after frame 600", lines[^1]);
     }
 
     [Fact]

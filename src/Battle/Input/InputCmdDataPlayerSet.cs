@@ -127,7 +127,10 @@ public sealed class InputCmdDataPlayerSet
     }
 
     /// <summary>Appends this player's block; the move frames go as runs of consecutive frames with their degrees.</summary>
-    public bool ToSerializeData(PbWriteBuf writeBuff, InputFrameOnePlayerData scratch, out int moveFrameCount)
+    // The run being written; every field is set before it is packed.
+    private readonly InputMoveFrameNode m_moveNode = new();
+
+    public bool ToSerializeData(PbWriteBuf writeBuff, InputFrameOnePlayerData scratch, PbStack stack, out int moveFrameCount)
     {
         moveFrameCount = 0;
         scratch.ActorID = m_actorId;
@@ -149,11 +152,10 @@ public sealed class InputCmdDataPlayerSet
         scratch.OtherFrameCount = other;
         scratch.MoveFrameHead.NodeCount = 0;
         scratch.MoveFrameHead.NodeTotalSize = 0;
-        var stack = new PbStack();
         if (scratch.pack(writeBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
             return false;
         int runsStart = writeBuff.getUsedSize();
-        var node = new InputMoveFrameNode();
+        InputMoveFrameNode node = m_moveNode;
         int nodeCount = 0;
         int runPos = -1;
         for (int i = m_taken; i < m_frameData.Count; i++)

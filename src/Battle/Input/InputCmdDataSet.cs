@@ -32,6 +32,12 @@ public class InputCmdDataSet
 
     private InputFrameOnePlayerData PlayerScratch => m_playerScratch ??= new InputFrameOnePlayerData();
 
+    private readonly PbStack m_writeStack = new();
+
+    /// <summary>Makes now what writing the record takes (a player's scratch, a large record): a battle that records
+    /// its input is written at its end, in its last frame, which then makes none of it.</summary>
+    public void ReserveWrite() => _ = PlayerScratch;
+
     public void BeginFrameInput(uint frame, uint actorID)
     {
         m_currFrameId = frame;
@@ -67,11 +73,13 @@ public class InputCmdDataSet
         m_head.Version = RecordVersion;
         m_head.TotalRunFrameCount = m_runTotalFrameCount;
         m_head.PlayerCount = (byte)m_allPlayerSet.Count;
-        if (m_head.pack(writeBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+        m_writeStack.m_stack.Clear();
+        if (m_head.pack(writeBuff, 1, m_writeStack) != PbError.ErrorType.PB_NO_ERROR)
             return false;
         for (int i = 0; i < m_allPlayerSet.Count; i++)
         {
-            if (!m_allPlayerSet[i].ToSerializeData(writeBuff, PlayerScratch, out int moves))
+            m_writeStack.m_stack.Clear();
+            if (!m_allPlayerSet[i].ToSerializeData(writeBuff, PlayerScratch, m_writeStack, out int moves))
                 return false;
             totalMoveFrame += moves;
         }

@@ -14,6 +14,7 @@ public static class VisualCmptHooks
         hooks.AddBuffVisual = static actor => actor.AddCmpt<BuffVisualCmpt>();
         hooks.AddBuffStateVisual = static actor => actor.AddCmpt<BuffStateVisualCmpt>();
         hooks.AddSkillCasterVisual = static actor => actor.AddCmpt<SkillCasterVisualCmpt>();
+        hooks.SkillCasterKind = typeof(SkillCasterVisualCmpt);
         hooks.AddSkillImpactVisual = static (actor, monster) =>
         {
             SkillImpactCmptVisual? impact = actor.AddCmpt<SkillImpactCmptVisual>();

@@ -54,6 +54,18 @@ public sealed class LevelService
     private readonly SharedSpares<CSBattlePlayerRunCheckData> _snapshots = new();
     // The canonical starts the replays run with, one per replay running at once, let go with its snapshot.
     private readonly SharedSpares<CSBattleLevelStartParam> _starts = new();
+    // Each session's start records, written over by its next start: the enter notification handed out (sent, and
+    // kept for a continue) and the start its finish is checked against belong to its battle until the session
+    // starts another level, which replaces that battle. A closed session's records stay with the battle it left.
+    private readonly ConcurrentDictionary<GameSession, StartKit> _startKits = new();
+    // Start answers, one for each being built at once: packed as sent, then the next one's.
+    private readonly SharedSpares<CSPkg> _startAnswers = new();
+
+    private sealed class StartKit
+    {
+        public readonly CSPkg Push = GameSession.NewPush(CmdNotifyEnterLevel);
+        public readonly CSBattleLevelStartParam Start = new();
+    }
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -236,11 +248,17 @@ public sealed class LevelService
         int level = request.Body.StartLevelReq?.LevelID ?? 0;
         bool known = level > 0 && Tables.LevelCfgMgr.GetLevelBaseCfg((uint)level) != null;
         int ret = !known ? RetUnknownLevel : StartCheck?.Invoke(session, (uint)level) ?? 0;
-        session.Reply(request, CmdStartLevelRes, reply =>
+        CSPkg reply = SpareReply(_startAnswers, request, CmdStartLevelRes);
+        try
         {
             reply.Body.StartLevelRes!.Result.Ret = ret;
             reply.Body.StartLevelRes.LevelID = level;
-        });
+            session.Send(reply);
+        }
+        finally
+        {
+            _startAnswers.Add(reply);
+        }
         if (ret != 0)
         {
             _game.ReportSafely("start level " + level + " refused: " + (known ? "refused by its mode (" + ret + ")" : "no such level"));
@@ -249,9 +267,18 @@ public sealed class LevelService
         var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
         if (StartTeamLevel?.Invoke(session, battle) == true)
             return;
-        CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
-        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs, PlayerGrowth);
-        _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables), Enter = Copy(push.Body.NotifyEnterLevel!) };
+        // A session's requests are handled one at a time: its kit is not written by two starts at once.
+        StartKit kit = _startKits.GetOrAdd(session, static _ => new StartKit());
+        CSPkg push = kit.Push;
+        push.Head.ResetFields();
+        push.Head.create();
+        push.Head.Cmd = CmdNotifyEnterLevel;
+        push.Body.ResetFields(CmdNotifyEnterLevel);
+        push.Body.create(CmdNotifyEnterLevel);
+        CSNotifyEnterLevel enter = push.Body.NotifyEnterLevel!;
+        FillEnter(enter, battle, PlayerTalentFuncs, PlayerGrowth);
+        LevelStart.Of(enter, Tables, kit.Start);
+        _battles[session] = battle with { Start = kit.Start, Enter = enter };
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
@@ -270,6 +297,7 @@ public sealed class LevelService
     // with the same battle, or gives it up.
     private void KeepUnfinished(GameSession session)
     {
+        _startKits.TryRemove(session, out _);
         _finishes.TryRemove(session, out _);
         if (_battles.TryRemove(session, out Battle? battle) && battle is not null && battle.RoleId != 0)
         {
@@ -662,17 +690,19 @@ public sealed class LevelService
     }
 
     // A spare answer made as a new reply is, without making one.
-    private CSPkg FinishReply(CSPkg request)
+    private static CSPkg SpareReply(SharedSpares<CSPkg> spares, CSPkg request, int cmd)
     {
-        CSPkg reply = _answers.TryTake() ?? new CSPkg();
+        CSPkg reply = spares.TryTake() ?? new CSPkg();
         reply.Head.ResetFields();
         reply.Head.create();
-        reply.Head.Cmd = CmdFinLevelRes;
+        reply.Head.Cmd = (ushort)cmd;
         reply.Head.Echo = request.Head.Echo;
-        reply.Body.ResetFields(CmdFinLevelRes);
-        reply.Body.create(CmdFinLevelRes);
+        reply.Body.ResetFields((ushort)cmd);
+        reply.Body.create((ushort)cmd);
         return reply;
     }
+
+    private CSPkg FinishReply(CSPkg request) => SpareReply(_answers, request, CmdFinLevelRes);
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {

@@ -13,6 +13,15 @@ public static class LevelStart
     /// <summary>The start a client builds from <paramref name="n"/>; its frame rate is the client's, 0 here.</summary>
     public static CSBattleLevelStartParam Of(CSNotifyEnterLevel n, BattleTableSet tables)
     {
+        var cs = new CSBattleLevelStartParam();
+        Of(n, tables, cs);
+        return cs;
+    }
+
+    /// <summary>As <see cref="Of(CSNotifyEnterLevel, BattleTableSet)"/> written over <paramref name="cs"/>, which then
+    /// reads as one made new for it.</summary>
+    public static void Of(CSNotifyEnterLevel n, BattleTableSet tables, CSBattleLevelStartParam cs)
+    {
         LevelBaseConfig? cfg = tables.LevelCfgMgr.GetLevelBaseCfg(unchecked((uint)n.LevelID));
         var param = new StartLevelParam
         {
@@ -25,9 +34,8 @@ public static class LevelStart
         };
         for (int i = 0; i < Math.Min(n.PlayerCnt, n.PlayerData.Length); i++)
             param.AddPlayerCreateParam(BattleHelper.GetPlayerCreateParamFromCSPlayerData(n.PlayerData[i].PlayerData));
-        var cs = new CSBattleLevelStartParam();
+        cs.ResetFields();
         BattleHelper.ConvertInputParamToCsParam(param, n.RandSeed, 0, cs);
-        return cs;
     }
 
     /// <summary>

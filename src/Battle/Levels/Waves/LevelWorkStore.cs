@@ -25,6 +25,12 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<(FMemPoolBase Pool, int Handlers)> m_reserveHandlers = new();
     // The chain effects those bullets show, kept for the battle: the views make their links ahead from it.
     internal readonly List<ReservedChainEffect> m_reserveChainEffects = new();
+    // The monster kinds the waves spawn, kept for the battle: the views make each kind's ahead from it.
+    internal readonly List<(uint Monster, int Count)> m_reserveMonsterKinds = new();
+
+    /// <summary>Every monster id the waves from the waves' start on and the level's maps spawn, each once, with the
+    /// monsters of it they may spawn in all. The battle never reads it.</summary>
+    public IReadOnlyList<(uint Monster, int Count)> ReservedMonsterKinds => m_reserveMonsterKinds;
 
     /// <summary>The line effects of the light chains made ahead at the waves' start, with how many chains and links
     /// one cast of every gathered skill fires with each (an effect two skills share is listed for each).</summary>
@@ -46,5 +52,6 @@ public sealed class LevelWorkStore : FKeptCollections
         m_reserveTrees.Clear();
         m_reserveHandlers.Clear();
         m_reserveChainEffects.Clear();
+        m_reserveMonsterKinds.Clear();
     }
 }

@@ -80,6 +80,8 @@ internal static class WaveSpawnReserve
         Span<long> kinds = stackalloc long[DropKinds];
         List<(AITaskConfig Row, int Monsters)> trees = context.Pools.Pool<LevelWorkStore>().m_reserveTrees;
         trees.Clear();
+        List<(uint Monster, int Count)> monsterKinds = context.Pools.Pool<LevelWorkStore>().m_reserveMonsterKinds;
+        monsterKinds.Clear();
         Span<long> rowRoom = stackalloc long[64];
         for (int w = firstWave > 0 ? firstWave : 0; w < waves.Count; w++)
         {
@@ -102,10 +104,11 @@ internal static class WaveSpawnReserve
                     if (rows[r].DropItemPoolID != 0)
                         AddDraw(tables, rows[r].DropItemPoolID, perRow[r] * multiplier, multiplier, kinds);
                     AddTrees(tables, trees, rows[r].MonsterId, perRow[r] * multiplier);
+                    AddKind(monsterKinds, rows[r].MonsterId, perRow[r] * multiplier);
                 }
             }
         }
-        AddMapItems(tables, waves, levelId, multiplier, kinds, trees);
+        AddMapItems(tables, waves, levelId, multiplier, kinds, trees, monsterKinds);
         List<CollectItemWaveConfig> timed = tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelId);
         for (int i = 0; i < timed.Count; i++)
         {
@@ -132,10 +135,23 @@ internal static class WaveSpawnReserve
         made.Of<CollectItemEntity>().ReserveFree(Capped(kinds[0] + kinds[(int)CollectItemFuncType.AddRandomSkill]), s_prepareOther);
     }
 
+    private static void AddKind(List<(uint Monster, int Count)> kinds, uint monster, long count)
+    {
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i].Monster == monster)
+            {
+                kinds[i] = (monster, Capped(kinds[i].Count + count));
+                return;
+            }
+        }
+        kinds.Add((monster, Capped(count)));
+    }
+
     // The monsters the level's maps stand up for their breakable items: each item's monster once, and again at
     // every rebirth the level's wave time leaves room for, with its drops at each death.
     private static void AddMapItems(BattleTableSet tables, List<LevelWaveConfig> waves, uint levelId, long players,
-        Span<long> kinds, List<(AITaskConfig Row, int Monsters)> trees)
+        Span<long> kinds, List<(AITaskConfig Row, int Monsters)> trees, List<(uint Monster, int Count)> monsters)
     {
         long seconds = 0;
         for (int w = 0; w < waves.Count; w++)
@@ -154,6 +170,7 @@ internal static class WaveSpawnReserve
                 FP reborn = item.param.Length > 1 ? FP.FromRaw(item.param[1]) : FP.Zero;
                 long lives = 1 + (reborn > FP.Zero ? (seconds / reborn).AsInt() : 0);
                 AddTrees(tables, trees, (uint)FP.FromRaw(item.param[0]).AsInt(), lives);
+                AddKind(monsters, (uint)FP.FromRaw(item.param[0]).AsInt(), lives);
                 uint drops = item.param.Length > 3 ? (uint)FP.FromRaw(item.param[3]).AsInt() : 0;
                 if (drops != 0)
                     AddDraw(tables, drops, lives, players, kinds);

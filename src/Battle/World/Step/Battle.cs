@@ -102,6 +102,8 @@ public class Battle
         m_context.input = input;
         m_step = step;
         m_needRecordInputSet = startParam.m_needRecordInputSet;
+        if (m_needRecordInputSet)
+            InputSet.ReserveWrite();
         if (startParam.LevelType == LevelLogicType.SkillEditorType)
             m_context.IsSkillEditor = true;
 

@@ -178,7 +178,16 @@ public sealed partial class LevelMgr
         DestroyWindowTimers();
         LevelEventMgr.OnLeaveLevel();
         Status = LevelStatus.StatusInit;
-        m_waitReqPkg = null;
+        WaitFor(null);
+    }
+
+    // The finish request waiting for its answer is the one sent, kept for its resends; it goes back to the
+    // protocol's spares once it is no longer waited for.
+    private void WaitFor(CSPkg? pkg)
+    {
+        if (m_waitReqPkg != null && !ReferenceEquals(m_waitReqPkg, pkg))
+            ProtoUtil.Release(m_waitReqPkg);
+        m_waitReqPkg = pkg;
     }
 
     /// <summary>The simulation's level end: waits for the finish answer with the request built now.</summary>
@@ -194,17 +203,17 @@ public sealed partial class LevelMgr
         if (pkg == null)
         {
             // Nothing was sent and nothing will answer: waiting here would keep the player in the level for ever.
-            m_waitReqPkg = null;
+            WaitFor(null);
             m_owner.OnFinLevelFailed(null);
             return;
         }
-        m_waitReqPkg = ProtoUtil.Copy(pkg, ref m_waitReqPkg);
+        WaitFor(pkg);
     }
 
     public void SetWaitFinLevelReq(CSPkg? pkg)
     {
         Status = LevelStatus.StatusWaitFinLevel;
-        m_waitReqPkg = pkg != null ? ProtoUtil.Copy(pkg, ref m_waitReqPkg) : null;
+        WaitFor(pkg);
     }
 
     /// <summary>Resends the kept finish request every parameter-501 seconds while the answer is missing; after
@@ -216,7 +225,7 @@ public sealed partial class LevelMgr
         if (m_timeoutRetryCount >= MaxFinishResends)
         {
             QLogger.Warning("[Battle]finish request unanswered after {0} resends, leaving the level", m_timeoutRetryCount);
-            m_waitReqPkg = null;
+            WaitFor(null);
             m_owner.OnFinLevelFailed(null);
             return;
         }

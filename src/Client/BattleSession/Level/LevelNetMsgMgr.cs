@@ -103,6 +103,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
             Refused(notify.Result.Ret);
             return;
         }
+        // The finish is written into a request made now, with the level's load, not in the fight's last frame.
+        ProtoUtil.ReserveRequest(CmdFinLevelReq);
         Sys.StartLevel(notify);
     }
 
@@ -149,6 +151,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         core.PauseTime = 0;
         if (Sys.ShouldSaveRecord(Sys.IsMulti))
             core.SaveRecordFile(data);
+        // The level waits for the answer with this request itself, and resends it as it is.
+        ProtoUtil.Keep(pkg);
         Client.SendCSMsg(pkg);
         return pkg;
     }

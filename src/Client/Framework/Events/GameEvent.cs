@@ -42,6 +42,15 @@ public static class GameEvent
 
     public static void RemoveListener(int eventType, Delegate handler) => Mgr.GetDispatcher().RemoveListener(eventType, handler);
 
+    /// <summary>Takes a handler off while its owner is put away, to be put back with <see cref="ResumeListener"/>.</summary>
+    public static void SuspendListener(int eventType, Delegate handler) => Mgr.GetDispatcher().SuspendListener(eventType, handler);
+
+    /// <summary>Puts a handler <see cref="SuspendListener"/> took off back on.</summary>
+    public static bool ResumeListener(int eventType, Delegate handler) => Mgr.GetDispatcher().ResumeListener(eventType, handler);
+
+    /// <summary>A suspended handler that will not come back: the lists kept for it are dropped.</summary>
+    public static void ForgetSuspendedListener(int eventType, Delegate handler) => Mgr.GetDispatcher().ForgetSuspendedListener(eventType, handler);
+
     internal static QEventMgr Manager => Mgr;
 
     private static QEventMgr Create()

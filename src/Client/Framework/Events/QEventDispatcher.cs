@@ -30,6 +30,33 @@ public sealed class QEventDispatcher
             data.RmvHandler(handler);
     }
 
+    /// <summary>Takes a handler off while its owner is put away; <see cref="ResumeListener"/> puts it back. Unlike a
+    /// removal, taking it off and putting it back again make no new delegate once each list has been made.</summary>
+    public void SuspendListener(int eventType, Delegate handler)
+    {
+        if (EventTable.TryGetValue(eventType, out QEventDelegateData? data))
+            data.SuspendHandler(handler);
+    }
+
+    /// <summary>Puts a handler <see cref="SuspendListener"/> took off back on, as <see cref="AddListener"/> would.</summary>
+    public bool ResumeListener(int eventType, Delegate handler)
+    {
+        if (!EventTable.TryGetValue(eventType, out QEventDelegateData? data))
+        {
+            data = new QEventDelegateData(eventType);
+            EventTable.Add(eventType, data);
+        }
+
+        return data.ResumeHandler(handler);
+    }
+
+    /// <summary>A suspended handler that will not be put back: what was kept for its return is dropped.</summary>
+    public void ForgetSuspendedListener(int eventType, Delegate handler)
+    {
+        if (EventTable.TryGetValue(eventType, out QEventDelegateData? data))
+            data.Forget(handler);
+    }
+
     public void Send(int eventType)
     {
         Delegate? handler = Find(eventType);

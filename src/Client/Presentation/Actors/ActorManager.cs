@@ -53,6 +53,7 @@ public sealed class ActorManager
     // Monster views made ahead, never used: a dead view is not made again, since its holders see it destroyed.
     private readonly Stack<GameMonster> m_spareMonsters = new();
     private bool m_chainViewsReserved;
+    private bool m_bulletViewsReserved;
 
     /// <summary>Monster bodies waiting for a view; for tests.</summary>
     public int SpareBodyCount => m_spareBodies.Count;
@@ -155,14 +156,55 @@ public sealed class ActorManager
         // The monster itself takes its body next: one more waits while it has none.
         if (ActorMainModel.PooledBodyFile(monster) is { } bodyFile)
             ModelObjects.Reserve(bodyFile, monster.Display.MainModel == null ? ready + 1 : ready, s_addSortingGroup);
+        ReserveLevelMonsterKinds(entity.m_context, ready + 1);
+    }
+
+    private bool m_levelKindsReserved;
+
+    /// <summary>
+    /// Makes ahead, once a battle at its first monster, what each monster kind its waves will bring takes beside what
+    /// every monster does: its animator, its skill view and its sprite body, for every monster the battle holds ready,
+    /// as that kind's own first spawn would. A kind that first comes deep in a fight then finds them made.
+    /// </summary>
+    private void ReserveLevelMonsterKinds(BattleContext? context, int ready)
+    {
+        if (m_levelKindsReserved || context == null)
+            return;
+        m_levelKindsReserved = true;
+        ReserveMonsterKinds(context.Pools.Pool<LevelWorkStore>().ReservedMonsterKinds, ready);
+    }
+
+    /// <summary>What each of the monster <paramref name="kinds"/> the waves spawn takes beside what every monster
+    /// does, for <paramref name="ready"/> monsters.</summary>
+    internal void ReserveMonsterKinds(IReadOnlyList<(uint Monster, int Count)> kinds, int ready)
+    {
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(kinds[i].Monster);
+            if (cfg == null)
+                continue;
+            // As many as the kind's own first spawn would reserve: the battle holds no more ready later.
+            int count = kinds[i].Count > 0 ? ready : 0;
+            Models.ModelConfig? body = cfg.ModelID != 0 ? Models.ModelConfigMgr.Instance.GetModelConfig(cfg.ModelID) : null;
+            CmptPool.ReserveSpare(GameMonster.AnimatorKind(body), count);
+            if (GameMonster.CastsSkills(cfg) && CmptHooks.SkillCasterKind is { } caster)
+                CmptPool.ReserveSpare(caster, count);
+            if (body is { ShowType: 0 } && !string.IsNullOrEmpty(body.ModelFile))
+                ModelObjects.Reserve(body.ModelFile, count, s_addSortingGroup);
+        }
     }
 
     /// <summary>
-    /// Makes ahead, once a battle, the views of the light chains the battle made ahead as its waves started (its
-    /// first monster comes after): a first chain cast deep in a fight then takes them.
+    /// Makes ahead, once a battle, the views of the bullets and light chains the battle made ahead as its waves
+    /// started (its first monster comes after): a first bullet or chain cast deep in a fight then takes them.
     /// </summary>
     private void ReserveChainViews(BattleContext? context)
     {
+        if (context != null && !m_bulletViewsReserved)
+        {
+            m_bulletViewsReserved = true;
+            BulletFactory.ReserveViews(context.Pools);
+        }
         if (m_chainViewsReserved || context == null)
             return;
         IReadOnlyList<ReservedChainEffect> effects = context.Pools.Pool<LevelWorkStore>().ReservedChainEffects;

@@ -27,9 +27,12 @@ public sealed class GameMonster : GameActor
 
     public bool IsFlyMonster => m_cfg?.IsFly == 1;
 
-    private bool HasSkill()
+    private bool HasSkill() => m_cfg != null && CastsSkills(m_cfg);
+
+    /// <summary>Whether a monster of the row has a skill of its own, and so a skill view.</summary>
+    internal static bool CastsSkills(MonsterCfg cfg)
     {
-        uint[]? skills = m_cfg?.Skills;
+        uint[]? skills = cfg.Skills;
         if (skills == null)
             return false;
         for (int i = 0; i < skills.Length; i++)
@@ -47,10 +50,13 @@ public sealed class GameMonster : GameActor
             return false;
         m_display.DisplayInfo.SetMonsterDisplay(m_cfg.ModelID);
         ModelConfig? body = m_display.DisplayInfo.BodyModelConfig;
-        m_animator = body != null && body.ShowType != 0 ? AddCmpt<ActorAnimator>() : AddCmpt<FrameAnimator>();
+        m_animator = AnimatorKind(body) == typeof(ActorAnimator) ? AddCmpt<ActorAnimator>() : AddCmpt<FrameAnimator>();
         m_animator?.OnInit();
         return true;
     }
+
+    /// <summary>The animator a monster of the body takes: a skeletal body's, or a sprite body's frame animator.</summary>
+    internal static Type AnimatorKind(ModelConfig? body) => body != null && body.ShowType != 0 ? typeof(ActorAnimator) : typeof(FrameAnimator);
 
     // Only a monster with a skill of its own casts: the rest get no skill view.
     protected override void OnEnterMap()

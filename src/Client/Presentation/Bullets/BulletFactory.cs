@@ -24,6 +24,12 @@ public static class BulletFactory<TBullet, TVisual> where TBullet : Bullet where
             GameMemPool<TVisual>.Instance.Free(view);
     }
 
+    /// <summary>Free views for every bullet of the kind the battle made ahead, each with what its first bullet would
+    /// make: a bullet fired deep in a fight then takes a view made before it.</summary>
+    public static void ReserveViews(int bulletsMade) => GameMemPool<TVisual>.Instance.ReserveFree(bulletsMade, s_makeAhead);
+
+    private static readonly Action<TVisual> s_makeAhead = static view => view.MakeAhead();
+
     public static void Register(QenEntityVisualFactory factory, EntityTypeDefine typeId, ActorManager actors) =>
         factory.RegFactory(typeId, (id, entity) => CreateBulletVisual(id, entity, actors), DestroyBulletVisual);
 }
@@ -37,5 +43,14 @@ public static class BulletFactory
         BulletFactory<RayBullet, RayBulletVisual>.Register(factory, EntityTypeDefine.EntityRayBullet, actors);
         BulletFactory<ShootPointBullet, ShootPointBulletVisual>.Register(factory, EntityTypeDefine.EntityShootPointBullet, actors);
         BulletFactory<LightChainBullet, LightChainBulletVisual>.Register(factory, EntityTypeDefine.EntityLightChainBullet, actors);
+    }
+
+    /// <summary>Views for the fly, ray and shoot-point bullets the battle's pools made ahead for its skills (the
+    /// light chains reserve theirs with their links).</summary>
+    public static void ReserveViews(FMemPoolMgr pools)
+    {
+        BulletFactory<FlyBullet, FlyBulletVisual>.ReserveViews(pools.Of<FlyBullet>().Made);
+        BulletFactory<RayBullet, RayBulletVisual>.ReserveViews(pools.Of<RayBullet>().Made);
+        BulletFactory<ShootPointBullet, ShootPointBulletVisual>.ReserveViews(pools.Of<ShootPointBullet>().Made);
     }
 }

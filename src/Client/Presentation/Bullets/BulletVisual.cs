@@ -87,6 +87,9 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject where T : 
     /// <summary>Makes the view's own binder now, for a view made ahead of its first bullet.</summary>
     protected void ReserveOwnBinder() => m_ownBinder ??= new EntityTransformBinder();
 
+    /// <summary>What a view made ahead of play makes now rather than for its first bullet: its binder.</summary>
+    protected internal virtual void MakeAhead() => ReserveOwnBinder();
+
     protected virtual void OnCreate()
     {
     }

@@ -15,6 +15,8 @@ public sealed class RayBulletVisual : BulletVisual<RayBullet>
         return m_lineRenderBinder;
     }
 
+    protected internal override void MakeAhead() => m_lineRenderBinder ??= new LineRenderTransformBinder();
+
     protected override void OnCreate()
     {
         RayBullet bullet = Entity!;

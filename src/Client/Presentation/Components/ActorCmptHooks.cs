@@ -25,6 +25,9 @@ public sealed class ActorCmptHooks
     /// <summary>`SkillCasterVisualCmpt`: the playing skills.</summary>
     public Func<GameActor, ActorCmpt?>? AddSkillCasterVisual { get; set; }
 
+    /// <summary>The component kind <see cref="AddSkillCasterVisual"/> adds, made ahead for the monsters that cast.</summary>
+    public Type? SkillCasterKind { get; set; }
+
     /// <summary>`SkillImpactCmptVisual`, added after the models: `InitPlayer()` for a null monster row, otherwise
     /// `InitMonster(row)`.</summary>
     public Func<GameActor, MonsterCfg?, ActorCmpt?>? AddSkillImpactVisual { get; set; }

@@ -9,6 +9,9 @@ public sealed class CSPkg : ProtoBaseStruct
     /// <summary>Handed out by <see cref="ProtoUtil.BuildCSMsg"/> and not yet taken back (not encoded).</summary>
     internal bool Built;
 
+    /// <summary>Held by its sender to be resent as it is (<see cref="ProtoUtil.Keep"/>): not taken back when sent.</summary>
+    internal bool Kept;
+
     /// <summary>Encodes at the writer's position; the bytes carry version 1 and the true length, the object keeps its own.</summary>
     public PbError.ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack) =>
         EnvelopeCodec.Pack(destBuf, Head, Head.Cmd, Body, stack);

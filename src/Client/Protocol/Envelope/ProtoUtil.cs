@@ -57,11 +57,48 @@ public static class ProtoUtil
     /// </summary>
     public static void Recycle(CSPkg pkg)
     {
-        if (!pkg.Built)
+        if (!pkg.Built || pkg.Kept)
             return;
         pkg.Built = false;
         lock (s_spareLock)
             m_spareRequests.Value[pkg.Head.Cmd] = pkg;
+    }
+
+    /// <summary>
+    /// Keeps a request of <see cref="BuildCSMsg"/> for its sender, who resends it as it is until it is answered:
+    /// its sends do not take it back, so the request is written once and never copied. <see cref="Release"/> gives
+    /// it back when the sender is done with it.
+    /// </summary>
+    public static void Keep(CSPkg pkg)
+    {
+        if (pkg.Built)
+            pkg.Kept = true;
+    }
+
+    /// <summary>A request kept with <see cref="Keep"/> serves the next request of its command.</summary>
+    public static void Release(CSPkg pkg)
+    {
+        if (!pkg.Kept)
+            return;
+        pkg.Kept = false;
+        Recycle(pkg);
+    }
+
+    /// <summary>Makes a request of the command ahead, when none waits, so that the first <see cref="BuildCSMsg"/>
+    /// of it in play makes nothing (a level's finish, made ahead as the level loads).</summary>
+    public static void ReserveRequest(int cmdID)
+    {
+        ushort cmd = (ushort)cmdID;
+        lock (s_spareLock)
+        {
+            if (m_spareRequests.Value.ContainsKey(cmd))
+                return;
+        }
+        var pkg = new CSPkg();
+        pkg.Head.create();
+        pkg.Body.create(cmd);
+        lock (s_spareLock)
+            m_spareRequests.Value.TryAdd(cmd, pkg);
     }
 
     /// <summary>The next echo number: 1 first, shared by every command, 4294967295 followed by 0, never reset.</summary>

@@ -13,7 +13,6 @@ public abstract class UIBase
     protected bool m_isInLoading;
     protected readonly BAsyncOper m_loadUIOper = new();
     private readonly List<WindowMsgRecord> m_uiRegistMsgList = new();
-    private bool m_eventsSuspended;
 
     public GameObject? sceneObject => m_go;
 
@@ -64,7 +63,7 @@ public abstract class UIBase
             return;
         m_eventsSuspended = true;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+            GameEvent.SuspendListener(record.m_msgType, record.m_handler);
     }
 
     /// <summary>Puts the subscriptions <see cref="SuspendRegistEvent"/> took off back on the bus.</summary>
@@ -74,15 +73,19 @@ public abstract class UIBase
             return;
         m_eventsSuspended = false;
         foreach (WindowMsgRecord record in m_uiRegistMsgList)
-            GameEvent.AddListener(record.m_msgType, record.m_handler);
+            GameEvent.ResumeListener(record.m_msgType, record.m_handler);
     }
+
+    // Suspended subscriptions are off the bus already: a view destroyed while put away only forgets them.
+    private bool m_eventsSuspended;
 
     public void ClearAllRegistEvent()
     {
-        // A kept window is destroyed while it waits: what suspending took off is not on the bus to take off again.
-        if (!m_eventsSuspended)
+        foreach (WindowMsgRecord record in m_uiRegistMsgList)
         {
-            foreach (WindowMsgRecord record in m_uiRegistMsgList)
+            if (m_eventsSuspended)
+                GameEvent.ForgetSuspendedListener(record.m_msgType, record.m_handler);
+            else
                 GameEvent.RemoveListener(record.m_msgType, record.m_handler);
         }
         m_eventsSuspended = false;

@@ -426,6 +426,10 @@ public sealed class UIManager
         Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
         // Never shown yet: its first opening shows it as a new window's load does.
         go.SetActive(false);
+        // Put away, opened and put away again: the bus's handler lists of its opening and its close are made now,
+        // so that neither makes a delegate in play.
+        window.SuspendEventsWithChildren(true);
+        window.SuspendEventsWithChildren(false);
         window.SuspendEventsWithChildren(true);
         m_kept[typeName] = window;
     }

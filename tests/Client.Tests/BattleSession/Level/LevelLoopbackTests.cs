@@ -107,6 +107,29 @@ public sealed class LevelLoopbackTests : StaticsTest
     }
 
     [Fact]
+    public void The_finish_waited_for_is_the_request_sent_and_the_next_levels_finish_is_written_into_the_same_packet()
+    {
+        _rig.EnterLevel();
+        _rig.Game.Silent = true;
+        _rig.Sys.StopBattle(BattleEndReason.Reason_Player_GiveUp);
+        CSPkg first = _rig.Sys.LevelMgr.WaitReqPkg!;
+        byte[] sent = _rig.Net.Sent[^1].Bytes;
+        Assert.True(sent.AsSpan().EndsWith(RecordCodec.Pack(first.Body.FinLevelReq!)), "the request waited for is the one sent");
+        _rig.Sys.LeaveBattle(true);
+        Assert.Null(_rig.Sys.LevelMgr.WaitReqPkg);
+
+        _rig.Game.Silent = false;
+        _rig.EnterLevel();
+        _rig.Game.Silent = true;
+        _rig.Sys.StopBattle(BattleEndReason.Reason_Player_GiveUp);
+
+        // The first finish's packet, given back when its level was left, holds the second: no copy, no new packet.
+        Assert.Same(first, _rig.Sys.LevelMgr.WaitReqPkg);
+        Assert.Equal(_rig.Sys.GID, first.Body.FinLevelReq!.BattleGID);
+        Assert.True(_rig.Net.Sent[^1].Bytes.AsSpan().EndsWith(RecordCodec.Pack(first.Body.FinLevelReq)), "the second request waited for is the one sent");
+    }
+
+    [Fact]
     public void An_unanswered_finish_is_resent_up_to_its_cap_and_then_the_battle_is_left()
     {
         _rig.EnterLevel();

@@ -1,0 +1,48 @@
+using BattleCore;
+using Client.Framework.Util;
+using Client.Presentation.Actors;
+using Client.Presentation.Animation;
+using Client.Presentation.Bullets;
+using Client.Presentation.Skills;
+using Client.Tests.Support;
+
+namespace Client.Tests.Presentation.Actors;
+
+/// <summary>
+/// What the battle made ahead at its waves' start gets its views as the first monster comes, long before play
+/// needs them: a free view for every bullet its skills fire, and for every monster kind the waves list the animator
+/// and skill view of its kind, so that a kind first spawned deep in a fight (a skeletal boss after sprite waves)
+/// makes none of them.
+/// </summary>
+public sealed class LevelViewsAheadTests : StaticsTest
+{
+    private const uint SpriteMonster = 20001;
+    // A skeletal boss with skills of its own.
+    private const uint Boss = 20003;
+
+    [Fact]
+    public void The_first_monster_makes_the_views_of_every_bullet_and_monster_kind_the_level_made_ahead()
+    {
+        using var rig = new PresentationRig();
+        FMemPoolMgr pools = rig.Context.Pools;
+        pools.Of<FlyBullet>().ReserveFree(3);
+        pools.Of<RayBullet>().ReserveFree(2);
+        pools.Of<ShootPointBullet>().ReserveFree(6);
+        pools.Of<MonsterEntity>().ReserveFree(12);
+        var cmpts = rig.View.Actors.CmptPool;
+        Assert.Equal(0, cmpts.SpareCount(typeof(ActorAnimator)));
+
+        rig.Monster(1, SpriteMonster);
+        // The kinds the waves' start listed (the battle's own list is checked with the battle).
+        rig.View.Actors.ReserveMonsterKinds([(SpriteMonster, 40), (Boss, 1)], pools.Of<MonsterEntity>().FreeCount + 1);
+
+        Assert.True(GameMemPool<FlyBulletVisual>.Instance.FreeCount >= 3, "fly bullet views");
+        Assert.True(GameMemPool<RayBulletVisual>.Instance.FreeCount >= 2, "ray bullet views");
+        Assert.True(GameMemPool<ShootPointBulletVisual>.Instance.FreeCount >= 6, "shoot point views");
+        // The boss's skeletal animator and the sprite kind's, for all the battle holds ready, as the boss's own first
+        // spawn would reserve them.
+        Assert.True(cmpts.SpareCount(typeof(ActorAnimator)) >= 12, "skeletal animators " + cmpts.SpareCount(typeof(ActorAnimator)));
+        Assert.True(cmpts.SpareCount(typeof(FrameAnimator)) >= 12, "sprite animators " + cmpts.SpareCount(typeof(FrameAnimator)));
+        Assert.True(cmpts.SpareCount(typeof(SkillCasterVisualCmpt)) >= 12, "skill views " + cmpts.SpareCount(typeof(SkillCasterVisualCmpt)));
+    }
+}
