@@ -185,6 +185,16 @@ public sealed class ShippedWindowLayoutTests : UITest
         Assert.Equal(outer.Width * points / need, inner.Width, 0.5f);
     }
 
+    /// <summary>The sign-in page's count of signed days stands beside its caption, never alone.</summary>
+    [Fact]
+    public void The_sign_in_page_captions_its_signed_days()
+    {
+        GameObject page = Place("SignInWelfarePageUI");
+        Label caption = page.Transform.Find("LimitTime/Caption")!.GameObject.GetComponent<Label>()!;
+        Assert.True(caption.Text.Length > 0, "the signed days' number stands without a caption");
+        AssertApart(Box(page, "LimitTime/Caption"), "the caption", Box(page, "LimitTime/m_textTime"), "the signed days");
+    }
+
     /// <summary>The welfare hub's collect-words cell: the word's count on its icon stays off the progress below it.</summary>
     [Fact]
     public void A_welfare_word_cell_keeps_its_count_and_its_progress_apart()
