@@ -349,4 +349,17 @@ public sealed class ShippedWindowLayoutTests : UITest
         static double Channel(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
         return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
     }
+
+    /// <summary>The seal page's material cell is an item cell: its icon is drawn in the picture's own colours, as
+    /// the item cell's template draws it, not tinted dark as though the material were missing.</summary>
+    [Fact]
+    public void The_seal_material_icon_is_drawn_untinted_like_an_item_cell()
+    {
+        GameObject page = Place("WenZhangBasePage");
+        GameObject cell = Place("EquipItem");
+        Color item = cell.Transform.Find("m_imgIcon")!.GameObject.GetComponent<Image>()!.Color;
+        Color material = page.Transform.Find("m_goNeedInfo/m_tfItemRoot/m_itemGoods/m_imgIcon")!.GameObject.GetComponent<Image>()!.Color;
+        Assert.Equal(Color.White, item);
+        Assert.Equal(item, material);
+    }
 }
