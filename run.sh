@@ -110,6 +110,8 @@ fi
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
 # The servers a running ./run.sh of this checkout started: one set per checkout, since they keep one data folder.
 servers_file=build/servers.env
+windows=$(mktemp)
+trap 'rm -f "$windows"' EXIT
 joined=0
 if [ "$servers" = 1 ] && [ -f "$servers_file" ]; then
   shared_pid=$(sed -n 's/^pid=//p' "$servers_file")
@@ -137,7 +139,7 @@ elif [ "$servers" = 1 ]; then
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
     --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata "${server_gm[@]+"${server_gm[@]}"}" >"$log" 2>&1 &
   server_pid=$!
-  trap 'kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
+  trap 'rm -f "$windows"; kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
   url=""
   for _ in $(seq 1 300); do
     url=$(sed -n 's/^update listening on \(http:[^ ]*\)$/\1version/p' "$log")
@@ -165,12 +167,24 @@ elif [ "$servers" = 1 ]; then
   # Another ./run.sh of this checkout finds them here while they run; the key is a development one, kept in the
   # checkout's own build folder and removed with the servers.
   (umask 077; printf 'pid=%s\nversion=%s\nlogin=%s\nkey=%s\n' "$server_pid" "$url" "$login_url" "$key" >"$servers_file")
-  trap 'rm -f "$servers_file"; kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
+  trap 'rm -f "$windows" "$servers_file"; kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
 fi
 exe+=("${args[@]+"${args[@]}"}")
+# The game restarts itself (a language change) by starting its new window before the old one quits: every window
+# inherits this file open under a shared lock, and the start (with the servers it started) ends once none is left.
+# Under xvfb-run the waiting is inside, since the virtual display goes with xvfb-run's command.
+windows_of_start='rc=0
+flock -s "$0" "$@" || rc=$?
+if ! flock -n -x "$0" true; then
+  echo "run: the game restarted itself; the start waits for its new window"
+  flock -x "$0" true
+fi
+exit "$rc"'
+rc=0
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   echo "run: no display found, starting under xvfb-run"
-  xvfb-run -a -s '-screen 0 1280x1024x24' "${exe[@]}"
+  xvfb-run -a -s '-screen 0 1280x1024x24' bash -c "$windows_of_start" "$windows" "${exe[@]}" || rc=$?
 else
-  "${exe[@]}"
+  bash -c "$windows_of_start" "$windows" "${exe[@]}" || rc=$?
 fi
+exit "$rc"

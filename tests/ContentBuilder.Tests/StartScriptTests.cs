@@ -163,4 +163,74 @@ public sealed class StartScriptTests : IDisposable
         Assert.StartsWith("settings=" + Path.Combine(_root, "build", "userdata-2") + " ", run);
         Assert.Contains("--data build/userdata-2", run, StringComparison.Ordinal);
     }
+
+    /// <summary>A language change restarts the game: the old window starts the new one and quits. The servers this
+    /// ./run.sh started stay up for the new window, and stop when it closes.</summary>
+    [Fact]
+    public async Task A_window_the_game_restarts_keeps_the_servers_and_they_stop_when_it_closes()
+    {
+        string release = Path.Combine(_root, "release");
+        Bash("mkfifo release");
+        // The servers log their stop; the first window starts the second (which inherits what the first had open, as
+        // the program's own restart does) and quits; the second runs until the test lets it close.
+        Write("fake/dotnet", Fake + """
+
+            case "$1" in
+              tools/DevServer.Cli/*)
+                echo "update listening on http://127.0.0.1:1/"
+                echo "http listening on http://127.0.0.1:2"
+                echo "development key (give it to the client as its EncKey): k"
+                trap 'echo "servers stopped" >>"$FAKE_LOG"; kill "$idle"; exit 0' TERM
+                tail -f /dev/null & idle=$!
+                wait "$idle" ;;
+              src/Desktop/*)
+                if [ -z "${RESTARTED:-}" ]; then
+                  RESTARTED=1 "$0" "$@" </dev/null &
+                  echo "first window quits" >>"$FAKE_LOG"
+                else
+                  read -r _ <release
+                  echo "restarted window quits" >>"$FAKE_LOG"
+                fi ;;
+            esac
+            """);
+        File.WriteAllText(Log, "");
+        var start = new ProcessStartInfo("bash") { WorkingDirectory = _root, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("./run.sh");
+        start.Environment["PATH"] = Path.Combine(_root, "fake") + ":" + Environment.GetEnvironmentVariable("PATH");
+        start.Environment["FAKE_LOG"] = Log;
+        start.Environment["DISPLAY"] = ":0";
+        using Process process = Process.Start(start)!;
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        using var limit = new CancellationTokenSource(HangLimit.Wait);
+        // The script says when it waits on a restarted window; until then it must not have stopped the servers. A
+        // script that ended with the first window says nothing, and its end is the answer.
+        Task<bool> said = Task.Run(async () =>
+        {
+            while (await process.StandardOutput.ReadLineAsync(limit.Token) is { } line)
+            {
+                lock (output)
+                    output.AppendLine(line);
+                if (line.StartsWith("run: the game restarted itself", StringComparison.Ordinal))
+                    return true;
+            }
+            return false;
+        });
+        try
+        {
+            Task first = await Task.WhenAny(said, process.WaitForExitAsync(limit.Token));
+            Assert.True(first == said && await said, $"run.sh did not wait for the restarted window: {output}{File.ReadAllText(Log)}");
+            Assert.DoesNotContain("servers stopped", File.ReadAllLines(Log));
+            Assert.False(process.HasExited, "run.sh ended with the first window");
+        }
+        finally
+        {
+            await File.WriteAllTextAsync(release, "close\n", limit.Token);
+        }
+        await process.WaitForExitAsync(limit.Token);
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output}{await errors}");
+        string[] order = [.. File.ReadAllLines(Log).Where(l => l.EndsWith("quits", StringComparison.Ordinal) || l == "servers stopped")];
+        Assert.Equal(["first window quits", "restarted window quits", "servers stopped"], order);
+    }
 }
