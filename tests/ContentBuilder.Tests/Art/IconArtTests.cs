@@ -559,7 +559,7 @@ public sealed partial class IconArtTests : IDisposable
     [InlineData("rune_atk_1", IconArt.Kind.Rune)] // function 4: a rune
     [InlineData("icon_rename_card", IconArt.Kind.Card)] // function 7: a rename card
     [InlineData("icon_pet_piece_501", IconArt.Kind.Shard)] // function 9: a pet fragment
-    [InlineData("icon_cloth_m", IconArt.Kind.Card)] // type 3: a show item
+    [InlineData("icon_cloth_m", IconArt.Kind.Cloth)] // type 3: a skin card, which shows the look it opens
     [InlineData("icon_potion", IconArt.Kind.Item)] // type 2: a consumable
     [InlineData("equip_1", IconArt.Kind.Cap)] // position 1
     [InlineData("equip_4", IconArt.Kind.Ring)] // position 4
@@ -748,5 +748,72 @@ public sealed partial class IconArtTests : IDisposable
         }
         Assert.True(way == "up" ? widest < 32 : widest >= 32, $"{name}'s head is at {widest}");
         Assert.True(most >= 30, $"{name} is {most} pixels at its widest");
+    }
+
+    private static SortedDictionary<string, IconArt.Kind> SampleNames() => IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+
+    private static string[] Column(string table, string column)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", table + ".json")));
+        return [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty(column).GetString()!).Distinct()];
+    }
+
+    /// <summary>A pet's own icon and a skin's head are the beast, never a man's face, and no two pets share one.</summary>
+    [Theory]
+    [InlineData("PetBaseConfig", "Icon")]
+    [InlineData("PetHuanHuaConfig", "HeadIcon")]
+    public void A_pet_s_icon_is_its_beast_and_two_pets_differ(string table, string column)
+    {
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        string[] icons = Column(table, column);
+        Assert.True(icons.Length >= 2, $"the sample {table} has two icons");
+        foreach (string icon in icons)
+        {
+            Assert.Equal(IconArt.Kind.PetSkin, names[icon]);
+            Assert.False(Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(icon, IconArt.Kind.Head)), icon + " is a face");
+        }
+        for (int a = 0; a < icons.Length; a++)
+        {
+            for (int b = a + 1; b < icons.Length; b++)
+                Assert.False(Same(IconArt.Draw(icons[a], names[icons[a]]), IconArt.Draw(icons[b], names[icons[b]])), $"{icons[a]} and {icons[b]} are one picture");
+        }
+    }
+
+    /// <summary>A free slot and a locked one (the pet page's, the mount skill strip's) are drawn as what they are, not as
+    /// the potion an item falls back to, and differ from each other.</summary>
+    [Theory]
+    [InlineData("common_icon_top_add")]
+    [InlineData("common_lock")]
+    public void An_empty_slot_s_picture_is_not_an_item_s(string name)
+    {
+        IconArt.Kind kind = SampleNames()[name];
+        Assert.NotEqual(IconArt.Kind.Item, kind);
+        Assert.False(Same(IconArt.Draw(name, kind), IconArt.Draw(name, IconArt.Kind.Item)), name + " is drawn as an item");
+        Assert.False(Same(Listed("common_icon_top_add"), Listed("common_lock")), "a free slot looks locked");
+    }
+
+    /// <summary>Each look of the wardrobe shows its own kind (a sword, a robe, a horse, a wing): the skin cards that
+    /// open them share their icons and drew all four as the one card.</summary>
+    [Theory]
+    [InlineData("icon_sword_skin", IconArt.Kind.Weapon)]
+    [InlineData("icon_cloth_m", IconArt.Kind.Cloth)]
+    [InlineData("icon_horse_skin", IconArt.Kind.Horse)]
+    [InlineData("icon_wing_skin", IconArt.Kind.Wing)]
+    public void A_fashion_s_icon_shows_its_kind_and_differs_from_the_others(string icon, IconArt.Kind kind)
+    {
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Equal(kind, names[icon]);
+        foreach (string other in new[] { "icon_sword_skin", "icon_cloth_m", "icon_horse_skin", "icon_wing_skin" }.Where(o => o != icon))
+            Assert.False(Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(other, names[other])), $"{icon} draws the picture of {other}");
+    }
+
+    /// <summary>A woman's head (the heads table's sex 2, 女侠's own among them) is not the man's face of the same head.</summary>
+    [Fact]
+    public void A_woman_s_head_is_not_a_man_s_face()
+    {
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Equal(IconArt.Kind.Head, names["head_1001_1"]);
+        Assert.NotEqual(IconArt.Kind.Head, names["head_1001_2"]);
+        Assert.False(Same(IconArt.Draw("head_1001_2", names["head_1001_2"]), IconArt.Draw("head_1001_2", IconArt.Kind.Head)), "her head is a man's face");
     }
 }

@@ -87,6 +87,10 @@ public sealed class IconArt : IContentStep
         RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
         TabPlate,
+        // A free slot: a light plus in a sunken socket, unlike any item a slot holds.
+        AddSlot,
+        // A woman's head: long hair down to the shoulders and a hairpin, unlike a man's short crop.
+        HeadFemale,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -109,9 +113,9 @@ public sealed class IconArt : IContentStep
         ("FashionRangeConfig", "Icon", Kind.Frame),
         ("FashionConfig", "IconMale", Kind.Item),
         ("FashionConfig", "IconFemale", Kind.Item),
-        ("PetBaseConfig", "Icon", Kind.Head),
+        ("PetBaseConfig", "Icon", Kind.PetSkin),
         ("PetHuanHuaConfig", "Icon", Kind.PetSkin),
-        ("PetHuanHuaConfig", "HeadIcon", Kind.Head),
+        ("PetHuanHuaConfig", "HeadIcon", Kind.PetSkin),
         ("HeroConfig", "HeroIcon", Kind.Head),
         ("FuncOpenConfig", "FuncIcon", Kind.Function),
         ("FuncOpenConfig", "FuncOpenIcon", Kind.Function),
@@ -200,7 +204,7 @@ public sealed class IconArt : IContentStep
         ("Com_icon_jz", Kind.Ring), ("Com_icon_kz", Kind.Trousers), ("Com_icon_xz", Kind.Shoe),
         ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
         ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
-        ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Item), ("common_lock", Kind.Item),
+        ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.AddSlot), ("common_lock", Kind.Lock),
         ("cw_board_quality_green", Kind.Frame), ("cw_board_quality_blue", Kind.Frame), ("cw_board_quality_purple", Kind.Frame),
         ("cw_board_quality_orange", Kind.Frame), ("cw_board_quality_red", Kind.Frame), ("cw_board_quality_white", Kind.Frame),
         ("Com_hui_btn", Kind.Button), ("Com_lv_btn", Kind.Button), ("Com_cheng_btn", Kind.Button),
@@ -376,6 +380,8 @@ public sealed class IconArt : IContentStep
                 return RedDot();
             case Kind.SkillSlot:
                 return SkillSlot();
+            case Kind.AddSlot:
+                return AddSlot();
             case Kind.Close:
                 return CloseMark();
             case Kind.RankMedal:
@@ -416,6 +422,9 @@ public sealed class IconArt : IContentStep
             case Kind.Head:
                 Face(c, hash);
                 break;
+            case Kind.HeadFemale:
+                FemaleFace(c, hash);
+                break;
             case Kind.PetSkin:
                 Beast(c, hash);
                 break;
@@ -447,6 +456,19 @@ public sealed class IconArt : IContentStep
                     Diamond(c, light);
                 break;
         }
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A free slot's mark (a pet's, a mount skill's): a light plus in a dark sunken socket, on clear ground.</summary>
+    public static PixelCanvas AddSlot()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(4, 4, 56, 56, 0x9A8A66FFu);
+        c.FillEllipse(8, 8, 48, 48, 0x2A2634FFu);
+        c.FillEllipse(12, 14, 40, 40, 0x3A3546FFu);
+        c.FillRect(28, 16, 8, 32, 0xF4E8C8FFu);
+        c.FillRect(16, 28, 32, 8, 0xF4E8C8FFu);
         c.Outline(Ink);
         return c;
     }
@@ -743,6 +765,20 @@ public sealed class IconArt : IContentStep
         c.FillRect(37, 28, 4, 4, Ink);
         c.FillRect(27, 39, 10, 2, 0xB0504AFFu);
         c.FillRounded(12, 48, 40, 12, 5, Tone(hash >> 3));
+    }
+
+    private static void FemaleFace(PixelCanvas c, uint hash)
+    {
+        uint hair = (hash & 1) == 0 ? 0x1E1420FFu : 0x4A2A3AFFu;
+        c.FillRounded(12, 10, 40, 44, 14, hair);
+        c.FillEllipse(18, 16, 28, 32, 0xF6D2B0FFu);
+        c.FillRect(18, 12, 28, 8, hair);
+        c.FillRect(24, 28, 4, 3, Ink);
+        c.FillRect(36, 28, 4, 3, Ink);
+        c.FillEllipse(29, 38, 6, 4, 0xD8404AFFu);
+        c.FillRect(40, 8, 14, 3, 0xE8C040FFu);
+        c.FillEllipse(50, 5, 7, 7, 0xE0485AFFu);
+        c.FillRounded(14, 50, 36, 10, 5, Tone(hash >> 3));
     }
 
     // A beast's head (a fox's ears, face and white muzzle); the fur's colour tells one skin of a pet from another.

@@ -21,6 +21,8 @@ public static class ItemPictures
     /// changes nothing.</summary>
     public static void Refine(string tablesDir, SortedDictionary<string, IconArt.Kind> names)
     {
+        // A skin card shows the look it opens, as the fashion's own row draws it.
+        var looks = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonElement row in Rows(tablesDir, "FashionConfig"))
         {
             IconArt.Kind? kind = Int(row, "FashionType") switch
@@ -35,6 +37,20 @@ public static class ItemPictures
             };
             Set(names, Text(row, "IconMale"), kind);
             Set(names, Text(row, "IconFemale"), kind);
+            if (kind is not null)
+            {
+                foreach (string? icon in new[] { Text(row, "IconMale"), Text(row, "IconFemale") })
+                {
+                    if (icon is not null)
+                        looks.Add(icon);
+                }
+            }
+        }
+        // Sex 2 is a woman's head.
+        foreach (JsonElement row in Rows(tablesDir, "HeadConfig"))
+        {
+            if (Int(row, "Sex") == 2)
+                Set(names, Text(row, "Icon"), IconArt.Kind.HeadFemale);
         }
         foreach (JsonElement row in Rows(tablesDir, "EquipConfig"))
             Set(names, Text(row, "Icon"), Gear(Int(row, "PosType") ?? 0));
@@ -49,7 +65,7 @@ public static class ItemPictures
             long func = row.TryGetProperty("Func", out JsonElement f) && f.ValueKind == JsonValueKind.Object ? Int(f, "FuncValue") ?? 0 : 0;
             foreach (string column in new[] { "IconName_Man", "IconName_Women" })
             {
-                if (Text(row, column) is not { } icon)
+                if (Text(row, column) is not { } icon || (type == GoodsForShow && looks.Contains(icon)))
                     continue;
                 Set(names, icon, func switch
                 {
