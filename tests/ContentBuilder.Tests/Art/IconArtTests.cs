@@ -816,4 +816,31 @@ public sealed partial class IconArtTests : IDisposable
         Assert.NotEqual(IconArt.Kind.Head, names["head_1001_2"]);
         Assert.False(Same(IconArt.Draw("head_1001_2", names["head_1001_2"]), IconArt.Draw("head_1001_2", IconArt.Kind.Head)), "her head is a man's face");
     }
+
+    /// <summary>The seal page's turn buttons are arrows pointing their way, drawn in their own colours: they were flat
+    /// tinted pills.</summary>
+    [Theory]
+    [InlineData("m_btnLeft", false)]
+    [InlineData("m_btnRight", true)]
+    public void A_seal_turn_button_is_an_arrow_pointing_its_way(string node, bool right)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "WenZhangUI.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        string sprite = image.GetProperty("Sprite").GetString()!;
+        (string name, IconArt.Kind kind) = SampleNames().Single(n => IconArt.SpritePath(n.Key) == sprite) is var e ? (e.Key, e.Value) : default;
+        Assert.Equal(IconArt.Kind.Arrow, kind);
+        PixelCanvas c = IconArt.Draw(name, kind);
+        int widest = -1, most = 0;
+        for (int x = 0; x < 64; x++)
+        {
+            int n = 0;
+            for (int y = 0; y < 64; y++)
+                n += Shows(c, x, y) ? 1 : 0;
+            if (n > most)
+                (most, widest) = (n, x);
+        }
+        Assert.True(right ? widest >= 32 : widest < 32, $"{node}'s head is at {widest}");
+    }
 }

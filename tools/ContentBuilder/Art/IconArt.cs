@@ -77,7 +77,7 @@ public sealed class IconArt : IContentStep
         Star,
         // A gold star on a red lozenge with a gold rim: an offer the shop marks precious, unlike any star level.
         Precious,
-        // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls).
+        // An arrow on clear ground: right (a value becomes the next), green up or red down (a value rises or falls), or left.
         Arrow,
         // A battle skill button's round socket: a dark disc in a light rim with a sunken ring, on clear ground.
         SkillSlot,
@@ -224,6 +224,8 @@ public sealed class IconArt : IContentStep
         ("sz_icon_star", Kind.Star), ("zd_icon_tar_01", Kind.Star), ("zd_icon_tar_02", Kind.Star),
         // The attribute rows' arrows: the value now beside the next, or a value that rises or falls.
         ("common_icon_jiantou_01", Kind.Arrow), ("bb_up_img", Kind.Arrow), ("bb_down_img", Kind.Arrow),
+        // The seal page's turn buttons, one way and the other.
+        ("wz_btn_left", Kind.Arrow), ("wz_btn_right", Kind.Arrow),
         // The world boss result's title: the won fight's and the fight's end.
         ("zd_board_jiesuan_tittle_gxtg", Kind.Banner), ("zd_board_jiesuan_tittle_tzjs", Kind.Banner),
         // The special sale's lines between its award cells.
@@ -391,7 +393,8 @@ public sealed class IconArt : IContentStep
             case Kind.Star:
                 return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
             case Kind.Arrow:
-                return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2 : 1);
+                return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2
+                    : name.Contains("left", StringComparison.Ordinal) ? 3 : 1);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -580,7 +583,7 @@ public sealed class IconArt : IContentStep
         (double X, double Y)[] right = [(6, 24), (34, 24), (34, 10), (58, 32), (34, 54), (34, 40), (6, 40)];
         var c = new PixelCanvas(64, 64);
         // Up and down turn the right arrow about the middle.
-        (double X, double Y) Turn((double X, double Y) p) => way switch { 0 => (p.Y, 64 - p.X), 2 => (64 - p.Y, p.X), _ => p };
+        (double X, double Y) Turn((double X, double Y) p) => way switch { 0 => (p.Y, 64 - p.X), 2 => (64 - p.Y, p.X), 3 => (64 - p.X, p.Y), _ => p };
         FillPolygon(c, [.. right.Select(Turn)], colour);
         // A lighter core along the arrow.
         FillPolygon(c, [.. right.Select(p => Turn((32 + (p.X - 32) * 0.55, 32 + (p.Y - 32) * 0.55)))], Mix(colour, 0xFFFFFFFFu, 0.4f));
