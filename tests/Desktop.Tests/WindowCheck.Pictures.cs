@@ -93,7 +93,7 @@ internal static partial class WindowCheck
     {
         for (Transform? p = t.Parent; p is not null; p = p.Parent)
         {
-            if ((p.GameObject.GetComponent<RectMask2D>() is not null || p.GameObject.GetComponent<Mask>() is not null) && p.GameObject.GetComponent<RectTransform>() is { } rt)
+            if ((p.GameObject.GetComponent<RectMask2D>() is { Enabled: true } || p.GameObject.GetComponent<Mask>() is { Enabled: true }) && p.GameObject.GetComponent<RectTransform>() is { } rt)
                 return rt;
         }
         return null;
@@ -183,11 +183,13 @@ internal static partial class WindowCheck
 
     private static readonly string[] s_notThings = ["quality", "frame", "bg", "bkg", "lock", "red", "dot", "new", "select", "mark", "tag", "arrow"];
 
-    // The name the icon's cell gives it: a label of words (not a count) in the smallest node above it, up to three
-    // levels, that holds no other icon.
+    // The name the icon's cell gives the thing it shows: a label in the smallest node above it, up to three levels,
+    // that holds no other icon, naming goods of the item tables, or an attribute before its value ("攻击:0"). A
+    // row's title (a mail's, a day's) names no thing the icon stands for.
     private static string? CellName(Image icon, List<Image> icons)
     {
         Transform? cell = icon.Transform.Parent;
+        HashSet<string> goods = GoodsNames();
         for (int up = 0; up < 3 && cell is not null; up++, cell = cell.Parent)
         {
             Transform here = cell;
@@ -198,11 +200,41 @@ internal static partial class WindowCheck
                 if (!l.GameObject.ActiveInHierarchy || !l.Enabled || l.Color.A == 0)
                     continue;
                 string plain = StripTags(l.Text).Trim();
-                if (plain.Any(char.IsLetter))
+                if (goods.Contains(plain))
                     return plain;
+                if (System.Text.RegularExpressions.Regex.Match(plain, @"^(\D+?)\s*[:：]\s*[-+]?\d") is { Success: true } attr)
+                    return attr.Groups[1].Value;
             }
         }
         return null;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, HashSet<string>> s_goods = new();
+
+    // The names of the item tables' goods and equipment in the language shown.
+    private static HashSet<string> GoodsNames()
+    {
+        if (!Client.Session.Items.ItemConfigMgr.HasInstance)
+            return [];
+        Client.Session.Items.ItemConfigMgr items = Client.Session.Items.ItemConfigMgr.Instance;
+        string language = Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType.ToString();
+        object key = items;
+        if (s_goods.TryGetValue(key, out HashSet<string>? known) && known.Contains("\0" + language))
+            return known;
+        var names = new HashSet<string>(StringComparer.Ordinal) { "\0" + language };
+        foreach (string field in (string[])["m_dictGoodsConfig", "m_dictEquipCfg"])
+        {
+            if (typeof(Client.Session.Items.ItemConfigMgr).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(items) is not { } table
+                || table.GetType().GetProperty("Data")?.GetValue(table) is not System.Collections.IDictionary data)
+                continue;
+            foreach (object id in data.Keys)
+            {
+                if (Client.Session.Items.ItemConfigData.GetItemConifgData(Convert.ToUInt32(id, System.Globalization.CultureInfo.InvariantCulture))?.ItemName is { Length: > 0 } name)
+                    names.Add(StripTags(name).Trim());
+            }
+        }
+        s_goods.AddOrUpdate(key, names);
+        return names;
     }
 
     /// <summary>In every popup board of the window (an opaque board smaller than the screen, the window's own panel
@@ -224,7 +256,7 @@ internal static partial class WindowCheck
             string name = Path(root.Transform, board.Transform);
             foreach (RectTransform rt in Controls(board.Transform))
             {
-                if (rt.Transform == board.Transform || Clipped(rt.Transform) && ClipOf(rt.Transform) is { } clip && Within(slack, clip))
+                if (rt.Transform == board.Transform || ClippedWithin(rt.Transform, board.Transform, slack))
                     continue;
                 RectF c = rt.GetComponent<Label>() is { } label ? Glyphs(frame, label) ?? default : RectTransformUtility.ScreenBounds(rt);
                 if (ClipOf(rt.Transform) is { } cut)
@@ -236,7 +268,7 @@ internal static partial class WindowCheck
             }
             foreach (LayoutGroup row in Components<LayoutGroup>(board.Transform))
             {
-                if (!row.GameObject.ActiveInHierarchy || Clipped(row.Transform) && ClipOf(row.Transform) is { } clip && Within(slack, clip))
+                if (!row.GameObject.ActiveInHierarchy || ClippedWithin(row.Transform, board.Transform, slack))
                     continue;
                 RectF cells = default;
                 bool any = false;
@@ -253,6 +285,21 @@ internal static partial class WindowCheck
             }
         }
         return found;
+    }
+
+    // Whether a clip above the node, below the board or the board's own, lies within the board: what the node draws
+    // is cut there.
+    private static bool ClippedWithin(Transform t, Transform board, RectF slack)
+    {
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if ((p.GameObject.GetComponent<RectMask2D>() is { Enabled: true } || p.GameObject.GetComponent<Mask>() is { Enabled: true }) && p.GameObject.GetComponent<RectTransform>() is { } rt
+                && Within(slack, RectTransformUtility.ScreenBounds(rt)))
+                return true;
+            if (p == board)
+                break;
+        }
+        return false;
     }
 
     private static RectF Union(RectF a, RectF b)

@@ -62,11 +62,12 @@ internal sealed partial class WindowWalk
                 continue;
             string text = Regex.Replace(l.Text, "<[^>]*>", "");
             bool says = RemainingWord().IsMatch(text);
-            if (!says && l.Transform.Parent is { } parent)
+            // A bare count is the value of the "remaining" caption it stands in, or right after.
+            if (!says && Regex.IsMatch(text, @"^\s*\d+\s*(/\s*\d+)?\s*$") && l.Transform.Parent is { } parent)
             {
-                var siblings = new List<Label>();
-                parent.GameObject.GetComponentsInChildren(false, siblings);
-                says = Regex.IsMatch(text, @"^\s*\d+\s*(/\s*\d+)?\s*$") && siblings.Any(s => s != l && RemainingWord().IsMatch(s.Text));
+                int at = l.Transform.GetSiblingIndex();
+                says = (parent.GameObject.GetComponent<Label>() is { } caption && RemainingWord().IsMatch(caption.Text))
+                    || (at > 0 && parent.GetChild(at - 1).GameObject.GetComponent<Label>() is { } before && RemainingWord().IsMatch(before.Text));
             }
             if (!says)
                 continue;

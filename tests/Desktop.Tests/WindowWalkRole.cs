@@ -158,7 +158,7 @@ internal sealed class WindowWalkRole
             return played && !BattleSys.Instance.IsInBattle && QuietHome(host);
         });
         m_wins++;
-        m_step = $"win {m_wins} (level {level})";
+        m_step = $"win {m_wins}, level {level}";
         JudgeHome(frame);
     }
 
@@ -227,10 +227,11 @@ internal sealed class WindowWalkRole
                 foreach (UIWindow w in WindowWalk.Shown().Where(judged.Contains).Reverse())
                 {
                     string type = w.GetType().Name;
-                    int tries = m_tries[w] = m_tries.GetValueOrDefault(w) + 1;
+                    int tries = m_tries.GetValueOrDefault(w);
                     if ((s_goOn.TryGetValue(type, out string? path) || s_closers.TryGetValue(type, out path)) && w.sceneObject!.Transform.Find(path) is { GameObject.ActiveInHierarchy: true } button
                         && WindowWalk.Reaches(button) && tries < 30)
                     {
+                        m_tries[w] = tries + 1;
                         walk.TapNode(button);
                         wait = 0;
                         break;

@@ -82,6 +82,7 @@ public sealed class WindowWalkRolePlantedFaultTests
             return null;
         foreach (RectTransform rt in cells)
             rt.SizeDelta = new System.Numerics.Vector2(800f / cells.Count, rt.SizeDelta.Y);
+        row.Spacing += 400;
         for (Transform? p = row.Transform.Parent; p is not null && p != root; p = p.Parent)
         {
             if (p.GameObject.GetComponent<RectMask2D>() is { } mask)

@@ -190,6 +190,18 @@ public sealed partial class IconArtTests : IDisposable
         Assert.NotEqual(IconArt.Draw("no_such_emblem", IconArt.Kind.Tab).ToPng(), IconArt.Draw(name, names[name]).ToPng());
     }
 
+    /// <summary>The fortune cat's choosing light is seen: the frame it lights is not the resting frame's picture (for
+    /// four seconds after an input the window seemed to do nothing).</summary>
+    [Fact]
+    public void The_fortune_cat_s_lit_frame_differs_from_its_resting_frame()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        byte[] rest = IconArt.Draw("zcs_img_frame", names["zcs_img_frame"]).ToPng();
+        byte[] lit = IconArt.Draw("zcs_img_frame_roll", names["zcs_img_frame_roll"]).ToPng();
+        Assert.False(rest.AsSpan().SequenceEqual(lit), "the lit frame is the resting frame");
+        Assert.True(Saturated(lit) > 200, "the lit frame shows no light");
+    }
+
     /// <summary>A head (a configured one or an uploaded photo) is shown in its own colours: the head's image tinted
     /// every picture brown (each channel scaled by 0.78, 0.63 and 0.38).</summary>
     [Fact]

@@ -34,8 +34,8 @@ public sealed class AwardPackTablesTests
             uint pack = row.GetProperty(column).GetUInt32();
             JsonElement[] rows = booty.Where(b => b.GetProperty("BootyID").GetUInt32() == pack).ToArray();
             Assert.True(rows.Length > 0, $"{table}.{column} {pack}: no row in the client's BootyConfig");
-            // Goods rows (item type 1) name goods the client can show.
-            foreach (JsonElement b in rows.Where(b => b.GetProperty("ItemType").GetInt32() == 1))
+            // Every row names goods the client can show: the endless award window shows each row as goods.
+            foreach (JsonElement b in rows)
                 Assert.Contains(b.GetProperty("ItemID").GetUInt32(), goods);
         }
     }

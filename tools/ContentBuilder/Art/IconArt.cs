@@ -356,6 +356,8 @@ public sealed class IconArt : IContentStep
             case Kind.Chapter:
             case Kind.Banner:
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
+            case Kind.Frame when name == "zcs_img_frame_roll":
+                return LitFrame(64);
             case Kind.Frame:
                 return Frame(64);
             case Kind.CellFrame:
@@ -946,6 +948,18 @@ public sealed class IconArt : IContentStep
             c.FillRect(x0 + w / 2, y + crown + r, w - w / 2, 1, deep);
         }
         c.FillRect(x + size / 3, y + crown / 3, Math.Max(2, size / 9), Math.Max(2, size / 9), glint);
+    }
+
+    // The fortune cat's choosing light: the plain frame's ring lit gold with a glow inside it, so the light that runs
+    // over the multiples is seen on the frame it stops at.
+    private static PixelCanvas LitFrame(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, 12, 0xF0B020FFu);
+        c.FillRounded(4, 4, size - 8, size - 8, 10, 0xFFE070FFu);
+        c.FillRounded(9, 9, size - 18, size - 18, 7, 0xFFF4C040u);
+        c.Outline(0x8A5A10FFu);
+        return c;
     }
 
     // The prices and goods one light coin stood for in one window, each a picture of its own: the gold packs of the

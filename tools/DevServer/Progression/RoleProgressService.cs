@@ -23,6 +23,8 @@ public sealed class RoleProgressService
         Tables = tables;
         login.Game.OpenFunctionsOf = OpenAtLogin;
         login.Game.RoleLoginPushSets.Add(OpenedSinceLastLogin);
+        // A moved day opens what waits on the role's age: the role hears of it at once, not at its next login.
+        login.Game.DayMovedPushes.Add(role => Evaluate(role.RoleId).Count == 0 ? null : GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId)));
     }
 
     public ProgressionTables Tables { get; }

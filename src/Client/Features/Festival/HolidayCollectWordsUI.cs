@@ -161,6 +161,8 @@ public sealed partial class HolidayCollectWordsNeedItem : RewardItemEx
     {
         InitItem(new CSBootyAwardItem { AwardItemType = 1, AwardItemID = (int)item.ItemID, AwardItemCnt = 0 }, false);
         SetDefalutCB(item.ItemID);
+        // The progress text below tells the counts; the cell's own count (0) would read over it.
+        ActiveNum(false);
         if (m_textProgress is not null)
             m_textProgress.Text = CollectWordsRules.Need(owned, item.ItemCnt);
         hadunm = Math.Min(owned, item.ItemCnt);

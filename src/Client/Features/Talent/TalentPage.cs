@@ -506,12 +506,7 @@ public sealed partial class TalentPage : HomeChildPage
             if (child is CurrencyDisplayBlock b)
                 bar = b;
         }
-        if (bar is null)
-            return;
-        bar.GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_TALENT_POINT)?.Show(activate);
-        bar.GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)?.Show(!activate);
-        if (activate)
-            bar.UpdateTalentPoint();
+        bar?.ShowTalentPointsForStamina(activate);
     }
 
     private static void SetText(Label? label, string text)

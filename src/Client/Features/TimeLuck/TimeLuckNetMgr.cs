@@ -59,7 +59,7 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
             CSTimeLuckActChooseAwardReq req = b.TimeLuckActChooseAwardReq!;
             req.ChooseDataCnt = ChooseDataCnt;
             req.ChooseDataList = dataList;
-        }, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, static _ => { }));
+        }, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, TimeLuckChooseAwardRes));
 
     public void TimeLuckActLotteryReq(uint LotteryCnt) =>
         Client.Request(CmdLottery, b => b.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt,
@@ -71,7 +71,16 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
 
     public void TimeLuckActClickReq(byte Reserve) =>
         Client.Request(CmdClick, b => b.TimeLuckActClickReq!.Reserve = Reserve,
-            ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, static _ => { }));
+            ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, TimeLuckActClickRes));
+
+    /// <summary>A success changes nothing here: the new choice comes with the data notification.</summary>
+    private static void TimeLuckChooseAwardRes(CSTimeLuckActChooseAwardRes res)
+    {
+    }
+
+    private static void TimeLuckActClickRes(CSTimeLuckActClickRes res)
+    {
+    }
 
     private void TimeLuckActLotteryRes(CSTimeLuckActLotteryRes res)
     {

@@ -39,5 +39,10 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
 
     public void SetXiaKeRoadStateReq(byte isXieKe) =>
         Client.Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, static b => b.SetXiaKeStateRes, static r => r.Result,
-            static _ => { }, NetRefusal.Then(static () => GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange()));
+            SetXiaKeStateRes, NetRefusal.Then(static () => GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange()));
+
+    /// <summary>A success changes nothing here: the new state comes with the data notification.</summary>
+    private static void SetXiaKeStateRes(CSSetXiaKeStateRes res)
+    {
+    }
 }

@@ -194,6 +194,8 @@ public sealed class HolidayActWindowTests : PopupTest
         HolidayCollectWordsUI page = hub.Switch!.GetChildPage<HolidayCollectWordsUI>()!;
         Assert.Equal([1u, 2u, 3u], page.Rows.Select(r => r.DangWei));
         Assert.Equal("<color=#FFE064>5</color>/3", page.Rows[0].Needs[0].ProgressText);
+        // Each word's icon shows no count of its own over its progress text.
+        Assert.All(page.Rows.SelectMany(r => r.Needs), n => Assert.False(n.NumShown));
         Assert.Equal("<color=#13B62B>2</color>/2", page.Rows[0].ProgressText);
         Assert.Equal("<color=#CF2020>0</color>/1", page.Rows[2].ProgressText);
         Assert.True(hub.TabRed(HolidayActType.HolidayAct_FESTIVAL_EXCHANGE));

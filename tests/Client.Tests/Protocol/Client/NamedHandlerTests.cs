@@ -67,6 +67,9 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["PvpNetMsgMgr.ContinuePvpBattleReq"] = static c => new PvpNetMsgMgr { Client = c }.ContinuePvpBattleReq(),
         ["PvpNetMsgMgr.SendPvpGetAwardReq"] = static c => new PvpNetMsgMgr { Client = c }.SendPvpGetAwardReq(1, 2, 3),
         ["PvpNetMsgMgr.PvpAllAwardReq"] = static c => new PvpNetMsgMgr { Client = c }.PvpAllAwardReq([2, 3]),
+        ["TimeLuckNetMgr.TimeLuckChooseAwardReq"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().TimeLuckChooseAwardReq(0, []),
+        ["TimeLuckNetMgr.TimeLuckActClickReq"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().TimeLuckActClickReq(0),
+        ["XiaKeRoadNetMgr.SetXiaKeRoadStateReq"] = static _ => new global::Client.Features.XiaKeRoad.XiaKeRoadNetMgr().SetXiaKeRoadStateReq(1),
     };
 
     private static string NameOf(CSMsgDelegate handler) => (GameNet.TakerOf(handler) ?? handler).Method.Name;
@@ -208,6 +211,9 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("PvpNetMsgMgr.ContinuePvpBattleReq", 6431, "ContinuePvpBattleRes")]
     [InlineData("PvpNetMsgMgr.SendPvpGetAwardReq", 6418, "PvpGetAwardRes")]
     [InlineData("PvpNetMsgMgr.PvpAllAwardReq", 6420, "PvpAllAwardRes")]
+    [InlineData("TimeLuckNetMgr.TimeLuckChooseAwardReq", 10419, "TimeLuckChooseAwardRes")]
+    [InlineData("TimeLuckNetMgr.TimeLuckActClickReq", 10426, "TimeLuckActClickRes")]
+    [InlineData("XiaKeRoadNetMgr.SetXiaKeRoadStateReq", 7403, "SetXiaKeStateRes")]
     public void A_requests_reply_is_handled_by_the_managers_method_of_its_name(string request, int resCmd, string handler)
     {
         Requests[request](_client);

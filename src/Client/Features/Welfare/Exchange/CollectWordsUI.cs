@@ -191,6 +191,8 @@ public sealed partial class CollectWordsNeedItem : RewardItemEx
     {
         InitItem(new CSBootyAwardItem { AwardItemType = 1, AwardItemID = (int)consume.ItemID, AwardItemCnt = 0 }, false);
         SetDefalutCB(consume.ItemID);
+        // The progress text below tells the counts; the cell's own count (0) would read over it.
+        ActiveNum(false);
         if (m_textProgress is not null)
             m_textProgress.Text = CollectWordsRules.Need(owned, consume.ItemCnt);
         had = Math.Min(owned, consume.ItemCnt);

@@ -183,6 +183,19 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
             band.Enabled = false;
     }
 
+    /// <summary>
+    /// The talent page's swap while it is in view: talent points in place of stamina, and stamina back when it leaves,
+    /// unless the window's own choice of entries left stamina out (the home screen shows gold and diamonds alone).
+    /// </summary>
+    public void ShowTalentPointsForStamina(bool talentPoints)
+    {
+        GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_TALENT_POINT)?.Show(talentPoints);
+        bool stamina = m_showMask is not { } mask || (mask & (1 << (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)) != 0;
+        GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)?.Show(!talentPoints && stamina);
+        if (talentPoints)
+            UpdateTalentPoint();
+    }
+
     /// <summary>Each entry is shown exactly when its bit is set; the layout is rebuilt at once.</summary>
     public void SetShowType(int mask)
     {

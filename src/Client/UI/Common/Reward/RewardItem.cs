@@ -72,6 +72,9 @@ public partial class RewardItem : UIWindowWidget
 
     public void ActiveNum(bool active) => m_textNum?.GameObject.SetActive(active);
 
+    /// <summary>Whether the count text is shown.</summary>
+    public bool NumShown => m_textNum?.GameObject.ActiveSelf ?? false;
+
     public void ActiveName(bool active) => m_textName?.GameObject.SetActive(active);
 
     public void SetIconGray(bool gray)

@@ -152,6 +152,24 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         Assert.Equal(shown, bar.ShownEntries());
     }
 
+    // The talent page swaps talent points in for stamina while in view; leaving, it brings stamina back only to a bar
+    // whose window shows stamina (the home bar shows gold and diamonds alone).
+    [Theory]
+    [InlineData(null, new[] { TOP_DIS_ITEM_TYPE_STMA, TOP_DIS_ITEM_TYPE_GOLD, TOP_DIS_ITEM_TYPE_DIAMOND })]
+    [InlineData(48, new[] { TOP_DIS_ITEM_TYPE_GOLD, TOP_DIS_ITEM_TYPE_DIAMOND })]
+    public void The_talent_swap_gives_stamina_back_only_to_a_bar_that_shows_it(int? mask, TopDisplayItemType[] after)
+    {
+        LogIn(1, 1, 1, 10);
+        CurrencyDisplayBlock bar = Bar();
+        if (mask is { } m)
+            bar.SetShowType(m);
+        bar.ShowTalentPointsForStamina(true);
+        Assert.Contains(TOP_DIS_ITEM_TYPE_TALENT_POINT, bar.ShownEntries());
+        Assert.DoesNotContain(TOP_DIS_ITEM_TYPE_STMA, bar.ShownEntries());
+        bar.ShowTalentPointsForStamina(false);
+        Assert.Equal(after, bar.ShownEntries());
+    }
+
     [Theory]
     [InlineData(10, 130u, "130/100", 120f)]
     [InlineData(12, 50u, "50/110", 50f / 110f * 120f)]
