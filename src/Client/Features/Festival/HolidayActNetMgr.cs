@@ -101,11 +101,11 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
 
     public void SendGetCumuChargeAwardReq(int money) =>
         Client.Request(CmdGetCumuChargeAward, b => b.GetFestCumuChargeAwardReq!.CumuMoney = money,
-            ActivityNet.Claim(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, HandGetCumuChargeAwardRes));
 
     public void CumuConsumeAwardReq(int costLevel) =>
         Client.Request(CmdCumuConsumeAward, b => b.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel,
-            ActivityNet.Claim(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, CumuConsumeAwardRes));
 
     public void LianXuAwardReq(bool isDaily, int day, int diamond) =>
         Client.Request(CmdLianXuAward, b =>
@@ -130,9 +130,17 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
 
     public void SendLevelLimitGiftBuyReq(uint dangwei) =>
         Client.Request(CmdLevelLimitGiftBuy, b => b.FestLevelLimitGiftBuyReq!.DangWei = dangwei,
-            ActivityNet.Claim(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, HandLevelLimitGiftBuyRes));
 
     public void SendFestivalExchangeExchangeReq(uint dangwei) =>
         Client.Request(CmdJiziExchange, b => b.FestivalJiziExchangeReq!.DangWei = dangwei,
-            ActivityNet.Claim(static b => b.FestivalJiziExchangeRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.FestivalJiziExchangeRes, static r => r.Result, HandFestivalExchangeExchangeRes));
+
+    private static void HandGetCumuChargeAwardRes(Protocol.Records.Activities.CSGetFestCumuChargeAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
+
+    private static void CumuConsumeAwardRes(Protocol.Records.Activities.CSGetFestCumuConsumeAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
+
+    private static void HandLevelLimitGiftBuyRes(Protocol.Records.Activities.CSFestLevelLimitGiftBuyRes res) => ActivityNet.ShowReward(res.BootyAwardList);
+
+    private static void HandFestivalExchangeExchangeRes(Protocol.Records.Activities.CSFestivalJiziExchangeRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 }

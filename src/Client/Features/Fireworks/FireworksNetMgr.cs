@@ -67,15 +67,15 @@ public sealed class FireworksNetMgr : IFireworksRequests
 
     public void YanHuaActStageAwardReq(uint stage) =>
         Client().Request(CmdStageAward, b => b.YanHuaActStageAwardReq!.Stage = stage,
-            Rewards(static b => b.YanHuaActStageAwardRes, static r => r.BootyList));
+            GameNet.Guarded(static b => b.YanHuaActStageAwardRes, YanHuaActStageAwardRes));
 
     public void YanHuaActChouJiangReq(uint chouJiangCnt) =>
         Client().Request(CmdChouJiang, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = chouJiangCnt,
-            Rewards(static b => b.YanHuaActChouJiangRes, static r => r.BootyList));
+            GameNet.Guarded(static b => b.YanHuaActChouJiangRes, YanHuaActChouJiangRes));
 
     public void YanHuaActBuyItemReq(uint buyItemCnt) =>
         Client().Request(CmdBuyItem, b => b.YanHuaActBuyItemReq!.BuyItemCnt = buyItemCnt,
-            Rewards(static b => b.YanHuaActBuyItemRes, static r => r.BootyList));
+            GameNet.Guarded(static b => b.YanHuaActBuyItemRes, YanHuaActBuyItemRes));
 
     public void YanHuaActGetItemReq(bool total, uint getType) =>
         Client().Request(CmdGetItem, b =>
@@ -83,13 +83,18 @@ public sealed class FireworksNetMgr : IFireworksRequests
             CSYanHuaActGetItemReq req = b.YanHuaActGetItemReq!;
             req.GetType = getType;
             req.Total = total ? (byte)1 : (byte)0;
-        }, Rewards(static b => b.YanHuaActGetItemRes, static r => r.BootyList, static () => Events?.FireworksDataChange()));
+        }, GameNet.Guarded(static b => b.YanHuaActGetItemRes, YanHuaActGetItemRes));
 
-    /// <summary>A reply whose awards open the common reward window; <paramref name="first"/> runs before it.</summary>
-    private static CSMsgDelegate Rewards<T>(Func<CSPkgBody, T?> member, Func<T, CSBootyAwardList> awards, Action? first = null) where T : class =>
-        GameNet.Guarded(member, msg =>
-        {
-            first?.Invoke();
-            ActivityNet.ShowReward(awards(msg));
-        });
+    // These replies carry no verdict of their own: past the guard their awards open the common reward window.
+    private static void YanHuaActStageAwardRes(CSYanHuaActStageAwardRes res) => ActivityNet.ShowReward(res.BootyList);
+
+    private static void YanHuaActChouJiangRes(CSYanHuaActChouJiangRes res) => ActivityNet.ShowReward(res.BootyList);
+
+    private static void YanHuaActBuyItemRes(CSYanHuaActBuyItemRes res) => ActivityNet.ShowReward(res.BootyList);
+
+    private static void YanHuaActGetItemRes(CSYanHuaActGetItemRes res)
+    {
+        Events?.FireworksDataChange();
+        ActivityNet.ShowReward(res.BootyList);
+    }
 }

@@ -133,7 +133,7 @@ public sealed class FriendNetMsgMgr
         pkg.Body.FriendApplyProcReq.RoleID = roleId;
         pkg.Body.FriendApplyProcReq.WorldID = worldID;
         // The answered applicant leaves the list whatever the result said; the new friend comes with a later list.
-        Sequence(pkg, CmdFriendApplyProcReq, GameNet.Guarded(static b => b.FriendApplyProcRes, r => m_mgr.DelFriendApplyList(r.RoleID)));
+        Sequence(pkg, CmdFriendApplyProcReq, GameNet.Guarded(static b => b.FriendApplyProcRes, HandleFriendAddRes));
     }
 
     public void SetFriendBlackReq(ulong roleID, uint worldID)
@@ -149,7 +149,7 @@ public sealed class FriendNetMsgMgr
         CSPkg pkg = Build(CmdDelBlackListReq);
         pkg.Body.DelBlackListReq!.RoleID = roleId;
         pkg.Body.DelBlackListReq.WorldID = worldID;
-        Sequence(pkg, CmdDelBlackListReq, HandleFriendDelBlackRes);
+        Sequence(pkg, CmdDelBlackListReq, GameNet.Reply(static b => b.DelBlackListRes, static r => r.Result, HandleFriendDelBlackRes));
     }
 
     public void FriendOnlineListReq(int levelId)
@@ -252,7 +252,12 @@ public sealed class FriendNetMsgMgr
         ClientServices.Tips.ShowTipMsg(BlackListedTip);
     }
 
-    private static readonly CSMsgDelegate HandleFriendDelBlackRes = GameNet.Reply(static b => b.DelBlackListRes, static r => r.Result);
+    /// <summary>The local black list changes only with the next black-list reply.</summary>
+    private static void HandleFriendDelBlackRes(CSDelBlackListRes res)
+    {
+    }
+
+    private void HandleFriendAddRes(CSFriendApplyProcRes res) => m_mgr.DelFriendApplyList(res.RoleID);
 
     private void FriendInviteDataRes(CSFriendInviteDataRes res)
     {

@@ -101,10 +101,11 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             CSUpEquipLevelReq req = b.UpEquipLevelReq!;
             req.ItemGID = upGItemId;
             req.IsTuPo = IsTuPo ? (byte)1 : (byte)0;
-        }, static b => b.UpEquipLevelRes, static r => r.Result,
-            static res => GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(res.ItemGID, true, res.IsTuPo == 1),
+        }, static b => b.UpEquipLevelRes, static r => r.Result, HandleLevelUpRes,
             // The one reply that also reports failure, so a pending level-up can end.
             NetRefusal.Then(static () => GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(0, false, false)));
+
+    private static void HandleLevelUpRes(CSUpEquipLevelRes res) => GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(res.ItemGID, true, res.IsTuPo == 1);
 
     /// <summary>Sends at most three ids: a larger count, or fewer ids than the count, cannot be sent.</summary>
     public bool OnEquipComposeReq(bool IsAutoComposeFlag, int itemCnt, List<uint>? itemGids)

@@ -82,7 +82,9 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
             CSGetTurnTableBoxAwardReq req = b.GetTurnTableBoxAwardReq!;
             req.TurnTableType = type;
             req.NeedTurnCnt = needTurnCnt;
-        }, ActivityNet.Claim(static b => b.GetTurnTableBoxAwardRes, static r => r.Result, static r => r.BootyAwardList));
+        }, ActivityNet.Reply(static b => b.GetTurnTableBoxAwardRes, static r => r.Result, HandTableBoxAwardRes));
+
+    private static void HandTableBoxAwardRes(CSGetTurnTableBoxAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
     private void HandTurntableTurnRes(CSTurntableTurnRes res)
     {

@@ -33,7 +33,9 @@ public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetM
 
     public void CSMobileBindAwardReq() =>
         Client.Request(CmdAwardReq, b => b.MobileBindAwardReq!.Reserve = 0,
-            ActivityNet.Claim(static b => b.MobileBindAwardRes, static r => r.Result, static r => r.Award));
+            ActivityNet.Reply(static b => b.MobileBindAwardRes, static r => r.Result, MobileBindAwardRes));
+
+    private static void MobileBindAwardRes(Protocol.Records.Activities.CSMobileBindAwardRes res) => ActivityNet.ShowReward(res.Award);
 
     /// <summary>The cleared dot comes with the next data push.</summary>
     public void CSMobileBindClickReq() =>

@@ -59,11 +59,13 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRounds);
         pkg.Body.PeakActRoundsReq!.Rounds = round;
-        Client.SendCSMsg(pkg, CmdRoundsRes, ActivityNet.Reply(static b => b.PeakActRoundsRes, static r => r.Result, r =>
-        {
-            Events?.UpdateYongPanRoundAwardData();
-            ActivityNet.ShowReward(r.BootyAwardList);
-        }), true);
+        Client.SendCSMsg(pkg, CmdRoundsRes, ActivityNet.Reply(static b => b.PeakActRoundsRes, static r => r.Result, TakeRoundsAwardRes), true);
+    }
+
+    private static void TakeRoundsAwardRes(CSPeakActRoundsRes res)
+    {
+        Events?.UpdateYongPanRoundAwardData();
+        ActivityNet.ShowReward(res.BootyAwardList);
     }
 
     /// <summary>Any reply but a success gives the window its close button back.</summary>

@@ -84,6 +84,11 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>, IPing
     }
 
     public void ReqGetPingLunActAward() =>
-        Client.Request(CmdAward, b => b.GetPingLunActAwardReq!.Reserved = 0, CmdAwardRes, ActivityNet.Claim(static b => b.GetPingLunActAwardRes, static r => r.Result, static r => r.BootyAwardList,
-            static () => Events?.RefreshPingLunActUI()));
+        Client.Request(CmdAward, b => b.GetPingLunActAwardReq!.Reserved = 0, CmdAwardRes, ActivityNet.Reply(static b => b.GetPingLunActAwardRes, static r => r.Result, HandleGetPingLunActAwardRes));
+
+    private static void HandleGetPingLunActAwardRes(CSGetPingLunActAwardRes res)
+    {
+        ActivityNet.ShowReward(res.BootyAwardList);
+        Events?.RefreshPingLunActUI();
+    }
 }

@@ -112,5 +112,7 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
 
     public void GroupBuyReceiveReq() =>
         Client.Request(CmdReceive, b => b.GroupBuyingReceiveReq!.Reserved = 0,
-            ActivityNet.Claim(static b => b.GroupBuyingReceiveRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.GroupBuyingReceiveRes, static r => r.Result, GroupBuyReceiveRes));
+
+    private static void GroupBuyReceiveRes(CSGroupBuyingReceiveRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 }

@@ -59,20 +59,29 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
 
     public void DuoBaoActPlayerRecordReq() =>
         Client.Request(CmdPlayerRecordReq, b => b.DuoBaoActPlayerRecordReq!.Reserve = 0,
-            CmdNotifyPlayerRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)));
+            CmdNotifyPlayerRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActPlayerRecord, NotifyDuoBaoActPlayerRecord));
 
     public void DuoBaoActRecordReq() =>
         Client.Request(CmdRecordReq, b => b.DuoBaoActRecordReq!.Reserve = 0,
-            CmdNotifyRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)));
+            CmdNotifyRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActRecord, NotifyDuoBaoActRecord));
 
     public void DuoBaoActInputReq(uint cellId, uint ticketNum) =>
         Client.Request(CmdInput, b =>
         {
             b.DuoBaoActInputReq!.CellID = cellId;
             b.DuoBaoActInputReq.TicketNum = ticketNum;
-        }, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, static r => Events?.ShowTreasureResultUI(r)));
+        }, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, DuoBaoActInputRes));
 
     public void DuoBaoActFetchTicketReq() =>
         Client.Request(CmdFetchTicket, b => b.DuoBaoActFetchTicketReq!.Reserve = 0,
-            CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()));
+            CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, DuoBaoActFetchTicketRes));
+
+    private void NotifyDuoBaoActPlayerRecord(CSNotifyDuoBaoActPlayerRecord record) => Data.UpdateActPlayerRecord(record);
+
+    private void NotifyDuoBaoActRecord(CSNotifyDuoBaoActRecord record) => Data.UpdateActSvrRecord(record);
+
+    private static void DuoBaoActInputRes(CSDuoBaoActInputRes res) => Events?.ShowTreasureResultUI(res);
+
+    /// <summary>The new ticket counts come with the player-data push.</summary>
+    private static void DuoBaoActFetchTicketRes(CSDuoBaoActFetchTicketRes res) => Events?.OnSnatchTreasureDataChange();
 }

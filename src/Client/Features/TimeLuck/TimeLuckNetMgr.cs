@@ -67,7 +67,9 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
 
     public void TimeLuckActRecvAwardReq(uint LotteryCnt) =>
         Client.Request(CmdRecvAward, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt,
-            ActivityNet.Claim(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, TimeLuckActRecvAwardRes));
+
+    private static void TimeLuckActRecvAwardRes(CSTimeLuckActRecvAwardRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 
     public void TimeLuckActClickReq(byte Reserve) =>
         Client.Request(CmdClick, b => b.TimeLuckActClickReq!.Reserve = Reserve,

@@ -46,8 +46,10 @@ public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeX
         req.XiaKeLevel = XiaKeLevel;
         req.AwardType = AwardType;
         Client.SendCSMsg(pkg, CmdAwardReq + 1,
-            ActivityNet.Claim(static b => b.XiaKeXingAwardRes, static r => r.Result, static r => r.BootyList), true);
+            ActivityNet.Reply(static b => b.XiaKeXingAwardRes, static r => r.Result, XiaKeXingAwardRes), true);
     }
+
+    private static void XiaKeXingAwardRes(CSXiaKeXingAwardRes res) => ActivityNet.ShowReward(res.BootyList);
 
     public void ReqGetAward(uint XiaKeLevel, XiaKeXingAwardType AwardType) => XiaKeXingAwardReq(0, XiaKeLevel, (byte)AwardType);
 

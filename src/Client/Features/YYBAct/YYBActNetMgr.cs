@@ -51,8 +51,13 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
         Client.Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, GameNet.Guarded(static b => b.YYBPrivilegeConfigRes, HandleYYBActCfg));
 
     public void ReqGetYYBAward(uint opType) =>
-        Client.Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
-            static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()));
+        Client.Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Reply(static b => b.YYBPrivilegeOpRes, static r => r.Result, HandleGetYYBAwardRes));
+
+    private static void HandleGetYYBAwardRes(CSYYBPrivilegeOpRes res)
+    {
+        ActivityNet.ShowReward(res.Booty);
+        GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
+    }
 
     /// <summary>Copies: the transport reuses its packet objects.</summary>
     private void HandleYYBActCfg(CSYYBPrivilegeConfigRes res)

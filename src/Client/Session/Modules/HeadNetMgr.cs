@@ -36,8 +36,10 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
     {
         IGameClientMessaging client = Client;
         client.Notify(CmdGetHeadInfoRes, static b => b.GetHeadInfoRes, HandHeadInfoRes);
-        client.Notify(CmdSetHeadRes, static b => b.SetHeadRes, static r => ShowResult(r.Result.Ret, (int)TextDefine.ID_LABEL_HEAD_CHANGE_SUC));
+        client.Notify(CmdSetHeadRes, static b => b.SetHeadRes, HandSetHeadRes);
     }
+
+    public static void HandSetHeadRes(CSSetHeadRes res) => ShowResult(res.Result.Ret, (int)TextDefine.ID_LABEL_HEAD_CHANGE_SUC);
 
     public void HandHeadInfoRes(CSGetHeadInfoRes res)
     {

@@ -55,6 +55,11 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["FriendNetMsgMgr"] = static c => new global::Client.Features.Friends.FriendMgr().Net.Init(c),
         ["SoulDataMgr"] = static c => new global::Client.Features.Soul.SoulDataMgr().OnInit(c),
         ["QunYingNetMgr"] = static _ => new global::Client.Features.Cards.QunYingNetMgr().Init(),
+        ["HeadNetMgr"] = static c =>
+        {
+            DataCenterSys.Instance.Client = c;
+            new HeadNetMgr().Init();
+        },
     };
 
     /// <summary>The requests whose reply handler is checked, each sent by its manager through the client.</summary>
@@ -70,7 +75,47 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["TimeLuckNetMgr.TimeLuckChooseAwardReq"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().TimeLuckChooseAwardReq(0, []),
         ["TimeLuckNetMgr.TimeLuckActClickReq"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().TimeLuckActClickReq(0),
         ["XiaKeRoadNetMgr.SetXiaKeRoadStateReq"] = static _ => new global::Client.Features.XiaKeRoad.XiaKeRoadNetMgr().SetXiaKeRoadStateReq(1),
+        ["LuckWheelNetMgr.SendTableBoxAwardReq"] = static _ => new global::Client.Features.LuckWheel.LuckWheelNetMgr().SendTableBoxAwardReq(1, 10),
+        ["TimeLuckNetMgr.TimeLuckActRecvAwardReq"] = static _ => new global::Client.Features.TimeLuck.TimeLuckNetMgr().TimeLuckActRecvAwardReq(1),
+        ["XiaKeXingNetMgr.XiaKeXingAwardReq"] = static _ => new global::Client.Features.XiaKeXing.XiaKeXingNetMgr().XiaKeXingAwardReq(0, 1, 0),
+        ["YongPanNetMgr.TakeRoundsAwardReq"] = static _ => new global::Client.Features.PeakDraw.YongPanNetMgr().TakeRoundsAwardReq(1),
+        ["FireworksNetMgr.YanHuaActStageAwardReq"] = static c => Fireworks(c).YanHuaActStageAwardReq(1),
+        ["FireworksNetMgr.YanHuaActChouJiangReq"] = static c => Fireworks(c).YanHuaActChouJiangReq(1),
+        ["FireworksNetMgr.YanHuaActBuyItemReq"] = static c => Fireworks(c).YanHuaActBuyItemReq(1),
+        ["FireworksNetMgr.YanHuaActGetItemReq"] = static c => Fireworks(c).YanHuaActGetItemReq(false, 1),
+        ["HolidayActNetMgr.SendGetCumuChargeAwardReq"] = static _ => new global::Client.Features.Festival.HolidayActNetMgr().SendGetCumuChargeAwardReq(60),
+        ["HolidayActNetMgr.CumuConsumeAwardReq"] = static _ => new global::Client.Features.Festival.HolidayActNetMgr().CumuConsumeAwardReq(1),
+        ["HolidayActNetMgr.SendLevelLimitGiftBuyReq"] = static _ => new global::Client.Features.Festival.HolidayActNetMgr().SendLevelLimitGiftBuyReq(1),
+        ["HolidayActNetMgr.SendFestivalExchangeExchangeReq"] = static _ => new global::Client.Features.Festival.HolidayActNetMgr().SendFestivalExchangeExchangeReq(1),
+        ["SnatchTreasureNetMgr.DuoBaoActInputReq"] = static _ => new global::Client.Features.SnatchTreasure.SnatchTreasureNetMgr().DuoBaoActInputReq(1, 1),
+        ["SnatchTreasureNetMgr.DuoBaoActFetchTicketReq"] = static _ => new global::Client.Features.SnatchTreasure.SnatchTreasureNetMgr().DuoBaoActFetchTicketReq(),
+        ["SnatchTreasureNetMgr.DuoBaoActPlayerRecordReq"] = static _ => new global::Client.Features.SnatchTreasure.SnatchTreasureNetMgr().DuoBaoActPlayerRecordReq(),
+        ["SnatchTreasureNetMgr.DuoBaoActRecordReq"] = static _ => new global::Client.Features.SnatchTreasure.SnatchTreasureNetMgr().DuoBaoActRecordReq(),
+        ["MobileBindAwardNetMgr.CSMobileBindAwardReq"] = static _ => new global::Client.Features.MobileBind.MobileBindAwardNetMgr().CSMobileBindAwardReq(),
+        ["PingLunActNetMgr.ReqGetPingLunActAward"] = static _ => new global::Client.Features.Review.PingLunActNetMgr().ReqGetPingLunActAward(),
+        ["YYBActNetMgr.ReqGetYYBAward"] = static _ => new global::Client.Features.YYBAct.YYBActNetMgr().ReqGetYYBAward(1),
+        ["WeChatGroupBuyNetMgr.GroupBuyReceiveReq"] = static _ => new global::Client.Features.Share.WeChatGroupBuyNetMgr().GroupBuyReceiveReq(),
+        ["EquipNetMgr.RequestLevelUp"] = static _ => global::Client.Features.Items.EquipNetMgr.Instance.RequestLevelUp(1, false),
+        ["FriendNetMsgMgr.FriendSearchReq"] = static c => Friends(c).FriendSearchReq("abc"),
+        ["FriendNetMsgMgr.FriendAddReq"] = static c => Friends(c).FriendAddReq(1, 1),
+        ["FriendNetMsgMgr.HandleFriendAddReq"] = static c => Friends(c).HandleFriendAddReq(1, global::Client.Features.Friends.ApplyProcEnum.APPLY_PROC_PASS, 1),
+        ["FriendNetMsgMgr.SetFriendBlackReq"] = static c => Friends(c).SetFriendBlackReq(1, 1),
+        ["FriendNetMsgMgr.FriendDelBlackReq"] = static c => Friends(c).FriendDelBlackReq(1, 1),
+        ["FriendNetMsgMgr.FriendInviteDataReq"] = static c => Friends(c).FriendInviteDataReq(new global::Client.BattleSession.Records.ChapterInfo()),
+        ["FriendNetMsgMgr.FriendSendTiliReq"] = static c => Friends(c).FriendSendTiliReq(1, false, 1),
+        ["FriendNetMsgMgr.FriendGetTiliReq"] = static c => Friends(c).FriendGetTiliReq(1, false, 1),
     };
+
+    private static global::Client.Features.Fireworks.FireworksNetMgr Fireworks(FakeGameClient c) =>
+        new(new global::Client.Features.Fireworks.FireworksDataMgr(), () => c);
+
+    /// <summary>The friends' manager sends through the client it was started with; its registrations are left behind.</summary>
+    private static global::Client.Features.Friends.FriendNetMsgMgr Friends(FakeGameClient c)
+    {
+        global::Client.Features.Friends.FriendNetMsgMgr net = new global::Client.Features.Friends.FriendMgr().Net;
+        net.Init(c);
+        return net;
+    }
 
     private static string NameOf(CSMsgDelegate handler) => (GameNet.TakerOf(handler) ?? handler).Method.Name;
 
@@ -197,6 +242,8 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("FriendNetMsgMgr", 13048, "HandleSetNotAcceptInviteRes")]
     [InlineData("FriendNetMsgMgr", 13046, "HandleFriendOnlineListRes")]
     [InlineData("SoulDataMgr", 6201, "OnNotifySoulData")]
+    [InlineData("HeadNetMgr", 18124, "HandHeadInfoRes")]
+    [InlineData("HeadNetMgr", 18112, "HandSetHeadRes")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
         Registrations[manager](_client);
@@ -214,6 +261,35 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("TimeLuckNetMgr.TimeLuckChooseAwardReq", 10419, "TimeLuckChooseAwardRes")]
     [InlineData("TimeLuckNetMgr.TimeLuckActClickReq", 10426, "TimeLuckActClickRes")]
     [InlineData("XiaKeRoadNetMgr.SetXiaKeRoadStateReq", 7403, "SetXiaKeStateRes")]
+    [InlineData("LuckWheelNetMgr.SendTableBoxAwardReq", 10018, "HandTableBoxAwardRes")]
+    [InlineData("TimeLuckNetMgr.TimeLuckActRecvAwardReq", 10423, "TimeLuckActRecvAwardRes")]
+    [InlineData("XiaKeXingNetMgr.XiaKeXingAwardReq", 18203, "XiaKeXingAwardRes")]
+    [InlineData("YongPanNetMgr.TakeRoundsAwardReq", 10506, "TakeRoundsAwardRes")]
+    [InlineData("FireworksNetMgr.YanHuaActStageAwardReq", 10095, "YanHuaActStageAwardRes")]
+    [InlineData("FireworksNetMgr.YanHuaActChouJiangReq", 10097, "YanHuaActChouJiangRes")]
+    [InlineData("FireworksNetMgr.YanHuaActBuyItemReq", 10100, "YanHuaActBuyItemRes")]
+    [InlineData("FireworksNetMgr.YanHuaActGetItemReq", 10102, "YanHuaActGetItemRes")]
+    [InlineData("HolidayActNetMgr.SendGetCumuChargeAwardReq", 10179, "HandGetCumuChargeAwardRes")]
+    [InlineData("HolidayActNetMgr.CumuConsumeAwardReq", 10185, "CumuConsumeAwardRes")]
+    [InlineData("HolidayActNetMgr.SendLevelLimitGiftBuyReq", 10196, "HandLevelLimitGiftBuyRes")]
+    [InlineData("HolidayActNetMgr.SendFestivalExchangeExchangeReq", 10200, "HandFestivalExchangeExchangeRes")]
+    [InlineData("SnatchTreasureNetMgr.DuoBaoActInputReq", 10148, "DuoBaoActInputRes")]
+    [InlineData("SnatchTreasureNetMgr.DuoBaoActFetchTicketReq", 10150, "DuoBaoActFetchTicketRes")]
+    [InlineData("SnatchTreasureNetMgr.DuoBaoActPlayerRecordReq", 10145, "NotifyDuoBaoActPlayerRecord")]
+    [InlineData("SnatchTreasureNetMgr.DuoBaoActRecordReq", 10146, "NotifyDuoBaoActRecord")]
+    [InlineData("MobileBindAwardNetMgr.CSMobileBindAwardReq", 10446, "MobileBindAwardRes")]
+    [InlineData("PingLunActNetMgr.ReqGetPingLunActAward", 10079, "HandleGetPingLunActAwardRes")]
+    [InlineData("YYBActNetMgr.ReqGetYYBAward", 10110, "HandleGetYYBAwardRes")]
+    [InlineData("WeChatGroupBuyNetMgr.GroupBuyReceiveReq", 10466, "GroupBuyReceiveRes")]
+    [InlineData("EquipNetMgr.RequestLevelUp", 4205, "HandleLevelUpRes")]
+    [InlineData("FriendNetMsgMgr.FriendSearchReq", 13008, "HandleFriendSearchRes")]
+    [InlineData("FriendNetMsgMgr.FriendAddReq", 13010, "HandleFriendAddReqRes")]
+    [InlineData("FriendNetMsgMgr.HandleFriendAddReq", 13022, "HandleFriendAddRes")]
+    [InlineData("FriendNetMsgMgr.SetFriendBlackReq", 13040, "HandleSetFriendBlackReq")]
+    [InlineData("FriendNetMsgMgr.FriendDelBlackReq", 13042, "HandleFriendDelBlackRes")]
+    [InlineData("FriendNetMsgMgr.FriendInviteDataReq", 13050, "FriendInviteDataRes")]
+    [InlineData("FriendNetMsgMgr.FriendSendTiliReq", 13004, "HandleFriendSendTiliRes")]
+    [InlineData("FriendNetMsgMgr.FriendGetTiliReq", 13015, "HandleFriendGetTiliRes")]
     public void A_requests_reply_is_handled_by_the_managers_method_of_its_name(string request, int resCmd, string handler)
     {
         Requests[request](_client);
