@@ -22,7 +22,9 @@ public static class UITemplateKinds
             new("AnchorMax", K.Vector2, (c, v, _) => c.AnchorMax = v.AsVector2),
             new("Pivot", K.Vector2, (c, v, _) => c.Pivot = v.AsVector2),
             new("AnchoredPosition", K.Vector2, (c, v, _) => c.AnchoredPosition = v.AsVector2),
-            new("SizeDelta", K.Vector2, (c, v, _) => c.SizeDelta = v.AsVector2)));
+            new("SizeDelta", K.Vector2, (c, v, _) => c.SizeDelta = v.AsVector2),
+            // Degrees about the screen's normal, counter-clockwise as a code-set turn is.
+            new("Rotation", K.Float, (c, v, _) => c.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, v.AsFloat * MathF.PI / 180f))));
         Register(new UIComponentKind<Canvas>(
             "Canvas",
             new("SortingOrder", K.Int, (c, v, _) => c.SortingOrder = v.AsInt),

@@ -179,7 +179,12 @@ public abstract class UIWindowBase : UIBase
             return;
         }
         if (visible == m_visible)
+        {
+            // A pooled object a list turned on by itself is put back as this view was last shown.
+            if (m_go is not null && m_go.ActiveSelf != visible)
+                m_go.SetActive(visible);
             return;
+        }
         m_visible = visible;
         m_go?.SetActive(visible);
         if (visible)

@@ -5,8 +5,11 @@ using Client.Protocol.Records;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Common;
+using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
+using Engine.Rendering;
+using Engine.UI.Layout;
 using static Client.Tests.Session.Items.ItemRows;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
@@ -117,6 +120,39 @@ public sealed class MysticalTreasureWindowTests : PopupTest
         Assert.True(ui.FindEnabled && ui.CostShown);
         Assert.Equal("30", ui.ScoreText);
     }
+
+    /// <summary>Each prize stands upright inside its cell with its count under it: the small cells turn their
+    /// icon against a prize root that lies turned the other way.</summary>
+    [Fact]
+    public void Every_prize_icon_and_count_stand_upright_inside_their_cell()
+    {
+        Configure();
+        Found();
+        MysticalTreasureMainUI ui = Open();
+        Tick();
+        for (int i = 0; i < ui.Cells.Count; i++)
+        {
+            RewardItemEx icon = ui.Cells[i].Icon!;
+            Engine.Transform iconTransform = icon.IconTransform!;
+            Engine.Transform cell = iconTransform;
+            while (cell.GameObject.Name != "m_itemCell" + (i + 1))
+                cell = cell.Parent!;
+            RectF cellBox = RectTransformUtility.ScreenBounds(cell.GameObject.GetComponent<RectTransform>()!);
+            RectTransform iconRect = iconTransform.GameObject.GetComponent<RectTransform>()!;
+            RectF iconBox = RectTransformUtility.ScreenBounds(iconRect);
+            RectF countBox = RectTransformUtility.ScreenBounds(icon.CountRect!);
+            Assert.True(Inside(cellBox, iconBox), $"cell {i + 1}: the icon at {iconBox} sticks out of {cellBox}");
+            Assert.True(Inside(cellBox, countBox), $"cell {i + 1}: the count at {countBox} sticks out of {cellBox}");
+            // Upright: a turned square's bounds are wider than the square.
+            float scale = cellBox.Width / cell.GameObject.GetComponent<RectTransform>()!.Rect.Width;
+            Assert.Equal(iconRect.Rect.Width * scale, iconBox.Width, 0.5f);
+            Assert.Equal(iconRect.Rect.Height * scale, iconBox.Height, 0.5f);
+            Assert.True(countBox.Y + countBox.Height / 2 > iconBox.Y + iconBox.Height / 2, $"cell {i + 1}: the count at {countBox} is not in the icon's lower half {iconBox}");
+        }
+    }
+
+    private static bool Inside(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     [Fact]
     public void A_board_of_another_size_stays_empty()

@@ -364,6 +364,25 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(["box 200"], _requests.Sent);
     }
 
+    /// <summary>Four boxes: the list draws the first three and the fourth stands apart, after every refresh, however
+    /// the list hands its pooled boxes out again.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Four_boxes_draw_four_icons_however_often_the_page_refreshes(int refreshes)
+    {
+        ArcheryBoxes(4, 0);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        for (int i = 0; i < refreshes; i++)
+        {
+            ArcheryBoxes(4, 50u * (uint)(i + 1));
+            Step(2);
+        }
+        Assert.Equal([100u, 200u, 300u], page.ListItems.Where(static b => b.sceneObject!.ActiveSelf).Select(static b => b.Score));
+        Assert.Equal((400u, true), (page.FinalBox!.Score, page.FinalBox.sceneObject!.ActiveSelf));
+    }
+
     // Twenty boxes of 100 to 2000: the list holds 20 boxes of 83 (1660 wide) in its 560-wide view.
     private ShotArrowPage LongArchery(uint score)
     {
