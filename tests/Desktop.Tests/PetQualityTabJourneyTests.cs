@@ -8,8 +8,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The pet development window's quality tab reached by taps (role page, pets, the first pet, 升品) in a Chinese and an
-/// English session: its lines lie below the tab buttons, its skill names stand apart, and the window check finds
-/// nothing.
+/// English session: its lines lie below the tab buttons, its skill names stand apart, each drawn once, and the
+/// window check finds nothing.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PetQualityTabJourneyTests : IDisposable
@@ -57,6 +57,12 @@ public sealed class PetQualityTabJourneyTests : IDisposable
         List<RectF> names = [.. window.QualityTab!.Skills.Select(s => RectTransformUtility.ScreenBounds(s.sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<RectTransform>()!))];
         Assert.Equal(2, names.Count);
         Assert.True(names[0].X + names[0].Width <= names[1].X, $"the skill names at {names[0]} and {names[1]} run into each other");
+        foreach (ChongWuSkillItem skill in window.QualityTab!.Skills)
+        {
+            Engine.UI.Text.Label name = skill.sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+            Assert.NotNull(WindowCheck.Glyphs(frame, name));
+            Assert.True(WindowCheck.GlyphsOverEachOther(frame, name) == 0, $"the skill name '{name.Text}' is drawn over a copy of itself");
+        }
         Assert.Empty(WindowCheck.Findings(frame, window));
     }
 }

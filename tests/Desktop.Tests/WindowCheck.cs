@@ -334,6 +334,40 @@ internal static partial class WindowCheck
     /// whose middle lies in its rectangle).</summary>
     public static RectF? Glyphs(HeadlessBackend frame, Label label) => GlyphDraw(frame, label)?.Bounds;
 
+    /// <summary>
+    /// How many of a label's drawn glyphs lie over another copy of themselves: the nearest copy in its draw more than a
+    /// pixel but less than a third of the glyph's size away, which a player reads as the text drawn twice (an outline or
+    /// shadow moved by more than a letter's stroke is wide, or one text laid twice a little apart). A one-pixel outline
+    /// reads as the letters' edge; neighbouring letters stand a whole advance apart.
+    /// </summary>
+    public static int GlyphsOverEachOther(HeadlessBackend frame, Label label)
+    {
+        if (GlyphDraw(frame, label) is not { } drawn)
+            return 0;
+        DrawCommand d = frame.Draws[drawn.Index];
+        ReadOnlySpan<MeshVertex> v = frame.Vertices.Slice(d.VertexStart, d.VertexCount);
+        var quads = new List<RectF>();
+        for (int i = 0; i + 5 < v.Length; i += 6)
+            quads.Add(TestSupport.ScreenTextIconChecks.Bounds(v.Slice(i, 6)));
+        // An outline's copies stand twice its width from each other, but only its width from the glyph they surround.
+        int over = 0;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            RectF a = quads[i];
+            float nearest = float.MaxValue;
+            for (int j = 0; j < quads.Count; j++)
+            {
+                RectF b = quads[j];
+                float dx = Math.Abs(a.X - b.X), dy = Math.Abs(a.Y - b.Y);
+                if (j != i && a.Width > 0 && dx < a.Width / 3 && dy < a.Height / 3)
+                    nearest = Math.Min(nearest, Math.Max(dx, dy));
+            }
+            if (nearest != float.MaxValue && nearest > 1)
+                over++;
+        }
+        return over;
+    }
+
     private static (RectF Bounds, int Index)? GlyphDraw(HeadlessBackend frame, Label label)
     {
         if (!label.GameObject.ActiveInHierarchy || label.Color.A == 0 || string.IsNullOrWhiteSpace(label.Text))
