@@ -27,9 +27,13 @@ public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetM
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data.UpdateMobileBindCfg(m));
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data.UpdateMobileBindData(m));
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, NotifyMobileBindCfg);
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, NotifyMobileBindData);
     }
+
+    private static void NotifyMobileBindCfg(Protocol.Records.Activities.CSMobileBindCfg cfg) => Data.UpdateMobileBindCfg(cfg);
+
+    private static void NotifyMobileBindData(Protocol.Records.Activities.CSMobileBindData data) => Data.UpdateMobileBindData(data);
 
     public void CSMobileBindAwardReq() =>
         Client.Request(CmdAwardReq, b => b.MobileBindAwardReq!.Reserve = 0,

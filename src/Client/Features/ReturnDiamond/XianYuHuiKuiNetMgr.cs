@@ -27,16 +27,20 @@ public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, I
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.NotifyReturnDiamondActConfig, m =>
-        {
-            Data.UpdateCfg(m);
-            GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
-        });
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyReturnDiamondActData, m =>
-        {
-            Data.UpdateData(m);
-            GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
-        });
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.NotifyReturnDiamondActConfig, NotifyReturnDiamondConfig);
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyReturnDiamondActData, NotifyReturnDiamondData);
+    }
+
+    private void NotifyReturnDiamondConfig(Protocol.Records.Activities.CSNotifyReturnDiamondActConfig cfg)
+    {
+        Data.UpdateCfg(cfg);
+        GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
+    }
+
+    private void NotifyReturnDiamondData(Protocol.Records.Activities.CSNotifyReturnDiamondActData data)
+    {
+        Data.UpdateData(data);
+        GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
     }
 
     public override void OnRoleLogout() => Data.Clear();

@@ -34,11 +34,13 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
     public uint DelayTime { get; private set; }
 
     public override void Init() =>
-        ActivityNet.Notify(Client, CmdNotifyData, static b => b.YYBPrivilegeData, m =>
-        {
-            ActState = m.State;
-            GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
-        });
+        ActivityNet.Notify(Client, CmdNotifyData, static b => b.YYBPrivilegeData, HandleYYBActData);
+
+    private void HandleYYBActData(CSYYBPrivilegeData data)
+    {
+        ActState = data.State;
+        GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
+    }
 
     public void OnLoginData()
     {

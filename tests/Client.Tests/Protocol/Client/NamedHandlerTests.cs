@@ -55,6 +55,9 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["FriendNetMsgMgr"] = static c => new global::Client.Features.Friends.FriendMgr().Net.Init(c),
         ["SoulDataMgr"] = static c => new global::Client.Features.Soul.SoulDataMgr().OnInit(c),
         ["QunYingNetMgr"] = static _ => new global::Client.Features.Cards.QunYingNetMgr().Init(),
+        ["MobileBindAwardNetMgr"] = static _ => new global::Client.Features.MobileBind.MobileBindAwardNetMgr().Init(),
+        ["YYBActNetMgr"] = static _ => new global::Client.Features.YYBAct.YYBActNetMgr().Init(),
+        ["XianYuHuiKuiNetMgr"] = static _ => new global::Client.Features.ReturnDiamond.XianYuHuiKuiNetMgr().Init(),
         ["HeadNetMgr"] = static c =>
         {
             DataCenterSys.Instance.Client = c;
@@ -243,6 +246,11 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("FriendNetMsgMgr", 13046, "HandleFriendOnlineListRes")]
     [InlineData("SoulDataMgr", 6201, "OnNotifySoulData")]
     [InlineData("HeadNetMgr", 18124, "HandHeadInfoRes")]
+    [InlineData("MobileBindAwardNetMgr", 10443, "NotifyMobileBindCfg")]
+    [InlineData("MobileBindAwardNetMgr", 10444, "NotifyMobileBindData")]
+    [InlineData("YYBActNetMgr", 10108, "HandleYYBActData")]
+    [InlineData("XianYuHuiKuiNetMgr", 10275, "NotifyReturnDiamondConfig")]
+    [InlineData("XianYuHuiKuiNetMgr", 10276, "NotifyReturnDiamondData")]
     [InlineData("HeadNetMgr", 18112, "HandSetHeadRes")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
