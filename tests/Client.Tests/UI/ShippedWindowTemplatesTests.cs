@@ -151,6 +151,18 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(_backend, name);
     }
 
+    /// <summary>A template that names a node its window binds but lacks, or a component that does not fit, is an
+    /// error in the client's log, and the part it feeds never shows.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_shipped_window_opens_with_no_template_error_in_the_log(string name)
+    {
+        UIWindow? window = Open(name, 0);
+        Assert.NotNull(window);
+        List<string> errors = [.. Log.Lines.Where(l => l.Level >= Engine.LogLevel.Warning && l.Message.Contains("Template", StringComparison.Ordinal)).Select(l => l.Message)];
+        Assert.True(errors.Count == 0, name + ":\n" + string.Join("\n", errors));
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void In_english_a_shipped_window_shows_no_chinese_text(string name)

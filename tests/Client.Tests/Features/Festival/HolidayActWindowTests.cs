@@ -243,6 +243,22 @@ public sealed class HolidayActWindowTests : PopupTest
         Assert.Equal(["No more"], _tips.Shown);
     }
 
+    // The hub's tab strip and the consecutive charge's day strip scroll sideways over their own rows: a scroll
+    // that names a content node its template lacks is an error in the log and scrolls nothing.
+    [Fact]
+    public void The_hub_and_the_consecutive_charge_page_open_with_no_template_error()
+    {
+        LianXu(_data, Daily(6, 1), Daily(30, 1), Streak(30, 3));
+        Charged(_data, true, (1, 6));
+        Claimed(_data, [], []);
+        Page<HolidayLianXuChargeUI>(Hub(), HolidayActType.HolidayAct_LIANXU_CHARGE);
+        Settle();
+        // This fixture loads no sprites: what is judged is the templates' own nodes and components.
+        List<string> errors = [.. Log.Lines.Select(l => l.Message).Where(m => m.Contains("which is not in the template", StringComparison.Ordinal)
+            || m.Contains("unknown component kind", StringComparison.Ordinal) || m.Contains("' is not a ", StringComparison.Ordinal))];
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     [Fact]
     public void The_consecutive_charge_page_opens_on_the_last_tier_and_each_row_answers_its_state()
     {
