@@ -1,6 +1,9 @@
 using DevServer;
 using Client.Features.Welfare.SevenDay;
+using Client.Protocol.Records;
+using Client.Session;
 using Client.UI.Framework;
+using DevServer.Economy;
 using DevServer.Welfare;
 using Engine.Rendering;
 using TestSupport;
@@ -21,6 +24,8 @@ public sealed class SevenDayJourneyTests : IDisposable
     private const string CarnivalButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_CUSTOM_SEVEN_DAY";
     private const string FirstTake = "Scroll View/Viewport/m_tfItemNode/*1/m_btnTake";
     private const string FirstBox = "GoTop/GoTask/m_tfTaskRewardNode/*1";
+    private const string GiftTab = "m_tfTabNode/*3";
+    private const string FreeGiftBuy = "Scroll View/Viewport/m_tfItemNode/*1/m_goBuyGift/m_btnBuy";
     private const string Account = "carnival-player";
 
     private readonly JourneyRig _rig = new(Account, "jh-carnival-", gm: true);
@@ -30,6 +35,8 @@ public sealed class SevenDayJourneyTests : IDisposable
     public SevenDayJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
+
+    private long ServerGold => CostStore.Of(_rig.Login.Database.Db).RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD);
 
     private static SevenDayHappyUI Window() => Assert.IsType<SevenDayHappyUI>(UISys.Mgr!.GetWindow<SevenDayHappyUI>());
 
@@ -57,5 +64,17 @@ public sealed class SevenDayJourneyTests : IDisposable
         Assert.True(login.AwardedShown);
         Assert.False(login.TakeShown);
         Assert.True(ui.Boxes[0].ReceivedShown);
+    }
+
+    [Fact]
+    public void The_day_s_free_gift_shows_its_reward_and_the_wallet_holds_its_gold()
+    {
+        long start = ServerGold;
+        _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + GiftTab, "click SevenDayHappyUI " + GiftTab, "wait SevenDayHappyUI " + FreeGiftBuy,
+            "frames 5", "click SevenDayHappyUI " + FreeGiftBuy, "wait GetRewardUI", "frames 10");
+        // The free gift of day 1 gives 1000 gold.
+        Assert.Equal(start + 1000, ServerGold);
+        Assert.Equal((uint)(start + 1000), DataCenterSys.Instance.CurPlayerData!.Gold);
+        Assert.False(Window().Rows[0].BuyShown);
     }
 }

@@ -2,6 +2,7 @@ using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Activity;
+using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
@@ -101,6 +102,55 @@ public sealed class CarnivalServiceTests : PaidActivityTest
         Assert.Equal(0, Triggered(c, 3, 3, 301));
         Assert.NotEqual(0u, Until(c, 10165).Body.NotifyCarnivalTaskData!.TriggeredGiftRecord[0].DrawnTime);
         Assert.Equal(RefusalCodes.RetLimitReached, Triggered(c, 3, 3, 301));
+    }
+
+    /// <summary>Sends a heartbeat and copies everything the server sent before its answer.</summary>
+    private static List<CSPkg> Drain(LoopbackGameClient c)
+    {
+        c.Send(LoopbackGameClient.Request(GameServerModule.CmdHeatBeatReq, 9000));
+        var read = new List<CSPkg>();
+        for (int i = 0; i < 200; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == GameServerModule.CmdHeatBeatRes)
+                return read;
+            var copy = new CSPkg();
+            read.Add(ProtoUtil.Copy(pkg, ref copy)!);
+        }
+        throw new Xunit.Sdk.XunitException("no heartbeat answer");
+    }
+
+    private static uint? PushedGold(IEnumerable<CSPkg> pkgs) =>
+        pkgs.LastOrDefault(p => p.Head.Cmd == GameLoginService.CmdNotifyRoleDataDirty && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)
+            ?.Body.NotifyRoleDataDirty!.RoleData.BaseData.Gold;
+
+    private static (int, int, int)[] RewardShown(IEnumerable<CSPkg> pkgs) =>
+        [.. pkgs.Where(p => p.Head.Cmd == 4328).SelectMany(p => p.Body.NotifyChargeBooty!.BootyList.AwardItem[..p.Body.NotifyChargeBooty.BootyList.AwardItemCnt])
+            .Select(a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt))];
+
+    [Fact]
+    public void The_free_day_gift_pays_its_awards_once_shows_them_and_a_later_login_still_holds_them()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        uint before;
+        using (LoopbackGameClient c = LogIn("cv7", out _, pushes))
+        {
+            before = pushes[2006].Body.RoleLoginRes!.RoleData.BaseData.Gold;
+            Drain(c);
+            Assert.Equal(0, GiftDay(c, 101, 0, 1));
+            // The day's free gift 101 gives 1000 gold.
+            List<CSPkg> after = Drain(c);
+            Assert.Equal(before + 1000, PushedGold(after));
+            Assert.Equal([(2, 1001, 1000)], RewardShown(after));
+
+            Assert.Equal(RefusalCodes.RetLimitReached, GiftDay(c, 101, 0, 1));
+            List<CSPkg> again = Drain(c);
+            Assert.Null(PushedGold(again));
+            Assert.Empty(RewardShown(again));
+        }
+        var later = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient next = LogIn("cv7", out _, later);
+        Assert.Equal(before + 1000, later[2006].Body.RoleLoginRes!.RoleData.BaseData.Gold);
     }
 
     [Fact]

@@ -277,7 +277,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
 
     /// <summary>
     /// The purchase of a day's gift: the gift, its goods and its day must match the content and the day be reached,
-    /// within the limit. A free gift is bought here; a paid one counts once its payment is paid.
+    /// within the limit. A free gift is bought here, its awards paid in the claim's transaction; a paid one counts
+    /// once its payment is paid.
     /// </summary>
     private void HandleGiftDay(GameSession session, CSPkg request, ulong roleId, CSBuyCarnivalGiftDayReq req)
     {
@@ -288,10 +289,22 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
-            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindCarnivalFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
-        session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
-        if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)
+        ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret)
+            : s!.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimPaying(roleId, ClaimKinds.KindCarnivalFreeGift, s.Gift, day,
+                claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0, s.Booty)
+            : ClaimPay.Unpaid(0);
+        session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = pay.Ret);
+        if (pay.Ret != 0 || s!.SalePrice != 0)
+            return;
+        if (DataPush(roleId) is { } push)
             session.Send(push);
+        PushPaid(session, roleId, pay);
+        // The day purchase's answer carries no award list: the client shows a purchase's awards from this push.
+        CSPkg shown = GameSession.NewPush(CmdNotifyChargeBooty);
+        WelfareContent.Fill(shown.Body.NotifyChargeBooty!.BootyList, s.Booty);
+        session.Send(shown);
     }
+
+    private const int CmdNotifyChargeBooty = 4328;
 }
