@@ -34,7 +34,11 @@ public sealed class GmToolsJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private HeadlessBackend Play(bool gm, params string[] steps)
+    private HeadlessBackend Play(bool gm, params string[] steps) => Play(gm, false, steps);
+
+    // The frame-rate panel and the entity debugger it brings are a developer's: the sample's start-up configuration
+    // hides them, so a test of the debugger opens them as a developer does, with the debug overlay's option.
+    private HeadlessBackend Play(bool gm, bool debugOverlay, string[] steps)
     {
         string text = string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript(Account), .. steps, "end"]);
         InputScript script = InputScript.Parse(text, null, out string? error)!;
@@ -44,7 +48,11 @@ public sealed class GmToolsJourneyTests : IDisposable
         // The rig's program arguments for the --gm servers carry the game's GM flag; a start without it leaves it out.
         string[] args = _rig.ProgramArgs();
         Assert.Contains("--gm", args);
-        _host = HeadlessProgram.Boot(gm ? args : [.. args.Where(static a => a != "--gm")], script);
+        if (!gm)
+            args = [.. args.Where(static a => a != "--gm")];
+        if (debugOverlay)
+            args = [.. args, "--debug-overlay"];
+        _host = HeadlessProgram.Boot(args, script);
         var warnings = new WarningLog();
         EngineLog.AddSink(warnings);
         ((HeadlessBackend)_host.Renderer!).KeepImages = true;
@@ -127,10 +135,10 @@ public sealed class GmToolsJourneyTests : IDisposable
     [Fact]
     public void A_battle_command_reaches_a_level_started_from_the_panel_the_debugger_lists_its_actors_and_the_bench_runs()
     {
-        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $level 10101", "key Return",
+        Play(true, true, ["key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $level 10101", "key Return",
             "wait BattleMainUI m_rectContainer/m_itemtTouch", "frames 30",
             "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $maxhp", "key Return", "frames 5",
-            Input, "type $bt 200", "key Return", "frames 10");
+            Input, "type $bt 200", "key Return", "frames 10"]);
         Assert.Contains("maxhp", BattleSys.Instance.GetBattleGMList());
         Assert.Contains("curr: 200", UISys.Mgr!.GetWindow<GMPanel>()!.ResultText, StringComparison.Ordinal);
         PerformBenchSys bench = PerformBenchSys.Instance;
@@ -159,9 +167,9 @@ public sealed class GmToolsJourneyTests : IDisposable
     {
         // The level the server hands out runs on the battle core: the enter button, the server's enter notice, then
         // the battle screen's touch pad.
-        Play(true, HomeLoopTests.BattleChoices, "click GameMainUI " + HomeLoopTests.EnterButton,
+        Play(true, true, [HomeLoopTests.BattleChoices, "click GameMainUI " + HomeLoopTests.EnterButton,
             "wait BattleMainUI m_rectContainer/m_itemtTouch", "frames 20",
-            "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $debugdraw 1", "key Return", "frames 5");
+            "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $debugdraw 1", "key Return", "frames 5"]);
         BattleCore.Battle battle = Client.BattleSession.Core.BattleCoreSys.Instance.CurrBattle!;
         Assert.NotNull(battle);
         Assert.False(battle.m_hasProcessBattleFin);
