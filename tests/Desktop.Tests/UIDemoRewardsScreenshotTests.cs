@@ -41,10 +41,10 @@ public sealed class UIDemoRewardsScreenshotTests
     public void The_currency_bar_shows_stamina_gold_and_diamonds_with_their_icons_and_values()
     {
         // Each slot shows its currency's own picture untinted: the stamina gourd (#4CB85A) beside its bar
-        // (#7FD07F), the copper coin's face (#D88A3A) and the yuanbao ingot's top (#F0C040).
+        // (#7FD07F), the gold coin's face (#D88A3A) and the cut diamond's deep lower body (#2A6AC8).
         int stamina = Count(180, 45, 300, 100, c => ProgramScreenshot.Near(c, 15, 37, 18, 2));
         int gold = Count(300, 45, 415, 100, c => ProgramScreenshot.Near(c, 43, 28, 12, 2));
-        int diamond = Count(415, 45, 515, 100, c => ProgramScreenshot.Near(c, 48, 38, 13, 2));
+        int diamond = Count(415, 45, 515, 100, c => ProgramScreenshot.Near(c, 8, 21, 40, 2));
         Assert.InRange(Count(180, 45, 300, 100, c => ProgramScreenshot.Near(c, 25, 42, 25, 2)), 30, 3000);
         int text = Count(180, 45, 515, 100, c => c.Red > 30 && Math.Abs(c.Red - c.Green) < 6 && Math.Abs(c.Green - c.Blue) < 6);
         Assert.InRange(gold, 30, 3000);

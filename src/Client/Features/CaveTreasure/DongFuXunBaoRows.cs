@@ -94,7 +94,8 @@ public sealed partial class GetGiftItem : UIWindowWidget
             if (m_textLimtTimes is not null)
             {
                 m_textLimtTimes.GameObject.SetActive(true);
-                m_textLimtTimes.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, data.BuyCnt, entry.BuyLimitCnt);
+                // The limit text reads "remaining": it counts the purchases left, not those made.
+                m_textLimtTimes.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0L, (long)entry.BuyLimitCnt - data.BuyCnt), entry.BuyLimitCnt);
             }
             m_goNotFinish?.SetActive(false);
             m_goHasReceived?.SetActive(false);
@@ -177,7 +178,7 @@ public sealed partial class BuyGiftItem : UIWindowWidget
         if (m_textGet is not null)
             m_textGet.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, entry.SalePrice);
         if (m_textLimtTimes is not null)
-            m_textLimtTimes.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bought, entry.LimitCnt);
+            m_textLimtTimes.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0L, (long)entry.LimitCnt - bought), entry.LimitCnt);
         bool canBuy = bought < entry.LimitCnt;
         if (m_btnBuy is not null)
             m_btnBuy.Interactable = canBuy;

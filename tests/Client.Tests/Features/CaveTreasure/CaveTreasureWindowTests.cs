@@ -380,7 +380,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
         DongFuXunBaoGetGiftUI tasks = Open<DongFuXunBaoGetGiftUI>(Events.ShowDongFuXunBaoGetGiftUI);
         Assert.Equal(["Open(5/5)", "More(0/9)", "Buy"], tasks.Rows.Select(r => r.Title));
         Assert.Equal([(true, false, false), (false, true, false)], tasks.Rows.Take(2).Select(r => (r.GetShown, r.NotFinishShown, r.ReceivedShown)));
-        Assert.Equal(("50", "Left 2/2", true, false, false), (tasks.Rows[2].PriceText, tasks.Rows[2].LimitText, tasks.Rows[2].BuyShown, tasks.Rows[2].BuyEnabled, tasks.Rows[2].GetShown));
+        Assert.Equal(("50", "Left 0/2", true, false, false), (tasks.Rows[2].PriceText, tasks.Rows[2].LimitText, tasks.Rows[2].BuyShown, tasks.Rows[2].BuyEnabled, tasks.Rows[2].GetShown));
         tasks.Rows[0].OnClickGetBtn();
         tasks.Rows[2].OnClickBuyBtn();
         Assert.Equal(["task 1"], _server.Sent);
@@ -394,7 +394,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
         _server.Gifts.Add(new CSCaveTreasureGiftDataEntry { GiftID = 9102, BuyCnt = 1 });
         _server.Push();
         DongFuXunBaoBuyGiftUI gifts = Open<DongFuXunBaoBuyGiftUI>(Events.ShowDongFuXunBaoBuyGiftUI);
-        Assert.Equal([("¥6", "Left 0/2", true), ("¥0", "Left 1/1", false)], gifts.Rows.Select(r => (r.PriceText, r.LimitText, r.BuyEnabled)));
+        Assert.Equal([("¥6", "Left 2/2", true), ("¥0", "Left 0/1", false)], gifts.Rows.Select(r => (r.PriceText, r.LimitText, r.BuyEnabled)));
         gifts.Rows[0].OnClickBuyBtn();
         gifts.Rows[1].OnClickBuyBtn();
         Assert.Equal([9101u], _payment.Checked);
@@ -407,7 +407,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
     {
         Configure();
         DongFuXunBaoBuyGiftUI gifts = Open<DongFuXunBaoBuyGiftUI>(Events.ShowDongFuXunBaoBuyGiftUI);
-        Assert.Equal(("Left 0/1", true), (gifts.Rows[1].LimitText, gifts.Rows[1].BuyEnabled));
+        Assert.Equal(("Left 1/1", true), (gifts.Rows[1].LimitText, gifts.Rows[1].BuyEnabled));
         gifts.Rows[1].OnClickBuyBtn();
         Assert.Equal(["gift 9102"], _celebration.Sent);
         Assert.Empty(_payment.Checked);
