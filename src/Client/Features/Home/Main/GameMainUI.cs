@@ -176,23 +176,7 @@ public sealed partial class GameMainUI : UIWindow
         // No notch on the desktop: the info area fills the window.
         m_goBlack.SetActive(false);
         m_rectInfo.AnchoredPosition = Vector2.Zero;
-        m_topItem = CreateWidgetByType<Client.UI.Common.Currency.CurrencyDisplayBlock>(m_rectInfo.Transform);
-        // The pages under it show the role's head, name and stamina themselves: the bar adds its gold and diamonds.
-        m_topItem?.ShowEntriesOnly();
-        m_topItem?.SetShowType(TopItemMask);
-        // Between the level page's role block on the left and the role page's hero button in the top-right corner.
-        m_topItem?.SetGroupPosition(Client.UI.Common.Currency.PaddingMode.Right, TopItemRightPadding);
     }
-
-    /// <summary>The home bar's entries: gold (bit 4) and diamonds (bit 5).</summary>
-    public const int TopItemMask = 48;
-
-    public const int TopItemRightPadding = 130;
-
-    private Client.UI.Common.Currency.CurrencyDisplayBlock? m_topItem;
-
-    /// <summary>The top bar over the pages, with the role's gold and diamonds.</summary>
-    public Client.UI.Common.Currency.CurrencyDisplayBlock? TopItem => m_topItem;
 
     protected override void RegisterEvent()
     {

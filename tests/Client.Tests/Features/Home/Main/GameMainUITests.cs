@@ -159,24 +159,6 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
     }
 
-    // The role's money is on the home screen, over every page (level, role, shop), not first in the challenge list.
-    [Fact]
-    public void The_home_screen_shows_the_role_s_gold_and_diamonds_over_its_pages()
-    {
-        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        Installed.InitDataCenter();
-        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
-        DataCenterSys.Instance.CurPlayerData!.Gold = 1234;
-        DataCenterSys.Instance.CurPlayerData.Diamond = 56;
-        ShippedTemplate(nameof(Client.UI.Common.Currency.CurrencyDisplayBlock));
-        Open(3);
-        GameMainUI ui = Home();
-        Client.UI.Common.Currency.CurrencyDisplayBlock bar = ui.TopItem!;
-        Assert.Equal([Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND],
-            bar.ShownEntries());
-        Assert.Equal(("1234", "56"), (bar.GetCurrencyDisplayBlockItem(4)!.BoundText("m_textVal"), bar.GetCurrencyDisplayBlockItem(5)!.BoundText("m_textVal")));
-    }
-
     // The content's compiled template in place of a hand-made one.
     private void ShippedTemplate(string name)
     {
