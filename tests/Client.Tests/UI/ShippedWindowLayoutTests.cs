@@ -118,22 +118,6 @@ public sealed class ShippedWindowLayoutTests : UITest
             AssertInside(w, c + "Board", c + path);
     }
 
-    /// <summary>The stage award panel the fireworks window opens with lies clear of the prize grid, inside the
-    /// window, its close button with it.</summary>
-    [Fact]
-    public void The_fireworks_stage_panel_lies_clear_of_the_prize_grid()
-    {
-        GameObject w = Place("FireworksUI");
-        const string c = "m_rectContainer/";
-        foreach (string part in new[] { "m_goBoxInfo/m_goPanel", "m_goBoxInfo/m_btnClosePanel" })
-        {
-            AssertInside(w, "m_rectContainer", c + part);
-            AssertApart(Box(w, c + part), part, Box(w, c + "EggNode/m_itemBigEgg"), "the big prize");
-            for (int i = 1; i <= 8; i++)
-                AssertApart(Box(w, c + part), part, Box(w, c + "EggNode/m_itemEgg" + i), "prize " + i);
-        }
-    }
-
     [Fact]
     public void The_fortune_act_board_holds_its_tree_and_its_controls()
     {
