@@ -13,15 +13,16 @@ public sealed class QEventDispatcher
 
     private static Dictionary<int, QEventDelegateData> EventTable => s_eventTable.Value;
 
-    public bool AddListener(int eventType, Delegate handler)
+    public bool AddListener(int eventType, Delegate handler) => DataOf(eventType).AddHandler(handler);
+
+    private static QEventDelegateData DataOf(int eventType)
     {
         if (!EventTable.TryGetValue(eventType, out QEventDelegateData? data))
         {
             data = new QEventDelegateData(eventType);
             EventTable.Add(eventType, data);
         }
-
-        return data.AddHandler(handler);
+        return data;
     }
 
     public void RemoveListener(int eventType, Delegate handler)
@@ -39,16 +40,7 @@ public sealed class QEventDispatcher
     }
 
     /// <summary>Puts a handler <see cref="SuspendListener"/> took off back on, as <see cref="AddListener"/> would.</summary>
-    public bool ResumeListener(int eventType, Delegate handler)
-    {
-        if (!EventTable.TryGetValue(eventType, out QEventDelegateData? data))
-        {
-            data = new QEventDelegateData(eventType);
-            EventTable.Add(eventType, data);
-        }
-
-        return data.ResumeHandler(handler);
-    }
+    public bool ResumeListener(int eventType, Delegate handler) => DataOf(eventType).ResumeHandler(handler);
 
     /// <summary>A suspended handler that will not be put back: what was kept for its return is dropped.</summary>
     public void ForgetSuspendedListener(int eventType, Delegate handler)
