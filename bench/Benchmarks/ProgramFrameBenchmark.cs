@@ -65,9 +65,9 @@ public class ProgramFrameBenchmark
     [GlobalSetup(Target = nameof(HomeFrame))]
     public void SetupHome()
     {
-        // The result window's close leaves the level; the win's level-up takes the first press.
+        // The result window's close leaves the level: with no jingle playing, the win's level-up takes no press of its own.
         InputScript script = Boot([.. s_standing, "wait BattleResultUI m_btnClose", "click BattleResultUI m_btnClose",
-            "click BattleResultUI m_btnClose", "wait GameMainUI", "end"]);
+            "wait GameMainUI", "end"]);
         RunUntil(() => script.IsEnded && !BattleSys.Instance.IsInBattle && HomeShown(), "the home screen after the level");
         for (int i = 0; i < HomeWarmFrames; i++)
             _host.RunFrames(1, HomeStep);

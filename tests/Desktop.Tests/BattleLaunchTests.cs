@@ -37,9 +37,9 @@ public sealed class BattleLaunchTests : IDisposable
     public void The_level_is_played_through_the_servers_enter_path_and_its_finish_is_verified_as_a_win()
     {
         // The level's weapon choice and offers between waves are answered as they open; the result window's close
-        // button leaves the level, at its second press: the win raises the new role a level, and the first press only
-        // stops the level-up jingle.
-        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
+        // button leaves the level at its first press: the win raises the new role a level, and no jingle plays for
+        // that press to silence.
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot([.. _rig.ProgramArgs(), "--battle", "10101"], script);
 

@@ -62,8 +62,7 @@ public sealed class HomeLoopTests : IDisposable
         "click GameMainUI " + EnterButton,
         "# the hero fights by himself; the result's close button shows after its delay",
         "wait BattleResultUI m_btnClose",
-        "click BattleResultUI m_btnClose",
-        "# the win raises the new role a level: the first press only stops the level-up jingle",
+        "# the win raises the new role a level; with no jingle playing, the first press leaves",
         "click BattleResultUI m_btnClose",
         "wait GameMainUI " + EnterButton,
         "end"]);

@@ -76,8 +76,7 @@ public sealed class IntroLevelJourneyTests : IDisposable
             HomeLoopTests.BattleChoices,
             "# no home screen: the intro level starts, and its result's close leads home",
             "wait BattleResultUI m_btnClose",
-            "click BattleResultUI m_btnClose",
-            "# the win raises the new role a level: the first press only stops the level-up jingle",
+            "# the win raises the new role a level; with no jingle playing, the first press leaves",
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + HomeLoopTests.EnterButton,
             "end"]), null, out string? error)!;
