@@ -24,13 +24,15 @@ public sealed class AchieveNetMgr : IAchieveRequests
     /// <param name="client">Read at each send: the game client exists only once the logic runs.</param>
     public AchieveNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
-    public void RegCmdHandle() => m_client().Notify(CmdAchieveNotify, static b => b.AchieveNotifyRes, msg =>
- {
-     if (msg.FullList == 1)
-         AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
-     else
-         AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
- });
+    public void RegCmdHandle() => m_client().Notify(CmdAchieveNotify, static b => b.AchieveNotifyRes, HandleAchieveData);
+
+    private static void HandleAchieveData(CSAchieveNotifyRes msg)
+    {
+        if (msg.FullList == 1)
+            AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
+        else
+            AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
+    }
 
     public void RequestDrawnAchieveAward(uint id) =>
         m_client().Request(CmdDrawnAchieveAwardReq, b => b.DrawnAchieveAwardReq!.AchieveID = id, HandleDrawnAchieveAward);

@@ -23,9 +23,13 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
 
     public override void Init()
     {
-        Client.Notify(CmdNotifyNewGuidTaskCfg, static b => b.NotifyNewGuidTaskCfg, static msg => Data?.UpdateNewGuideTaskCfg(msg));
-        Client.Notify(CmdNotifyNewGuidTaskData, static b => b.NotifyNewGuidTaskData, static msg => Data?.UpdateNewGuideTaskData(msg));
+        Client.Notify(CmdNotifyNewGuidTaskCfg, static b => b.NotifyNewGuidTaskCfg, NotifyNewGuideTaskCfg);
+        Client.Notify(CmdNotifyNewGuidTaskData, static b => b.NotifyNewGuidTaskData, NotifyNewGuideData);
     }
+
+    private static void NotifyNewGuideTaskCfg(CSNotifyNewGuidTaskCfg cfg) => Data?.UpdateNewGuideTaskCfg(cfg);
+
+    private static void NotifyNewGuideData(CSNotifyNewGuidTaskData data) => Data?.UpdateNewGuideTaskData(data);
 
     public void NewGuideTaskRewardReq(int taskId)
     {

@@ -1,4 +1,5 @@
 using Client.Features.Activity;
+using Client.Protocol.Records.Activities;
 
 namespace Client.Features.ImmortalTreasury;
 
@@ -18,20 +19,26 @@ public sealed class XianJunBaoKuNetMgr : DataCenterModule<XianJunBaoKuNetMgr>
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXianJunActCfg, c =>
-        {
-            Data.UpdateActCfg(c);
-            Events?.OnXianJunBaoKuActCfgChange();
-        });
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXianJunActData, d =>
-        {
-            Data.UpdateActData(d);
-            Events?.OnXianJunBaoKuActDataChange();
-        });
-        ActivityNet.Notify(client, CmdNotifyRecord, static b => b.NotifyGlobalXianJunActData, r =>
-        {
-            Data.UpdateRecord(r);
-            Events?.OnXianJunbaoKuActRecordChange();
-        });
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXianJunActCfg, NotifyXianJunActCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXianJunActData, NotifyXianJunActData);
+        ActivityNet.Notify(client, CmdNotifyRecord, static b => b.NotifyGlobalXianJunActData, NotifyXianJunBaoKuRecord);
+    }
+
+    private void NotifyXianJunActCfg(CSNotifyXianJunActCfg cfg)
+    {
+        Data.UpdateActCfg(cfg);
+        Events?.OnXianJunBaoKuActCfgChange();
+    }
+
+    private void NotifyXianJunActData(CSNotifyXianJunActData data)
+    {
+        Data.UpdateActData(data);
+        Events?.OnXianJunBaoKuActDataChange();
+    }
+
+    private void NotifyXianJunBaoKuRecord(CSNotifyGlobalXianJunActData record)
+    {
+        Data.UpdateRecord(record);
+        Events?.OnXianJunbaoKuActRecordChange();
     }
 }

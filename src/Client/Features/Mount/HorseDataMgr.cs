@@ -50,10 +50,16 @@ public sealed class HorseDataMgr
     public void OnInit(IGameClientMessaging client)
     {
         // The horse pushes take no error check: a push without its member changes nothing.
-        client.Notify(CmdNotifyHorseData, static b => b.NotifyHorseData, Apply, NetGuard.Quiet);
-        client.Notify(CmdNotifyHorseIsRiding, static b => b.NotifyHorseIsRiding, Apply, NetGuard.Quiet);
-        client.Notify(CmdHorseSkillData, static b => b.HorseSkillData, Apply, NetGuard.Quiet);
+        client.Notify(CmdNotifyHorseData, static b => b.NotifyHorseData, OnNotifyHorseData, NetGuard.Quiet);
+        client.Notify(CmdNotifyHorseIsRiding, static b => b.NotifyHorseIsRiding, OnNotifyHorseIsRiding, NetGuard.Quiet);
+        client.Notify(CmdHorseSkillData, static b => b.HorseSkillData, OnNotifyHorseSkillData, NetGuard.Quiet);
     }
+
+    private void OnNotifyHorseData(CSNotifyHorseData data) => Apply(data);
+
+    private void OnNotifyHorseIsRiding(CSNotifyHorseIsRiding data) => Apply(data);
+
+    private void OnNotifyHorseSkillData(CSHorseSkillData data) => Apply(data);
 
     public void Apply(CSNotifyHorseData data)
     {

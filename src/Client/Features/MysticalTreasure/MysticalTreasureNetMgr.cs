@@ -31,18 +31,22 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyJiangHuActCfg, c =>
-        {
-            Data.UpdateTreasureConfig(c);
-            Events?.CheckActivityOpen();
-        });
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyJiangHuActData, d =>
-        {
-            Data.UpdateTreasureData(d);
-            Events?.OnTreasureDataChanged();
-        });
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyJiangHuActCfg, HandleNotifyTreasureCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyJiangHuActData, HandleNotifyTreasureData);
         client.Notify(CmdExchangeRes, static b => b.JiangHuActExchangeRes, static r => r.Result, HandleTreasureExchangeRes);
         client.Notify(CmdFindRes, static b => b.JiangHuActFindRes, static r => r.Result, HandleTreasureFindRes);
+    }
+
+    private void HandleNotifyTreasureCfg(CSNotifyJiangHuActCfg cfg)
+    {
+        Data.UpdateTreasureConfig(cfg);
+        Events?.CheckActivityOpen();
+    }
+
+    private void HandleNotifyTreasureData(CSNotifyJiangHuActData data)
+    {
+        Data.UpdateTreasureData(data);
+        Events?.OnTreasureDataChanged();
     }
 
     public void HandleTreasureFindReq() =>

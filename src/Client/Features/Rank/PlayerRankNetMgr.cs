@@ -25,9 +25,13 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
 
     public override void Init()
     {
-        Client.Notify(CmdNotifyConsumeRankActCfg, static b => b.NotifyConsumeRankActCfg, static msg => Data?.HandConsumeRankActCfg(msg));
-        Client.Notify(CmdNotifyAllSvrConsumeRankActCfg, static b => b.NotifyAllSvrConsumeRankActCfg, static msg => Data?.HandCrossSvrConsumeRankActCfg(msg));
+        Client.Notify(CmdNotifyConsumeRankActCfg, static b => b.NotifyConsumeRankActCfg, NotifyConsumeRankActCfg);
+        Client.Notify(CmdNotifyAllSvrConsumeRankActCfg, static b => b.NotifyAllSvrConsumeRankActCfg, NotifyCorssSvrConsumeRankActCfg);
     }
+
+    private static void NotifyConsumeRankActCfg(CSNotifyConsumeRankActCfg cfg) => Data?.HandConsumeRankActCfg(cfg);
+
+    private static void NotifyCorssSvrConsumeRankActCfg(CSNotifyAllSvrConsumeRankActCfg cfg) => Data?.HandCrossSvrConsumeRankActCfg(cfg);
 
     public void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback)
     {

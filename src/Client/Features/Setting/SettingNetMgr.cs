@@ -48,7 +48,12 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
     public Action ShowLanguageTips { get; init; } = static () => UISys.Mgr?.ShowWindowAsync<LanguageSettingTipsUI>(null);
 
     /// <summary>The check result only shows a refusal.</summary>
-    public void RegCmdHandle() => m_client().Notify(CmdNotifyCheckResult, static b => b.NotifyCheckResult, static r => r.Result, static _ => { });
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyCheckResult, static b => b.NotifyCheckResult, static r => r.Result, HandlePersonalSignData);
+
+    /// <summary>Only a refusal shows: its tip.</summary>
+    private static void HandlePersonalSignData(CSNotifyCheckResult res)
+    {
+    }
 
     public void SetPersonalSignReq(string sign) =>
         m_client().Request(CmdSetPersonalSignReq, b => b.SetPersonalSignReq!.Sign = sign, SetPersonalSignRes);

@@ -92,5 +92,7 @@ public sealed class WXSubscribeNetMgr : DataCenterModule<WXSubscribeNetMgr>
     public WXSubscribeDataMgr Data { get; set; } = new(new ServerClock(), ServiceRegistry.Running);
 
     public override void Init() =>
-        ActivityNet.Notify(Client, CmdNotifyCfg, static b => b.NotifyWechatSubscribeCfg, c => Data.UpdateWXSubscribeCfg(c));
+        ActivityNet.Notify(Client, CmdNotifyCfg, static b => b.NotifyWechatSubscribeCfg, NotifyWXSubscribeCfg);
+
+    private void NotifyWXSubscribeCfg(CSNotifyWechatSubscribeCfg cfg) => Data.UpdateWXSubscribeCfg(cfg);
 }

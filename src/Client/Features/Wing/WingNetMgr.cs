@@ -37,9 +37,13 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        client.Notify(CmdWingData, static b => b.WingData, static data => Data.HandWingData(data));
-        client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data.HandWingIsEquip(data));
+        client.Notify(CmdWingData, static b => b.WingData, HandWingData);
+        client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, HandWingIsEquipData);
     }
+
+    private static void HandWingData(CSWingData data) => Data.HandWingData(data);
+
+    private static void HandWingIsEquipData(CSNotifyHorseIsEquip data) => Data.HandWingIsEquip(data);
 
     private void Send(int cmd, CSMsgDelegate reply) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);
 

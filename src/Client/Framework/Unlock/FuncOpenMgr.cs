@@ -19,7 +19,9 @@ public sealed class FuncOpenMgr : IDataCenterModule
     public FuncOpenMgr(IGameClientMessaging gameClient) => m_gameClient = gameClient;
 
     /// <summary>Replies and pushes take the same path: one command handler.</summary>
-    public void Init() => m_gameClient.Notify(CS_CMD_GUIDE_FUNC_OPENED_RES, static b => b.GuideFuncOpenedRes, CheckOpenList);
+    public void Init() => m_gameClient.Notify(CS_CMD_GUIDE_FUNC_OPENED_RES, static b => b.GuideFuncOpenedRes, HandleNotifyFuncOpened);
+
+    private void HandleNotifyFuncOpened(CSGuideFuncOpenedRes res) => CheckOpenList(res);
 
     /// <summary>Sent once after login. No per-request handler: the reply reaches the command handler.</summary>
     public void ReqFuncOpenData() =>

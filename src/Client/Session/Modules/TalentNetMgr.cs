@@ -19,11 +19,11 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentReques
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        client.Notify(CS_CMD_NOTIFY_TALENT_DATA, static b => b.NotifyTalentData, HandleNotifyTalentData);
+        client.Notify(CS_CMD_NOTIFY_TALENT_DATA, static b => b.NotifyTalentData, HandleTalentDataNotify);
         client.Notify(CS_CMD_NOTIFY_TALENT_POINT, static b => b.NotifyTalentPoint, HandleNotifyTalentPoint);
     }
 
-    public void HandleNotifyTalentData(CSNotifyTalentData msg)
+    public void HandleTalentDataNotify(CSNotifyTalentData msg)
     {
         if (MainPlayerLink.Current is not { } player)
             return;

@@ -58,6 +58,19 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["MobileBindAwardNetMgr"] = static _ => new global::Client.Features.MobileBind.MobileBindAwardNetMgr().Init(),
         ["YYBActNetMgr"] = static _ => new global::Client.Features.YYBAct.YYBActNetMgr().Init(),
         ["XianYuHuiKuiNetMgr"] = static _ => new global::Client.Features.ReturnDiamond.XianYuHuiKuiNetMgr().Init(),
+        ["AdPlatformNetMgr"] = static _ => new global::Client.Features.Shop.AdPlatform.AdPlatformNetMgr().Init(),
+        ["WingNetMgr"] = static _ => new global::Client.Features.Wing.WingNetMgr().Init(),
+        ["AchieveNetMgr"] = static c => new global::Client.Features.Achieve.AchieveNetMgr(() => c).RegCmdHandle(),
+        ["FuncOpenMgr"] = static c => new global::Client.Framework.Unlock.FuncOpenMgr(c).Init(),
+        ["MysticalTreasureNetMgr"] = static _ => new global::Client.Features.MysticalTreasure.MysticalTreasureNetMgr().Init(),
+        ["SettingNetMgr"] = static c => new global::Client.Features.Setting.SettingNetMgr(() => c).RegCmdHandle(),
+        ["TalentNetMgr"] = static _ => new TalentNetMgr().Init(),
+        ["CommunityNetMgr"] = static _ => new global::Client.Features.Welfare.Community.CommunityNetMgr().Init(),
+        ["PlayerRankNetMgr"] = static _ => new global::Client.Features.Rank.PlayerRankNetMgr().Init(),
+        ["BeginnerGuideNetMgr"] = static _ => new global::Client.Features.GuideTask.BeginnerGuideNetMgr().Init(),
+        ["WXSubscribeNetMgr"] = static _ => new global::Client.Features.Share.WXSubscribeNetMgr().Init(),
+        ["XianJunBaoKuNetMgr"] = static _ => new global::Client.Features.ImmortalTreasury.XianJunBaoKuNetMgr().Init(),
+        ["HorseDataMgr"] = static c => new global::Client.Features.Mount.HorseDataMgr().OnInit(c),
         ["HeadNetMgr"] = static c =>
         {
             DataCenterSys.Instance.Client = c;
@@ -252,6 +265,30 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("XianYuHuiKuiNetMgr", 10275, "NotifyReturnDiamondConfig")]
     [InlineData("XianYuHuiKuiNetMgr", 10276, "NotifyReturnDiamondData")]
     [InlineData("HeadNetMgr", 18112, "HandSetHeadRes")]
+    [InlineData("AdPlatformNetMgr", 12807, "HandNotifyAdVideoWatchAwardCfg")]
+    [InlineData("AdPlatformNetMgr", 12808, "HandNotifyAdVideoProgressAwardCfg")]
+    [InlineData("AdPlatformNetMgr", 12809, "HnadNotifyAdVideoData")]
+    [InlineData("WingNetMgr", 5601, "HandWingData")]
+    [InlineData("WingNetMgr", 5602, "HandWingIsEquipData")]
+    [InlineData("AchieveNetMgr", 12502, "HandleAchieveData")]
+    [InlineData("FuncOpenMgr", 3014, "HandleNotifyFuncOpened")]
+    [InlineData("MysticalTreasureNetMgr", 10251, "HandleNotifyTreasureCfg")]
+    [InlineData("MysticalTreasureNetMgr", 10252, "HandleNotifyTreasureData")]
+    [InlineData("SettingNetMgr", 18014, "HandlePersonalSignData")]
+    [InlineData("TalentNetMgr", 17000, "HandleTalentDataNotify")]
+    [InlineData("TalentNetMgr", 17005, "HandleNotifyTalentPoint")]
+    [InlineData("CommunityNetMgr", 10600, "NotifyCommunityCfg")]
+    [InlineData("PlayerRankNetMgr", 10126, "NotifyConsumeRankActCfg")]
+    [InlineData("PlayerRankNetMgr", 10162, "NotifyCorssSvrConsumeRankActCfg")]
+    [InlineData("BeginnerGuideNetMgr", 10316, "NotifyNewGuideTaskCfg")]
+    [InlineData("BeginnerGuideNetMgr", 10317, "NotifyNewGuideData")]
+    [InlineData("WXSubscribeNetMgr", 10460, "NotifyWXSubscribeCfg")]
+    [InlineData("XianJunBaoKuNetMgr", 10211, "NotifyXianJunActCfg")]
+    [InlineData("XianJunBaoKuNetMgr", 10212, "NotifyXianJunActData")]
+    [InlineData("XianJunBaoKuNetMgr", 10217, "NotifyXianJunBaoKuRecord")]
+    [InlineData("HorseDataMgr", 5401, "OnNotifyHorseData")]
+    [InlineData("HorseDataMgr", 5402, "OnNotifyHorseIsRiding")]
+    [InlineData("HorseDataMgr", 5409, "OnNotifyHorseSkillData")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
         Registrations[manager](_client);

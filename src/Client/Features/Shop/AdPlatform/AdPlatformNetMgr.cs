@@ -21,10 +21,16 @@ public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPl
 
     public override void Init()
     {
-        Client.Notify(CmdNotifyAdVideoWatchAwardCfg, static b => b.NotifyAdVideoWatchAwardCfg, static msg => Data?.UpdateAdPlatConfig(msg));
-        Client.Notify(CmdNotifyAdVideoProgressAwardCfg, static b => b.NotifyAdVideoProgressAwardCfg, static msg => Data?.UpdateAdPlaAwardProConfig(msg));
-        Client.Notify(CmdNotifyAdVideoData, static b => b.NotifyAdVideoData, static msg => Data?.UpdateAdPlaData(msg));
+        Client.Notify(CmdNotifyAdVideoWatchAwardCfg, static b => b.NotifyAdVideoWatchAwardCfg, HandNotifyAdVideoWatchAwardCfg);
+        Client.Notify(CmdNotifyAdVideoProgressAwardCfg, static b => b.NotifyAdVideoProgressAwardCfg, HandNotifyAdVideoProgressAwardCfg);
+        Client.Notify(CmdNotifyAdVideoData, static b => b.NotifyAdVideoData, HnadNotifyAdVideoData);
     }
+
+    private static void HandNotifyAdVideoWatchAwardCfg(CSNotifyAdVideoWatchAwardCfg cfg) => Data?.UpdateAdPlatConfig(cfg);
+
+    private static void HandNotifyAdVideoProgressAwardCfg(CSNotifyAdVideoProgressAwardCfg cfg) => Data?.UpdateAdPlaAwardProConfig(cfg);
+
+    private static void HnadNotifyAdVideoData(CSNotifyAdVideoData data) => Data?.UpdateAdPlaData(data);
 
     public void AdProAwardReq(uint progress)
     {

@@ -55,7 +55,9 @@ namespace Client.Features.Welfare.Community
         private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
         public override void Init() =>
-            Client.Notify(CmdConmunityConfigData, static b => b.ConmunityConfigData, static msg => CommunityDataMgr.Instance.UpdateCommunityCfg(msg));
+            Client.Notify(CmdConmunityConfigData, static b => b.ConmunityConfigData, NotifyCommunityCfg);
+
+        private static void NotifyCommunityCfg(CSConmunityConfigData cfg) => CommunityDataMgr.Instance.UpdateCommunityCfg(cfg);
     }
 
     /// <summary>The community configuration as the logic system holds it now.</summary>
