@@ -259,7 +259,12 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>Asks for more bag space; the new size arrives with the bag-size notification.</summary>
     public void ExpandBagReq() =>
         Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdBuyBagSizeReq), CmdBuyBagSizeRes,
-            GameNet.Reply(static b => b.BuyBagSizeRes, static r => r.Result), true);
+            GameNet.Reply(static b => b.BuyBagSizeRes, static r => r.Result, ExpandBagRes), true);
+
+    /// <summary>A refusal shows its tip; the new size arrives with the bag-size notification.</summary>
+    private static void ExpandBagRes(CSBuyBagSizeRes res)
+    {
+    }
 
     private void HandleRedNodeData(CSNotifyRedNodeData msg)
     {

@@ -47,5 +47,7 @@ public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, I
 
     public void ReqTakeAward() =>
         Client.Request(CmdAwardReq, b => b.AwardReturnDiamondActReq!.Reserve = 0,
-            ActivityNet.Claim(static b => b.AwardReturnDiamondActRes, static r => r.Result, static r => r.BootyAwardList));
+            ActivityNet.Reply(static b => b.AwardReturnDiamondActRes, static r => r.Result, HandleTakeAward));
+
+    private static void HandleTakeAward(Protocol.Records.Activities.CSAwardReturnDiamondActRes res) => ActivityNet.ShowReward(res.BootyAwardList);
 }

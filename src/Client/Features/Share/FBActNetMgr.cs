@@ -109,7 +109,9 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
         {
             b.FbActOpReq!.OpType = opType;
             b.FbActOpReq.Op = opMinType;
-        }, ActivityNet.Claim(static b => b.FbActOpRes, static r => r.Result, static r => r.Booty));
+        }, ActivityNet.Reply(static b => b.FbActOpRes, static r => r.Result, HandleFBActStatusRes));
+
+    private static void HandleFBActStatusRes(CSFbActOpRes res) => ActivityNet.ShowReward(res.Booty);
 
     public void OnFBShareAndThumbUpAction(string msg)
     {

@@ -92,8 +92,14 @@ public sealed partial class WelfareNetMgr
     /// <summary>The binding window refreshes after the claim reply, whatever it says.</summary>
     public void GetAccountBindAwardReq() =>
         Send(10083, static b => b.GetAccountBindActAwardReq!.Reserved = 0,
-            ClaimOf(static b => b.GetAccountBindActAwardRes, static r => r.Result, static r => r.BootyAwardList,
-                then: RefreshBindAccount, refusal: NetRefusal.Then(RefreshBindAccount)));
+            GameNet.Reply(static b => b.GetAccountBindActAwardRes, static r => r.Result, HandleGetBindActAwardRes, NetRefusal.Then(RefreshBindAccount)));
+
+    private static void HandleGetBindActAwardRes(CSGetAccountBindActAwardRes res)
+    {
+        if (res.BootyAwardList is { } list)
+            ShowReward(list);
+        RefreshBindAccount();
+    }
 
     private static void RefreshBindAccount() => GameEvent.Get<IBindAccountActUI>()?.RefreshBindAccountActUI();
 

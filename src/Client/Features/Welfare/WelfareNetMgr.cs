@@ -129,11 +129,15 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
         Keep(client, 10432, b => b.NotifyRiceFullActData, m_data.FullRice.UpdateActData);
         // The account binding and the month card have managers of their own in the original layout; their
         // notifications are few enough to share this registration.
-        Keep(client, 10085, b => b.NotifyAccountBindActCfg, m_data.UpdateAccountBindCfg);
-        Keep(client, 10086, b => b.NotifyAccountBindActData, m_data.UpdateAccountBindData);
+        Keep(client, 10085, b => b.NotifyAccountBindActCfg, HandleBindActCfg);
+        Keep(client, 10086, b => b.NotifyAccountBindActData, HandleBindActData);
         Keep(client, 10437, b => b.NotifySuperMonthCardCfg, m_data.MonthCard.UpdateCfg);
         Keep(client, 10438, b => b.NotifySuperMonthCardData, m_data.MonthCard.UpdateData);
     }
+
+    private void HandleBindActCfg(CSNotifyAccountBindActCfg cfg) => m_data.UpdateAccountBindCfg(cfg);
+
+    private void HandleBindActData(CSNotifyAccountBindActData data) => m_data.UpdateAccountBindData(data);
 
     private static void Keep<T>(IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
         client.Notify(cmd, member, apply);

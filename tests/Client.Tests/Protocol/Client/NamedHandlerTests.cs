@@ -61,6 +61,7 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["AdPlatformNetMgr"] = static _ => new global::Client.Features.Shop.AdPlatform.AdPlatformNetMgr().Init(),
         ["WingNetMgr"] = static _ => new global::Client.Features.Wing.WingNetMgr().Init(),
         ["AchieveNetMgr"] = static c => new global::Client.Features.Achieve.AchieveNetMgr(() => c).RegCmdHandle(),
+        ["WelfareNetMgr"] = static c => Welfare(c).RegCmdHandle(c),
         ["FuncOpenMgr"] = static c => new global::Client.Framework.Unlock.FuncOpenMgr(c).Init(),
         ["MysticalTreasureNetMgr"] = static _ => new global::Client.Features.MysticalTreasure.MysticalTreasureNetMgr().Init(),
         ["SettingNetMgr"] = static c => new global::Client.Features.Setting.SettingNetMgr(() => c).RegCmdHandle(),
@@ -120,7 +121,14 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["FriendNetMsgMgr.FriendInviteDataReq"] = static c => Friends(c).FriendInviteDataReq(new global::Client.BattleSession.Records.ChapterInfo()),
         ["FriendNetMsgMgr.FriendSendTiliReq"] = static c => Friends(c).FriendSendTiliReq(1, false, 1),
         ["FriendNetMsgMgr.FriendGetTiliReq"] = static c => Friends(c).FriendGetTiliReq(1, false, 1),
+        ["DataCenterSys.ExpandBagReq"] = static c => new DataCenterSys { Client = c }.ExpandBagReq(),
+        ["WelfareNetMgr.GetAccountBindAwardReq"] = static c => Welfare(c).GetAccountBindAwardReq(),
+        ["FBActNetMgr.ReqFBActStatus"] = static _ => new global::Client.Features.Share.FBActNetMgr().ReqFBActStatus(1, 1),
+        ["XianYuHuiKuiNetMgr.ReqTakeAward"] = static _ => new global::Client.Features.ReturnDiamond.XianYuHuiKuiNetMgr().ReqTakeAward(),
     };
+
+    private static global::Client.Features.Welfare.WelfareNetMgr Welfare(FakeGameClient c) =>
+        new(() => c, new global::Client.Features.Welfare.WelfareDataMgr(null, new global::Client.Framework.Time.ServerClock(), new FakeWelfareSave()));
 
     private static global::Client.Features.Fireworks.FireworksNetMgr Fireworks(FakeGameClient c) =>
         new(new global::Client.Features.Fireworks.FireworksDataMgr(), () => c);
@@ -271,6 +279,8 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("WingNetMgr", 5601, "HandWingData")]
     [InlineData("WingNetMgr", 5602, "HandWingIsEquipData")]
     [InlineData("AchieveNetMgr", 12502, "HandleAchieveData")]
+    [InlineData("WelfareNetMgr", 10085, "HandleBindActCfg")]
+    [InlineData("WelfareNetMgr", 10086, "HandleBindActData")]
     [InlineData("FuncOpenMgr", 3014, "HandleNotifyFuncOpened")]
     [InlineData("MysticalTreasureNetMgr", 10251, "HandleNotifyTreasureCfg")]
     [InlineData("MysticalTreasureNetMgr", 10252, "HandleNotifyTreasureData")]
@@ -335,6 +345,10 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("FriendNetMsgMgr.FriendInviteDataReq", 13050, "FriendInviteDataRes")]
     [InlineData("FriendNetMsgMgr.FriendSendTiliReq", 13004, "HandleFriendSendTiliRes")]
     [InlineData("FriendNetMsgMgr.FriendGetTiliReq", 13015, "HandleFriendGetTiliRes")]
+    [InlineData("DataCenterSys.ExpandBagReq", 4047, "ExpandBagRes")]
+    [InlineData("WelfareNetMgr.GetAccountBindAwardReq", 10084, "HandleGetBindActAwardRes")]
+    [InlineData("FBActNetMgr.ReqFBActStatus", 10107, "HandleFBActStatusRes")]
+    [InlineData("XianYuHuiKuiNetMgr.ReqTakeAward", 10278, "HandleTakeAward")]
     public void A_requests_reply_is_handled_by_the_managers_method_of_its_name(string request, int resCmd, string handler)
     {
         Requests[request](_client);
