@@ -180,11 +180,16 @@ public sealed partial class HolidayTotalChargGiftUI() : HolidayPage("HolidayTota
     protected override void OnCreate()
     {
         m_goItem?.SetActive(false);
-        Requests.SendGetCumuChargeConfReq();
-        Requests.SendGetCumuChargeDataReq();
+        HandChargeDataReq();
         StartCountdown(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
         Refresh();
         UpdateBannerImg();
+    }
+
+    private void HandChargeDataReq()
+    {
+        Requests.SendGetCumuChargeConfReq();
+        Requests.SendGetCumuChargeDataReq();
     }
 
     public void Refresh()

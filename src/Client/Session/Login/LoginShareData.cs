@@ -24,7 +24,7 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     /// </summary>
     public void RequestCreate(byte bodyType) =>
         Session.Game.SendCSMsg(BuildCreateReq(bodyType), CmdRoleCreateRes,
-            GameNet.Reply(static b => b.RoleCreateRes, static r => r.Result, RoleCreated, NetRefusal.Anyway), true);
+            GameNet.Reply(static b => b.RoleCreateRes, static r => r.Result, HandleRoleCreateRes, NetRefusal.Anyway), true);
 
     public static CSPkg BuildCreateReq(byte bodyType)
     {
@@ -34,7 +34,7 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     }
 
     // A refusal's tip has shown: the failure window offers another try.
-    private void RoleCreated(CSRoleCreateRes res)
+    private void HandleRoleCreateRes(CSRoleCreateRes res)
     {
         if (res.Result.Ret != 0)
         {

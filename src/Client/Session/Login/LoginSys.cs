@@ -188,7 +188,12 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpdateScreenRatioReq);
         pkg.Body.UpdateScreenRatioReq!.Width = width;
         pkg.Body.UpdateScreenRatioReq.Height = height;
-        Session.Game.SendCSMsg(pkg, CmdUpdateScreenRatioRes, GameNet.Reply(static b => b.UpdateScreenRatioRes, static r => r.Result), true);
+        Session.Game.SendCSMsg(pkg, CmdUpdateScreenRatioRes, GameNet.Reply(static b => b.UpdateScreenRatioRes, static r => r.Result, RoleScreenInfoRes), true);
+    }
+
+    /// <summary>Only a refusal shows: its tip.</summary>
+    private static void RoleScreenInfoRes(CSUpdateScreenRatioRes res)
+    {
     }
 
     /// <summary>The features that ask the server for their data after every accepted role login, in this order.</summary>

@@ -357,6 +357,18 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         Assert.Equal(handler, NameOf(sent.Handler!));
     }
 
+    /// <summary>
+    /// Steps that no fake client reaches: the login's replies go out on the login connection itself, and a page's
+    /// opening requests are a step of the page. Each is a method of its own name, taking what its caller hands it.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(global::Client.Session.Login.LoginShareData), "HandleRoleCreateRes", new[] { typeof(global::Client.Protocol.Records.Login.CSRoleCreateRes) })]
+    [InlineData(typeof(global::Client.Session.Login.LoginSys), "RoleScreenInfoRes", new[] { typeof(global::Client.Protocol.Records.Login.CSUpdateScreenRatioRes) })]
+    [InlineData(typeof(global::Client.Features.Festival.HolidayTotalChargGiftUI), "HandChargeDataReq", new Type[0])]
+    public void A_step_out_of_the_fakes_reach_is_its_classes_method_of_its_name(Type owner, string name, Type[] parameters) =>
+        Assert.NotNull(owner.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters));
+
     [Theory]
     [InlineData(typeof(PvpNetMsgMgr), "SendPvpGetAwardReq", new[] { "type", "awardParam", "awardParamValue" })]
     [InlineData(typeof(PvpNetMsgMgr), "PvpReliveReq", new[] { "onReliveRes" })]
