@@ -81,7 +81,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     {
         m_client = client;
         client.Notify(CmdChatNotifySpeak, static b => b.ChatNotifySpeak, HandleChatNotifySpeak);
-        client.Notify(CmdChatSpeakRes, static b => b.ChatSpeakRes, static r => r.Result, _ => HandleChatMsgRes());
+        client.Notify(CmdChatSpeakRes, static b => b.ChatSpeakRes, static r => r.Result, HandleChatMsgRes);
         client.Notify(CmdNotifyDelChatData, static b => b.NotifyDelChatData, HandleDelectChatData);
         client.Notify(CmdGetHeadInfoRes, static b => b.GetHeadInfoRes, UpdateChatBaseData);
         client.Notify(CmdNotifyGlobalChatCfg, static b => b.NotifyGlobalChatCfg, HandleGlobalChatCfg);
@@ -295,7 +295,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         m_sendChatMsgCallback = callBack;
     }
 
-    private void HandleChatMsgRes()
+    private void HandleChatMsgRes(CSChatSpeakRes _)
     {
         UI?.ClearContentInput();
         Action? callback = m_sendChatMsgCallback;

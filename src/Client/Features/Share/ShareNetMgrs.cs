@@ -31,9 +31,13 @@ public sealed class WechatInviteNetMgr : DataCenterModule<WechatInviteNetMgr>, I
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyWechatInviteCfg, c => Data.NotifyWechatInviteCfg(c));
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyWechatInviteData, d => Data.NotifyWechatInviteData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyWechatInviteCfg, NotifyWechatInviteCfg);
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyWechatInviteData, NotifyWechatInviteData);
     }
+
+    private void NotifyWechatInviteCfg(CSNotifyWechatInviteCfg cfg) => Data.NotifyWechatInviteCfg(cfg);
+
+    private void NotifyWechatInviteData(CSNotifyWechatInviteData data) => Data.NotifyWechatInviteData(data);
 
     public override void OnRoleLogout()
     {

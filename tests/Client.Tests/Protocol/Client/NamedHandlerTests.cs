@@ -72,6 +72,9 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["WXSubscribeNetMgr"] = static _ => new global::Client.Features.Share.WXSubscribeNetMgr().Init(),
         ["XianJunBaoKuNetMgr"] = static _ => new global::Client.Features.ImmortalTreasury.XianJunBaoKuNetMgr().Init(),
         ["HorseDataMgr"] = static c => new global::Client.Features.Mount.HorseDataMgr().OnInit(c),
+        ["SuperVipNetMgr"] = static _ => new global::Client.Features.Welfare.Vip.SuperVipNetMgr().Init(),
+        ["WechatInviteNetMgr"] = static _ => new global::Client.Features.Share.WechatInviteNetMgr().Init(),
+        ["ChatSys"] = static c => global::Client.Features.Chat.ChatSys.Instance.RegCmdHandle(c),
         ["HeadNetMgr"] = static c =>
         {
             DataCenterSys.Instance.Client = c;
@@ -299,6 +302,10 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("HorseDataMgr", 5401, "OnNotifyHorseData")]
     [InlineData("HorseDataMgr", 5402, "OnNotifyHorseIsRiding")]
     [InlineData("HorseDataMgr", 5409, "OnNotifyHorseSkillData")]
+    [InlineData("SuperVipNetMgr", 10068, "NotifyVipServiceCfg")]
+    [InlineData("WechatInviteNetMgr", 10447, "NotifyWechatInviteCfg")]
+    [InlineData("WechatInviteNetMgr", 10448, "NotifyWechatInviteData")]
+    [InlineData("ChatSys", 18002, "HandleChatMsgRes")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
         Registrations[manager](_client);

@@ -38,7 +38,9 @@ public sealed class SuperVipNetMgr : DataCenterModule<SuperVipNetMgr>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public override void Init() =>
-        Client.Notify(CmdNotifyVipServiceCfg, static b => b.NotifyVipServiceCfg, static msg => SuperVipDataMgr.Instance.HandSurperVipData(msg));
+        Client.Notify(CmdNotifyVipServiceCfg, static b => b.NotifyVipServiceCfg, NotifyVipServiceCfg);
+
+    private static void NotifyVipServiceCfg(CSNotifyVipServiceCfg cfg) => SuperVipDataMgr.Instance.HandSurperVipData(cfg);
 }
 
 /// <summary>The windows' view of the VIP configuration: whatever the logic system holds now.</summary>
