@@ -37,7 +37,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
         req.RoleList[0].RoleID = roleId;
         req.RoleList[0].WorldID = (int)worldId;
         req.LevelID = levelId;
-        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, () => TeamSys.Instance.HanldInviteFriendBattleRes(roleId)), true);
+        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, new Sent(this) { Invited = [roleId] }.InviteFriendBattleRes), true);
     }
 
     /// <summary>Invites the first <paramref name="inviteCount"/> entries of the list (at most the record's 100).</summary>
@@ -54,11 +54,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
             req.RoleList[i].WorldID = entries[i].WorldID;
         }
         req.LevelID = levelId;
-        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, () =>
-        {
-            foreach (ulong roleId in invited)
-                TeamSys.Instance.HanldInviteFriendBattleRes(roleId);
-        }), true);
+        return Client.SendCSMsg(pkg, CmdInviteFriendBattleRes, Replied(static b => b.InviteFriendBattleRes, static r => r.Result, new Sent(this) { Invited = invited }.OneInviteAllFriendBattleRes), true);
     }
 
     public bool AccpetInviteBattleReq(ulong inviterRoleId, int levelId, uint worldId)
@@ -70,7 +66,7 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
         req.WorldID = (int)worldId;
         // The team changes with the server's next team push, not with this reply.
         return Client.SendCSMsg(pkg, CmdAccpetInviteBattleRes,
-            Replied(static b => b.AccpetInviteBattleRes, static r => r.Result, null), true);
+            Replied(static b => b.AccpetInviteBattleRes, static r => r.Result, r => Accepted(r.Result)), true);
     }
 
     /// <summary>Sent once, without waiting for a reply.</summary>
@@ -87,32 +83,75 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdKickBattleTeamPlayerReq);
         pkg.Body.KickBattleTeamPlayerReq!.RoleID = roleId;
-        return Client.SendCSMsg(pkg, CmdKickBattleTeamPlayerRes, Replied(static b => b.KickBattleTeamPlayerRes, static r => r.Result, callback), true);
+        return Client.SendCSMsg(pkg, CmdKickBattleTeamPlayerRes, Replied(static b => b.KickBattleTeamPlayerRes, static r => r.Result, new Sent(this) { Callback = callback }.KickBattleTeamPlayerRes), true);
     }
 
     public bool LeaveBattleTeamReq(Action? callback)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLeaveBattleTeamReq);
-        return Client.SendCSMsg(pkg, CmdLeaveBattleTeamRes, Replied(static b => b.LeaveBattleTeamRes, static r => r.Result, callback), true);
+        return Client.SendCSMsg(pkg, CmdLeaveBattleTeamRes, Replied(static b => b.LeaveBattleTeamRes, static r => r.Result, new Sent(this) { Callback = callback }.LeaveBattleTeamRes), true);
     }
 
     public bool TeamChangeSelectLevelReq(uint levelId)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTeamChangeSelectLevelReq);
         pkg.Body.TeamChangeSelectLevelReq!.LevelID = (int)levelId;
-        return Client.SendCSMsg(pkg, CmdTeamChangeSelectLevelRes, Replied(static b => b.TeamChangeSelectLevelRes, static r => r.Result, () => SelectChapterDataMgr.Instance.ChangeSelectLevel(levelId)), true);
+        return Client.SendCSMsg(pkg, CmdTeamChangeSelectLevelRes, Replied(static b => b.TeamChangeSelectLevelRes, static r => r.Result, new Sent(this) { LevelId = levelId }.TeamChangeSelectLevelRes), true);
     }
 
     /// <summary>Sent once, without waiting for a reply.</summary>
     public bool UrgeBattleStartReq() => Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdUrgeBattleStartReq));
 
-    /// <summary>A team reply: a refusal shows its tip, then the tip event carries its code; only a success runs <paramref name="onSuccess"/>.</summary>
-    private CSMsgDelegate Replied<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action? onSuccess) where T : class =>
-        GameNet.Reply(member, result, r =>
+    /// <summary>A team reply: a refusal shows its tip and still reaches <paramref name="apply"/>, which asks <see cref="Accepted"/>.</summary>
+    private static CSMsgDelegate Replied<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> apply) where T : class =>
+        GameNet.Reply(member, result, apply, NetRefusal.Anyway);
+
+    /// <summary>True for a success; a refusal's code goes to the tip event.</summary>
+    private bool Accepted(ProtoResult result)
+    {
+        if (result.Ret is var ret and not 0)
         {
-            if (result(r).Ret is var ret and not 0)
-                Tip?.Invoke(ret);
-            else
-                onSuccess?.Invoke();
-        }, NetRefusal.Anyway);
+            Tip?.Invoke(ret);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>What one request was given, for its reply: only a success applies it.</summary>
+    private sealed class Sent(TeamNetMsgMgr owner)
+    {
+        public ulong[] Invited { get; init; } = [];
+
+        public Action? Callback { get; init; }
+
+        public uint LevelId { get; init; }
+
+        public void InviteFriendBattleRes(CSInviteFriendBattleRes res) => OneInviteAllFriendBattleRes(res);
+
+        public void OneInviteAllFriendBattleRes(CSInviteFriendBattleRes res)
+        {
+            if (!owner.Accepted(res.Result))
+                return;
+            foreach (ulong roleId in Invited)
+                TeamSys.Instance.HanldInviteFriendBattleRes(roleId);
+        }
+
+        public void KickBattleTeamPlayerRes(CSKickBattleTeamPlayerRes res)
+        {
+            if (owner.Accepted(res.Result))
+                Callback?.Invoke();
+        }
+
+        public void LeaveBattleTeamRes(CSLeaveBattleTeamRes res)
+        {
+            if (owner.Accepted(res.Result))
+                Callback?.Invoke();
+        }
+
+        public void TeamChangeSelectLevelRes(CSTeamChangeSelectLevelRes res)
+        {
+            if (owner.Accepted(res.Result))
+                SelectChapterDataMgr.Instance.ChangeSelectLevel(LevelId);
+        }
+    }
 }

@@ -128,7 +128,18 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["WelfareNetMgr.GetAccountBindAwardReq"] = static c => Welfare(c).GetAccountBindAwardReq(),
         ["FBActNetMgr.ReqFBActStatus"] = static _ => new global::Client.Features.Share.FBActNetMgr().ReqFBActStatus(1, 1),
         ["XianYuHuiKuiNetMgr.ReqTakeAward"] = static _ => new global::Client.Features.ReturnDiamond.XianYuHuiKuiNetMgr().ReqTakeAward(),
+        ["TeamNetMsgMgr.InviteFriendBattleReq"] = static c => Team(c).InviteFriendBattleReq(1, 1011, 1, 1),
+        ["TeamNetMsgMgr.OneInviteAllFriendBattleReq"] = static c => Team(c).OneInviteAllFriendBattleReq([new global::Client.BattleSession.Team.CSInviteFriendEntry { RoleID = 1 }], 1011, 1, 1),
+        ["TeamNetMsgMgr.KickBattleTeamPlayerReq"] = static c => Team(c).KickBattleTeamPlayerReq(1, null),
+        ["TeamNetMsgMgr.LeaveBattleTeamReq"] = static c => Team(c).LeaveBattleTeamReq(null),
+        ["TeamNetMsgMgr.TeamChangeSelectLevelReq"] = static c => Team(c).TeamChangeSelectLevelReq(1011),
     };
+
+    private static global::Client.BattleSession.Chapter.TeamNetMsgMgr Team(FakeGameClient c)
+    {
+        global::Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = c;
+        return global::Client.BattleSession.Chapter.TeamNetMsgMgr.Instance;
+    }
 
     private static global::Client.Features.Welfare.WelfareNetMgr Welfare(FakeGameClient c) =>
         new(() => c, new global::Client.Features.Welfare.WelfareDataMgr(null, new global::Client.Framework.Time.ServerClock(), new FakeWelfareSave()));
@@ -356,6 +367,11 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("WelfareNetMgr.GetAccountBindAwardReq", 10084, "HandleGetBindActAwardRes")]
     [InlineData("FBActNetMgr.ReqFBActStatus", 10107, "HandleFBActStatusRes")]
     [InlineData("XianYuHuiKuiNetMgr.ReqTakeAward", 10278, "HandleTakeAward")]
+    [InlineData("TeamNetMsgMgr.InviteFriendBattleReq", 4127, "InviteFriendBattleRes")]
+    [InlineData("TeamNetMsgMgr.OneInviteAllFriendBattleReq", 4127, "OneInviteAllFriendBattleRes")]
+    [InlineData("TeamNetMsgMgr.KickBattleTeamPlayerReq", 4135, "KickBattleTeamPlayerRes")]
+    [InlineData("TeamNetMsgMgr.LeaveBattleTeamReq", 4137, "LeaveBattleTeamRes")]
+    [InlineData("TeamNetMsgMgr.TeamChangeSelectLevelReq", 4146, "TeamChangeSelectLevelRes")]
     public void A_requests_reply_is_handled_by_the_managers_method_of_its_name(string request, int resCmd, string handler)
     {
         Requests[request](_client);
