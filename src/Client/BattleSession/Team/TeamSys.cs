@@ -62,7 +62,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
     {
         IGameClientMessaging client = Client;
         client.Notify(CmdNotifyInviteBattle, static b => b.NotifyInviteBattle, HandleNotifyInviteBattle);
-        client.Notify(CmdNotifyTeamPlayerData, static b => b.NotifyTeamPlayerData, HandleNotifyTeamPlayerData);
+        client.Notify(CmdNotifyTeamPlayerData, static b => b.NotifyTeamPlayerData, OnNotifyTeamPlayerData);
         client.Notify(CmdNotifyUrgeBattleStart, static b => b.NotifyUrgeBattleStart, _ => ShowTip((int)TextDefine.ID_TIPS_TEAM_URGE_TIPS, null));
         client.Notify(CmdNotifyRefuseInviteBattle, static b => b.NotifyRefuseInviteBattle, HandleNotifyRefuseInvite);
         client.Notify(CmdUpdataTeamShowData, static b => b.UpdataTeamShowData, HandleUpdateTeamShowData);
@@ -189,12 +189,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         var invite = new TeamInviteData();
         invite.GenData(msg);
         ulong roleId = invite.RoleId;
-        uint worldId = invite.WorldID;
-        invite.m_timer = GameTimerMgr.Instance.CreateOnceTimer(InviteTimerName, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TeamInviteRespondTime), () =>
-        {
-            TeamNetMsgMgr.Instance.RefuseInviteBattleReq(roleId, worldId);
-            RemoveInviteData(roleId);
-        });
+        invite.m_timer = GameTimerMgr.Instance.CreateOnceTimer(InviteTimerName, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TeamInviteRespondTime), () => OnTimeOut(invite));
         if (m_inviteDatas.Remove(roleId, out TeamInviteData? old))
             GameTimerMgr.Instance.DestroyTimer(ref old.m_timer);
         else
@@ -203,7 +198,14 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         GameEvent.Get<ITeamLogic>()?.OnInviteInfoChange();
     }
 
-    private void HandleNotifyTeamPlayerData(CSNotifyTeamPlayerData notify)
+    /// <summary>An invitation left unanswered is refused on the player's behalf.</summary>
+    private void OnTimeOut(TeamInviteData invite)
+    {
+        TeamNetMsgMgr.Instance.RefuseInviteBattleReq(invite.RoleId, invite.WorldID);
+        RemoveInviteData(invite.RoleId);
+    }
+
+    private void OnNotifyTeamPlayerData(CSNotifyTeamPlayerData notify)
     {
         m_teammateDatas.Clear();
         m_isSelfCaptain = false;

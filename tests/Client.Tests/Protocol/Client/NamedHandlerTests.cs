@@ -75,6 +75,11 @@ public sealed class NamedHandlerTests : OwnStaticsTest
         ["SuperVipNetMgr"] = static _ => new global::Client.Features.Welfare.Vip.SuperVipNetMgr().Init(),
         ["WechatInviteNetMgr"] = static _ => new global::Client.Features.Share.WechatInviteNetMgr().Init(),
         ["ChatSys"] = static c => global::Client.Features.Chat.ChatSys.Instance.RegCmdHandle(c),
+        ["TeamSys"] = static c =>
+        {
+            global::Client.BattleSession.Team.TeamSys.Instance.Client = c;
+            global::Client.BattleSession.Team.TeamSys.Instance.Init();
+        },
         ["HeadNetMgr"] = static c =>
         {
             DataCenterSys.Instance.Client = c;
@@ -317,6 +322,7 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     [InlineData("WechatInviteNetMgr", 10447, "NotifyWechatInviteCfg")]
     [InlineData("WechatInviteNetMgr", 10448, "NotifyWechatInviteData")]
     [InlineData("ChatSys", 18002, "HandleChatMsgRes")]
+    [InlineData("TeamSys", 4133, "OnNotifyTeamPlayerData")]
     public void A_command_is_handled_by_the_managers_method_of_its_name(string manager, int cmd, string handler)
     {
         Registrations[manager](_client);
@@ -381,13 +387,14 @@ public sealed class NamedHandlerTests : OwnStaticsTest
     }
 
     /// <summary>
-    /// Steps that no fake client reaches: the login's replies go out on the login connection itself, and a page's
-    /// opening requests are a step of the page. Each is a method of its own name, taking what its caller hands it.
+    /// Steps that no fake client reaches: the login's replies go out on the login connection itself, a page's
+    /// opening requests are a step of the page, and an invitation's time-out is its timer's. Each is a method of its own name, taking what its caller hands it.
     /// </summary>
     [Theory]
     [InlineData(typeof(global::Client.Session.Login.LoginShareData), "HandleRoleCreateRes", new[] { typeof(global::Client.Protocol.Records.Login.CSRoleCreateRes) })]
     [InlineData(typeof(global::Client.Session.Login.LoginSys), "RoleScreenInfoRes", new[] { typeof(global::Client.Protocol.Records.Login.CSUpdateScreenRatioRes) })]
     [InlineData(typeof(global::Client.Features.Festival.HolidayTotalChargGiftUI), "HandChargeDataReq", new Type[0])]
+    [InlineData(typeof(global::Client.BattleSession.Team.TeamSys), "OnTimeOut", new[] { typeof(global::Client.BattleSession.Team.TeamInviteData) })]
     public void A_step_out_of_the_fakes_reach_is_its_classes_method_of_its_name(Type owner, string name, Type[] parameters) =>
         Assert.NotNull(owner.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
             | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters));
