@@ -829,6 +829,22 @@ public sealed partial class IconArtTests : IDisposable
         Assert.False(Same(IconArt.Draw("head_1001_2", names["head_1001_2"]), IconArt.Draw("head_1001_2", IconArt.Kind.Head)), "her head is a man's face");
     }
 
+    /// <summary>The heroine's hero icon (her body is the battle's female body) and the women's cards are drawn as a
+    /// woman's head, the men's as a man's face: 女侠's icon and 任盈盈's and 岳灵珊's cards showed the male face.</summary>
+    [Theory]
+    [InlineData("hero_icon_1", false)]
+    [InlineData("hero_icon_2", true)]
+    [InlineData("card_lhc", false)]
+    [InlineData("card_ryy_female", true)]
+    [InlineData("card_yls_female", true)]
+    [InlineData("card_fqy", false)]
+    public void A_heroine_s_icon_and_a_woman_s_card_show_a_woman_s_head(string icon, bool woman)
+    {
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Equal(woman ? IconArt.Kind.HeadFemale : IconArt.Kind.Head, names[icon]);
+        Assert.Equal(woman, !Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(icon, IconArt.Kind.Head)));
+    }
+
     /// <summary>The seal page's turn buttons are arrows pointing their way, drawn in their own colours: they were flat
     /// tinted pills.</summary>
     [Theory]
