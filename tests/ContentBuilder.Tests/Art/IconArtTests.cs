@@ -845,6 +845,21 @@ public sealed partial class IconArtTests : IDisposable
         Assert.Equal(woman, !Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(icon, IconArt.Kind.Head)));
     }
 
+    /// <summary>The merged-server page's top board carries a drawn banner: it was an empty brown board.</summary>
+    [Fact]
+    public void The_merged_server_page_s_top_board_shows_a_drawn_banner()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "MergeServerUI.tpl.json")));
+        JsonElement top = Node(doc.RootElement, "TopImage")!.Value;
+        string[] sprites = top.GetProperty("children").EnumerateArray()
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)
+            .ToArray();
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Contains(sprites, sprite => names.Any(n => n.Value == IconArt.Kind.Banner && IconArt.SpritePath(n.Key) == sprite));
+    }
+
     /// <summary>The seal page's turn buttons are arrows pointing their way, drawn in their own colours: they were flat
     /// tinted pills.</summary>
     [Theory]

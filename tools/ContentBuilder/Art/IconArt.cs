@@ -250,8 +250,9 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
-        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags, island gift).
-        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner),
+        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags, island gift,
+        // merged servers).
+        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner), ("welfare_banner_hefu", Kind.Banner),
         // The daily value gift's free box.
         ("welfare_img_free_box", Kind.Chest),
         // The pass's token purchase cell: a frame the size of its cell, over the chest.
