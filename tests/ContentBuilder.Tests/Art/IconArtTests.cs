@@ -860,6 +860,47 @@ public sealed partial class IconArtTests : IDisposable
         Assert.Contains(sprites, sprite => names.Any(n => n.Value == IconArt.Kind.Banner && IconArt.SpritePath(n.Key) == sprite));
     }
 
+    /// <summary>The square help and rule buttons carry their mark, and the group buy's reward box its drawn chest: they
+    /// were blank boards.</summary>
+    [Theory]
+    [InlineData("MergeServerUI", "m_btnRule")]
+    [InlineData("ShareActivityUI", "m_btnHelp")]
+    [InlineData("WeChatGroupBuyUI", "m_btnHelp")]
+    [InlineData("XianYuHuiKuiUI", "m_btnRule")]
+    public void A_square_help_button_carries_its_mark(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        string[] texts = Descendants(Node(doc.RootElement, node)!.Value)
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Text")
+            .Select(c => c.GetProperty("properties").GetProperty("Text").GetString() ?? string.Empty)
+            .ToArray();
+        Assert.Contains(texts, t => t.Trim().Length > 0);
+    }
+
+    [Fact]
+    public void The_group_buy_s_reward_box_shows_a_drawn_chest()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "WeChatGroupBuyUI.tpl.json")));
+        string[] sprites = Descendants(Node(doc.RootElement, "m_btnBoxReward")!.Value)
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)
+            .ToArray();
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Contains(sprites, sprite => names.Any(n => n.Value == IconArt.Kind.Chest && IconArt.SpritePath(n.Key) == sprite));
+    }
+
+    private static IEnumerable<JsonElement> Descendants(JsonElement node)
+    {
+        foreach (JsonElement child in node.TryGetProperty("children", out JsonElement kids) ? kids.EnumerateArray() : default)
+        {
+            yield return child;
+            foreach (JsonElement d in Descendants(child))
+                yield return d;
+        }
+    }
+
     /// <summary>The seal page's turn buttons are arrows pointing their way, drawn in their own colours: they were flat
     /// tinted pills.</summary>
     [Theory]

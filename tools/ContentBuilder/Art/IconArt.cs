@@ -255,6 +255,8 @@ public sealed class IconArt : IContentStep
         ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner), ("welfare_banner_hefu", Kind.Banner),
         // The daily value gift's free box.
         ("welfare_img_free_box", Kind.Chest),
+        // The group buy's box of team rewards.
+        ("groupbuy_icon_box", Kind.Chest),
         // The pass's token purchase cell: a frame the size of its cell, over the chest.
         ("xkl_img_goumai_frame", Kind.CellFrame),
         // The second charge's title board, which the game server names in the charge's configuration.
