@@ -829,6 +829,78 @@ public sealed partial class IconArtTests : IDisposable
         Assert.False(Same(IconArt.Draw("head_1001_2", names["head_1001_2"]), IconArt.Draw("head_1001_2", IconArt.Kind.Head)), "her head is a man's face");
     }
 
+    /// <summary>The heroine's hero icon (her body is the battle's female body) and the women's cards are drawn as a
+    /// woman's head, the men's as a man's face: 女侠's icon and 任盈盈's and 岳灵珊's cards showed the male face.</summary>
+    [Theory]
+    [InlineData("hero_icon_1", false)]
+    [InlineData("hero_icon_2", true)]
+    [InlineData("card_lhc", false)]
+    [InlineData("card_ryy_female", true)]
+    [InlineData("card_yls_female", true)]
+    [InlineData("card_fqy", false)]
+    public void A_heroine_s_icon_and_a_woman_s_card_show_a_woman_s_head(string icon, bool woman)
+    {
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Equal(woman ? IconArt.Kind.HeadFemale : IconArt.Kind.Head, names[icon]);
+        Assert.Equal(woman, !Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(icon, IconArt.Kind.Head)));
+    }
+
+    /// <summary>The merged-server page's top board carries a drawn banner: it was an empty brown board.</summary>
+    [Fact]
+    public void The_merged_server_page_s_top_board_shows_a_drawn_banner()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "MergeServerUI.tpl.json")));
+        JsonElement top = Node(doc.RootElement, "TopImage")!.Value;
+        string[] sprites = top.GetProperty("children").EnumerateArray()
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)
+            .ToArray();
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Contains(sprites, sprite => names.Any(n => n.Value == IconArt.Kind.Banner && IconArt.SpritePath(n.Key) == sprite));
+    }
+
+    /// <summary>The square help and rule buttons carry their mark, and the group buy's reward box its drawn chest: they
+    /// were blank boards.</summary>
+    [Theory]
+    [InlineData("MergeServerUI", "m_btnRule")]
+    [InlineData("ShareActivityUI", "m_btnHelp")]
+    [InlineData("WeChatGroupBuyUI", "m_btnHelp")]
+    [InlineData("XianYuHuiKuiUI", "m_btnRule")]
+    public void A_square_help_button_carries_its_mark(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        string[] texts = Descendants(Node(doc.RootElement, node)!.Value)
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Text")
+            .Select(c => c.GetProperty("properties").GetProperty("Text").GetString() ?? string.Empty)
+            .ToArray();
+        Assert.Contains(texts, t => t.Trim().Length > 0);
+    }
+
+    [Fact]
+    public void The_group_buy_s_reward_box_shows_a_drawn_chest()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "WeChatGroupBuyUI.tpl.json")));
+        string[] sprites = Descendants(Node(doc.RootElement, "m_btnBoxReward")!.Value)
+            .SelectMany(c => c.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("kind").GetString() == "Image")
+            .Select(c => c.GetProperty("properties").GetProperty("Sprite").GetString()!)
+            .ToArray();
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        Assert.Contains(sprites, sprite => names.Any(n => n.Value == IconArt.Kind.Chest && IconArt.SpritePath(n.Key) == sprite));
+    }
+
+    private static IEnumerable<JsonElement> Descendants(JsonElement node)
+    {
+        foreach (JsonElement child in node.TryGetProperty("children", out JsonElement kids) ? kids.EnumerateArray() : default)
+        {
+            yield return child;
+            foreach (JsonElement d in Descendants(child))
+                yield return d;
+        }
+    }
+
     /// <summary>The seal page's turn buttons are arrows pointing their way, drawn in their own colours: they were flat
     /// tinted pills.</summary>
     [Theory]

@@ -106,6 +106,29 @@ public sealed class HeroServiceTests : IDisposable
         Assert.Equal("1,2/2", string.Join(",", owned) + "/" + use);
     }
 
+    /// <summary>The base section names the hero in use, after a use and at the next login: the role page's model
+    /// reads that field, and it named the body type, so 女侠 chosen left the male model.</summary>
+    [Fact]
+    public void A_used_hero_is_sent_in_the_base_section_and_kept_for_the_next_login()
+    {
+        using (LoopbackGameClient c = LogIn("hm", out _))
+        {
+            Ask(c, 16104, 2);
+            Until(c, 2021);
+            Assert.Equal(0, Ask(c, 16102, 2));
+            Assert.Equal("1,2/2", Heroes(Until(c, 16101)));
+            CSRoleData data = Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData;
+            Assert.Equal((1, 2u), (data.HaveBaseData, data.BaseData.HeroID));
+        }
+        LoopbackGameClient again = _rig.LogInAccount("hm", out ulong roleId);
+        using (again)
+        {
+            LoginServerRig.SendRoleLogin(again, roleId);
+            CSPkg reply = Until(again, 2006);
+            Assert.Equal(2u, reply.Body.RoleLoginRes!.RoleData.BaseData.HeroID);
+        }
+    }
+
     [Fact]
     public void A_level_starts_with_the_hero_the_role_uses()
     {

@@ -250,10 +250,13 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
-        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags, island gift).
-        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner),
+        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags, island gift,
+        // merged servers).
+        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner), ("welfare_banner_island", Kind.Banner), ("welfare_banner_hefu", Kind.Banner),
         // The daily value gift's free box.
         ("welfare_img_free_box", Kind.Chest),
+        // The group buy's box of team rewards.
+        ("groupbuy_icon_box", Kind.Chest),
         // The pass's token purchase cell: a frame the size of its cell, over the chest.
         ("xkl_img_goumai_frame", Kind.CellFrame),
         // The second charge's title board, which the game server names in the charge's configuration.

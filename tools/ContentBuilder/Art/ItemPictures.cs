@@ -15,6 +15,8 @@ public static class ItemPictures
     // GoodsConfig: ItemType 2 is a consumable, 3 a show item (skin card), 4 a currency; FuncValue 2 a box, 3 a pack, 4 a rune,
     // 7 a rename card, 9 a pet fragment.
     private const int GoodsConsumable = 2, GoodsForShow = 3, GoodsCurrency = 4;
+    // The battle's function parameter that names the female body model.
+    private const int FemaleDefaultBodyParam = 15;
     private const int FuncBox = 2, FuncPack = 3, FuncRune = 4, FuncRename = 7, FuncPetPiece = 9;
 
     /// <summary>Gives each item sprite of the tables the kind its row says it is. A missing or unreadable table
@@ -51,6 +53,25 @@ public static class ItemPictures
         {
             if (Int(row, "Sex") == 2)
                 Set(names, Text(row, "Icon"), IconArt.Kind.HeadFemale);
+        }
+        // A hero whose body model is the battle's female body (function parameter 15) is a heroine: her hero icon is
+        // a woman's head.
+        long? femaleBody = null;
+        foreach (JsonElement row in Rows(Path.Combine(tablesDir, "..", "battletables"), "FuncParamConfig"))
+        {
+            if (Int(row, "FuncID") == FemaleDefaultBodyParam)
+                femaleBody = Int(row, "FuncVal");
+        }
+        foreach (JsonElement row in Rows(tablesDir, "HeroConfig"))
+        {
+            if (femaleBody is { } body && Int(row, "HeroModelID") == body)
+                Set(names, Text(row, "HeroIcon"), IconArt.Kind.HeadFemale);
+        }
+        // The card table names no sex: a woman's card picture says so by the word "female" in its sprite name.
+        foreach (JsonElement row in Rows(tablesDir, "CardConfig"))
+        {
+            if (Text(row, "CardIcon") is { } icon && icon.Contains("female", StringComparison.Ordinal))
+                Set(names, icon, IconArt.Kind.HeadFemale);
         }
         foreach (JsonElement row in Rows(tablesDir, "EquipConfig"))
             Set(names, Text(row, "Icon"), Gear(Int(row, "PosType") ?? 0));

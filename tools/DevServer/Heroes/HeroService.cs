@@ -7,7 +7,8 @@ namespace DevServer.Heroes;
 /// The heroes of the logged-in role on the login database: at role login the owned heroes and the hero in use
 /// follow as the hero notification (16101), after the starting hero was given once. Use (16102) needs an owned hero;
 /// unlock (16104) takes the hero row's item, or its diamonds for a hero bought with diamonds; each success is
-/// answered and followed by a 16101, and an unlock's item cost also by the changed bag stacks (2021).
+/// answered and followed by a 16101, a use also by the base section naming the new hero, and an unlock's item cost
+/// by the changed bag stacks (2021).
 /// </summary>
 public sealed class HeroService : RoleService
 {
@@ -25,6 +26,8 @@ public sealed class HeroService : RoleService
         : base(db, login)
     {
         login.RoleLoginPushes.Add(RoleLoginPush);
+        // The base section names the hero in use: the client's model and head follow that field.
+        login.HeroOf = role => HeroStore.Of(Database.Db).RoleHeroes(role).InUse;
         module.RegisterHandlers(
             [(HeroNetMgr.CmdUseHeroReq, On(b => b.UseHeroReq, HandleUse)), (HeroNetMgr.CmdUnlockHeroReq, On(b => b.UnlockHeroReq, HandleUnlock))]);
     }
@@ -71,8 +74,11 @@ public sealed class HeroService : RoleService
     {
         int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : HeroStore.Of(Database.Db).UseHero(role, req.HeroID) ? 0 : RetNotOwned;
         session.Reply(request, HeroNetMgr.CmdUseHeroReq + 1, reply => reply.Body.UseHeroRes!.Result.Ret = ret);
-        if (ret == 0)
-            session.Send(HeroPush(role));
+        if (ret != 0)
+            return;
+        session.Send(HeroPush(role));
+        // The role's model follows the base section's hero: without it the role page kept the hero used before.
+        LoginService.SendBalance(session);
     }
 
     private void HandleUnlock(GameSession session, CSPkg request, ulong role, CSUnlockHeroReq req)

@@ -79,6 +79,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>A role's fight value as the server computes it from the role's stored state; 0 without the power rules (null).</summary>
     public Func<ulong, uint>? FightOf { get; set; }
 
+    /// <summary>The hero a role uses, which its base section and its model show; null or 0 leaves the body type's.</summary>
+    public Func<ulong, uint>? HeroOf { get; set; }
+
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;
 
@@ -410,7 +413,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     {
         b.RoleID = role.RoleId;
         b.RoleNO = RoleNumber(role.RoleId);
-        b.HeroID = role.BodyType;
+        b.HeroID = HeroOf?.Invoke(role.RoleId) is { } hero and not 0 ? hero : role.BodyType;
         b.WorldID = (ushort)role.WorldId;
         b.BirthWorldID = (ushort)role.WorldId;
         b.RoleName = role.Name;

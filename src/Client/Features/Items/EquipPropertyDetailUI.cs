@@ -27,8 +27,12 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
 
     private void OnClickCloseBtn() => Close();
 
-    /// <summary>Attack then health: each summed over the worn pieces, the rune and the talent attributes.</summary>
-    public static (float Damage, float MaxHp) SumPlayerAttrs(IEnumerable<GoodsInfo> worn, IReadOnlyList<ResAttrImpactData>? runes, ActorAttrImpactMgr? talents)
+    /// <summary>
+    /// Attack then health: each summed over the worn pieces, the rune and the talent attributes and the flat attack and
+    /// health of the companions' lists (the mount's, the wing's), which the role's power counts too.
+    /// </summary>
+    public static (float Damage, float MaxHp) SumPlayerAttrs(IEnumerable<GoodsInfo> worn, IReadOnlyList<ResAttrImpactData>? runes, ActorAttrImpactMgr? talents,
+        IEnumerable<ActorAttrImpactData>? companions = null)
     {
         float damage = 0, hp = 0;
         foreach (GoodsInfo item in worn)
@@ -50,6 +54,15 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
             else if (entry.m_dataType == ActorAttrDataType.MaxHp)
                 hp += entry.m_value;
         }
+        foreach (ActorAttrImpactData entry in companions ?? [])
+        {
+            if (entry.m_addType != BattleCore.ActorAttrAddType.ABSOLUTE_VAL)
+                continue;
+            if (entry.m_dataType == ActorAttrDataType.Damage)
+                damage += entry.m_value;
+            else if (entry.m_dataType == ActorAttrDataType.MaxHp)
+                hp += entry.m_value;
+        }
         return (damage, hp);
     }
 
@@ -61,7 +74,7 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
         if (MainPlayerLink.Current is not { } player)
             return;
         (float damage, float hp) = SumPlayerAttrs(player.EquipData.GetEquippedData(), RuneDataMgr.Instance.GetRuneAttrData(),
-            player.TalentData.GetAllTalentAttrs());
+            player.TalentData.GetAllTalentAttrs(), CompanionEntries());
         AdjustIconNum(m_proList, 2, m_rectContent);
         (ActorAttrDataType Type, float Sum)[] rows = [(ActorAttrDataType.Damage, damage), (ActorAttrDataType.MaxHp, hp)];
         for (int i = 0; i < m_proList.Count; i++)
@@ -70,6 +83,22 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
             m_proList[i].Init(new ResAttrImpactData { DataType = (short)rows[i].Type, AddType = 1, Value = (float)Math.Truncate(rows[i].Sum) });
         }
     }
+
+    /// <summary>The mount's and the wing's summed entries, each once its function is open, as the role's power counts them.</summary>
+    private List<ActorAttrImpactData> CompanionEntries()
+    {
+        var entries = new List<ActorAttrImpactData>();
+        if (TryResolve<ICompanionAttrs>() is not { } companions)
+            return entries;
+        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_HORSE))
+            entries.AddRange(companions.HorseAttrs().Attrs);
+        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_WING))
+            entries.AddRange(companions.WingAttrs().Attrs);
+        return entries;
+    }
+
+    private static bool FuncOpen(Framework.Unlock.FuncType func) =>
+        DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint((uint)func, false);
 
     public void ShowWingProperty() => ShowCompanion(Resolve<ICompanionAttrs>().WingAttrs());
 

@@ -660,6 +660,34 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.NotNull(Window<FashionItemTipsUI>());
     }
 
+    /// <summary>The greyed 激活 of a set that cannot rise says which demanded fashion keeps it back (not active, or the
+    /// stars it needs) and sends nothing: its tap said nothing.</summary>
+    [Theory]
+    [InlineData(false, "落月弓", 0)]
+    [InlineData(true, "青锋剑", 3)]
+    public void The_greyed_button_of_a_set_says_which_fashion_keeps_it_back(bool raised, string fashion, int stars)
+    {
+        if (!raised)
+            Fashions((501, 1, false));
+        else
+        {
+            Fashions((501, 1, false), (502, 1, false));
+            var sets = new CSFashionYuanfenData { YuanfenCount = 1 };
+            sets.YuanfenList[0] = new CSFashionYuanfenEntry { YuanfenID = 1, Level = 1 };
+            _player.FashionData.UpdateFashionYuanFen(sets);
+        }
+        GameEvent.Get<ICommUI>()!.ShowFashionYuanFenUI();
+        FashionYuanFenUIItem set = Window<FashionYuanFenUI>()!.Items.Single(i => i.YuanfenId == 1);
+        Assert.Equal((false, true, false), set.State);
+        Press(set, "m_goBlock");
+        Tick();
+        string why = stars == 0 ? Text(21040001) : Text(20660005).Replace("{0}", stars.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The fashion's name as the table reads it in the session's language.
+        string name = Client.Framework.Text.TextConfigMgr.Instance.GetTableText(fashion);
+        Assert.Equal([Text(20660008).Replace("{0}", name).Replace("{1}", why)], _tips);
+        Assert.Empty(_sent.Sent);
+    }
+
     private FashionItemTipsUI OpenTips(uint item, bool fromBag)
     {
         var info = new Client.Session.Items.GoodsInfo();

@@ -52,6 +52,39 @@ public sealed class EquipDetailWindowsTests : ItemWindowsTest
         Assert.Equal(["attr_atk", "attr_hp"], ui.Rows.Select(r => r.IconSprite));
     }
 
+    /// <summary>
+    /// The player's view counts the flat attack and health of the mount's and the wing's lists once their functions
+    /// are open, as the role's power does: at level 30 with a mount and a wing the list showed only the worn pieces.
+    /// </summary>
+    [Theory]
+    [InlineData(new uint[0], "0", "0")]
+    [InlineData(new uint[] { 208 }, "12", "90")]
+    [InlineData(new uint[] { 217 }, "3", "40")]
+    [InlineData(new uint[] { 208, 217 }, "15", "130")]
+    public void The_players_view_adds_the_open_companions_attack_and_health(uint[] open, string attack, string health)
+    {
+        ActorAttrImpactData Entry(ActorAttrDataType t, ActorAttrAddType a, float v) => new() { m_dataType = t, m_addType = a, m_value = v };
+        CompanionAttrs horse = new(50, [Entry(ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 12), Entry(ActorAttrDataType.MaxHp, ActorAttrAddType.ABSOLUTE_VAL, 90),
+            Entry(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, 0.1f), Entry(ActorAttrDataType.JianDamage, ActorAttrAddType.ABSOLUTE_VAL, 7)]);
+        CompanionAttrs wing = new(20, [Entry(ActorAttrDataType.MaxHp, ActorAttrAddType.ABSOLUTE_VAL, 40), Entry(ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 3)]);
+        Client.UI.Framework.UISys.Mgr!.Services.Override<ICompanionAttrs>(new TwoCompanions(wing, horse));
+        Client.Session.DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = (byte)open.Length, FuncOpenedList = [.. open, .. new uint[150 - open.Length]],
+        });
+        new EquipUIController.PropertyDetailOpener().OpenPropertyDetailUI(ui => CommonUIController.ShowPropertyByType(ui!, EquipPropertyDetailUIType.player));
+        EquipPropertyDetailUI ui = Window<EquipPropertyDetailUI>()!;
+        Assert.Equal(["攻击", "生命"], ui.Rows.Select(r => r.BoundText("m_textName")));
+        Assert.Equal([attack, health], ui.Rows.Select(r => r.BoundText("m_textValue")));
+    }
+
+    private sealed class TwoCompanions(CompanionAttrs wing, CompanionAttrs horse) : ICompanionAttrs
+    {
+        public CompanionAttrs WingAttrs() => wing;
+
+        public CompanionAttrs HorseAttrs() => horse;
+    }
+
     private sealed class Companions(CompanionAttrs wing) : ICompanionAttrs
     {
         public CompanionAttrs WingAttrs() => wing;

@@ -2,6 +2,7 @@ using Client.Framework.Text;
 using Client.Protocol.Client;
 using Client.UI.Common.Tips;
 using Client.UI.Framework;
+using Client.Tests.Support;
 using Engine.UI.Text;
 
 namespace Client.Tests.UI.Common;
@@ -38,6 +39,32 @@ public sealed class TipUITests : PopupTest
 
         string expected = breakAt < 0 ? tip : tip.Insert(breakAt, "\n");
         Assert.Equal(expected, Shown);
+    }
+
+    /// <summary>A long tip breaks after the last space or punctuation mark before its fifteenth character: the
+    /// survey's tip broke inside 链接 and inside a word.</summary>
+    [Theory]
+    [InlineData("此设备不能打开浏览器，请复制链接后在浏览器中作答", "此设备不能打开浏览器，\n请复制链接后在浏览器中作答")]
+    [InlineData("This device cannot open a browser; copy the link and answer in a browser", "This device \ncannot open a browser; copy the link and answer in a browser")]
+    public void ALongTipBreaksBetweenWords(string tip, string shown)
+    {
+        UI.ShowTipMsg(tip);
+
+        Assert.Equal(shown, Shown);
+    }
+
+    /// <summary>The shipped strip grows to every line of a tip that wraps past its two lines: the English survey tip's
+    /// last line was cut by the strip's edge.</summary>
+    [Theory]
+    [InlineData("此设备不能打开浏览器，请复制链接后在浏览器中作答")]
+    [InlineData("This device cannot open a browser; copy the link and answer in a browser")]
+    public void TheShippedStripHoldsEveryLineOfALongTip(string tip)
+    {
+        Resources.Templates["UI/TipUI"] = ContentTemplates.Load("TipUI");
+        UI.ShowTipMsg(tip);
+
+        Label label = Find<Label>(Window<TipUI>()!, "BgImg/Text");
+        Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{label.PreferredHeight} of text in {label.RectTransform.Rect.Height}");
     }
 
     [Fact]

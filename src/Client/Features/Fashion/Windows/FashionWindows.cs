@@ -430,10 +430,12 @@ public sealed partial class FashionYuanFenUIItem : UILoopItemWidget
     [UIBind("m_btnUpLv")] private GameObject? m_goRed;
     [UIBind] private GameObject? m_goBlock;
     [UIBind("m_goBlock")] private Label? m_textBlock;
+    [UIBind(Node = "m_goBlock")] private Button? m_btnBlock;
     [UIBind] private GameObject? m_goMax;
 
     private readonly List<FashionYuanFenUIItemEquipItem> m_icons = [];
     private uint m_yuanfenID;
+    private string m_blockReason = string.Empty;
 
     public uint YuanfenId => m_yuanfenID;
 
@@ -457,6 +459,33 @@ public sealed partial class FashionYuanFenUIItem : UILoopItemWidget
     {
         if (m_goRed is not null)
             CreateUIEffect((uint)CommonEffectID.EffectRedPoint, m_goRed.Transform);
+        m_btnBlock?.OnClick.AddListener(OnClickBlock);
+    }
+
+    /// <summary>The greyed button says which demanded fashion keeps the set from rising, where its tap said nothing.</summary>
+    public void OnClickBlock()
+    {
+        if (m_blockReason.Length != 0)
+            ClientServices.Tips.ShowTipMsg(m_blockReason);
+    }
+
+    /// <summary>The first demanded fashion not met: its name with "not active" or the stars it needs; empty when all are met.</summary>
+    public static string BlockReason(FashionYuanfenConfig row, PlayerFashionData fashions)
+    {
+        foreach (FashionYuanfenDemandInfo d in row.UpNeedDemand)
+        {
+            if (d.FashionID == 0)
+                continue;
+            FashionInfo? info = fashions.GetFashionInfoByFashionId(d.FashionID);
+            string? why = info is not { IsActive: true } ? CompanionUI.Text(TextDefine.ID_LABEL_SUPER_MONTH_CARD_UN_ACTIVE)
+                : info.FashionStar < d.FashionLevel ? CompanionUI.Text(TextDefine.ID_LABEL_FASHION_YUANFEN_UNENOUGH_STAR_TIP, d.FashionLevel)
+                : null;
+            if (why is null)
+                continue;
+            string name = ItemConfigMgr.Instance.GetFashionConfig(d.FashionID) is { } cfg ? TextConfigMgr.Instance.GetTableText(cfg.Name) : string.Empty;
+            return CompanionUI.Text(TextDefine.ID_LABEL_FASHION_ITEM_TIP_UI_YUANFEN_TEXT, name, why);
+        }
+        return string.Empty;
     }
 
     public void InitItem(uint yuanfenId)
@@ -492,6 +521,7 @@ public sealed partial class FashionYuanFenUIItem : UILoopItemWidget
                 m_icons[i].UpdateIcon(d!.FashionID, d.FashionLevel, fashions.GetFashionInfoByFashionId(d.FashionID));
         }
         bool met = FashionYuanFenRules.DemandsMet(shown, fashions);
+        m_blockReason = next is not null && !met ? BlockReason(shown, fashions) : string.Empty;
         m_goMax?.SetActive(next is null);
         m_goBlock?.SetActive(next is not null && !met);
         m_btnUpLv?.GameObject.SetActive(next is not null && met);

@@ -13,8 +13,12 @@ public sealed partial class TipUI : UIWindow
     // Longer tips get one break after the fifteenth character: the strip holds about that many per line.
     private const int BreakLength = 21;
     private const int BreakIndex = 15;
+    // The strip's template height holds two lines; a longer text grows it by the lines it wraps to, with this margin.
+    private const float StripMargin = 12;
 
     [UIBind(Node = "BgImg/Text")] private Label? m_textTip;
+    [UIBind(Node = "BgImg")] private RectTransform? m_rectBg;
+    private float m_stripHeight = -1;
     private TipUIStatus m_status;
     private float m_statusTime;
     private readonly List<string> m_waitTip = new();
@@ -60,7 +64,7 @@ public sealed partial class TipUI : UIWindow
                 if (tip.Length > BreakLength)
                 {
                     m_strb.Clear();
-                    m_strb.Append(tip).Insert(BreakIndex, '\n');
+                    m_strb.Append(tip).Insert(BreakAt(tip), '\n');
                     tip = m_strb.ToString();
                     m_waitTip[0] = tip;
                 }
@@ -89,6 +93,23 @@ public sealed partial class TipUI : UIWindow
         }
     }
 
+    /// <summary>
+    /// Where a long tip breaks: after its fifteenth character, or after the last space or punctuation mark before it,
+    /// so the break does not fall inside a word ("复制链|接", "bro|wser").
+    /// </summary>
+    public static int BreakAt(string tip)
+    {
+        for (int i = BreakIndex; i > 0; i--)
+        {
+            char before = tip[i - 1];
+            if (before == ' ' || (char.IsPunctuation(before) && !IsOpening(before)))
+                return i;
+        }
+        return BreakIndex;
+    }
+
+    private static bool IsOpening(char c) => c is '“' or '‘' or '（' or '(' or '《' or '「' or '【' or '[';
+
     private void SetStatus(TipUIStatus status, float now)
     {
         m_status = status;
@@ -97,7 +118,15 @@ public sealed partial class TipUI : UIWindow
 
     private void SetText(string text)
     {
-        if (m_textTip is not null)
-            m_textTip.Text = text;
+        if (m_textTip is null)
+            return;
+        m_textTip.Text = text;
+        // A text that wraps to more lines than the strip holds grows the strip, where its last lines were cut.
+        if (m_rectBg is null)
+            return;
+        if (m_stripHeight < 0)
+            m_stripHeight = m_rectBg.SizeDelta.Y;
+        float needed = text.Length == 0 ? 0 : m_textTip.PreferredHeight + StripMargin;
+        m_rectBg.SizeDelta = m_rectBg.SizeDelta with { Y = Math.Max(m_stripHeight, needed) };
     }
 }
