@@ -13,6 +13,8 @@ public sealed class CardsFeature : IInstaller
         install.Services.Provide<ICardCollection>(QunYingDataMgr.Instance);
         install.Services.Provide<ICardRequests>(QunYingNetMgr.Instance);
         install.Services.Provide<ICardHallServices>(new CardHallServices());
+        // A card award (the exchange pays cards) is no item: without the card rows its reward icon stays blank.
+        Client.UI.Common.Reward.BootyHelper.Cards = CardRewardCatalog.Instance;
         install.Controller<QunYingLuUIController>(ControllerPlace.QunYingLuUIController);
         install.Window<QunYingLuUI>();
         install.Window<QunYingLevelInfoUI>();

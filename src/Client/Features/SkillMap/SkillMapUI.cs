@@ -37,6 +37,9 @@ public static class SkillMapRules
     public const string NormalBg = "jntj_frame_moji_01";
     public const string SuperBg = "jntj_frame_moji_02";
 
+    /// <summary>"第{0}关" / "Stage {0}": a level by its number within its chapter.</summary>
+    private const TextDefine LevelNumberText = TextDefine.ID_LABEL_RANK_NUM_LEVEL;
+
     /// <summary>A slot's skill: its id, kind and frame.</summary>
     public static (uint Id, byte Type, string Frame) Slot(SkillShowEnum slot, GroupSkillBankConfig data) => slot switch
     {
@@ -45,14 +48,15 @@ public static class SkillMapRules
         _ => (data.UltimateParam, data.UltimateType, SuperBg),
     };
 
-    /// <summary>The chapter's name, "第", the level's number and "关"; null when the level or its chapter is missing.</summary>
+    /// <summary>The chapter's name and the level's number in the level's text row ("初入江湖 第2关", "First Steps Stage 2");
+    /// null when the level or its chapter is missing.</summary>
     public static string? UnlockText(uint groupSetId)
     {
         if (SkillMapConfigMgr.Instance.GroupSetIDGetGroupUnlock(groupSetId) is not { } unlock
             || LevelCfgMgr.Instance.GetLevelCfg(unlock.UnlockPassLevelID) is not { } level
             || LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID) is not { } chapter)
             return null;
-        return TextConfigMgr.Instance.GetText(chapter.Name) + "第" + level.Sort.ToString(CultureInfo.InvariantCulture) + "关";
+        return TextConfigMgr.Instance.GetText(chapter.Name) + " " + TextConfigMgr.Instance.GetText(LevelNumberText, level.Sort);
     }
 
     /// <summary>A group's cost line: held in red below the need, in green at or above it.</summary>

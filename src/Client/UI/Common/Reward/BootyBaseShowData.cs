@@ -87,6 +87,15 @@ public sealed class BootyBaseShowData
             SetQuality(equipQuality != 0 ? equipQuality : configured);
         }
 
+        if (itemType == (int)BootyItemType.BOOTY_ITEM_TYPE_CARD && BootyHelper.Cards.GetCard((uint)itemId) is { } card)
+        {
+            Icon = card.Icon;
+            ItemName = card.Name;
+            ItemId = itemId;
+            Des = card.Verse;
+            SetQuality(card.Quality);
+        }
+
         type = (BootyItemType)itemType;
         Num = count;
     }

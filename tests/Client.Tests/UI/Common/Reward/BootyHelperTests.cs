@@ -132,6 +132,29 @@ public sealed class BootyHelperTests : RewardTest
     }
 
     [Fact]
+    public void A_card_award_from_the_server_shows_the_cards_icon_name_and_quality()
+    {
+        BootyHelper.Cards = new OneCard();
+
+        BootyBaseShowData data = BootyHelper.GetBaseShowData(Award(BootyItemType.BOOTY_ITEM_TYPE_CARD, 4242, 2));
+
+        Assert.Equal(("card_icon", "侠客卡", ColorQuality.COLOR_ZI, 2), (data.Icon, data.ItemName, data.Quality, data.Num));
+        Assert.Equal(BootyItemType.BOOTY_ITEM_TYPE_CARD, data.type);
+    }
+
+    [Fact]
+    public void The_installed_client_shows_a_card_exchange_award_with_the_sample_cards_picture()
+    {
+        // Exchanging two copies of card 2 (任盈盈) pays one card award; the reward window showed a blank square.
+        Client.Startup.Entry.ClientInstallers.Run();
+        Table("CardConfig", SampleRows("CardConfig"));
+
+        BootyBaseShowData data = BootyHelper.GetBaseShowData(Award(BootyItemType.BOOTY_ITEM_TYPE_CARD, 2, 2));
+
+        Assert.Equal(("card_ryy", "任盈盈", ColorQuality.COLOR_LAN), (data.Icon, data.ItemName, data.Quality));
+    }
+
+    [Fact]
     public void The_sample_reward_table_serves_its_rows_by_booty_id_in_file_order()
     {
         Table("BootyConfig", SampleRows("BootyConfig"));
