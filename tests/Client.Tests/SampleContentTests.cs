@@ -173,4 +173,24 @@ public sealed class SampleContentTests : StaticsTest
         Assert.Equal("1.0.0", BaseConfigInfo.AppVer);
         Assert.Equal(LocalAreaType.CN, BaseConfigInfo.LocalAreaType);
     }
+
+    /// <summary>The platform configuration the game reads at its first endpoint query (a level-up popup's close, on the
+    /// desktop): the sample's start-up platform has its row, so nothing is logged as a fault; the key is a deployment's,
+    /// not built in.</summary>
+    [Fact]
+    public void ThePlatformConfigurationHasTheRowOfTheStartupPlatform()
+    {
+        var log = new CapturingQLogHandler();
+        Client.Framework.Log.QLogger.SetLogHandler(log);
+        Client.Framework.Log.QLogger.SetLevel(31);
+        string text = File.ReadAllText(Path.Combine(_out, "StreamingAssets", BaseConfigInfo.GetConfigFileName("")));
+        Assert.True(BaseConfigInfo.Init("", text, out string err), err);
+
+        Client.Session.PlatformConfigMgr platform = Client.Session.PlatformConfigMgr.Instance;
+
+        Assert.Empty(log.Events.Where(static e => e.Level >= Client.Framework.Log.QLogLevel.ERROR).Select(static e => e.Message));
+        Assert.Equal("jianghu", BaseConfigInfo.PlatformName);
+        Assert.NotNull(platform.CurrentPlatform);
+        Assert.Equal("", platform.EncryptKey);
+    }
 }

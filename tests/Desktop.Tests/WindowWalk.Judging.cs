@@ -50,6 +50,12 @@ internal sealed partial class WindowWalk
         (uint requests, uint probes) = (Requests(), m_probes);
         Operate(control, kind);
         bool changed = Answered(state, mask, own);
+        // What the tap did beyond the screen is read as its answers came, the clock held since it: while the screen
+        // settles the clock runs, and a once-a-second countdown's field or the client's own heartbeat (a request) that
+        // comes then is no doing of the tap's. How much clock that takes rests on the machine's load.
+        bool acted = kind == ControlKind.Toggle && StateDiffers(program, ProgramState(), moving);
+        // A request of the tap's own went to the servers (what it names is kept there: a setting, a friend's request).
+        bool asked = Requests() - requests - 1 > m_probes - probes;
         bool tipped = TipShown();
         string tip = tipped ? TipText() : "";
         // The screen as the answer came, but for the tip itself.
@@ -62,10 +68,7 @@ internal sealed partial class WindowWalk
         // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
         if (kind == ControlKind.Button)
             changed = changed || ShowsSelected(control);
-        bool acted = kind == ControlKind.Toggle && StateDiffers(program, ProgramState(), moving);
         bool left = StateDiffers(stored, StoredState(), []);
-        // A request of the tap's own went to the servers (what it names is kept there: a setting, a friend's request).
-        bool asked = Requests() - requests - 1 > m_probes - probes;
         // A switch (sound, a skip of an animation, a choice the window's confirm reads) may show its change on itself
         // alone: it works when its tap changed what it names, in the program if not on the screen. A slider works when
         // something listens to it.

@@ -36,6 +36,7 @@ public sealed class WindowWalkPlantedFaultTests
     {
         "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through",
         "toggle whose handler does nothing", "label filled from an empty text", "remaining count that counts up", "success tip with nothing done",
+        "dead toggle while the heartbeat comes",
     };
 
     [Theory]
@@ -382,6 +383,16 @@ public sealed class WindowWalkPlantedFaultTests
                         g.RaycastTarget = false;
                 }
                 return "ChangeNameUI: a tap at";
+            }
+            case "dead toggle while the heartbeat comes" when type == "PersonSettingUI":
+            {
+                // The client's own heartbeat, a request with a field of its own, comes every tenth of a second of the
+                // clock: while the walk lets the screen settle after the tap, however loaded the machine, as the
+                // home page's once-a-second countdowns and the ten-second heartbeat come on a machine slowed enough.
+                Client.Protocol.Client.GameClient client = Client.Protocol.Client.GameClient.Instance;
+                client.SetTimingForTests(0.1f, Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.GameClientHeatBeatRetryCount), client.Dispatcher.Timeout);
+                root.Find(Music)!.GameObject.GetComponent<Engine.UI.Controls.Toggle>()!.OnValueChanged.RemoveAllListeners();
+                return "PersonSettingUI: the toggle " + Music + " (via";
             }
             case "toggle whose handler does nothing" when type == "PersonSettingUI":
             {

@@ -226,6 +226,31 @@ public sealed class PagesAndListsTests : UITest
         Assert.Equal(-300f, list.LoopRectView!.GetShownItemByItemIndex(3)!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y);
     }
 
+    /// <summary>Ten rows of 100 in a view of 300 scroll from 0 to 700: a move to a row near the end shows the end of
+    /// the list at rest, as a chat window opens on its newest message, where the view used to stop past the end and
+    /// spring back for as long as the clock took.</summary>
+    [Theory]
+    [InlineData(0, 0f, 0f, new[] { 0, 1, 2 })]
+    [InlineData(3, 0f, 300f, new[] { 3, 4, 5 })]
+    [InlineData(3, 50f, 250f, new[] { 2, 3, 4, 5 })]
+    [InlineData(9, 0f, 700f, new[] { 7, 8, 9 })]
+    [InlineData(8, 50f, 700f, new[] { 7, 8, 9 })]
+    public void AMoveToARowStaysInsideTheScrollRangeAndTheViewRestsThere(int index, float offset, float y, int[] shown)
+    {
+        (UILoopListViewWidget<RowItem> list, RectTransform content, _) = RecyclingList(10, 10);
+        ScrollRect scroll = list.LoopRectView!.GetComponent<ScrollRect>()!;
+        scroll.MovementType = MovementType.Elastic;
+        scroll.Velocity = new Vector2(0, 500);
+
+        list.LoopRectView.MovePanelToItemIndex(index, offset);
+
+        Assert.Equal(y, content.AnchoredPosition.Y);
+        Assert.Equal(shown, Shown(list));
+        Step(30);
+        Assert.Equal(y, content.AnchoredPosition.Y);
+        Assert.Equal(shown, Shown(list));
+    }
+
     [Fact]
     public void ARefreshAsksTheProviderAgainForEveryShownRowAndASmallerCountDropsTheRest()
     {

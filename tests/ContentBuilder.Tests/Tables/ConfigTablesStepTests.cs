@@ -139,4 +139,50 @@ public sealed class ConfigTablesStepTests : IDisposable
         Assert.Equal("{\"version\": \"1.0.0\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(Out, "StreamingAssets/Config.bytes")));
         Assert.True(File.Exists(Path.Combine(Out, "StreamingAssets/Config_huawei.bytes")));
     }
+
+    private const string JianghuConfig = """{"channel": "jianghu"}""";
+
+    [Fact]
+    public void ThePlatformConfigurationIsWrittenWhereTheGameLoadsItWithARowForEachStartupPlatform()
+    {
+        Source("config/Config.json", JianghuConfig);
+        Source("config/Config_huawei.json", """{"channel": "jianghu"}""");
+        Source("config/PlatformInfo.json", "\uFEFF" + """{"EncKey": "", "Platform": [{"Name": "jianghu", "AuthPath": "http://a/auth"}, {"Name": "huawei"}]}""");
+        Assert.Empty(Run());
+        Assert.Equal("""{"EncKey": "", "Platform": [{"Name": "jianghu", "AuthPath": "http://a/auth"}, {"Name": "huawei"}]}"""u8.ToArray(),
+            File.ReadAllBytes(Path.Combine(Out, "Config/PlatformInfo.bytes")));
+    }
+
+    [Theory]
+    [InlineData("""[1]""", "config/PlatformInfo.json: expected a JSON object")]
+    [InlineData("""{"Platform": [{"Name": "jianghu"}]}""", "config/PlatformInfo.json, field EncKey: missing required field")]
+    [InlineData("""{"EncKey": ""}""", "config/PlatformInfo.json, field Platform: missing required field")]
+    [InlineData("""{"EncKey": 5, "Platform": [{"Name": "jianghu"}]}""", "config/PlatformInfo.json, field EncKey: expected a string")]
+    [InlineData("""{"EncKey": "", "Platform": {"Name": "jianghu"}}""", "config/PlatformInfo.json, field Platform: expected a JSON array of rows")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"}], "Key": "x"}""", "config/PlatformInfo.json, field Key: unknown field")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"}, "x"]}""", "config/PlatformInfo.json, row 2: expected a JSON object")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"}, {"AuthPath": "http://a"}]}""", "config/PlatformInfo.json, row 2, field Name: missing required field")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"}, {"Name": ""}]}""", "config/PlatformInfo.json, row 2, field Name: empty")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu", "AuthPath": 1}]}""", "config/PlatformInfo.json, row 1, field AuthPath: expected a string")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu", "AuthUrl": "http://a"}]}""", "config/PlatformInfo.json, row 1, field AuthUrl: unknown field")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"}, {"Name": "jianghu"}]}""", "config/PlatformInfo.json, row 2, field Name: duplicate name jianghu (first in row 1)")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "other"}]}""", "config/Config.json, key channel: platform jianghu has no row in config/PlatformInfo.json")]
+    [InlineData("""{"EncKey": "", "Platform": [{"Name": "jianghu"},]}""", "config/PlatformInfo.json: not valid JSON")]
+    public void ThePlatformConfigurationIsCheckedAndNothingIsWrittenForABadOne(string json, string error)
+    {
+        Source("config/Config.json", JianghuConfig);
+        Source("config/PlatformInfo.json", json);
+        List<string> errors = Run();
+        Assert.Single(errors);
+        Assert.StartsWith(error, errors[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Out, "Config/PlatformInfo.bytes")));
+    }
+
+    [Fact]
+    public void APlatformsOwnStartupConfigurationNeedsItsRow()
+    {
+        Source("config/Config_huawei.json", """{"channel": "jianghu"}""");
+        Source("config/PlatformInfo.json", """{"EncKey": "", "Platform": [{"Name": "jianghu"}]}""");
+        Assert.Equal(["config/Config_huawei.json: platform huawei has no row in config/PlatformInfo.json"], Run());
+    }
 }

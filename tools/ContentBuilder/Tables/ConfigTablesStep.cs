@@ -5,9 +5,9 @@ using Base.Codec;
 namespace ContentBuilder.Tables;
 
 /// <summary>
-/// Builds the ResBin tables from tables/*.json (one JSON array of row objects per table) and the start-up
-/// configuration from config/Config*.json. Everything is checked before anything is written, so one bad row
-/// leaves the output untouched.
+/// Builds the ResBin tables from tables/*.json (one JSON array of row objects per table), the start-up
+/// configuration from config/Config*.json and the platform configuration from config/PlatformInfo.json. Everything
+/// is checked before anything is written, so one bad row leaves the output untouched.
 /// </summary>
 public sealed class ConfigTablesStep : IContentStep
 {
@@ -27,7 +27,8 @@ public sealed class ConfigTablesStep : IContentStep
     {
         var outputs = new List<(string Path, byte[] Bytes)>();
         BuildTables(sourceDir, outputs, errors);
-        BuildStartupConfig(sourceDir, outputs, errors);
+        List<(string Where, string Platform)> platforms = BuildStartupConfig(sourceDir, outputs, errors);
+        BuildPlatformInfo(sourceDir, platforms, outputs, errors);
         if (errors.Count > 0) return;
         foreach (var (path, bytes) in outputs)
         {
@@ -111,10 +112,15 @@ public sealed class ConfigTablesStep : IContentStep
         return bytes;
     }
 
-    private static void BuildStartupConfig(string sourceDir, List<(string, byte[])> outputs, List<string> errors)
+    public const string PlatformInfoSource = "config/PlatformInfo.json";
+    public const string PlatformInfoOut = "Config/PlatformInfo.bytes";
+
+    // The platform each start-up configuration names: Config_<platform>.json's own, else Config.json's channel.
+    private static List<(string, string)> BuildStartupConfig(string sourceDir, List<(string, byte[])> outputs, List<string> errors)
     {
+        var platforms = new List<(string, string)>();
         string dir = Path.Combine(sourceDir, "config");
-        if (!Directory.Exists(dir)) return;
+        if (!Directory.Exists(dir)) return platforms;
         foreach (string file in Directory.GetFiles(dir, "Config*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             string where = "config/" + Path.GetFileName(file);
@@ -126,7 +132,34 @@ public sealed class ConfigTablesStep : IContentStep
             // The game reads the text as UTF-8 JSON; a byte-order mark would only be stripped again.
             string text = File.ReadAllText(file, Encoding.UTF8).TrimStart('\uFEFF');
             outputs.Add(("StreamingAssets/" + Path.GetFileNameWithoutExtension(file) + ".bytes", new UTF8Encoding(false).GetBytes(text)));
+            string stem = Path.GetFileNameWithoutExtension(file);
+            if (stem.StartsWith("Config_", StringComparison.Ordinal))
+                platforms.Add((where, stem["Config_".Length..]));
+            else if (doc.RootElement.TryGetProperty("channel", out JsonElement channel) && channel.GetString() is { Length: > 0 } name)
+                platforms.Add(($"{where}, key channel", name));
         }
+        return platforms;
+    }
+
+    // Left out, the game has no endpoints and no key; written, it must name every start-up configuration's platform.
+    private static void BuildPlatformInfo(string sourceDir, List<(string Where, string Platform)> platforms, List<(string, byte[])> outputs, List<string> errors)
+    {
+        string file = Path.Combine(sourceDir, PlatformInfoSource);
+        if (!File.Exists(file)) return;
+        using JsonDocument? doc = Parse(file, PlatformInfoSource, errors);
+        if (doc == null) return;
+        HashSet<string>? names = PlatformInfoCheck.Check(doc.RootElement, PlatformInfoSource, errors);
+        if (names == null) return;
+        bool known = true;
+        foreach ((string where, string platform) in platforms)
+        {
+            if (names.Contains(platform)) continue;
+            errors.Add($"{where}: platform {platform} has no row in {PlatformInfoSource}");
+            known = false;
+        }
+        if (!known) return;
+        string text = File.ReadAllText(file, Encoding.UTF8).TrimStart('\uFEFF');
+        outputs.Add((PlatformInfoOut, new UTF8Encoding(false).GetBytes(text)));
     }
 
     private static JsonDocument? Parse(string file, string where, List<string> errors)

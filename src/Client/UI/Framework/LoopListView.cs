@@ -116,12 +116,19 @@ public sealed class LoopListView : Component
         Layout();
     }
 
-    /// <summary>Scrolls so that row <paramref name="index"/> starts <paramref name="offset"/> below the view's start edge.</summary>
+    /// <summary>
+    /// Scrolls so that row <paramref name="index"/> starts <paramref name="offset"/> below the view's start edge, as
+    /// far as the list scrolls: a row near the end leaves the last row at the view's far edge. A jump, it stops what
+    /// the view was still moving; placed past the end, the view would spring back for as long as the clock ran, and
+    /// the rows in view would rest on how long that was.
+    /// </summary>
     public void MovePanelToItemIndex(int index, float offset)
     {
         if (Content.GameObject.GetComponent<RectTransform>() is not { } rect)
             return;
         float at = Math.Max(0, Math.Clamp(index, 0, Math.Max(0, _itemTotalCount - 1)) * Step - offset);
+        at = Math.Min(at, Math.Max(0, (float)Math.Min(1e9, (double)_itemTotalCount * Step) - ViewExtent()));
+        GetComponent<ScrollRect>()?.StopMovement();
         rect.AnchoredPosition = IsVertical ? new Vector2(rect.AnchoredPosition.X, at) : new Vector2(-at, rect.AnchoredPosition.Y);
         Layout();
     }
