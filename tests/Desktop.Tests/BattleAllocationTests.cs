@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Runtime;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
+using Client.UI.Framework;
 using Engine;
 using TestSupport;
 
@@ -55,6 +57,77 @@ public sealed class BattleAllocationTests
         Assert.True(measured > 100, "only " + measured + " frames of the last wave");
         Assert.True(allocating.Count == 0, "frames that allocated: " + string.Join(", ", allocating));
     }
+
+    /// <summary>
+    /// From its tenth second on (the frame measure's warm frames: its load, the weapon choice and the first wave's
+    /// first monsters and casts) the level allocates nothing in any frame to its end, though later waves bring kinds
+    /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
+    /// made as it loads.
+    /// </summary>
+    [Fact(Skip = "57 frames after the tenth second still allocate (2.4 to 37.5 KB): the first offer's opening, a wave's first spawns and casts, drops, the boss's arrival and the finish")]
+    public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+
+        // Frames counted as the frame measure counts them: the fight's first frame is frame 1.
+        int frame = 0;
+        for (; frame < Desktop.FrameBytesTally.WarmFrames && InFight(); frame++)
+            host.RunFrames(1, Step);
+        Assert.True(InFight(), "the level ended in its first ten seconds");
+
+        var allocating = new List<string>();
+        int waves = 0, offersClosed = 0;
+        object? wave = CurrentWave();
+        bool offerOpen = OfferOpen();
+        // Without background collections the thread's count is exact frame by frame, with no full collection
+        // before each of three thousand frames.
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            while (InFight())
+            {
+                Assert.True(frame < 20000, "the level did not end");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                frame++;
+                if (bytes != 0)
+                    allocating.Add($"frame {frame}: {bytes} B");
+                if (CurrentWave() is { } now && !ReferenceEquals(now, wave))
+                {
+                    waves++;
+                    wave = now;
+                }
+                bool open = OfferOpen();
+                if (offerOpen && !open)
+                    offersClosed++;
+                offerOpen = open;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        // The finish's own frame is measured too: the level ends inside the last frame stepped.
+        Assert.True(BattleCoreSys.Instance.IsCurrBattleFinish(), "the level did not finish");
+        Assert.True(waves >= 2, "only " + waves + " waves started after the tenth second");
+        Assert.True(offersClosed >= 1, "no level-up offer closed after the tenth second");
+        Assert.True(allocating.Count == 0, allocating.Count + " frames allocated: " + string.Join(", ", allocating));
+    }
+
+    private static object? CurrentWave() =>
+        BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr.m_curWave.m_curWaveConfig: { } wave } ? wave : null;
+
+    private static bool OfferOpen() =>
+        UISys.Mgr!.GetAllWindowList().Exists(w => w is Client.BattleSession.UI.NewLevelUpRandomSkillUI { Visible: true });
 
     private static bool LastWaveStarted() =>
         BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr: { m_curWave: { } wave } waves }

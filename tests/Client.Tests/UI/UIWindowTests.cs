@@ -129,6 +129,31 @@ public sealed class UIWindowTests : UITest
         Assert.Equal(kept, list.Take(2));
     }
 
+    [Theory]
+    [InlineData(5, 2, 5)]
+    [InlineData(4, 0, 3)]
+    [InlineData(3, 1, 4)]
+    public void AdjustShownNumHidesTheSurplusAndShowsItAgainBeforeMakingAny(int first, int fewer, int more)
+    {
+        WinA a = OpenA();
+        Resources.Templates["UI/" + nameof(LoggingWidget)] = () => Node("Item", null, Vector2.Zero, Vector2.One);
+        var list = new List<LoggingWidget>();
+        var spare = new List<LoggingWidget>();
+        a.AdjustShownNum(list, spare, first, a.sceneObject!.Transform);
+        LoggingWidget[] made = [.. list];
+
+        a.AdjustShownNum(list, spare, fewer, a.sceneObject!.Transform);
+
+        Assert.Equal(made.Take(fewer), list);
+        Assert.All(made.Skip(fewer), w => Assert.False(w.IsFreed || w.Visible || w.sceneObject!.ActiveSelf));
+        a.AdjustShownNum(list, spare, more, a.sceneObject!.Transform);
+        // The hidden ones come back in their places, shown; only a list longer than any before makes widgets.
+        Assert.Equal(made.Take(more), list.Take(Math.Min(first, more)));
+        Assert.Equal(more, list.Count);
+        Assert.All(list, w => Assert.True(w.Visible && w.sceneObject!.ActiveSelf));
+        Assert.Equal(Math.Max(first - more, 0), spare.Count);
+    }
+
     [Fact]
     public void AnEventHandlerAlreadyOnTheBusIsNotTheViewsToRemove()
     {

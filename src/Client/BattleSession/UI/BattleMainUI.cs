@@ -230,7 +230,24 @@ public sealed partial class BattleMainUI : UIWindow
     public bool Inited => m_inited;
 
     /// <summary>The level started: skills and MP refreshed.</summary>
-    public void OnStartLevel(int progress) => RefreshSkillInfo();
+    public void OnStartLevel(int progress)
+    {
+        RefreshSkillInfo();
+        PrepareBossHpBar();
+    }
+
+    /// <summary>One boss bar is made with the level and put away as a finished bar is, with a record for its boss:
+    /// a boss's coming deep in the fight then builds none.</summary>
+    private void PrepareBossHpBar()
+    {
+        if (m_cacheBossHpItemLst.Count > 0 || m_runBossHpItemLst.Count > 0)
+            return;
+        BattleBossHpItem? item = CreateBossHpItem();
+        if (item == null)
+            return;
+        item.HideEnd();
+        m_monsterHpInfosList.Capacity = Math.Max(m_monsterHpInfosList.Capacity, 4);
+    }
 
     /// <summary>The experience text follows the in-battle experience.</summary>
     public void OnGetInsideExp(uint targetVal)

@@ -191,6 +191,10 @@ public sealed class ActorManager
                 CmptPool.ReserveSpare(caster, count);
             if (body is { ShowType: 0 } && !string.IsNullOrEmpty(body.ModelFile))
                 ModelObjects.Reserve(body.ModelFile, count, s_addSortingGroup);
+            // A skeletal body is not parked after its use: one made ahead for each the waves bring (a boss) serves
+            // its monster's first load.
+            else if (body is { ShowType: 1 } && !string.IsNullOrEmpty(body.ModelFile))
+                ModelObjects.ReserveFresh(body.ModelFile, Math.Min(kinds[i].Count, ready), s_prepareSkeletal);
         }
     }
 
@@ -219,6 +223,13 @@ public sealed class ActorManager
 
     // A body's sorting group comes with its first placement; a parked body keeps it.
     private static readonly Action<GameObject> s_addSortingGroup = ActorSortingHelper.AddGroupAhead;
+
+    // A skeletal body makes its skeleton at its first draw: one made ahead makes it now, as well as its group.
+    private static readonly Action<GameObject> s_prepareSkeletal = go =>
+    {
+        ActorSortingHelper.AddGroupAhead(go);
+        go.GetComponentInChildren<Engine.Skeletal.SkeletonAnimation>(true)?.Initialize(false);
+    };
 
     private void ReserveModelObjects(int ready)
     {

@@ -207,7 +207,8 @@ public abstract class ActorModelInterface
             OnLoaded(null);
             return;
         }
-        if (PoolsObject && m_ownActor.Manager.ModelObjects.Take(resPath, m_transParent) is { } parked)
+        ActorModelObjectPool objects = m_ownActor.Manager.ModelObjects;
+        if ((PoolsObject ? objects.Take(resPath, m_transParent) : objects.TakeFresh(resPath, m_transParent)) is { } parked)
         {
             OnLoaded(parked);
             return;

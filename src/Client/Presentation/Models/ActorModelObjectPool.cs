@@ -10,6 +10,10 @@ namespace Client.Presentation.Models;
 internal sealed class ActorModelObjectPool
 {
     private readonly Dictionary<string, Stack<GameObject>> m_parked = new(StringComparer.Ordinal);
+    // Loaded ahead and never used: any part of the file may take one, also a part that does not park its object
+    // (a skeletal body), whose state a use changes beyond what a park could put back.
+    private readonly Dictionary<string, Stack<GameObject>> m_fresh = new(StringComparer.Ordinal);
+    private Dictionary<string, Stack<GameObject>> m_reservingInto;
     private readonly BAsyncOper m_reserveOper = new();
     private readonly Action<GameObject?> m_onReserved;
     private readonly IActorModelLoader m_loader;
@@ -25,16 +29,26 @@ internal sealed class ActorModelObjectPool
         m_loader = loader;
         m_parkRoot = parkRoot;
         m_onReserved = OnReserved;
+        m_reservingInto = m_parked;
     }
 
     /// <summary>Objects of <paramref name="resPath"/> waiting for a part; for tests.</summary>
     public int ParkedCount(string resPath) => m_parked.TryGetValue(resPath, out Stack<GameObject>? s) ? s.Count : 0;
 
+    /// <summary>Objects of <paramref name="resPath"/> loaded ahead and never used; for tests.</summary>
+    public int FreshCount(string resPath) => m_fresh.TryGetValue(resPath, out Stack<GameObject>? s) ? s.Count : 0;
+
     /// <summary>A parked object of the file, under <paramref name="parent"/> and placed as a newly loaded one is
     /// (still inactive); null when none waits.</summary>
-    public GameObject? Take(string resPath, Transform parent)
+    public GameObject? Take(string resPath, Transform parent) => Take(m_parked, resPath, parent) ?? Take(m_fresh, resPath, parent);
+
+    /// <summary>An object of the file loaded ahead and never used, placed as <see cref="Take(string, Transform)"/>
+    /// places one, for a part that does not park its object; null when none waits.</summary>
+    public GameObject? TakeFresh(string resPath, Transform parent) => Take(m_fresh, resPath, parent);
+
+    private GameObject? Take(Dictionary<string, Stack<GameObject>> from, string resPath, Transform parent)
     {
-        if (!m_parked.TryGetValue(resPath, out Stack<GameObject>? parked))
+        if (!from.TryGetValue(resPath, out Stack<GameObject>? parked))
             return null;
         while (parked.Count > 0)
         {
@@ -88,18 +102,25 @@ internal sealed class ActorModelObjectPool
         }
         go.SetActive(false);
         go.Transform.SetParent(root, false);
-        Of(resPath).Push(go);
+        Of(m_parked, resPath).Push(go);
     }
 
     /// <summary>Loads objects of the file ahead until <paramref name="count"/> wait, so that the actors a battle
     /// holds ready load none in play; <paramref name="prepare"/> adds to each what its first use would. A load that
     /// completes later parks its object when it comes.</summary>
-    public void Reserve(string resPath, int count, Action<GameObject>? prepare = null)
+    public void Reserve(string resPath, int count, Action<GameObject>? prepare = null) => Reserve(m_parked, resPath, count, prepare);
+
+    /// <summary>Loads objects of the file ahead until <paramref name="count"/> never used wait, for parts that do not
+    /// park theirs: each serves one part once (<see cref="TakeFresh"/>).</summary>
+    public void ReserveFresh(string resPath, int count, Action<GameObject>? prepare = null) => Reserve(m_fresh, resPath, count, prepare);
+
+    private void Reserve(Dictionary<string, Stack<GameObject>> into, string resPath, int count, Action<GameObject>? prepare)
     {
         Transform? root = m_parkRoot();
         if (root == null)
             return;
-        Stack<GameObject> parked = Of(resPath);
+        Stack<GameObject> parked = Of(into, resPath);
+        m_reservingInto = into;
         m_reservePrepare = prepare;
         for (int i = parked.Count; i < count; i++)
         {
@@ -109,6 +130,7 @@ internal sealed class ActorModelObjectPool
         }
         m_reservingPath = null;
         m_reservePrepare = null;
+        m_reservingInto = m_parked;
     }
 
     private void OnReserved(GameObject? go)
@@ -123,13 +145,19 @@ internal sealed class ActorModelObjectPool
         }
         MakeBlocksAhead(go);
         m_reservePrepare?.Invoke(go);
-        Give(m_reservingPath, go);
+        if (ReferenceEquals(m_reservingInto, m_parked))
+        {
+            Give(m_reservingPath, go);
+            return;
+        }
+        go.SetActive(false);
+        Of(m_fresh, m_reservingPath).Push(go);
     }
 
-    private Stack<GameObject> Of(string resPath)
+    private static Stack<GameObject> Of(Dictionary<string, Stack<GameObject>> of, string resPath)
     {
-        if (!m_parked.TryGetValue(resPath, out Stack<GameObject>? parked))
-            m_parked[resPath] = parked = new Stack<GameObject>();
+        if (!of.TryGetValue(resPath, out Stack<GameObject>? parked))
+            of[resPath] = parked = new Stack<GameObject>();
         return parked;
     }
 }

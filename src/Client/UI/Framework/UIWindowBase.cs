@@ -480,6 +480,32 @@ public abstract class UIWindowBase : UIBase
         }
     }
 
+    /// <summary>
+    /// As <see cref="AdjustIconNum"/>, for a list that grows and shrinks at each refresh (a level-up offer's cards):
+    /// the widgets beyond <paramref name="tarNum"/> are hidden and kept in <paramref name="spare"/>, and shown again
+    /// before any new one is made, so a list that was once as long makes none. The hidden ones are the list's last,
+    /// and come back last first, so the shown ones keep their order.
+    /// </summary>
+    public void AdjustShownNum<T>(List<T> list, List<T> spare, int tarNum, Transform? parent) where T : UIWindowWidget, new()
+    {
+        tarNum = Math.Max(tarNum, 0);
+        while (list.Count > tarNum)
+        {
+            T item = list[^1];
+            list.RemoveAt(list.Count - 1);
+            item.Show(false);
+            spare.Add(item);
+        }
+        while (list.Count < tarNum && spare.Count > 0)
+        {
+            T item = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            item.Show(true);
+            list.Add(item);
+        }
+        AdjustIconNum(list, tarNum, parent);
+    }
+
     public static void RemoveUnuseItem<T>(List<T> list, int tarNum) where T : UIWindowWidget
     {
         // Index tarNum is the first surplus item; each removal moves the next one there.

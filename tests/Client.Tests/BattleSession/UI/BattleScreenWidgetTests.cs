@@ -277,6 +277,26 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         Assert.Equal([7u], main.RunningBossBars.Select(b => b.GetActorID()));
     }
 
+    [Fact]
+    public void The_level_start_makes_a_boss_bar_put_away_which_the_boss_then_takes()
+    {
+        BattleMainUI main = Screen();
+        Engine.Transform node = main.Bound<Engine.Transform>("m_tfBossHpNode")!;
+        int before = node.ChildCount;
+
+        main.OnStartLevel(0);
+
+        Assert.Equal(before + 1, node.ChildCount);
+        Engine.GameObject ahead = node.GetChild(node.ChildCount - 1).GameObject;
+        Assert.False(ahead.ActiveSelf);
+        Assert.Empty(main.RunningBossBars);
+        GameEvent.Get<IBattleLogic>()!.ShowBossHpBar(new Client.Presentation.Actors.GameMonster { ActorID = 7 });
+        Settle();
+        Assert.Same(ahead, Assert.Single(main.RunningBossBars).sceneObject);
+        Assert.True(ahead.ActiveSelf);
+        Assert.Equal(before + 1, node.ChildCount);
+    }
+
     [Theory]
     [InlineData(1u, true)]
     [InlineData(2u, false)]

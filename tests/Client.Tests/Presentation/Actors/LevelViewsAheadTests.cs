@@ -45,4 +45,40 @@ public sealed class LevelViewsAheadTests : StaticsTest
         Assert.True(cmpts.SpareCount(typeof(FrameAnimator)) >= 12, "sprite animators " + cmpts.SpareCount(typeof(FrameAnimator)));
         Assert.True(cmpts.SpareCount(typeof(SkillCasterVisualCmpt)) >= 12, "skill views " + cmpts.SpareCount(typeof(SkillCasterVisualCmpt)));
     }
+    [Fact]
+    public void A_skeletal_kind_the_waves_bring_gets_its_bodies_made_ahead_and_its_first_spawn_takes_one()
+    {
+        using var rig = new PresentationRig();
+        FMemPoolMgr pools = rig.Context.Pools;
+        pools.Of<MonsterEntity>().ReserveFree(12);
+        string body = BodyFile(Boss);
+        rig.Loader.Immediate = (path, parent) =>
+        {
+            var go = new Engine.GameObject(path);
+            go.Transform.SetParent(parent, false);
+            return go;
+        };
+        rig.Monster(1, SpriteMonster);
+        Assert.Equal(0, rig.View.Actors.ModelObjects.FreshCount(body));
+
+        // One boss in the level's waves: one body, not one for every monster the battle holds ready.
+        rig.View.Actors.ReserveMonsterKinds([(SpriteMonster, 40), (Boss, 1)], pools.Of<MonsterEntity>().FreeCount + 1);
+        Assert.Equal(1, rig.View.Actors.ModelObjects.FreshCount(body));
+        int loads = rig.Loader.Requested.Count(p => p == body);
+
+        var boss = (GameMonster)rig.Monster(2, Boss).visual!;
+        rig.Frame();
+        rig.Frame();
+        Assert.NotNull(boss.Display.MainModel);
+        Assert.Equal(0, rig.View.Actors.ModelObjects.FreshCount(body));
+        Assert.Equal(loads, rig.Loader.Requested.Count(p => p == body));
+    }
+
+    private static string BodyFile(uint monster)
+    {
+        Client.Presentation.Actors.MonsterCfg cfg = Client.Presentation.Actors.MonsterCfgMgr.Instance.GetMonsterCfg(monster)!;
+        Client.Presentation.Models.ModelConfig model = Client.Presentation.Models.ModelConfigMgr.Instance.GetModelConfig(cfg.ModelID)!;
+        Assert.Equal(1, model.ShowType);
+        return model.ModelFile;
+    }
 }

@@ -43,6 +43,9 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     private readonly List<NormalAttrItem> m_normalAttrItemLst = new();
     private readonly List<SkillAdditionAttribute> m_weaponAttributeLst = new();
     private readonly List<WeaponAttrItem> m_weponAttrItemLst = new();
+    // Rows a shorter list hid, shown again before a longer one makes any.
+    private readonly List<NormalAttrItem> m_spareNormalAttrItems = new();
+    private readonly List<WeaponAttrItem> m_spareWeaponAttrItems = new();
     private bool m_isBattleShop;
     private bool isInBattle;
     private readonly float m_attackSpeedWorth = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.AttackSpeedWorth);
@@ -155,7 +158,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             m_textName.Text = name;
         if (m_textType != null)
             m_textType.Text = kind;
-        AdjustIconNum(m_normalAttrItemLst, m_normalAttrLst.Count, m_tfNormalAttr);
+        AdjustShownNum(m_normalAttrItemLst, m_spareNormalAttrItems, m_normalAttrLst.Count, m_tfNormalAttr);
         for (int i = 0; i < m_normalAttrItemLst.Count; i++)
             m_normalAttrItemLst[i].UpdateItem(m_normalAttrLst[i]);
     }
@@ -184,7 +187,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
                     m_weaponAttributeLst.Add(entry);
             }
             m_tfWeaponAttr?.GameObject.SetActive(m_weaponAttributeLst.Count > 0);
-            AdjustIconNum(m_weponAttrItemLst, m_weaponAttributeLst.Count, m_tfWeaponAttr);
+            AdjustShownNum(m_weponAttrItemLst, m_spareWeaponAttrItems, m_weaponAttributeLst.Count, m_tfWeaponAttr);
             for (int i = 0; i < m_weponAttrItemLst.Count; i++)
                 m_weponAttrItemLst[i].UpdateItem(m_weaponAttributeLst[i]);
             if (actor != null)

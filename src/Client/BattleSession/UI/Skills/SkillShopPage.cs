@@ -22,7 +22,10 @@ public sealed partial class SkillShopPage : ChildPageBase
     public IReadOnlyList<NewLvUpSkillItem> Cards => m_listItem;
 
     /// <summary>Makes the cards of a full offer ahead of the first one, for a shop built before it opens.</summary>
-    public void PrepareCards(int count) => AdjustIconNum(m_listItem, count, m_tfSkillContent);
+    // An offer of fewer cards than the last hides the rest for the next larger one.
+    private readonly List<NewLvUpSkillItem> m_spareCards = new();
+
+    public void PrepareCards(int count) => AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
 
     public override void RefreshCurrentChildPage()
     {
@@ -35,7 +38,7 @@ public sealed partial class SkillShopPage : ChildPageBase
         m_gid = ShareData2 is uint gid ? gid : 0;
         offer.SkillList.Sort(static (a, b) => a.Pos.CompareTo(b.Pos));
         int count = Math.Clamp(offer.skillCount, 0, offer.SkillList.Count);
-        AdjustIconNum(m_listItem, count, m_tfSkillContent);
+        AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
         m_textNoSkill?.GameObject.SetActive(m_listItem.Count == 0);
         for (int i = 0; i < m_listItem.Count; i++)
         {
