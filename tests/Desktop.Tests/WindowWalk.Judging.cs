@@ -33,7 +33,7 @@ internal sealed partial class WindowWalk
         HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
         string[] own = OwnLook(control, kind);
         m_tapFaults.Clear();
-        Dictionary<string, (string Text, long Value)> remaining = RemainingCounts(control);
+        Dictionary<string, (string Text, long Value, string Counted)> remaining = RemainingCounts(control);
         // What changes in the program by itself while no one taps (a countdown's field) is no change of the tap's: a
         // switch's judgement rests on it, so the program is watched for a moment before a switch is tapped.
         Dictionary<string, string> stored = StoredState();
@@ -81,10 +81,16 @@ internal sealed partial class WindowWalk
             m_tapFaults.Add($"tips '{tip.Trim()}', a success, and nothing changed");
         if (changed && control.GameObject.ActiveInHierarchy)
         {
-            foreach ((string key, (string text, long value)) in RemainingCounts(control))
+            // Each count is compared with what it counted before the tap: the same row where a list moved it, else
+            // the same node.
+            Dictionary<string, (string Text, long Value, string Counted)> later = RemainingCounts(control);
+            Dictionary<string, (string Text, long Value)> byCounted = later.Values.GroupBy(c => c.Counted).ToDictionary(g => g.Key, g => (g.First().Text, g.First().Value));
+            foreach ((string key, (string wasText, long wasValue, string counted)) in remaining)
             {
-                if (remaining.TryGetValue(key, out (string Text, long Value) was) && value > was.Value)
-                    m_tapFaults.Add($"raises the remaining count {key[(key.IndexOf(':') + 1)..]} from '{was.Text}' to '{text}'");
+                (string Text, long Value)? count = byCounted.TryGetValue(counted, out (string Text, long Value) moved) ? moved
+                    : later.TryGetValue(key, out (string Text, long Value, string Counted) there) ? (there.Text, there.Value) : null;
+                if (count is { } n && n.Value > wasValue)
+                    m_tapFaults.Add($"raises the remaining count {key[(key.IndexOf(':') + 1)..]} from '{wasText}' to '{n.Text}'");
             }
         }
         return (changed, tipped, before);

@@ -44,10 +44,11 @@ internal sealed partial class WindowWalk
     private static partial Regex SuccessWords();
 
     /// <summary>The "remaining" counts in the control's cell (a node at most three levels above it): the first number
-    /// of a label that says "remaining", or of a count label beside one that does, by node key.</summary>
-    private static Dictionary<string, (string Text, long Value)> RemainingCounts(Transform control)
+    /// of a label that says "remaining", or of a count label beside one that does, by node key, each with the key of
+    /// what it counts (<see cref="CountedKey"/>).</summary>
+    private static Dictionary<string, (string Text, long Value, string Counted)> RemainingCounts(Transform control)
     {
-        var counts = new Dictionary<string, (string, long)>();
+        var counts = new Dictionary<string, (string, long, string)>();
         Transform? cell = control;
         Transform? root = WindowOf(control)?.sceneObject?.Transform;
         for (int up = 0; up < 3 && cell?.Parent is not null && cell != root; up++)
@@ -73,9 +74,50 @@ internal sealed partial class WindowWalk
                 continue;
             string after = RemainingWord().Match(text) is { Success: true } m ? text[(m.Index + m.Length)..] : text;
             if (Number().Match(after) is { Success: true } n && long.TryParse(n.Value, out long v))
-                counts[NodeKey(l.Transform)] = (text, v);
+                counts[NodeKey(l.Transform)] = (text, v, CountedKey(l.Transform, cell));
         }
         return counts;
+    }
+
+    /// <summary>
+    /// What a count counts: a count in a row of a list (a node among siblings of its name, made from one template) is
+    /// that row's, known by the row's other texts, numbers left out; elsewhere its node. A list that puts a used-up row
+    /// last fills its first row with the next offer, whose own count is no count of the one used: the row used is
+    /// followed to where it went.
+    /// </summary>
+    private static string CountedKey(Transform label, Transform cell)
+    {
+        Transform? row = null;
+        for (Transform? p = label; p is not null && p != cell && p.Parent is { } parent; p = parent)
+        {
+            int same = 0;
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                if (parent.GetChild(i).Name == p.Name)
+                    same++;
+            }
+            if (same > 1)
+                row = p;
+        }
+        if (row?.Parent is not { } list)
+            return NodeKey(label);
+        string Texts(Transform r)
+        {
+            var texts = new List<Label>();
+            r.GameObject.GetComponentsInChildren(false, texts);
+            return string.Join("|", texts.Where(t => t.Transform != label && IndexedPath(r, t.Transform) != IndexedPath(row, label) && t.Enabled && t.Color.A > 0 && !string.IsNullOrWhiteSpace(t.Text))
+                .Select(t => IndexedPath(r, t.Transform) + "=" + Number().Replace(Regex.Replace(t.Text, "<[^>]*>", ""), "#")));
+        }
+        string own = Texts(row);
+        // Rows that read alike are told apart by their order among themselves.
+        int k = 0;
+        for (int i = 0; i < list.ChildCount && list.GetChild(i) != row; i++)
+        {
+            Transform other = list.GetChild(i);
+            if (other.Name == row.Name && other.GameObject.ActiveInHierarchy && Texts(other) == own)
+                k++;
+        }
+        return NodeKey(list) + "/" + row.Name + "{" + own + "}#" + k + "/" + IndexedPath(row, label);
     }
 
     private static string TipText()

@@ -70,6 +70,8 @@ public sealed partial class TreasureItem : UIWindowWidget, IRunningLightCell
         if (!showBigAward)
         {
             m_rewardItem?.SetIconRotateAngle(-45f);
+            // The frame too, or it stands as a diamond beyond the cell's square.
+            m_rewardItem?.SetQualityRotateAngle(-45f);
             m_rewardItem?.SetTextPositionAndRotation(-45f, -38f, -36f);
         }
         m_rewardItem?.ShowEffect(showBigAward);

@@ -329,7 +329,7 @@ public sealed partial class YongPanUI : UIWindow
     [UIBind(Bg + "/RewardGroup")] private GameObject? m_itemLayer6;
     [UIBind("m_rectContainer/Bottom")] private Toggle? m_toggleJumpAnim;
     [UIBind("m_rectContainer/Bottom")] private Transform? m_rectCurrRewardParent;
-    [UIBind("m_rectContainer/Bottom")] private Transform? m_tfContent;
+    [UIBind("m_rectContainer/Bottom/recordPanel/ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind(Buttons)] private Button? m_btnPlayOne;
     [UIBind(Buttons + "/m_btnPlayOne/m_goCost_One")] private Label? m_textCost_One;
     [UIBind(Buttons + "/m_btnPlayOne/m_goCost_One")] private Image? m_imgCostIcon_One;

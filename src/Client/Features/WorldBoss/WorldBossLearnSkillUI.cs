@@ -26,6 +26,9 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
 
     public const int SlotCount = 6;
+
+    /// <summary>The diamonds' bar top, from the window's middle: just below the defence row.</summary>
+    private const float CurrencyTop = -166f;
     public const string TimerName = SkillOfferClock.TimerName;
 
     [UIBind("bkgNode/Time")] private Label? m_textTime;
@@ -61,7 +64,18 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     {
         m_itemSkill?.SetActive(false);
         if (sceneObject != null && CreateWidgetByType<CurrencyDisplayBlock>(sceneObject.Transform) is { } block)
+        {
             block.SetShowType(1 << TOP_DIS_ITEM_TYPE_DIAMOND);
+            // Over the running fight the diamonds the re-roll costs are shown, not the lobby's role bar, and between
+            // the defence row and the buttons: at the screen's top they lay over the fight's pause button.
+            block.ShowEntriesOnly();
+            if (block.sceneObject?.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchorMin = new System.Numerics.Vector2(0f, 0.5f);
+                rect.AnchorMax = new System.Numerics.Vector2(1f, 0.5f);
+                rect.AnchoredPosition = new System.Numerics.Vector2(0f, CurrencyTop);
+            }
+        }
     }
 
     protected override void RegisterEvent() => AddUIEvent<int>(IBattleUI_Event.RefreshWorldBossLearnSkill, OnRandomSkillSuccess);

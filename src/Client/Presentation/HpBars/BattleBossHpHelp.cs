@@ -10,6 +10,11 @@ public static class BattleBossHpHelp
 
     static BattleBossHpHelp() => StaticState.Track(typeof(BattleBossHpHelp));
 
+    /// <summary>A boss's total remaining HP: its current bar's HP and a full bar for each bar below it. The actor's
+    /// bar count includes the current bar (the boss dies as its last bar drains), so a boss of three bars shows X3, as
+    /// the world boss lobby does, where counting the current bar again showed X4.</summary>
+    public static long TotalHp(int hp, int maxHp, int hpCount) => hp + (long)maxHp * Math.Max(0, hpCount - 1);
+
     /// <summary>One hit (or the initial state, damage 0) of a boss; <paramref name="hp"/> is its total remaining HP.</summary>
     public static void Add(BossHpOwner owner, int damage, long hp)
     {

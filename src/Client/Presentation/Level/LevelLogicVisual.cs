@@ -232,7 +232,7 @@ public sealed class LevelLogicVisual : IEntityVisual
             return;
         if (!actor.IsWorldBoss || actor.GetActorType() != ActorType.eMonster || actor.BindEntity?.ActorData is not { } data)
             return;
-        long hp = data.HP + (long)data.AttrData.MaxHP * data.HpCount;
+        long hp = HpBars.BattleBossHpHelp.TotalHp(data.HP, data.AttrData.MaxHP, data.HpCount);
         m_session.AddBossHp(actor, entry[1], hp);
     }
 

@@ -172,7 +172,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     private long BossTotalHp()
     {
         ActorData? data = OwnActor.BindEntity?.ActorData;
-        return data == null ? 0 : data.HP + ((long)(data.AttrData?.MaxHP ?? 0) * data.HpCount);
+        return data == null ? 0 : BattleBossHpHelp.TotalHp(data.HP, data.AttrData?.MaxHP ?? 0, data.HpCount);
     }
 
     private void OnBindSkillImpact(int eventId)

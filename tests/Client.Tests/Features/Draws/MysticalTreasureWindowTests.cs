@@ -151,6 +151,38 @@ public sealed class MysticalTreasureWindowTests : PopupTest
         }
     }
 
+    /// <summary>The prize's quality frame and its count's plate stand upright inside the cell too, the plate behind
+    /// the count: they turned with the prize root, diamonds that stuck out of the square cells.</summary>
+    [Fact]
+    public void Every_prize_frame_and_count_plate_stand_upright_inside_their_cell()
+    {
+        Configure();
+        Found();
+        MysticalTreasureMainUI ui = Open();
+        Tick();
+        for (int i = 0; i < ui.Cells.Count; i++)
+        {
+            RewardItemEx icon = ui.Cells[i].Icon!;
+            Engine.Transform cell = icon.IconTransform!;
+            while (cell.GameObject.Name != "m_itemCell" + (i + 1))
+                cell = cell.Parent!;
+            RectF cellBox = RectTransformUtility.ScreenBounds(cell.GameObject.GetComponent<RectTransform>()!);
+            float scale = cellBox.Width / cell.GameObject.GetComponent<RectTransform>()!.Rect.Width;
+            foreach (string part in (string[])["animeNode/m_imgQuality", "animeNode/m_imgNumBg"])
+            {
+                RectTransform rect = icon.sceneObject!.Transform.Find(part)!.GameObject.GetComponent<RectTransform>()!;
+                RectF box = RectTransformUtility.ScreenBounds(rect);
+                Assert.True(Inside(cellBox, box), $"cell {i + 1}: {part} at {box} sticks out of {cellBox}");
+                Assert.Equal(rect.Rect.Width * scale, box.Width, 0.5f);
+                Assert.Equal(rect.Rect.Height * scale, box.Height, 0.5f);
+            }
+            RectF plate = RectTransformUtility.ScreenBounds(icon.sceneObject!.Transform.Find("animeNode/m_imgNumBg")!.GameObject.GetComponent<RectTransform>()!);
+            RectF count = RectTransformUtility.ScreenBounds(icon.CountRect!);
+            Assert.Equal(count.X + count.Width / 2, plate.X + plate.Width / 2, 0.5f);
+            Assert.Equal(count.Y + count.Height / 2, plate.Y + plate.Height / 2, 0.5f);
+        }
+    }
+
     private static bool Inside(RectF outer, RectF inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 

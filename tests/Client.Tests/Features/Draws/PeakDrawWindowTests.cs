@@ -133,6 +133,53 @@ public sealed class PeakDrawWindowTests : PopupTest
         Assert.Equal("1%", rules.ProbRows[4].Value);
     }
 
+    /// <summary>Seven records (the list holds three lines) stay inside the record list, which scrolls them: the lines
+    /// past its frame were drawn over the draw buttons and the skip toggle beside it.</summary>
+    [Fact]
+    public void Records_beyond_the_lists_frame_are_clipped_by_it_and_drawn_over_nothing_else()
+    {
+        Configure();
+        var d = new CSNotifyPeakActData { FloorCnt = 1, Rounds = 7, RecordCnt = 7 };
+        for (int i = 0; i < 7; i++)
+            d.RecordList[i] = 101;
+        _data.UpdateYongPanDatas(d);
+        YongPanUI ui = Open();
+        Tick();
+        Assert.Equal(7, ui.Records.Count);
+        // The list lays its lines out as a frame is drawn.
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(ui.Records[0].sceneObject!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Transform bottom = ui.sceneObject!.Transform.Find("m_rectContainer/Bottom")!;
+        Engine.Rendering.RectF[] others =
+        [
+            .. ((string[])["SkipLabel", "m_toggleJumpAnim", "m_rectCurrRewardParent", "ButtonNode/m_btnPlayOne", "ButtonNode/m_btnPlayFive", "ButtonNode/m_btnPlayTen"])
+                .Select(n => Bounds(bottom.Find(n)!)),
+        ];
+        foreach (YongPanRecordInfo record in ui.Records)
+        {
+            Engine.Transform row = record.sceneObject!.Transform;
+            Engine.Rendering.RectF shown = Bounds(row);
+            // What a clipping ancestor lets through of the line.
+            for (Engine.Transform? p = row.Parent; p is not null; p = p.Parent)
+            {
+                if (p.GameObject.GetComponent<Engine.UI.Graphics.RectMask2D>() is not null)
+                    shown = Intersect(shown, Bounds(p));
+            }
+            if (shown.Width <= 0 || shown.Height <= 0)
+                continue;
+            foreach (Engine.Rendering.RectF other in others)
+                Assert.True(Intersect(shown, other) is { } o && (o.Width <= 0 || o.Height <= 0), $"a record line drawn at {shown} lies over {other}");
+        }
+    }
+
+    private static Engine.Rendering.RectF Bounds(Engine.Transform t) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
+    private static Engine.Rendering.RectF Intersect(Engine.Rendering.RectF a, Engine.Rendering.RectF b)
+    {
+        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        return new Engine.Rendering.RectF(x, y, Math.Min(a.X + a.Width, b.X + b.Width) - x, Math.Min(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
     private YongPanUI Open()
     {
         UI.ShowWindowAsync<YongPanUI>(null);

@@ -122,6 +122,34 @@ public sealed class FriendWindowTests : PopupTest
 
     private int LastCmd => (int)_net.Sends[^1].Pkg.Head.Cmd;
 
+    /// <summary>Every button of every tab's bottom bar lies inside the window's board, a margin off its edge: the send
+    /// all button's right edge sat on the board's.</summary>
+    [Theory]
+    [InlineData(FriendUITabType.MyFriend)]
+    [InlineData(FriendUITabType.GetTili)]
+    [InlineData(FriendUITabType.ApplyList)]
+    public void The_bottom_bars_buttons_stand_inside_the_board_off_its_edge(FriendUITabType tab)
+    {
+        FriendUI ui = Open(tab);
+        Engine.Transform root = ui.sceneObject!.Transform;
+        Engine.Rendering.RectF board = Bounds(root.Find("m_goBg")!);
+        float margin = 12 * board.Width / root.Find("m_goBg")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect.Width;
+        var buttons = new List<Engine.UI.Controls.Button>();
+        root.GameObject.GetComponentsInChildren(false, buttons);
+        int seen = 0;
+        foreach (Engine.UI.Controls.Button b in buttons.Where(b => b.GameObject.ActiveInHierarchy && b.Transform.Parent?.Name.EndsWith("Page", StringComparison.Ordinal) == true))
+        {
+            Engine.Rendering.RectF r = Bounds(b.Transform);
+            Assert.True(r.X >= board.X + margin && r.X + r.Width <= board.X + board.Width - margin && r.Y >= board.Y + margin && r.Y + r.Height <= board.Y + board.Height - margin,
+                $"{b.GameObject.Name} at {r} is not inside {board} by {margin}");
+            seen++;
+        }
+        Assert.True(seen > 0, "no bottom bar button shown");
+    }
+
+    private static Engine.Rendering.RectF Bounds(Engine.Transform t) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
     [Fact]
     public void Outside_the_mini_game_four_tabs_show_and_the_stamina_and_applicant_notes_land_on_the_second_and_third()
     {

@@ -134,6 +134,49 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Assert.Empty(_sent);
     }
 
+    /// <summary>Over the running fight the window shows the diamonds alone, clear of its panels and buttons: the
+    /// lobby's whole role bar (head, fight value, level and band) lay across the defence row.</summary>
+    [Fact]
+    public void The_diamond_count_stands_alone_clear_of_the_windows_panels()
+    {
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        Engine.Transform root = ui.sceneObject!.Transform;
+        Engine.Transform block = root.Find("CurrencyDisplayBlock")!;
+        foreach (string part in (string[])["top/HeadIcon", "top/FightVal", "top/Exp"])
+            Assert.False(block.Find(part)!.GameObject.ActiveInHierarchy, part + " is shown");
+        Assert.False(block.Find("top")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Enabled, "the bar's band is drawn");
+        Engine.GameObject diamond = block.Find("top/layout/DiamondDisplayBlockItem")!.GameObject;
+        Assert.True(diamond.ActiveInHierarchy);
+        Engine.Rendering.RectF shown = Bounds(diamond);
+        foreach (string node in (string[])["bkgNode", "SkillNode/bg", "SkillNode/attackNode", "SkillNode/defendNode", "btnNode/m_btnRerandom", "btnNode/m_btnStart"])
+        {
+            Engine.Rendering.RectF panel = Bounds(root.Find(node)!.GameObject);
+            Assert.False(shown.X < panel.X + panel.Width && panel.X < shown.X + shown.Width && shown.Y < panel.Y + panel.Height && panel.Y < shown.Y + shown.Height,
+                $"the diamonds at {shown} lie over {node} at {panel}");
+        }
+        Engine.Rendering.RectF screen = Bounds(root.GameObject);
+        Assert.True(shown.X >= screen.X && shown.Y >= screen.Y && shown.X + shown.Width <= screen.X + screen.Width && shown.Y + shown.Height <= screen.Y + screen.Height,
+            $"the diamonds at {shown} leave the screen {screen}");
+    }
+
+    /// <summary>The window's own total damage is the one shown: its backdrop hides the fight's screen, whose total
+    /// damage panel showed through beside the window's, so that 总伤害 read twice.</summary>
+    [Fact]
+    public void The_total_damage_shows_once_over_a_backdrop_that_hides_the_fight()
+    {
+        BattleSys.Instance.m_curTotalDamage = 4321;
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        Engine.Transform root = ui.sceneObject!.Transform;
+        Engine.UI.Graphics.Image backdrop = root.Find("bg")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Assert.Equal(255, backdrop.Color.A);
+        Engine.Rendering.RectF covered = Bounds(backdrop.GameObject), screen = Bounds(root.GameObject);
+        Assert.Equal((screen.X, screen.Y, screen.Width, screen.Height), (covered.X, covered.Y, covered.Width, covered.Height));
+        Assert.Equal("4321", ui.BoundText("m_textTotalDamage"));
+    }
+
+    private static Engine.Rendering.RectF Bounds(Engine.GameObject go) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
     [Theory]
     [InlineData(0, "20", 3)]
     [InlineData(1, "40", 2)]

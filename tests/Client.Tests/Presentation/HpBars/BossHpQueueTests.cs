@@ -44,6 +44,23 @@ public sealed class BossHpQueueTests : OwnStaticsTest
         Assert.Equal(hp <= 0, entry.IsEnd());
     }
 
+    /// <summary>The sample world boss has three bars (its monster row's count, the servers' three bars): the fight's
+    /// bar counts three, as the lobby does, its current bar counted once.</summary>
+    [Theory]
+    [InlineData(5000, 5000, 3, 3L)]
+    [InlineData(1_000_000, 1_000_000, 3, 3L)]
+    [InlineData(2500, 5000, 3, 3L)]
+    [InlineData(5000, 5000, 2, 2L)]
+    [InlineData(5000, 5000, 1, 1L)]
+    [InlineData(1, 5000, 1, 1L)]
+    public void A_bosss_bar_count_is_its_bars_left_the_current_one_counted_once(int hp, int maxHp, int hpCount, long bars)
+    {
+        BattleBossHpHelp.Add(Boss(9, worldBoss: true, maxHp: maxHp), 0, BattleBossHpHelp.TotalHp(hp, maxHp, hpCount));
+        BattleBossHpData entry = BattleBossHpHelp.GetBattleBossHpDatas(9)![0];
+        Assert.Equal(bars, entry.m_floor);
+        Assert.Equal((float)hp / maxHp, entry.m_curProgress, 5);
+    }
+
     [Fact]
     public void A_world_boss_bar_is_its_whole_maximum_hp()
     {

@@ -128,7 +128,15 @@ public partial class RewardItem : UIWindowWidget
             m_imgIcon.GameObject.Transform.LocalRotation = RotationZ(angle);
     }
 
-    public void SetTextPositionAndRotation(float angle, float x, float y)
+    /// <summary>Turns the quality frame about the view axis, as <see cref="SetIconRotateAngle"/> turns the icon it
+    /// frames: an icon turned back against a turned root keeps its frame upright with it.</summary>
+    public void SetQualityRotateAngle(float angle)
+    {
+        if (m_imgQuality is not null)
+            m_imgQuality.GameObject.Transform.LocalRotation = RotationZ(angle);
+    }
+
+    public virtual void SetTextPositionAndRotation(float angle, float x, float y)
     {
         if (m_textNum is null)
             return;
@@ -142,7 +150,7 @@ public partial class RewardItem : UIWindowWidget
         }
     }
 
-    private static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+    protected static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 }
 
 /// <summary>A reward icon of a server award item with a detail button that opens its tips.</summary>

@@ -24,6 +24,20 @@ public partial class RewardItemNew : RewardItem
             own.Enabled = false;
     }
 
+    /// <summary>The count's plate turns and moves with its count, so it stays behind it.</summary>
+    public override void SetTextPositionAndRotation(float angle, float x, float y)
+    {
+        base.SetTextPositionAndRotation(angle, x, y);
+        if (m_imgNumBg is null)
+            return;
+        m_imgNumBg.GameObject.Transform.LocalRotation = RotationZ(angle);
+        if (m_imgNumBg.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(x, y);
+        }
+    }
+
     public override void InitItem(CSBootyAwardItem? data, bool isShowEffect)
     {
         if (data is null)
