@@ -855,4 +855,25 @@ public sealed partial class IconArtTests : IDisposable
         }
         Assert.True(right ? widest >= 32 : widest < 32, $"{node}'s head is at {widest}");
     }
+    /// <summary>The talent tree sets its node frames untinted: each is drawn in its own metal around a dark well, a
+    /// special talent's apart from a normal one's and a learned one's apart from one not learned. They were the light
+    /// frame meant for a tint, so every talent icon sat on a white square.</summary>
+    [Theory]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormal, Client.Features.Talent.TalentLine.FrameSpecial)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormal, Client.Features.Talent.TalentLine.FrameNormalInactive)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameSpecial, Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormalInactive, Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    public void A_talent_frame_is_drawn_in_its_own_colours_around_a_dark_well_and_told_apart(string one, string other)
+    {
+        static float Light(uint rgba) => ((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3f;
+        foreach (string name in (string[])[one, other])
+        {
+            PixelCanvas c = Listed(name);
+            Assert.True((c.Get(32, 32) & 0xFF) == 0 || Light(c.Get(32, 32)) < 90, name + "'s middle is light: an icon on it sits on a white square");
+            Assert.True(Light(c.Get(32, 3)) < 235, name + "'s rim is white");
+        }
+        Assert.False(Same(Listed(one), Listed(other)), $"{one} and {other} are one picture");
+        Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameNormal).ToPng()) > 200, "a learned talent's frame shows no metal");
+        Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameSpecial).ToPng()) > 200, "a learned special talent's frame shows no gold");
+    }
 }
