@@ -876,4 +876,21 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameNormal).ToPng()) > 200, "a learned talent's frame shows no metal");
         Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameSpecial).ToPng()) > 200, "a learned special talent's frame shows no gold");
     }
+    /// <summary>The gem compose window's three material slots show the free slot's plus in its own colours while no gem
+    /// is chosen: they were plain grey squares where the gems go.</summary>
+    [Theory]
+    [InlineData("m_imgJiaHaoLeft")]
+    [InlineData("m_imgJiaHaoCenter")]
+    [InlineData("m_imgJiaHaoRight")]
+    public void A_gem_compose_slot_shows_the_free_slot_s_plus_untinted(string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "StoneCompoundUI.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        string sprite = image.GetProperty("Sprite").GetString()!;
+        KeyValuePair<string, IconArt.Kind>? drawn = SampleNames().Where(n => IconArt.SpritePath(n.Key) == sprite).Select(n => (KeyValuePair<string, IconArt.Kind>?)n).FirstOrDefault();
+        Assert.True(drawn is not null, node + " names " + sprite + ", which no picture is drawn for");
+        Assert.Equal(IconArt.Kind.AddSlot, drawn.Value.Value);
+    }
 }
