@@ -893,4 +893,24 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(drawn is not null, node + " names " + sprite + ", which no picture is drawn for");
         Assert.Equal(IconArt.Kind.AddSlot, drawn.Value.Value);
     }
+    /// <summary>The boss bar's portrait is a boss's face, a red ogre, unlike every head the tables name: it was the
+    /// person's face the heads share, so the world boss's bar showed the target gift's figure.</summary>
+    [Fact]
+    public void The_boss_bar_portrait_is_a_boss_s_face_unlike_any_head_of_the_tables()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "BossHpBarWidget.tpl.json")));
+        string sprite = Node(doc.RootElement, "m_imgHead")!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        string boss = names.Keys.Single(n => IconArt.SpritePath(n) == sprite);
+        PixelCanvas face = IconArt.Draw(boss, names[boss]);
+        uint cheek = face.Get(18, 36);
+        Assert.True((cheek >> 24) > 160 && ((cheek >> 16) & 0xFF) < 90 && ((cheek >> 8) & 0xFF) < 90, $"the boss's cheek {cheek:X8} is not an ogre's red");
+        foreach ((string name, IconArt.Kind kind) in names.Where(n => n.Value is IconArt.Kind.Head or IconArt.Kind.HeadFemale))
+        {
+            uint other = IconArt.Draw(name, kind).Get(18, 36);
+            Assert.False(Math.Abs((int)(other >> 24) - (int)(cheek >> 24)) < 40 && Math.Abs((int)((other >> 16) & 0xFF) - (int)((cheek >> 16) & 0xFF)) < 40,
+                $"{name}'s face is the boss's");
+        }
+    }
 }

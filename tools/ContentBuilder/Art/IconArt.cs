@@ -94,6 +94,8 @@ public sealed class IconArt : IContentStep
         // A talent node's frame in its own colours (the talent tree sets it untinted): bronze for a normal talent, gold
         // with corner studs for a special one, each dimmed while the talent is not learned ("02" in its name).
         TalentFrame,
+        // A boss's portrait: a horned ogre's red face with white hair, glaring eyes and tusks, unlike any person's head.
+        BossHead,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -248,7 +250,7 @@ public sealed class IconArt : IContentStep
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
         ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
         // The boss bar's portrait.
-        ("com_boss_head", Kind.Head),
+        ("com_boss_head", Kind.BossHead),
         ("zd_jineng_kong", Kind.SkillSlot),
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
@@ -434,6 +436,9 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.HeadFemale:
                 FemaleFace(c, hash);
+                break;
+            case Kind.BossHead:
+                OgreFace(c);
                 break;
             case Kind.PetSkin:
                 Beast(c, hash);
@@ -775,6 +780,28 @@ public sealed class IconArt : IContentStep
         c.FillRect(37, 28, 4, 4, Ink);
         c.FillRect(27, 39, 10, 2, 0xB0504AFFu);
         c.FillRounded(12, 48, 40, 12, 5, Tone(hash >> 3));
+    }
+
+    // The boss the levels send: a red ogre with a shock of white hair, two horns, yellow glaring eyes under a heavy
+    // brow and two tusks over a dark mouth.
+    private static void OgreFace(PixelCanvas c)
+    {
+        const uint skin = 0xC8382CFFu, skinDark = 0x8A1E18FFu, hair = 0xF0F0F4FFu, horn = 0xE8DCB0FFu, eye = 0xF8D838FFu;
+        c.FillRect(14, 10, 6, 10, horn);
+        c.FillRect(44, 10, 6, 10, horn);
+        c.FillRect(15, 7, 4, 4, horn);
+        c.FillRect(45, 7, 4, 4, horn);
+        c.FillEllipse(14, 14, 36, 38, skin);
+        c.FillRect(18, 13, 28, 7, hair);
+        c.FillRect(20, 26, 24, 3, skinDark);
+        c.FillRect(22, 29, 7, 5, eye);
+        c.FillRect(35, 29, 7, 5, eye);
+        c.FillRect(24, 30, 3, 3, Ink);
+        c.FillRect(37, 30, 3, 3, Ink);
+        c.FillRect(24, 40, 16, 5, 0x3A0A0AFFu);
+        c.FillRect(25, 37, 3, 5, hair);
+        c.FillRect(36, 37, 3, 5, hair);
+        c.FillRounded(12, 50, 40, 10, 5, 0x4A3A2AFFu);
     }
 
     private static void FemaleFace(PixelCanvas c, uint hash)
