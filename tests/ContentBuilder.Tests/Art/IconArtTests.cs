@@ -913,4 +913,17 @@ public sealed partial class IconArtTests : IDisposable
                 $"{name}'s face is the boss's");
         }
     }
+    /// <summary>A talent not learned keeps its template's frame (the tree sets a frame only for a learned one): the
+    /// templates hold the not-learned frames, where a plain white board put every talent icon on a white square.</summary>
+    [Theory]
+    [InlineData("m_imgTalentFrameNormal", Client.Features.Talent.TalentLine.FrameNormalInactive)]
+    [InlineData("m_imgTalentFrameSpecial", Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    public void A_talent_node_not_learned_stands_in_its_not_learned_frame(string node, string frame)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "TalentLine.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal(IconArt.SpritePath(frame), image.GetProperty("Sprite").GetString());
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+    }
 }
