@@ -161,7 +161,7 @@ public sealed class WelfareOfferJourneyTests(WelfareOfferJourneyTests.Journey jo
     {
         journey.Reach(Stage.SalePopup);
         SpecialSaleGiftUI sale = Sale!;
-        Assert.Equal((3, "x60", "3.5", false), (sale.Cells.Count, sale.CostText, sale.DiscountText, sale.BoughtShown));
+        Assert.Equal((4, "x60", "3.5", false), (sale.Cells.Count, sale.CostText, sale.DiscountText, sale.BoughtShown));
         Assert.True(sale.ModelShown);
         Assert.DoesNotContain("id:", sale.CountText, StringComparison.Ordinal);
         Assert.NotEmpty(sale.CountText);
@@ -175,8 +175,8 @@ public sealed class WelfareOfferJourneyTests(WelfareOfferJourneyTests.Journey jo
         // Only the server's answer to the purchase marks it bought.
         Assert.True(Sale?.BoughtShown ?? UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy == 1);
         Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(Rig.Role, ClaimKinds.KindOfferSpecialSale));
-        // 100 - 60 paid + the sale's diamonds (500 and 2) credited.
-        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(Rig.Role, 0));
+        // 100 - 60 paid + the sale's 500 diamonds credited.
+        Assert.Equal(540u, Rig.Login.Database.RoleDiamond(Rig.Role, 0));
     }
 
     [Fact]

@@ -927,4 +927,75 @@ public sealed partial class IconArtTests : IDisposable
         }
         Assert.True(right ? widest >= 32 : widest < 32, $"{node}'s head is at {widest}");
     }
+    /// <summary>The talent tree sets its node frames untinted: each is drawn in its own metal around a dark well, a
+    /// special talent's apart from a normal one's and a learned one's apart from one not learned. They were the light
+    /// frame meant for a tint, so every talent icon sat on a white square.</summary>
+    [Theory]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormal, Client.Features.Talent.TalentLine.FrameSpecial)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormal, Client.Features.Talent.TalentLine.FrameNormalInactive)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameSpecial, Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    [InlineData(Client.Features.Talent.TalentLine.FrameNormalInactive, Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    public void A_talent_frame_is_drawn_in_its_own_colours_around_a_dark_well_and_told_apart(string one, string other)
+    {
+        static float Light(uint rgba) => ((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3f;
+        foreach (string name in (string[])[one, other])
+        {
+            PixelCanvas c = Listed(name);
+            Assert.True((c.Get(32, 32) & 0xFF) == 0 || Light(c.Get(32, 32)) < 90, name + "'s middle is light: an icon on it sits on a white square");
+            Assert.True(Light(c.Get(32, 3)) < 235, name + "'s rim is white");
+        }
+        Assert.False(Same(Listed(one), Listed(other)), $"{one} and {other} are one picture");
+        Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameNormal).ToPng()) > 200, "a learned talent's frame shows no metal");
+        Assert.True(Saturated(Listed(Client.Features.Talent.TalentLine.FrameSpecial).ToPng()) > 200, "a learned special talent's frame shows no gold");
+    }
+    /// <summary>The gem compose window's three material slots show the free slot's plus in its own colours while no gem
+    /// is chosen: they were plain grey squares where the gems go.</summary>
+    [Theory]
+    [InlineData("m_imgJiaHaoLeft")]
+    [InlineData("m_imgJiaHaoCenter")]
+    [InlineData("m_imgJiaHaoRight")]
+    public void A_gem_compose_slot_shows_the_free_slot_s_plus_untinted(string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "StoneCompoundUI.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        string sprite = image.GetProperty("Sprite").GetString()!;
+        KeyValuePair<string, IconArt.Kind>? drawn = SampleNames().Where(n => IconArt.SpritePath(n.Key) == sprite).Select(n => (KeyValuePair<string, IconArt.Kind>?)n).FirstOrDefault();
+        Assert.True(drawn is not null, node + " names " + sprite + ", which no picture is drawn for");
+        Assert.Equal(IconArt.Kind.AddSlot, drawn.Value.Value);
+    }
+    /// <summary>The boss bar's portrait is a boss's face, a red ogre, unlike every head the tables name: it was the
+    /// person's face the heads share, so the world boss's bar showed the target gift's figure.</summary>
+    [Fact]
+    public void The_boss_bar_portrait_is_a_boss_s_face_unlike_any_head_of_the_tables()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "BossHpBarWidget.tpl.json")));
+        string sprite = Node(doc.RootElement, "m_imgHead")!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = SampleNames();
+        string boss = names.Keys.Single(n => IconArt.SpritePath(n) == sprite);
+        PixelCanvas face = IconArt.Draw(boss, names[boss]);
+        uint cheek = face.Get(18, 36);
+        Assert.True((cheek >> 24) > 160 && ((cheek >> 16) & 0xFF) < 90 && ((cheek >> 8) & 0xFF) < 90, $"the boss's cheek {cheek:X8} is not an ogre's red");
+        foreach ((string name, IconArt.Kind kind) in names.Where(n => n.Value is IconArt.Kind.Head or IconArt.Kind.HeadFemale))
+        {
+            uint other = IconArt.Draw(name, kind).Get(18, 36);
+            Assert.False(Math.Abs((int)(other >> 24) - (int)(cheek >> 24)) < 40 && Math.Abs((int)((other >> 16) & 0xFF) - (int)((cheek >> 16) & 0xFF)) < 40,
+                $"{name}'s face is the boss's");
+        }
+    }
+    /// <summary>A talent not learned keeps its template's frame (the tree sets a frame only for a learned one): the
+    /// templates hold the not-learned frames, where a plain white board put every talent icon on a white square.</summary>
+    [Theory]
+    [InlineData("m_imgTalentFrameNormal", Client.Features.Talent.TalentLine.FrameNormalInactive)]
+    [InlineData("m_imgTalentFrameSpecial", Client.Features.Talent.TalentLine.FrameSpecialInactive)]
+    public void A_talent_node_not_learned_stands_in_its_not_learned_frame(string node, string frame)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "TalentLine.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal(IconArt.SpritePath(frame), image.GetProperty("Sprite").GetString());
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+    }
 }

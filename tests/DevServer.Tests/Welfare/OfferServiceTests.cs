@@ -44,6 +44,26 @@ public sealed class OfferServiceTests : PaidActivityTest
         Assert.All(_content.TargetGifts, g => Assert.False(string.IsNullOrEmpty(figures.GetValueOrDefault(g.GiftId)), $"gift {g.GiftId} has no figure"));
     }
 
+    /// <summary>The sale's figure is the look it sells, one that has a model to draw: the player with the wings that one
+    /// of its goods (a skin card) opens. It was a monster of the levels, which nothing in the sale gives.</summary>
+    [Fact]
+    public void The_sale_s_figure_is_the_look_one_of_its_goods_opens()
+    {
+        Dictionary<uint, uint> opens = Rows("GoodsConfig").ToDictionary(r => r.GetProperty("ItemID").GetUInt32(), r => r.GetProperty("ActiveFashionID").GetUInt32());
+        HashSet<uint> models = [.. Rows("ModelConfig").Select(r => r.GetProperty("ModelID").GetUInt32())];
+        OfferContent.SpecialSale sale = _content.Sale!;
+        // Model types 1 to 4 show the player's model wearing the sale's fashion (cloth, mount, wings, weapon).
+        Assert.InRange(sale.ModelType, 1u, 4u);
+        Assert.Contains(sale.Booty, a => a[0] == (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS && opens.GetValueOrDefault((uint)a[1]) == sale.FashionId && sale.FashionId != 0);
+        Assert.Contains(sale.FashionId, models);
+    }
+
+    private static List<System.Text.Json.JsonElement> Rows(string table)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LoginServerRig.RepoRootPath, "content", "tables", table + ".json")));
+        return [.. doc.RootElement.EnumerateArray().Select(r => r.Clone())];
+    }
+
     [Fact]
     public void The_login_names_the_bags_and_the_sale_with_its_price_end_and_contents()
     {
@@ -53,7 +73,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         Assert.Equal([4001u, 4002u, 4003u], bags.GoodIDList.Take((int)bags.GoodCnt));
         CSNotifyResSpecialSaleData sale = pushes[10322].Body.NotifyResSpecialSaleData!;
         Assert.Equal((1u, 0u, 3u, 60u, 0, Open + 3 * 86400), (sale.ActivitySubID, sale.GoodID, sale.CurrencyID, sale.CurrencyNum, (int)sale.IsBuy, sale.EndTime));
-        Assert.Equal(3, sale.BootyAwardList.AwardItemCnt);
+        Assert.Equal(4, sale.BootyAwardList.AwardItemCnt);
     }
 
     [Fact]
@@ -63,10 +83,10 @@ public sealed class OfferServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("of2", out ulong role, []);
         Assert.Equal(0, Buy(c));
         Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);
-        // 100 - 60 paid + the sale's diamonds (500 and 2) credited.
-        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(role, 0));
+        // 100 - 60 paid + the sale's 500 diamonds credited.
+        Assert.Equal(540u, Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(RefusalCodes.RetLimitReached, Buy(c));
-        Assert.Equal(542u, Rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(540u, Rig.Login.Database.RoleDiamond(role, 0));
 
         Rig.Restart();
         Serve();

@@ -91,6 +91,11 @@ public sealed class IconArt : IContentStep
         AddSlot,
         // A woman's head: long hair down to the shoulders and a hairpin, unlike a man's short crop.
         HeadFemale,
+        // A talent node's frame in its own colours (the talent tree sets it untinted): bronze for a normal talent, gold
+        // with corner studs for a special one, each dimmed while the talent is not learned ("02" in its name).
+        TalentFrame,
+        // A boss's portrait: a horned ogre's red face with white hair, glaring eyes and tusks, unlike any person's head.
+        BossHead,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -195,7 +200,7 @@ public sealed class IconArt : IContentStep
         ("lt_icon_voice", Kind.Tab),
         ("yj_youjian_icon", Kind.Letter), ("yj_youjian_icon_dakai", Kind.Letter),
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
-        ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
+        ("jn_putong_farme", Kind.TalentFrame), ("jn_putong02_farme", Kind.TalentFrame), ("jn_teshu_farme", Kind.TalentFrame), ("jn_teshu02_farme", Kind.TalentFrame),
         ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
         ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
@@ -245,7 +250,7 @@ public sealed class IconArt : IContentStep
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
         ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
         // The boss bar's portrait.
-        ("com_boss_head", Kind.Head),
+        ("com_boss_head", Kind.BossHead),
         ("zd_jineng_kong", Kind.SkillSlot),
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
@@ -365,6 +370,8 @@ public sealed class IconArt : IContentStep
                 return Frame(64);
             case Kind.CellFrame:
                 return CellFrame(110);
+            case Kind.TalentFrame:
+                return TalentFrame(name.Contains("teshu", StringComparison.Ordinal), name.Contains("02", StringComparison.Ordinal));
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -432,6 +439,9 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.HeadFemale:
                 FemaleFace(c, hash);
+                break;
+            case Kind.BossHead:
+                OgreFace(c);
                 break;
             case Kind.PetSkin:
                 Beast(c, hash);
@@ -773,6 +783,28 @@ public sealed class IconArt : IContentStep
         c.FillRect(37, 28, 4, 4, Ink);
         c.FillRect(27, 39, 10, 2, 0xB0504AFFu);
         c.FillRounded(12, 48, 40, 12, 5, Tone(hash >> 3));
+    }
+
+    // The boss the levels send: a red ogre with a shock of white hair, two horns, yellow glaring eyes under a heavy
+    // brow and two tusks over a dark mouth.
+    private static void OgreFace(PixelCanvas c)
+    {
+        const uint skin = 0xC8382CFFu, skinDark = 0x8A1E18FFu, hair = 0xF0F0F4FFu, horn = 0xE8DCB0FFu, eye = 0xF8D838FFu;
+        c.FillRect(14, 10, 6, 10, horn);
+        c.FillRect(44, 10, 6, 10, horn);
+        c.FillRect(15, 7, 4, 4, horn);
+        c.FillRect(45, 7, 4, 4, horn);
+        c.FillEllipse(14, 14, 36, 38, skin);
+        c.FillRect(18, 13, 28, 7, hair);
+        c.FillRect(20, 26, 24, 3, skinDark);
+        c.FillRect(22, 29, 7, 5, eye);
+        c.FillRect(35, 29, 7, 5, eye);
+        c.FillRect(24, 30, 3, 3, Ink);
+        c.FillRect(37, 30, 3, 3, Ink);
+        c.FillRect(24, 40, 16, 5, 0x3A0A0AFFu);
+        c.FillRect(25, 37, 3, 5, hair);
+        c.FillRect(36, 37, 3, 5, hair);
+        c.FillRounded(12, 50, 40, 10, 5, 0x4A3A2AFFu);
     }
 
     private static void FemaleFace(PixelCanvas c, uint hash)
@@ -1120,6 +1152,35 @@ public sealed class IconArt : IContentStep
         c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
         c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
         c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
+        return c;
+    }
+
+    // A talent node's frame: a metal rim (bronze, or gold for a special talent, which also gets a stud at each corner)
+    // around a dark well the icon sits in, so the icon reads on it; a talent not learned has its rim dimmed to slate.
+    private static PixelCanvas TalentFrame(bool special, bool notLearned)
+    {
+        (uint rim, uint rimLight, uint rimDeep) = (special, notLearned) switch
+        {
+            (true, false) => (0xE0B040FFu, 0xFFE890FFu, 0x8A6010FFu),
+            (false, false) => (0xB8743CFFu, 0xE0A070FFu, 0x6A3A18FFu),
+            (true, true) => (0x7A7460FFu, 0x9A947EFFu, 0x4A4638FFu),
+            _ => (0x646470FFu, 0x84848EFFu, 0x3C3C46FFu),
+        };
+        const int size = 64;
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, 10, rimDeep);
+        c.FillRounded(2, 2, size - 4, size - 4, 9, rim);
+        c.FillRect(8, 3, size - 16, 2, rimLight);
+        c.FillRounded(6, 6, size - 12, size - 12, 7, rimDeep);
+        c.FillRounded(7, 7, size - 14, size - 14, 6, notLearned ? 0x24242CFFu : 0x2A2230FFu);
+        if (special)
+        {
+            foreach ((int x, int y) in ((int, int)[])[(1, 1), (size - 9, 1), (1, size - 9), (size - 9, size - 9)])
+            {
+                c.FillEllipse(x, y, 8, 8, rimDeep);
+                c.FillEllipse(x + 1, y + 1, 6, 6, rimLight);
+            }
+        }
         return c;
     }
 

@@ -113,6 +113,32 @@ public sealed class CardRules
 
     public GroupSkillBankConfig? Group(uint id) => _groups.Find(g => g.GroupID == id);
 
+    /// <summary>How a group that the set's unlock level gives is activated.</summary>
+    public const byte ActiveByLevel = 3;
+
+    /// <summary>
+    /// The sets that the levels won unlock, in table order, each with what the unlock gives: its first group, current,
+    /// and the groups that passing the set's level activates. A set without an unlock level or a group is left out.
+    /// </summary>
+    public List<SkillSetRow> UnlockedBy(IReadOnlyCollection<uint> levelsWon)
+    {
+        var unlocked = new List<SkillSetRow>();
+        foreach (GroupUnlockConfig set in _sets)
+        {
+            if (set.UnlockPassLevelID == 0 || !levelsWon.Contains(set.UnlockPassLevelID)
+                || _groups.Find(g => g.GroupSetID == set.GroupSetID) is not { } first)
+                continue;
+            var owned = new List<uint> { first.GroupID };
+            foreach (GroupSkillBankConfig g in _groups)
+            {
+                if (g.GroupSetID == set.GroupSetID && g.ActiveType == ActiveByLevel && g.GroupID != first.GroupID)
+                    owned.Add(g.GroupID);
+            }
+            unlocked.Add(new SkillSetRow(set.GroupSetID, first.GroupID, owned));
+        }
+        return unlocked;
+    }
+
     /// <summary>The non-empty card requirements of a bond.</summary>
     public static List<(uint Card, uint Count)> Needs(CardYuanfenConfig bond) =>
         bond.YuanFenNeedCardList.Where(static n => n.CardID != 0).Select(static n => (n.CardID, n.NeedCnt)).ToList();

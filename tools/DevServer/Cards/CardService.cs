@@ -28,10 +28,6 @@ public sealed class CardService : RoleService
     public const int CmdTakeCardTakeRes = 5104;
     public const int CmdCardActivateRes = 5202;
 
-    /// <summary>How a group that the level unlock gives is activated: never by request.</summary>
-    private const byte ActiveByLevel = 3;
-
-
     public CardService(GameServerModule module, LoginDatabase db, GameLoginService login)
         : base(db, login)
     {
@@ -39,7 +35,14 @@ public sealed class CardService : RoleService
         login.RoleLoginPushes.Add(role => Rules is null ? null : SeedAndBagPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, CardStore.Of(Database.Db).RoleBonds(role.RoleId)));
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
-        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId)));
+        // A set whose level the role won before it was served is unlocked at the next login, inside the whole state.
+        login.RoleLoginPushes.Add(role =>
+        {
+            if (Rules is null)
+                return null;
+            UnlockSetsWon(role.RoleId);
+            return SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId));
+        });
         module.RegisterHandlers(
             [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, On(b => b.TakeCardTakeReq, HandleDraw)),
             (QunYingNetMgr.CmdCardActivateReq, On(b => b.CardActivateReq, HandleActivate)), (QunYingNetMgr.CmdCardResolveReq, On(b => b.CardResolveReq, HandleResolve)),
@@ -55,6 +58,9 @@ public sealed class CardService : RoleService
 
     /// <summary>The furthest story chapter the role has unlocked; a bond of a later chapter cannot be activated.</summary>
     public Func<ulong, int> UnlockedChapter { get; set; } = static _ => 1;
+
+    /// <summary>The levels the role has won; a set opens once its unlock level is among them.</summary>
+    public Func<ulong, IReadOnlyCollection<uint>> LevelsWon { get; set; } = static _ => [];
 
     /// <summary>Picks the index of a drawn card among <c>count</c> cards; a test gives a fixed one.</summary>
     public Func<int, int> Pick { get; set; } = static count => Random.Shared.Next(count);
@@ -116,6 +122,21 @@ public sealed class CardService : RoleService
                 set.GroupList[j] = row.Owned[j];
         });
         return pkg;
+    }
+
+    /// <summary>Unlocks the sets whose level the role has won and it lacks; the sets newly unlocked.</summary>
+    private List<uint> UnlockSetsWon(ulong role) =>
+        Rules is { } rules && role != 0 ? CardStore.Of(Database.Db).UnlockSkillSets(role, rules.UnlockedBy(LevelsWon(role))) : [];
+
+    /// <summary>
+    /// After a win: the sets the win unlocks, told as an increment, so that the client announces each and its
+    /// catalogue shows it open.
+    /// </summary>
+    public void OnLevelWon(GameSession session, ulong role)
+    {
+        List<uint> added = UnlockSetsWon(role);
+        if (added.Count > 0)
+            session.Send(SkillSetPush(false, CardStore.Of(Database.Db).RoleSkillSets(role).Where(s => added.Contains(s.SetId)).ToList()));
     }
 
     private static void FillState(CSTakeCardBaseData state, DrawRow row)
@@ -264,7 +285,7 @@ public sealed class CardService : RoleService
     {
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
-            : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)
+            : g.Group.ActiveType == CardRules.ActiveByLevel ? ItemChange.Refused(RetCannotActivate)
             : CardStore.Of(Database.Db).ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
                 g.Group.ActiveType is 2 or 4 ? (g.Group.ActiveParam[0], g.Group.ActiveParam[1]) : null, RetLocked, RetActive, RetShort);
         session.Reply(request, SkillMapNetMgr.CmdSkillGroupActiveReq + 1, reply => reply.Body.SkillGroupActiveRes!.Result.Ret = change.Ret);

@@ -206,6 +206,27 @@ public sealed class CardStore(DevDb db) : DevStore(db)
         }
     }
 
+    /// <summary>Unlocks the sets a role lacks, each with its current and owned groups; the sets newly unlocked.</summary>
+    public List<uint> UnlockSkillSets(ulong roleId, IReadOnlyList<SkillSetRow> sets)
+    {
+        return Write<List<uint>>(() =>
+        {
+            using var tx = Begin();
+            var added = new List<uint>();
+            foreach (SkillSetRow set in sets)
+            {
+                if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)set.SetId)) is not null)
+                    continue;
+                Execute("INSERT INTO role_skill_sets (role_id, set_id, cur_group) VALUES ($r, $s, $g);", ("$r", (long)roleId), ("$s", (long)set.SetId), ("$g", (long)set.Current));
+                foreach (uint group in set.Owned)
+                    AddGroup(roleId, set.SetId, group);
+                added.Add(set.SetId);
+            }
+            tx.Commit();
+            return added;
+        });
+    }
+
     /// <summary>Makes an owned group of an unlocked set current; 0, or the refusal.</summary>
     public int SwapSkillGroup(ulong roleId, uint setId, uint groupId, int retLocked, int retNotOwned)
     {

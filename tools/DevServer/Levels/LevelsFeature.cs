@@ -43,6 +43,9 @@ public sealed class LevelsFeature : IDevFeature
             // boss level lies in a chapter of its own mode, numbered apart from the story's).
             levels.PlayerGrowth.Add(login.Get<DevServer.Cards.CardService>().ShapePlayer);
             login.Get<DevServer.Cards.CardService>().UnlockedChapter = role => FurthestStoryChapter(levels, role);
+            // A skill set opens with the win of its unlock level.
+            login.Get<DevServer.Cards.CardService>().LevelsWon = role => levels.Store.Get(role)?.LevelsWon ?? [];
+            levels.WinRecorded += (session, battle) => login.Get<DevServer.Cards.CardService>().OnLevelWon(session, battle.RoleId);
             // The chapters' progress is what the idle tour prices its quick tour by.
             world.Add(levels.ServeProgress(login.Game));
             // The pets in the role's battle slots add their attributes to its start.

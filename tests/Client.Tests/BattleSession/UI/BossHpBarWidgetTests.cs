@@ -46,7 +46,7 @@ public sealed class BossHpBarWidgetTests : BattleHudTest
     }
 
     // The widget never writes its portrait: the shipped template names the boss's head picture, one the content
-    // builder draws as a head, not the checkered sample picture.
+    // builder draws as a boss's head (no person's face a head row names), not the checkered sample picture.
     [Fact]
     public void The_bar_template_names_the_boss_head_picture_the_content_builds()
     {
@@ -54,7 +54,7 @@ public sealed class BossHpBarWidgetTests : BattleHudTest
         System.Text.Json.Nodes.JsonNode head = Nodes(template).Single(static n => (string?)n["name"] == "m_imgHead");
         string? sprite = (string?)head["components"]!.AsArray().Single(static c => (string?)c!["kind"] == "Image")!["properties"]!["Sprite"];
         Assert.Equal(ContentBuilder.Art.IconArt.SpritePath("com_boss_head"), sprite);
-        Assert.Contains(("com_boss_head", ContentBuilder.Art.IconArt.Kind.Head), ContentBuilder.Art.IconArt.CodeSprites);
+        Assert.Contains(("com_boss_head", ContentBuilder.Art.IconArt.Kind.BossHead), ContentBuilder.Art.IconArt.CodeSprites);
     }
 
     private static IEnumerable<System.Text.Json.Nodes.JsonNode> Nodes(System.Text.Json.Nodes.JsonNode node) =>

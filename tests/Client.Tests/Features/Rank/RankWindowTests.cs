@@ -156,6 +156,28 @@ public sealed class RankWindowTests : PopupTest
         Assert.DoesNotContain(first[0], page.Items.Where(i => i.Place == 1));
     }
 
+    /// <summary>The own row is pinned below the list, not over it: the list's viewport ends above the own row's top edge
+    /// and below the heading, so no scrolled row slides under either (the own row covered the rows below it mid-scroll).</summary>
+    [Fact]
+    public void The_list_s_viewport_ends_above_the_own_row_and_below_the_heading()
+    {
+        PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
+        Reply(101, 12, 5);
+        RankPageUI page = Page(ui);
+        page.sceneObject!.GetComponent<LoopListView>()!.MovePanelToItemIndex(6, 0);
+        Tick();
+        Span<System.Numerics.Vector3> view = stackalloc System.Numerics.Vector3[4];
+        Span<System.Numerics.Vector3> own = stackalloc System.Numerics.Vector3[4];
+        Span<System.Numerics.Vector3> heading = stackalloc System.Numerics.Vector3[4];
+        page.sceneObject.Transform.Find("Viewport")!.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(view);
+        Find<RectTransform>(ui, "SelfInfo").GetWorldCorners(own);
+        Find<RectTransform>(ui, "m_goInfoTitle").GetWorldCorners(heading);
+        // Corners: lower-left, upper-left, upper-right, lower-right; y grows upwards.
+        Assert.True(view[0].Y >= own[1].Y, $"the list's viewport reaches down to {view[0].Y}, under the own row's top {own[1].Y}");
+        Assert.True(view[1].Y <= heading[0].Y, $"the list's viewport reaches up to {view[1].Y}, over the heading's bottom {heading[0].Y}");
+        Assert.True(view[1].Y - view[0].Y > 700, "the list's viewport holds too few rows");
+    }
+
     [Fact]
     public void The_window_carries_the_glow_anchor_at_its_top_left()
     {
