@@ -70,7 +70,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSuperFund));
         ChargeOrder order = PayByTap(host, "SignInUI", FundBuy);
         // The value fund's goods at the server's own price.
-        Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
+        Assert.Equal((5901u, 68), (order.GoodsId, order.Price));
         JourneyRig.RunUntil(host, () => !page.BuyEnabled, "the fund shown bought");
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TARGET_GIFT_HAS_BUY), page.MoneyText);
         HeadlessBackend window = _rig.Then(host, "wait SignInUI " + FundDay1, "click SignInUI " + FundDay1, "wait GetRewardUI", "frames 10");

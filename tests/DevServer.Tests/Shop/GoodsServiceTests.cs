@@ -62,7 +62,7 @@ public sealed class GoodsServiceTests : IDisposable
         Assert.Equal((GoodsService.CmdQueryGoodsInfoRes, 5u), ((int)reply.Head.Cmd, reply.Head.Echo));
         var res = reply.Body.QueryGoodsInfoRes!;
         var goods = res.GoodsList[..(int)res.GoodsCount];
-        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 7, 8, 22, 49, 54, 88 }, goods.Select(g => g.GoodType).Distinct());
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 7, 8, 22, 59, 60, 49, 54, 88 }, goods.Select(g => g.GoodType).Distinct());
         Assert.All(goods, g => Assert.Equal(5, g.PlatformID.Count(p => p.Length > 0)));
         Assert.Contains(goods, g => g.GoodsID == 2001 && g.LimitType == 2 && g.LimitParam[1] == 30 && g.BootyList.AwardItemCnt == 1);
     }

@@ -67,7 +67,7 @@ public sealed class RiceFullServiceTests : PaidActivityTest
 
         Assert.Equal(RefusalCodes.RetNotComplete, Cell(c, 100));
         for (int i = 0; i < 3; i++)
-            Pay(c, role, 3002, 98);
+            Pay(c, role, 1003, 98);
         Assert.Equal(0, Cell(c, 100));
         Assert.Equal(1, Until(c, 10432).Body.NotifyRiceFullActData!.IsGetBigAward);
     }

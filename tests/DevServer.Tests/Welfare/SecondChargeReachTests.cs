@@ -8,6 +8,7 @@ using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Tests.Progression;
 using DevServer.Tests.Shop;
+using DevServer.Welfare;
 
 namespace DevServer.Tests.Welfare;
 
@@ -77,5 +78,20 @@ public sealed class SecondChargeReachTests : IDisposable
         uint now = Clock(login);
         Assert.Equal(Start + (uint)hoursOfPlay * Hour + 86400, now);
         Assert.True(SecondChargeRuns(login, now), "the second charge's activity is closed at the login after the day's move");
+    }
+
+    /// <summary>
+    /// The window shows the charge hint, the amount and the award hint side by side, so the sample's sentence names
+    /// its amount once, in the amount's own text.
+    /// </summary>
+    [Fact]
+    public void The_sample_second_charge_names_its_amount_once_in_the_amount_text()
+    {
+        WelfareContent.SecondCharge second = WelfareContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", WelfareContent.FileName), out string? error)?.Second!;
+        Assert.True(second is not null, error);
+        string amount = second.Required.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(amount, second.TitleNum);
+        Assert.DoesNotContain(amount, second.Title + second.MinTitle, StringComparison.Ordinal);
+        Assert.Equal("再充30元即可领取", second.Title + second.TitleNum + second.MinTitle);
     }
 }

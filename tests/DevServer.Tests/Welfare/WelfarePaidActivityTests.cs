@@ -64,7 +64,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
     /// <summary>Buys the goods as the client does (order, the store's pay page, pay), at the server's price.</summary>
     private void Pay(ulong roleId, uint goodsId) => Assert.Equal(Price(goodsId), StorePayments.Buy(_rig, roleId, goodsId).Price);
 
-    private static int Price(uint goodsId) => goodsId switch { 1001 => 6, 1002 => 30, 3001 => 68, 3002 => 98, 7001 => 6, 8001 => 6, 8002 => 30, _ => 1 };
+    private static int Price(uint goodsId) => goodsId switch { 1001 => 6, 1002 => 30, 3001 => 68, 5901 => 68, 6001 => 98, 7001 => 6, 8001 => 6, 8002 => 30, _ => 1 };
 
     private static byte[] SignStates(CSGetDailySignActDataRes res, int n) => res.SignAwardBootyList[..n].Select(d => d.State).ToArray();
 
@@ -112,7 +112,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         using LoopbackGameClient c = LogIn("wp3", out ulong role, []);
         int Claim(int day) => Ask(c, 10308, b => b.ReveiveSuperValueFundAwardReq!.LoginDay = day, b => b.ReveiveSuperValueFundAwardRes!.Result.Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Claim(1));
-        Pay(role, 3001);
+        Pay(role, 5901);
         CSNotifySuperValueFundData data = Until(c, 10307).Body.NotifySuperValueFundData!;
         Assert.Equal((1, 1, 1), (data.IsTotal, data.IsBuySuperValueFund, data.CurrDayCnt));
         Assert.Equal([2, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
@@ -123,6 +123,17 @@ public sealed class WelfarePaidActivityTests : IDisposable
         _now += 86400;
         Assert.Equal(0, Claim(2));
         Assert.Equal(RefusalCodes.RetNotAvailable, Claim(99));
+    }
+
+    [Theory]
+    [InlineData(3001u)] // the hero token
+    [InlineData(6001u)] // the growth fund
+    public void Another_things_payment_buys_no_value_fund(uint goods)
+    {
+        using LoopbackGameClient c = LogIn("wp3-" + goods, out ulong role, []);
+        Pay(role, goods);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10308, b => b.ReveiveSuperValueFundAwardReq!.LoginDay = 1, b => b.ReveiveSuperValueFundAwardRes!.Result.Ret));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareSuperFund));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace DevServer.Tests.XiaKeXing;
 
 /// <summary>
 /// The hero pass over a loopback socket on the sample content: a new role starts with 250 experience, which is
-/// level 3 with 50 points (levels 1 and 2 need 100 each); the token is goods 3001 or 3002 paid within the round.
+/// level 3 with 50 points (levels 1 and 2 need 100 each); the token is goods 3001 paid within the round.
 /// </summary>
 public sealed class XiaKeXingServiceTests : PaidActivityTest
 {
@@ -87,7 +87,7 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
     {
         using (LoopbackGameClient c = LogIn("xk4", out ulong role, []))
         {
-            Pay(role, 3002, 98);
+            Pay(role, 3001, 68);
             Assert.Equal(0, Claim(c, 1, 0, 0));
             Assert.Equal([(1u, (byte)0), (2u, (byte)0), (2u, (byte)1), (3u, (byte)0), (3u, (byte)1)], Claims(Data(c)));
             Assert.Equal(XiaKeXingService.RetNothingToClaim, Claim(c, 1, 0, 0));
