@@ -72,10 +72,11 @@ public sealed class StorePayJourneyTests : IDisposable
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, _) => rewards.Add(l));
         WaitCheckInterval(host);
 
-        // The page shows the pack's name and the store's price with its currency, every text drawn.
+        // The page shows the pack's name and the store's price in the game's money text, as the cell tapped writes it
+        // (text 20070006, "￥{0}"), every text drawn.
         ChargeOrder first = TapPack(host, null);
         Assert.Equal((Pack, 6), (first.GoodsId, first.Price));
-        Assert.Equal(("一袋钻石", "价格：6 CNY"), (Page!.NameText, Page.PriceText));
+        Assert.Equal(("一袋钻石", "价格：￥6"), (Page!.NameText, Page.PriceText));
         JourneyRig.AssertDrawn(_rig.Then(host, "frames 5"), "pay page");
 
         // Cancel: the order closes, nothing is paid or counted, the client hears nothing.

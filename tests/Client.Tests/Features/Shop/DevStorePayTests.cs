@@ -30,7 +30,8 @@ public sealed class DevStorePayTests : PopupTest
     {
         TextRows(
             (DevStorePayUI.ID_LABEL_STORE_TITLE, 0, "商店支付", "Store payment"),
-            (DevStorePayUI.ID_LABEL_STORE_PRICE, 2, "价格：{0} {1}", "Price: {0} {1}"),
+            (DevStorePayUI.ID_LABEL_STORE_PRICE, 1, "价格：{0}", "Price: {0}"),
+            ((int)Client.Framework.Text.TextDefine.ID_LABEL_SHOP_MONEY, 1, "￥{0}", "¥{0}"),
             (DevStorePayUI.ID_LABEL_STORE_PAY, 0, "支付", "Pay"),
             (DevStorePayUI.ID_LABEL_STORE_CANCEL, 0, "取消", "Cancel"));
         Resources.Templates["UI/" + nameof(DevStorePayUI)] = ContentTemplates.Load(nameof(DevStorePayUI));
@@ -177,7 +178,19 @@ public sealed class DevStorePayTests : PopupTest
         var second = new DevStorePayment("second", 1002, "一箱元宝", 30, "CNY", _ => { });
         page.Show(second);
         Assert.EndsWith("&action=cancel", _gets[1].Url, StringComparison.Ordinal);
-        Assert.Equal(("一箱元宝", "Price: 30 CNY"), (page.NameText, page.PriceText));
+        Assert.Equal(("一箱元宝", "Price: ¥30"), (page.NameText, page.PriceText));
         Assert.Same(second, page.Payment);
+    }
+
+    /// <summary>The store's own currency is written with the game's money text, as the shop cell tapped shows the
+    /// price, not as the store's code; another currency keeps its code.</summary>
+    [Theory]
+    [InlineData(6, "CNY", "Price: ¥6")]
+    [InlineData(98, "CNY", "Price: ¥98")]
+    [InlineData(30, "USD", "Price: 30 USD")]
+    public void The_price_line_writes_the_games_currency_as_the_shop_does(int price, string currency, string expected)
+    {
+        DevStorePayUI page = Assert.IsType<DevStorePayUI>(PayCall(SheetReply(price: price, currency: currency)));
+        Assert.Equal(expected, page.PriceText);
     }
 }

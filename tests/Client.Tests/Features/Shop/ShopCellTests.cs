@@ -27,7 +27,7 @@ public sealed class ShopCellTests : RewardTest
 
     public ShopCellTests()
     {
-        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopUIItem", "ShopMarketUIItem", "ShopGoldUIItem", "ShopGroupGoldItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
+        foreach (string name in new[] { "QuickBuyUIGold", "QuickBuyUI", "ShopDiamondUIItem", "ShopUIItem", "ShopMarketUIItem", "ShopGoldUIItem", "ShopGroupGoldItem", "ShopGroupDiamondItem", "ShopGroupGiftBagUI", "EquipItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         UI.Services.Override<IAdverts>(_adverts);
         TextRows((20740013, 1, "观看广告获得{0}金币", "观看广告获得{0}金币"), (20740014, 0, "免费", "免费"),
@@ -450,5 +450,37 @@ public sealed class ShopCellTests : RewardTest
         cell.UpdateUI(GoldForGold);
 
         Assert.Equal(text, cell.NumText);
+    }
+
+    /// <summary>The shop's diamond cells with the sample's names in both languages: the whole name is drawn, every line
+    /// of it inside the name's box, and its letters clear the pack's picture and the recommendation badge.</summary>
+    [Theory]
+    [InlineData(26520101u, "Pouch of diamonds", "")]
+    [InlineData(26520102u, "Chest of diamonds", "")]
+    [InlineData(26520103u, "Cartload of diamonds", "Best")]
+    [InlineData(26520103u, "一车钻石", "推荐")]
+    public void A_diamond_cells_whole_name_is_drawn_clear_of_its_picture_and_badge(uint name, string text, string tips)
+    {
+        TextRows(((int)name, 0, text, text), (20070032, 0, "首次购买赠送", "First purchase bonus"), (21190054, 0, "钻石", "diamonds"));
+        QuickBuyUIGold host = Window();
+        ShopGroupDiamondItem cell = host.CreateWidgetByType<ShopGroupDiamondItem>(host.sceneObject!.Transform)!;
+        cell.UpdateUI(new DiamondGoodsData { GoodsID = 1003, Name = name, Price = 98, IconName = "diamond_3", DiamondNum = 980, FirstTimeExtraDiamond = 980 });
+        cell.SetTipsText(tips);
+        Tick();
+
+        Transform root = cell.sceneObject!.Transform;
+        Engine.UI.Text.Label label = root.Find("m_btnItem/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.Equal(text, label.Text);
+        RectF box = RectTransformUtility.ScreenBounds(label.GetComponent<RectTransform>()!);
+        Assert.True(label.PreferredHeight <= box.Height + 0.5f, $"'{text}' needs {label.PreferredHeight} of its {box.Height}: a line is cut");
+        // The letters as drawn: centred in the box at the width and height they need.
+        float w = MathF.Min(label.PreferredWidth, box.Width), h = label.PreferredHeight;
+        var letters = new RectF(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+        foreach (string other in tips.Length > 0 ? new[] { "m_btnItem/m_imgIcon", "m_btnItem/m_goTips" } : ["m_btnItem/m_imgIcon"])
+        {
+            RectF o = RectTransformUtility.ScreenBounds(root.Find(other)!.GameObject.GetComponent<RectTransform>()!);
+            bool overlaps = letters.X < o.X + o.Width && o.X < letters.X + letters.Width && letters.Y < o.Y + o.Height && o.Y < letters.Y + letters.Height;
+            Assert.False(overlaps, $"'{text}' at {letters} lies over {other} at {o}");
+        }
     }
 }

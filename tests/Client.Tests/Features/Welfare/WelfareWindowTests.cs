@@ -169,6 +169,23 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Single(host.Asked);
     }
 
+    /// <summary>The five milestones along the bar, the 30th day's at its end among them, stand inside the page's
+    /// top board.</summary>
+    [Fact]
+    public void Every_sign_in_milestone_stands_inside_the_top_board()
+    {
+        _data.UpdateSignInData(SignIn(10, Enumerable.Range(1, 30).Select(d => d <= 10 ? (byte)1 : (byte)3).ToArray()));
+        SignInUI ui = OpenSignIn();
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Engine.Rendering.RectF board = Engine.UI.Layout.RectTransformUtility.ScreenBounds(page.sceneObject!.Transform.Find("TopContent")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Assert.Equal(5, page.Milestones.Count);
+        foreach (TotalSignInStateItem m in page.Milestones)
+        {
+            Engine.Rendering.RectF b = Engine.UI.Layout.RectTransformUtility.ScreenBounds(m.sceneObject!.Transform.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+            Assert.True(b.X >= board.X - 0.5f && b.X + b.Width <= board.X + board.Width + 0.5f, $"{m.DayText} at {b} outside the board {board}");
+        }
+    }
+
     [Fact]
     public void The_sign_in_page_lays_the_days_in_rows_of_five_and_claims_the_claimable_day()
     {

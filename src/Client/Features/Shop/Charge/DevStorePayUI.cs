@@ -53,9 +53,18 @@ public sealed partial class DevStorePayUI : UIWindow
         m_textPrice.Text = PriceLine(payment.Price, payment.Currency);
     }
 
-    /// <summary>The price line: the amount the store charges and its currency.</summary>
-    public static string PriceLine(int price, string currency) =>
-        TextConfigMgr.Instance.GetText(ID_LABEL_STORE_PRICE, price.ToString(CultureInfo.InvariantCulture), currency);
+    /// <summary>The currency the game's own money text (the shop's prices) is written in.</summary>
+    public const string GameCurrency = "CNY";
+
+    /// <summary>The price line: an amount in the game's currency is written as the shop writes its prices, so the
+    /// sheet and the cell tapped agree; any other currency keeps the store's code after the amount.</summary>
+    public static string PriceLine(int price, string currency)
+    {
+        string amount = currency == GameCurrency
+            ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, price)
+            : price.ToString(CultureInfo.InvariantCulture) + " " + currency;
+        return TextConfigMgr.Instance.GetText(ID_LABEL_STORE_PRICE, amount);
+    }
 
     private void OnClickPayBtn() => Answer(true);
 

@@ -295,6 +295,10 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
     public const string SpriteAhead = "ljqd_frame_jindutiao_04";
     public const string SpriteReached = "ljqd_frame_jindutiao_03";
 
+    /// <summary>The bar's width in the page's template: the last milestone stands on its end, and the bar is short
+    /// enough for that milestone's cell to stay inside the top board.</summary>
+    public const float BarWidth = 500f;
+
     [UIBind] private Image? m_imgCurDay;
     [UIBind] private Label? m_textDay;
     [UIBind] private GameObject? m_goEnd;
@@ -330,7 +334,7 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
         if (m_go is not null && count > 0)
         {
             System.Numerics.Vector3 p = m_go.Transform.LocalPosition;
-            m_go.Transform.LocalPosition = new System.Numerics.Vector3(-280 + 560f * (index + 1) / count, p.Y, p.Z);
+            m_go.Transform.LocalPosition = new System.Numerics.Vector3(-BarWidth / 2 + BarWidth * (index + 1) / count, p.Y, p.Z);
         }
     }
 }
