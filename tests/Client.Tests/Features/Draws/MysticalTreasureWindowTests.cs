@@ -134,17 +134,13 @@ public sealed class MysticalTreasureWindowTests : PopupTest
         {
             RewardItemEx icon = ui.Cells[i].Icon!;
             Engine.Transform iconTransform = icon.IconTransform!;
-            Engine.Transform cell = iconTransform;
-            while (cell.GameObject.Name != "m_itemCell" + (i + 1))
-                cell = cell.Parent!;
-            RectF cellBox = RectTransformUtility.ScreenBounds(cell.GameObject.GetComponent<RectTransform>()!);
+            (RectF cellBox, float scale) = CellOf(icon, i);
             RectTransform iconRect = iconTransform.GameObject.GetComponent<RectTransform>()!;
             RectF iconBox = RectTransformUtility.ScreenBounds(iconRect);
             RectF countBox = RectTransformUtility.ScreenBounds(icon.CountRect!);
             Assert.True(Inside(cellBox, iconBox), $"cell {i + 1}: the icon at {iconBox} sticks out of {cellBox}");
             Assert.True(Inside(cellBox, countBox), $"cell {i + 1}: the count at {countBox} sticks out of {cellBox}");
             // Upright: a turned square's bounds are wider than the square.
-            float scale = cellBox.Width / cell.GameObject.GetComponent<RectTransform>()!.Rect.Width;
             Assert.Equal(iconRect.Rect.Width * scale, iconBox.Width, 0.5f);
             Assert.Equal(iconRect.Rect.Height * scale, iconBox.Height, 0.5f);
             Assert.True(countBox.Y + countBox.Height / 2 > iconBox.Y + iconBox.Height / 2, $"cell {i + 1}: the count at {countBox} is not in the icon's lower half {iconBox}");
@@ -163,11 +159,7 @@ public sealed class MysticalTreasureWindowTests : PopupTest
         for (int i = 0; i < ui.Cells.Count; i++)
         {
             RewardItemEx icon = ui.Cells[i].Icon!;
-            Engine.Transform cell = icon.IconTransform!;
-            while (cell.GameObject.Name != "m_itemCell" + (i + 1))
-                cell = cell.Parent!;
-            RectF cellBox = RectTransformUtility.ScreenBounds(cell.GameObject.GetComponent<RectTransform>()!);
-            float scale = cellBox.Width / cell.GameObject.GetComponent<RectTransform>()!.Rect.Width;
+            (RectF cellBox, float scale) = CellOf(icon, i);
             foreach (string part in (string[])["animeNode/m_imgQuality", "animeNode/m_imgNumBg"])
             {
                 RectTransform rect = icon.sceneObject!.Transform.Find(part)!.GameObject.GetComponent<RectTransform>()!;
@@ -181,6 +173,17 @@ public sealed class MysticalTreasureWindowTests : PopupTest
             Assert.Equal(count.X + count.Width / 2, plate.X + plate.Width / 2, 0.5f);
             Assert.Equal(count.Y + count.Height / 2, plate.Y + plate.Height / 2, 0.5f);
         }
+    }
+
+    /// <summary>The screen box of the board cell holding the i-th prize, and the screen's scale of its units.</summary>
+    private static (RectF Box, float Scale) CellOf(RewardItemEx icon, int i)
+    {
+        Engine.Transform cell = icon.IconTransform!;
+        while (cell.GameObject.Name != "m_itemCell" + (i + 1))
+            cell = cell.Parent!;
+        RectTransform rect = cell.GameObject.GetComponent<RectTransform>()!;
+        RectF box = RectTransformUtility.ScreenBounds(rect);
+        return (box, box.Width / rect.Rect.Width);
     }
 
     private static bool Inside(RectF outer, RectF inner) =>
