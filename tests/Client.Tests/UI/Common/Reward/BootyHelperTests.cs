@@ -145,13 +145,13 @@ public sealed class BootyHelperTests : RewardTest
     [Fact]
     public void The_installed_client_shows_a_card_exchange_award_with_the_sample_cards_picture()
     {
-        // Exchanging two copies of card 2 (任盈盈) pays one card award; the reward window showed a blank square.
+        // Exchanging two copies of card 2 (任盈盈, a woman's picture) pays one card award; the reward window showed a blank square.
         Client.Startup.Entry.ClientInstallers.Run();
         Table("CardConfig", SampleRows("CardConfig"));
 
         BootyBaseShowData data = BootyHelper.GetBaseShowData(Award(BootyItemType.BOOTY_ITEM_TYPE_CARD, 2, 2));
 
-        Assert.Equal(("card_ryy", "任盈盈", ColorQuality.COLOR_LAN), (data.Icon, data.ItemName, data.Quality));
+        Assert.Equal(("card_ryy_female", "任盈盈", ColorQuality.COLOR_LAN), (data.Icon, data.ItemName, data.Quality));
     }
 
     [Fact]
