@@ -145,7 +145,10 @@ internal sealed partial class WindowWalk
             && services.GetValue(Client.Framework.Install.ServiceRegistry.Running) is IDictionary provided)
         {
             foreach (DictionaryEntry e in provided)
+            {
                 Fields(state, "svc:" + ((Type)e.Key).Name, e.Value);
+                Held(state, "svc:" + ((Type)e.Key).Name, e.Value);
+            }
         }
         foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
         {
@@ -192,6 +195,20 @@ internal sealed partial class WindowWalk
                 object? v = f.GetValue(o);
                 state[key + "." + t.Name + "." + f.Name] = v is Array a ? string.Join(",", a.Cast<object?>()) : Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
             }
+        }
+    }
+
+    // A service is often a small face over the data it was given (a primary constructor's field): what a tap changes
+    // lives there, one object further, as a switch's choice kept on the feature's data.
+    private static void Held(Dictionary<string, string> state, string key, object? o)
+    {
+        if (o is null)
+            return;
+        foreach (FieldInfo f in o.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (!f.FieldType.IsClass || Plain(f.FieldType) || f.FieldType.Assembly != o.GetType().Assembly || typeof(UIWindowBase).IsAssignableFrom(f.FieldType))
+                continue;
+            Fields(state, key + "." + f.Name, f.GetValue(o));
         }
     }
 
