@@ -18,7 +18,13 @@ public sealed partial class StarItem : UIWindowWidget
         base.BindMemberProperty();
     }
 
-    public void SetSprite(string spriteName, bool nativeSize) => UICommonCfg.SetSprite(m_image, spriteName, nativeSize);
+    public string? SpriteName { get; private set; }
+
+    public void SetSprite(string spriteName, bool nativeSize)
+    {
+        SpriteName = spriteName;
+        UICommonCfg.SetSprite(m_image, spriteName, nativeSize);
+    }
 
     public void SetEffect(UIEffectGo? effect) => m_effect = effect;
 
