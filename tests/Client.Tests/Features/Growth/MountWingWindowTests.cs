@@ -337,6 +337,8 @@ public sealed class MountWingWindowTests : PopupTest
         (IReadOnlyList<string?> cur, IReadOnlyList<string?> empty) = stars.StarSprites;
         Assert.Equal(Enumerable.Repeat<string?>("zd_icon_tar_02", lit), cur);
         Assert.Equal(Enumerable.Repeat<string?>("sz_icon_star", 10), empty);
+        // Untinted: the template's gold tint drew the grey empty stars gold as well.
+        Assert.All(stars.StarTints, t => Assert.Equal(Engine.Rendering.Color.White, t));
     }
 
     [Fact]

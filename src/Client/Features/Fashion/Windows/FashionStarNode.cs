@@ -47,6 +47,10 @@ public sealed partial class FashionStarNode : UIWindowWidget, IFashionStarNode
         (m_curItems.Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.SpriteName).ToList(),
          m_defaultItems.Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.SpriteName).ToList());
 
+    /// <summary>The tint of every shown star of both rows.</summary>
+    public IReadOnlyList<Engine.Rendering.Color?> StarTints =>
+        [.. m_curItems.Concat(m_defaultItems).Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.Tint)];
+
     private void Fill(List<StarItem> row, int count, Transform? parent)
     {
         if (parent is null)
