@@ -781,7 +781,7 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(icons.Length >= 2, $"the sample {table} has two icons");
         foreach (string icon in icons)
         {
-            Assert.Equal(IconArt.Kind.PetSkin, names[icon]);
+            Assert.Contains(names[icon], new[] { IconArt.Kind.PetSkin, IconArt.Kind.PetTortoise, IconArt.Kind.PetBird });
             Assert.False(Same(IconArt.Draw(icon, names[icon]), IconArt.Draw(icon, IconArt.Kind.Head)), icon + " is a face");
         }
         for (int a = 0; a < icons.Length; a++)
@@ -790,6 +790,37 @@ public sealed partial class IconArtTests : IDisposable
                 Assert.False(Same(IconArt.Draw(icons[a], names[icons[a]]), IconArt.Draw(icons[b], names[icons[b]])), $"{icons[a]} and {icons[b]} are one picture");
         }
     }
+
+    /// <summary>Each sample pet's icon is its own beast (灵狐 a fox, 玄龟 a tortoise, 青鸾 a bird), drawn in its own
+    /// shape, so the locked pets, shown grey, do not read as one face.</summary>
+    [Theory]
+    [InlineData("pet_icon_501", IconArt.Kind.PetSkin)]
+    [InlineData("pet_icon_502", IconArt.Kind.PetTortoise)]
+    [InlineData("pet_icon_503", IconArt.Kind.PetBird)]
+    public void A_pet_s_icon_shows_its_own_beast(string icon, IconArt.Kind beast)
+    {
+        Assert.Equal(beast, SampleNames()[icon]);
+        IconArt.Kind[] others = [.. new[] { IconArt.Kind.PetSkin, IconArt.Kind.PetTortoise, IconArt.Kind.PetBird }.Where(k => k != beast)];
+        foreach (IconArt.Kind other in others)
+            Assert.False(SameShape(IconArt.Draw(icon, beast), IconArt.Draw(icon, other)), $"{icon} drawn as {beast} has the shape of {other}");
+    }
+
+    // Grey, as a locked pet is shown: the pictures' light and dark, not their colours.
+    private static bool SameShape(PixelCanvas a, PixelCanvas b)
+    {
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (Math.Abs(Grey(a.Get(x, y)) - Grey(b.Get(x, y))) > 24)
+                    differing++;
+            }
+        }
+        return differing < a.Width * a.Height / 10;
+    }
+
+    private static int Grey(uint rgba) => (int)(((rgba >> 24) & 0xFF) * 0.3 + ((rgba >> 16) & 0xFF) * 0.59 + ((rgba >> 8) & 0xFF) * 0.11);
 
     /// <summary>A free slot and a locked one (the pet page's, the mount skill strip's) are drawn as what they are, not as
     /// the potion an item falls back to, and differ from each other.</summary>

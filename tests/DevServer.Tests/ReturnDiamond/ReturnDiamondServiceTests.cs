@@ -91,4 +91,15 @@ public sealed class ReturnDiamondServiceTests : PaidActivityTest
         DevServer.Tests.Login.LoginServerRig.SendRoleLogin(closed, id);
         Assert.Equal(ReturnDiamondService.RetNotOpen, Claim(closed));
     }
+
+    /// <summary>The refusal answers a claim with nothing charged as well as one after every award was claimed: its
+    /// words say no award is due in both languages, never that all were claimed.</summary>
+    [Fact]
+    public void The_nothing_due_refusal_reads_no_award_is_due_in_both_languages()
+    {
+        using System.Text.Json.JsonDocument doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Login.LoginServerRig.RepoRootPath, "content", "tables", "TextConfig.json")));
+        string[] row = doc.RootElement.EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == ReturnDiamondService.RetNothingDue)
+            .GetProperty("Content").EnumerateArray().Select(c => c.GetString() ?? string.Empty).ToArray();
+        Assert.Equal(["暂无可领取的回馈奖励", "No feedback award is due"], row);
+    }
 }

@@ -83,6 +83,10 @@ public sealed class IconArt : IContentStep
         SkillSlot,
         // A pet's look (a skin the pet wears): the beast's head, its fur of the skin's own colour.
         PetSkin,
+        // A tortoise pet's look: a domed, plated green shell with its head and feet out.
+        PetTortoise,
+        // A bird pet's look: a crested head with a hooked beak and a wing.
+        PetBird,
         // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
         RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
@@ -445,6 +449,12 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.PetSkin:
                 Beast(c, hash);
+                break;
+            case Kind.PetTortoise:
+                Tortoise(c);
+                break;
+            case Kind.PetBird:
+                Bird(c);
                 break;
             case Kind.Function:
                 Glyph(c, hash);
@@ -836,6 +846,44 @@ public sealed class IconArt : IContentStep
         c.FillRect(22, 32, 5, 5, Ink);
         c.FillRect(37, 32, 5, 5, Ink);
         c.FillEllipse(29, 40, 6, 5, Ink);
+    }
+
+    // A tortoise from above: four feet and a head out of a dark-rimmed green shell with lighter plates.
+    private static void Tortoise(PixelCanvas c)
+    {
+        const uint skin = 0x9AB86AFFu;
+        const uint shell = 0x2E6A3EFFu;
+        const uint plate = 0x6FAF5AFFu;
+        c.FillEllipse(26, 8, 12, 12, skin);
+        c.FillRect(28, 12, 3, 3, Ink);
+        c.FillRect(33, 12, 3, 3, Ink);
+        c.FillEllipse(10, 20, 10, 9, skin);
+        c.FillEllipse(44, 20, 10, 9, skin);
+        c.FillEllipse(10, 42, 10, 9, skin);
+        c.FillEllipse(44, 42, 10, 9, skin);
+        c.FillEllipse(13, 17, 38, 36, Ink);
+        c.FillEllipse(15, 19, 34, 32, shell);
+        c.FillEllipse(26, 28, 12, 12, plate);
+        c.FillEllipse(19, 24, 8, 8, plate);
+        c.FillEllipse(37, 24, 8, 8, plate);
+        c.FillEllipse(19, 38, 8, 8, plate);
+        c.FillEllipse(37, 38, 8, 8, plate);
+    }
+
+    // A bird's head in profile: a blue-green crest and head, a gold hooked beak, a light cheek and a wing below.
+    private static void Bird(PixelCanvas c)
+    {
+        const uint feather = 0x2E9AA8FFu;
+        const uint light = 0x9FE0E0FFu;
+        const uint beak = 0xE8B030FFu;
+        FillPolygon(c, [(22, 18), (16, 6), (28, 14)], feather);
+        FillPolygon(c, [(28, 16), (26, 4), (34, 14)], feather);
+        c.FillEllipse(14, 12, 32, 30, feather);
+        c.FillEllipse(20, 24, 14, 12, light);
+        FillPolygon(c, [(44, 22), (56, 28), (46, 34)], beak);
+        c.FillRect(34, 22, 5, 5, Ink);
+        c.FillEllipse(14, 36, 34, 20, Mix(feather, Ink, 0.3f));
+        c.FillEllipse(18, 40, 22, 12, light);
     }
 
     private static void Glyph(PixelCanvas c, uint hash)

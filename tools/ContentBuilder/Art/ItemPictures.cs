@@ -73,6 +73,24 @@ public static class ItemPictures
             if (Text(row, "CardIcon") is { } icon && icon.Contains("female", StringComparison.Ordinal))
                 Set(names, icon, IconArt.Kind.HeadFemale);
         }
+        // A pet's icon and its skins' pictures show its own beast, as its battle model does (models 304 a tortoise,
+        // 305 a bird, the others foxes); a fox face on every pet made the tortoise and the bird one picture.
+        var beasts = new Dictionary<long, IconArt.Kind>();
+        foreach (JsonElement row in Rows(tablesDir, "PetBaseConfig"))
+        {
+            IconArt.Kind beast = PetBeast(Int(row, "ModelID") ?? 0);
+            if (Int(row, "PetID") is long pet)
+                beasts[pet] = beast;
+            Set(names, Text(row, "Icon"), beast);
+        }
+        foreach (JsonElement row in Rows(tablesDir, "PetHuanHuaConfig"))
+        {
+            if (Int(row, "PetID") is long pet && beasts.TryGetValue(pet, out IconArt.Kind beast))
+            {
+                Set(names, Text(row, "Icon"), beast);
+                Set(names, Text(row, "HeadIcon"), beast);
+            }
+        }
         foreach (JsonElement row in Rows(tablesDir, "EquipConfig"))
             Set(names, Text(row, "Icon"), Gear(Int(row, "PosType") ?? 0));
         foreach (JsonElement row in Rows(tablesDir, "BattleItemBaseConfig"))
@@ -134,6 +152,14 @@ public static class ItemPictures
         5 => IconArt.Kind.Trousers,
         6 => IconArt.Kind.Shoe,
         _ => IconArt.Kind.Cap,
+    };
+
+    /// <summary>The beast a pet's pictures show, by its battle model.</summary>
+    public static IconArt.Kind PetBeast(long model) => model switch
+    {
+        304 => IconArt.Kind.PetTortoise,
+        305 => IconArt.Kind.PetBird,
+        _ => IconArt.Kind.PetSkin,
     };
 
     // A resource the tables only call a resource: its sprite name's word says what it is.

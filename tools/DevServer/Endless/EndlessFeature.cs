@@ -13,7 +13,11 @@ public sealed class EndlessFeature : IDevFeature
 
     private static DevServer.Endless.SqliteEndlessStore AddEndless(DevWorld world, GameServerModule game, LoginServers login, LevelService? levels, string dataDir)
     {
-        var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
+        // The counts belong to the servers' day, which a GM's "addday" moves on, not to the wall clock's.
+        var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName))
+        {
+            Today = () => DateTimeOffset.FromUnixTimeSeconds(login.Database.Calendar.Now()).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+        };
         PriceTables? prices = PriceTables.FromBuiltContent(world.Content, out string? error);
         world.Log(prices is null ? "endless re-rolls: not served (" + error + ")" : "endless re-rolls: priced from " + world.Content);
         _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels, login.Database, prices);

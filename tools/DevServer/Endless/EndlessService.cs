@@ -45,6 +45,8 @@ public sealed class EndlessService
         {
             RoleOf = login.RoleOf;
             login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+            // A day moved on in a session starts the daily counts again: the client shows the new day's.
+            login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         }
         game.RegisterHandlers(
             [(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, HandleBuy),

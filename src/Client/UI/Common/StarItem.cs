@@ -18,7 +18,18 @@ public sealed partial class StarItem : UIWindowWidget
         base.BindMemberProperty();
     }
 
-    public void SetSprite(string spriteName, bool nativeSize) => UICommonCfg.SetSprite(m_image, spriteName, nativeSize);
+    public string? SpriteName { get; private set; }
+
+    public Engine.Rendering.Color? Tint => m_image?.Color;
+
+    public void SetSprite(string spriteName, bool nativeSize)
+    {
+        SpriteName = spriteName;
+        UICommonCfg.SetSprite(m_image, spriteName, nativeSize);
+        // A named star carries its own colour; the template's gold tint would turn a grey empty star gold too.
+        if (m_image is not null)
+            m_image.Color = Engine.Rendering.Color.White;
+    }
 
     public void SetEffect(UIEffectGo? effect) => m_effect = effect;
 

@@ -41,4 +41,21 @@ public sealed class EndlessContentTemplateTests : BattleHudTest
         banner.GameObject.GetComponentsInChildren(false, titles);
         Assert.Contains(titles, t => t.m_textID != 0 && t.GetComponent<Engine.UI.Text.Label>() is not null);
     }
+
+    /// <summary>A rank band's reward grid holds its rewards' item cells whole: each cell is as large as the item drawn
+    /// in it, so neighbours do not overlap and cut each other's counts, and the band's three rewards fit its width.</summary>
+    [Fact]
+    public void The_reward_grid_cells_hold_a_whole_item_and_three_fit_the_band()
+    {
+        ContentTemplate("EndlessAwardItem");
+        ContentTemplate("EquipItem");
+        Transform band = Resources.Templates["UI/EndlessAwardItem"]().Transform;
+        Transform grid = band.Find("m_rectAwardParent")!;
+        Engine.UI.Layout.GridLayoutGroup layout = grid.GameObject.GetComponent<Engine.UI.Layout.GridLayoutGroup>()!;
+        System.Numerics.Vector2 item = Resources.Templates["UI/EquipItem"]().GetComponent<Engine.UI.Layout.RectTransform>()!.SizeDelta;
+        Assert.True(layout.CellSize.X >= item.X && layout.CellSize.Y >= item.Y, $"cells {layout.CellSize} are smaller than the item {item}");
+        float width = grid.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.SizeDelta.X;
+        Assert.True(3 * layout.CellSize.X + 2 * layout.Spacing.X <= width, $"three cells of {layout.CellSize} do not fit the grid's width {width}");
+        Assert.True(layout.CellSize.Y <= band.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.SizeDelta.Y, "a cell is taller than its band");
+    }
 }

@@ -318,6 +318,29 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal(10, page.Stars!.CurCount);
     }
 
+    /// <summary>The star row lights the stage's level count of its ten stars over ten empty ones, each row in its own
+    /// sprite, so level 1 does not read as ten stars lit.</summary>
+    [Theory]
+    [InlineData("mount", 1u, 1u, 1)]
+    [InlineData("mount", 3u, 1u, 3)]
+    [InlineData("mount", 10u, 1u, 10)]
+    [InlineData("mount", 10u, 2u, 0)]
+    [InlineData("wing", 1u, 1u, 1)]
+    [InlineData("wing", 10u, 2u, 0)]
+    public void The_star_row_lights_the_stage_levels_in_a_lit_sprite_over_ten_empty_ones(string window, uint level, uint stage, int lit)
+    {
+        Mount(level, stage);
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = level, Stage = stage, FightVal = 0 });
+        FashionStarNode stars = window == "mount"
+            ? OpenMount().Page<HorseMainUIBaseInfoPage>()!.Stars!
+            : OpenWing().Page<WingMainUIBaseInfoPage>()!.Stars!;
+        (IReadOnlyList<string?> cur, IReadOnlyList<string?> empty) = stars.StarSprites;
+        Assert.Equal(Enumerable.Repeat<string?>("zd_icon_tar_02", lit), cur);
+        Assert.Equal(Enumerable.Repeat<string?>("sz_icon_star", 10), empty);
+        // Untinted: the template's gold tint drew the grey empty stars gold as well.
+        Assert.All(stars.StarTints, t => Assert.Equal(Engine.Rendering.Color.White, t));
+    }
+
     [Fact]
     public void Level_10_at_stage_2_shows_level_row_0s_name_no_star_and_the_level_up()
     {

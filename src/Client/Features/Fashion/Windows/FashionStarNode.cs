@@ -2,7 +2,8 @@ namespace Client.Features.Fashion.Windows;
 
 /// <summary>
 /// A star level as two overlaid rows: the empty stars and, over them, the lit ones, each row made from its own
-/// template star.
+/// template star. A row no caller gave a sprite keeps its template's: a grey star under a gold one, so the lit count
+/// reads against the empty ones.
 /// </summary>
 public sealed partial class FashionStarNode : UIWindowWidget, IFashionStarNode
 {
@@ -15,6 +16,9 @@ public sealed partial class FashionStarNode : UIWindowWidget, IFashionStarNode
     private string? m_curSprite;
     private string? m_defaultSprite;
     private float m_scale = 1;
+
+    public const string CurTemplateSprite = "zd_icon_tar_02";
+    public const string DefaultTemplateSprite = "sz_icon_star";
 
     public int CurCount => m_curItems.Count(static s => s.sceneObject?.ActiveSelf == true);
 
@@ -32,11 +36,20 @@ public sealed partial class FashionStarNode : UIWindowWidget, IFashionStarNode
         Fill(m_defaultItems, Math.Max(0, maxNum), m_tfDefault);
         // The one-shot flag is consumed; no star effect is made.
         m_showEff = false;
-        if (m_curSprite is not null)
-            SetCurImage(m_curSprite, false);
-        if (m_defaultSprite is not null)
-            SetDefaultImage(m_defaultSprite, false);
+        foreach (StarItem star in m_curItems)
+            star.SetSprite(m_curSprite ?? CurTemplateSprite, false);
+        foreach (StarItem star in m_defaultItems)
+            star.SetSprite(m_defaultSprite ?? DefaultTemplateSprite, false);
     }
+
+    /// <summary>The sprite of each shown lit star, then of each shown empty one.</summary>
+    public (IReadOnlyList<string?> Cur, IReadOnlyList<string?> Default) StarSprites =>
+        (m_curItems.Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.SpriteName).ToList(),
+         m_defaultItems.Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.SpriteName).ToList());
+
+    /// <summary>The tint of every shown star of both rows.</summary>
+    public IReadOnlyList<Engine.Rendering.Color?> StarTints =>
+        [.. m_curItems.Concat(m_defaultItems).Where(static s => s.sceneObject?.ActiveSelf == true).Select(static s => s.Tint)];
 
     private void Fill(List<StarItem> row, int count, Transform? parent)
     {
