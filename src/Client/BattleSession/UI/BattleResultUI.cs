@@ -110,8 +110,9 @@ public sealed partial class BattleResultUI : UIWindow
             return;
         if (m_textWave != null)
             m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESELT_WAVE_NUM, chapter.ChapterNum, resData.CurWave);
-        m_previousLevel = player.LastLevel;
-        m_showLevel = player.LastLevel;
+        (uint startLevel, _) = ExpWalk.StartOf(player, ExpWalk.GainOf(resData.BootyList));
+        m_previousLevel = startLevel;
+        m_showLevel = startLevel;
         SetLevelText();
         StartExpBar(player, resData.BootyList);
         ShowRewards(resData.BootyList);
@@ -129,7 +130,9 @@ public sealed partial class BattleResultUI : UIWindow
 
     private void StartExpBar(PlayerData player, CSBootyAwardList? booty)
     {
-        Walk = ExpWalk.Compute(player.LastLevel, player.LastExp, ExpWalk.GainOf(booty), ExpOfLevel);
+        long gain = ExpWalk.GainOf(booty);
+        (uint level, uint exp) = ExpWalk.StartOf(player, gain);
+        Walk = ExpWalk.Compute(level, exp, gain, ExpOfLevel);
         if (!Walk.HasRow)
         {
             if (FillRect is { } rect)

@@ -50,6 +50,14 @@ public readonly record struct ExpWalk(float BeginValue, float TargetValue, int C
         return new ExpWalk(begin, target, count, text, true);
     }
 
+    /// <summary>
+    /// Where a result's bar starts: the level and experience before the update that carried the level's awards,
+    /// or, when the level awarded no experience, the role's own: no update came with it, and the values before the
+    /// last one are those of an earlier level.
+    /// </summary>
+    public static (uint Level, uint Exp) StartOf(Session.Player.PlayerData player, long gain) =>
+        gain == 0 ? (player.Level, player.Exp) : (player.LastLevel, player.LastExp);
+
     /// <summary>The experience of a level's awards: the last experience award counts.</summary>
     public static long GainOf(Protocol.Records.CSBootyAwardList? booty)
     {

@@ -109,8 +109,9 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         if (m_textWave != null)
             m_textWave.Text = wave.Wave.ToString(CultureInfo.InvariantCulture);
         m_tfNewRecorde?.SetActive(wave.IsWaveRecord == 1);
-        m_previousLevel = player.LastLevel;
-        m_showLevel = player.LastLevel;
+        (uint startLevel, _) = ExpWalk.StartOf(player, ExpWalk.GainOf(resData.BootyList));
+        m_previousLevel = startLevel;
+        m_showLevel = startLevel;
         SetLevelText();
         StartExpBar(player, resData.BootyList);
         ShowBooty(BootyHelper.GetBootyBaseShowDataList(resData.BootyList, true));
@@ -130,7 +131,9 @@ public sealed partial class BattleResultEndlessUI : UIWindow
 
     private void StartExpBar(PlayerData player, Protocol.Records.CSBootyAwardList? booty)
     {
-        Walk = ExpWalk.Compute(player.LastLevel, player.LastExp, ExpWalk.GainOf(booty),
+        long gain = ExpWalk.GainOf(booty);
+        (uint level, uint exp) = ExpWalk.StartOf(player, gain);
+        Walk = ExpWalk.Compute(level, exp, gain,
             static level => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level)?.Exp);
         if (!Walk.HasRow)
         {

@@ -162,6 +162,23 @@ public sealed class BattleWindowTests : BattleHudTest
         Assert.True(ui.BoundActive("m_btnClose"));
     }
 
+    // Level 11 reached in the level before, this one left at once: no experience and no role update came with it,
+    // and the values before the last update are those of level 10.
+    [Theory]
+    [InlineData((byte)0)]
+    [InlineData((byte)1)]
+    public void A_level_that_awards_no_experience_shows_the_roles_own_level_and_experience(byte isWin)
+    {
+        ResultTables();
+        PlayerData p = Player(10, 0, 11);
+        p.Exp = 30;
+        BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, isWin, 0)));
+        Assert.Equal(("Lv11", "30/200", 0), (ui.BoundText("m_textLvl"), ui.BoundText("m_textLvlProgress"), ui.Walk.Count));
+        Assert.False(ui.CheckLevel());
+        RunUntil(Now + 2.05f);
+        Assert.Equal("Lv11", ui.BoundText("m_textLvl"));
+    }
+
     [Theory]
     [InlineData((byte)1, "Cleared")]
     [InlineData((byte)0, "Defeated")]

@@ -382,6 +382,29 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal(("Stage 1", "Level 3"), (page.StageText, page.LevelText));
     }
 
+    // The sample's level 0 of stage 1 against level 1: a row shows the next total beside the arrow, never with a
+    // plus that would read as the gain (the mount's HP 100 -> 120 read "+120").
+    [Fact]
+    public void A_base_row_shows_the_next_total_without_a_plus()
+    {
+        Mount(0, 1);
+        HorseMainUIBaseInfoPage mount = OpenMount().Page<HorseMainUIBaseInfoPage>()!;
+        Assert.Equal([("100", "120"), ("0", "5")], mount.AttrRows.Select(r => (TestSupport.BoundFields.BoundText(r, "m_textValue"), TestSupport.BoundFields.BoundText(r, "m_textChange"))).ToList());
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 0, Stage = 1, FightVal = 0 });
+        WingMainUIBaseInfoPage wing = OpenWing().Page<WingMainUIBaseInfoPage>()!;
+        Assert.Equal([("50", "60")], wing.AttrRows.Select(r => (TestSupport.BoundFields.BoundText(r, "m_textValue"), TestSupport.BoundFields.BoundText(r, "m_textChange"))).ToList());
+    }
+
+    // The sample's awakening 1 against awakening 2: HP 200, next 400, not "+400".
+    [Fact]
+    public void A_wake_up_row_shows_the_next_total_without_a_plus()
+    {
+        Mount(10, 1, awake: 1);
+        HorseMainUIWakeUpPage page = OpenMount(EnumHorseMainUITabType.TYPE_WAKEUP).Page<HorseMainUIWakeUpPage>()!;
+        Client.Features.Items.EquipProTipItem row = page.View!.AttrRows[0];
+        Assert.Equal(("200", "400"), (TestSupport.BoundFields.BoundText(row, "m_textValue"), TestSupport.BoundFields.BoundText(row, "m_textChange")));
+    }
+
     [Fact]
     public void A_level_up_with_its_item_is_sent_and_without_it_shows_the_not_enough_tip()
     {

@@ -141,7 +141,7 @@ public abstract partial class CompanionGrowthPage<TOwner> : CompanionPageBase<TO
         for (int i = 0; i < rows.Count && i < m_attrItemList.Count; i++)
         {
             m_attrItemList[i].Show(true);
-            m_attrItemList[i].Init(new EquipProTipItemParam(rows[i].Cur, rows[i].Next));
+            m_attrItemList[i].Init(new EquipProTipItemParam(rows[i].Cur, rows[i].Next, isShowAdd: false));
         }
     }
 

@@ -284,7 +284,7 @@ public sealed class WakeUpView
         {
             m_attrItemList[i].Show(rows[i] is not null);
             if (rows[i] is { } r)
-                m_attrItemList[i].Init(new EquipProTipItemParam(r.Cur, r.Next));
+                m_attrItemList[i].Init(new EquipProTipItemParam(r.Cur, r.Next, isShowAdd: false));
         }
         m_goCost?.SetActive(!m_isMaxLv);
         if (CompanionUI.Goods(cur.CostItemID) is not null)
