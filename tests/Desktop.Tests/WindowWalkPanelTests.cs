@@ -43,11 +43,16 @@ public sealed class WindowWalkPanelTests
             },
         };
         UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        // The level's news waits while a window lies over home and comes once it has closed: home is on top when no
+        // window has come over it for a while.
+        int quiet = 0;
         JourneyRig.RunUntil(host, () =>
         {
-            foreach (UIWindow w in WindowWalk.Shown().Where(w => w != home && w.GetType().Name is not ("TipUI" or "WaitingUI")))
+            UIWindow[] over = [.. UISys.Mgr!.GetAllWindowList().Where(w => w != home && !w.IsDestroyed && w.GetType().Name is not ("TipUI" or "WaitingUI"))];
+            foreach (UIWindow w in over)
                 w.Close();
-            return WindowWalk.Shown().LastOrDefault() == home;
+            quiet = over.Length == 0 && WindowWalk.Shown().LastOrDefault() == home ? quiet + 1 : 0;
+            return quiet >= 30;
         }, "home on top");
         walk.Walk(home);
         string trace = string.Join("\n", walk.Trace);
