@@ -279,21 +279,6 @@ public sealed class UIManager
         ShowTopUI(stack);
     }
 
-    /// <summary>Whether a window of the same stack, shown or still loading, lies over this one.</summary>
-    public bool HasWindowAbove(UIWindow window)
-    {
-        UIWindowStack stack = GetUIWindowStack(window);
-        int index = stack.FindIndex(window.WindowId);
-        if (index < 0)
-            return false;
-        for (int i = index + 1; i < stack.m_windowList.Count; i++)
-        {
-            if (FindWindow(stack.m_windowList[i]) is { IsDestroyed: false } above && (above.Visible || above.IsInLoading))
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>Puts a window under every other window of its stack, as a base screen the others open over.</summary>
     public void PlaceAtBottom(UIWindow window)
     {

@@ -239,10 +239,6 @@ public sealed partial class GameMainUI : UIWindow
     }
 
     private bool m_firstChargeWaits;
-    private bool m_firstChargeWaitsCover;
-
-    /// <summary>Whether another window of the home screen's layer is shown, or loading, over it.</summary>
-    public bool IsCoveredByWindow => UISys.Mgr?.HasWindowAbove(this) ?? false;
 
     protected override void OnVisible()
     {
@@ -266,10 +262,6 @@ public sealed partial class GameMainUI : UIWindow
     /// </summary>
     private void FirstShowFirstCharge()
     {
-        // A window over the home screen (the role page's wing window, the GM panel) closes first.
-        m_firstChargeWaitsCover = IsCoveredByWindow;
-        if (m_firstChargeWaitsCover)
-            return;
         if (Unlock.UnlockUIController.HasInstance && Unlock.UnlockUIController.Instance.IsInProgress)
         {
             if (!m_firstChargeWaits)
@@ -308,8 +300,6 @@ public sealed partial class GameMainUI : UIWindow
     protected override void OnUpdate()
     {
         m_centerOnChild.Update();
-        if (m_firstChargeWaitsCover && !IsCoveredByWindow)
-            FirstShowFirstCharge();
         if (m_dictHomeChilds.GetValueOrDefault(GameMainButton.BtnChallenge) is MainLevelPage level)
             level.PlaySound(ReferenceEquals(UISys.Mgr?.GetCurTopWindow(), this) && GetCurPageIndex() == GameMainButton.BtnChallenge);
     }

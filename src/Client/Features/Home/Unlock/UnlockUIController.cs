@@ -16,28 +16,15 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     private readonly Func<bool> m_isMainUILive;
 
-    private readonly Func<bool> m_isMainUICovered;
-
     public UnlockUIController()
-        : this(static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false,
-            static () => UISys.Mgr?.GetWindow<GameMainUI>() is { IsCoveredByWindow: true })
+        : this(static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false)
     {
     }
 
     /// <summary>With the check whether the home screen is live: the window manager's view of it in the game.</summary>
     internal UnlockUIController(Func<bool> isMainUILive)
-        : this(isMainUILive, static () => false)
-    {
-    }
-
-    /// <summary>
-    /// With the checks whether the home screen is live and whether another window lies over it; a run waits while
-    /// one does, so that no announcement opens over a window the player opened.
-    /// </summary>
-    internal UnlockUIController(Func<bool> isMainUILive, Func<bool> isMainUICovered)
     {
         m_isMainUILive = isMainUILive;
-        m_isMainUICovered = isMainUICovered;
         m_unlockProgresses =
         [
             new LevelUpProgress(),
@@ -85,14 +72,13 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         return true;
     }
 
-    // A request made while the home screen is not live is dropped here; the steps keep their news. One made while a
-    // window lies over it stays asked for until that window has closed.
+    // A request made while the home screen is not live is dropped here; the steps keep their news.
     public override void OnUpdate()
     {
         if (!m_drity)
             return;
-        m_drity = false;
         Check();
+        m_drity = false;
     }
 
     public void MakeDrity() => m_drity = true;
@@ -104,11 +90,6 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         if (IsInProgress)
         {
             m_bNeedReCheck = true;
-            return;
-        }
-        if (m_isMainUICovered())
-        {
-            m_drity = true;
             return;
         }
         if (m_unlockProgresses.Count == 0)
