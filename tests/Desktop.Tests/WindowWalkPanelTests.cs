@@ -43,8 +43,8 @@ public sealed class WindowWalkPanelTests
             },
         };
         UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
-        // The level's news waits while a window lies over home and comes once it has closed: home is on top when no
-        // window has come over it for a while.
+        // The level's news may come after a first look found home on top: home is on top when no window has come over
+        // it for a while.
         int quiet = 0;
         JourneyRig.RunUntil(host, () =>
         {
