@@ -131,8 +131,8 @@ public sealed class ConfigTablesStep : IContentStep
             if (errors.Count != before) continue;
             // The game reads the text as UTF-8 JSON; a byte-order mark would only be stripped again.
             string text = File.ReadAllText(file, Encoding.UTF8).TrimStart('\uFEFF');
-            outputs.Add(("StreamingAssets/" + Path.GetFileNameWithoutExtension(file) + ".bytes", new UTF8Encoding(false).GetBytes(text)));
             string stem = Path.GetFileNameWithoutExtension(file);
+            outputs.Add(("StreamingAssets/" + stem + ".bytes", new UTF8Encoding(false).GetBytes(text)));
             if (stem.StartsWith("Config_", StringComparison.Ordinal))
                 platforms.Add((where, stem["Config_".Length..]));
             else if (doc.RootElement.TryGetProperty("channel", out JsonElement channel) && channel.GetString() is { Length: > 0 } name)
