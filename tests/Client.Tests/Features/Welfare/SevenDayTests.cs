@@ -385,6 +385,35 @@ public sealed class SevenDayTests : PopupTest
         Assert.False(ui.Boxes[1].EffectShown);
     }
 
+    /// <summary>
+    /// The shipped bar against the sample's boxes (1, 3, 6, 10 and 14 tasks): at each box's count the fill ends on
+    /// that box, and short of the last count it ends before the last box; the fill stays inside the bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 1)]
+    [InlineData(6, 2)]
+    [InlineData(10, 3)]
+    [InlineData(14, 4)]
+    public void The_bars_fill_ends_on_the_box_whose_count_is_reached(int count, int box)
+    {
+        Configure(1, 3, 6, 10, 14);
+        State(2, count);
+        SevenDayHappyUI ui = Open();
+        Tick();
+        Engine.UI.Layout.RectTransform root = ui.sceneObject!.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.Rendering.RectF Bounds(string path) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(root.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF bar = Bounds("GoTop/GoTask/m_sliderTask");
+        Engine.Rendering.RectF fill = Bounds("GoTop/GoTask/m_sliderTask/Fill Area/Fill");
+        Engine.Rendering.RectF BoxAt(int i) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(ui.Boxes[i].sceneObject!.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        float end = fill.X + fill.Width;
+        Engine.Rendering.RectF reached = BoxAt(box);
+        Assert.InRange(end, reached.X, reached.X + reached.Width);
+        Assert.InRange(end, bar.X, bar.X + bar.Width + 0.5f);
+        if (box < ui.Boxes.Count - 1)
+            Assert.True(end < BoxAt(box + 1).X, $"the fill at {end} reaches the next box at {BoxAt(box + 1).X}");
+    }
+
     [Fact]
     public void With_a_second_or_less_left_the_window_closes_at_once_and_leaves_no_timer()
     {
