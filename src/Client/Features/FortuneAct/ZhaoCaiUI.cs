@@ -32,9 +32,35 @@ public sealed partial class ZhaoCaiTreeNodeItem : UIWindowWidget
             m_textRatiosuffix.Text = "x";
             m_textRatiosuffix.FontSize = suffix;
         }
+        LayOutMultiple();
         if (m_textCnt is not null)
             m_textCnt.Text = ZhaoCaiRules.General(moneyCnt * entry.ReturnMultiple);
         RefreshChooseState(isChoose);
+    }
+
+    /// <summary>The share of the card's width the frame picture's rim takes on each side (7 of its 64 pixels).</summary>
+    public const float FrameRimShare = 7f / 64f;
+
+    /// <summary>The multiple and its "x" side by side, centred together on the card and drawn smaller where they are
+    /// wider than the frame's inside: at the large size a multiple such as 2.5 with an "x" at a fixed place reached
+    /// onto the card's frame.</summary>
+    private void LayOutMultiple()
+    {
+        if (m_textRatio?.GameObject.GetComponent<RectTransform>() is not { } number
+            || m_textRatiosuffix?.GameObject.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } suffix
+            || number.Transform.Parent is not { } group)
+            return;
+        float n = m_textRatio.PreferredWidth;
+        float x = m_textRatiosuffix.PreferredWidth;
+        float total = n + x;
+        float left = -total / 2;
+        number.SizeDelta = number.SizeDelta with { X = n };
+        number.AnchoredPosition = number.AnchoredPosition with { X = left + n / 2 };
+        suffix.AnchoredPosition = suffix.AnchoredPosition with { X = left + n + x / 2 };
+        // A pixel of air on each side of the letters inside the rim.
+        float room = (m_imgBg?.RectTransform.Rect.Width ?? 0) * (1 - 2 * FrameRimShare) - 2;
+        float scale = room > 0 && total > room ? room / total : 1;
+        group.LocalScale = new Vector3(scale, scale, 1);
     }
 
     public void RefreshChooseState(bool isChoose)
@@ -196,7 +222,13 @@ public sealed partial class ZhaoCaiUI : UIWindow
         bool charged = data.CumuMoneyNum >= data.RequiredChargeMoney;
         m_tfRedNote?.GameObject.SetActive(charged);
         if (m_textProgress is not null)
-            m_textProgress.Text = TextConfigMgr.Instance.GetText(charged ? 20570005 : 20570006, data.CumuMoneyNum, data.RequiredChargeMoney);
+        {
+            // A tier that asks for no charge has no progress to show (its tip says it needs none); another counts the
+            // charge up to its need, never past it.
+            m_textProgress.GameObject.SetActive(data.RequiredChargeMoney > 0);
+            m_textProgress.Text = data.RequiredChargeMoney == 0 ? string.Empty
+                : TextConfigMgr.Instance.GetText(charged ? 20570005 : 20570006, Math.Min(data.CumuMoneyNum, data.RequiredChargeMoney), data.RequiredChargeMoney);
+        }
         string icon = UICommonCfg.GetCurrencyIconName((CurrencyType)data.MoneyType, true);
         string most = ZhaoCaiRules.General(data.MaxReturnMultiple * data.MoneyCnt);
         // A tier that asks for no charge says so, where the charge line would read "charge 0".

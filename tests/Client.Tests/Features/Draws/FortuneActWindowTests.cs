@@ -147,6 +147,58 @@ public sealed class FortuneActWindowTests : PopupTest
         Assert.EndsWith("70" + Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, true), text, StringComparison.Ordinal);
     }
 
+    /// <summary>The charge line counts towards the tier's need and stops at it (68 paid against 30 reads 30/30); a
+    /// tier that needs no charge shows no line, its tip saying so.</summary>
+    [Theory]
+    [InlineData(68u, 30u, true, "30/30")]
+    [InlineData(30u, 30u, true, "30/30")]
+    [InlineData(5u, 6u, true, "5/6 short")]
+    [InlineData(68u, 0u, false, "")]
+    public void The_charge_line_never_counts_past_the_tiers_need_and_a_tier_needing_none_shows_none(uint cumu, uint required, bool shown, string line)
+    {
+        Configure(cumu: cumu, required: required);
+        ZhaoCaiUI ui = Open();
+        Assert.Equal(shown, ui.sceneObject!.Transform.Find("GoContent/m_textProgress")!.GameObject.ActiveSelf);
+        if (shown)
+            Assert.Equal(line, ui.ProgressText);
+    }
+
+    /// <summary>Each card's multiple and its "x" lie inside the card's frame (the frame picture's rim is 7 of its 64
+    /// pixels, stretched over the card) and beside each other, the large size of 2 and more included.</summary>
+    [Fact]
+    public void A_cards_multiple_and_its_x_stay_inside_its_frame_side_by_side()
+    {
+        Configure();
+        ZhaoCaiUI ui = Open();
+        Tick();
+        Assert.Equal(5, ui.Nodes.Count);
+        foreach (ZhaoCaiTreeNodeItem node in ui.Nodes)
+        {
+            Engine.Transform card = node.sceneObject!.Transform.Find("m_imgBg")!;
+            Engine.Rendering.RectF frame = Bounds(card);
+            float rim = frame.Width * 7 / 64;
+            Engine.UI.Text.Label number = card.Find("m_tfRatioGo/m_textRatio")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+            Engine.UI.Text.Label x = card.Find("m_tfRatioGo/Ratio/m_textRatiosuffix")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+            (float Left, float Right) Ink(Engine.UI.Text.Label l)
+            {
+                Engine.Rendering.RectF r = Bounds(l.GameObject.Transform);
+                // The letters at the label's drawn scale: its width on the screen against its own.
+                float scale = r.Width / l.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect.Width;
+                float mid = r.X + r.Width / 2;
+                return (mid - l.PreferredWidth * scale / 2, mid + l.PreferredWidth * scale / 2);
+            }
+            (float nl, float nr) = Ink(number);
+            (float xl, float xr) = Ink(x);
+            Assert.Equal("x", x.Text);
+            Assert.True(nl >= frame.X + rim && xr <= frame.X + frame.Width - rim,
+                $"{node.Ratio}: the multiple {nl}..{nr} and its x {xl}..{xr} reach the frame's rim inside {frame.X + rim}..{frame.X + frame.Width - rim}");
+            Assert.True(nr <= xl + 0.5f, $"{node.Ratio}: the x at {xl} lies over the multiple ending at {nr}");
+        }
+    }
+
+    private static Engine.Rendering.RectF Bounds(Engine.Transform t) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
     [Fact]
     public void A_tier_with_more_multiples_than_places_leaves_the_nodes_as_they_were()
     {
