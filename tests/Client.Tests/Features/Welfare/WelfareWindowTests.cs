@@ -270,6 +270,98 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal(["ShowQuickBuyUI"], _events);
     }
 
+    /// <summary>Each row's title, award cells and progress bar lie apart: no icon over the title or the bar.</summary>
+    [Fact]
+    public void A_successive_day_rows_title_awards_and_bar_lie_apart()
+    {
+        Round(0, 2, 30, 1090);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Tick();
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
+            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        Assert.Equal(4, page.Rows.Count);
+        foreach (SuccessiveDayChargeDayItem row in page.Rows)
+        {
+            Transform r = row.sceneObject!.Transform;
+            Engine.Rendering.RectF title = Bounds(r.Find("ImageTitle/m_textTitle")!);
+            Engine.Rendering.RectF bar = Bounds(r.Find("m_sliderProgress")!);
+            Transform awards = r.Find("m_tfAwardNode")!;
+            int cells = 0;
+            for (int i = 0; i < awards.ChildCount; i++)
+            {
+                Transform cell = awards.GetChild(i);
+                if (!cell.GameObject.ActiveSelf)
+                    continue;
+                cells++;
+                Engine.Rendering.RectF at = Bounds(cell);
+                Assert.False(Overlap(title, at), $"day {row.Day}: award {at} over the title {title}");
+                Assert.False(Overlap(bar, at), $"day {row.Day}: award {at} over the bar {bar}");
+            }
+            Assert.Equal(row.AwardCount, cells);
+        }
+    }
+
+    /// <summary>A finger on the list, on a row or between two, lands in the scroll view, so a drag from there scrolls
+    /// it to the rows below the window's edge.</summary>
+    [Fact]
+    public void A_finger_on_the_successive_day_list_lands_in_its_scroll_view()
+    {
+        Round(0, 2, 30, 1090);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Tick();
+        Transform scroll = page.sceneObject!.Transform.Find("ScrollView")!;
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF first = Bounds(page.Rows[0].sceneObject!.Transform);
+        Engine.Rendering.RectF second = Bounds(page.Rows[1].sceneObject!.Transform);
+        float x = first.X + first.Width / 2;
+        float gap = (Math.Max(first.Y, second.Y) + Math.Min(first.Y + first.Height, second.Y + second.Height)) / 2;
+        // What a finger can land on inside the list: its shown graphics that take the pointer.
+        var graphics = new List<Engine.UI.Graphics.Graphic>();
+        scroll.GameObject.GetComponentsInChildren(false, graphics);
+        List<Engine.Rendering.RectF> targets = [.. graphics.Where(g => g.RaycastTarget && g.Enabled).Select(g => Bounds(g.Transform))];
+        foreach ((float X, float Y) at in new[] { (x, first.Y + first.Height / 2), (x, gap) })
+            Assert.True(targets.Any(r => at.X >= r.X && at.X <= r.X + r.Width && at.Y >= r.Y && at.Y <= r.Y + r.Height), $"a finger at {at} lands on nothing of the list");
+        // The rows reach below the view: there is something to scroll to.
+        Engine.Rendering.RectF lastRow = Bounds(page.Rows[^1].sceneObject!.Transform);
+        Engine.Rendering.RectF view = Bounds(scroll);
+        Assert.True(lastRow.Y < view.Y || lastRow.Y + lastRow.Height > view.Y + view.Height, $"the last row {lastRow} lies inside the view {view}");
+    }
+
+    /// <summary>The charge gifts' award glow lies behind the award's frame and picture, so the picture keeps its own
+    /// colours (the diamonds blue, as every other window draws them).</summary>
+    [Fact]
+    public void The_first_charges_award_glow_is_drawn_behind_the_awards_picture()
+    {
+        EffectRows();
+        // The shipped orange glow: a wide see-through disc.
+        string shipped = Path.Combine(ContentTemplates.UiFolder(), "..", "Effect", "UI", "QualityGlowOrange.tpl.json");
+        Resources.Templates["Effects/Glow56"] = ContentTemplates.Compile("QualityGlowOrange", System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(shipped))!);
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { BootyList = GoodsAwards(502) });
+        FirstChargeUI ui = OpenFirstCharge();
+        FirstChargeUIItem cell = Assert.Single(ui.Items);
+        Assert.NotNull(cell.QualityEffect);
+        List<Engine.UI.Graphics.Graphic> order = [];
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveSelf)
+                return;
+            var here = new List<Engine.UI.Graphics.Graphic>();
+            t.GameObject.GetComponents(here);
+            order.AddRange(here);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i));
+        }
+        Walk(cell.sceneObject!.Transform);
+        Transform root = cell.sceneObject!.Transform;
+        int icon = order.FindIndex(g => g.Transform == root.Find("animeNode/m_imgIcon"));
+        int frame = order.FindIndex(g => g.Transform == root.Find("animeNode/m_imgQuality"));
+        Transform glow = root.Find("animeNode/m_tfEffectRoot")!;
+        List<int> glows = [.. order.Select((g, i) => (g, i)).Where(p => p.g.Transform.IsChildOf(glow)).Select(p => p.i)];
+        Assert.True(icon >= 0 && frame >= 0 && glows.Count > 0);
+        Assert.All(glows, i => Assert.True(i < icon && i < frame, $"a glow drawn at {i}, after the frame ({frame}) or the picture ({icon})"));
+    }
+
     [Fact]
     public void A_claimed_day_moves_last_and_a_past_round_shows_the_end_text_without_a_timer()
     {
@@ -411,6 +503,9 @@ public sealed class WelfareWindowTests : PopupTest
     [Theory]
     [InlineData(Client.Startup.Boot.LocalAreaType.EN, 1999u, "Topped up 19.99/30", false)]
     [InlineData(Client.Startup.Boot.LocalAreaType.CN, 3000u, "Topped up 3000/3000", true)]
+    // A payment past the goal reads as the goal reached, not as more than it.
+    [InlineData(Client.Startup.Boot.LocalAreaType.CN, 6800u, "Topped up 3000/3000", true)]
+    [InlineData(Client.Startup.Boot.LocalAreaType.EN, 6800u, "Topped up 30/30", true)]
     public void The_second_charge_shows_the_paid_amount_against_the_required_one_and_claims_once_reached(Client.Startup.Boot.LocalAreaType area, uint paid, string line, bool canTake)
     {
         _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, Title = "再充", ShowText = "豪礼", BootyList = Awards(3) });

@@ -84,8 +84,11 @@ public sealed partial class SecondChargeUI : ChargeGiftUI
         }
         ShowAwards(m_chargeUIItem, data.SecondChargeAwardItems, m_tfContent, m_scrollView);
         LocalAreaType area = Area;
+        // What was paid counts towards the goal only up to it: a payment beyond the goal reads as the goal reached.
+        uint required = data.SecondChargeRequired;
+        uint paid = Math.Min(data.SecondChargeCurRmb(), required);
         SetText(m_textChargeValue, texts.GetText(20260020,
-            WelfareShared.AmountText(data.SecondChargeCurRmb(), area, LocalAreaType.EN), WelfareShared.AmountText(data.SecondChargeRequired, area, LocalAreaType.EN)));
+            WelfareShared.AmountText(paid, area, LocalAreaType.EN), WelfareShared.AmountText(required, area, LocalAreaType.EN)));
         ShowButtons(m_btnGet, m_btnToCharge, data.CheckSecondChargeCanTake(), data.HaveDrawSecondCharge());
         SetText(m_textGet, texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET));
         SetText(m_textToCharge, texts.GetText(20260039));
