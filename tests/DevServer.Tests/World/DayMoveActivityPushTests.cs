@@ -18,6 +18,7 @@ public sealed class DayMoveActivityPushTests : IDisposable
     private const int CmdCelebrationGiftData = 10260;
     private const int CmdFortuneData = 10121;
     private const int CmdTargetGiftData = 4327;
+    private const int CmdSuccessiveChargeData = 10280;
 
     private readonly WorldRig _rig = new(gm: true);
 
@@ -65,5 +66,9 @@ public sealed class DayMoveActivityPushTests : IDisposable
         Assert.True(Assert.Single(moved, p => p.Head.Cmd == CmdFortuneData).Body.NotifyZhaoCaiActData!.EndTime > now);
         // The target gifts come again for the client to count their time left from the moved clock.
         Assert.Contains(CmdTargetGiftData, cmds);
+        // The successive-day charge's round comes again: its next round lies after the moved clock, so the page counts
+        // down to it instead of reading the old day's round end as the activity's end.
+        Client.Features.Welfare.CSNotifyNewLianXuChargeActData successive = Assert.Single(moved, p => p.Head.Cmd == CmdSuccessiveChargeData).Body.NotifyNewLianXuChargeActData!;
+        Assert.True(successive.NextRoundTime > now, "next round " + successive.NextRoundTime + " now " + now);
     }
 }
