@@ -152,6 +152,35 @@ public sealed class MailServiceTests : IDisposable
         }
     }
 
+    // The header carries no claimed flag: after a restart a claimed mail lists as read with nothing waiting (opened
+    // envelope, not offered to claim-all), one read but unclaimed still waits, and the detail still shows the claim.
+    [Fact]
+    public void A_claimed_mail_lists_read_with_nothing_waiting_after_a_restart()
+    {
+        ulong welcome, supplies;
+        using (LoopbackGameClient c = LogIn("keeper", out _))
+        {
+            CSMailListData[] first = List(c);
+            welcome = first.Single(static h => h.TitleTextID == 26070102).MailID;
+            supplies = first.Single(static h => h.TitleTextID == 26070106).MailID;
+            Assert.Equal(0, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!.Result.Ret);
+            Assert.Equal(0, Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = supplies).Body.MailQueryDetailRes!.Result.Ret);
+        }
+        _rig.Restart();
+        UseContent();
+        using (LoopbackGameClient c = LogIn("keeper", out _))
+        {
+            CSMailListData[] list = List(c);
+            CSMailListData claimed = list.Single(h => h.MailID == welcome), read = list.Single(h => h.MailID == supplies);
+            Assert.True(claimed.ReadTime != 0 && read.ReadTime != 0);
+            Assert.Equal(((byte)0, (byte)1), (claimed.HaveAttach, read.HaveAttach));
+            Assert.Equal(MailItem.IconOpened, MailItem.IconFor(claimed.ReadTime != 0, claimed));
+            Assert.Equal(MailItem.IconClosed, MailItem.IconFor(read.ReadTime != 0, read));
+            CSMailData detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!.MailData;
+            Assert.Equal(((byte)1, 2), (detail.AttachFetched, detail.AttachData.AwardItemCnt));
+        }
+    }
+
     [Fact]
     public void Claim_all_answers_each_mail_and_pays_only_the_unclaimed()
     {
