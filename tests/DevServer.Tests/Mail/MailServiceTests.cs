@@ -118,6 +118,30 @@ public sealed class MailServiceTests : IDisposable
         Assert.Contains(sample.Mails, static m => m.Attach.Count > 0);
     }
 
+    // A body that names a good names one the mail carries (a diamond attachment is the diamond good), in either
+    // language: the welcome mail once promised gold and carried dark iron and diamonds.
+    [Fact]
+    public void A_sample_mail_s_body_names_no_good_it_does_not_carry()
+    {
+        string root = LoginServerRig.RepoRootPath;
+        MailContent sample = MailContent.Load(Path.Combine(root, "content", "devserver", MailContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
+        Dictionary<uint, string[]> texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "TextConfig.json"))).RootElement
+            .EnumerateArray().ToDictionary(static t => t.GetProperty("ID").GetUInt32(), static t => t.GetProperty("Content").EnumerateArray().Select(static c => c.GetString()!).ToArray());
+        Dictionary<uint, string[]> goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "GoodsConfig.json"))).RootElement
+            .EnumerateArray().Where(g => texts.ContainsKey(g.GetProperty("ItemNameTextID").GetUInt32()))
+            .ToDictionary(static g => g.GetProperty("ItemID").GetUInt32(), g => texts[g.GetProperty("ItemNameTextID").GetUInt32()]);
+        foreach (MailContent.MailEntry mail in sample.Mails)
+        {
+            HashSet<uint> carried = [.. mail.Attach.Select(static a => (uint)a[1])];
+            for (int language = 0; language < 2; language++)
+            {
+                string body = texts[mail.ContentText][language];
+                List<uint> named = [.. goods.Where(g => g.Value[language].Length > 0 && body.Contains(g.Value[language], StringComparison.OrdinalIgnoreCase)).Select(static g => g.Key)];
+                Assert.True(named.All(carried.Contains), $"mail {mail.TitleText} ({language}) names {string.Join(",", named)} and carries {string.Join(",", carried)}");
+            }
+        }
+    }
+
     [Fact]
     public void A_claim_pays_once_and_what_was_stored_shows_again_after_a_restart()
     {
