@@ -73,6 +73,9 @@ public sealed class MailProfileJourneyTests : IDisposable
         // What was read stays read; the claims stay on the server (a header does not carry its claimed flag).
         Assert.NotEqual(0u, mailbox.Rows.Single(static r => r.MailInfo!.TitleTextID == 26070102).MailInfo!.ReadTime);
         Assert.All(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        // ... and so the claimed mails show opened, and nothing is left for claim-all.
+        Assert.All(mailbox.Rows.Where(static r => r.MailInfo!.TitleTextID is 26070102 or 26070106), static r => Assert.Equal(MailItem.IconOpened, r.IconSprite));
+        Assert.False(mailbox.ReceiveAllShown);
     }
 
     [Fact]

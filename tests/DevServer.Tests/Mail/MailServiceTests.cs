@@ -118,6 +118,30 @@ public sealed class MailServiceTests : IDisposable
         Assert.Contains(sample.Mails, static m => m.Attach.Count > 0);
     }
 
+    // A body that names a good names one the mail carries (a diamond attachment is the diamond good), in either
+    // language: the welcome mail once promised gold and carried dark iron and diamonds.
+    [Fact]
+    public void A_sample_mail_s_body_names_no_good_it_does_not_carry()
+    {
+        string root = LoginServerRig.RepoRootPath;
+        MailContent sample = MailContent.Load(Path.Combine(root, "content", "devserver", MailContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
+        Dictionary<uint, string[]> texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "TextConfig.json"))).RootElement
+            .EnumerateArray().ToDictionary(static t => t.GetProperty("ID").GetUInt32(), static t => t.GetProperty("Content").EnumerateArray().Select(static c => c.GetString()!).ToArray());
+        Dictionary<uint, string[]> goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "GoodsConfig.json"))).RootElement
+            .EnumerateArray().Where(g => texts.ContainsKey(g.GetProperty("ItemNameTextID").GetUInt32()))
+            .ToDictionary(static g => g.GetProperty("ItemID").GetUInt32(), g => texts[g.GetProperty("ItemNameTextID").GetUInt32()]);
+        foreach (MailContent.MailEntry mail in sample.Mails)
+        {
+            HashSet<uint> carried = [.. mail.Attach.Select(static a => (uint)a[1])];
+            for (int language = 0; language < 2; language++)
+            {
+                string body = texts[mail.ContentText][language];
+                List<uint> named = [.. goods.Where(g => g.Value[language].Length > 0 && body.Contains(g.Value[language], StringComparison.OrdinalIgnoreCase)).Select(static g => g.Key)];
+                Assert.True(named.All(carried.Contains), $"mail {mail.TitleText} ({language}) names {string.Join(",", named)} and carries {string.Join(",", carried)}");
+            }
+        }
+    }
+
     [Fact]
     public void A_claim_pays_once_and_what_was_stored_shows_again_after_a_restart()
     {
@@ -149,6 +173,35 @@ public sealed class MailServiceTests : IDisposable
             CSMailQueryDetailRes detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!;
             Assert.Equal((byte)1, detail.MailData.AttachFetched);
             Assert.Equal(MailRules.RetAlreadyClaimed, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!.Result.Ret);
+        }
+    }
+
+    // The header carries no claimed flag: after a restart a claimed mail lists as read with nothing waiting (opened
+    // envelope, not offered to claim-all), one read but unclaimed still waits, and the detail still shows the claim.
+    [Fact]
+    public void A_claimed_mail_lists_read_with_nothing_waiting_after_a_restart()
+    {
+        ulong welcome, supplies;
+        using (LoopbackGameClient c = LogIn("keeper", out _))
+        {
+            CSMailListData[] first = List(c);
+            welcome = first.Single(static h => h.TitleTextID == 26070102).MailID;
+            supplies = first.Single(static h => h.TitleTextID == 26070106).MailID;
+            Assert.Equal(0, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!.Result.Ret);
+            Assert.Equal(0, Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = supplies).Body.MailQueryDetailRes!.Result.Ret);
+        }
+        _rig.Restart();
+        UseContent();
+        using (LoopbackGameClient c = LogIn("keeper", out _))
+        {
+            CSMailListData[] list = List(c);
+            CSMailListData claimed = list.Single(h => h.MailID == welcome), read = list.Single(h => h.MailID == supplies);
+            Assert.True(claimed.ReadTime != 0 && read.ReadTime != 0);
+            Assert.Equal(((byte)0, (byte)1), (claimed.HaveAttach, read.HaveAttach));
+            Assert.Equal(MailItem.IconOpened, MailItem.IconFor(claimed.ReadTime != 0, claimed));
+            Assert.Equal(MailItem.IconClosed, MailItem.IconFor(read.ReadTime != 0, read));
+            CSMailData detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!.MailData;
+            Assert.Equal(((byte)1, 2), (detail.AttachFetched, detail.AttachData.AwardItemCnt));
         }
     }
 

@@ -136,8 +136,12 @@ public sealed class MailService : RoleService
         h.ReadTime = m.ReadTime;
         h.Title = m.Title;
         h.TitleTextID = m.TitleTextId;
-        h.HaveAttach = (byte)(m.Attach.Count > 0 ? 1 : 0);
-        if (m.Attach.Count > 0)
+        // The header carries no claimed flag: a claimed mail's attachments are no longer waiting, so it lists none,
+        // or every later login would show it unread (closed) and offer it to claim-all again. Its detail still
+        // carries them, marked claimed.
+        bool waiting = m.Attach.Count > 0 && !m.Fetched;
+        h.HaveAttach = (byte)(waiting ? 1 : 0);
+        if (waiting)
             FillAward(h.AnnexData[0], m.Attach[0]);
     }
 

@@ -1,3 +1,4 @@
+using Client.Framework.Localisation;
 using Client.UI.Widgets;
 
 namespace Client.Features.Endless;
@@ -25,7 +26,7 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
     public void Init(CSPlayerRankData? data, int rank)
     {
         TextConfigMgr text = TextConfigMgr.Instance;
-        string numeral = text.NumberToChinese(rank);
+        string numeral = RankNumeral(rank);
         if (data?.BaseData == null)
         {
             m_baseData = null;
@@ -42,6 +43,15 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
         if (m_textName != null)
             PlayerText.Show(m_textName, m_baseData.RoleName);
     }
+
+    /// <summary>
+    /// The rank as the line writes it: a Chinese numeral in Chinese; in English the numeral words would read
+    /// "No. one", so the digits.
+    /// </summary>
+    public static string RankNumeral(int rank) =>
+        LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_CH
+            ? TextConfigMgr.Instance.NumberToChinese(rank)
+            : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void SetText(string value)
     {

@@ -265,6 +265,12 @@ public sealed partial class MyFriendPage : UIWindowWidget
 
     public void OnClickDelete()
     {
+        // With no friend there is nothing to delete: say so rather than enter a mode that changes nothing.
+        if (!m_delete && FriendMgr.Instance.GetFriendCnt() == 0)
+        {
+            ClientServices.Tips.ShowTipMsg(FriendTexts.Get(TextDefine.ID_LABEL_FRIEND_EMPTY_FRIEND));
+            return;
+        }
         m_delete = !m_delete;
         SetDeleteLabel();
         m_deleteClick?.Invoke(m_delete);

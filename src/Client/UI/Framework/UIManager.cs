@@ -279,6 +279,21 @@ public sealed class UIManager
         ShowTopUI(stack);
     }
 
+    /// <summary>Whether a window of the same stack, shown or still loading, lies over this one.</summary>
+    public bool HasWindowAbove(UIWindow window)
+    {
+        UIWindowStack stack = GetUIWindowStack(window);
+        int index = stack.FindIndex(window.WindowId);
+        if (index < 0)
+            return false;
+        for (int i = index + 1; i < stack.m_windowList.Count; i++)
+        {
+            if (FindWindow(stack.m_windowList[i]) is { IsDestroyed: false } above && (above.Visible || above.IsInLoading))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Puts a window under every other window of its stack, as a base screen the others open over.</summary>
     public void PlaceAtBottom(UIWindow window)
     {
@@ -349,7 +364,11 @@ public sealed class UIManager
             DestroyWindowObject(window);
         ResortStackUI(stack, index);
         ShowTopUI(stack);
+        WindowClosed?.Invoke(window);
     }
+
+    /// <summary>After a window has closed and the stack shows what it covered.</summary>
+    public event Action<UIWindow>? WindowClosed;
 
     // Closed windows kept for their next opening, by type name; each is destroyed with the lists' windows.
     private readonly Dictionary<string, UIWindow> m_kept = new(StringComparer.Ordinal);

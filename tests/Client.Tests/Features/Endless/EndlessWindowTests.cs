@@ -147,7 +147,8 @@ public sealed class EndlessWindowTests : BattleHudTest
         List<string> details = [];
         GameEvent.AddListener<ulong, string, uint>(IChatUI_Event.ShowPlayerDetail, (r, n, _) => details.Add($"{r} {n}"));
         ui.RefreshTopThree(Top((5, "Li", 30)));
-        Assert.Equal(["rank 一 wave 30", "rank 二 open", "rank 三 open"], ui.TopThree.Select(t => t.BoundText("m_textTodayTop")));
+        // An English session: the rank in digits (a Chinese one's numerals are checked below).
+        Assert.Equal(["rank 1 wave 30", "rank 2 open", "rank 3 open"], ui.TopThree.Select(t => t.BoundText("m_textTodayTop")));
         Assert.Equal([false, true, true], ui.TopThree.Select(t => t.BoundActive("m_goEmpty")));
         Assert.Equal(("best 12", "today 4", "2"), (ui.BoundText("m_textMyTop"), ui.BoundText("m_textMyTodayTop"), ui.BoundText("m_textLeftCnt")));
         ui.TopThree[1].OnClickShowPlayerDetailBtn();
@@ -157,6 +158,21 @@ public sealed class EndlessWindowTests : BattleHudTest
         Assert.True(ui.TopThree[0].BoundActive("m_goEmpty"));
         ui.TopThree[0].OnClickShowPlayerDetailBtn();
         Assert.Equal(["5 Li"], details);
+    }
+
+    // The sample's English rows: the rank lines take the rank as {0}, and the numeral words would read "No. one".
+    [Theory]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN, "No. 1: wave 72", "Stages passed: 2")]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH, "第一名 72波", "已通过二关")]
+    public void The_top_three_write_the_rank_as_the_language_writes_it(Client.Framework.Localisation.ResLanguageType language, string first, string second)
+    {
+        TextRows((21110003, 2, "第{0}名 {1}波", "No. {0}: wave {1}"), (21110005, 1, "已通过{0}关", "Stages passed: {0}"),
+            (20010031, 0, "一", "one"), (20010032, 0, "二", "two"), (20010033, 0, "三", "three"));
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = language;
+        Counters(0, 1, 3);
+        EndlessMainUI ui = Open<EndlessMainUI>(w => w.InitFrame(null));
+        ui.RefreshTopThree(Top((5, "Li", 72)));
+        Assert.Equal((first, second), (ui.TopThree[0].BoundText("m_textTodayTop"), ui.TopThree[1].BoundText("m_textTodayTop")));
     }
 
     [Fact]

@@ -176,6 +176,23 @@ public sealed class FriendWindowTests : PopupTest
         Assert.Equal("<color=#489F17>online</color>", ui.Items[0].BoundText("m_textOnline"));
     }
 
+    // With no friend the delete toggle would enter a mode that changes nothing on the screen: it says why instead.
+    [Fact]
+    public void Delete_with_no_friend_tips_that_there_is_none_and_stays_off()
+    {
+        var tips = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = tips;
+        FriendUI ui = Open();
+        ui.FriendsPage!.OnClickDelete();
+        Assert.Equal(["no friends"], tips.Shown);
+        Assert.False(ui.DeleteMode);
+        Assert.Equal("delete", ui.FriendsPage.BoundText("m_textDelete"));
+        Friends(Row(Ann));
+        ui.FriendsPage.OnClickDelete();
+        Assert.True(ui.DeleteMode);
+        Assert.Single(tips.Shown);
+    }
+
     [Fact]
     public void Delete_mode_swaps_send_for_delete_and_the_stamina_tab_turns_it_off()
     {

@@ -211,6 +211,8 @@ public sealed partial class GameMainUI : UIWindow
 
     protected override void OnCreate()
     {
+        if (UISys.Mgr is { } mgr)
+            mgr.WindowClosed += OnWindowClosed;
         m_cellArea = m_rectInfo.Rect.Size;
         m_cellSize = m_cellArea.X;
         m_btnSize = (BarWidth - m_imgCheck.RectTransform.SizeDelta.X) * 0.25f;
@@ -239,6 +241,24 @@ public sealed partial class GameMainUI : UIWindow
     }
 
     private bool m_firstChargeWaits;
+    private bool m_firstChargeWaitsCover;
+
+    /// <summary>Whether another window of the home screen's layer is shown, or loading, over it.</summary>
+    public bool IsCoveredByWindow => UISys.Mgr?.HasWindowAbove(this) ?? false;
+
+    // The offer that waited for a window over the home screen opens once the last such window has closed, in the
+    // close itself as the announcements' end opens it, not from a later frame's update.
+    private void OnWindowClosed(UIWindow closed)
+    {
+        if (m_firstChargeWaitsCover && closed != this && !IsDestroyed && Visible && !IsCoveredByWindow)
+            FirstShowFirstCharge();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UISys.Mgr is { } mgr)
+            mgr.WindowClosed -= OnWindowClosed;
+    }
 
     protected override void OnVisible()
     {
@@ -276,6 +296,10 @@ public sealed partial class GameMainUI : UIWindow
             }
             return;
         }
+        // A window over the home screen (the role page's wing window, the GM panel) closes first.
+        m_firstChargeWaitsCover = IsCoveredByWindow;
+        if (m_firstChargeWaitsCover)
+            return;
         IGameMainChecks c = Checks;
         if (IsFuncOpen(FuncType.FUNC_TYPE_FIRST_CHARGE) && c.IsActivityOpen(ActivityTypeFirstCharge) && !c.HaveDrawFirCharge()
             && c.IsNeedShowFirstCharge && !c.ForceHideFirstTime)

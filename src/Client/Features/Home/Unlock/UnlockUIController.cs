@@ -16,15 +16,28 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     private readonly Func<bool> m_isMainUILive;
 
+    private readonly Func<bool> m_isMainUICovered;
+
     public UnlockUIController()
-        : this(static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false)
+        : this(static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false,
+            static () => UISys.Mgr?.GetWindow<GameMainUI>() is { IsCoveredByWindow: true })
     {
     }
 
     /// <summary>With the check whether the home screen is live: the window manager's view of it in the game.</summary>
     internal UnlockUIController(Func<bool> isMainUILive)
+        : this(isMainUILive, static () => false)
+    {
+    }
+
+    /// <summary>
+    /// With the checks whether the home screen is live and whether another window lies over it; a run waits while
+    /// one does, so that no announcement opens over a window the player opened.
+    /// </summary>
+    internal UnlockUIController(Func<bool> isMainUILive, Func<bool> isMainUICovered)
     {
         m_isMainUILive = isMainUILive;
+        m_isMainUICovered = isMainUICovered;
         m_unlockProgresses =
         [
             new LevelUpProgress(),
@@ -72,13 +85,14 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         return true;
     }
 
-    // A request made while the home screen is not live is dropped here; the steps keep their news.
+    // A request made while the home screen is not live is dropped here; the steps keep their news. One made while a
+    // window lies over it stays asked for until that window has closed.
     public override void OnUpdate()
     {
         if (!m_drity)
             return;
-        Check();
         m_drity = false;
+        Check();
     }
 
     public void MakeDrity() => m_drity = true;
@@ -90,6 +104,11 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         if (IsInProgress)
         {
             m_bNeedReCheck = true;
+            return;
+        }
+        if (m_isMainUICovered())
+        {
+            m_drity = true;
             return;
         }
         if (m_unlockProgresses.Count == 0)

@@ -205,6 +205,32 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.False(checks.IsNeedShowFirstCharge);
     }
 
+    // The home screen shown again while a window the player opened still lies over it (the wing window loading,
+    // the GM panel): the offer opens once that window has closed, not over it.
+    [Fact]
+    public void The_first_charge_offer_waits_for_a_window_over_the_home_screen_to_close()
+    {
+        var checks = new Checks { IsNeedShowFirstCharge = false };
+        int offers = 0;
+        UI.Services.Override<IGameMainChecks>(checks);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
+        Open(3, 307);
+        GameMainUI ui = Home();
+        Open<OverHome>();
+        checks.IsNeedShowFirstCharge = true;
+        ui.Show(false);
+        ui.Show(true);
+        Tick();
+        Assert.Equal(0, offers);
+        Assert.True(checks.IsNeedShowFirstCharge);
+        UI.CloseWindow<OverHome>();
+        Tick();
+        Assert.Equal(1, offers);
+        Tick();
+        Assert.Equal(1, offers);
+        Assert.False(checks.IsNeedShowFirstCharge);
+    }
+
     [Theory]
     [InlineData(100f, 1)]
     [InlineData(100.5f, 0)]

@@ -21,10 +21,11 @@ public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.
     private readonly UnlockUIController _seq;
     private readonly PlayerData _player = new(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new RecordingPlayerSections([]));
     private bool _homeLive = true;
+    private bool _homeCovered;
 
     public UnlockSequenceTests()
     {
-        _seq = new UnlockUIController(() => _homeLive);
+        _seq = new UnlockUIController(() => _homeLive, () => _homeCovered);
         Table("FuncOpenConfig", new[] { Func(312, 1, 912), Func(308, 1, 908), Func(309, 0, 909) });
         TextRows((912, 0, "成就", "Achieve"), (908, 0, "排行", "Rank"), (909, 0, "邮件", "Mail"), (21180038, 1, "{0}级", "Lv.{0}"));
         Template("FuncOpenUI", "m_btnBkg/m_tfEffect", "m_btnBkg/m_goImage/m_goItem/m_textDesc", "m_btnBkg/m_goImage/m_goItem/Image/m_imgIcon",
@@ -114,6 +115,22 @@ public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.
         Assert.Empty(Popups());
         _homeLive = true;
         GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.Equal(["func Achieve"], Popups());
+    }
+
+    // A function opened by a GM command while the GM panel lies over the home screen.
+    [Fact]
+    public void News_while_a_window_lies_over_the_home_screen_waits_for_that_window_to_close()
+    {
+        LoginRun();
+        _homeCovered = true;
+        Opened(3, 312);
+        Pump();
+        Pump();
+        Assert.Empty(Popups());
+        Assert.False(_seq.IsInProgress);
+        _homeCovered = false;
         Pump();
         Assert.Equal(["func Achieve"], Popups());
     }
