@@ -45,6 +45,10 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget, IRunningLig
             return;
         float scale = MathF.Min(1f, MathF.Min(cell.SizeDelta.X / own.X, cell.SizeDelta.Y / own.Y));
         icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        // The count keeps the size it reads at: its letters grow by what the icon shrank, within their line's height.
+        if (scale < 1f && icon.Transform.Find("animeNode/m_textNum")?.GameObject.GetComponent<Engine.UI.Text.Label>() is { } count
+            && count.GameObject.GetComponent<Engine.UI.Layout.RectTransform>() is { } line)
+            count.FontSize = Math.Min((int)MathF.Ceiling(count.FontSize / scale), (int)line.SizeDelta.Y - 2);
     }
 
     public const string FinalRewardFrame = "yypd_bk_kuang";
