@@ -154,6 +154,20 @@ public sealed class ShippedWindowLayoutTests : UITest
         }
     }
 
+    /// <summary>The peak draw's rounds count stands under a caption that names it, not as a bare number by the boxes.</summary>
+    [Fact]
+    public void The_peak_draw_rounds_count_has_a_caption_over_it()
+    {
+        GameObject w = Place("YongPanUI");
+        RectF at = Box(w, "m_rectContainer/Bottom/RoundsBoxNode/m_textRoundsCnt");
+        var labels = new List<Label>();
+        w.GetComponentsInChildren(true, labels);
+        Label? caption = labels.FirstOrDefault(l => l.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: > 0 }
+            && RectTransformUtility.ScreenBounds(l.RectTransform) is var b
+            && MathF.Abs(b.X + b.Width / 2 - (at.X + at.Width / 2)) < 2 && MathF.Abs(b.Y + b.Height - at.Y) < 4);
+        Assert.True(caption is not null, "no caption names the rounds count");
+    }
+
     [Fact]
     public void The_fortune_act_board_holds_its_tree_and_its_controls()
     {
