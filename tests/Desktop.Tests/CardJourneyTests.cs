@@ -23,8 +23,8 @@ public sealed class CardJourneyTests : IDisposable
     private const string Shown = "m_rectContainer/m_tfPageRoot/*/";
     private const string Account = "card-player";
 
-    // The draw item of the common draw (its five-card draw takes five of them).
-    private const uint DrawItem = 2001;
+    // The draw item of the common draw, the hero token (its five-card draw takes five of them).
+    private const uint DrawItem = 200029;
 
     private readonly JourneyRig _rig = new(Account, "jh-cards-", gm: true);
 

@@ -5,6 +5,8 @@ using DevServer.Draws;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Desktop.Tests;
 
@@ -78,6 +80,43 @@ public sealed class PeakDrawJourneyTests(PeakDrawJourneyTests.Journey journey) :
     {
         journey.Reach(Stage.Opened);
         JourneyRig.AssertDrawn(journey.Frame, "peak draw");
+    }
+
+    // Each layer's award icons stand side by side in its row: icons larger than their cells lay over each other.
+    [Fact]
+    public void Each_layers_award_icons_lie_side_by_side_none_over_another()
+    {
+        journey.Reach(Stage.Opened);
+        foreach (YongPanLayerItem layer in Window.Layers)
+        {
+            RectF[] frames = [.. layer.Cells.Select(c => RectTransformUtility.ScreenBounds(
+                c.sceneObject!.Transform.Find("m_tfIcon/RewardItemEx/animeNode/m_imgQuality")!.GameObject.GetComponent<RectTransform>()!))];
+            Assert.True(frames.Length > 1, "layer " + layer.Layer + " shows " + frames.Length + " cells");
+            for (int i = 0; i < frames.Length; i++)
+            {
+                for (int j = i + 1; j < frames.Length; j++)
+                {
+                    RectF a = frames[i], b = frames[j];
+                    bool over = a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+                    Assert.False(over, $"layer {layer.Layer}: icon {i} at {a} lies over icon {j} at {b}");
+                }
+            }
+        }
+    }
+
+    // The promotion mark is a picture that says "up a layer", not a plain shape; the five draw shows its price, five
+    // singles of the sample's 10 diamonds, as the ten draw shows its own.
+    [Fact]
+    public void The_promotion_mark_is_a_picture_and_the_five_draw_shows_its_price()
+    {
+        journey.Reach(Stage.Opened);
+        Image mark = Window.Layers.SelectMany(l => l.Cells).First(c => c.Promotes).sceneObject!.Transform.Find("m_goJinJi")!.GameObject.GetComponent<Image>()!;
+        Assert.False(DrawnFrameChecks.FlatPicture(journey.Frame, mark) ?? true, "the promotion mark is flat or not drawn");
+        Transform five = Window.sceneObject!.Transform.Find(PeakButtons + "m_btnPlayFive")!;
+        Assert.Equal("50", five.Find("m_goCost_Five/m_textCost_Five")?.GameObject.GetComponent<Engine.UI.Text.Label>()?.Text);
+        Image? icon = five.Find("m_goCost_Five/m_imgCostIcon_Five")?.GameObject.GetComponent<Image>();
+        Image ten = Window.sceneObject!.Transform.Find(PeakButtons + "m_btnPlayTen/Cost/m_imgCostIcon_Ten")!.GameObject.GetComponent<Image>()!;
+        Assert.Equal(ten.Sprite, icon?.Sprite);
     }
 
     // The reward window opens only once the light has stopped on the server's final cell.

@@ -118,6 +118,56 @@ public sealed class ShippedWindowLayoutTests : UITest
             AssertInside(w, c + "Board", c + path);
     }
 
+    /// <summary>The pass's level list ends above its two buttons: rows scrolled to the bottom lay under them.</summary>
+    [Fact]
+    public void The_pass_list_ends_above_its_buttons()
+    {
+        GameObject w = Place("XiaKeXingMainUI");
+        const string c = "m_rectContainer/";
+        RectF list = Box(w, c + "MiddleNode/ScrollRect");
+        foreach (string button in new[] { "BottomNode/m_btnXiaKeLing", "BottomNode/m_btnGetAll" })
+        {
+            AssertApart(list, "the level list", Box(w, c + button), button);
+            AssertInside(w, "m_rectContainer", c + button);
+        }
+        AssertInside(w, "m_rectContainer", c + "MiddleNode/ScrollRect");
+    }
+
+    /// <summary>The mystical treasure's nine cells lie on its board, the top row too, and its two counts sit each
+    /// beside a caption that names it.</summary>
+    [Fact]
+    public void The_mystical_treasure_board_holds_its_nine_cells_and_names_its_two_counts()
+    {
+        GameObject w = Place("MysticalTreasureMainUI");
+        for (int i = 1; i <= 9; i++)
+            AssertInside(w, "BG/Board", "BG/Board/m_itemCell" + i);
+        var labels = new List<Label>();
+        w.GetComponentsInChildren(true, labels);
+        foreach (string count in new[] { "BG/m_textTreasureScore", "BG/m_textCompassNum" })
+        {
+            RectF at = Box(w, count);
+            // A caption: a label on the count's line, ending where the count begins, bound to a text row.
+            Label? caption = labels.FirstOrDefault(l => l.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: > 0 }
+                && RectTransformUtility.ScreenBounds(l.RectTransform) is var b
+                && MathF.Abs(b.Y + b.Height / 2 - (at.Y + at.Height / 2)) < 2 && MathF.Abs(b.X + b.Width - at.X) < 12);
+            Assert.True(caption is not null, $"no caption names the count {count}");
+        }
+    }
+
+    /// <summary>The peak draw's rounds count stands under a caption that names it, not as a bare number by the boxes.</summary>
+    [Fact]
+    public void The_peak_draw_rounds_count_has_a_caption_over_it()
+    {
+        GameObject w = Place("YongPanUI");
+        RectF at = Box(w, "m_rectContainer/Bottom/RoundsBoxNode/m_textRoundsCnt");
+        var labels = new List<Label>();
+        w.GetComponentsInChildren(true, labels);
+        Label? caption = labels.FirstOrDefault(l => l.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: > 0 }
+            && RectTransformUtility.ScreenBounds(l.RectTransform) is var b
+            && MathF.Abs(b.X + b.Width / 2 - (at.X + at.Width / 2)) < 2 && MathF.Abs(b.Y + b.Height - at.Y) < 4);
+        Assert.True(caption is not null, "no caption names the rounds count");
+    }
+
     [Fact]
     public void The_fortune_act_board_holds_its_tree_and_its_controls()
     {

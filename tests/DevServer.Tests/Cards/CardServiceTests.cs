@@ -12,8 +12,9 @@ namespace DevServer.Tests.Cards;
 /// <summary>The card and skill catalogue requests over a loopback socket against the login database, with the sample's tables and seed.</summary>
 public sealed class CardServiceTests : IDisposable
 {
-    // Starting items of every role: 20 of goods 2001, 5 of 2003; the login gives 100 diamonds. The sample seed gives
-    // cards 1 to 4 (2, 3, 1, 1 copies), bond 101, 50 chips and the skill sets 1 to 4 with one group each.
+    // Starting items of every role: 20 of goods 2001, 5 of 2003, 20 and 5 of the draw tokens 200029 and 200030; the
+    // login gives 100 diamonds. The sample seed gives cards 1 to 4 (2, 3, 1, 1 copies), bond 101, 50 chips and the
+    // skill sets 1 to 4 with one group each.
     private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
     private const long Noon = 1_767_225_600 + 43_200;
 

@@ -100,6 +100,8 @@ public sealed class IconArt : IContentStep
         TalentFrame,
         // A boss's portrait: a horned ogre's red face with white hair, glaring eyes and tusks, unlike any person's head.
         BossHead,
+        // A claimed reward's stamp: a green ring with a white tick inside, unlike a flat green square.
+        Claimed,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -276,6 +278,8 @@ public sealed class IconArt : IContentStep
         ("common_btn_close", Kind.Close),
         // The travel window's two pictures: the road travelled and the foe met on it.
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
+        // The mark every window sets on a reward the player has claimed.
+        ("common_img_claimed", Kind.Claimed),
     ];
 
     public string Name => "icons";
@@ -396,6 +400,8 @@ public sealed class IconArt : IContentStep
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
             case Kind.RedDot:
                 return RedDot();
+            case Kind.Claimed:
+                return ClaimedMark();
             case Kind.SkillSlot:
                 return SkillSlot();
             case Kind.AddSlot:
@@ -523,6 +529,22 @@ public sealed class IconArt : IContentStep
         c.FillEllipse(4, 4, 56, 56, 0x8A1A14FFu);
         c.FillEllipse(8, 8, 48, 48, 0xE0403AFFu);
         c.FillEllipse(16, 12, 20, 12, 0xF8B0A8FFu);
+        return c;
+    }
+
+    /// <summary>A claimed reward's stamp: a white-edged green ring on a dark disc with a thick white tick, which reads over
+    /// an award's icon as well as over a row's button place.</summary>
+    public static PixelCanvas ClaimedMark()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(2, 2, 60, 60, 0xF4FFF0FFu);
+        c.FillEllipse(5, 5, 54, 54, 0x2E9A44FFu);
+        c.FillEllipse(11, 11, 42, 42, 0x1C3A24FFu);
+        // The tick: a short stroke down to the right, then a long one up to the right, five pixels thick.
+        for (int i = 0; i <= 9; i++)
+            c.FillRect(18 + i - 2, 31 + i - 2, 5, 5, 0xFFFFFFFFu);
+        for (int i = 0; i <= 18; i++)
+            c.FillRect(27 + i - 2, 40 - i - 2, 5, 5, 0xFFFFFFFFu);
         return c;
     }
 

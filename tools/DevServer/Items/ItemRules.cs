@@ -76,12 +76,14 @@ public static class ItemRules
         return groups;
     }
 
-    /// <summary>A role's start: one green piece for each position, three more green cloths to compose, goods and boxes.</summary>
+    /// <summary>A role's start: one green piece for each position, three more green cloths to compose, goods and boxes,
+    /// and the tavern's two draw tokens, which its draws take before diamonds.</summary>
     public static IReadOnlyList<StarterItem> DefaultStarterItems { get; } =
     [
         new(10101, EquipType, 1, 1, 1), new(10102, EquipType, 2, 1, 1), new(10103, EquipType, 3, 1, 1),
         new(10104, EquipType, 4, 1, 1), new(10105, EquipType, 5, 1, 1), new(10106, EquipType, 6, 1, 1),
         new(10103, EquipType, 3, 1, 1), new(10103, EquipType, 3, 1, 1), new(10103, EquipType, 3, 1, 1),
         new(2001, GoodsType, 0, 20, 0), new(2003, GoodsType, 0, 5, 0), new(2004, GoodsType, 0, 3, 0), new(2005, GoodsType, 0, 2, 0),
+        new(200029, GoodsType, 0, 20, 0), new(200030, GoodsType, 0, 5, 0),
     ];
 }

@@ -87,6 +87,9 @@ public static class YongPanRules
         return null;
     }
 
+    /// <summary>The five draw's price: the server charges five singles.</summary>
+    public static uint FiveCost(uint oneCost) => 5 * oneCost;
+
     /// <summary>
     /// The heading layer of each chance row: the entry's layer where it differs from the previous entry's, else 0.
     /// </summary>

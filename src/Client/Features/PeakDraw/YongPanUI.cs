@@ -30,7 +30,25 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget, IRunningLig
         base.BindMemberProperty();
         if (m_tfIcon is not null)
             m_icon = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_tfIcon);
+        FitIntoCell();
         m_glow.Bind(m_imgSel);
+    }
+
+    // The award icon is made at its own size, larger than the layer's cell: scaled down to the cell, neighbours in a
+    // row stand side by side instead of over each other.
+    private void FitIntoCell()
+    {
+        if (m_tfIcon?.GameObject.GetComponent<Engine.UI.Layout.RectTransform>() is not { } cell || m_icon?.sceneObject?.GetComponent<Engine.UI.Layout.RectTransform>() is not { } icon)
+            return;
+        System.Numerics.Vector2 own = icon.SizeDelta;
+        if (own.X <= 0 || own.Y <= 0)
+            return;
+        float scale = MathF.Min(1f, MathF.Min(cell.SizeDelta.X / own.X, cell.SizeDelta.Y / own.Y));
+        icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        // The count keeps the size it reads at: its letters grow by what the icon shrank, within their line's height.
+        if (scale < 1f && icon.Transform.Find("animeNode/m_textNum")?.GameObject.GetComponent<Engine.UI.Text.Label>() is { } count
+            && count.GameObject.GetComponent<Engine.UI.Layout.RectTransform>() is { } line)
+            count.FontSize = Math.Min((int)MathF.Ceiling(count.FontSize / scale), (int)line.SizeDelta.Y - 2);
     }
 
     public const string FinalRewardFrame = "yypd_bk_kuang";
@@ -338,6 +356,8 @@ public sealed partial class YongPanUI : UIWindow
     [UIBind(Buttons + "/m_btnPlayOne")] private Label? m_textFreeTime_One;
     [UIBind(Buttons + "/m_btnPlayOne")] private GameObject? m_goRedPoint;
     [UIBind(Buttons)] private Button? m_btnPlayFive;
+    [UIBind(Buttons + "/m_btnPlayFive/m_goCost_Five")] private Label? m_textCost_Five;
+    [UIBind(Buttons + "/m_btnPlayFive/m_goCost_Five")] private Image? m_imgCostIcon_Five;
     [UIBind(Buttons)] private Button? m_btnPlayTen;
     [UIBind(Buttons + "/m_btnPlayTen/Cost")] private Label? m_textCost_Ten;
     [UIBind(Buttons + "/m_btnPlayTen/Cost")] private Image? m_imgCostIcon_Ten;
@@ -377,6 +397,8 @@ public sealed partial class YongPanUI : UIWindow
     public string OneCost => m_textCost_One?.Text ?? string.Empty;
 
     public string TenCost => m_textCost_Ten?.Text ?? string.Empty;
+
+    public string FiveCost => m_textCost_Five?.Text ?? string.Empty;
 
     public float Progress => m_sliderProgress?.Value ?? 0f;
 
@@ -533,6 +555,10 @@ public sealed partial class YongPanUI : UIWindow
             m_textCost_One.Text = cfg.OneCostCnt.ToString(CultureInfo.InvariantCulture);
         if (m_textCost_Ten is not null)
             m_textCost_Ten.Text = cfg.TenCostCnt.ToString(CultureInfo.InvariantCulture);
+        // The five draw costs five singles (the configuration names no price of its own): the button says so.
+        if (m_textCost_Five is not null)
+            m_textCost_Five.Text = YongPanRules.FiveCost(cfg.OneCostCnt).ToString(CultureInfo.InvariantCulture);
+        UICommonCfg.SetSprite(m_imgCostIcon_Five, UICommonCfg.GetCurrencyIconName((CurrencyType)cfg.CostType, false), false);
         m_isFreeToRoll = d.FreeResetTime == 0;
         m_goRedPoint?.SetActive(m_isFreeToRoll);
         m_goFree_One?.SetActive(m_isFreeToRoll);

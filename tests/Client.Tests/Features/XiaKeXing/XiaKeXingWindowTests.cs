@@ -1,5 +1,7 @@
 using Client.Features.XiaKeXing;
 using Engine;
+using Engine.Rendering;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using Client.Framework.Events;
 using Client.Protocol.Records;
@@ -255,4 +257,24 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Pass(1, 1, 0);
         Assert.Equal((string.Empty, false, true), (ui.CostText, ui.BuyEnabled, ui.BoughtShown));
     }
+    /// <summary>Bought, the greyed button carries the words that say so: a grey button with nothing on it told nothing.</summary>
+    [Fact]
+    public void A_bought_token_says_so_on_its_greyed_button_inside_the_window()
+    {
+        TokenWindow();
+        TokenGoods(98);
+        Rows(3);
+        Pass(1, 1, 0);
+        BuyXiaKeLingUI ui = OpenToken();
+        Tick();
+        Assert.True(ui.BoughtShown);
+        RectF button = RectTransformUtility.ScreenBounds(Find<RectTransform>(ui, "bkg/m_btnBuy"));
+        RectF words = RectTransformUtility.ScreenBounds(Find<RectTransform>(ui, "bkg/m_textBought"));
+        RectF board = RectTransformUtility.ScreenBounds(Find<RectTransform>(ui, "bkg"));
+        Assert.True(Inside(button, words), $"the bought words at {words} are not on the button at {button}");
+        Assert.True(Inside(board, button), $"the button at {button} leaves the window at {board}");
+    }
+
+    private static bool Inside(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 }

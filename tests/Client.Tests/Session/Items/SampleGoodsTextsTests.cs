@@ -49,4 +49,24 @@ public sealed class SampleGoodsTextsTests
             Assert.All(name, t => Assert.False(string.IsNullOrWhiteSpace(t), $"shop goods {id}: an empty name"));
         }
     }
+    // A player reads one name for one thing: a text that names a goods item by its Chinese name calls it by the
+    // item's own English name, not another word for it.
+    [Theory]
+    [InlineData(1014)]
+    public void A_text_naming_a_goods_item_gives_the_items_own_english_name(int itemId)
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
+            root = Path.GetDirectoryName(root)!;
+        string tables = Path.Combine(root, "content", "tables");
+        using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "TextConfig.json")));
+        Dictionary<int, string[]> byId = texts.RootElement.EnumerateArray().ToDictionary(
+            r => r.GetProperty("ID").GetInt32(), r => r.GetProperty("Content").EnumerateArray().Select(c => c.GetString()!).ToArray());
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "GoodsConfig.json")));
+        JsonElement item = goods.RootElement.EnumerateArray().Single(r => r.GetProperty("ItemID").GetInt32() == itemId);
+        string[] name = byId[item.GetProperty("ItemNameTextID").GetInt32()];
+        string[][] naming = [.. byId.Values.Where(t => t.Length == 2 && t[0].Contains(name[0], StringComparison.Ordinal))];
+        Assert.True(naming.Length > 1, $"no text but the name names {name[0]}");
+        Assert.All(naming, t => Assert.True(t[1].Contains(name[1], StringComparison.OrdinalIgnoreCase), $"'{t[0]}' reads '{t[1]}', not '{name[1]}'"));
+    }
 }
