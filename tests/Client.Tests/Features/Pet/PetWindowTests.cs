@@ -318,6 +318,23 @@ public sealed class PetWindowTests : PopupTest
         Assert.Equal(801u, window.Model!.CurModelId);
     }
 
+    /// <summary>
+    /// The quality tab's cards wear their quality's colour (the sample's quality colours: green 5AE76A, purple C57BFF,
+    /// orange FFA83C), and the current card's follows a rise: after the pet rose its frame stayed green.
+    /// </summary>
+    [Fact]
+    public void The_quality_tab_s_card_frames_follow_the_pet_s_quality()
+    {
+        TextRows([.. s_texts, (20010121, 0, "5AE76A", "5AE76A"), (20010123, 0, "C57BFF", "C57BFF"), (20010124, 0, "FFA83C", "FFA83C")]);
+        Own(0, 0, Entry(1, quality: 1));
+        ChongWuDevelopUI window = Open<ChongWuDevelopUI>(w => w.Init(1));
+        Press(window, "m_goTabs/m_btnQuality");
+        Engine.Rendering.Color green = new(0x5A, 0xE7, 0x6A), purple = new(0xC5, 0x7B, 0xFF), orange = new(0xFF, 0xA8, 0x3C);
+        Assert.Equal((green, purple), window.QualityTab!.FrameColours);
+        _data.Update(Notify(0, 0, 0, Entry(1, quality: 2)));
+        Assert.Equal((purple, orange), window.QualityTab.FrameColours);
+    }
+
     /// <summary>The tables keep the names of the pets, their quality levels and their transformations in Chinese: an
     /// English session shows each through its English text row: the development window's title, quality tab and
     /// transformation tab, the catch result and the pet's tips.</summary>
