@@ -162,6 +162,21 @@ public sealed class PetWindowTests : PopupTest
 
     private void Own(uint left, uint right, params CSPetEntry[] pets) => _data.Update(Notify(1, left, right, pets));
 
+    /// <summary>The battle slots' cards wear the quality colour of the pet they hold (purple for pet 1 at quality level
+    /// 2, the sample's C57BFF), and an empty slot the plain light frame, which names no quality (it wore green).</summary>
+    [Fact]
+    public void A_battle_slot_s_card_wears_its_pet_s_quality_and_an_empty_one_none()
+    {
+        TextRows([.. s_texts, (20010121, 0, "5AE76A", "5AE76A"), (20010123, 0, "C57BFF", "C57BFF")]);
+        Own(1, 0, Entry(1, quality: 2));
+        UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, ChongWuPage.Jump);
+        UIJumpMsg.Instance.JumpUI([1011]);
+        Settle();
+        ChongWuPage page = Assert.IsType<ChongWuPage>(Window<ChongWuPage>());
+        Assert.Equal(new Engine.Rendering.Color(0xC5, 0x7B, 0xFF), page.FindChildComponent<Engine.UI.Graphics.Image>("m_goContent/m_goSlotGroup/m_btnLeftSlot/m_imgLeftCard")!.Color);
+        Assert.Equal(Engine.Rendering.Color.White, page.FindChildComponent<Engine.UI.Graphics.Image>("m_goContent/m_goSlotGroup/m_btnRightSlot/m_imgRightCard")!.Color);
+    }
+
     [Fact]
     public void The_jump_to_1011_opens_the_pets_page_with_every_pet_and_the_slots()
     {

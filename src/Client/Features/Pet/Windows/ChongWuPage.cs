@@ -266,7 +266,10 @@ public sealed partial class ChongWuPage : UIWindow
             UICommonCfg.SetSprite(icon, info.GetCurPetIcon(), false);
         UICommonCfg.SetSprite(frame, info is not null ? LeftSlotOpenSprite : EmptySlotSprite, false);
         model?.SetActive(info is not null);
-        PetFrames.Set(card, info is not null ? (int)info.Quality : 1);
+        if (info is not null)
+            PetFrames.Set(card, (int)info.Quality);
+        else
+            PetFrames.Clear(card);
     }
 
     private void SetFightSlotState()

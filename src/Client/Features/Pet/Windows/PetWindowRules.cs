@@ -222,4 +222,12 @@ public static class PetFrames
         if (frame is not null)
             frame.Color = UICommonCfg.GetQualityColor(grade, false);
     }
+
+    /// <summary>An empty slot's card: the plain light frame, which names no quality.</summary>
+    public static void Clear(Image? frame)
+    {
+        UICommonCfg.SetSprite(frame, UICommonCfg.GetItemQualityImgName(1), false);
+        if (frame is not null)
+            frame.Color = Engine.Rendering.Color.White;
+    }
 }
