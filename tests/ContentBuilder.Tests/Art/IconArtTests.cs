@@ -332,6 +332,49 @@ public sealed partial class IconArtTests : IDisposable
 
     /// <summary>A pet's skins (the transformation table's icons) are drawn as the beast wearing each, not as the potion
     /// an unknown item falls back to; two skins of one pet differ, so the list tells them apart.</summary>
+    /// <summary>
+    /// The role page's six function buttons (compose, wing, gems, seals, mount, pets) each show a picture of their own:
+    /// the gems', seals', mount's and pets' icons were one ring, four glyphs over twelve tones giving them the same.
+    /// </summary>
+    [Fact]
+    public void The_role_page_s_function_buttons_each_show_a_picture_of_their_own()
+    {
+        uint[] funcs = [245, 217, 205, 242, 208, 204];
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "FuncOpenConfig.json")));
+        string[] icons = [.. funcs.Select(f => doc.RootElement.EnumerateArray().Single(r => r.GetProperty("FuncID").GetUInt32() == f).GetProperty("FuncIcon").GetString()!)];
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        string[] pictures = [.. icons.Select(i => Convert.ToBase64String(IconArt.Draw(i, names[i]).ToPng()))];
+        for (int a = 0; a < icons.Length; a++)
+        {
+            for (int b = a + 1; b < icons.Length; b++)
+                Assert.True(pictures[a] != pictures[b], icons[a] + " and " + icons[b] + " are one picture");
+        }
+    }
+
+    /// <summary>
+    /// A pet's pictures (its own and its looks' heads) stand on clear ground, so the quality frame of its card shows the
+    /// pet's quality around and behind it: on a tile of the picture's own tone a pet stayed green after it rose to blue.
+    /// </summary>
+    [Fact]
+    public void A_pet_s_pictures_stand_on_clear_ground()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        var pictures = new List<string>();
+        foreach ((string table, string column) in new[] { ("PetBaseConfig", "Icon"), ("PetHuanHuaConfig", "HeadIcon") })
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", table + ".json")));
+            pictures.AddRange(doc.RootElement.EnumerateArray().Select(r => r.GetProperty(column).GetString()!));
+        }
+        Assert.True(pictures.Count >= 3, "the sample has pets");
+        foreach (string name in pictures)
+        {
+            using SKBitmap bitmap = SKBitmap.Decode(IconArt.Draw(name, names[name]).ToPng());
+            foreach ((int x, int y) in new[] { (4, 4), (59, 4), (3, 32), (60, 32) })
+                Assert.True(bitmap.GetPixel(x, y).Alpha == 0, $"{name} has ground at ({x}, {y})");
+            Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 4, name + " is drawn in few colours");
+        }
+    }
+
     [Fact]
     public void A_pet_skin_is_drawn_as_its_beast_and_each_skin_of_a_pet_differs()
     {

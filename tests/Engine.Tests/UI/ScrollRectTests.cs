@@ -77,4 +77,49 @@ public sealed class ScrollRectTests : UITestBase
         Assert.Equal(350, content.AnchoredPosition.Y, 2);
         Assert.Equal(0.5f, scroll.VerticalNormalizedPosition, 3);
     }
+
+    private void Wheel(Vector2 at, float notches)
+    {
+        Input.QueuePointer(0, at, false);
+        Input.QueueScroll(notches);
+        Step();
+    }
+
+    /// <summary>
+    /// The mouse wheel over a list scrolls it as a drag does, never past its ends: a notch toward the user shows later
+    /// rows. The wheel reached only the skill editor's camera, so no list moved under it.
+    /// </summary>
+    [Theory]
+    [InlineData(MovementType.Clamped)]
+    [InlineData(MovementType.Elastic)]
+    public void TheWheelOverAListScrollsItWithinItsEnds(MovementType movement)
+    {
+        (_, RectTransform content) = ScrollView(movement);
+        Wheel(Screen(0, 0), -2);
+        Assert.Equal(80, content.AnchoredPosition.Y, 1);
+        Wheel(Screen(0, 0), 1);
+        Assert.Equal(40, content.AnchoredPosition.Y, 1);
+        Wheel(Screen(0, 0), 5);
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+        Wheel(Screen(0, 0), -100);
+        Assert.Equal(700, content.AnchoredPosition.Y, 1);
+        // Outside the list the wheel moves nothing.
+        Wheel(Screen(0, 400), 3);
+        Assert.Equal(700, content.AnchoredPosition.Y, 1);
+    }
+
+    /// <summary>A row that scrolls sideways inside a list, under the pointer, passes an upright turn on to the list.</summary>
+    [Fact]
+    public void TheWheelOverASidewaysRowInAListScrollsTheList()
+    {
+        (_, RectTransform content) = ScrollView(MovementType.Clamped);
+        Image row = Box("row", content, new Vector2(0, 400), new Vector2(200, 80));
+        row.GameObject.AddComponent<RectMask2D>();
+        ScrollRect sideways = row.GameObject.AddComponent<ScrollRect>();
+        sideways.Vertical = false;
+        sideways.Content = Node("cells", row, Vector2.Zero, new Vector2(200, 80));
+        Step(2);
+        Wheel(Screen(0, 50), -1);
+        Assert.Equal(40, content.AnchoredPosition.Y, 1);
+    }
 }

@@ -433,9 +433,15 @@ public sealed class IconArt : IContentStep
             return c;
         }
 
-        c.FillRounded(2, 2, 60, 60, 10, dark);
-        c.FillRounded(5, 5, 54, 54, 8, tone);
-        c.FillRect(5, 5, 54, 10, light);
+        // A pet's picture stands on clear ground: its card's quality frame shows the pet's quality behind it, where a
+        // tile of the picture's own tone kept a pet green after it rose to blue.
+        if (kind is not (Kind.PetSkin or Kind.PetTortoise or Kind.PetBird))
+        {
+            c.FillRounded(2, 2, 60, 60, 10, dark);
+            c.FillRounded(5, 5, 54, 54, 8, tone);
+            c.FillRect(5, 5, 54, 10, light);
+        }
+
         switch (kind)
         {
             case Kind.Weapon:
@@ -463,7 +469,8 @@ public sealed class IconArt : IContentStep
                 Bird(c);
                 break;
             case Kind.Function:
-                Glyph(c, hash);
+                if (!OwnFunctionEmblem(c, name))
+                    Glyph(c, hash);
                 break;
             case Kind.Letter:
                 Letter(c, name.EndsWith("dakai", StringComparison.Ordinal));
@@ -906,6 +913,49 @@ public sealed class IconArt : IContentStep
         c.FillRect(34, 22, 5, 5, Ink);
         c.FillEllipse(14, 36, 34, 20, Mix(feather, Ink, 0.3f));
         c.FillEllipse(18, 40, 22, 12, light);
+    }
+
+    /// <summary>
+    /// The role page's function buttons stand side by side, and four glyphs over twelve tones give many functions
+    /// one picture (the gems, seals, mount and pets shared a ring): those show the thing they open.
+    /// </summary>
+    private static bool OwnFunctionEmblem(PixelCanvas c, string name)
+    {
+        const uint mark = 0xFFF4D8FFu, ink = 0x3A2A1AFFu;
+        switch (name)
+        {
+            case "icon_func_wing":
+                return ItemPictures.DrawEmblem(c, Kind.Wing, mark);
+            case "icon_func_horse":
+                return ItemPictures.DrawEmblem(c, Kind.Horse, 0xC83A3AFFu);
+            case "icon_func_pet":
+                // A paw: the pad and four toes.
+                c.FillEllipse(20, 30, 24, 20, mark);
+                foreach ((int x, int y) in new[] { (12, 20), (22, 12), (34, 12), (44, 20) })
+                    c.FillEllipse(x, y, 9, 11, mark);
+                return true;
+            case "icon_func_seal":
+                // A seal stamp: a knob on a neck over a square face with its carved mark.
+                c.FillEllipse(25, 8, 14, 12, mark);
+                c.FillRect(28, 18, 8, 10, mark);
+                c.FillRect(14, 28, 36, 26, 0xC83A3AFFu);
+                c.FillRect(18, 32, 28, 18, mark);
+                c.FillRect(22, 36, 20, 3, ink);
+                c.FillRect(30, 36, 4, 12, ink);
+                c.FillRect(22, 45, 20, 3, ink);
+                return true;
+            case "icon_func_stone":
+                // A cut gem: a crown over a point, with its facets.
+                for (int r = 0; r < 12; r++)
+                    c.FillRect(22 - r, 14 + r, 20 + r * 2, 1, 0x7AD0F0FFu);
+                for (int r = 0; r < 24; r++)
+                    c.FillRect(10 + r, 26 + r, 44 - r * 2, 1, 0x3A90D0FFu);
+                c.FillRect(10, 25, 44, 2, mark);
+                c.FillRect(26, 14, 3, 12, mark);
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static void Glyph(PixelCanvas c, uint hash)

@@ -56,6 +56,12 @@ public sealed class LevelsFeature : IDevFeature
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
         teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
+        if (login != null)
+        {
+            // The players' own names over their heads and in the team's messages.
+            teams.NameOf = role => login.Database.FindRoleById(role)?.Name;
+            levels.PlayerGrowth.Add((role, player) => player.roleName = login.Database.FindRoleById(role)?.Name ?? player.roleName);
+        }
         world.Log("levels: served from " + content);
         return store;
     }

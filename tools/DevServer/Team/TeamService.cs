@@ -25,6 +25,9 @@ public sealed class TeamService
     private readonly Dictionary<(ulong Inviter, ulong Invitee), int> _invites = new();
     private readonly Dictionary<ulong, Team> _teams = new();
 
+    /// <summary>A role's name as the login database keeps it; null (or no answer) falls back to a name made from the id.</summary>
+    public Func<ulong, string?>? NameOf { get; set; }
+
     public TeamService(GameServerModule game, Func<GameSession, ulong> roleOf)
     {
         _game = game;
@@ -62,8 +65,8 @@ public sealed class TeamService
                 CSNotifyEnterLevel n = push.Body.NotifyEnterLevel!;
                 Levels.LevelService.FillEnter(n, battle, []);
                 n.PlayerCnt = 2;
-                FillPlayer(n.PlayerData[0], team.Captain);
-                FillPlayer(n.PlayerData[1], team.Member);
+                FillPlayer(n.PlayerData[0], team.Captain, Name(team.Captain));
+                FillPlayer(n.PlayerData[1], team.Member, Name(team.Member));
                 n.IsHaveRelayRoomInfo = 1;
                 n.RelayRoomInfoSection[0].RoomID = room;
                 n.RelayRoomInfoSection[0].RoomSeq = 1;
@@ -84,10 +87,12 @@ public sealed class TeamService
         };
     }
 
-    private static void FillPlayer(CSActorBattleData data, ulong role)
+    // The battle shows this name over the player's head: the default player's own is a placeholder.
+    internal static void FillPlayer(CSActorBattleData data, ulong role, string name)
     {
         PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
         player.roleId = role;
+        player.roleName = name;
         BattleHelper.PlayerToCs(player, data.PlayerData);
         data.ActorLevel = 1;
     }
@@ -103,11 +108,13 @@ public sealed class TeamService
 
     private GameSession? SessionOf(ulong role) => role == 0 ? null : Array.Find(_game.Sessions, s => !s.IsClosed && _roleOf(s) == role);
 
-    private static void Show(CSRoleBaseShowData show, ulong role)
+    private string Name(ulong role) => NameOf?.Invoke(role) is { Length: > 0 } name ? name : "role" + role;
+
+    private void Show(CSRoleBaseShowData show, ulong role)
     {
         show.RoleID = role;
         show.WorldID = 1;
-        show.RoleName = "role" + role;
+        show.RoleName = Name(role);
         show.Level = 1;
     }
 
@@ -227,7 +234,7 @@ public sealed class TeamService
         SessionOf(team.Member)?.Send(push);
     }
 
-    private static CSPkg TeamPush(int level, params (ulong Role, bool Captain)[] members)
+    private CSPkg TeamPush(int level, params (ulong Role, bool Captain)[] members)
     {
         CSPkg push = GameSession.NewPush(TeamSys.CmdNotifyTeamPlayerData);
         CSNotifyTeamPlayerData n = push.Body.NotifyTeamPlayerData!;

@@ -5,8 +5,9 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 namespace Client.Features.Items;
 
 /// <summary>
-/// The attributes behind a fight-power figure. The player's view sums attack and health over the worn pieces,
-/// the runes and the talents; the wing and mount views list what their features sum (<see cref="ICompanionAttrs"/>).
+/// The attributes behind a fight-power figure. The player's view sums attack and health over what the role's power
+/// counts: the default attribute row, the worn pieces, the runes, the talents, and once their functions are open the
+/// mount, the wing, the pets and the seals; the wing and mount views list what their features sum (<see cref="ICompanionAttrs"/>).
 /// </summary>
 public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWindow
 {
@@ -84,16 +85,30 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
         }
     }
 
-    /// <summary>The mount's and the wing's summed entries, each once its function is open, as the role's power counts them.</summary>
+    /// <summary>
+    /// The default attribute row's attack and health (the role's base, whose initial fight value the power starts
+    /// from), then the mount's, the wing's, the pets' and the seals' summed entries, each once its function is open, as
+    /// the role's power counts them.
+    /// </summary>
     private List<ActorAttrImpactData> CompanionEntries()
     {
         var entries = new List<ActorAttrImpactData>();
-        if (TryResolve<ICompanionAttrs>() is not { } companions)
-            return entries;
-        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_HORSE))
-            entries.AddRange(companions.HorseAttrs().Attrs);
-        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_WING))
-            entries.AddRange(companions.WingAttrs().Attrs);
+        if (AttrDataConfigMgr.Instance.DefaultAttrConfig is { } defaults)
+        {
+            entries.Add(new ActorAttrImpactData { m_dataType = ActorAttrDataType.Damage, m_addType = BattleCore.ActorAttrAddType.ABSOLUTE_VAL, m_value = defaults.Damage });
+            entries.Add(new ActorAttrImpactData { m_dataType = ActorAttrDataType.MaxHp, m_addType = BattleCore.ActorAttrAddType.ABSOLUTE_VAL, m_value = defaults.MaxHP });
+        }
+        if (TryResolve<ICompanionAttrs>() is { } companions)
+        {
+            if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_HORSE))
+                entries.AddRange(companions.HorseAttrs().Attrs);
+            if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_WING))
+                entries.AddRange(companions.WingAttrs().Attrs);
+        }
+        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_PET) && TryResolve<IPetRoleAttrs>() is { } pets)
+            entries.AddRange(pets.PetRoleAttrs());
+        if (FuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_SEAL) && TryResolve<ISealRoleAttrs>() is { } seals)
+            entries.AddRange(seals.SealRoleAttrs());
         return entries;
     }
 

@@ -12,3 +12,17 @@ public interface ICompanionAttrs
 
     CompanionAttrs HorseAttrs();
 }
+
+/// <summary>What the owned pets give the role (each pet's level row and unlocked looks, scaled by its quality), as the
+/// role's power counts them; the pet feature provides it.</summary>
+public interface IPetRoleAttrs
+{
+    IReadOnlyList<ActorAttrImpactData> PetRoleAttrs();
+}
+
+/// <summary>What the seals give the role (each seal's level, stage and active talents), as the role's power counts them;
+/// the seal feature provides it.</summary>
+public interface ISealRoleAttrs
+{
+    IReadOnlyList<ActorAttrImpactData> SealRoleAttrs();
+}

@@ -125,6 +125,25 @@ public sealed class ChongWuInfo
         }
     }
 
+    /// <summary>
+    /// What owned pets give the role, as the servers count it: each pet's level row and the rows of its unlocked looks,
+    /// every value times 1 + its quality level's role coefficient. A pet not owned gives nothing.
+    /// </summary>
+    public static Client.Session.Attributes.ActorAttrImpactMgr RoleAttrs(IEnumerable<ChongWuInfo> pets)
+    {
+        var sum = new Client.Session.Attributes.ActorAttrImpactMgr("PetRoleAttrs");
+        foreach (ChongWuInfo pet in pets)
+        {
+            if (!pet.IsActive)
+                continue;
+            float ratio = 1 + (pet.GetPetUpQualityConfig(pet.QualityLevel)?.RoleAttrCoefficient ?? 0);
+            sum.AddAttrImpact(pet.GetCurLvUpgradeCfg()?.RoleAttr, ratio);
+            foreach (uint skin in pet.m_huanHuaList)
+                sum.AddAttrImpact(ChongWuConfigMgr.Instance.GetPetHuanHuaConfig(pet.PetID, skin)?.RoleAttr, ratio);
+        }
+        return sum;
+    }
+
     public bool CheckCanActive() => !IsActive && m_baseConfig != null && ActiveDebrisCnt >= m_baseConfig.ActiveDebrisCnt;
 
     /// <summary>The next level's row exists and its costs are met, below the player's level.</summary>

@@ -10,6 +10,7 @@ public sealed class PetFeature : IInstaller
         var net = new ChongWuNetMgr(() => services.Resolve<IGameClientMessaging>(), ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuData>(ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuRequests>(net);
+        install.Services.Provide<Items.IPetRoleAttrs>(new RoleAttrs());
         Client.Framework.Unlock.IFuncGate gate = install.Services.Resolve<Client.Framework.Unlock.IFuncGate>();
         install.Services.Provide<Client.Features.Home.Main.IHomePetDots>(new PetHomeDots(ChongWuDataMgr.Instance, f => gate.IsOpen(f, false)));
         install.Controller<Windows.ChongWuUIController>(ControllerPlace.ChongWuUIController);
@@ -23,5 +24,12 @@ public sealed class PetFeature : IInstaller
         install.Window<Windows.ChongWuInfoTipsUI>();
         install.OnStart(net.RegCmdHandle);
         install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, Windows.ChongWuPage.Jump));
+    }
+
+    /// <summary>The owned pets' gifts to the role for the power-detail window.</summary>
+    public sealed class RoleAttrs : Items.IPetRoleAttrs
+    {
+        public IReadOnlyList<Client.Session.Attributes.ActorAttrImpactData> PetRoleAttrs() =>
+            ChongWuInfo.RoleAttrs(ChongWuDataMgr.Instance.GetActiveList()).listEffect;
     }
 }

@@ -8,8 +8,15 @@ public sealed class SealFeature : IInstaller
         install.System<WenZhangDataMgr>(SystemPlace.WenZhangDataMgr);
         install.Module<WenZhangNetMgr>(ModulePlace.WenZhangNetMgr);
         install.Services.Provide<ISealRequests>(WenZhangNetMgr.Instance);
+        install.Services.Provide<Items.ISealRoleAttrs>(new RoleAttrs());
         install.Controller<WenZhangUIController>(ControllerPlace.WenZhangUIController);
         install.Window<WenZhangUI>();
         install.Window<WenZhangSkillActiveUI>();
+    }
+
+    /// <summary>The seals' gifts to the role for the power-detail window.</summary>
+    public sealed class RoleAttrs : Items.ISealRoleAttrs
+    {
+        public IReadOnlyList<Client.Session.Attributes.ActorAttrImpactData> SealRoleAttrs() => WenZhangDataMgr.Instance.GetRoleAttrs().listEffect;
     }
 }

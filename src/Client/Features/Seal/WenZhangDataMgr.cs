@@ -252,6 +252,33 @@ public sealed class WenZhangDataMgr : BaseLogicSys<WenZhangDataMgr>
         return true;
     }
 
+    /// <summary>
+    /// What the seals give the role, as the servers count a seal (its level, stage and awakening): every known seal's
+    /// level and stage rows, the talents of the awakening levels it passed and the active talents of its current one.
+    /// </summary>
+    public ActorAttrImpactMgr GetRoleAttrs()
+    {
+        var sum = new ActorAttrImpactMgr("SealRoleAttrs");
+        foreach (WenZhangEntity e in m_dicwzEntity.Values)
+        {
+            if (e.baseCfg is null)
+                continue;
+            sum.AddAttrImpact(e.levelCfg?.AttrList, 1);
+            sum.AddAttrImpact(e.StageCfg?.AttrList, 1);
+            for (int awake = 0; awake < e.curAwakeLevel; awake++)
+            {
+                foreach (SealAwakeConfig row in Cfg.GetCurAwakeLevelSealAwakeCfgListByID((uint)e.id, awake) ?? [])
+                    sum.AddAttrImpact(row.AttrList, 1);
+            }
+            foreach (SealAwakeConfig row in e.curSealAwakeCfgList ?? [])
+            {
+                if (CheckTalentIsActive(e.id, (int)row.TalentID))
+                    sum.AddAttrImpact(row.AttrList, 1);
+            }
+        }
+        return sum;
+    }
+
     public List<ActorAttrImpactData> GetCurAttrInfo() => m_curWZCurBaseAttrMgr.listEffect;
 
     public List<ActorAttrImpactData> GetNextAttrInfo() => m_curWZNextBaseAttrMgr.listEffect;

@@ -29,6 +29,7 @@ public sealed class SettingFeature : IInstaller
         install.Window<HeadItemTipsUI>();
         install.OnStart(requests.RegCmdHandle);
         install.OnStart(static () => Client.UI.Common.Currency.CurrencyDisplayBlock.OpenProfile = static () => UISys.Mgr?.ShowWindowAsync<PersonSettingUI>(null));
+        install.OnStart(static () => Client.UI.Common.Currency.CurrencyDisplayBlock.LoadHeadPhoto = Client.Features.Home.Heads.PlayerHeadItem.LoadPhotoInto);
     }
 
     private sealed class ProfileWindowOpeners : IProfileWindowOpeners

@@ -10,7 +10,7 @@ namespace Engine.UI.Controls;
 /// below <see cref="StopVelocity"/>), and an elastic view springs back over <see cref="Elasticity"/> seconds when
 /// pulled past an edge. Motion runs on unscaled time.
 /// </summary>
-public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -120,6 +120,43 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     /// <inheritdoc />
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>Design pixels the content moves per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
+
+    /// <summary>
+    /// The wheel moves the content as a drag would: a notch away from the user brings the earlier rows into view, as a
+    /// finger drawn down the list does. A view that scrolls sideways only takes the turn sideways. A turn that moves
+    /// nothing (a list already at its end, or one that does not scroll that way) is left to the lists around it.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Content is null || _dragging)
+        {
+            return;
+        }
+
+        float notches = eventData.ScrollDelta.Y;
+        // A screen step down (y down) in the view's own space: the drag direction that shows earlier rows.
+        Vector2 down = RectTransformUtility.ScreenToLocal(ViewRect, eventData.Position + new Vector2(0, ScrollSensitivity * notches))
+            - RectTransformUtility.ScreenToLocal(ViewRect, eventData.Position);
+        Vector2 delta = Vertical ? new Vector2(0, down.Y) : Horizontal ? new Vector2(-down.Y, 0) : Vector2.Zero;
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        Vector2 start = Content.AnchoredPosition;
+        Vector2 position = start + delta;
+        // Never past the ends: the wheel has no release to spring back from.
+        position += CalculateOffset(position - start);
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+        if (Content.AnchoredPosition != start)
+        {
+            eventData.Use();
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void LateUpdate()

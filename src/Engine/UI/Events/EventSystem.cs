@@ -111,6 +111,12 @@ public sealed class EventSystem : Component
             Process(touch);
         }
 
+        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (wheel != 0f)
+        {
+            Scroll(Input.MousePosition, wheel);
+        }
+
         // A pointer that vanished without an end phase (focus lost) still ends its press.
         for (int id = 0; id < MaxPointers; id++)
         {
@@ -118,6 +124,24 @@ public sealed class EventSystem : Component
             {
                 Release(stale, null);
             }
+        }
+    }
+
+    // The wheel goes to the nearest scroll handler under the pointer that moves with it, then up the hierarchy: a row
+    // that scrolls sideways inside a list passes an upright turn on to the list.
+    private static void Scroll(Vector2 position, float notches)
+    {
+        GameObject? hit = RaycastTop(position)?.GameObject;
+        if (hit is null || !CanvasGroup.InteractableAt(hit))
+        {
+            return;
+        }
+
+        var data = new PointerEventData { Position = position, ScrollDelta = new Vector2(0, notches) };
+        for (GameObject? target = ExecuteEvents.GetEventHandler(hit, EventTriggerType.Scroll); target is not null && !data.Used;
+             target = ExecuteEvents.GetEventHandler(target.Transform.Parent?.GameObject, EventTriggerType.Scroll))
+        {
+            ExecuteEvents.Execute(target, data, EventTriggerType.Scroll);
         }
     }
 

@@ -21,6 +21,9 @@ public enum EventTriggerType
     /// <summary>Drag move.</summary>
     Drag = 5,
 
+    /// <summary>The mouse wheel turned over the object.</summary>
+    Scroll = 7,
+
     /// <summary>Drag may follow.</summary>
     InitializePotentialDrag = 12,
 

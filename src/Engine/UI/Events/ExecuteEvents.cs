@@ -69,6 +69,7 @@ public static class ExecuteEvents
         EventTriggerType.InitializePotentialDrag => c is IInitializePotentialDragHandler,
         EventTriggerType.BeginDrag => c is IBeginDragHandler,
         EventTriggerType.EndDrag => c is IEndDragHandler,
+        EventTriggerType.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -85,6 +86,7 @@ public static class ExecuteEvents
             case EventTriggerType.InitializePotentialDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(data); break;
             case EventTriggerType.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(data); break;
             case EventTriggerType.EndDrag: ((IEndDragHandler)c).OnEndDrag(data); break;
+            case EventTriggerType.Scroll: ((IScrollHandler)c).OnScroll(data); break;
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>The wheel's turn this frame in notches (y away from the user positive), for a scroll event.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the press began.</summary>
     public Vector2 PressPosition { get; internal set; }
 

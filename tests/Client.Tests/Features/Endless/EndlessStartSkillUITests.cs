@@ -4,6 +4,8 @@ using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Support;
+using Engine.UI.Layout;
 using TestSupport;
 
 namespace Client.Tests.Features.Endless;
@@ -127,5 +129,45 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         Assert.False(ui.BoundActive("m_textUseMoney"));
         ui.OnClickRefreshBtn();
         Assert.Empty(_sent);
+    }
+    private static System.Text.Json.JsonElement SampleText(string table, int id)
+    {
+        string path = Path.Combine(ContentTemplates.UiFolder(), "..", "..", "tables", table + ".json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id).GetProperty("Content").Clone();
+    }
+
+    /// <summary>
+    /// The shipped window names what its two figures count: each sits under a caption bound to a written text, and the
+    /// sample text counts waves. It showed two bare "第0关" side by side, an endless run's waves called stages.
+    /// </summary>
+    [Fact]
+    public void The_shipped_window_captions_its_best_and_starting_waves_and_counts_them_in_waves()
+    {
+        System.Text.Json.JsonElement wave = SampleText("TextConfig", 20280015);
+        TextRows((20280015, 1, wave[0].GetString()!, wave[1].GetString()!));
+        ContentTemplate("EndlessStartSkillUI");
+        EndlessDataMgr.Instance.UpdateData(new CSNotifyWuJingData { HistoryBestWave = 14 });
+        EndlessDataMgr.Instance.CurrentEnterWave = 0;
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        // The session reads the English column.
+        Assert.Equal("Wave 14", ui.BoundText("m_textMaxNum"));
+        Assert.Equal("Wave 0", ui.BoundText("m_textNowNum"));
+        Engine.Transform root = ui.sceneObject!.Transform;
+        foreach (string figure in (string[])["m_textMaxNum", "m_textNowNum"])
+        {
+            RectTransform value = root.Find(figure)!.GameObject.GetComponent<RectTransform>()!;
+            RectTransform? caption = null;
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                if (root.GetChild(i).GameObject.GetComponent<RectTransform>() is { } r && r.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>() is not null
+                    && Math.Abs(r.AnchoredPosition.X - value.AnchoredPosition.X) < 1 && r.AnchoredPosition.Y > value.AnchoredPosition.Y
+                    && r.AnchoredPosition.Y - value.AnchoredPosition.Y < 60)
+                    caption = r;
+            }
+            Assert.True(caption is not null, figure + " has no caption above it");
+            int id = caption!.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>()!.m_textID;
+            Assert.All(SampleText("CSharpTextConfig", id).EnumerateArray(), t => Assert.False(string.IsNullOrEmpty(t.GetString())));
+        }
     }
 }

@@ -48,6 +48,26 @@ public sealed class SealRulesTests : OwnStaticsTest
         Assert.Null(Cfg.GetCurLevelSealLevelConfigByID(1009, 1));
     }
 
+    /// <summary>
+    /// The seals' gifts to the role, as the servers count a seal for its power (level, stage, awakening): each seal's
+    /// level and stage rows, every talent of the awakening levels it passed and the active ones of its current level;
+    /// rows the talent groups leave out and inactive talents give nothing.
+    /// </summary>
+    [Fact]
+    public void The_seals_give_the_role_their_level_stage_and_awakened_talents()
+    {
+        object Talent(uint seal, uint awake, uint id, uint type, int attr, float value) => Client.Tests.Session.BattleConfig.ConfigRows.Row(SealAwakeConfig.PbFieldMap,
+            ("SealID", seal), ("AwakeLevel", awake), ("TalentID", id), ("TalentType", type),
+            ("AttrList", new[] { Client.Tests.Session.Items.ItemRows.Imp(attr, 1, value), Client.Tests.Session.Items.ItemRows.Imp(), Client.Tests.Session.Items.ItemRows.Imp(), Client.Tests.Session.Items.ItemRows.Imp() }));
+        _f.T.Table("SealAwakeConfig",
+            Talent(1001, 0, 4, 2, 2, 1), Talent(1001, 0, 3, 1, 2, 1), Talent(1001, 0, 1, 1, 2, 1), Talent(1001, 0, 2, 1, 2, 1), Talent(1001, 0, 9, 3, 2, 1000),
+            Talent(1001, 1, 11, 1, 1, 7), Talent(1001, 1, 12, 1, 1, 500),
+            Talent(1003, 0, 1, 1, 2, 1), Talent(1003, 0, 2, 2, 2, 300));
+        // Seal 1001: level 3, stage 1, awakened once with talent 11 of its second group; seal 1003: level 2, stage 1, talent 1.
+        Seals.UpdateWenZhangNotifyData(SealNotify(1, [Seal(1001, 3, 1, 1, 11), Seal(1003, 2, 1, 0, 1)]));
+        Assert.Equal([(1, 3f + 7f + 2f), (2, 100f + 4f + 100f + 1f)], Seals.GetRoleAttrs().listEffect.Select(e => ((int)e.m_dataType, e.m_value)));
+    }
+
     [Fact]
     public void An_increment_changes_only_its_seal_and_a_resonance_stands_once()
     {

@@ -78,6 +78,42 @@ public sealed class EquipDetailWindowsTests : ItemWindowsTest
         Assert.Equal([attack, health], ui.Rows.Select(r => r.BoundText("m_textValue")));
     }
 
+    /// <summary>
+    /// The player's view counts what the role's power counts beyond the worn pieces: the default attribute row's attack
+    /// and health, and the pets' and the seals' gifts once their functions are open. At level 30 with a pet and seals
+    /// the list read the worn pieces, runes, talents, mount and wing alone.
+    /// </summary>
+    [Theory]
+    [InlineData(new uint[0], "50", "1000")]
+    [InlineData(new uint[] { 204 }, "57", "1030")]
+    [InlineData(new uint[] { 242 }, "90", "1008")]
+    [InlineData(new uint[] { 204, 242 }, "97", "1038")]
+    public void The_players_view_adds_the_default_row_and_the_open_pets_and_seals(uint[] open, string attack, string health)
+    {
+        ActorAttrImpactData Entry(ActorAttrDataType t, float v) => new() { m_dataType = t, m_addType = ActorAttrAddType.ABSOLUTE_VAL, m_value = v };
+        Table("DefaultAttConfig", new[]
+        {
+            new { MaxHP = 1000, MaxMP = 100, Damage = 50, CritAtkRatio = 0.05f, CritAtkMulti = 1.5f, HpRecover = 1f, MoveSpeed = 5f, BattleMoney = 0, InitFightVal = 100u },
+        });
+        Client.UI.Framework.UISys.Mgr!.Services.Override<IPetRoleAttrs>(new Gifts([Entry(ActorAttrDataType.MaxHp, 30), Entry(ActorAttrDataType.Damage, 7)]));
+        Client.UI.Framework.UISys.Mgr!.Services.Override<ISealRoleAttrs>(new Gifts([Entry(ActorAttrDataType.Damage, 40), Entry(ActorAttrDataType.MaxHp, 8)]));
+        Client.Session.DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = (byte)open.Length, FuncOpenedList = [.. open, .. new uint[150 - open.Length]],
+        });
+        new EquipUIController.PropertyDetailOpener().OpenPropertyDetailUI(ui => CommonUIController.ShowPropertyByType(ui!, EquipPropertyDetailUIType.player));
+        EquipPropertyDetailUI ui = Window<EquipPropertyDetailUI>()!;
+        Assert.Equal(["攻击", "生命"], ui.Rows.Select(r => r.BoundText("m_textName")));
+        Assert.Equal([attack, health], ui.Rows.Select(r => r.BoundText("m_textValue")));
+    }
+
+    private sealed class Gifts(IReadOnlyList<ActorAttrImpactData> attrs) : IPetRoleAttrs, ISealRoleAttrs
+    {
+        public IReadOnlyList<ActorAttrImpactData> PetRoleAttrs() => attrs;
+
+        public IReadOnlyList<ActorAttrImpactData> SealRoleAttrs() => attrs;
+    }
+
     private sealed class TwoCompanions(CompanionAttrs wing, CompanionAttrs horse) : ICompanionAttrs
     {
         public CompanionAttrs WingAttrs() => wing;

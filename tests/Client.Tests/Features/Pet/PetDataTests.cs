@@ -36,6 +36,29 @@ public sealed class PetDataTests : OwnStaticsTest
         Assert.Equal((30, 40, 50, 60, 70), (cfg.GetDeplayModelScale(), cfg.GetDevelopXOffset(), cfg.GetDevelopYOffset(), cfg.GetPetRewardXOffset(), cfg.GetPetRewardYOffset()));
     }
 
+    /// <summary>
+    /// The pets' gifts to the role, as the servers count them for its power: each owned pet's level row and the rows of
+    /// its unlocked looks, times 1 + its quality level's role coefficient; a pet not owned gives nothing.
+    /// </summary>
+    [Fact]
+    public void The_owned_pets_give_the_role_their_level_and_look_rows_scaled_by_their_quality()
+    {
+        object Level(uint pet, uint level, float hp, float atk) => Client.Tests.Session.BattleConfig.ConfigRows.Row(PetUpgradeConfig.PbFieldMap,
+            ("PetID", pet), ("Level", level), ("RoleAttr", new[] { Client.Tests.Session.Items.ItemRows.Imp(1, 1, hp), Client.Tests.Session.Items.ItemRows.Imp(2, 1, atk), Client.Tests.Session.Items.ItemRows.Imp() }));
+        object Quality(uint pet, uint level, float ratio) => Client.Tests.Session.BattleConfig.ConfigRows.Row(PetUpQualityConfig.PbFieldMap,
+            ("PetID", pet), ("QualityLevel", level), ("Quality", level), ("RoleAttrCoefficient", ratio));
+        _f.T.Table("PetUpgradeConfig", Level(1, 1, 50, 5), Level(1, 2, 100, 10), Level(2, 1, 20, 2));
+        _f.T.Table("PetUpQualityConfig", Quality(1, 1, 0f), Quality(1, 2, 0.5f), Quality(2, 1, 0f));
+        _f.T.Table("PetHuanHuaConfig", Client.Tests.Session.BattleConfig.ConfigRows.Row(PetHuanHuaConfig.PbFieldMap,
+            ("PetID", 1u), ("HuanHuaID", 11u), ("RoleAttr", new[] { Client.Tests.Session.Items.ItemRows.Imp(2, 1, 8), Client.Tests.Session.Items.ItemRows.Imp(), Client.Tests.Session.Items.ItemRows.Imp() })));
+        ChongWuDataMgr data = _f.Data();
+        data.Update(Notify(1, 0, 0, Entry(1, quality: 2, level: 2, wear: 0, 11)));
+        // Pet 1 at level 2, quality level 2 (×1.5), with look 11; pet 2 not owned.
+        Assert.Equal([(1, 150f), (2, 27f)], ChongWuInfo.RoleAttrs(data.GetAllChongWuInfos()).listEffect.Select(e => ((int)e.m_dataType, e.m_value)));
+        data.Update(Notify(0, 0, 0, Entry(2)));
+        Assert.Equal([(1, 170f), (2, 29f)], ChongWuInfo.RoleAttrs(data.GetAllChongWuInfos()).listEffect.Select(e => ((int)e.m_dataType, e.m_value)));
+    }
+
     [Fact]
     public void A_pet_not_owned_shows_its_initial_quality_level_one_and_its_base_look()
     {

@@ -162,6 +162,21 @@ public sealed class PetWindowTests : PopupTest
 
     private void Own(uint left, uint right, params CSPetEntry[] pets) => _data.Update(Notify(1, left, right, pets));
 
+    /// <summary>The battle slots' cards wear the quality colour of the pet they hold (purple for pet 1 at quality level
+    /// 2, the sample's C57BFF), and an empty slot the plain light frame, which names no quality (it wore green).</summary>
+    [Fact]
+    public void A_battle_slot_s_card_wears_its_pet_s_quality_and_an_empty_one_none()
+    {
+        TextRows([.. s_texts, (20010121, 0, "5AE76A", "5AE76A"), (20010123, 0, "C57BFF", "C57BFF")]);
+        Own(1, 0, Entry(1, quality: 2));
+        UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, ChongWuPage.Jump);
+        UIJumpMsg.Instance.JumpUI([1011]);
+        Settle();
+        ChongWuPage page = Assert.IsType<ChongWuPage>(Window<ChongWuPage>());
+        Assert.Equal(new Engine.Rendering.Color(0xC5, 0x7B, 0xFF), page.FindChildComponent<Engine.UI.Graphics.Image>("m_goContent/m_goSlotGroup/m_btnLeftSlot/m_imgLeftCard")!.Color);
+        Assert.Equal(Engine.Rendering.Color.White, page.FindChildComponent<Engine.UI.Graphics.Image>("m_goContent/m_goSlotGroup/m_btnRightSlot/m_imgRightCard")!.Color);
+    }
+
     [Fact]
     public void The_jump_to_1011_opens_the_pets_page_with_every_pet_and_the_slots()
     {
@@ -316,6 +331,23 @@ public sealed class PetWindowTests : PopupTest
         Press(window, "m_goTabs/m_btnLvUp");
         Assert.True(window.TopShown);
         Assert.Equal(801u, window.Model!.CurModelId);
+    }
+
+    /// <summary>
+    /// The quality tab's cards wear their quality's colour (the sample's quality colours: green 5AE76A, purple C57BFF,
+    /// orange FFA83C), and the current card's follows a rise: after the pet rose its frame stayed green.
+    /// </summary>
+    [Fact]
+    public void The_quality_tab_s_card_frames_follow_the_pet_s_quality()
+    {
+        TextRows([.. s_texts, (20010121, 0, "5AE76A", "5AE76A"), (20010123, 0, "C57BFF", "C57BFF"), (20010124, 0, "FFA83C", "FFA83C")]);
+        Own(0, 0, Entry(1, quality: 1));
+        ChongWuDevelopUI window = Open<ChongWuDevelopUI>(w => w.Init(1));
+        Press(window, "m_goTabs/m_btnQuality");
+        Engine.Rendering.Color green = new(0x5A, 0xE7, 0x6A), purple = new(0xC5, 0x7B, 0xFF), orange = new(0xFF, 0xA8, 0x3C);
+        Assert.Equal((green, purple), window.QualityTab!.FrameColours);
+        _data.Update(Notify(0, 0, 0, Entry(1, quality: 2)));
+        Assert.Equal((purple, orange), window.QualityTab.FrameColours);
     }
 
     /// <summary>The tables keep the names of the pets, their quality levels and their transformations in Chinese: an

@@ -160,6 +160,17 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
             SetValue(info.IconUrl[slash..], level);
     }
 
+    /// <summary>Loads a photo (its path in file-name form) into a bare image while the image lives (the top bars' head).</summary>
+    public static void LoadPhotoInto(Image image, string path)
+    {
+        ImageLoaderCallbackShell shell = ImageLoaderMgr.Instance.AddImagePath(path, sprite =>
+        {
+            image.Sprite = sprite;
+            image.Color = Engine.Rendering.Color.White;
+        });
+        shell.condition = _ => Engine.EngineObject.IsAlive(image);
+    }
+
     private static HeadConfig? DefaultHead(int bodyType) => HeadConfigMgr.Instance.GetHeadCfg(PlayerHeadInfo.MakeHeadKey(DefaultHeadId, (byte)bodyType));
 
     private void ShowSprite(string icon)

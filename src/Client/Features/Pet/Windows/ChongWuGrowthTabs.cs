@@ -244,6 +244,10 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
     public (string Name, string Quality, bool Frame) Next =>
         (m_textNextName?.Text ?? string.Empty, m_textNextQuality?.Text ?? string.Empty, m_imgNextFrame?.GameObject.ActiveSelf ?? false);
 
+    /// <summary>The tints of the current and the next card's frames.</summary>
+    public (Engine.Rendering.Color Cur, Engine.Rendering.Color Next) FrameColours =>
+        (m_imgCurFrame?.Color ?? default, m_imgNextFrame?.Color ?? default);
+
     public bool QualityDot => m_goQualityRed?.ActiveSelf ?? false;
 
     protected override void BindMemberProperty()
@@ -292,7 +296,7 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
         string name = info.Name;
         string icon = info.BaseConfig?.Icon ?? string.Empty;
         int grade = (int)info.Quality;
-        UICommonCfg.SetSprite(m_imgCurFrame, UICommonCfg.GetItemQualityImgName(grade), false);
+        PetFrames.Set(m_imgCurFrame, grade);
         UICommonCfg.SetSprite(m_imgCurIcon, icon, false);
         Set(m_textCurName, UICommonCfg.GetColorDesc(name, grade));
         Set(m_textCurQuality, UICommonCfg.GetColorDesc(info.GetPetQualityName(info.QualityLevel), grade));
@@ -300,7 +304,7 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
         {
             m_imgNextFrame?.GameObject.SetActive(true);
             UICommonCfg.SetSprite(m_imgNextIcon, icon, false);
-            UICommonCfg.SetSprite(m_imgNextFrame, UICommonCfg.GetItemQualityImgName((int)next.Quality), false);
+            PetFrames.Set(m_imgNextFrame, (int)next.Quality);
             Set(m_textNextName, UICommonCfg.GetColorDesc(name, (int)next.Quality));
             Set(m_textNextQuality, UICommonCfg.GetColorDesc(info.GetPetQualityName(next.QualityLevel), (int)next.Quality));
         }

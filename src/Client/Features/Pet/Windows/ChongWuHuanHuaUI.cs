@@ -310,6 +310,9 @@ public sealed partial class HuanHuaItem : UIWindowWidget
         if (m_textName is not null)
             m_textName.Text = TextConfigMgr.Instance.GetTableText(cfg.HuanHuaName);
         UICommonCfg.SetSprite(m_imgBg, UICommonCfg.GetPetQualityImgName((int)cfg.HuanHuaQuality), false);
+        // The board is a light picture; its quality's colour shows behind the look, which stands on clear ground.
+        if (m_imgBg is not null)
+            m_imgBg.Color = UICommonCfg.GetQualityColor((int)cfg.HuanHuaQuality, false);
         UICommonCfg.SetSprite(m_imgIcon, cfg.Icon, false);
         m_goWear?.SetActive(info.ModelId == cfg.ModelID);
         RefreshRedData();

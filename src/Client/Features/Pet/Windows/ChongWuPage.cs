@@ -266,7 +266,10 @@ public sealed partial class ChongWuPage : UIWindow
             UICommonCfg.SetSprite(icon, info.GetCurPetIcon(), false);
         UICommonCfg.SetSprite(frame, info is not null ? LeftSlotOpenSprite : EmptySlotSprite, false);
         model?.SetActive(info is not null);
-        UICommonCfg.SetSprite(card, UICommonCfg.GetItemQualityImgName(info is not null ? (int)info.Quality : 1), false);
+        if (info is not null)
+            PetFrames.Set(card, (int)info.Quality);
+        else
+            PetFrames.Clear(card);
     }
 
     private void SetFightSlotState()
@@ -579,12 +582,12 @@ public sealed partial class ChongWuInfoItem : UILoopItemWidget
             if (info.GetPetUpQualityConfig(info.QualityLevel) is { } row && ItemConfigMgr.Instance.GetGoodsConfig((int)row.CostItemID) is { } goods)
             {
                 SetIcon(goods.IconName_Man);
-                UICommonCfg.SetSprite(m_imgBg, UICommonCfg.GetItemQualityImgName(goods.Quality), false);
+                PetFrames.Set(m_imgBg, goods.Quality);
             }
         }
         else
         {
-            UICommonCfg.SetSprite(m_imgBg, UICommonCfg.GetItemQualityImgName((int)info.Quality), false);
+            PetFrames.Set(m_imgBg, (int)info.Quality);
             SetIcon(info.BaseConfig?.Icon ?? string.Empty);
             UISpriteHelper.SetGray(m_imgBg, !info.IsActive);
             UISpriteHelper.SetGray(m_imgIcon, !info.IsActive);

@@ -209,3 +209,25 @@ public static class PetWindowRules
         return entries;
     }
 }
+
+/// <summary>
+/// A pet card's frame: the quality frame, a light picture, tinted in its quality's colour, so the card turns blue
+/// when the pet rises to blue; the pet's picture has no ground of its own to hide it.
+/// </summary>
+public static class PetFrames
+{
+    public static void Set(Image? frame, int grade)
+    {
+        UICommonCfg.SetSprite(frame, UICommonCfg.GetItemQualityImgName(grade), false);
+        if (frame is not null)
+            frame.Color = UICommonCfg.GetQualityColor(grade, false);
+    }
+
+    /// <summary>An empty slot's card: the plain light frame, which names no quality.</summary>
+    public static void Clear(Image? frame)
+    {
+        UICommonCfg.SetSprite(frame, UICommonCfg.GetItemQualityImgName(1), false);
+        if (frame is not null)
+            frame.Color = Engine.Rendering.Color.White;
+    }
+}

@@ -127,7 +127,7 @@ public sealed partial class SelectChongWuFightItem : UILoopItemWidget
     {
         if (m_info is not { } info)
             return;
-        UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetItemQualityImgName((int)info.Quality), false);
+        PetFrames.Set(m_imgQuality, (int)info.Quality);
         UICommonCfg.SetSprite(m_imgIcon, info.GetCurPetIcon(), false);
         if (m_textLv is not null)
             m_textLv.Text = "Lv." + info.Level;

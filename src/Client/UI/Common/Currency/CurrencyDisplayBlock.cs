@@ -49,11 +49,23 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
     [UIBind("top/Exp")] private Label? m_textLevel;
     [UIBind("top/Exp")] private Slider? m_tfExpSlider;
     [UIBind(Node = "top/HeadIcon")] private Button? m_BtnHeadIcon;
+    [UIBind("top/HeadIcon")] private Image? m_imgHeadIcon;
     [UIBind] private GameObject? m_goAnimeNode;
 
     /// <summary>The profile window the head opens; the settings feature installs it (that window lives above this layer).</summary>
     public static Action? OpenProfile { get => s_OpenProfileScoped.Value; set => s_OpenProfileScoped.Value = value; }
     private static readonly ScopedStatic<Action?> s_OpenProfileScoped = new(static () => default);
+
+    /// <summary>Loads a photo head (its path in file-name form) into the bar's head image; the settings feature installs it
+    /// (the photo loader lives above this layer). Without it a photo head shows the body type's default head.</summary>
+    public static Action<Image, string>? LoadHeadPhoto { get => s_LoadHeadPhotoScoped.Value; set => s_LoadHeadPhotoScoped.Value = value; }
+    private static readonly ScopedStatic<Action<Image, string>?> s_LoadHeadPhotoScoped = new(static () => default);
+
+    /// <summary>The system head of the players' default heads, kept with each body type.</summary>
+    public const int DefaultHeadId = 1001;
+
+    /// <summary>The sprite name of the role's head the bar shows; null while it shows the template's figure or a photo.</summary>
+    public string? HeadSprite { get; private set; }
 
     static CurrencyDisplayBlock() => Base.Statics.StaticState.Track(typeof(CurrencyDisplayBlock));
 
@@ -117,6 +129,7 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
         GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI)?.SetIcon("icon_yuanshen_ys");
         GetCurrencyDisplayBlockItem((int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING)?.SetIcon("icon_hl_lhjj");
         UpdateAll();
+        ShowRoleHead();
 
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, UpdateExp);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerExpChange, UpdateExp);
@@ -167,6 +180,29 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
     }
 
     public CurrencyDisplayBlockItem? GetCurrencyDisplayBlockItem(int type) => m_dicItems.GetValueOrDefault(type);
+
+    /// <summary>
+    /// The role's own head, as the home screen's block shows it (its system head, its photo, or its body type's default
+    /// head), where the bar kept the template's grey figure.
+    /// </summary>
+    private void ShowRoleHead()
+    {
+        if (m_imgHeadIcon is null || Player is not { } player)
+            return;
+        PlayerHeadInfo info = player.HeadInfo;
+        if (info.IsCustom && (info.HeadID >> 32) == 0 && info.IconUrl is { Length: > 0 } url && url.LastIndexOf('/') is >= 0 and int slash
+            && LoadHeadPhoto is { } load)
+        {
+            load(m_imgHeadIcon, url[slash..]);
+            return;
+        }
+        Session.Heads.HeadConfigMgr heads = Session.Heads.HeadConfigMgr.Instance;
+        if ((heads.GetHeadCfg(info.HeadID) ?? heads.GetHeadCfg(PlayerHeadInfo.MakeHeadKey(DefaultHeadId, (byte)player.BodyType))) is not { } cfg)
+            return;
+        HeadSprite = cfg.Icon;
+        Widgets.RichTextCfgHelper.SetSprite(m_imgHeadIcon, cfg.Icon);
+        m_imgHeadIcon.Color = Engine.Rendering.Color.White;
+    }
 
     /// <summary>
     /// The entries alone: the head, fight value, level and the band behind them hidden, for a screen whose own page

@@ -123,6 +123,36 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
     private static string Val(CurrencyDisplayBlock bar, TopDisplayItemType key) => bar.GetCurrencyDisplayBlockItem((int)key)!.BoundText("m_textVal");
 
+    /// <summary>
+    /// The shipped bar's head shows the role's own head: its system head, or its body type's default head without one
+    /// (the sample's heads), as the home screen's block does; it showed the template's grey figure on the mount, wing,
+    /// seal and pet pages.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 1, "head_1001_1")]
+    [InlineData(0, 0, 2, "head_1001_2")]
+    [InlineData(1002, 0, 1, "head_1002")]
+    public void The_shipped_bar_shows_the_role_s_head(int head, byte headSex, byte body, string sprite)
+    {
+        Resources.Templates["UI/" + nameof(CurrencyDisplayBlock)] = ContentTemplates.Load(nameof(CurrencyDisplayBlock));
+        using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), "..", "..", "tables", "HeadConfig.json"))))
+        {
+            Table("HeadConfig", System.Text.Json.Nodes.JsonNode.Parse(doc.RootElement.GetRawText())!);
+        }
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
+        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
+        data.HaveBaseData = 1;
+        data.BaseData.RoleName = "侠客";
+        data.BaseData.Level = 10;
+        data.BaseData.BodyType = body;
+        data.BaseData.Head = head;
+        data.BaseData.HeadSex = headSex;
+        Deliver(pkg);
+        CurrencyDisplayBlock bar = Bar();
+        Assert.Equal(sprite, bar.HeadSprite);
+        Assert.Equal(Engine.Rendering.Color.White, bar.FindChildComponent<Image>("top/HeadIcon/m_imgHeadIcon")!.Color);
+    }
+
     [Fact]
     public void A_bar_without_a_show_mask_shows_stamina_gold_and_diamonds_in_bar_order()
     {
