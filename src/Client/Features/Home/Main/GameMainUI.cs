@@ -180,7 +180,13 @@ public sealed partial class GameMainUI : UIWindow
         // The level page shows the role's head, name and fight value itself: the bar adds the gold and diamonds.
         m_topItem?.ShowEntriesOnly();
         m_topItem?.SetShowType(TopItemMask);
+        // The entries in the top-right corner's first row, above the guide line (its band, hidden, reaches past the top).
+        if (m_topItem?.sceneObject?.GetComponent<RectTransform>() is { } bar)
+            bar.AnchoredPosition = new Vector2(0, TopItemLift);
     }
+
+    /// <summary>How far the bar stands above the info area's top: its entries' row then starts 6 units down.</summary>
+    public const float TopItemLift = 20f;
 
     /// <summary>The home bar's entries: gold (bit 4) and diamonds (bit 5).</summary>
     public const int TopItemMask = 48;

@@ -181,6 +181,11 @@ public abstract class HomeEntryLayoutTests : EngineTest
             if (label.Text.Contains(' ', StringComparison.Ordinal))
                 english++;
             var box = label.GameObject.GetComponent<RectTransform>()!.Rect;
+            RectF whole = Bounds(label.Transform), seen = Visible(label.Transform);
+            RectF button = Bounds(entry.sceneObject.Transform), shown = Visible(entry.sceneObject.Transform);
+            bool inView = MathF.Abs(button.Width * button.Height - shown.Width * shown.Height) < 1f;
+            if (inView && MathF.Abs(whole.Width * whole.Height - seen.Width * seen.Height) > 1f)
+                faults.Add($"{entry.FType} \"{label.Text}\" {Describe(whole)} is cut by its view to {Describe(seen)}");
             if (label.PreferredHeight > box.Height + 0.5f)
                 faults.Add($"{entry.FType} \"{label.Text}\" needs {label.PreferredHeight:0} of its {box.Height:0} high box at size {label.FontSize}");
             TextLayout layout = label.CachedLayout;
