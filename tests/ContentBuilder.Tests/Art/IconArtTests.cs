@@ -1072,4 +1072,28 @@ public sealed partial class IconArtTests : IDisposable
         Assert.Equal(IconArt.SpritePath(frame), image.GetProperty("Sprite").GetString());
         Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
     }
+
+    /// <summary>Every function's picture has a mark of its own, not only a tint of its own: the home screen's entries
+    /// drew four marks between them, so the achievements and the mail (and many more) showed one figure.</summary>
+    [Fact]
+    public void Every_function_picture_draws_a_mark_of_its_own()
+    {
+        const uint mark = 0xFFF4D8FFu;
+        var byFigure = new Dictionary<string, string>(StringComparer.Ordinal);
+        var shared = new List<string>();
+        foreach ((string name, IconArt.Kind kind) in SampleNames().Where(n => n.Value == IconArt.Kind.Function))
+        {
+            PixelCanvas picture = IconArt.Draw(name, kind);
+            var figure = new System.Text.StringBuilder();
+            for (int y = 0; y < picture.Height; y++)
+            {
+                for (int x = 0; x < picture.Width; x++)
+                    figure.Append(picture.Get(x, y) == mark ? '#' : '.');
+            }
+            if (!byFigure.TryAdd(figure.ToString(), name))
+                shared.Add(name + " = " + byFigure[figure.ToString()]);
+        }
+        Assert.True(byFigure.Count > 40, $"only {byFigure.Count} function pictures");
+        Assert.True(shared.Count == 0, string.Join(", ", shared));
+    }
 }

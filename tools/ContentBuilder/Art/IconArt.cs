@@ -470,7 +470,7 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.Function:
                 if (!OwnFunctionEmblem(c, name))
-                    Glyph(c, hash);
+                    Glyph(c, GlyphCells(name));
                 break;
             case Kind.Letter:
                 Letter(c, name.EndsWith("dakai", StringComparison.Ordinal));
@@ -916,8 +916,8 @@ public sealed class IconArt : IContentStep
     }
 
     /// <summary>
-    /// The role page's function buttons stand side by side, and four glyphs over twelve tones give many functions
-    /// one picture (the gems, seals, mount and pets shared a ring): those show the thing they open.
+    /// The role page's function buttons stand side by side: those show the thing they open (a wing, a horse, a paw,
+    /// a seal, a gem), which a mark made from the name would not say.
     /// </summary>
     private static bool OwnFunctionEmblem(PixelCanvas c, string name)
     {
@@ -958,32 +958,31 @@ public sealed class IconArt : IContentStep
         }
     }
 
-    private static void Glyph(PixelCanvas c, uint hash)
+    /// <summary>A function's mark: a left-right symmetric figure of blocks on a 5 x 5 grid, its 15 free cells taken
+    /// from the name, so every function of a screen has a figure of its own (four fixed figures, told apart by the
+    /// tile's tint alone, made one picture of the achievements and the mail, and of many more).</summary>
+    public static int GlyphCells(string name)
+    {
+        uint m = Fnv(name) * 0x9E3779B1u;
+        m ^= m >> 15;
+        m *= 0x85EBCA77u;
+        m ^= m >> 13;
+        return (int)(m & 0x7FFF);
+    }
+
+    private static void Glyph(PixelCanvas c, int cells)
     {
         const uint mark = 0xFFF4D8FFu;
-        switch (hash % 4)
+        const int cell = 8, origin = 12;
+        for (int row = 0; row < 5; row++)
         {
-            case 0:
-                c.FillRect(16, 20, 32, 6, mark);
-                c.FillRect(29, 14, 6, 38, mark);
-                c.FillRect(18, 44, 28, 6, mark);
-                break;
-            case 1:
-                c.FillEllipse(16, 16, 32, 32, mark);
-                c.FillEllipse(22, 22, 20, 20, Tone(hash));
-                c.FillRect(29, 10, 6, 12, mark);
-                break;
-            case 2:
-                for (int i = 0; i < 12; i++)
-                    c.FillRect(32 - i * 2, 16 + i * 2, 4 * i + 4, 2, mark);
-                c.FillRect(22, 40, 20, 8, mark);
-                break;
-            default:
-                c.FillRect(16, 16, 12, 12, mark);
-                c.FillRect(36, 16, 12, 12, mark);
-                c.FillRect(16, 36, 12, 12, mark);
-                c.FillRect(36, 36, 12, 12, mark);
-                break;
+            for (int col = 0; col < 3; col++)
+            {
+                if ((cells >> (row * 3 + col) & 1) == 0)
+                    continue;
+                c.FillRect(origin + col * cell, origin + row * cell, cell, cell, mark);
+                c.FillRect(origin + (4 - col) * cell, origin + row * cell, cell, cell, mark);
+            }
         }
     }
 

@@ -80,13 +80,59 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
         if (m_cfg is null || m_textName is null)
             return;
         m_textName.Text = TextConfigMgr.Instance.GetText(m_cfg.NameTextID);
-        m_textName.FontSize = NameFontSize;
+        FitCaption(m_textName, NameFontSize);
     }
 
     public virtual void InitName(string name)
     {
-        if (m_textName is not null)
-            m_textName.Text = name;
+        if (m_textName is null)
+            return;
+        m_textName.Text = name;
+        FitCaption(m_textName, NameFontSize);
+    }
+
+    public const int MinNameFontSize = 12;
+
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which the caption stands in its box whole: every word on
+    /// one line and every line inside the box. A longer name (most English ones) takes smaller letters or a second
+    /// line, where the box cut it after its first word.
+    /// </summary>
+    public static void FitCaption(Label label, int size)
+    {
+        string text = label.Text;
+        if (label.GameObject.GetComponent<RectTransform>() is not { } box || text.Length == 0)
+        {
+            label.FontSize = size;
+            return;
+        }
+        string[] words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        int fit = MinNameFontSize;
+        for (int s = size; s > MinNameFontSize; s--)
+        {
+            label.Text = text;
+            label.FontSize = s;
+            bool fits = label.PreferredHeight <= box.Rect.Height + 0.5f && WidestWord(label, words) <= box.Rect.Width + 0.5f;
+            if (fits)
+            {
+                fit = s;
+                break;
+            }
+        }
+        label.Text = text;
+        label.FontSize = fit;
+    }
+
+    // The width of the caption's widest word on one line (a word wider than the box would be broken inside).
+    private static float WidestWord(Label label, string[] words)
+    {
+        float widest = 0;
+        foreach (string word in words)
+        {
+            label.Text = word;
+            widest = Math.Max(widest, label.PreferredWidth);
+        }
+        return widest;
     }
 
     public virtual void InitTime(int time, string tag)

@@ -13,9 +13,10 @@ public sealed class MainLvPageMailBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen()
     {
-        // The caption sits lower on this button, shown or not.
-        if (m_textName?.GameObject.GetComponent<RectTransform>() is { } rect)
-            rect.AnchoredPosition = NamePosition;
+        // The caption sits lower on this button, shown or not: the position is from the button's centre, and the
+        // caption (anchored to the bottom edge) stays whole inside the button, where the strip's view cuts it.
+        if (m_textName?.GameObject.GetComponent<RectTransform>() is { } rect && m_go?.GetComponent<RectTransform>() is { } button)
+            rect.AnchoredPosition = new Vector2(NamePosition.X, Math.Max(NamePosition.Y + button.Rect.Height / 2, rect.Rect.Height / 2));
         SetShown(IsOpen(FType) && !IsShieldCharge);
     }
 

@@ -176,7 +176,31 @@ public sealed partial class GameMainUI : UIWindow
         // No notch on the desktop: the info area fills the window.
         m_goBlack.SetActive(false);
         m_rectInfo.AnchoredPosition = Vector2.Zero;
+        m_topItem = CreateWidgetByType<Client.UI.Common.Currency.CurrencyDisplayBlock>(m_rectInfo.Transform);
+        // The level page shows the role's head, name and fight value itself: the bar adds the gold and diamonds.
+        m_topItem?.ShowEntriesOnly();
+        m_topItem?.SetShowType(TopItemMask);
+        // The entries in the top-right corner's first row, above the guide line (its band, hidden, reaches past the top).
+        if (m_topItem?.sceneObject?.GetComponent<RectTransform>() is { } bar)
+            bar.AnchoredPosition = new Vector2(0, TopItemLift);
     }
+
+    /// <summary>How far the bar stands above the info area's top: its entries' row then starts 6 units down.</summary>
+    public const float TopItemLift = 20f;
+
+    /// <summary>The home bar's entries: gold (bit 4) and diamonds (bit 5).</summary>
+    public const int TopItemMask = 48;
+
+    private Client.UI.Common.Currency.CurrencyDisplayBlock? m_topItem;
+
+    /// <summary>The top bar with the role's gold and diamonds, in the level page's free top-right corner.</summary>
+    public Client.UI.Common.Currency.CurrencyDisplayBlock? TopItem => m_topItem;
+
+    /// <summary>
+    /// The bar shows over the level page alone: its top-right corner is kept free for it, where the other pages
+    /// have their titles, buttons and rows (the shop's list starts at its top).
+    /// </summary>
+    private void ShowTopItemFor(GameMainButton page) => m_topItem?.Show(page == GameMainButton.BtnChallenge);
 
     protected override void RegisterEvent()
     {
@@ -448,6 +472,7 @@ public sealed partial class GameMainUI : UIWindow
             SetSelected(old, false);
             SetSelected(now, true);
         }
+        ShowTopItemFor(GetCurPageIndex());
         if (m_onDarg && !m_onClick)
             UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
         m_onDarg = false;

@@ -159,6 +159,30 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
     }
 
+    // The role's money is on the home screen before the challenge list: the bar with gold and diamonds over the level
+    // page, and away while another page (the role page here) is in view, whose top it would cover.
+    [Fact]
+    public void The_home_screen_shows_the_role_s_gold_and_diamonds_over_its_level_page()
+    {
+        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        Installed.InitDataCenter();
+        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
+        DataCenterSys.Instance.CurPlayerData!.Gold = 1234;
+        DataCenterSys.Instance.CurPlayerData.Diamond = 56;
+        ShippedTemplate(nameof(Client.UI.Common.Currency.CurrencyDisplayBlock));
+        Open(2, 3);
+        GameMainUI ui = Home();
+        Client.UI.Common.Currency.CurrencyDisplayBlock bar = ui.TopItem!;
+        Assert.Equal([Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND],
+            bar.ShownEntries());
+        Assert.Equal(("1234", "56"), (bar.GetCurrencyDisplayBlockItem(4)!.BoundText("m_textVal"), bar.GetCurrencyDisplayBlockItem(5)!.BoundText("m_textVal")));
+        Assert.True(bar.Visible);
+        ui.JumpPage(GameMainButton.BtnRole);
+        Assert.False(bar.Visible);
+        ui.JumpPage(GameMainButton.BtnChallenge);
+        Assert.True(bar.Visible);
+    }
+
     // The content's compiled template in place of a hand-made one.
     private void ShippedTemplate(string name)
     {

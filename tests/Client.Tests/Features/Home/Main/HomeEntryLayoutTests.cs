@@ -14,6 +14,7 @@ using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -158,6 +159,115 @@ public abstract class HomeEntryLayoutTests : EngineTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         // Every entry the page has is in one of the views: the strip's five, six a column, four in the row, the road.
         Assert.True(seen.Count >= 5 + 6 + 6 + 4 + 1, string.Join("\n", seen));
+    }
+
+    // An English caption is longer than the Chinese one: it stands whole in its box (every line shown, no word
+    // broken), where the box showed its first word alone ("Seven-Day" of "Seven-Day Carnival").
+    [Fact]
+    public void Every_entry_caption_stands_whole_in_english()
+    {
+        LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        GameMainUI home = HomeWithEveryEntry();
+        var page = (MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!;
+        var faults = new List<string>();
+        int english = 0;
+        foreach (MainLevelPageBtnBase entry in page.EntryButtons.Values)
+        {
+            // Each entry takes its name again as it does on a change of language.
+            entry.InitName();
+            Transform? name = entry.sceneObject!.Transform.Find("m_textName");
+            if (name?.GameObject.GetComponent<Label>() is not { } label || !label.GameObject.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            if (label.Text.Contains(' ', StringComparison.Ordinal))
+                english++;
+            var box = label.GameObject.GetComponent<RectTransform>()!.Rect;
+            RectF whole = Bounds(label.Transform), seen = Visible(label.Transform);
+            RectF button = Bounds(entry.sceneObject.Transform), shown = Visible(entry.sceneObject.Transform);
+            bool inView = MathF.Abs(button.Width * button.Height - shown.Width * shown.Height) < 1f;
+            if (inView && MathF.Abs(whole.Width * whole.Height - seen.Width * seen.Height) > 1f)
+                faults.Add($"{entry.FType} \"{label.Text}\" {Describe(whole)} is cut by its view to {Describe(seen)}");
+            if (label.PreferredHeight > box.Height + 0.5f)
+                faults.Add($"{entry.FType} \"{label.Text}\" needs {label.PreferredHeight:0} of its {box.Height:0} high box at size {label.FontSize}");
+            TextLayout layout = label.CachedLayout;
+            foreach (UILineInfo line in layout.Lines.Skip(1))
+            {
+                int i = line.StartCharIdx;
+                if (i > 0 && i < label.Text.Length && label.Text[i - 1] != ' ' && label.Text[i] != ' ' && label.Text[i] < 0x2E80)
+                    faults.Add($"{entry.FType} \"{label.Text}\" is broken inside a word at {i}");
+            }
+        }
+        Assert.True(english > 5, $"only {english} captions of more than one word");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The home bar's gold and diamonds stand in the level page's free top-right corner, over none of its labels and
+    // buttons (the role block, the guide line, the title, the strip), on the screen.
+    [Fact]
+    public void The_home_bar_s_gold_and_diamonds_cover_nothing_of_the_level_page()
+    {
+        GameMainUI home = HomeWithEveryEntry();
+        var page = (MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!;
+        page.GuideTaskButton!.sceneObject!.SetActive(true);
+        Step(2);
+        Client.UI.Common.Currency.CurrencyDisplayBlock bar = home.TopItem!;
+        Assert.True(bar.Visible);
+        Transform pageRoot = page.sceneObject!.Transform;
+        var labels = new List<Label>();
+        pageRoot.GameObject.GetComponentsInChildren(false, labels);
+        var buttons = new List<Button>();
+        pageRoot.GameObject.GetComponentsInChildren(false, buttons);
+        List<(string Name, RectF At)> others = [.. labels.Where(l => l.GameObject.ActiveInHierarchy && l.Text.Length > 0).Select(l => (l.GameObject.Name, Visible(l.Transform)))
+            .Concat(buttons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => (b.GameObject.Name, Visible(b.Transform))))];
+        var faults = new List<string>();
+        foreach (int type in new[] { 4, 5 })
+        {
+            Transform entry = bar.GetCurrencyDisplayBlockItem(type)!.sceneObject!.Transform;
+            RectF at = Visible(entry);
+            Assert.True(at.Width > 0 && at.X >= 0 && at.Y >= 0 && at.X + at.Width <= _width + 0.5f, $"entry {type} {Describe(at)} not on the {_width}x{_height} screen");
+            foreach ((string name, RectF o) in others)
+            {
+                if (o.Width > 0 && Overlap(at, o))
+                    faults.Add($"entry {type} {Describe(at)} overlaps {name} {Describe(o)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The guide line, the role block and the chapter title each keep their own place at the page's top.
+    [Fact]
+    public void The_guide_line_lies_over_neither_the_chapter_title_nor_the_role_block()
+    {
+        GameMainUI home = HomeWithEveryEntry();
+        var page = (MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!;
+        Transform guide = page.GuideTaskButton!.sceneObject!.Transform;
+        guide.GameObject.SetActive(true);
+        Step(2);
+        Transform root = home.sceneObject!.Transform;
+        RectF at = Visible(guide);
+        Assert.True(at.Width > 0 && at.Height > 0, "the guide line is not on the page");
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X + at.Width <= _width + 0.5f && at.Y + at.Height <= _height + 0.5f,
+            $"the guide line {Describe(at)} leaves the {_width}x{_height} screen");
+        foreach (string other in new[] { "TopLayer/m_rectTitle", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode", "TopLayer/m_rectGroupType",
+                     "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView" })
+        {
+            RectF o = Visible(root.Find(Page + other)!);
+            Assert.False(Overlap(at, o), $"the guide line {Describe(at)} overlaps {other} {Describe(o)}");
+        }
+    }
+
+    // The role block's number is its fight value: a caption says so, beside the number and not over it.
+    [Fact]
+    public void The_role_block_captions_its_fight_value()
+    {
+        GameMainUI home = HomeWithEveryEntry();
+        Transform node = home.sceneObject!.Transform.Find(Page + "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")!;
+        var labels = new List<Label>();
+        node.GameObject.GetComponentsInChildren(false, labels);
+        Label number = labels.Single(l => l.GameObject.Name == "m_textFighting");
+        Label caption = Assert.Single(labels, l => l != number);
+        Assert.Equal("战力", caption.Text);
+        Assert.False(Overlap(Bounds(caption.Transform), Bounds(number.Transform)),
+            $"caption {Describe(Bounds(caption.Transform))} over the number {Describe(Bounds(number.Transform))}");
     }
 
     [Fact]
