@@ -207,6 +207,17 @@ public sealed class SeasonEventLayoutTests : UITest
         AssertInside(Box(page, ""), "the page", Box(page, "m_itemSign7"), "day 7");
     }
 
+    /// <summary>The current-day plate ("当前第3天") stands above the first row of sign days, apart from each.</summary>
+    [Theory]
+    [InlineData("m_tfSignItemNode/m_itemSign1")]
+    [InlineData("m_tfSignItemNode/m_itemSign2")]
+    [InlineData("m_tfSignItemNode/m_itemSign3")]
+    public void The_celebration_s_current_day_plate_lies_above_the_first_row(string day)
+    {
+        GameObject page = Place("SevenSignPage");
+        AssertApart(Box(page, "Image"), "the current-day plate", Box(page, day), day);
+    }
+
     /// <summary>The stage award panel the fireworks window opens with lies clear of the prize grid, inside the window's
     /// board, its close button with it.</summary>
     [Fact]
