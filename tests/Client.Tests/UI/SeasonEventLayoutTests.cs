@@ -102,6 +102,24 @@ public sealed class SeasonEventLayoutTests : UITest
         AssertInside(Box(w, "BG"), "the board", Box(page, node), node);
     }
 
+    /// <summary>Each celebration page's time left and rule button lie below the tab strip, inside the window's board.</summary>
+    [Theory]
+    [InlineData("SevenSignPage")]
+    [InlineData("TaskLiftPage")]
+    [InlineData("ShotArrowPage")]
+    [InlineData("WelfareGiftPage")]
+    public void A_celebration_page_s_top_line_lies_below_the_tabs(string template)
+    {
+        GameObject w = Place("ImmortalCelebrationMainUI");
+        GameObject page = Place(template, Node(w, "BG/m_tfAcitivityNode"));
+        foreach (string node in new[] { "m_textLeftTime", "m_btnRule" })
+        {
+            AssertApart(Box(page, node), node, Box(w, "BG/TabBG"), "the tabs");
+            AssertInside(Box(w, "BG"), "the board", Box(page, node), node);
+        }
+        AssertApart(Box(w, "BG/Title"), "the title", Box(w, "BG/TabBG"), "the tabs");
+    }
+
     /// <summary>The seven sign-in days (150 high each, more than the list's view holds) open with the first day at the
     /// top of the view; the list stood scrolled to its middle.</summary>
     [Fact]
