@@ -102,6 +102,11 @@ public sealed class IconArt : IContentStep
         BossHead,
         // A claimed reward's stamp: a green ring with a white tick inside, unlike a flat green square.
         Claimed,
+        // A lucky wheel's pointer, tall: a gold needle pointing up from a red hub in the picture's middle, about which it
+        // turns.
+        WheelPointer,
+        // An arrow shot upwards, tall: a steel head, a wooden shaft and red fletching.
+        ShotArrow,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -280,6 +285,8 @@ public sealed class IconArt : IContentStep
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
         // The mark every window sets on a reward the player has claimed.
         ("common_img_claimed", Kind.Claimed),
+        // The tribal carnival wheel's pointer and the immortal celebration's archery arrow.
+        ("blkh_img_zhizhen", Kind.WheelPointer), ("xjqd_img_jian", Kind.ShotArrow),
     ];
 
     public string Name => "icons";
@@ -414,6 +421,10 @@ public sealed class IconArt : IContentStep
                 return PreciousMark();
             case Kind.Star:
                 return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
+            case Kind.WheelPointer:
+                return WheelPointer();
+            case Kind.ShotArrow:
+                return ShotArrow();
             case Kind.Arrow:
                 return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2
                     : name.Contains("left", StringComparison.Ordinal) ? 3 : 1);
@@ -641,6 +652,33 @@ public sealed class IconArt : IContentStep
         FillPolygon(c, [.. right.Select(Turn)], colour);
         // A lighter core along the arrow.
         FillPolygon(c, [.. right.Select(p => Turn((32 + (p.X - 32) * 0.55, 32 + (p.Y - 32) * 0.55)))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A wheel's pointer, 40 x 160: the needle's tip at the top, its hub on the middle it turns about, a short
+    /// tail below, so the way it points reads at once.</summary>
+    public static PixelCanvas WheelPointer()
+    {
+        var c = new PixelCanvas(40, 160);
+        FillPolygon(c, [(20, 2), (31, 70), (20, 112), (9, 70)], 0xE0A830FFu);
+        // The needle's lit half, down its middle to the tip.
+        FillPolygon(c, [(20, 8), (26, 70), (20, 100), (20, 8)], 0xFFE08AFFu);
+        c.FillEllipse(6, 66, 28, 28, 0xC8382CFFu);
+        c.FillEllipse(13, 73, 14, 14, 0xFFE08AFFu);
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>An arrow in flight upwards, 30 x 102: a pointed steel head, a wooden shaft and red feathers at its foot.</summary>
+    public static PixelCanvas ShotArrow()
+    {
+        var c = new PixelCanvas(30, 102);
+        c.FillRect(13, 20, 4, 70, 0xB07840FFu);
+        FillPolygon(c, [(15, 1), (25, 24), (15, 19), (5, 24)], 0xD8DCE4FFu);
+        FillPolygon(c, [(15, 4), (20, 20), (15, 17)], 0xFFFFFFFFu);
+        FillPolygon(c, [(13, 74), (13, 96), (3, 101), (3, 82)], 0xD8402CFFu);
+        FillPolygon(c, [(17, 74), (27, 82), (27, 101), (17, 96)], 0xD8402CFFu);
         c.Outline(Ink);
         return c;
     }

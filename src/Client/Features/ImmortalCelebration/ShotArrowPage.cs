@@ -234,8 +234,9 @@ public sealed partial class ShotArrowPage : ChildPageBase
     public void RefreshArrowCount()
     {
         ImmortalCelebrationDataMgr data = Data;
+        // The count says what it counts: a bare number beside the button read as nothing.
         if (m_textArrowCount != null)
-            m_textArrowCount.Text = data.ItemCount(data.ArcheryCfg.ArcheryType).ToString(CultureInfo.InvariantCulture);
+            m_textArrowCount.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_CUR_HAVE, data.ItemCount(data.ArcheryCfg.ArcheryType));
         m_tfEffGo?.SetActive(data.CheckHaveShotArrow());
     }
 

@@ -38,7 +38,7 @@ public static class XiaKeXingRules
         var param = new DateFormatParam
         {
             mask = 28,
-            strDay = text.GetText(TextDefine.ID_LABEL_COMM_DAY),
+            strDay = text.GetText(TextDefine.ID_LABEL_COMM_DAY_COUNTDOWN),
             strHour = text.GetText(TextDefine.ID_LABEL_COMM_HOUR3),
             strMin = text.GetText(TextDefine.ID_LABEL_COMM_MIN),
         };

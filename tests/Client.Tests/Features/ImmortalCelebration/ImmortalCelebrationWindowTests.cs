@@ -86,7 +86,8 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         TextRows((20800001, 0, "签到", "Sign"), (20800002, 0, "任务", "Tasks"), (20800003, 0, "射箭", "Archery"), (20800004, 0, "礼包", "Gifts"),
             (20800005, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20770014, 0, "活动已结束", "Over"), (20800008, 1, "第{0}天", "Today is day {0}"),
             (20800013, 1, "第{0}天", "Day {0}"), (20800011, 2, "花费{0}补签第{1}天", "Pay {0} for day {1}"), (20800012, 0, "领取", "Claim"),
-            (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"));
+            (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"),
+            (20290012, 1, "当前拥有：{0}", "Owned: {0}"));
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
         ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState());
         UI.Services.Override<IImmortalCelebrationRequests>(_requests);
@@ -354,7 +355,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         // The five ring labels show the rings' scores, outermost first; the bar runs under all three boxes (83 each).
         Assert.Equal(["6", "7", "8", "9", "10"], page.ScoreItems.Select(i => i.Text));
         Assert.Equal(3 * 83f, page.GiftContentWidth);
-        Assert.Equal(("150", "2", "0", false), (page.ScoreText, page.CostText, page.ArrowCountText, page.ArrowEffectShown));
+        Assert.Equal(("150", "2", "Owned: 0", false), (page.ScoreText, page.CostText, page.ArrowCountText, page.ArrowEffectShown));
         page.Boxes[0].OnClickBoxBtn();
         Assert.Empty(_requests.Sent);
         Assert.True(page.Preview!.Visible);

@@ -167,17 +167,21 @@ public sealed partial class CollectWordsUIItem : UIWindowWidget
         }
     }
 
+    /// <summary>The exchange, or why not: a tier used up says so, and one still short of an item says that; the grey
+    /// button never stays silent.</summary>
     public void OnClickGetBtn()
     {
-        if (m_entry is not { } entry || !m_isCanGet)
+        if (m_entry is not { } entry)
             return;
         if (m_isDone)
-        {
-            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
-            return;
-        }
-        Requests.SendFestivalExchangeExchangeReq(entry.DangWei);
+            Tip(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+        else if (!m_isCanGet)
+            Tip(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
+        else
+            Requests.SendFestivalExchangeExchangeReq(entry.DangWei);
     }
+
+    private static void Tip(TextDefine id) => Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 }
 
 /// <summary>An item a tier asks for: its icon without a count and what the bag holds of it over the amount asked.</summary>

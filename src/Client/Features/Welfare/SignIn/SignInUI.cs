@@ -334,7 +334,10 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
         if (m_go is not null && count > 0)
         {
             System.Numerics.Vector3 p = m_go.Transform.LocalPosition;
-            m_go.Transform.LocalPosition = new System.Numerics.Vector3(-BarWidth / 2 + BarWidth * (index + 1) / count, p.Y, p.Z);
+            m_go.Transform.LocalPosition = new System.Numerics.Vector3(BarX(index, count), p.Y, p.Z);
         }
     }
+
+    /// <summary>Where milestone index of count stands along the bar: the last on its end, the others evenly before it.</summary>
+    public static float BarX(int index, int count) => -BarWidth / 2 + BarWidth * (index + 1) / count;
 }
