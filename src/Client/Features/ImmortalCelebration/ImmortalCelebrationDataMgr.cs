@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.ImmortalCelebration;
@@ -218,7 +219,17 @@ public sealed class ImmortalCelebrationDataMgr : DataCenterModule<ImmortalCelebr
         return false;
     }
 
-    public bool CheckHaveShotArrow() => ItemCount(m_archeryCfg.ArcheryType) >= 1;
+    public bool CheckHaveShotArrow() =>
+        ArrowCurrency() is not null ? ArrowsHeld() >= Math.Max(1, m_archeryCfg.ArcheryCount) : ArrowsHeld() >= 1;
+
+    /// <summary>What the player holds of what a shot spends: the balance where the shot costs a currency (the
+    /// sample's costs diamonds, and no item bears a currency's number), else the bag's count of the arrow item.</summary>
+    public int ArrowsHeld() => ArrowCurrency() is { } currency
+        ? (int)Math.Min(Resolve<Session.Player.IPlayerState>().Money(currency) ?? 0, int.MaxValue)
+        : ItemCount(m_archeryCfg.ArcheryType);
+
+    private CurrencyType? ArrowCurrency() =>
+        m_archeryCfg.ArcheryType is >= 1 and <= 16 && Enum.IsDefined((CurrencyType)m_archeryCfg.ArcheryType) ? (CurrencyType)m_archeryCfg.ArcheryType : null;
 
     /// <summary>At or past the last box (also when there is no box to pass).</summary>
     public bool IsLargeLastScore(uint score)

@@ -129,6 +129,8 @@ public sealed partial class ShotArrowPage : ChildPageBase
         AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationArcheryDataChanged, Refresh);
         AddUIEvent(IImmortalCelebrationUI_Event.StartShotArrowAnimation, StartShotArrowAnimation);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshArrowCount);
+        // The sample's shot spends diamonds: the count follows the balance as it follows the bag.
+        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerDiamondChange, (_, _) => RefreshArrowCount());
     }
 
     protected override void OnCreate()
@@ -236,7 +238,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
         ImmortalCelebrationDataMgr data = Data;
         // The count says what it counts: a bare number beside the button read as nothing.
         if (m_textArrowCount != null)
-            m_textArrowCount.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_CUR_HAVE, data.ItemCount(data.ArcheryCfg.ArcheryType));
+            m_textArrowCount.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_CUR_HAVE, data.ArrowsHeld());
         m_tfEffGo?.SetActive(data.CheckHaveShotArrow());
     }
 

@@ -38,6 +38,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
     private readonly FakePayment _payment = new();
     private readonly ImmortalCelebrationDataMgr _data = new();
     private readonly RecordingTips _tips = new();
+    private readonly FakePlayerState _player = new();
     private readonly List<string> _rewards = [];
     private long _now = Start;
 
@@ -89,7 +90,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
             (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"),
             (20290012, 1, "当前拥有：{0}", "Owned: {0}"));
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
-        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(new FakePlayerState());
+        ServiceRegistry.Running.Override<Client.Session.Player.IPlayerState>(_player);
         UI.Services.Override<IImmortalCelebrationRequests>(_requests);
         UI.Services.Override<IImmortalCelebrationData>(new DataSeam(_data));
         UI.Services.Override<IImmortalCelebrationShop>(_shop);
@@ -363,6 +364,23 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal((ShotBoxState.Ready, true), (page.Boxes[1].State, page.Boxes[1].GlowShown));
         page.Boxes[1].OnClickBoxBtn();
         Assert.Equal(["box 200"], _requests.Sent);
+    }
+
+    /// <summary>A shot that spends a currency counts the balance held: the sample's shot costs diamonds, and a count of
+    /// the bag's item bearing the currency's number read 0 beside a purse of them.</summary>
+    [Theory]
+    [InlineData(540u, 2u, "Owned: 540", true)]
+    [InlineData(1u, 2u, "Owned: 1", false)]
+    [InlineData(0u, 1u, "Owned: 0", false)]
+    public void A_shot_costing_diamonds_counts_the_diamonds_held(uint diamonds, uint perShot, string count, bool glow)
+    {
+        _player.Balances[Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND] = diamonds;
+        _player.Items[(uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND] = 0;
+        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, ArcheryCount = perShot, CfgCnt = 0, RewardCfgCnt = 0 };
+        _data.NotifyShotArrowCfg(cfg);
+        _data.NotifyShotArrowData(new CSNotifyXianJieActArcheryData { Score = 0, ActEndTime = (uint)(Start + 500) });
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Assert.Equal((count, glow), (page.ArrowCountText, page.ArrowEffectShown));
     }
 
     /// <summary>Four boxes: the list draws the first three and the fourth stands apart, after every refresh, however
