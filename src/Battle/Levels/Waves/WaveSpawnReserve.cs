@@ -143,6 +143,9 @@ internal static class WaveSpawnReserve
             items += kinds[k];
         made.Of<LevelMapCollectEntityIndexer.GridIndexNode>().ReserveFree(Capped(items), s_prepareCell);
         made.Pool<LevelMapCollectEntityIndexer.Store>().m_gridIndex.EnsureCapacity(Capped(items));
+        List<ActorEntity> collectors = context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < collectors.Count; i++)
+            collectors[i].GetCmpt<ActorCollectCmpt>()?.ReserveCandidates(Capped(items));
         made.Of<ExpParam>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddExp]));
         made.Of<BufferItem>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBuff] + players * BuffsAheadPerPlayer));
     }
