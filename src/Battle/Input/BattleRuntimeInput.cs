@@ -13,6 +13,9 @@ public class BattleRuntimeInput : BattleInput
     {
         m_moveCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
         m_gmCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_GM);
+        // The command of every kind a press sends, made with the input, so no press in play makes one.
+        for (int type = 0; type <= BattleFrameCmd.MaxCmdType; type++)
+            m_sendCmds[type] = FProtoUtil.BuildFrameCmdData((FrameCmdType)type);
     }
 
     public override void CollectInput(uint frameId)
@@ -151,13 +154,25 @@ public class BattleRuntimeInput : BattleInput
         Send(entity, FrameCmdType.FRAME_CMD_REFRESH_RERANDOM_ITEM, isFree, static (data, free) => data.RefreshRandomItem!.IsFree = free);
 
     // A button of an actor that is gone sends nothing. The fillers are static lambdas and the arguments a value
-    // tuple, so a press allocates only its command, as before.
+    // tuple, and the command is this input's one of its kind, set back to as built: whoever takes a command keeps a
+    // copy (a runner, the relay's pending slot), so a press allocates nothing once its kind was sent.
     private void Send<TArgs>(ActorEntity? entity, FrameCmdType type, TArgs args, Action<BattleFrameData, TArgs> fill)
     {
         if (entity == null)
             return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(type);
+        BattleFrameCmd cmd = SendCmd(type);
         fill(cmd.Data, args);
         AddInputCmd(cmd, entity);
+    }
+
+    private readonly BattleFrameCmd?[] m_sendCmds = new BattleFrameCmd?[BattleFrameCmd.MaxCmdType + 1];
+
+    private BattleFrameCmd SendCmd(FrameCmdType type)
+    {
+        ref BattleFrameCmd? cmd = ref m_sendCmds[(int)type];
+        if (cmd == null)
+            return cmd = FProtoUtil.BuildFrameCmdData(type);
+        cmd.Data.ResetFields((long)type);
+        return cmd;
     }
 }

@@ -50,7 +50,7 @@ public sealed class InputCmdDataPlayerSet
 
     public void AddCmd(BattleCmdRun cmdRun)
     {
-        var cmd = new BattleFrameCmd();
+        BattleFrameCmd cmd = TakeSpareCmd(cmdRun.CmdType) ?? new BattleFrameCmd();
         cmdRun.PackData(cmd);
         AddCmd(cmd);
     }
@@ -59,11 +59,51 @@ public sealed class InputCmdDataPlayerSet
     {
         if (m_currFrame == null)
         {
-            m_currFrame = new InputCmdFrameData(m_currFrameId);
+            m_currFrame = TakeSpareEntry(m_currFrameId) ?? new InputCmdFrameData(m_currFrameId);
             m_frameData.Add(m_currFrame);
         }
         m_currFrame.AddCmd(cmdData);
     }
+
+    // Entries and commands of every kind made for the record ahead of play (ReserveRecord), taken before new ones
+    // are made; a command made ahead already has the member of its kind, which a copy into a new one makes.
+    private readonly List<InputCmdFrameData> m_spareEntries = new();
+    private List<BattleFrameCmd>?[]? m_spareCmds;
+
+    /// <summary>The other commands an entry made ahead has room for.</summary>
+    public const int EntryRoom = 4;
+
+    /// <summary>Makes ahead, for a battle that records its input, room in the record for <paramref name="entries"/>
+    /// more frames with commands, as many entries, and <paramref name="perKind"/> commands of every kind: the
+    /// commands a level's offers and buttons send are then recorded in play without making any.</summary>
+    public void ReserveRecord(int entries, int perKind)
+    {
+        FCapacity.Reserve(m_frameData, m_frameData.Count + entries);
+        FCapacity.Reserve(m_spareEntries, entries);
+        while (m_spareEntries.Count < entries)
+        {
+            var entry = new InputCmdFrameData(0);
+            entry.m_listOtherCmd.Capacity = EntryRoom;
+            m_spareEntries.Add(entry);
+        }
+        m_spareCmds ??= new List<BattleFrameCmd>?[BattleFrameCmd.MaxCmdType + 1];
+        for (int type = 0; type < m_spareCmds.Length; type++)
+        {
+            List<BattleFrameCmd> kind = m_spareCmds[type] ??= new List<BattleFrameCmd>(perKind);
+            while (kind.Count < perKind)
+                kind.Add(FProtoUtil.BuildFrameCmdData((FrameCmdType)type));
+        }
+    }
+
+    private InputCmdFrameData? TakeSpareEntry(uint frameId)
+    {
+        InputCmdFrameData? entry = Base.Pools.SpareList.TakeLast(m_spareEntries);
+        entry?.ResetTo(frameId);
+        return entry;
+    }
+
+    private BattleFrameCmd? TakeSpareCmd(byte type) =>
+        m_spareCmds != null && type < m_spareCmds.Length && m_spareCmds[type] is { } kind ? Base.Pools.SpareList.TakeLast(kind) : null;
 
     /// <summary>The first entry when its frame has come; each entry is taken once.</summary>
     public InputCmdFrameData? PopFrameData(uint frameId)
@@ -130,29 +170,43 @@ public sealed class InputCmdDataPlayerSet
     // The run being written; every field is set before it is packed.
     private readonly InputMoveFrameNode m_moveNode = new();
 
-    public bool ToSerializeData(PbWriteBuf writeBuff, InputFrameOnePlayerData scratch, PbStack stack, out int moveFrameCount)
+    /// <param name="own">Room for the block's own commands while its entries point at the recorded ones, one slot
+    /// per entry.</param>
+    public bool ToSerializeData(PbWriteBuf writeBuff, InputFrameOnePlayerData scratch, BattleFrameCmd?[] own, PbStack stack, out int moveFrameCount)
     {
         moveFrameCount = 0;
         scratch.ActorID = m_actorId;
+        // The block's entries point at the recorded commands while it is packed, and get their own back after:
+        // copying each into the entry made the member of its kind in the finish frame.
+        Span<BattleOtherFrameCmd> entries = scratch.OtherFrameData;
         int other = 0;
-        for (int i = m_taken; i < m_frameData.Count; i++)
+        bool fits = true;
+        for (int i = m_taken; i < m_frameData.Count && fits; i++)
         {
             List<BattleFrameCmd> list = m_frameData[i].m_listOtherCmd;
             for (int j = 0; j < list.Count; j++)
             {
                 if (other >= InputFrameOnePlayerData.MaxOtherFrame)
-                    return false;
-                BattleOtherFrameCmd entry = scratch.OtherFrameData[other++];
+                {
+                    fits = false;
+                    break;
+                }
+                BattleOtherFrameCmd entry = entries[other];
+                own[other++] = entry.CmdData;
                 entry.FrameID = m_frameData[i].m_frameId;
-                BattleFrameCmd? target = entry.CmdData;
-                list[j].CopyTo(ref target);
-                entry.CmdData = target!;
+                entry.CmdData = list[j];
             }
         }
         scratch.OtherFrameCount = other;
         scratch.MoveFrameHead.NodeCount = 0;
         scratch.MoveFrameHead.NodeTotalSize = 0;
-        if (scratch.pack(writeBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
+        bool packed = fits && scratch.pack(writeBuff, 1, stack) == PbError.ErrorType.PB_NO_ERROR;
+        for (int i = 0; i < other; i++)
+        {
+            entries[i].CmdData = own[i]!;
+            own[i] = null;
+        }
+        if (!packed)
             return false;
         int runsStart = writeBuff.getUsedSize();
         InputMoveFrameNode node = m_moveNode;

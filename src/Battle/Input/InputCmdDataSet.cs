@@ -32,11 +32,31 @@ public class InputCmdDataSet
 
     private InputFrameOnePlayerData PlayerScratch => m_playerScratch ??= new InputFrameOnePlayerData();
 
+    // The player block's own entry commands while its entries point at the recorded ones (see ToSerializeData).
+    private BattleFrameCmd?[]? m_entryCmds;
+
+    private BattleFrameCmd?[] EntryCmds => m_entryCmds ??= new BattleFrameCmd?[InputFrameOnePlayerData.MaxOtherFrame];
+
     private readonly PbStack m_writeStack = new();
 
     /// <summary>Makes now what writing the record takes (a player's scratch, a large record): a battle that records
     /// its input is written at its end, in its last frame, which then makes none of it.</summary>
-    public void ReserveWrite() => _ = PlayerScratch;
+    public void ReserveWrite()
+    {
+        _ = PlayerScratch;
+        _ = EntryCmds;
+        m_reserveRecord = true;
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+            m_allPlayerSet[i].ReserveRecord(RecordEntriesAhead, RecordCmdsAhead);
+    }
+
+    // Set by ReserveWrite: each player's set, made at the player's first step, makes room in its record then.
+    private bool m_reserveRecord;
+
+    /// <summary>Frames with commands each player's record has room for ahead of play, and commands of each kind made
+    /// ahead: a level's offers send a few commands each (the pause, the pick, the resume), and a level has a few
+    /// dozen offers at most.</summary>
+    public const int RecordEntriesAhead = 128, RecordCmdsAhead = 8;
 
     public void BeginFrameInput(uint frame, uint actorID)
     {
@@ -53,6 +73,8 @@ public class InputCmdDataSet
         if (set == null)
         {
             set = new InputCmdDataPlayerSet(actorID);
+            if (m_reserveRecord)
+                set.ReserveRecord(RecordEntriesAhead, RecordCmdsAhead);
             m_allPlayerSet.Add(set);
         }
         set.BeginFrameInput(frame);
@@ -79,11 +101,11 @@ public class InputCmdDataSet
         for (int i = 0; i < m_allPlayerSet.Count; i++)
         {
             m_writeStack.m_stack.Clear();
-            if (!m_allPlayerSet[i].ToSerializeData(writeBuff, PlayerScratch, m_writeStack, out int moves))
+            if (!m_allPlayerSet[i].ToSerializeData(writeBuff, PlayerScratch, EntryCmds, m_writeStack, out int moves))
                 return false;
             totalMoveFrame += moves;
         }
-        BLogger.Info("RunFrame:{0} HasMoveFrameCount:{1} size: {2}", m_runTotalFrameCount, totalMoveFrame, writeBuff.getUsedSize());
+        // No line is logged: a level writes its record in the step that ends it, which then makes no text.
         return true;
     }
 

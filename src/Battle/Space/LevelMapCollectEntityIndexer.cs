@@ -123,6 +123,8 @@ public sealed class LevelMapCollectEntityIndexer
 
         public bool CanFree => m_listEntity.Count == 0;
 
+        internal void Reserve(int items) => FCapacity.Reserve(m_listEntity, items);
+
         public void AddEntity(CollectItemEntity entity)
         {
             m_listEntity.Add(entity);

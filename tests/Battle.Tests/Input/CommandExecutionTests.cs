@@ -56,6 +56,34 @@ public sealed class CommandExecutionTests : WorldTest, IClassFixture<Math.LutFix
     private List<InputCmdFrameData> Recorded => Battle.InputSet.m_allPlayerSet.Single().m_frameData;
 
     [Fact]
+    public void The_pauses_an_offer_sends_are_sent_and_recorded_in_play_without_allocating_and_recorded_as_sent()
+    {
+        Start();
+        // The first pause made the runner and the record's player entry, as the level's start does.
+        Runtime.SendPauseSpawnMonsterCmd(Player, true, false);
+        Steps();
+        // The fake logic notes every step; its notes have room for those to come.
+        FakeLogic.Trace.Capacity = FakeLogic.Trace.Count + 64;
+        long bytes = TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                Runtime.SendPauseSpawnMonsterCmd(Player, i % 2 == 0, i == 3);
+                Steps();
+            }
+        });
+        Assert.Equal(0, bytes);
+        List<InputCmdFrameData> recorded = Recorded;
+        Assert.Equal(7, recorded.Count);
+        for (int i = 0; i < 6; i++)
+        {
+            FrameCmdPauseSpawnMonster pause = Assert.Single(recorded[i + 1].m_listOtherCmd).Data.PauseSpawnMonster!;
+            Assert.Equal(i % 2 == 0 ? 1 : 0, pause.IsPause);
+            Assert.Equal(i == 3 ? 1 : 0, pause.NeedReset);
+        }
+    }
+
+    [Fact]
     public void Of_two_moves_in_a_step_only_the_last_runs_and_the_actor_stops_at_the_steps_end()
     {
         Start();

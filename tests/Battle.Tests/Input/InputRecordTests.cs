@@ -215,6 +215,38 @@ public class InputRecordTests
         Assert.Equal(bytes, Write(set, out _));
     }
 
+    [Fact]
+    public void A_set_reserved_for_writing_is_written_without_allocating_and_its_commands_stay_its_own()
+    {
+        var set = new InputCmdDataSet();
+        set.ReserveWrite();
+        BattleFrameCmd gm = Cmd(FrameCmdType.FRAME_CMD_GM, d => d.Gm!.GmString = "add hp 5");
+        BattleFrameCmd pause = Cmd(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER, d => d.PauseSpawnMonster!.IsPause = 1);
+        BattleFrameCmd sell = Cmd(FrameCmdType.FRAME_CMD_SELL_ITEM, d => d.SellItem!.Pos = 4);
+        foreach (var (frame, cmds) in new[] { (2u, new[] { gm }), (3u, [pause, sell]), (9u, [Skill(3)]), (10u, [Move(35999)]) })
+        {
+            set.BeginFrameInput(frame, 1);
+            foreach (BattleFrameCmd cmd in cmds)
+                set.m_currPlayerSet!.AddCmd(cmd);
+            set.EndFrameInput();
+        }
+        set.m_runTotalFrameCount = 12;
+        // What the process makes once, at its first write of a record with these kinds, is not the set's.
+        Write(Set(12, (1, 2, Cmd(FrameCmdType.FRAME_CMD_GM, d => d.Gm!.GmString = "x")), (1, 3, Cmd(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER)),
+            (1, 3, Cmd(FrameCmdType.FRAME_CMD_SELL_ITEM)), (1, 9, Skill(1)), (1, 10, Move(1))), out _);
+        var buf = new PbWriteBuf(new byte[1 << 20], 1 << 20);
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() => Assert.True(set.ToSerilizeData(buf, out _))));
+        byte[] bytes = buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()).ToArray();
+        Assert.True(set.Compare(Read(bytes)!));
+        // A decode into the set reads through the same block: the recorded commands are not what it fills.
+        byte[] other = Write(Set(5, (1, 4, Cmd(FrameCmdType.FRAME_CMD_GM, d => d.Gm!.GmString = "kill")),
+            (1, 5, Cmd(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER))), out _);
+        Assert.True(set.FromSerilizeData(Reader(other)));
+        Assert.Equal("add hp 5", gm.Data.Gm!.GmString);
+        Assert.Equal(1, pause.Data.PauseSpawnMonster!.IsPause);
+        Assert.Equal(4u, sell.Data.SellItem!.Pos);
+    }
+
     [Theory]
     [InlineData("000003E9")]
     [InlineData("FFFFFFFF")]

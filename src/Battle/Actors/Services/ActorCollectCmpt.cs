@@ -21,6 +21,9 @@ public class ActorCollectCmpt : ActorEntityCmpt
 
     public ActorCollectCmpt() => m_onTimer = OnTimer;
 
+    /// <summary>Room for <paramref name="items"/> collectibles within reach at once: all a level may drop.</summary>
+    internal void ReserveCandidates(int items) => FCapacity.Reserve(m_candidates, items);
+
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorCollectCmpt>(pools);
 
     // Its candidate list keeps the size a crowd of drops gave it.

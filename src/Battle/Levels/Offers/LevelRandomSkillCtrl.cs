@@ -123,6 +123,28 @@ public sealed class LevelRandomSkillCtrl
             for (byte q = 1; q <= 5; q++)
                 m_randomQualityLst.Add(new RandomQualityData { Quality = q });
         }
+        ReserveOffers();
+    }
+
+    // An offer draws from lists the level's pool bounds: what the first offer in play would grow (each player's
+    // slots, the groups, the drawn and weighed entries, the draw weights) is made with the pool.
+    private void ReserveOffers()
+    {
+        int players = BattleRuntimeCheckSnap.MaxPlayerCount;
+        m_playerItemDataDic.EnsureCapacity(players);
+        m_store.ReserveSlots(players);
+        for (int i = 0; i < MAX_SELECT_ITEM_CNT; i++)
+            _ = m_store.Group(i);
+        int draws = m_baseLibrary.Count > m_randomQualityLst.Count ? m_baseLibrary.Count : m_randomQualityLst.Count;
+        FCapacity.Reserve(m_groups, MAX_SELECT_ITEM_CNT);
+        FCapacity.Reserve(m_drawnQualities, MAX_SELECT_ITEM_CNT);
+        FCapacity.Reserve(m_slotIndices, MAX_SELECT_ITEM_CNT);
+        FCapacity.Reserve(m_drawnIndices, MAX_SELECT_ITEM_CNT);
+        FCapacity.Reserve(m_tempCfgs, draws);
+        FCapacity.Reserve(m_randomItemCfgs, draws);
+        LevelBootyHelper.ReserveDraws(Context, draws);
+        // The draws' weight and put-back functions are the type's own, made with it.
+        _ = s_qualityWeight;
     }
 
     /// <summary>The player's three slots, made empty on first use.</summary>
@@ -641,10 +663,16 @@ public sealed class LevelRandomSkillCtrl
             return m_groupRecords[index];
         }
 
-        internal List<RandomItemData> TakeSlots()
+        internal void ReserveSlots(int players)
         {
-            if (SpareList.TakeLast(m_spareSlots) is { } spare)
-                return spare;
+            while (m_spareSlots.Count < players)
+                m_spareSlots.Add(MakeSlots());
+        }
+
+        internal List<RandomItemData> TakeSlots() => SpareList.TakeLast(m_spareSlots) ?? MakeSlots();
+
+        private static List<RandomItemData> MakeSlots()
+        {
             var slots = new List<RandomItemData>(MAX_SELECT_ITEM_CNT);
             for (int i = 0; i < MAX_SELECT_ITEM_CNT; i++)
                 slots.Add(new RandomItemData { Pos = (byte)i });

@@ -121,6 +121,9 @@ public static class LevelBootyHelper
     // Kept with the battle's pools, so a host's next battle draws without growing it again.
     private static List<uint> DrawWeights(BattleContext context) => context.Pools.Pool<LevelWorkStore>().m_drawWeights;
 
+    /// <summary>Room in the draw weights for a pool of <paramref name="entries"/>.</summary>
+    public static void ReserveDraws(BattleContext context, int entries) => FCapacity.Reserve(DrawWeights(context), entries);
+
     private static void FillWeights<T>(List<uint> weights, List<T> randomList, Func<T, uint> getWeight)
     {
         weights.Clear();

@@ -109,6 +109,9 @@ internal static class WaveSpawnReserve
             }
         }
         AddMapItems(tables, waves, levelId, multiplier, kinds, trees, monsterKinds);
+        // A monster's view reads its name, made from its row at the kind's first showing.
+        for (int i = 0; i < monsterKinds.Count; i++)
+            _ = ActorRowNames.Of(monsterKinds[i].Monster);
         List<CollectItemWaveConfig> timed = tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelId);
         for (int i = 0; i < timed.Count; i++)
         {
@@ -133,7 +136,27 @@ internal static class WaveSpawnReserve
         made.Of<CollectItemBootyEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBootys]), s_prepareBooty);
         made.Of<CollectItemHuLuEntity>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddCiTie]), s_prepareHuLu);
         made.Of<CollectItemEntity>().ReserveFree(Capped(kinds[0] + kinds[(int)CollectItemFuncType.AddRandomSkill]), s_prepareOther);
+        // What picking them up takes: the grid's cell nodes (a cell per pick-up at most) and its index, an
+        // experience change for every experience pick-up taken in one step, and a buff for every buff pick-up.
+        long items = 0;
+        for (int k = 0; k < kinds.Length; k++)
+            items += kinds[k];
+        made.Of<LevelMapCollectEntityIndexer.GridIndexNode>().ReserveFree(Capped(items), s_prepareCell);
+        made.Pool<LevelMapCollectEntityIndexer.Store>().m_gridIndex.EnsureCapacity(Capped(items));
+        List<ActorEntity> collectors = context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < collectors.Count; i++)
+            collectors[i].GetCmpt<ActorCollectCmpt>()?.ReserveCandidates(Capped(items));
+        made.Of<ExpParam>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddExp]));
+        made.Of<BufferItem>().ReserveFree(Capped(kinds[(int)CollectItemFuncType.AddBuff] + players * BuffsAheadPerPlayer));
     }
+
+    /// <summary>Buffs made ahead for each player beyond the buff pick-ups: the map's grass and the players' own skills.</summary>
+    public const int BuffsAheadPerPlayer = 8;
+
+    private static readonly Action<LevelMapCollectEntityIndexer.GridIndexNode> s_prepareCell = static node => node.Reserve(CellItemsAhead);
+
+    /// <summary>The pick-ups a cell node made ahead has room for.</summary>
+    public const int CellItemsAhead = 4;
 
     private static void AddKind(List<(uint Monster, int Count)> kinds, uint monster, long count)
     {

@@ -72,7 +72,7 @@ public class BulletMgr : BattleSystem
     private readonly List<ActorEntity> m_chainCandidates;
 
     // The actors the battle holds, or the more its tables said it may hold at once.
-    private int ActorRoom
+    internal int ActorRoom
     {
         get
         {
@@ -139,7 +139,33 @@ public class BulletMgr : BattleSystem
         Grow(m_castHits, ActorRoom);
         Grow(m_chainCandidates, ActorRoom);
         ReserveAreaTargets();
+        int room = ActorRoom;
+        Grow(m_shotTargetStock, room);
+        while (m_shotTargetStock.Count < room)
+            m_shotTargetStock.Add(new SkillShootTargetData());
+        // The areas made so far, free or in play, get that room now rather than at their next opening in the fight.
+        FMemPool<ShootPointBullet> points = Context.Pools.Of<ShootPointBullet>();
+        for (int i = 0; i < points.FreeCount; i++)
+            points.FreeAt(i).m_damageFunc.ReserveRoom(room);
+        ReserveAreaRoom(m_listBullet, room);
+        ReserveAreaRoom(m_listDelayDestroy, room);
     }
+
+    private static void ReserveAreaRoom(List<Bullet> bullets, int room)
+    {
+        for (int i = 0; i < bullets.Count; i++)
+        {
+            if (bullets[i] is ShootPointBullet point)
+                point.m_damageFunc.ReserveRoom(room);
+        }
+    }
+
+    // Shot target records made as the waves start, one a fire could find for every actor: an area whose shot
+    // needs more records than it keeps (a fire finding more targets than any before, or an area opened after one
+    // did) takes them from here, where each made them in that step. Taken records stay with the area's shot.
+    private readonly List<SkillShootTargetData> m_shotTargetStock = new();
+
+    internal List<SkillShootTargetData> ShotTargetStock => m_shotTargetStock;
 
     /// <summary>The most hit records <see cref="ReserveHitRecords"/> makes ahead.</summary>
     public const int MaxReservedHitRecords = 1 << 16;
@@ -343,6 +369,7 @@ public class BulletMgr : BattleSystem
     {
         m_mostAreaTargets = 0;
         m_reservedActors = 0;
+        m_shotTargetStock.Clear();
         base.ResetForNextBattle();
     }
 

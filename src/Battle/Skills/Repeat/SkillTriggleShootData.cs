@@ -48,7 +48,25 @@ public sealed class SkillTriggleShootData
         FCapacity.Reserve(m_listTarget, targets);
         FCapacity.Reserve(m_free, spare);
         while (m_free.Count < spare)
-            m_free.Add(new SkillShootTargetData { m_owner = this });
+            m_free.Add(Make());
+    }
+
+    /// <summary>Records made ahead elsewhere (the battle's, see <see cref="BulletMgr.ShotTargetStock"/>), taken
+    /// before new ones are made; none when null.</summary>
+    internal List<SkillShootTargetData>? m_stock;
+
+    /// <summary>Room in the target list and for the records coming back to this shot, without making any.</summary>
+    internal void ReserveRoom(int targets)
+    {
+        FCapacity.Reserve(m_listTarget, targets);
+        FCapacity.Reserve(m_free, targets);
+    }
+
+    private SkillShootTargetData Make()
+    {
+        SkillShootTargetData data = (m_stock != null ? SpareList.TakeLast(m_stock) : null) ?? new SkillShootTargetData();
+        data.m_owner = this;
+        return data;
     }
 
     public void Reset(int shootId)
@@ -92,6 +110,7 @@ public sealed class SkillTriggleShootData
     {
         m_shootId = 0;
         ClearTargets();
+        m_stock = null;
     }
 
     /// <summary>Empties the list; records made here go back to reuse, shared ones are only dropped.</summary>
@@ -109,5 +128,5 @@ public sealed class SkillTriggleShootData
         m_listTarget.Clear();
     }
 
-    private SkillShootTargetData Take() => SpareList.TakeLast(m_free) ?? new SkillShootTargetData { m_owner = this };
+    private SkillShootTargetData Take() => SpareList.TakeLast(m_free) ?? Make();
 }

@@ -26,6 +26,10 @@ public class BattlePlayRuntimeData
     /// <summary>The learned items of the last refresh that found the player's list, null before one: each read
     /// gives a list and records of the reader's own, which no later refresh or battle changes.</summary>
     public List<SkillData>? m_levelSkillParam => m_skills?.ToList();
+
+    /// <summary>The learned items of the last refresh in place, null before one: read before the next refresh or
+    /// battle, which change them (a finish writes them into its request in the step that ends the battle).</summary>
+    public SnapshotSkillRecords? LearnedItems => m_skills;
     public bool HavePvpExtraData;
     public readonly BattlePlayRuntimePvpExtraData m_pvpExtraData = new();
     public bool HaveWuJinLevelData;

@@ -13,6 +13,20 @@ public sealed class SnapshotSkillStore : FMemPoolBase
 
     public bool CarriesOver => true;
 
+    /// <summary>The learned items a set has records for when made ahead: as many as a level's finish carries.</summary>
+    public const int ReservedRecords = 50;
+
+    /// <summary>Makes ahead a set of records for each of <paramref name="lines"/> lines: the snapshot is first
+    /// refreshed in the battle's last step, which then makes none of them.</summary>
+    internal void Reserve(int lines)
+    {
+        m_lentTo.EnsureCapacity(m_lentTo.Count + lines);
+        while (m_spare.Count < lines)
+            m_spare.Add(new SnapshotSkillRecords());
+        for (int i = 0; i < m_spare.Count; i++)
+            m_spare[i].Reserve(ReservedRecords);
+    }
+
     internal SnapshotSkillRecords Lend(BattlePlayRuntimeData line)
     {
         SnapshotSkillRecords records = SpareList.TakeLast(m_spare) ?? new SnapshotSkillRecords();
@@ -69,6 +83,13 @@ public sealed class SnapshotSkillRecords
         for (int i = learned.Count; i < Count; i++)
             Set(m_records[i], 0, 0, 0);
         Count = learned.Count;
+    }
+
+    internal void Reserve(int records)
+    {
+        FCapacity.Reserve(m_records, records);
+        while (m_records.Count < records)
+            m_records.Add(new SkillData());
     }
 
     internal void CopyFrom(SnapshotSkillRecords other)

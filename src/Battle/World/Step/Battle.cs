@@ -104,6 +104,8 @@ public class Battle
         m_needRecordInputSet = startParam.m_needRecordInputSet;
         if (m_needRecordInputSet)
             InputSet.ReserveWrite();
+        // The result snapshot is first refreshed in the battle's last step: its learned-item records are made now.
+        m_context.Pools.Pool<SnapshotSkillStore>().Reserve(BattleRuntimeCheckSnap.MaxPlayerCount);
         if (startParam.LevelType == LevelLogicType.SkillEditorType)
             m_context.IsSkillEditor = true;
 

@@ -300,7 +300,13 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     }
 
     /// <summary>The learned battle items of the player with this role, or of the first player; null without one.</summary>
-    public List<SkillData>? GetPlayerSkillParams(ulong roleId)
+    public List<SkillData>? GetPlayerSkillParams(ulong roleId) => PlayerLine(roleId)?.m_levelSkillParam;
+
+    /// <summary>The learned battle items of the player with this role, or of the first player, in place: null
+    /// without one. The next refresh of the snapshot changes them.</summary>
+    public SnapshotSkillRecords? GetPlayerSkills(ulong roleId) => PlayerLine(roleId)?.LearnedItems;
+
+    private BattlePlayRuntimeData? PlayerLine(ulong roleId)
     {
         if (m_currBattle == null)
             return null;
@@ -308,9 +314,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         for (int i = 0; i < snap.m_playerCount; i++)
         {
             if (snap.m_playerData[i].m_roleID == roleId)
-                return snap.m_playerData[i].m_levelSkillParam;
+                return snap.m_playerData[i];
         }
-        return snap.m_playerCount > 0 ? snap.m_playerData[0].m_levelSkillParam : null;
+        return snap.m_playerCount > 0 ? snap.m_playerData[0] : null;
     }
 
     public override void OnDestroy()

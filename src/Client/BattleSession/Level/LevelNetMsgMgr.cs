@@ -132,7 +132,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         data.PauseTime = core.PauseTime;
         data.RemainTime = core.GetRemainTime();
         data.CurWave = (int)(isWin ? core.MaxWaveID : core.CurWaveID);
-        List<SkillData>? items = core.GetPlayerSkillParams(Sys.MainRoleId());
+        // Read in place: a copy of the items was made in the finish's step.
+        SnapshotSkillRecords? items = core.GetPlayerSkills(Sys.MainRoleId());
         data.ItemCount = 0;
         if (items != null)
         {

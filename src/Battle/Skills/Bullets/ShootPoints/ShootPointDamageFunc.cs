@@ -95,7 +95,19 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         if (m_needSnapshot)
             context.actorSnapshotMgr.NeedActorSnapshot(m_casterSnapshotId);
         m_casterSide = caster.ActorEntitySide;
+        m_shootData.m_stock = context.bulletMgr.ShotTargetStock;
         ReserveTargets(context.bulletMgr.m_mostAreaTargets);
+        ReserveRoom(context.bulletMgr.ActorRoom);
+    }
+
+    /// <summary>A fire finds each actor once at most, and the hit limit keeps a record for each actor it has hit:
+    /// room for <paramref name="actors"/>, all the battle may hold, so a fire finding more than any before grows no
+    /// list in its step.</summary>
+    internal void ReserveRoom(int actors)
+    {
+        ReserveOwn(actors, actors);
+        m_shootData.ReserveRoom(actors);
+        m_limit.ReserveRoom(actors);
     }
 
     // A fire's lists hold no more than it found; its shot's records come back when the area was destroyed.

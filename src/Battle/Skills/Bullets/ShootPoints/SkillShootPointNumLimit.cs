@@ -35,6 +35,9 @@ public sealed class SkillShootPointNumLimit
             FCapacity.Reserve(m_index ??= new Dictionary<ActorEntity, SkillShootPointNumRecord>(ReferenceEqualityComparer.Instance), most[1]);
     }
 
+    /// <summary>Room for a record of each of <paramref name="actors"/> actors.</summary>
+    internal void ReserveRoom(int actors) => FCapacity.Reserve(m_listRecord, actors);
+
     public void Init(BattleContext context, FP hitDuration)
     {
         m_context = context;
