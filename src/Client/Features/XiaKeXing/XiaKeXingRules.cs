@@ -38,7 +38,7 @@ public static class XiaKeXingRules
         var param = new DateFormatParam
         {
             mask = 28,
-            strDay = text.GetText(TextDefine.ID_LABEL_COMM_DAY_COUNTDOWN),
+            strDay = text.GetText(TextConfigMgr.DayCountdownTextId),
             strHour = text.GetText(TextDefine.ID_LABEL_COMM_HOUR3),
             strMin = text.GetText(TextDefine.ID_LABEL_COMM_MIN),
         };

@@ -28,6 +28,10 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
     /// <summary>Whether the table holds the text: a server record naming one it lacks is skipped, not shown as its id.</summary>
     public bool HasText(int id) => m_dicTextCfg.ContainsKey(id);
 
+    /// <summary>A countdown's day unit (天 / "d "), apart from the day word 20010011, which English writes before a
+    /// day's number ("Day 3"). Not a member of the text ids' enumeration, which lists the fixed ids alone.</summary>
+    public const int DayCountdownTextId = 20010156;
+
     public string GetText(int id)
     {
         if (!m_dicTextCfg.TryGetValue(id, out TextConfig? cfg)) return "id:" + id;

@@ -20,8 +20,6 @@ public enum TextDefine
     ID_LABEL_COMM_DAY = 20010011,
     ID_LABEL_COMM_HOUR = 20010012,
     ID_LABEL_COMM_MIN = 20010013,
-    // A countdown's day unit, apart from the day word above, which English writes before a day's number ("Day 3").
-    ID_LABEL_COMM_DAY_COUNTDOWN = 20010156,
     ID_COLOR_COMM_DIAMOND = 20010014,
     ID_COLOR_COMM_GOLD = 20010015,
     ID_COLOR_COMM_MONEY = 20010016,

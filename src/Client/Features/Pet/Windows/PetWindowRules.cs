@@ -103,7 +103,7 @@ public static class PetWindowRules
         var param = new Client.Framework.Time.DateFormatParam
         {
             mask = left > 60 ? 28u : 32u,
-            strDay = text.GetText(TextDefine.ID_LABEL_COMM_DAY_COUNTDOWN),
+            strDay = text.GetText(TextConfigMgr.DayCountdownTextId),
             strHour = text.GetText(TextHour),
             strMin = text.GetText(TextMin),
             strSec = text.GetText(TextSecond),
