@@ -130,8 +130,9 @@ public sealed partial class BattleUIController : IUiController
     private static void OnStartLevel(int progress)
     {
         Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
-        Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+        // The tables and sprites first: the shop built ahead fills its cards with every entry once.
         Skills.BattleShopAhead.Load((uint)progress);
+        Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
         Client.Presentation.Numbers.DamageTips.ReserveForLevel();
         if (Client.Presentation.Audio.AudioSys.HasInstance)
         {
