@@ -125,14 +125,16 @@ public sealed partial class BattleUIController : IUiController
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
     }
 
-    // The level-up shop with what its offers read, the most battle numbers shown at once and the clips and plays of
-    // the battle's own sounds are made with the level, not in the fight.
+    // The level-up shop with what its offers read, the most battle numbers shown at once, the bosses' bar queues and
+    // the clips and plays of the battle's own sounds are made with the level, not in the fight.
     private static void OnStartLevel(int progress)
     {
         Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
-        Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+        // The tables and sprites first: the shop built ahead fills its cards with every entry once.
         Skills.BattleShopAhead.Load((uint)progress);
+        Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
         Client.Presentation.Numbers.DamageTips.ReserveForLevel();
+        Client.Presentation.HpBars.BattleBossHpHelp.ReserveForLevel();
         if (Client.Presentation.Audio.AudioSys.HasInstance)
         {
             Client.Presentation.Audio.AudioSys.Instance.KeepEffectClipsAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);

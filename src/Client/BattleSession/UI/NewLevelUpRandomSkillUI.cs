@@ -82,9 +82,34 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         m_weaponBar = CreateWidgetByType<WeaponBar>("m_tfweaponBar");
         m_weaponBar?.SetIsShop(true);
         m_attrBar = CreateWidgetByType<AttributesBarWidget>("m_tfAttributes");
-        if (IsPreparing)
-            m_switchPageMgr.GetChildPage<SkillShopPage>()?.PrepareCards(BattleCore.LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
+        if (IsPreparing && m_switchPageMgr.GetChildPage<SkillShopPage>() is { } shop)
+        {
+            shop.PrepareCards(BattleCore.LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
+            shop.RehearseCards();
+            RehearseTexts();
+        }
         OnDataChanger();
+    }
+
+    // The lines an offer writes, written once as long as a run makes them and put back: their meshes are then made
+    // with the level, not by the first offer.
+    private void RehearseTexts()
+    {
+        RehearseText(m_textWave, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, 99));
+        RehearseText(m_textEXP, "9999999");
+        RehearseText(m_textRefreshCost, RefreshCostLabel(9999, 0));
+        RehearseText(m_textRefresh, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TEAM_REFRESH));
+        RehearseText(m_textRefresh, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_AD_FREE));
+    }
+
+    private static void RehearseText(Label? label, string sample)
+    {
+        if (label == null)
+            return;
+        string shown = label.Text;
+        label.Text = sample;
+        Engine.UI.Graphics.UIDrawPass.Prepare(label.Transform);
+        label.Text = shown;
     }
 
     // What opening the shop does to the battle.

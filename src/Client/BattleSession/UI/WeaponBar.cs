@@ -39,14 +39,18 @@ public sealed partial class WeaponBar : UIWindowWidget
         if (Hud.RunWeapons() is not { } weapons)
             return;
         AdjustIconNum(m_itemList, m_weaponNum, m_tfWeaponList);
+        // One delegate for every refresh: each shop opening refreshes the bar.
+        m_onWeaponClick ??= OnWeaponClick;
         for (int i = 0; i < m_itemList.Count; i++)
         {
             RandomBattleItemData? weapon = i < weapons.Count ? weapons[i] : null;
             m_itemList[i].Show(true);
             m_itemList[i].RefreshItemData(weapon);
-            m_itemList[i].BindClickEvent(OnWeaponClick, weapon);
+            m_itemList[i].BindClickEvent(m_onWeaponClick, weapon);
         }
     }
+
+    private Action<SkillItem>? m_onWeaponClick;
 
     public void OnWeaponClick(SkillItem item)
     {

@@ -14,10 +14,12 @@ public sealed class QEventDelegateData
     // Combined delegates this id held before, each with the handlers it calls in order. A window put away and
     // opened again moves its handlers between the same few lists, and takes each list's delegate again instead
     // of combining a new one (a new invocation list) every time. A handler removed for good is forgotten with
-    // them, so that nothing here keeps its owner alive.
-    private const int KnownLists = 4;
-    private readonly Delegate?[] m_known = new Delegate?[KnownLists];
-    private readonly Delegate[]?[] m_knownLists = new Delegate[]?[KnownLists];
+    // them, so that nothing here keeps its owner alive. A window with k handlers of one id passes through up to
+    // 2k + 1 lists between its close and its opening (a level-up shop's cards each listen too), so the room is for
+    // that many; it is made by the first suspension, as most ids are never suspended.
+    private const int KnownLists = 16;
+    private Delegate?[] m_known = [];
+    private Delegate[]?[] m_knownLists = [];
     private int m_nextKnown;
 
     public QEventDelegateData(int eventType) => m_eventType = eventType;
@@ -98,6 +100,11 @@ public sealed class QEventDelegateData
     {
         if (m_listExist.Count < 2 || KnownIndex() >= 0)
             return;
+        if (m_known.Length == 0)
+        {
+            m_known = new Delegate?[KnownLists];
+            m_knownLists = new Delegate[]?[KnownLists];
+        }
         m_known[m_nextKnown] = m_handler;
         m_knownLists[m_nextKnown] = [.. m_listExist];
         m_nextKnown = (m_nextKnown + 1) % KnownLists;
@@ -111,7 +118,7 @@ public sealed class QEventDelegateData
 
     private int KnownIndex()
     {
-        for (int i = 0; i < KnownLists; i++)
+        for (int i = 0; i < m_knownLists.Length; i++)
         {
             Delegate[]? list = m_knownLists[i];
             if (list is null || list.Length != m_listExist.Count)
@@ -128,7 +135,7 @@ public sealed class QEventDelegateData
     /// <summary>Drops the kept lists that hold <paramref name="handler"/>, which is not coming back.</summary>
     public void Forget(Delegate handler)
     {
-        for (int i = 0; i < KnownLists; i++)
+        for (int i = 0; i < m_knownLists.Length; i++)
         {
             if (m_knownLists[i] is { } list && Array.IndexOf(list, handler) >= 0)
             {

@@ -11,6 +11,10 @@ public sealed class ActorCmptPool
     private ActorCmpt? m_listStartCmptHead;
     private readonly List<ActorCmpt> m_released = new();
     private readonly Dictionary<Type, Stack<ActorCmpt>> m_spare = new();
+    // Components made of each kind, and of all: every one may come back at once (a wave dying together), so the
+    // spare stacks and the released list have room for all made, and their return grows neither.
+    private readonly Dictionary<Type, int> m_made = new();
+    private int m_madeTotal;
 
     /// <summary>Reset components waiting for an add of their kind.</summary>
     public int SpareCount(Type kind) => m_spare.TryGetValue(kind, out Stack<ActorCmpt>? spare) ? spare.Count : 0;
@@ -27,7 +31,16 @@ public sealed class ActorCmptPool
             cmpt.MakeKeptAhead(spare.Count + 1);
             cmpt.MakeTimersAhead();
             spare.Push(cmpt);
+            Made(kind);
         }
+        spare.EnsureCapacity(m_made.GetValueOrDefault(kind));
+        m_released.EnsureCapacity(m_madeTotal);
+    }
+
+    private void Made(Type kind)
+    {
+        m_made[kind] = m_made.GetValueOrDefault(kind) + 1;
+        m_madeTotal++;
     }
 
     public int WaitingCount { get; private set; }
@@ -36,7 +49,16 @@ public sealed class ActorCmptPool
 
     public T AllocCmpt<T>() where T : ActorCmpt, new()
     {
-        T cmpt = m_spare.TryGetValue(typeof(T), out Stack<ActorCmpt>? spare) && spare.Count > 0 ? (T)spare.Pop() : new T();
+        T cmpt;
+        if (m_spare.TryGetValue(typeof(T), out Stack<ActorCmpt>? spare) && spare.Count > 0)
+        {
+            cmpt = (T)spare.Pop();
+        }
+        else
+        {
+            cmpt = new T();
+            Made(typeof(T));
+        }
         cmpt.m_pool = this;
         PushHead(ref m_listStartCmptHead, cmpt);
         cmpt.m_inStartList = true;
@@ -77,7 +99,7 @@ public sealed class ActorCmptPool
             cmpt.ResetForReuse();
             cmpt.ResetBaseForReuse();
             if (!m_spare.TryGetValue(cmpt.GetType(), out Stack<ActorCmpt>? spare))
-                m_spare[cmpt.GetType()] = spare = new Stack<ActorCmpt>();
+                m_spare[cmpt.GetType()] = spare = new Stack<ActorCmpt>(m_made.GetValueOrDefault(cmpt.GetType()));
             spare.Push(cmpt);
         }
         m_released.Clear();

@@ -20,12 +20,30 @@ public sealed class ActorEventTables
     public void Reserve(int entries, int infos)
     {
         while (m_entries.Count < entries)
+        {
             m_entries.Push(new EventListEntry(EventListEntry.UsualListeners));
+            m_entriesMade++;
+        }
         while (m_infos.Count < infos)
+        {
             m_infos.Push(new EventRegInfo());
+            m_infosMade++;
+        }
+        // Every one made may come back at once (a wave dying together): the stacks have room for all.
+        m_entries.EnsureCapacity(m_entriesMade);
+        m_infos.EnsureCapacity(m_infosMade);
     }
 
-    public EventListEntry TakeEntry() => m_entries.Count > 0 ? m_entries.Pop() : new EventListEntry();
+    private int m_entriesMade;
+    private int m_infosMade;
+
+    public EventListEntry TakeEntry()
+    {
+        if (m_entries.Count > 0)
+            return m_entries.Pop();
+        m_entriesMade++;
+        return new EventListEntry();
+    }
 
     /// <summary>An entry no dispatch is walking and that holds no listener.</summary>
     public void GiveEntry(EventListEntry entry)
@@ -34,7 +52,13 @@ public sealed class ActorEventTables
         m_entries.Push(entry);
     }
 
-    public EventRegInfo TakeInfo() => m_infos.Count > 0 ? m_infos.Pop() : new EventRegInfo();
+    public EventRegInfo TakeInfo()
+    {
+        if (m_infos.Count > 0)
+            return m_infos.Pop();
+        m_infosMade++;
+        return new EventRegInfo();
+    }
 
     public void GiveInfo(EventRegInfo info) => m_infos.Push(info);
 }

@@ -8,6 +8,26 @@ public static class BattleBossHpHelp
 {
     private static readonly ScopedStatic<Dictionary<uint, List<BattleBossHpData>>> s_queues = new(static () => new());
 
+    // Queues of bosses gone, kept for the next: a boss's arrival takes one instead of making it.
+    private static readonly ScopedStatic<Stack<List<BattleBossHpData>>> s_spareQueues = new(static () => new());
+
+    /// <summary>Bosses a level's reserve makes room for at once, and the steps each queue holds before it grows.</summary>
+    public const int ReservedBosses = 2;
+    public const int ReservedSteps = 8;
+
+    /// <summary>
+    /// Made with the level: the queues, the steps and the pool that holds them, which a boss's arrival in the fight
+    /// would make (2.6 KB at the sample level's boss).
+    /// </summary>
+    public static void ReserveForLevel()
+    {
+        Stack<List<BattleBossHpData>> spares = s_spareQueues.Value;
+        while (spares.Count < ReservedBosses)
+            spares.Push(new List<BattleBossHpData>(ReservedSteps));
+        s_queues.Value.EnsureCapacity(ReservedBosses);
+        GameMemPool<BattleBossHpData>.Instance.ReserveFree(ReservedBosses * ReservedSteps);
+    }
+
     static BattleBossHpHelp() => StaticState.Track(typeof(BattleBossHpHelp));
 
     /// <summary>A boss's total remaining HP: its current bar's HP and a full bar for each bar below it. The actor's
@@ -33,7 +53,7 @@ public static class BattleBossHpHelp
             queue.Add(next);
             return;
         }
-        queue = new List<BattleBossHpData>();
+        queue = s_spareQueues.Value.TryPop(out List<BattleBossHpData>? spare) ? spare : new List<BattleBossHpData>();
         BattleBossHpData first = GameMemPool<BattleBossHpData>.Instance.Alloc();
         first.OnCreate(owner, true);
         first.Merge(damage, hp);
@@ -45,14 +65,20 @@ public static class BattleBossHpHelp
     public static void Remove(uint actor)
     {
         if (s_queues.Value.Remove(actor, out List<BattleBossHpData>? queue))
+        {
             FreeAll(queue);
+            s_spareQueues.Value.Push(queue);
+        }
         GameEvent.Get<IBattleLogic>()?.HideBossHpNode();
     }
 
     public static void Clear()
     {
         foreach (List<BattleBossHpData> queue in s_queues.Value.Values)
+        {
             FreeAll(queue);
+            s_spareQueues.Value.Push(queue);
+        }
         s_queues.Value.Clear();
     }
 

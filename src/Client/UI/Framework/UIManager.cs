@@ -441,8 +441,10 @@ public sealed class UIManager
             UIObjects.Destroy(go);
             return;
         }
-        // Its meshes are made now, with the rest of it, rather than by the first frame that draws it.
+        // Its meshes are made now, with the rest of it, rather than by the first frame that draws it, and so are
+        // the lists its first update fills.
         Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
+        window.PrepareUpdateLists();
         // Never shown yet: its first opening shows it as a new window's load does.
         go.SetActive(false);
         // Put away, opened and put away again: the bus's handler lists of its opening and its close are made now,

@@ -11,6 +11,7 @@ public abstract class UIWindow : UIWindowBase
     public const string BlurTemplatePath = "UI/GrabPassBlur";
 
     private static readonly ScopedStatic<uint> m_nextWindowId = new(static () => default);
+    private static readonly ScopedStatic<List<Canvas>> s_sortCanvases = new(static () => new());
 
     protected Canvas? m_canvas;
     protected uint m_windowId;
@@ -88,13 +89,16 @@ public abstract class UIWindow : UIWindowBase
             if (m_canvas is null || m_go is null || value == m_canvas.SortingOrder)
                 return;
             int delta = value - m_canvas.SortingOrder;
-            var canvases = new List<Canvas>();
+            // One list for every window's re-sort: a kept window re-sorts at each opening.
+            List<Canvas> canvases = s_sortCanvases.Value;
+            canvases.Clear();
             m_go.GetComponentsInChildren(true, canvases);
             foreach (Canvas canvas in canvases)
             {
                 if (canvas != m_canvas)
                     canvas.SortingOrder += delta;
             }
+            canvases.Clear();
             m_canvas.SortingOrder = value;
             if (m_visible)
                 _OnSortingOrderChg();

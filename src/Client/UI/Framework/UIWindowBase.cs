@@ -210,6 +210,16 @@ public abstract class UIWindowBase : UIBase
 
     public bool Visible => m_visible;
 
+    /// <summary>Makes the lists the first update of this view and its children fills, for a window built ahead.</summary>
+    internal void PrepareUpdateLists()
+    {
+        if (m_listChild is not { Count: > 0 })
+            return;
+        m_listUpdateChild ??= new List<UIWindowBase>(m_listChild.Count);
+        foreach (UIWindowBase child in m_listChild)
+            child.PrepareUpdateLists();
+    }
+
     /// <summary>Per frame; true while this view or one of its children still wants updates.</summary>
     public bool Update()
     {
@@ -219,7 +229,7 @@ public abstract class UIWindowBase : UIBase
         {
             if (!m_updateListValid)
             {
-                m_listUpdateChild ??= new List<UIWindowBase>();
+                m_listUpdateChild ??= new List<UIWindowBase>(m_listChild.Count);
                 m_listUpdateChild.Clear();
                 foreach (UIWindowBase child in m_listChild)
                 {

@@ -46,6 +46,35 @@ public sealed class EventSuspendTests : EventBusTestBase
         Assert.Empty(Log.Events);
     }
 
+    private void D(uint v) => Calls.Add("D" + v);
+
+    private void E(uint v) => Calls.Add("E" + v);
+
+    [Fact]
+    public void A_window_with_four_handlers_of_one_id_put_away_and_back_allocates_nothing_after_the_first_time()
+    {
+        // A handler of another view, then the window's four (a shop and its three cards), put away and back in the
+        // order they were added: seven lists of two or more on the way.
+        int id = FreshId("suspend-many");
+        GameEvent.AddListener<uint>(id, A);
+        Action<uint>[] window = [B, C, D, E];
+        foreach (Action<uint> h in window)
+            GameEvent.AddListener(id, h);
+        void Away() { foreach (Action<uint> h in window) GameEvent.SuspendListener(id, h); }
+        void Back() { foreach (Action<uint> h in window) GameEvent.ResumeListener(id, h); }
+        Away();
+        Back();
+
+        for (int round = 0; round < 3; round++)
+        {
+            Assert.Equal(0, ThreadAllocations.Of(Away));
+            Assert.Equal(0, ThreadAllocations.Of(Back));
+        }
+        Dispatcher.Send(id, 1u);
+        Assert.Equal(["A1", "B1", "C1", "D1", "E1"], Calls);
+        Assert.Empty(Log.Events);
+    }
+
     [Fact]
     public void A_handler_removed_for_good_after_being_put_away_is_not_called_again()
     {

@@ -1,6 +1,7 @@
 using Client.Framework.Events;
 using Client.Presentation.HpBars;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Presentation.HpBars;
 
@@ -28,6 +29,33 @@ public sealed class BossHpQueueTests : OwnStaticsTest
     }
 
     private static BossHpOwner Boss(uint id, bool worldBoss = false, long maxHp = 0) => new(new TestActor(), id, true, true, worldBoss, maxHp);
+
+    [Fact]
+    public void Reserved_with_the_level_a_boss_arrives_and_takes_thirty_hits_without_allocating_and_its_queue_serves_the_next()
+    {
+        BattleBossHpHelp.ReserveForLevel();
+        BossHpOwner first = Boss(7), second = Boss(8);
+        // What any bar's step reads first, in the fight long read: the bar's parameters and the bar's events.
+        _ = Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.BossHpDisSigleBarMax);
+        GameEvent.Get<IBattleLogic>()!.BossHpChange(first.Actor!);
+        GameEvent.Get<IBattleLogic>()!.HideBossHpNode();
+        _events.Clear();
+        _events.Capacity = 4;
+        long hp = 20000;
+        void Fight(BossHpOwner boss)
+        {
+            BattleBossHpHelp.Add(boss, 0, hp);
+            for (int i = 0; i < 30; i++)
+                BattleBossHpHelp.Add(boss, 100, hp -= 100);
+        }
+
+        Assert.Equal(0, ThreadAllocations.Of(() => Fight(first)));
+        // Ten hits merge into one step: the arrival's and three more.
+        Assert.Equal(4, BattleBossHpHelp.GetBattleBossHpDatas(7)!.Count);
+        BattleBossHpHelp.Remove(7);
+        Assert.Equal(0, ThreadAllocations.Of(() => Fight(second)));
+        Assert.Equal(["BossHpChange", "HideBossHpNode", "BossHpChange"], _events);
+    }
 
     [Theory]
     [InlineData(12000, 3, 10000, 0.4f)]

@@ -98,6 +98,9 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
         RefreshUi();
     }
 
+    /// <summary>After the rehearsal of a shop built ahead: the card holds no entry until an offer fills it.</summary>
+    internal void ForgetEntry() => SkillData = null;
+
     internal static uint RunExp() => BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0)?.m_exp ?? 0 : 0;
 
     private void RefreshUi()

@@ -93,10 +93,12 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     {
         if (quality is < 1 or > 5)
             return "jn_pinzhidi0_farme";
-        return type == RandomBattleItemType.RandomBattleItemTypeWeapon
-            ? "jn_wuqi_pinzhidi" + quality.ToString(CultureInfo.InvariantCulture) + "_farme"
-            : "jn_pinzhidi" + quality.ToString(CultureInfo.InvariantCulture) + "_farme";
+        return type == RandomBattleItemType.RandomBattleItemTypeWeapon ? s_weaponFrames[quality - 1] : s_itemFrames[quality - 1];
     }
+
+    // Named once: each card of an offer shows one.
+    private static readonly string[] s_weaponFrames = [.. Enumerable.Range(1, 5).Select(static q => "jn_wuqi_pinzhidi" + q.ToString(CultureInfo.InvariantCulture) + "_farme")];
+    private static readonly string[] s_itemFrames = [.. Enumerable.Range(1, 5).Select(static q => "jn_pinzhidi" + q.ToString(CultureInfo.InvariantCulture) + "_farme")];
 
     public void RefreshData(SingleBattleItemData skillData, uint gid, bool isBattleShop)
     {

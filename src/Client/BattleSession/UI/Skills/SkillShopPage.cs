@@ -27,6 +27,52 @@ public sealed partial class SkillShopPage : ChildPageBase
 
     public void PrepareCards(int count) => AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
 
+    /// <summary>
+    /// Fills every card made ahead with each weapon and item of the tables in turn, bought and locked once, and builds
+    /// its meshes after each: the rows of the longest card and the text and draw buffers of every line are then made
+    /// with the level, not by the first offer that shows them. The cards are left holding no entry.
+    /// </summary>
+    public void RehearseCards()
+    {
+        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        // A price above any run's experience is written red, the longer of a price's two forms.
+        var entry = new BattleCore.SingleBattleItemData { BuyPrice = 9999 };
+        IReadOnlyList<WeaponConfig> weapons = items.Weapons;
+        entry.BattleItemType = (byte)RandomBattleItemType.RandomBattleItemTypeWeapon;
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            entry.ItemID = weapons[i].WeaponId;
+            RehearseCards(entry);
+        }
+        IReadOnlyList<BattleItemBaseConfig> rows = items.BattleItems;
+        entry.BattleItemType = (byte)RandomBattleItemType.RandomBattleItemTypeItem;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            entry.ItemID = rows[i].ItemID;
+            RehearseCards(entry);
+        }
+        entry.IsBuy = entry.IsLock = true;
+        RehearseCards(entry);
+        entry.IsBuy = false;
+        RehearseCards(entry);
+        m_onClickSkill ??= OnClickSkill;
+        foreach (NewLvUpSkillItem card in m_listItem)
+        {
+            card.ForgetEntry();
+            card.BindClickEvent(m_onClickSkill);
+        }
+    }
+
+    private void RehearseCards(BattleCore.SingleBattleItemData entry)
+    {
+        foreach (NewLvUpSkillItem card in m_listItem)
+        {
+            card.RefreshData(entry, 0);
+            if (card.sceneObject is { } go)
+                Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
+        }
+    }
+
     public override void RefreshCurrentChildPage()
     {
         if (ShareData1 is not LevelEventParam offer)
@@ -40,12 +86,16 @@ public sealed partial class SkillShopPage : ChildPageBase
         int count = Math.Clamp(offer.skillCount, 0, offer.SkillList.Count);
         AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
         m_textNoSkill?.GameObject.SetActive(m_listItem.Count == 0);
+        m_onClickSkill ??= OnClickSkill;
         for (int i = 0; i < m_listItem.Count; i++)
         {
             m_listItem[i].RefreshData(offer.SkillList[i], m_gid);
-            m_listItem[i].BindClickEvent(OnClickSkill, offer.SkillList[i].ItemID);
+            // The click buys the card's own entry, read from it then: no boxed id, no new delegate per opening.
+            m_listItem[i].BindClickEvent(m_onClickSkill);
         }
     }
+
+    private Action<NewLvUpSkillItem>? m_onClickSkill;
 
     public void OnClickSkill(NewLvUpSkillItem card)
     {
@@ -73,8 +123,7 @@ public sealed partial class SkillShopPage : ChildPageBase
             }
             isCompose = true;
         }
-        uint skillId = card.EventParam1 is uint id ? id : entry.ItemID;
-        Hud.SelectRandomSkill(m_gid, skillId, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
+        Hud.SelectRandomSkill(m_gid, entry.ItemID, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
     }
 

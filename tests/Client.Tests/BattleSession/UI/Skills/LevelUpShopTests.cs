@@ -436,6 +436,32 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.True(ahead * 10 < built, $"first opened when built ahead {ahead} B, built {built} B");
     }
 
+    [Fact]
+    public void Built_ahead_the_shop_first_opens_with_entries_of_the_tables_for_what_it_costs_to_open_it_again()
+    {
+        // A weapon, a bought item and a locked weapon: every card shows a name, a kind line, a price and a lock.
+        LevelEventParam offer = Offer(0, 0, (1, 11, 30, 0, true, false), (2, 5002, 20, 1, false, true), (1, 2, 40, 2, false, false));
+        // As a level's start does: its tables and sprites, then the shop. A shop opened before it has made what
+        // the first of any window makes (the text's glyphs, the frame's draw lists).
+        CardSprites();
+        BattleShopAhead.Load(10101);
+        Leave(Shop(offer));
+        // The battle's system, which the shop's break of a touch move asks for, is there in a fight.
+        _ = Client.BattleSession.Core.BattleCoreSys.Instance;
+        UI.DestroyKeptWindow<NewLevelUpRandomSkillUI>();
+        UI.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
+        Assert.True(UI.HasKeptWindow(nameof(NewLevelUpRandomSkillUI)));
+        // The fakes' own lists, emptied, have room for what each opening records.
+        Clear();
+        long first = ThreadAllocations.Of(() => Leave(Shop(offer)));
+        Clear();
+        long again = ThreadAllocations.Of(() => Leave(Shop(offer)));
+
+        // Its cards were filled with each entry ahead: the first offer's rows and lines find their meshes made
+        // (without, the first opening cost 9 KB more than the next); a row or a line's mesh costs over 500 B.
+        Assert.True(first - again < 500, $"first opened {first} B, opened again {again} B");
+    }
+
     // The sprite table names each sprite a card of these tables may show; each is served as its own asset.
     private void CardSprites()
     {

@@ -1,0 +1,45 @@
+using BattleCore;
+using Client.Presentation.Components;
+using TestSupport;
+
+namespace Client.Tests.Presentation.Components;
+
+/// <summary>The shared listener tables of a battle's actor views, reserved by each wave while earlier views still hold theirs.</summary>
+public sealed class ActorEventTablesTests
+{
+    [Fact]
+    public void Entries_reserved_twice_while_the_first_are_taken_all_come_back_at_once_without_allocating()
+    {
+        var tables = new ActorEventTables();
+        var entries = new List<EventListEntry>(6);
+        var infos = new List<EventRegInfo>(6);
+        // A view made before the first reserve, gone: its entry and registration wait.
+        tables.GiveEntry(tables.TakeEntry());
+        tables.GiveInfo(tables.TakeInfo());
+        // A wave's views take what its reserve made; the next wave's reserve makes as much again.
+        tables.Reserve(3, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            entries.Add(tables.TakeEntry());
+            infos.Add(tables.TakeInfo());
+        }
+        tables.Reserve(3, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            entries.Add(tables.TakeEntry());
+            infos.Add(tables.TakeInfo());
+        }
+
+        // Both waves die in one frame.
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < entries.Count; i++)
+                tables.GiveEntry(entries[i]);
+            for (int i = 0; i < infos.Count; i++)
+                tables.GiveInfo(infos[i]);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal((6, 6), (tables.FreeEntryCount, tables.FreeInfoCount));
+    }
+}
