@@ -168,10 +168,12 @@ internal sealed class WindowWalkRole
     private readonly Dictionary<UIWindow, int> m_tries = [];
 
     // Home on top, nothing loading and nothing else open, for two seconds of the clock: what a win opens by itself
-    // has come by then.
+    // has come by then. The passing layers may lie above it: the top effect layer stays shown once a currency's gain
+    // has played on home's bar.
     private bool QuietHome(EngineHost host)
     {
-        bool quiet = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == "GameMainUI") is { } home && WindowWalk.Shown().LastOrDefault() == home
+        bool quiet = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == "GameMainUI") is { } home
+            && WindowWalk.Shown().LastOrDefault(w => !s_passing.Contains(w.GetType().Name)) == home
             && !WindowWalk.Shown().Any(w => w != home && !s_passing.Contains(w.GetType().Name)) && UISys.Mgr.GetAllWindowList().All(w => !w.IsInLoading);
         m_quiet = quiet ? m_quiet + 1 : 0;
         return m_quiet >= 60;
