@@ -19,6 +19,7 @@ internal static class FreshState
         [(typeof(BattleCore.LevelMapGrid2dObj), "m_actorSlots")] = "its actor's slots per covered cell, written when the object enters cells",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.BulletMgr), "m_areaTargets")] = "the damage areas' spare target records, made as new when the manager's store goes to the next battle",
+        [(typeof(BattleCore.BulletMgr), "m_shotTargetStock")] = "shot target records never yet taken, each as built, owned and written when an area's shot takes it",
         [(typeof(BattleCore.BulletMgr.Store), "m_areaTargets")] = "the damage areas' spare target records, each made as new when the store is cleared",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",
         [(typeof(BattleCore.SkillShootPointNumLimit), "m_index")] = "the hit index, kept empty between an area's uses: an empty one reads as not yet built",

@@ -369,7 +369,8 @@ public class BulletMgr : BattleSystem
     {
         m_mostAreaTargets = 0;
         m_reservedActors = 0;
-        m_shotTargetStock.Clear();
+        // The stock's records are untouched until taken, so the next battle of this host starts from what is left:
+        // dropping them made a whole stock again at every level's waves (a warm verifier's finish allocated).
         base.ResetForNextBattle();
     }
 
