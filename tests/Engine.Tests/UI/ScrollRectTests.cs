@@ -108,6 +108,38 @@ public sealed class ScrollRectTests : UITestBase
         Assert.Equal(700, content.AnchoredPosition.Y, 1);
     }
 
+    /// <summary>
+    /// A list inside a sideways pager (the home screen's pages) keeps the wheel to itself: at its end the turn passes
+    /// to no sideways view, which moved the whole screen aside by its notches and left it between two pages.
+    /// </summary>
+    [Fact]
+    public void TheWheelPastAListsEndDoesNotMoveTheSidewaysPagerAroundIt()
+    {
+        Image pager = Box("pager", RootCanvas(), Vector2.Zero, new Vector2(400, 300));
+        pager.GameObject.AddComponent<RectMask2D>();
+        ScrollRect pages = pager.GameObject.AddComponent<ScrollRect>();
+        pages.Vertical = false;
+        pages.MovementType = MovementType.Clamped;
+        RectTransform strip = Node("pages", pager, Vector2.Zero, new Vector2(800, 300));
+        pages.Content = strip;
+        Image view = Box("view", strip, Vector2.Zero, new Vector2(200, 300));
+        view.GameObject.AddComponent<RectMask2D>();
+        ScrollRect list = view.GameObject.AddComponent<ScrollRect>();
+        list.Horizontal = false;
+        list.MovementType = MovementType.Clamped;
+        RectTransform content = Node("content", view, Vector2.Zero, new Vector2(200, 1000), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        list.Content = content;
+        Step(2);
+        float x = strip.AnchoredPosition.X;
+        Wheel(Screen(0, 0), -100);
+        Assert.Equal(700, content.AnchoredPosition.Y, 1);
+        Wheel(Screen(0, 0), -3);
+        Assert.Equal((700f, x), (content.AnchoredPosition.Y, strip.AnchoredPosition.X));
+        Wheel(Screen(0, 0), 100);
+        Wheel(Screen(0, 0), 3);
+        Assert.Equal((0f, x), (content.AnchoredPosition.Y, strip.AnchoredPosition.X));
+    }
+
     /// <summary>A row that scrolls sideways inside a list, under the pointer, passes an upright turn on to the list.</summary>
     [Fact]
     public void TheWheelOverASidewaysRowInAListScrollsTheList()

@@ -126,7 +126,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     /// <summary>
     /// The wheel moves the content as a drag would: a notch away from the user brings the earlier rows into view, as a
-    /// finger drawn down the list does. A view that scrolls sideways only takes the turn sideways. A turn that moves
+    /// finger drawn down the list does. A view that scrolls sideways only takes the turn sideways, when it is the one
+    /// under the pointer (<see cref="PointerEventData.ScrollPassedOn"/>). A turn that moves
     /// nothing (a list already at its end, or one that does not scroll that way) is left to the lists around it.
     /// </summary>
     public void OnScroll(PointerEventData eventData)
@@ -140,7 +141,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         // A screen step down (y down) in the view's own space: the drag direction that shows earlier rows.
         Vector2 down = RectTransformUtility.ScreenToLocal(ViewRect, eventData.Position + new Vector2(0, ScrollSensitivity * notches))
             - RectTransformUtility.ScreenToLocal(ViewRect, eventData.Position);
-        Vector2 delta = Vertical ? new Vector2(0, down.Y) : Horizontal ? new Vector2(-down.Y, 0) : Vector2.Zero;
+        // Sideways only for the view under the pointer: a turn passed on from a list inside (the home screen's
+        // pages around their lists) would move the whole screen aside.
+        Vector2 delta = Vertical ? new Vector2(0, down.Y) : Horizontal && !eventData.ScrollPassedOn ? new Vector2(-down.Y, 0) : Vector2.Zero;
         if (delta == Vector2.Zero)
         {
             return;

@@ -128,7 +128,8 @@ public sealed class EventSystem : Component
     }
 
     // The wheel goes to the nearest scroll handler under the pointer that moves with it, then up the hierarchy: a row
-    // that scrolls sideways inside a list passes an upright turn on to the list.
+    // that scrolls sideways inside a list passes an upright turn on to the list, and a turn passed on moves upright
+    // views only, so a list at its end never moves the sideways pager it lies in.
     private static void Scroll(Vector2 position, float notches)
     {
         GameObject? hit = RaycastTop(position)?.GameObject;
@@ -142,6 +143,7 @@ public sealed class EventSystem : Component
              target = ExecuteEvents.GetEventHandler(target.Transform.Parent?.GameObject, EventTriggerType.Scroll))
         {
             ExecuteEvents.Execute(target, data, EventTriggerType.Scroll);
+            data.ScrollPassedOn = true;
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class PointerEventData
     /// <summary>The wheel's turn this frame in notches (y away from the user positive), for a scroll event.</summary>
     public Vector2 ScrollDelta { get; internal set; }
 
+    /// <summary>Whether the wheel's turn comes on from a scroll handler nearer the pointer that did not take it.</summary>
+    public bool ScrollPassedOn { get; internal set; }
+
     /// <summary>Where the press began.</summary>
     public Vector2 PressPosition { get; internal set; }
 
