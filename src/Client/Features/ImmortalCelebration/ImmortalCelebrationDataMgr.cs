@@ -228,8 +228,7 @@ public sealed class ImmortalCelebrationDataMgr : DataCenterModule<ImmortalCelebr
         ? (int)Math.Min(Resolve<Session.Player.IPlayerState>().Money(currency) ?? 0, int.MaxValue)
         : ItemCount(m_archeryCfg.ArcheryType);
 
-    private CurrencyType? ArrowCurrency() =>
-        m_archeryCfg.ArcheryType is >= 1 and <= 16 && Enum.IsDefined((CurrencyType)m_archeryCfg.ArcheryType) ? (CurrencyType)m_archeryCfg.ArcheryType : null;
+    private CurrencyType? ArrowCurrency() => ImmortalCells.CostCurrency(m_archeryCfg.ArcheryType);
 
     /// <summary>At or past the last box (also when there is no box to pass).</summary>
     public bool IsLargeLastScore(uint score)

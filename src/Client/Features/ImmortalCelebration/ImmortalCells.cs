@@ -30,9 +30,14 @@ internal static class ImmortalCells
         UISys.Mgr?.ShowWindowAsync<CommonRuleUI>(ui => ui?.InitContent(TextConfigMgr.Instance.GetText(RuleTextId)));
 
     /// <summary>A price's icon: a currency type's (1 to 16) when it has a row, else the item's; neither leaves the icon.</summary>
+    /// <summary>The currency a cost of <paramref name="type"/> spends: a defined currency type (1 to 16), else none
+    /// (an item id).</summary>
+    public static CurrencyType? CostCurrency(uint type) =>
+        type is >= 1 and <= 16 && Enum.IsDefined((CurrencyType)type) ? (CurrencyType)type : null;
+
     public static void SetCostIcon(Image? image, uint type)
     {
-        if (type is >= 1 and <= 16 && ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)type) is { } currency)
+        if (CostCurrency(type) is { } kind && ItemConfigMgr.Instance.GetCurrencyTypeCfg(kind) is { } currency)
             UICommonCfg.SetSprite(image, currency.Icon, false);
         else if (ItemConfigDataMgr.Instance.GetItemConfig(type) is { } item)
             UICommonCfg.SetSprite(image, item.IconName, false);
