@@ -99,6 +99,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void ReserveVoices(int count) => _voices.EnsureCapacity(count);
 
     /// <inheritdoc />
+    public void ReserveClips(int count) => _clips.EnsureCapacity(count);
+
+    /// <inheritdoc />
     public void DestroyVoice(int voice)
     {
         if (_voices.Remove(voice, out Sound alias) && !_disposed)

@@ -14,6 +14,7 @@ public sealed class AudioClip
         _samples = samples;
         Channels = channels;
         Frequency = frequency;
+        AudioDevice.ClipMade();
     }
 
     /// <summary>The clip's name (its asset name, or what the maker gave).</summary>

@@ -13,6 +13,7 @@ public static class AudioDevice
     private static readonly Scoped<IAudioBackend?> s_backend = new(static () => default);
     private static readonly Scoped<HeadlessAudioBackend?> s_silent = new(static () => default);
     private static readonly Scoped<int> s_sources = new(static () => 0);
+    private static readonly Scoped<int> s_clips = new(static () => 0);
 
     /// <summary>The device in use (the silent one when none was opened).</summary>
     public static IAudioBackend Backend => s_backend.Value ?? (s_silent.Value ??= new HeadlessAudioBackend());
@@ -32,6 +33,7 @@ public static class AudioDevice
         StopAll();
         s_backend.Value = backend;
         Backend.ReserveVoices(s_sources.Value);
+        Backend.ReserveClips(s_clips.Value);
         EngineLog.Info(backend is null
             ? "audio: no sound device, sound is silent"
             : "audio: " + backend.Description);
@@ -75,6 +77,14 @@ public static class AudioDevice
     }
 
     internal static void SourceGone() => s_sources.Value--;
+
+    // The device keeps room for every clip there is, so a clip's first play (a sound first heard deep in a fight)
+    // uploads it without growing the device's table.
+    internal static void ClipMade()
+    {
+        s_clips.Value++;
+        Backend.ReserveClips(s_clips.Value);
+    }
 
     internal static void Add(AudioSource source)
     {
@@ -132,6 +142,7 @@ public static class AudioDevice
 
         clip.DeviceOwner = null;
         clip.DeviceHandle = 0;
+        s_clips.Value--;
     }
 
     internal static void Reset()

@@ -64,6 +64,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public void ReserveVoices(int count) => _voices.EnsureCapacity(count);
 
     /// <inheritdoc />
+    public void ReserveClips(int count) => _clips.EnsureCapacity(count);
+
+    /// <inheritdoc />
     public void DestroyVoice(int voice)
     {
         _voices.Remove(voice);

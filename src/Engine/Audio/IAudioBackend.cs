@@ -46,6 +46,14 @@ public interface IAudioBackend
     {
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> uploaded clips at once, so that uploading up to that many grows
+    /// nothing. The engine asks for one per clip there is; a device that keeps nothing per clip need not answer.
+    /// </summary>
+    void ReserveClips(int count)
+    {
+    }
+
     /// <summary>Once per frame after the engine's audio step (streams, device upkeep).</summary>
     void Update();
 }
