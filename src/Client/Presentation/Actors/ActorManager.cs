@@ -208,6 +208,7 @@ public sealed class ActorManager
         {
             m_bulletViewsReserved = true;
             BulletFactory.ReserveViews(context.Pools);
+            Skills.SkillCasterVisualCmpt.ReservePlays(context.Pools);
         }
         if (m_chainViewsReserved || context == null)
             return;

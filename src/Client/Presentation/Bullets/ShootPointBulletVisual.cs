@@ -20,6 +20,13 @@ public sealed class ShootPointBulletVisual : BulletVisual<ShootPointBullet>
     public bool m_curSkillNotEffectByAttr;
     private bool m_counted;
 
+    // The live count's first read makes the count's own state: made with the views, not at the fight's first shot.
+    protected internal override void MakeAhead()
+    {
+        base.MakeAhead();
+        _ = ShootPointEffectNumCtrl.Count;
+    }
+
     protected override void OnCreate()
     {
         ShootPointBullet bullet = Entity!;

@@ -47,6 +47,13 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
         m_dictSkillPlay.EnsureCapacity(1);
     }
 
+    /// <summary>
+    /// A play record for every play the battle's <paramref name="pools"/> made ahead: a record serves one play while
+    /// it runs, so a fight in which more actors than before cast at once (a later wave's casters) makes none.
+    /// </summary>
+    public static void ReservePlays(FMemPoolMgr pools) =>
+        GameMemPool<SkillPlayDataVisual>.Instance.ReserveFree(pools.Of<SkillPlayData>().Made);
+
     public IReadOnlyDictionary<uint, SkillPlayDataVisual> Plays => m_dictSkillPlay;
 
     public SkillRepeatVisualMgr? RepeatMgr => m_repeatMgr;
