@@ -121,9 +121,18 @@ public sealed partial class BattleUIController : IUiController
     {
         if (data.skillCount == 0 && BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
             return;
-        Mgr?.ShowWindowAsync<NewLevelUpRandomSkillUI>(ui => ui?.Init(data));
+        s_offerToShow.Value = data;
+        Mgr?.ShowWindowAsync(s_initOffer);
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
     }
+
+    // The offer the window opening shows, read by one callback bound once rather than one made per offer.
+    private static readonly ScopedStatic<LevelEventParam?> s_offerToShow = new(static () => null);
+    private static readonly Action<NewLevelUpRandomSkillUI?> s_initOffer = static ui =>
+    {
+        if (ui != null && s_offerToShow.Value is { } offer)
+            ui.Init(offer);
+    };
 
     // The level-up shop with what its offers read, the most battle numbers shown at once, the bosses' bar queues and
     // the clips and plays of the battle's own sounds are made with the level, not in the fight.

@@ -104,19 +104,7 @@ public sealed class GameLevelSession : ILevelSession
 
     // The battle reuses its offer record, and the offer waits in the event manager: it keeps a copy.
     public void StartLevelEvent(LevelEventParam param) =>
-        m_battle.LevelMgr.LevelEventMgr.StartEventGroup((uint)LevelEventType.LevelEventLearnRandomSkill, Copy(param));
-
-    private static LevelEventParam Copy(LevelEventParam param)
-    {
-        var copy = new LevelEventParam
-        {
-            RoleId = param.RoleId, GID = param.GID, skillCount = param.skillCount, refreshCnt = param.refreshCnt,
-            freeCnt = param.freeCnt, SellDiscount = param.SellDiscount,
-        };
-        foreach (SingleBattleItemData item in param.SkillList)
-            copy.AddSkillData(item.BattleItemType, item.ItemID, item.BuyPrice, item.Pos, item.IsLock, item.IsBuy);
-        return copy;
-    }
+        m_battle.LevelMgr.LevelEventMgr.StartEventGroup((uint)LevelEventType.LevelEventLearnRandomSkill, param);
 
     public void ShowEndlessStartSkillUI(BattleRollSkillEventParam param) => GameEvent.Get<IBattleUI>()?.ShowEndlessStartSkillUI(param);
 

@@ -32,6 +32,16 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
         return timer;
     }
 
+    /// <summary>As <see cref="CreateUnscaleOnceTimer(string, float, Action)"/>, re-arming <paramref name="spare"/>, the
+    /// caller's own earlier once timer, in place of a new one when it is destroyed and off its list.</summary>
+    public GameTimer CreateUnscaleOnceTimer(GameTimer? spare, string source, float elapse, Action callback)
+    {
+        GameTimer timer = (spare is { m_inExeQueue: false } ? Rearm(spare, GameTimerType.TimerUnscaledTime, source, callback) : null)
+            ?? new GameTimer(source, callback, GameTimerType.TimerUnscaledTime);
+        m_unscaleRunningList.AddSorted(timer, GameTime.unscaledTime + elapse);
+        return timer;
+    }
+
     public void CreateLoopTimer(ref GameTimer? timer, string source, float interval, Action callback) =>
         CreateLoopTimer(ref timer, null, source, interval, callback);
 
@@ -224,6 +234,10 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
             {
                 timer.m_destroyed = true;
                 timer.m_callAction = null;
+                // A once timer that ran is off every list with its walk done: its holder may re-arm it (a loop timer
+                // stopped in its update is not taken back).
+                if (!timer.m_loop)
+                    timer.m_inExeQueue = false;
             }
             else
             {

@@ -3,6 +3,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Level.Events;
 using Client.Framework.Events;
 using Client.Tests.UI.Common;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -107,6 +108,51 @@ public sealed class LevelEventTests : PopupTest
         Offer(4);
         RunUntil(Now + Delay + 0.05f);
         Assert.Equal([1u, 4u], _shown.Select(s => s.Gid));
+    }
+
+    private static LevelEventParam Made(uint gid, uint firstItem)
+    {
+        var offer = new LevelEventParam { GID = gid, skillCount = 3, refreshCnt = 2 };
+        offer.AddSkillData(1, firstItem, 10, 0, false, false);
+        offer.AddSkillData(2, firstItem + 1, 20, 1, true, false);
+        offer.AddSkillData(1, firstItem + 2, 30, 2, false, true);
+        return offer;
+    }
+
+    [Fact]
+    public void Newer_offers_leave_the_shown_one_as_it_was_and_taking_them_allocates_nothing()
+    {
+        LevelEventParam[] offers = [Made(1, 100), Made(2, 200), Made(3, 300), Made(4, 400), Made(5, 500), Made(6, 600)];
+        LevelEventParam? shown = null;
+        GameEvent.AddListener<LevelEventParam>(IBattleUI_Event.ShowRandomSkillUI, offer => shown = offer);
+        // A first round shows and chooses one offer: the process's first run of the code makes objects of its own.
+        Events.StartEventGroup(1, offers[0]);
+        RunUntil(Now + Delay + 0.05f);
+        Choose();
+        Events.StartEventGroup(1, offers[1]);
+        RunUntil(Now + Delay + 0.05f);
+        Assert.Equal(2u, shown!.GID);
+
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            Events.StartEventGroup(1, offers[2]);
+            Events.StartEventGroup(1, offers[3]);
+        });
+        // The battle's records go back to its pools as the offers are handed on.
+        offers[1].Destroy();
+        offers[3].Destroy();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2u, shown.GID);
+        Assert.Equal([200u, 201u, 202u], shown.SkillList.Select(i => i.ItemID));
+        Choose();
+        Assert.Equal(4u, shown.GID);
+        Assert.Equal([400u, 401u, 402u], shown.SkillList.Select(i => i.ItemID));
+        Assert.True(shown.SkillList[1].IsLock);
+        Assert.True(shown.SkillList[2].IsBuy);
+        Assert.Equal(2, shown.refreshCnt);
+        Events.StartEventGroup(1, offers[4]);
+        Assert.Equal(4u, shown.GID);
     }
 
     [Theory]

@@ -332,6 +332,53 @@ public sealed class GameTimerMgrTests : OwnStaticsTest
             Assert.DoesNotContain("old", _ran);
     }
 
+    public enum OnceSpare { Ran, StoppedBeforeItRan, StillPending, ReArmedInItsOwnCallback }
+
+    [Theory]
+    [InlineData(OnceSpare.Ran, true)]
+    [InlineData(OnceSpare.StoppedBeforeItRan, true)]
+    [InlineData(OnceSpare.StillPending, false)]
+    [InlineData(OnceSpare.ReArmedInItsOwnCallback, false)]
+    public void An_unscaled_once_timer_re_arms_its_holders_spare_only_when_the_spare_is_done_and_off_every_list(OnceSpare state, bool reused)
+    {
+        GameTimer? spare = null;
+        GameTimer? timer = null;
+        switch (state)
+        {
+            case OnceSpare.Ran:
+                spare = Mgr.CreateUnscaleOnceTimer("spare", 0.05f, Note("old"));
+                Frame(0.1f, 0.1f);
+                break;
+            case OnceSpare.StoppedBeforeItRan:
+                spare = Mgr.CreateUnscaleOnceTimer("spare", 5f, Note("old"));
+                GameTimer? stop = spare;
+                Mgr.DestroyTimer(ref stop);
+                break;
+            case OnceSpare.StillPending:
+                spare = Mgr.CreateUnscaleOnceTimer("spare", 5f, Note("old"));
+                break;
+            case OnceSpare.ReArmedInItsOwnCallback:
+                spare = Mgr.CreateUnscaleOnceTimer("spare", 0.05f, () => timer = Mgr.CreateUnscaleOnceTimer(spare, "new", 0.25f, Note("new")));
+                Frame(0.1f, 0.1f);
+                break;
+        }
+        _ran.Clear();
+
+        if (state != OnceSpare.ReArmedInItsOwnCallback)
+            timer = Mgr.CreateUnscaleOnceTimer(spare, "new", 0.25f, Note("new"));
+
+        Assert.Equal(reused, ReferenceEquals(spare, timer));
+        Assert.Equal("new", timer!.SourceName);
+        // It runs once, its delay from when it was armed, and only its own callback.
+        Frame(0.1f, 0.1f);
+        Assert.DoesNotContain("new", _ran);
+        Frame(0.1f, 0.2f);
+        Frame(0.1f, 0.2f);
+        Assert.Equal(["new"], _ran.Where(r => r == "new"));
+        if (reused)
+            Assert.DoesNotContain("old", _ran);
+    }
+
     [Fact]
     public void A_throwing_callback_does_not_strand_the_other_due_timers()
     {

@@ -40,7 +40,7 @@ public sealed class LevelEventParam : FBattleFreeObject
     }
 
     /// <summary>Room and records for <paramref name="slots"/> slots, as an offer made ahead of the fight has.</summary>
-    internal void Reserve(int slots)
+    public void Reserve(int slots)
     {
         FCapacity.Reserve(SkillList, slots);
         FCapacity.Reserve(m_slotRecords, slots);
