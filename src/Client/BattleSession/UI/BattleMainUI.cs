@@ -62,6 +62,11 @@ public sealed partial class BattleMainUI : UIWindow
     private float m_updateInterval = 1.1f;
     private float m_startCheckTime;
     private readonly List<BattleMonsterHpInfo> m_monsterHpInfosList = new();
+    // Records of gone bosses (and those made with the level), taken by the next bosses.
+    private readonly Stack<BattleMonsterHpInfo> m_spareHpInfos = new();
+
+    /// <summary>The bosses the level's start makes room and records for: more standing at once make theirs.</summary>
+    public const int BossesAhead = 4;
     private readonly List<BattleBossHpItem> m_runBossHpItemLst = new();
     private readonly List<BattleBossHpItem> m_cacheBossHpItemLst = new();
 
@@ -246,7 +251,12 @@ public sealed partial class BattleMainUI : UIWindow
         if (item == null)
             return;
         item.HideEnd();
-        m_monsterHpInfosList.Capacity = Math.Max(m_monsterHpInfosList.Capacity, 4);
+        m_monsterHpInfosList.Capacity = Math.Max(m_monsterHpInfosList.Capacity, BossesAhead);
+        m_runBossHpItemLst.Capacity = Math.Max(m_runBossHpItemLst.Capacity, BossesAhead);
+        m_cacheBossHpItemLst.Capacity = Math.Max(m_cacheBossHpItemLst.Capacity, BossesAhead);
+        m_spareHpInfos.EnsureCapacity(BossesAhead);
+        while (m_spareHpInfos.Count < BossesAhead)
+            m_spareHpInfos.Push(new BattleMonsterHpInfo(0));
     }
 
     /// <summary>The experience text follows the in-battle experience.</summary>
@@ -409,7 +419,16 @@ public sealed partial class BattleMainUI : UIWindow
             if (info.ActorId == actorId)
                 return info;
         }
-        var created = new BattleMonsterHpInfo(actorId);
+        BattleMonsterHpInfo created;
+        if (m_spareHpInfos.TryPop(out BattleMonsterHpInfo? spare))
+        {
+            spare.Reset(actorId);
+            created = spare;
+        }
+        else
+        {
+            created = new BattleMonsterHpInfo(actorId);
+        }
         m_monsterHpInfosList.Add(created);
         return created;
     }
@@ -489,7 +508,9 @@ public sealed partial class BattleMainUI : UIWindow
         if (isDead)
         {
             info.UpdateState(BossState.Die);
-            m_monsterHpInfosList.Remove(info);
+            // Its bar lets the record go as it hides: the record serves the next boss.
+            if (m_monsterHpInfosList.Remove(info))
+                m_spareHpInfos.Push(info);
             foreach (BattleBossHpItem running in m_runBossHpItemLst)
             {
                 if (running.GetActorID() == actorId)

@@ -359,6 +359,31 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     }
 
     [Fact]
+    public void A_later_boss_takes_a_gone_bosses_bar_and_record_without_allocating()
+    {
+        BattleMainUI main = Screen();
+        main.OnStartLevel(0);
+        // The first boss runs the code once; the second one's coming is counted.
+        main.ShowBossHpBar(7);
+        main.OnBossDamage(7, 0, 1000, true);
+        for (int i = 0; i < 11; i++)
+            Tick(unscaled: 0.1f, scaled: 0.1f);
+
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            main.ShowBossHpBar(8);
+            main.OnBossDamage(8, 250, 1000, false);
+        });
+
+        Assert.Equal(0, allocated);
+        BattleMonsterHpInfo record = Assert.Single(main.BossRecords);
+        Assert.Equal(8u, record.ActorId);
+        Assert.Equal(0.25f, record.HpAmount, 4);
+        Assert.Equal(BossState.Attacked, record.State);
+        Assert.Equal(8u, Assert.Single(main.RunningBossBars).GetActorID());
+    }
+
+    [Fact]
     public void A_kill_in_a_normal_chapter_hides_every_boss_bar_at_once()
     {
         Table("LevelBaseConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
