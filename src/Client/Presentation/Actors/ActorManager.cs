@@ -132,6 +132,9 @@ public sealed class ActorManager
         int ready = entity.m_context?.Pools.Of<MonsterEntity>().FreeCount ?? 0;
         if (ready <= 0)
             return;
+        // Each of them is listed by its id and by its model's object as it comes.
+        m_dictAllActor.EnsureCapacity(m_dictAllActor.Count + ready);
+        m_goModelHash2Actor.EnsureCapacity(m_goModelHash2Actor.Count + ready);
         while (m_spareMonsters.Count < ready)
             m_spareMonsters.Push(new GameMonster());
         while (m_spareBodies.Count < ready)
@@ -230,6 +233,7 @@ public sealed class ActorManager
     {
         ActorSortingHelper.AddGroupAhead(go);
         go.GetComponentInChildren<Engine.Skeletal.SkeletonAnimation>(true)?.Initialize(false);
+        ActorAnimator.AddEventsAhead(go);
     };
 
     private void ReserveModelObjects(int ready)
@@ -286,6 +290,9 @@ public sealed class ActorManager
     public Action<GameActor>? OnActorDestory { get; set; }
 
     public int Count => m_dictAllActor.Count;
+
+    /// <summary>The views the id and model lists hold without growing; for tests.</summary>
+    internal (int ById, int ByModel) ListRoom => (m_dictAllActor.EnsureCapacity(0), m_goModelHash2Actor.EnsureCapacity(0));
 
     public Dictionary<uint, GameActor>.ValueCollection AllActors => m_dictAllActor.Values;
 

@@ -86,6 +86,17 @@ public class ActorAnimator : ActorCmpt
         m_onModelDestroy ??= OnModelDestroy;
         m_onAnimEvent ??= OnAnimEventHandle;
         m_intMap.EnsureCapacity(AnimatorParamDefine.Count);
+        m_agent.Reserve(KeptAnimators);
+    }
+
+    // The body's, the mount's, the wing's and a weapon's animators at most.
+    private const int KeptAnimators = 4;
+
+    /// <summary>Gives a body made ahead the listener of animation events its animator takes at its first show.</summary>
+    internal static void AddEventsAhead(Engine.GameObject body)
+    {
+        if (body.GetComponentInChildren<Animator>(true) is { IsDestroyed: false } animator && animator.GameObject.GetComponent<AnimEventBehaviour>() == null)
+            animator.GameObject.AddComponent<AnimEventBehaviour>();
     }
 
     protected override void Awake()

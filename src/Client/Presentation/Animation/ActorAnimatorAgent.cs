@@ -26,6 +26,9 @@ public sealed class ActorAnimatorAgent
 
     public bool TryGetInt(int id, out int value) => m_intMap.TryGetValue(id, out value);
 
+    /// <summary>Room for <paramref name="animators"/> animators, as many as an actor's parts bring.</summary>
+    public void Reserve(int animators) => m_listAnimator.EnsureCapacity(animators);
+
     public void AddAnimator(Animator? animator)
     {
         if (animator != null && !m_listAnimator.Contains(animator))

@@ -45,6 +45,53 @@ public sealed class LevelViewsAheadTests : StaticsTest
         Assert.True(cmpts.SpareCount(typeof(FrameAnimator)) >= 12, "sprite animators " + cmpts.SpareCount(typeof(FrameAnimator)));
         Assert.True(cmpts.SpareCount(typeof(SkillCasterVisualCmpt)) >= 12, "skill views " + cmpts.SpareCount(typeof(SkillCasterVisualCmpt)));
     }
+    [Theory]
+    [InlineData(12)]
+    [InlineData(60)]
+    public void The_first_monster_gives_the_lists_of_views_room_for_every_monster_the_battle_holds_ready(int ready)
+    {
+        using var rig = new PresentationRig();
+        rig.Context.Pools.Of<MonsterEntity>().ReserveFree(ready);
+
+        rig.Monster(1, SpriteMonster);
+
+        int waiting = rig.Context.Pools.Of<MonsterEntity>().FreeCount;
+        (int byId, int byModel) = rig.View.Actors.ListRoom;
+        Assert.True(byId >= rig.View.Actors.Count + waiting, byId + " views by id, " + rig.View.Actors.Count + " made and " + waiting + " to come");
+        Assert.True(byModel >= waiting, byModel + " views by model object, " + waiting + " to come");
+    }
+
+    [Fact]
+    public void A_skeletal_body_made_ahead_listens_for_its_animation_events_before_its_boss_comes()
+    {
+        using var rig = new PresentationRig();
+        rig.Context.Pools.Of<MonsterEntity>().ReserveFree(12);
+        string body = BodyFile(Boss);
+        var made = new List<Engine.GameObject>();
+        rig.Loader.Immediate = (path, parent) =>
+        {
+            Engine.GameObject go = path == body ? ManualModelLoader.AnimatedBody(parent) : new Engine.GameObject(path);
+            go.Transform.SetParent(parent, false);
+            if (path == body)
+                made.Add(go);
+            return go;
+        };
+        rig.Monster(1, SpriteMonster);
+
+        rig.View.Actors.ReserveMonsterKinds([(SpriteMonster, 40), (Boss, 1)], rig.Context.Pools.Of<MonsterEntity>().FreeCount + 1);
+
+        Engine.GameObject ahead = Assert.Single(made);
+        Assert.NotNull(ahead.GetComponent<AnimEventBehaviour>());
+        var boss = (GameMonster)rig.Monster(2, Boss).visual!;
+        rig.Frame();
+        rig.Frame();
+        // The boss's animator takes the listener made ahead: one, listening to it.
+        Assert.NotNull(boss.Display.MainModel);
+        var listeners = new List<AnimEventBehaviour>();
+        ahead.GetComponents(listeners);
+        Assert.Equal(1, Assert.Single(listeners).HandleCount);
+    }
+
     [Fact]
     public void A_skeletal_kind_the_waves_bring_gets_its_bodies_made_ahead_and_its_first_spawn_takes_one()
     {
