@@ -59,5 +59,14 @@ public abstract class EngineObject
         obj.Transform.Root.GameObject.MoveToScene(SceneManager.PersistentScene);
     }
 
+    /// <summary>Components alive, destroyed ones not yet dropped from the engine's lists included.</summary>
+    public static int RegisteredComponents => World.Components.Count;
+
+    /// <summary>
+    /// Gives the engine's lists of components room for <paramref name="extra"/> more than it holds, so that objects
+    /// made later (a scene part copied from its template deep in a level) grow none of them.
+    /// </summary>
+    public static void ReserveComponents(int extra) => World.Reserve(extra);
+
     internal abstract void DestroyNow();
 }

@@ -49,6 +49,18 @@ internal static class World
 
     public static void Unregister(Component component) => NeedsCompact = true;
 
+    public static void Reserve(int extra)
+    {
+        if (extra <= 0)
+        {
+            return;
+        }
+
+        Components.EnsureCapacity(Components.Count + extra);
+        PendingStart.EnsureCapacity(PendingStart.Count + extra);
+        Renderers.EnsureCapacity(Renderers.Count + extra);
+    }
+
     public static void QueueDestroy(EngineObject obj, float delaySeconds)
     {
         if (delaySeconds > 0f)

@@ -144,7 +144,22 @@ public sealed class LevelPresentation
             PlayerArrows.CreatePlayerArrow(player);
         // The battle made its pick-ups ahead as its waves started, before their first monster: their views now.
         if (actor is GameMonster)
+        {
             Drops.ReserveViews(actor.BindEntity?.m_context);
+            ReserveComponents();
+        }
+    }
+
+    private bool m_componentsReserved;
+
+    // Once a level, at its first monster, when what it made as it loaded is made: the engine's lists get room for
+    // as many components again, for what the fight copies from templates later (a drop's model beside the parked one).
+    private void ReserveComponents()
+    {
+        if (m_componentsReserved)
+            return;
+        m_componentsReserved = true;
+        EngineObject.ReserveComponents(EngineObject.RegisteredComponents);
     }
 
     private void OnActorDestroy(GameActor actor)
