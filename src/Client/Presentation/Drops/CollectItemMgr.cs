@@ -67,6 +67,7 @@ public sealed class CollectItemMgr
         int views = plain + bootys + boxes;
         // The drops' root holds every root and the parked models: room for a model parked for each root too.
         m_roots.Reserve(m_scene.CollectItemRoot, views, views);
+        m_spareModels.ReserveRoom(views);
         if (m_itemEntities.Capacity < m_itemEntities.Count + views)
             m_itemEntities.Capacity = m_itemEntities.Count + views;
         ItemArrows?.Reserve(boxes);

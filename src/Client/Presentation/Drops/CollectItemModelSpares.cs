@@ -50,6 +50,14 @@ public sealed class CollectItemModelSpares
         }
     }
 
+    /// <summary>Room in each kind's parked copies for <paramref name="copies"/>: as many drops as the battle holds
+    /// views for may lie at once and go, each parking its copy.</summary>
+    public void ReserveRoom(int copies)
+    {
+        foreach (List<GameObject> parked in m_spares.Values)
+            parked.EnsureCapacity(copies);
+    }
+
     /// <summary>A parked copy of <paramref name="path"/>, shown and no longer held, or none.</summary>
     public GameObject? Take(string path)
     {

@@ -116,6 +116,29 @@ public sealed class CollectItemViewsAheadTests : StaticsTest
         Assert.Empty(rig.Loader.Allocated);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(20)]
+    public void Drops_of_one_kind_lying_at_once_go_without_allocating_as_their_models_park(int drops)
+    {
+        using LevelRig rig = Reserved(drops);
+        var items = new List<CollectItemEntity>();
+        for (int i = 0; i < drops; i++)
+        {
+            rig.Context.Pools.Of<CollectItemExpEntity>().Alloc();
+            items.Add(Drop(rig, Orb, V(i, 0), V(i, 0)));
+        }
+
+        long allocated = TestSupport.ThreadAllocations.Of(() =>
+        {
+            foreach (CollectItemEntity item in items)
+                item.DestoryVisual();
+        });
+
+        Assert.Equal(drops, rig.Level.Drops.SpareModels.CountOf("Collect/ExpSmall"));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_later_monsters_top_up_allocates_nothing_after_drops_came_and_went()
     {
