@@ -61,6 +61,36 @@ public static class AttrValueText
     public static string ItemText(AttrDataConfig cfg) =>
         TextConfigMgr.Instance.GetText(cfg.AttrNameID) + ":" + Coloured(BattleBonus(cfg.AttrID, true), cfg.AttrType);
 
+    /// <summary>
+    /// Writes <see cref="ItemText"/> into <paramref name="dest"/> without making a string, for a line that follows
+    /// every change of the hero's attributes in the fight; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteItemText(Span<char> dest, AttrDataConfig cfg, out int written)
+    {
+        written = 0;
+        FP v = BattleBonus(cfg.AttrID, true);
+        string? colour = v >= Epsilon ? "<color=#3E7935>" : v <= -Epsilon ? "<color=#bc5342>" : null;
+        if (!Append(dest, ref written, TextConfigMgr.Instance.GetText(cfg.AttrNameID)) || !Append(dest, ref written, ":")
+            || (colour != null && !Append(dest, ref written, colour)))
+            return false;
+        bool rate = cfg.AttrType == AttrTypeRate;
+        bool wrote = rate
+            ? (v * 100).AsFloat().TryFormat(dest[written..], out int n, "0.##", CultureInfo.InvariantCulture)
+            : v.AsFloat().TryFormat(dest[written..], out n, default, CultureInfo.InvariantCulture);
+        if (!wrote)
+            return false;
+        written += n;
+        return (!rate || Append(dest, ref written, "%")) && (colour == null || Append(dest, ref written, "</color>"));
+    }
+
+    private static bool Append(Span<char> dest, ref int written, string text)
+    {
+        if (!text.AsSpan().TryCopyTo(dest[written..]))
+            return false;
+        written += text.Length;
+        return true;
+    }
+
     /// <summary>The bonus without the hero's own part and without colour; empty for an unknown attribute.</summary>
     public static string GetAttrValueString(int attrId)
     {

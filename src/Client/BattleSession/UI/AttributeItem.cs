@@ -34,7 +34,12 @@ public sealed partial class AttributeItem : UIWindowWidget
     {
         if (m_cfg == null || m_textAttribute == null)
             return;
-        m_textAttribute.Text = AttrValueText.ItemText(m_cfg);
+        // Written into the label's own characters: the line follows every change of the hero's attributes.
+        Span<char> chars = stackalloc char[128];
+        if (AttrValueText.TryWriteItemText(chars, m_cfg, out int written))
+            m_textAttribute.SetText(chars[..written]);
+        else
+            m_textAttribute.Text = AttrValueText.ItemText(m_cfg);
     }
 
     public void OnClick()

@@ -328,6 +328,32 @@ public sealed class BattleWindowTests : BattleHudTest
         Assert.Equal(FP.Zero, OnlyShowAttrMgr.Instance.AddOnlyShowValue(0));
     }
 
+    [Theory]
+    [InlineData(1, "0.05", "crit:<color=#3E7935>5%</color>")]
+    [InlineData(1, "-0.125", "crit:<color=#bc5342>-12.5%</color>")]
+    [InlineData(0, "9", "crit:<color=#3E7935>9</color>")]
+    [InlineData(0, "0", "crit:0")]
+    public void An_attribute_line_written_into_characters_reads_as_its_text_and_makes_no_string(byte type, string bonus, string expected)
+    {
+        OnlyShowAttrMgr.HeroAttrData = () => [new ResAttrImpactData { DataType = 4, Value = ((FP)decimal.Parse(bonus, System.Globalization.CultureInfo.InvariantCulture)).RawValue }];
+        AttrRows((4, type, 1, 1, 0));
+        AttrValueText.AttrSource = () => null;
+        Client.Session.Attributes.AttrDataConfig cfg = Client.Session.Attributes.AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(4)!;
+        Assert.Equal(expected, AttrValueText.ItemText(cfg));
+        char[] chars = new char[128];
+        Assert.True(AttrValueText.TryWriteItemText(chars, cfg, out _));
+
+        bool wrote = false;
+        int written = 0;
+        long allocated = TestSupport.ThreadAllocations.Of(() => wrote = AttrValueText.TryWriteItemText(chars, cfg, out written));
+
+        Assert.True(wrote);
+        Assert.Equal(expected, new string(chars, 0, written));
+        Assert.Equal(0, allocated);
+        // A line longer than the room is refused, not cut.
+        Assert.False(AttrValueText.TryWriteItemText(chars.AsSpan(0, expected.Length - 1), cfg, out _));
+    }
+
     [Fact]
     public void The_tip_of_a_rate_with_a_cap_adds_the_cap_line_and_an_unknown_attribute_closes_it()
     {
