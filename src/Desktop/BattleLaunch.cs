@@ -79,7 +79,7 @@ internal sealed class BattleLaunch : Component
 
     protected override void Update()
     {
-        if (m_ended is { } ended)
+        if (m_ended is { } ended && EndLineDue())
         {
             m_ended = null;
             ReportEnd(ended);
@@ -249,8 +249,7 @@ internal sealed class BattleLaunch : Component
     }
 
     // The state at the end's own frame: both members of a team must share it, and a run of the same input elsewhere
-    // (the battle runner's replay of the record) must reach it. Its line is written the frame after: the end's own
-    // frame, the fight's last, makes none of its strings.
+    // (the battle runner's replay of the record) must reach it. Its line is written once the fight's frames are over.
     private void OnLevelEnded(BattleEndReason reason)
     {
         if (BattleCoreSys.Instance.CurrBattle is { } battle)
@@ -258,6 +257,22 @@ internal sealed class BattleLaunch : Component
     }
 
     private (BattleEndReason Reason, uint Frame, ulong Hash)? m_ended;
+    private bool m_finishSeen;
+
+    // The end line waits for a frame after the one in which the battle reads as finished: the fight's frames, its
+    // finish's own among them, make none of its strings.
+    private bool EndLineDue()
+    {
+        if (!BattleCoreSys.Instance.IsCurrBattleFinish())
+            return false;
+        if (!m_finishSeen)
+        {
+            m_finishSeen = true;
+            return false;
+        }
+        m_finishSeen = false;
+        return true;
+    }
 
     private void ReportEnd((BattleEndReason Reason, uint Frame, ulong Hash) end) =>
         Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " ended (" + end.Reason + ") at frame " + end.Frame.ToString(CultureInfo.InvariantCulture)

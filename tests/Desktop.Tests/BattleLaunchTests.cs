@@ -20,9 +20,19 @@ public sealed class BattleLaunchTests : IDisposable
     private readonly List<string> _reported = [];
     private readonly WarningLog _log = new();
 
+    // Frames run, the last one the fight ran in, and the one in which the level's end line came.
+    private int _frames;
+    private int _lastFightFrame = -1;
+    private int _endLineFrame = -1;
+
     public BattleLaunchTests()
     {
         BattleLaunch.Reported += _reported.Add;
+        BattleLaunch.Reported += line =>
+        {
+            if (_endLineFrame < 0 && line.Contains(" ended (", StringComparison.Ordinal))
+                _endLineFrame = _frames;
+        };
         EngineLog.AddSink(_log);
     }
 
@@ -53,6 +63,8 @@ public sealed class BattleLaunchTests : IDisposable
 
         Assert.True(_reported.Contains("battle: the server verified level 10101: won"), string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(30)) + "\nserver:\n" + string.Join("\n", _rig.ServerLog.TakeLast(20)));
         Assert.False(sawLoginWindow, "no login window in a development launch");
+        // The end line is a string made after the fight's frames, its finish's own frame among them.
+        Assert.True(_endLineFrame > _lastFightFrame, "the end line came in frame " + _endLineFrame + ", the fight's last was " + _lastFightFrame);
         LevelService levels = _rig.World!.Get<LevelService>();
         (ulong role, uint level, CSBattleCheckResult result) = Assert.Single(levels.Verdicts);
         Assert.Equal((10101u, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (level, result));
@@ -85,7 +97,10 @@ public sealed class BattleLaunchTests : IDisposable
                 Assert.Fail("no verdict; reported: " + string.Join(" / ", _reported));
             double now = watch.Elapsed.TotalSeconds;
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            _frames++;
             host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            if (inBattle)
+                _lastFightFrame = _frames;
             last = now;
             Thread.Yield();
         }
