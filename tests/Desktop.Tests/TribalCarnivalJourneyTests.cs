@@ -71,6 +71,30 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalLateSign));
     }
 
+    [Fact]
+    public void A_day_move_in_the_running_program_moves_the_open_sign_in_page_to_the_new_day()
+    {
+        EngineHost host = _rig.Start(Open);
+        Assert.Equal((1, -1), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(2)));
+        Assert.Equal("1/7", Cell(7).TitleText);
+
+        // The developer's line from the GM panel while the page stays open: day 1 is now missed and day 2 today.
+        _rig.Then(host, JourneyRig.GmPanel("addday 1"));
+        JourneyRig.RunUntil(host, () => Cell(7).TitleText == "2/7", "the day-7 cell counting the moved day", () => "day 7 reads " + Cell(7).TitleText);
+        Assert.Equal([7, 2, 1, 3, 4, 5, 6], DayOrder());
+        Assert.Equal((TextOf(20220005), TextOf(20920008)), (Cell(2).ButtonText, Cell(1).ButtonText));
+
+        // Today's claim is taken at once, where the page of the old day had nothing to give.
+        _rig.Then(host, "click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalSign));
+        Assert.Contains(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindTribalCarnivalSign), c => c.Key == 2);
+    }
+
+    private static string TextOf(int id) => Client.Framework.Text.TextConfigMgr.Instance.GetText(id);
+
+    private static TribalCarnivalLoginItem Cell(int day) =>
+        UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLoginPage>()!.Items.Single(c => c.Entry!.LoginDays == day);
+
     /// <summary>The days of the sign-in page's cells, top to bottom.</summary>
     private static int[] DayOrder() =>
         [.. UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLoginPage>()!.Items.Select(c => c.Entry!.LoginDays)];

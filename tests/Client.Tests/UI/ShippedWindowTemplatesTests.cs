@@ -183,6 +183,28 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         Assert.True(broken.Count == 0, name + " breaks " + string.Join(", ", broken));
     }
 
+    /// <summary>The late-sign mark of the celebration's day cells and the carnival's late-sign button name one thing:
+    /// each shows the whole of its English name, where the celebration's narrow tag cut "Sign late" to "Sign".</summary>
+    [Theory]
+    [InlineData("ImmortalCelebrationMainUI", "m_goBuQian/Text")]
+    public void In_english_a_late_sign_mark_shows_its_whole_name_on_one_line(string name, string mark)
+    {
+        UIWindow? window = Open(name, (int)ResLanguageType.RES_LANGUAGE_TYPE_EN);
+        Assert.NotNull(window);
+        var labels = new List<Label>();
+        window!.sceneObject!.GetComponentsInChildren(true, labels);
+        List<Label> marks = [.. labels.Where(l => l.Transform.Parent?.GameObject.Name + "/" + l.GameObject.Name == mark)];
+        Assert.NotEmpty(marks);
+        string expected = Client.Framework.Text.TextConfigMgr.Instance.GetText(20920008);
+        Assert.Equal("Sign late", expected);
+        foreach (Label label in marks)
+        {
+            Assert.Equal(expected, label.Text);
+            var rect = label.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect;
+            Assert.True(label.PreferredWidth <= rect.Width, "'" + label.Text + "' is " + label.PreferredWidth + " wide in " + rect.Width);
+        }
+    }
+
     // A line that starts between two letters of a word: "Challeng|e". The layout may do that only to a word wider
     // than its whole line, which the template should then give room.
     private static string? BrokenWord(Label label)

@@ -250,7 +250,7 @@ public sealed class IconArt : IContentStep
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
-        ("icon_dbjf", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
+        ("icon_dbjf", Kind.Coin), ("blkh_icon_jifen", Kind.Coin), ("ljqd_img_end", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
         // The goods cells' precious mark.
         ("Sjshangcheng_img_zhenpin", Kind.Precious),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
@@ -1210,6 +1210,21 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(12, 10, 22, 14, goldLight);
                 for (int r = 0; r < 24; r++)
                     c.FillRect(24, 20 + r, r < 12 ? r + 1 : 24 - r, 1, 0xC83A2AFFu);
+                break;
+            case "blkh_icon_jifen": // the tribal carnival's score: a purple token with a gold star, unlike any coin
+                c.FillEllipse(4, 4, 56, 56, 0x4A2A7AFFu);
+                c.FillEllipse(8, 8, 48, 48, 0x8A5AC8FFu);
+                for (int r = 0; r < 28; r++)
+                {
+                    int half = r < 10 ? r / 2 + 1 : r < 14 ? 14 : 14 - (r - 14);
+                    c.FillRect(32 - half, 14 + r, 2 * half, 1, r < 10 || r >= 14 ? gold : goldLight);
+                }
+                break;
+            case "ljqd_img_end": // the sign-in cycle's end: a red pennant on a pole over a gold foot
+                c.FillRect(18, 6, 5, 50, 0x6A4018FFu);
+                for (int r = 0; r < 22; r++)
+                    c.FillRect(23, 8 + r, r < 11 ? 2 * r + 4 : 2 * (22 - r) + 4, 1, 0xD8302AFFu);
+                c.FillRounded(10, 52, 22, 8, 3, gold);
                 break;
             default:
                 return null;

@@ -30,6 +30,9 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
         login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId)), s => DataPush(s.Item2, s.Item1));
+        // The sign-in days are the servers' days: a move of them makes another day today, whose state the page shows
+        // (else it kept the old day, claimable, until the next login).
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
             [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
             (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Client.Tests.Support;
+
+namespace Client.Tests.UI;
+
+/// <summary>
+/// Marks that stand for one thing carry a picture of it, not a plain shape of the demo atlas: the carnival exchange's
+/// score beside its remaining count was a gold circle, like the gold it is not, and the sign-in bar's end of the
+/// 30-day cycle a flat orange square.
+/// </summary>
+public sealed class MarkPictureTemplateTests
+{
+    [Theory]
+    [InlineData("TribalCarnivalExchangeItem", "costNode/m_imgCostIcon")]
+    [InlineData("TotalSignInStateItem", "m_goEnd")]
+    [InlineData("SignInWelfarePageUI", "TopContent/TatalInfo/progressInfo/m_tfInfoNode/m_itemProgress/m_goEnd")]
+    public void A_mark_is_drawn_with_a_picture_of_its_own(string template, string path)
+    {
+        JsonNode node = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
+        foreach (string name in path.Split('/'))
+            node = node["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!;
+        JsonNode image = node["components"]!.AsArray().Single(c => (string?)c!["kind"] == "Image")!["properties"]!;
+        string sprite = (string)image["Sprite"]!;
+        Assert.StartsWith("UI/Atlas/Icons/", sprite, StringComparison.Ordinal);
+        Assert.DoesNotContain("gold", sprite, StringComparison.Ordinal);
+        // Drawn in its own colours: a tint would make it another picture.
+        Assert.Equal("#FFFFFF", (string)image["Color"]!);
+    }
+}
