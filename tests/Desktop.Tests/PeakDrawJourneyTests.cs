@@ -104,6 +104,18 @@ public sealed class PeakDrawJourneyTests(PeakDrawJourneyTests.Journey journey) :
         }
     }
 
+    // The tower's rows line up: every layer's first award starts where the others' do, the top layer's final awards
+    // among them (they stood centred, off the rows under them).
+    [Fact]
+    public void Every_layers_first_award_starts_in_line_with_the_others()
+    {
+        journey.Reach(Stage.Opened);
+        var starts = Window.Layers.Select(l => (l.Layer, X: RectTransformUtility.ScreenBounds(l.Cells[0].sceneObject!.GetComponent<RectTransform>()!).X)).ToList();
+        Assert.Equal(6, starts.Count);
+        float first = starts.Where(s => s.Layer == 1).Single().X;
+        Assert.All(starts, s => Assert.True(MathF.Abs(s.X - first) < 1f, $"layer {s.Layer}'s first award starts at x {s.X}, layer 1's at {first}"));
+    }
+
     // The promotion mark is a picture that says "up a layer", not a plain shape; the five draw shows its price, five
     // singles of the sample's 10 diamonds, as the ten draw shows its own.
     [Fact]

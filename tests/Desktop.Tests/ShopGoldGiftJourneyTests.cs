@@ -103,6 +103,34 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
     }
 
+    /// <summary>The content page is a popup over the bag: a face that hides the bag under it, inside a rim of a light
+    /// colour of its own. It was one translucent dark sheet with no edge, the bag's buttons showing through it.</summary>
+    [Fact]
+    public void The_gift_bags_content_page_stands_on_an_opaque_board_in_a_light_frame()
+    {
+        EngineHost host = _rig.Start(OpenGiftContent);
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Transform page = JourneyRig.FindOnAnyChild(home, GiftBag + "m_goContent")!;
+        RectF outer = Engine.UI.Layout.RectTransformUtility.ScreenBounds(page.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.UI.Graphics.Image rim = page.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Engine.UI.Graphics.Image? face = null;
+        for (int i = 0; i < page.ChildCount && face is null; i++)
+        {
+            if (page.GetChild(i).GameObject.GetComponent<Engine.UI.Graphics.Image>() is { } img && page.GetChild(i).GameObject.GetComponent<Engine.UI.Controls.Button>() is null)
+                face = img;
+        }
+        Assert.True(face is not null, "the content page has no face inside its rim");
+        RectF inner = Engine.UI.Layout.RectTransformUtility.ScreenBounds(face.RectTransform);
+        Assert.Equal(255, rim.Color.A);
+        Assert.Equal(255, face.Color.A);
+        // The rim shows on every side, and reads apart from the dark face.
+        Assert.True(inner.X - outer.X >= 2 && inner.Y - outer.Y >= 2 && outer.X + outer.Width - inner.X - inner.Width >= 2 && outer.Y + outer.Height - inner.Y - inner.Height >= 2,
+            $"face {inner} inside rim {outer}");
+        static int Light(Color c) => c.R + c.G + c.B;
+        Assert.True(Light(rim.Color) - Light(face.Color) > 200, $"rim {rim.Color} against face {face.Color}");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "gift bag content page");
+    }
+
     [Fact]
     public void The_gift_bags_content_button_opens_its_content_page_and_the_close_button_hides_it()
     {

@@ -182,6 +182,13 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => opening.ButtonsShown && opening.Items[0] is { Scale: 1f, EffectShown: true } award && award.Position == award.Slot, "the end of the opening");
         host.RunFrames(5, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "box opening");
+        // The award's count reads inside its picture, as every award cell's count does: it stood across the picture's
+        // right edge, half out of the cell it counts.
+        Transform award = opening.Items[0].sceneObject!.Transform;
+        RectF picture = Engine.UI.Layout.RectTransformUtility.ScreenBounds(award.Find("m_imgIcon")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        RectF count = WindowCheck.Glyphs(frame, award.Find("m_textCount")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
+        Assert.True(count.X >= picture.X && count.Y >= picture.Y && count.X + count.Width <= picture.X + picture.Width && count.Y + count.Height <= picture.Y + picture.Height,
+            $"the count at {count} stands outside its picture at {picture}");
         // A held key pays for the box; without one its 100 diamonds do.
         uint diamonds = keys > 0 ? 1000u : 900u;
         Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (Db.RoleDiamond(Role, 0), Held(2003)));

@@ -107,6 +107,9 @@ public sealed class IconArt : IContentStep
         WheelPointer,
         // An arrow shot upwards, tall: a steel head, a wooden shaft and red fletching.
         ShotArrow,
+        // A hero pass privilege: an emblem of what it grants (a re-roll, a sect's task or donation, a leave, an
+        // encounter, a disciple's favour, an extra skill, a card draw), by its sprite name's last word.
+        Privilege,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -157,7 +160,7 @@ public sealed class IconArt : IContentStep
         ("ChatExpressionConfig", "IconName", Kind.Head),
         ("HorseSkillConfig", "SkillIcon", Kind.Skill),
         ("TargetGiftConfig", "ReplaceIcon", Kind.Head),
-        ("XiaKeXingPrivilegeConfig", "Icon", Kind.Mark),
+        ("XiaKeXingPrivilegeConfig", "Icon", Kind.Privilege),
     ];
 
     /// <summary>
@@ -502,6 +505,12 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.Skill:
                 Burst(c, hash);
+                break;
+            case Kind.Privilege:
+                PrivilegeEmblem(c, name[(name.LastIndexOf('_') + 1)..]);
+                break;
+            case Kind.Token:
+                TokenEmblem(c, name);
                 break;
             default:
                 if (!ItemPictures.DrawEmblem(c, kind, Mix(Tone(hash * 7919u + 13u), 0xFFFFFFFFu, 0.2f)))
@@ -1036,6 +1045,143 @@ public sealed class IconArt : IContentStep
         c.FillEllipse(27, 27, 10, 10, 0xFFFFFFFFu);
     }
 
+    // The tavern's draw tokens: the ordinary one a gold tablet with a sword, the superior one a round jade seal with
+    // a gold star; any other token the plain tablet.
+    private static void TokenEmblem(PixelCanvas c, string name)
+    {
+        const uint gold = 0xE8C050FFu, deepGold = 0xC8901EFFu, red = 0xC83A3AFFu, steel = 0xD8DEE6FFu;
+        if (name.Contains("yingxiong", StringComparison.Ordinal))
+        {
+            c.FillEllipse(8, 8, 48, 48, 0x2E8A6AFFu);
+            c.FillEllipse(12, 12, 40, 40, 0x52B890FFu);
+            Star5(c, 32, 32, 16, gold);
+            c.FillRect(26, 2, 12, 6, red);
+            return;
+        }
+        c.FillRounded(18, 8, 28, 48, 6, gold);
+        c.FillRounded(21, 11, 22, 42, 4, deepGold);
+        c.FillRect(30, 4, 4, 6, red);
+        if (!name.Contains("xiake", StringComparison.Ordinal))
+        {
+            c.FillRect(26, 20, 12, 3, Ink);
+            c.FillRect(30, 20, 4, 24, Ink);
+            c.FillRect(26, 34, 12, 3, Ink);
+            return;
+        }
+        // A sword point up: blade, guard and grip.
+        c.FillRect(30, 16, 4, 22, steel);
+        c.FillRect(31, 14, 2, 2, steel);
+        c.FillRect(25, 38, 14, 3, Ink);
+        c.FillRect(30, 41, 4, 8, 0x5A3A1AFFu);
+    }
+
+    // A five-pointed star of radius r about (cx, cy), filled by testing each pixel against its ten edges.
+    private static void Star5(PixelCanvas c, int cx, int cy, int r, uint colour)
+    {
+        var pts = new (double X, double Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5, rr = i % 2 == 0 ? r : r * 0.42;
+            pts[i] = (cx + rr * Math.Cos(a), cy + rr * Math.Sin(a));
+        }
+        for (int y = cy - r; y <= cy + r; y++)
+        {
+            for (int x = cx - r; x <= cx + r; x++)
+            {
+                bool inside = false;
+                for (int i = 0, j = 9; i < 10; j = i++)
+                {
+                    if ((pts[i].Y > y + 0.5) != (pts[j].Y > y + 0.5)
+                        && x + 0.5 < (pts[j].X - pts[i].X) * (y + 0.5 - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X)
+                        inside = !inside;
+                }
+                if (inside)
+                    c.Set(x, y, colour);
+            }
+        }
+    }
+
+    // A hero pass privilege's emblem by what it grants.
+    private static void PrivilegeEmblem(PixelCanvas c, string word)
+    {
+        const uint gold = 0xE8C050FFu, paper = 0xF4ECD8FFu, red = 0xC83A3AFFu, wood = 0x8A5A2BFFu, white = 0xFFFFFFFFu, blue = 0x3A6AC8FFu;
+        switch (word)
+        {
+            // A skill re-roll: a die showing five.
+            case "jncs":
+                c.FillRounded(14, 14, 36, 36, 6, white);
+                foreach ((int x, int y) in new[] { (20, 20), (38, 20), (29, 29), (20, 38), (38, 38) })
+                    c.FillEllipse(x, y, 7, 7, Ink);
+                break;
+            // A sect task's reward: a scroll with rolled ends.
+            case "mprw":
+                c.FillRect(14, 18, 36, 28, paper);
+                c.FillRounded(8, 14, 8, 36, 3, wood);
+                c.FillRounded(48, 14, 8, 36, 3, wood);
+                c.FillRect(20, 24, 24, 3, Ink);
+                c.FillRect(20, 31, 20, 3, Ink);
+                c.FillRect(20, 38, 16, 3, Ink);
+                break;
+            // A sect donation's reward: a stack of coins.
+            case "mpjx":
+                for (int i = 0; i < 4; i++)
+                {
+                    c.FillEllipse(16, 40 - i * 8, 32, 14, 0xA07A20FFu);
+                    c.FillEllipse(16, 38 - i * 8, 32, 14, gold);
+                }
+                c.FillRect(29, 16, 6, 4, 0xA07A20FFu);
+                break;
+            // Leaving a sect at once: an open door with an arrow out of it.
+            case "tcmp":
+                c.FillRect(10, 10, 24, 44, wood);
+                c.FillRect(14, 14, 16, 40, Ink);
+                c.FillRect(26, 40, 22, 6, white);
+                for (int r = 0; r < 9; r++)
+                    c.FillRect(46 + r, 34 + r, 1, 18 - 2 * r, white);
+                break;
+            // A chance encounter: a compass, its needle red to the north.
+            case "qycs":
+                c.FillEllipse(8, 8, 48, 48, gold);
+                c.FillEllipse(13, 13, 38, 38, paper);
+                for (int i = 0; i < 14; i++)
+                {
+                    c.FillRect(32 - i / 3 - 1, 18 + i, 2 * (i / 3) + 2, 1, red);
+                    c.FillRect(32 - i / 3 - 1, 46 - i, 2 * (i / 3) + 2, 1, Ink);
+                }
+                break;
+            // A disciple's favour: a red heart.
+            case "mpdz":
+                c.FillEllipse(10, 14, 24, 22, red);
+                c.FillEllipse(30, 14, 24, 22, red);
+                for (int i = 0; i < 22; i++)
+                    c.FillRect(11 + i, 28 + i, 42 - 2 * i, 1, red);
+                c.FillEllipse(16, 18, 8, 6, 0xF08080FFu);
+                break;
+            // An extra skill at a run's start: a lightning bolt beside a plus.
+            case "ewjn":
+                for (int i = 0; i < 20; i++)
+                {
+                    c.FillRect(30 - i / 2, 8 + i, 10, 1, gold);
+                    c.FillRect(24 - i / 2, 30 + i, 10, 1, gold);
+                }
+                c.FillRect(18, 28, 22, 4, gold);
+                c.FillRect(44, 14, 12, 4, white);
+                c.FillRect(48, 10, 4, 12, white);
+                break;
+            // A card draw: two fanned cards.
+            case "ckjc":
+                c.FillRounded(8, 16, 26, 36, 4, paper);
+                c.FillRect(12, 20, 18, 16, 0x9A6AC8FFu);
+                c.FillRounded(28, 10, 26, 36, 4, white);
+                c.FillRect(32, 14, 18, 16, blue);
+                c.FillEllipse(36, 17, 10, 10, gold);
+                break;
+            default:
+                c.FillEllipse(16, 16, 32, 32, gold);
+                break;
+        }
+    }
+
     private static void Diamond(PixelCanvas c, uint light)
     {
         for (int i = 0; i < 18; i++)
@@ -1461,13 +1607,22 @@ public sealed class IconArt : IContentStep
         var c = new PixelCanvas(64, 64);
         switch (name[(name.LastIndexOf('_') + 1)..])
         {
+            // A market stall: a striped awning with a scalloped edge over two posts and a counter with goods on
+            // it, unlike the padlock a closed tab shows.
             case "shop":
-                c.FillRounded(12, 22, 40, 34, 6, white);
-                c.FillRect(12, 48, 40, 8, shade);
-                c.FillEllipse(20, 8, 24, 24, white);
-                c.FillEllipse(25, 13, 14, 14, clear);
-                c.FillRect(20, 22, 24, 4, white);
-                c.FillRect(28, 32, 8, 8, shade);
+                c.FillRect(4, 6, 56, 4, white);
+                for (int i = 0; i < 7; i++)
+                {
+                    uint stripe = i % 2 == 0 ? white : shade;
+                    c.FillRect(4 + i * 8, 10, 8, 10, stripe);
+                    c.FillEllipse(4 + i * 8, 16, 8, 8, stripe);
+                }
+                c.FillRect(10, 24, 4, 22, white);
+                c.FillRect(50, 24, 4, 22, white);
+                c.FillRect(20, 36, 9, 9, white);
+                c.FillEllipse(33, 34, 11, 11, shade);
+                c.FillRect(6, 45, 52, 5, white);
+                c.FillRect(8, 50, 48, 8, shade);
                 break;
             case "role":
                 c.FillEllipse(20, 6, 24, 24, white);
@@ -1503,10 +1658,11 @@ public sealed class IconArt : IContentStep
                 c.FillRect(14, 28, 36, 4, shade);
                 c.FillRect(26, 36, 12, 20, shade);
                 break;
+            // A narrow shackle over a square body: apart from the role's head and shoulders.
             case "lock":
-                c.FillEllipse(18, 6, 28, 32, white);
-                c.FillEllipse(24, 12, 16, 22, clear);
-                c.FillRounded(12, 26, 40, 32, 6, white);
+                c.FillEllipse(21, 2, 22, 34, white);
+                c.FillEllipse(27, 8, 10, 24, clear);
+                c.FillRounded(16, 26, 32, 28, 4, white);
                 c.FillRect(29, 36, 6, 12, shade);
                 break;
             // The card hall's tabs: the heroes' register a bound book, the tavern a wine jar, the card pack three fanned

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using ContentBuilder.Art;
+using SkiaSharp;
+
+namespace ContentBuilder.Tests.Art;
+
+/// <summary>
+/// Pictures a player must tell apart by their shape, not by a tint or a tile's colour: the home bar's tabs and the
+/// padlock a closed tab shows, the tavern's two draw tokens, the hero pass's privileges.
+/// </summary>
+public sealed class TellApartPicturesTests
+{
+    /// <summary>How much of two shapes' (or two drawings' lines') union they may share before they read as one.</summary>
+    private const double SameShape = 0.7;
+
+    private static readonly SortedDictionary<string, IconArt.Kind> Names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+
+    /// <summary>
+    /// The lines of a picture's emblem, blind to its colours: every emblem pixel (neither clear nor one of its tile's
+    /// three colours, rim, face and shine, read at the tile's edge) beside a pixel of another colour. One drawing in
+    /// other colours, or on a tile of another tone, has the same lines.
+    /// </summary>
+    private static bool[,] EmblemLines(string name)
+    {
+        using SKBitmap b = SKBitmap.Decode(IconArt.Draw(name, Names[name]).ToPng());
+        var tile = new HashSet<SKColor> { b.GetPixel(3, 32), b.GetPixel(8, 50), b.GetPixel(8, 7) };
+        var lines = new bool[b.Width, b.Height];
+        for (int y = 1; y < b.Height - 1; y++)
+        {
+            for (int x = 1; x < b.Width - 1; x++)
+            {
+                SKColor c = b.GetPixel(x, y);
+                if (c.Alpha == 0 || tile.Contains(c))
+                    continue;
+                lines[x, y] = b.GetPixel(x - 1, y) != c || b.GetPixel(x + 1, y) != c || b.GetPixel(x, y - 1) != c || b.GetPixel(x, y + 1) != c;
+            }
+        }
+        return lines;
+    }
+
+    /// <summary>The opaque pixels of a picture on clear ground.</summary>
+    private static bool[,] Shape(string name)
+    {
+        using SKBitmap b = SKBitmap.Decode(IconArt.Draw(name, Names[name]).ToPng());
+        var mask = new bool[b.Width, b.Height];
+        for (int y = 0; y < b.Height; y++)
+        {
+            for (int x = 0; x < b.Width; x++)
+                mask[x, y] = b.GetPixel(x, y).Alpha > 0;
+        }
+        return mask;
+    }
+
+    /// <summary>The share of two shapes' union that both cover.</summary>
+    private static double Shared(bool[,] a, bool[,] b)
+    {
+        int both = 0, either = 0;
+        for (int y = 0; y < a.GetLength(1); y++)
+        {
+            for (int x = 0; x < a.GetLength(0); x++)
+            {
+                both += a[x, y] && b[x, y] ? 1 : 0;
+                either += a[x, y] || b[x, y] ? 1 : 0;
+            }
+        }
+        return either == 0 ? 1 : both / (double)either;
+    }
+
+    private static void AssertApart(IReadOnlyList<string> pictures, Func<string, bool[,]> shape)
+    {
+        bool[][,] shapes = [.. pictures.Select(shape)];
+        var alike = new List<string>();
+        for (int a = 0; a < pictures.Count; a++)
+        {
+            for (int b = a + 1; b < pictures.Count; b++)
+            {
+                double shared = Shared(shapes[a], shapes[b]);
+                if (shared >= SameShape)
+                    alike.Add($"{pictures[a]} and {pictures[b]} share {shared:P0} of their shapes");
+            }
+        }
+        Assert.True(alike.Count == 0, string.Join("; ", alike));
+    }
+
+    /// <summary>The shop's tab read as a padlock (a ring over a square body with a keyhole) once the shop was open; each
+    /// tab and the closed tab's padlock are shapes of their own.</summary>
+    [Fact]
+    public void The_home_bar_s_tabs_and_the_closed_tab_s_padlock_are_each_a_shape_of_their_own() =>
+        AssertApart(["home_tab_shop", "home_tab_role", "home_tab_challenge", "home_tab_wuxue", "home_tab_menpai", "home_tab_lock"], Shape);
+
+    /// <summary>The tavern's ordinary and superior draw tokens (the goods their draw rows cost) were one tablet on two
+    /// tiles' colours.</summary>
+    [Fact]
+    public void The_tavern_s_two_draw_tokens_show_emblems_of_their_own()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "TakeCardConfig.json")));
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "GoodsConfig.json")));
+        string[] icons = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("CostItemID").GetUInt32())
+            .Select(id => goods.RootElement.EnumerateArray().Single(g => g.GetProperty("ItemID").GetUInt32() == id).GetProperty("IconName_Man").GetString()!)];
+        Assert.Equal(2, icons.Distinct().Count());
+        AssertApart(icons, EmblemLines);
+    }
+
+    /// <summary>The hero pass's privileges were one diamond on eight tiles' tones.</summary>
+    [Fact]
+    public void Each_hero_pass_privilege_shows_an_emblem_of_its_own()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "XiaKeXingPrivilegeConfig.json")));
+        string[] icons = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("Icon").GetString()!)];
+        Assert.Equal(8, icons.Distinct().Count());
+        AssertApart(icons, EmblemLines);
+    }
+}
