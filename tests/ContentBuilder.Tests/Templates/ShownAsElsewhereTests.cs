@@ -42,6 +42,7 @@ public sealed class ShownAsElsewhereTests
     /// <summary>A skip toggle's check is the drawn tick, not a plain disc that reads as a blank button.</summary>
     [Theory]
     [InlineData("QunYingWineUI", "m_toggleSkip")]
+    [InlineData("AstrologyDrawPageUI", "m_toggleSkip")]
     public void A_skip_toggle_s_check_is_the_drawn_tick(string template, string toggle)
     {
         using JsonDocument doc = Template(template);
