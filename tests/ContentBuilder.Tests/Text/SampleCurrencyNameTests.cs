@@ -58,7 +58,8 @@ public sealed class SampleCurrencyNameTests
     }
 
     // The charge a tier waits for is money paid, not a currency held: its amount carries the money's unit and no
-    // currency icon (the tip read "charge 6 [diamond]"); the best return keeps its icon right after it.
+    // currency icon (the tip read "charge 6 [diamond]"); the icon names what is put in, and the best return keeps its
+    // icon right after it.
     [Theory]
     [InlineData(0, "累计充值满{0}元")]
     [InlineData(1, "Charge {0} yuan")]
@@ -66,7 +67,8 @@ public sealed class SampleCurrencyNameTests
     {
         string line = Text(20570002)[language];
         Assert.StartsWith(charge, line, StringComparison.Ordinal);
-        Assert.DoesNotContain("{1}", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}{1}", line, StringComparison.Ordinal);
+        Assert.Equal(4, System.Text.RegularExpressions.Regex.Matches(line, @"\{\d\}").Count);
         Assert.Contains("{2}{3}", line, StringComparison.Ordinal);
     }
 
