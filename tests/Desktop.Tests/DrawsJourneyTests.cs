@@ -5,6 +5,7 @@ using Client.Features.PeakDraw;
 using Client.Features.Review;
 using Client.UI.Framework;
 using DevServer.Draws;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Welfare;
@@ -75,6 +76,29 @@ public sealed class DrawsJourneyTests
         rig.Play(open);
         Assert.Equal(1, Window<ZhaoCaiUI>().ShownTier);
         Assert.Equal((short)1, UISys.Mgr!.Services.Resolve<IZhaoCaiData>().Data.CurActData!.DangWeiFinished);
+    }
+
+    /// <summary>The choosing light stops on the card of the multiple the server paid (the sample's first tier: 1.2,
+    /// 1.5, 2, 2.5 and 3 times 20 diamonds) and on no other, and the card keeps it lit until the choosing ends.</summary>
+    [Fact]
+    public void Fortune_choosing_stops_on_the_card_of_the_multiple_the_server_paid()
+    {
+        using JourneyRig rig = Rig("fortune-lit-player");
+        EngineHost host = rig.Start("click GameMainUI " + Left + "FUNC_TYPE_ZHAOCAIMAO", "wait ZhaoCaiUI GoContent/m_btnBuy", "frames 10",
+            "click ZhaoCaiUI GoContent/m_btnBuy");
+        ZhaoCaiUI ui = Window<ZhaoCaiUI>();
+        JourneyRig.RunUntil(host, () => ui.ChooseSequence.Count > 0, "the choosing");
+        var lit = new List<string>();
+        JourneyRig.RunUntil(host, () =>
+        {
+            string now = string.Join(",", ui.Nodes.Where(n => n.Chosen).Select(n => n.Ratio + "x" + n.Amount));
+            if (now.Length > 0 && (lit.Count == 0 || lit[^1] != now))
+                lit.Add(now);
+            return !ui.IsChoosing;
+        }, "the end of the choosing");
+        FortuneRecordRow paid = Assert.Single(DrawStore.Of(rig.Login.Database.Db).FortuneRecords());
+        Assert.Equal(ZhaoCaiRules.General(paid.Multiple) + "x" + ZhaoCaiRules.General(20 * paid.Multiple), lit[^1]);
+        Assert.Equal(10, lit.Count);
     }
 
     [Fact]

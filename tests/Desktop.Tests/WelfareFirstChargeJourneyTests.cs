@@ -94,6 +94,35 @@ public sealed class WelfareFirstChargeJourneyTests(WelfareFirstChargeJourneyTest
         Assert.False(DrawnFrameChecks.FlatPicture(journey.Frame, title) ?? true, "the second charge's title board is flat or not drawn");
     }
 
+    /// <summary>With the 30 paid the page's line still reads true (it named 30 more to pay after they were paid), and
+    /// the background's glow lies under the title's board and inside the background, not over the board.</summary>
+    [Fact]
+    public void With_its_goal_paid_the_second_charge_reads_true_and_its_glow_lies_under_the_title_board()
+    {
+        journey.Reach(Stage.SecondShown);
+        var window = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Welfare.Charge.SecondChargeUI>()!;
+        Engine.Transform root = window.sceneObject!.Transform;
+        const string Line = "CenterPanel/m_imgBG/m_tfTextNode/Image/m_payNumTxt";
+        string text = string.Concat(new[] { Line + "/m_textChargeTip", Line, Line + "/m_textAwardTip" }
+            .Select(p => root.Find(p)!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text));
+        Assert.Equal("累计充值30元即可领取", text);
+        Engine.Transform bg = root.Find("CenterPanel/Bg")!;
+        Engine.Transform glowNode = bg.Find("m_tfBgEffectNode")!;
+        Assert.True(glowNode.GetSiblingIndex() < bg.Find("m_bgImagetitle")!.GetSiblingIndex(), "the glow is drawn over the title's board");
+        var images = new List<Engine.UI.Graphics.Image>();
+        glowNode.GameObject.GetComponentsInChildren(false, images);
+        Engine.UI.Layout.RectTransform glow = Assert.Single(images).RectTransform;
+        (float x0, float y0, float x1, float y1) g = Bounds(glow), b = Bounds(bg.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Assert.True(g.x0 >= b.x0 && g.y0 >= b.y0 && g.x1 <= b.x1 && g.y1 <= b.y1, $"the glow {g} reaches out of the background {b}");
+    }
+
+    private static (float, float, float, float) Bounds(Engine.UI.Layout.RectTransform rt)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        return (Math.Min(c[0].X, c[2].X), Math.Min(c[0].Y, c[2].Y), Math.Max(c[0].X, c[2].X), Math.Max(c[0].Y, c[2].Y));
+    }
+
     [Fact]
     public void The_second_charge_reward_is_claimed_by_a_tap_once()
     {

@@ -46,7 +46,6 @@ public sealed class SampleCurrencyNameTests
     // The fortune act's lines: each amount is followed by its currency icon, once (the tip read "icon 70 icon").
     [Theory]
     [InlineData(20570001, 5, "{1}{2}", "{3}{4}")]
-    [InlineData(20570002, 4, "{0}{1}", "{2}{3}")]
     [InlineData(20570008, 2, "{0}{1}")]
     public void A_fortune_line_puts_each_currency_icon_right_after_its_amount(int id, int placeholders, params string[] amountsWithIcons)
     {
@@ -56,6 +55,21 @@ public sealed class SampleCurrencyNameTests
                 Assert.Contains(pair, line, StringComparison.Ordinal);
             Assert.Equal(placeholders, System.Text.RegularExpressions.Regex.Matches(line, @"\{\d\}").Count);
         }
+    }
+
+    // The charge a tier waits for is money paid, not a currency held: its amount carries the money's unit and no
+    // currency icon (the tip read "charge 6 [diamond]"); the icon names what is put in, and the best return keeps its
+    // icon right after it.
+    [Theory]
+    [InlineData(0, "累计充值满{0}元")]
+    [InlineData(1, "Charge {0} yuan")]
+    public void The_fortune_tip_names_the_charge_in_money_and_the_return_with_its_icon(int language, string charge)
+    {
+        string line = Text(20570002)[language];
+        Assert.StartsWith(charge, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}{1}", line, StringComparison.Ordinal);
+        Assert.Equal(4, System.Text.RegularExpressions.Regex.Matches(line, @"\{\d\}").Count);
+        Assert.Contains("{2}{3}", line, StringComparison.Ordinal);
     }
 
     private static string RepoRoot()

@@ -92,6 +92,7 @@ public sealed class SecondChargeReachTests : IDisposable
         string amount = second.Required.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(amount, second.TitleNum);
         Assert.DoesNotContain(amount, second.Title + second.MinTitle, StringComparison.Ordinal);
-        Assert.Equal("再充30元即可领取", second.Title + second.TitleNum + second.MinTitle);
+        // The sentence stays true once the amount is paid: it names the whole charge, not what is left of it.
+        Assert.Equal("累计充值30元即可领取", second.Title + second.TitleNum + second.MinTitle);
     }
 }

@@ -34,6 +34,9 @@ public sealed class ServiceRegistryTests
         // The paid-order listeners are the very services registered, not copies.
         Assert.Contains(w.PaidPushes, p => ReferenceEquals(p, w.Get<DevServer.Welfare.WelfareService>()));
         Assert.Contains(w.PaidPushes, p => ReferenceEquals(p, w.Get<DevServer.Welfare.CarnivalService>()));
+        // The draws that count charge follow a payment without a new login.
+        Assert.Contains(w.PaidPushes, p => ReferenceEquals(p, w.Find<DevServer.Draws.FortuneActService>()));
+        Assert.Contains(w.PaidPushes, p => ReferenceEquals(p, w.Find<DevServer.Draws.MysticalTreasureService>()));
     }
 
     [Fact]

@@ -23,13 +23,13 @@ public sealed class DrawsFeature : IDevFeature
             world.Log("peak draw: not served (" + error + ")");
         if (DevServer.Draws.FortuneActContent.Load(Path.Combine(dir, DevServer.Draws.FortuneActContent.FileName), out error) is { } fortune)
         {
-            _ = new DevServer.Draws.FortuneActService(game, fortune, login.Database, login.Game, Window(DevServer.Draws.FortuneActService.ActivityType));
+            world.PaidPushes.Add(world.Add(new DevServer.Draws.FortuneActService(game, fortune, login.Database, login.Game, Window(DevServer.Draws.FortuneActService.ActivityType))));
         }
         else
             world.Log("fortune act: not served (" + error + ")");
         if (DevServer.Draws.MysticalTreasureContent.Load(Path.Combine(dir, DevServer.Draws.MysticalTreasureContent.FileName), out error) is { } treasure)
         {
-            _ = new DevServer.Draws.MysticalTreasureService(game, treasure, login.Database, login.Game, Window(DevServer.Draws.MysticalTreasureService.ActivityType));
+            world.PaidPushes.Add(world.Add(new DevServer.Draws.MysticalTreasureService(game, treasure, login.Database, login.Game, Window(DevServer.Draws.MysticalTreasureService.ActivityType))));
         }
         else
             world.Log("mystical treasure: not served (" + error + ")");

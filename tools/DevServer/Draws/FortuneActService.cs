@@ -48,7 +48,7 @@ public sealed class FortuneActContent
 /// charge in the activity window reaches the tier's need; the server picks the multiple by weight and gives back the
 /// input times the multiple in the same transaction. Everyone's latest three inputs are the records.
 /// </summary>
-public sealed class FortuneActService : Activity.WindowedActivity<FortuneActContent>
+public sealed class FortuneActService : Activity.WindowedActivity<FortuneActContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = ZhaoCaiActDataMgr.ActivityType;
     public const uint Diamond = 3;
@@ -77,6 +77,9 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         long sum = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
         return (uint)Math.Min(sum, uint.MaxValue);
     }
+
+    /// <summary>A paid order raises the role's charge in the window, which its tiers wait for.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
 
     public CSPkg CfgPush()
     {

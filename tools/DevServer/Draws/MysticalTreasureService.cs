@@ -59,7 +59,7 @@ public sealed class MysticalTreasureContent
 /// the server's price for that find number and lands on a weighted pick among the cells not found yet. The new state
 /// is sent before the find's reply, since the board turns to the last found cell it lists.
 /// </summary>
-public sealed class MysticalTreasureService : Activity.WindowedActivity<MysticalTreasureContent>
+public sealed class MysticalTreasureService : Activity.WindowedActivity<MysticalTreasureContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = MysticalTreasureDataMgr.ActivityType;
     public const uint Diamond = 3;
@@ -76,6 +76,9 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
     }
 
     private bool Open => CurDay() > 0;
+
+    /// <summary>A paid order earns the role treasure score.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
 
     public CSPkg CfgPush()
     {

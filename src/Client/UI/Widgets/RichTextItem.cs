@@ -6,7 +6,7 @@ namespace Client.UI.Widgets;
 
 /// <summary>
 /// Shows a markup string (colour tags, expressions, icons, link tokens) as rows of child labels and images under
-/// its own rectangle: wraps at a line width moving whole letter runs, aligns rows, sizes itself to the content
+/// its own rectangle: wraps at a line width moving whole runs of letters and digits, aligns rows, sizes itself to the content
 /// and animates expressions. Child elements are kept and reused from one layout to the next. The markup comes
 /// from outside (server texts, player names): whatever the grammar does not read is shown as text.
 /// </summary>
@@ -290,7 +290,8 @@ public sealed partial class RichTextItem : Component
                 continue;
             }
 
-            if (!char.IsLetter(c))
+            // Digits run with letters: a number split over two rows ("150" as "1" and "50") reads as two numbers.
+            if (!char.IsLetterOrDigit(c))
             {
                 runPos = -1;
             }

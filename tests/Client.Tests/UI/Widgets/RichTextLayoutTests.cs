@@ -68,6 +68,9 @@ public sealed class RichTextLayoutTests : UITest
     [InlineData("ab cdef", 40, "ab /cdef", 2)]
     [InlineData("ab, cd", 40, "ab, /cd", 2)]
     [InlineData("中文中文中文", 40, "中文/中文/中文", 3)]
+    [InlineData("ab 150", 40, "ab /150", 2)]
+    [InlineData("ab, x150", 60, "ab, /x150", 2)]
+    [InlineData("1234567", 40, "1234/567", 2)]
     [InlineData("ab <color=red>cd</color>ef", 50, "ab |<color=red>cd</color>|/ef", 2)]
     public void TextWrapsAtTheLineMovingWholeLetterRuns(string content, int width, string expected, int rows)
     {
