@@ -190,6 +190,81 @@ public sealed partial class IconArtTests : IDisposable
         Assert.NotEqual(IconArt.Draw("no_such_emblem", IconArt.Kind.Tab).ToPng(), IconArt.Draw(name, names[name]).ToPng());
     }
 
+    /// <summary>Whether two pictures are one drawing in other colours: every pixel of one colour in the first is of one
+    /// colour in the second, and the other way round.</summary>
+    private static bool Recoloured(byte[] a, byte[] b)
+    {
+        using SKBitmap x = SKBitmap.Decode(a);
+        using SKBitmap y = SKBitmap.Decode(b);
+        if (x.Width != y.Width || x.Height != y.Height)
+            return false;
+        var there = new Dictionary<uint, uint>();
+        var back = new Dictionary<uint, uint>();
+        for (int j = 0; j < x.Height; j++)
+        {
+            for (int i = 0; i < x.Width; i++)
+            {
+                uint p = (uint)x.GetPixel(i, j), q = (uint)y.GetPixel(i, j);
+                if (there.TryGetValue(p, out uint q0) ? q0 != q : !there.TryAdd(p, q))
+                    return false;
+                if (back.TryGetValue(q, out uint p0) ? p0 != p : !back.TryAdd(q, p))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The talent tree's nodes tell the talents apart: no two talents' icons are one drawing in other colours,
+    /// and a talent's learned icon keeps the glyph of its unlearned one.</summary>
+    [Fact]
+    public void Each_talent_s_icon_has_a_glyph_of_its_own_and_keeps_it_when_learned()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "TalentBaseConfig.json")));
+        (string Off, string On)[] talents = [.. doc.RootElement.EnumerateArray()
+            .Select(r => (r.GetProperty("NotActiveIcon").GetString()!, r.GetProperty("ActiveIcon").GetString()!))];
+        Assert.True(talents.Length >= 3, "the sample has talents");
+        byte[] Picture(string name) => IconArt.Draw(name, names[name]).ToPng();
+        foreach ((string off, string on) in talents)
+            Assert.True(Recoloured(Picture(off), Picture(on)), on + " does not keep the glyph of " + off);
+        for (int a = 0; a < talents.Length; a++)
+        {
+            for (int b = a + 1; b < talents.Length; b++)
+                Assert.False(Recoloured(Picture(talents[a].Off), Picture(talents[b].Off)), talents[a].Off + " and " + talents[b].Off + " share one glyph");
+        }
+    }
+
+    /// <summary>A talent node's red dot is the one drawn red dot, untinted, as every window's red note is: the tree's
+    /// dots were red squares.</summary>
+    [Theory]
+    [InlineData("m_itemNormalActive")]
+    [InlineData("m_itemSpecialActive")]
+    public void A_talent_node_s_red_dot_is_the_drawn_red_dot(string dot)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "TalentLine.tpl.json")));
+        JsonElement image = Node(doc.RootElement, dot)!.Value.GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        Assert.Equal(RedDotSprite, image.GetProperty("Sprite").GetString());
+        Assert.True(!image.TryGetProperty("Color", out JsonElement colour) || colour.GetString() is "#FFFFFF" or "#FFFFFFFF",
+            dot + " is tinted " + colour);
+    }
+
+    /// <summary>An arrow between a value now and the next is a drawn arrow, untinted: the seal's attribute rows showed a
+    /// flat green pill there.</summary>
+    [Theory]
+    [InlineData("WenZhangAttrItem", "m_goImg")]
+    public void An_attribute_row_s_arrow_is_a_drawn_arrow(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        string sprite = image.GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.True(names.Any(n => IconArt.SpritePath(n.Key) == sprite && n.Value == IconArt.Kind.Arrow), node + " shows " + sprite + ", not a drawn arrow");
+        Assert.True(!image.TryGetProperty("Color", out JsonElement colour) || colour.GetString() is "#FFFFFF" or "#FFFFFFFF",
+            node + " is tinted " + colour);
+    }
+
     /// <summary>The fortune cat's choosing light is seen: the frame it lights is not the resting frame's picture (for
     /// four seconds after an input the window seemed to do nothing).</summary>
     [Fact]
@@ -256,10 +331,11 @@ public sealed partial class IconArtTests : IDisposable
 
     /// <summary>A board that shows a thing shows its own picture: the daily gift's free box a chest (not a potion), and the
     /// pass's token purchase cell a frame drawn at the cell's own size over its chest (a quality frame at its own 64 px
-    /// hides behind the larger chest).</summary>
+    /// hides behind the larger chest), the endless start offer's skill a socket under its icon (not a grey square).</summary>
     [Theory]
     [InlineData("DailySuperValueGiftUI", "m_imgBox", IconArt.Kind.Chest)]
     [InlineData("XiaKeXingMainUIItemGroup", "m_goSpecial", IconArt.Kind.CellFrame)]
+    [InlineData("EndlessSkillItem", "m_imgQuality", IconArt.Kind.SkillSlot)]
     public void A_board_shows_the_picture_of_what_it_stands_for(string template, string node, IconArt.Kind kind)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));

@@ -98,6 +98,39 @@ public sealed class TemplateFitTests
 
     /// <summary>The astrology window's four tabs (the draw, the two tiers and the credit shop) stand side by side in
     /// the tab strip, which lies inside the window: the fourth reached past the screen's edge.</summary>
+    /// <summary>A level the code writes as a bare number reads in the one level form of the other windows ("Lv.30"): a
+    /// caption bound to the text table's "Lv." stands just left of the number, on its line.</summary>
+    [Theory]
+    [InlineData("BattleResultEndlessUI", "m_textHeroLevel", "LevelCaption")]
+    public void A_bare_level_number_has_the_level_caption_before_it(string template, string number, string caption)
+    {
+        using JsonDocument doc = Template(template);
+        Box n = BoxOf(doc.RootElement, number);
+        Box c = BoxOf(doc.RootElement, caption);
+        Assert.InRange(n.X0 - c.X1, -2, 8);
+        Assert.Equal((n.Y0 + n.Y1) / 2, (c.Y0 + c.Y1) / 2, 1);
+        int id = Component(Node(doc.RootElement, caption), "UITextIDBinder")!.Value.GetProperty("TextId").GetInt32();
+        using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "CSharpTextConfig.json")));
+        JsonElement row = texts.RootElement.EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id);
+        Assert.All(row.GetProperty("Content").EnumerateArray(), t => Assert.Equal("Lv.", t.GetString()));
+    }
+
+    /// <summary>A grid of award cells gives each cell the award cell's own size, and a row of them fits the grid: the
+    /// endless lobby's award icons stood out of cells smaller than the award cell.</summary>
+    [Theory]
+    [InlineData("EndlessMainUI", "m_rectContainer/BottomNode/m_rectAwardParent")]
+    public void An_award_grid_s_cells_hold_the_award_cell(string template, string path)
+    {
+        using JsonDocument doc = Template(template);
+        using JsonDocument award = Template("EquipItem");
+        JsonElement grid = Node(doc.RootElement, path);
+        (double cw, double ch) = Pair(Component(grid, "GridLayoutGroup")!.Value, "CellSize", 0);
+        (double iw, double ih) = Pair(Component(award.RootElement, "RectTransform")!.Value, "SizeDelta", 0);
+        Assert.True(cw >= iw && ch >= ih, $"cells of {cw} x {ch} hold award cells of {iw} x {ih}");
+        (_, double gh) = Pair(Component(grid, "RectTransform")!.Value, "SizeDelta", 0);
+        Assert.True(gh >= ch, $"a row of {ch} stands out of its grid of {gh}");
+    }
+
     [Fact]
     public void The_astrology_window_s_four_tabs_fit_in_its_tab_strip()
     {

@@ -95,6 +95,9 @@ public sealed class IconArt : IContentStep
         AddSlot,
         // A woman's head: long hair down to the shoulders and a hairpin, unlike a man's short crop.
         HeadFemale,
+        // A talent's icon: a glyph of its own on a tile, the same glyph for its learned ("_on") and unlearned pictures,
+        // so the tree's nodes tell the talents apart and a node keeps its glyph when it is learned.
+        Talent,
         // A talent node's frame in its own colours (the talent tree sets it untinted): bronze for a normal talent, gold
         // with corner studs for a special one, each dimmed while the talent is not learned ("02" in its name).
         TalentFrame,
@@ -146,8 +149,8 @@ public sealed class IconArt : IContentStep
         ("BuffConfig", "BuffIcon", Kind.Skill),
         ("AttrDataConfig", "AttrIcon", Kind.Attribute),
         ("RuneConfig", "RuneIcon", Kind.Mark),
-        ("TalentBaseConfig", "NotActiveIcon", Kind.Skill),
-        ("TalentBaseConfig", "ActiveIcon", Kind.Skill),
+        ("TalentBaseConfig", "NotActiveIcon", Kind.Talent),
+        ("TalentBaseConfig", "ActiveIcon", Kind.Talent),
         ("PvpDivisionConfig", "Icon", Kind.Mark),
         ("GetGoodsWayConfig", "Icon", Kind.Mark),
         ("HellLevelTypeConfig", "Icon", Kind.Mark),
@@ -511,6 +514,9 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.Token:
                 TokenEmblem(c, name);
+                break;
+            case Kind.Talent:
+                Glyph(c, GlyphCells(TalentStem(name)));
                 break;
             default:
                 if (!ItemPictures.DrawEmblem(c, kind, Mix(Tone(hash * 7919u + 13u), 0xFFFFFFFFu, 0.2f)))
@@ -1004,6 +1010,9 @@ public sealed class IconArt : IContentStep
                 return false;
         }
     }
+
+    /// <summary>The talent a talent icon's name stands for: the name without its learned mark "_on".</summary>
+    public static string TalentStem(string name) => name.EndsWith("_on", StringComparison.Ordinal) ? name[..^3] : name;
 
     /// <summary>A function's mark: a left-right symmetric figure of blocks on a 5 x 5 grid, its 15 free cells taken
     /// from the name, so every function of a screen has a figure of its own (four fixed figures, told apart by the

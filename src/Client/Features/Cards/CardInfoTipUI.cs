@@ -420,7 +420,7 @@ public sealed partial class QunYingChapterTextItem : UIWindowWidget
             if (m_textValue != null)
                 m_textValue.Text = CardAttrText.Value(data, data.AddType != 1);
             if (m_textTitle != null)
-                m_textTitle.Text = name + "：";
+                m_textTitle.Text = JoinText.Label(name);
         }
         CardHall.Fit(m_textTitle);
         CardHall.Fit(m_textValue);

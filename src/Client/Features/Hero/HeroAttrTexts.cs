@@ -42,5 +42,5 @@ public static class HeroAttrTexts
 
     /// <summary>"name：value".</summary>
     public static string GetAttrText(string attrName, byte attrType, float value, string greenColor, string redColor) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}：{1}", attrName, GetAttrValue(attrType, value, greenColor, redColor));
+        JoinText.NameValue(attrName, GetAttrValue(attrType, value, greenColor, redColor));
 }

@@ -305,7 +305,7 @@ public sealed partial class PlayerRankUI : UIWindow
         if (m_textPlayerName != null)
             PlayerText.Show(m_textPlayerName, player?.roleName);
         if (m_textLVValue != null)
-            m_textLVValue.Text = "LV." + (player?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
+            m_textLVValue.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, player?.Level ?? 0);
         if (m_playerHeadItem == null && m_tfPlayerIcon != null)
         {
             m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfPlayerIcon);

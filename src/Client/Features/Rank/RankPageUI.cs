@@ -125,7 +125,8 @@ public sealed partial class RankPageUIItem : UILoopItemWidget
         m_textFightValue?.GameObject.SetActive(RankColumns.ShowsFight(kind, false));
         m_textXYValue?.GameObject.SetActive(RankColumns.ShowsEndless(kind));
         if (m_textLVValue != null)
-            m_textLVValue.Text = "LV." + b.Level.ToString(CultureInfo.InvariantCulture);
+            // The text table's one level form, as every other window writes a level.
+            m_textLVValue.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, b.Level);
         if (RankColumns.ShowsChapter(kind))
         {
             (string chapter, string level) = RankColumns.ChapterText(data.SpecParamCnt > 0 && data.SpecParam.Length > 0 ? data.SpecParam[0] : 0);

@@ -7,6 +7,8 @@ using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Session.BattleConfig;
+using Client.Tests.UI.Common.Actor;
+using Client.UI.Common.Actor;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
@@ -58,7 +60,8 @@ public sealed class EndlessWindowTests : BattleHudTest
             m + "CenterNode/m_itemSecond/m_goEmpty", m + "CenterNode/m_itemThird/m_goEmpty",
             m + "BottomNode/ImgReward/Image/m_textMyTop", m + "BottomNode/ImgReward/Image/m_textMyTodayTop",
             m + "BottomNode/m_btnFight", m + "BottomNode/CntInfo/m_textLeftCnt", m + "BottomNode/CntInfo/m_btnBuyFightCnt",
-            m + "BottomNode/m_rectAwardParent");
+            m + "BottomNode/m_rectAwardParent", m + "CenterNode/m_itemFirst/m_rectMainActorModel/UIModelRoot",
+            m + "CenterNode/m_itemSecond/m_rectMainActorModel/UIModelRoot", m + "CenterNode/m_itemThird/m_rectMainActorModel/UIModelRoot");
     }
 
     private static void Counters(int bought, int used, int can, int today = 0, int best = 0) =>
@@ -136,6 +139,24 @@ public sealed class EndlessWindowTests : BattleHudTest
             data.Entries.Add(entry);
         }
         return data;
+    }
+
+    /// <summary>A ranked player stands on the podium in the look the ranking gives; an open place shows no one (the
+    /// podium stood empty although the ranking had players).</summary>
+    [Fact]
+    public void A_ranked_player_stands_on_the_podium_in_their_own_look()
+    {
+        var log = new List<string>();
+        UIActorModels.Factory = new RecordingActorModels(log);
+        EndlessMainUI ui = Open<EndlessMainUI>(w => w.InitFrame(null));
+        XiangYangTopTreeData top = Top((5, "Li", 30));
+        CSRoleBaseShowData li = top.Entries[0].BaseData;
+        (li.BodyType, li.HeroID, li.ClothID, li.WeaponID, li.HorseID, li.EquipSuitStarLv, li.WingID) = (2, 3, 501, 11001, 0, 1, 902);
+        log.Clear();
+        ui.RefreshTopThree(top);
+        Assert.Equal(["player 2 3 501 11001 0 1 902 True"], log.Where(static l => l.StartsWith("player", StringComparison.Ordinal)));
+        Assert.True(ui.TopThree[0].BoundActive("m_rectMainActorModel"), "the first place shows no model");
+        Assert.False(ui.TopThree[1].BoundActive("m_rectMainActorModel"));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class RankWindowTests : PopupTest
             (20580001, 1, "剩余时间：{0}", "Time left: {0}"), (20580002, 0, "消费排行", "Ranking"), (20580003, 0, "排行奖励", "Rewards"),
             (20580005, 0, "距上一名还需消费", "Spend to climb"), (20580006, 0, "上榜最低消费", "Spend to enter"),
             (20580009, 1, "领奖剩余时间：{0}", "Claim time left: {0}"), (20260003, 0, "活动已结束", "The event is over"), (20010059, 4, "{0}天{1}小时{2}分{3}秒", "{0} days {1}:{2}:{3}"),
-            (20280001, 0, "未通关", "No chapter"), (20250017, 1, "第{0}关", "Stage {0}"));
+            (20280001, 0, "未通关", "No chapter"), (20250017, 1, "第{0}关", "Stage {0}"), (20010017, 1, "Lv.{0}", "Lv.{0}"));
         UI.Services.Override<IRankRequests>(_requests);
         UI.Services.Override<IActivityOpenTable>(_activities);
         new PlayerRankUIController().RegUIMessage();
@@ -154,6 +154,18 @@ public sealed class RankWindowTests : PopupTest
         Assert.False(last.sceneObject.Transform.Find("m_goPlayInfo")!.GameObject.ActiveInHierarchy);
         Assert.Equal("13", last.sceneObject.Transform.Find("m_goRankInfo/m_imgRankNormal/m_textRankNum")!.GameObject.GetComponent<Label>()!.Text);
         Assert.DoesNotContain(first[0], page.Items.Where(i => i.Place == 1));
+    }
+
+    /// <summary>A level reads in the one form the text table gives every window ("Lv.10"), in a ranked row and the own
+    /// row alike: the ranking wrote "LV.10" where the role's bar writes "Lv.10".</summary>
+    [Fact]
+    public void The_rows_and_the_own_row_write_the_level_in_the_text_table_s_form()
+    {
+        PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
+        Reply(101, 1, 0);
+        RankPageUIItem row = Page(ui).Items[0];
+        Assert.Equal("Lv.10", row.sceneObject!.Transform.Find("m_goOtherInfo/m_textLVValue")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Matches(@"^Lv\.[0-9]+$", TextAt(ui, "SelfInfo/selfitem/OtherInfo/m_textLVValue"));
     }
 
     /// <summary>The own row is pinned below the list, not over it: the list's viewport ends above the own row's top edge

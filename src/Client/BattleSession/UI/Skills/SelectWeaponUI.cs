@@ -127,7 +127,7 @@ public sealed partial class SelectWeaponUI : UIWindow
             m_textHeroName.Text = TextConfigMgr.Instance.GetText((int)hero.HeroNameID);
         IReadOnlyList<string>? texts = Choice.HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
         if (m_textHeroDesc != null)
-            m_textHeroDesc.Text = texts == null ? string.Empty : string.Join("，", texts);
+            m_textHeroDesc.Text = texts == null ? string.Empty : JoinText.Sentence(texts);
     }
 
     public void OnClickSkill(SelectWeaponItem item)

@@ -271,7 +271,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     {
         string coloured = string.Format(CultureInfo.InvariantCulture, value >= 0 ? "<color={0}>+{1}</color>" : "<color={0}>{1}</color>",
             GetAttrValueColor(attrCfg.AttrID, value >= 0), FormatValue(attrCfg, value));
-        return string.Format(CultureInfo.InvariantCulture, "{0}：{1}", TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), coloured);
+        return JoinText.NameValue(TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), coloured);
     }
 
     public static string GetWeaponAttrText(AttrDataConfig attrCfg, float oldValue, float chageValue)
@@ -282,7 +282,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             value = string.Format(CultureInfo.InvariantCulture, chageValue > 0 ? "{0}(<color={1}>+{2}</color>)" : "{0}(<color={1}>{2}</color>)",
                 value, GetAttrValueColor(attrCfg.AttrID, chageValue > 0), FormatValue(attrCfg, chageValue));
         }
-        return string.Format(CultureInfo.InvariantCulture, "{0}：{1}", TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), value);
+        return JoinText.NameValue(TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), value);
     }
 
     /// <summary>The weapon's cooldown as the battle's attack interval makes it; a longer one is bad, a shorter one good.</summary>

@@ -283,7 +283,7 @@ public sealed partial class UpStarUI : UIWindow
                 float next = p.m_nextAttrImpactDatas is { } n && i < n.Length ? n[i].Value : 0;
                 m_attrItems[i].Init(new EquipProTipItemParam
                 {
-                    m_proName = name.Length == 0 ? name : name + "：",
+                    m_proName = name.Length == 0 ? name : JoinText.Label(name),
                     m_val = e.Value,
                     m_changeVal = next,
                     m_change = !p.m_isMaxStar,
@@ -796,7 +796,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
                     continue;
                 string otherName = TextConfigMgr.Instance.GetTableText(other.Name);
                 string name = other.Quality == 6 ? "<color=#FFFFFF>" + otherName + "</color>" : UICommonCfg.GetColorDesc(otherName, other.Quality);
-                names = names.Length == 0 ? name : string.Format(CultureInfo.InvariantCulture, "{0}、{1}", names, name);
+                names = names.Length == 0 ? name : JoinText.List(names, name);
             }
             lines.Add(CompanionUI.Text(TextDefine.ID_LABEL_FASHION_ITEM_TIP_UI_YUANFEN_TEXT, TextConfigMgr.Instance.GetTableText(row.Name), names));
         }

@@ -98,13 +98,16 @@ public sealed partial class MainLevelPage
         OnTeamInfoChange();
     }
 
+    // The count in brackets, in the session's own (the text table's literal row).
+    public const string InviteCountFormat = "（{0}）";
+
     /// <summary>The invitation button with its count, and a vibration unless the player turned it off.</summary>
     public void OnInviteInfoChange()
     {
         int count = TeamSys.Instance.GetAllInviteList().Count;
         m_btnTeamInvite?.GameObject.SetActive(count > 0);
         if (m_textTeamInviteNum is not null)
-            m_textTeamInviteNum.Text = string.Format(CultureInfo.InvariantCulture, "（{0}）", count);
+            m_textTeamInviteNum.Text = string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(InviteCountFormat), count);
         if (!TeamSys.Instance.CloseInviteVibrate)
             Startup.Core.QPlatform.Vibrate();
     }
@@ -189,7 +192,7 @@ public sealed partial class MainLevelPage
             {
                 LevelDifficultType.DifficultNormal => text.GetText(KickForNormalTextId),
                 LevelDifficultType.DifficultHell => text.GetText(KickForHellTextId),
-                _ => KickForEliteText,
+                _ => text.GetTableText(KickForEliteText),
             };
             ShowTeamConfirm(content, TextPivotType.Center, () =>
                 TeamNetMsgMgr.Instance.KickBattleTeamPlayerReq(TeamSys.Instance.GetTeammateRoleId(), () => select.ChangeSelectLevel(level, d)));

@@ -254,14 +254,17 @@ public sealed partial class ChongWuPage : UIWindow
     private void SetBattleFightInfo()
     {
         IReadOnlyList<PetCard> slots = Data.GetBattlePetList;
-        SetSlot(slots.Count > 0 ? slots[0].GetID() : 0, m_imgLeftPet, m_imgLeftFrame, m_goLeftPetModel, m_imgLeftCard);
-        SetSlot(slots.Count > 1 ? slots[1].GetID() : 0, m_imgRightPet, m_imgRightFrame, m_goRightPetModel, m_imgRightCard);
+        SetSlot(slots.Count > 0 ? slots[0].GetID() : 0, m_imgLeftPet, m_imgLeftFrame, m_goLeftPetModel, m_imgLeftCard, m_imgLeftState);
+        SetSlot(slots.Count > 1 ? slots[1].GetID() : 0, m_imgRightPet, m_imgRightFrame, m_goRightPetModel, m_imgRightCard, m_imgRightState);
     }
 
-    private void SetSlot(uint petId, Image? icon, Image? frame, GameObject? model, Image? card)
+    private void SetSlot(uint petId, Image? icon, Image? frame, GameObject? model, Image? card, Image? state)
     {
         ChongWuInfo? info = petId != 0 ? Data.GetChongWuInfo(petId) : null;
         icon?.GameObject.SetActive(info is not null);
+        // The state icon (the free slot's plus, the closed slot's lock) marks a slot without a pet; over a pet it hid
+        // the pet's face.
+        state?.GameObject.SetActive(info is null);
         if (info is not null)
             UICommonCfg.SetSprite(icon, info.GetCurPetIcon(), false);
         UICommonCfg.SetSprite(frame, info is not null ? LeftSlotOpenSprite : EmptySlotSprite, false);

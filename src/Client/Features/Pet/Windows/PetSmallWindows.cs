@@ -272,7 +272,7 @@ public sealed partial class ChongWuInfoTipsUI : UIWindow
         if (m_textName is not null)
             m_textName.Text = UICommonCfg.GetColorDesc(info.Name, quality);
         if (m_textQuality is not null)
-            m_textQuality.Text = QualityPrefix + UICommonCfg.GetEquipQualityName(quality);
+            m_textQuality.Text = TextConfigMgr.Instance.GetTableText(QualityPrefix) + UICommonCfg.GetEquipQualityName(quality);
         SetBoard(UICommonCfg.GetColorName(quality));
     }
 
