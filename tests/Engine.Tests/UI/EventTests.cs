@@ -117,6 +117,42 @@ public sealed class EventTests : UITestBase
         Assert.Equal(["clicked", "list drag"], _log);
     }
 
+    // A swipe that a slow frame holds whole, over a button in a list: the list takes the drag, the button no click.
+    [Fact]
+    public void ASwipeWithinOneFrameDragsTheListAndClicksNothing()
+    {
+        Image list = Box("list", RootCanvas(), Vector2.Zero, new Vector2(400, 300));
+        EventTrigger trigger = list.GameObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.BeginDrag, _ => _log.Add("list begin"));
+        trigger.Add(EventTriggerType.EndDrag, _ => _log.Add("list end"));
+        Button button = Box("button", list, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Input.QueuePointer(0, Screen(-150, 0), true);
+        Input.QueuePointer(0, Screen(-40, 0), true);
+        Input.QueuePointer(0, Screen(40, 0), false);
+        Step(3);
+
+        Assert.Equal(["list begin", "list end"], _log);
+    }
+
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(40f, false)]
+    public void APressThatMovesPastTheThresholdOnAButtonWithNothingToDragIsNoTap(float moved, bool clicks)
+    {
+        Button button = Box("button", RootCanvas(), Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Press(Screen(0, 0));
+        MoveTo(Screen(moved, 0));
+        Release(Screen(moved, 0));
+
+        Assert.Equal(clicks ? ["clicked"] : [], _log);
+    }
+
     [Fact]
     public void ReplacingTheTriggerListDropsTheOldEntries()
     {
