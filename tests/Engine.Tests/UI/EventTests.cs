@@ -137,6 +137,32 @@ public sealed class EventTests : UITestBase
         Assert.Equal(["list begin", "list end"], _log);
     }
 
+    // A window closed by a tap, and the next tap queued as the first one's release is reported: both take effect.
+    [Fact]
+    public void ATapRightAfterATapThatClosesAWindowReachesWhatLiesBehind()
+    {
+        Canvas back = RootCanvas("home", 0);
+        Canvas front = RootCanvas("window", 5);
+        Button behind = Box("behind", back, new Vector2(0, -200), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        Button close = Box("close", front, new Vector2(0, 200), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        behind.OnClick.AddListener(() => _log.Add("behind"));
+        close.OnClick.AddListener(() =>
+        {
+            _log.Add("closed");
+            front.GameObject.SetActive(false);
+        });
+        Step(2);
+
+        Input.QueuePointer(0, Screen(0, 200), true);
+        Input.QueuePointer(0, Screen(0, 200), false);
+        Step();
+        Input.QueuePointer(0, Screen(0, -200), true);
+        Input.QueuePointer(0, Screen(0, -200), false);
+        Step(4);
+
+        Assert.Equal(["closed", "behind"], _log);
+    }
+
     [Theory]
     [InlineData(4f, true)]
     [InlineData(40f, false)]
