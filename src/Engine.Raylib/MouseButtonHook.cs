@@ -11,14 +11,15 @@ namespace Engine.Raylib;
 /// click, a touchpad tap, whose driver sends both at once) leave it unchanged and the click is lost. The callback
 /// sees both. It is installed through the library's symbol table, where its bundled window toolkit's functions are
 /// listed though not exported; where that table is missing (a stripped library, another system) the hook is off and
-/// the backend falls back to the sampled state.
+/// the backend falls back to the sampled state. Each change keeps where the pointer was as it happened, so a press
+/// and release a frame apart stay a swipe from one place to another, not a tap where the pointer rests.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
     private const string SetCallbackName = "glfwSetMouseButtonCallback";
 
     // Written by the callback, which runs inside the library's event poll on the main thread, and read there too.
-    private static readonly List<bool> s_events = new();
+    private static readonly List<(bool Pressed, System.Numerics.Vector2 At)> s_events = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previous;
     private static bool s_installed;
 
@@ -51,8 +52,9 @@ internal static unsafe class MouseButtonHook
         return true;
     }
 
-    /// <summary>Moves the presses (true) and releases (false) seen since the last call into a list, oldest first.</summary>
-    public static void Drain(List<bool> into)
+    /// <summary>Moves the presses (true) and releases (false) seen since the last call into a list, oldest first, each
+    /// with the window position of the pointer at that moment.</summary>
+    public static void Drain(List<(bool Pressed, System.Numerics.Vector2 At)> into)
     {
         into.AddRange(s_events);
         s_events.Clear();
@@ -64,7 +66,8 @@ internal static unsafe class MouseButtonHook
         // Left button; actions are release (0) and press (1).
         if (button == 0 && action is 0 or 1)
         {
-            s_events.Add(action == 1);
+            // The library's own cursor callback has run for every move before this change: its position is the change's.
+            s_events.Add((action == 1, RL.GetMousePosition()));
         }
 
         if (s_previous != null)

@@ -23,7 +23,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     private readonly MeshDrawer _meshes;
     private readonly MeshBatchOrder _batchOrder = new();
     private readonly List<int> _order = new();
-    private readonly List<bool> _buttons = new();
+    private readonly List<(bool Pressed, Vector2 At)> _buttons = new();
 
     // Glyph atlases replaced by a rebuild: texts laid out on one earlier in the frame are skipped until they redo
     // their quads next frame, rather than drawn from a freed texture.
@@ -127,7 +127,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         MouseButtonHook.Drain(_buttons);
         for (int i = 0; i < _buttons.Count; i++)
         {
-            Input.QueuePointer(0, mouse, _buttons[i]);
+            Input.QueuePointer(0, (_buttons[i].At - offset) / scale, _buttons[i].Pressed);
         }
 
         _buttons.Clear();

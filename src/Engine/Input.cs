@@ -23,7 +23,7 @@ public static class Input
     private static readonly Scoped<bool[]> s_pointerHeld = new(static () => new bool[MaxPointers]);
     private static readonly Scoped<Vector2[]> s_pointerPosition = new(static () => new Vector2[MaxPointers]);
     private static readonly Scoped<bool[]> s_pointerEndedThisFrame = new(static () => new bool[MaxPointers]);
-    private static readonly Scoped<bool[]> s_deferredRelease = new(static () => new bool[MaxPointers]);
+    private static readonly Scoped<List<(int Id, Vector2 Position, bool Pressed)>> s_pointerWaiting = new(static () => new());
     private static readonly Scoped<int> s_touchCount = new(static () => default);
     private static readonly Scoped<System.Text.StringBuilder> s_textQueue = new(static () => new System.Text.StringBuilder());
     private static readonly Scoped<string> s_inputString = new(static () => string.Empty);
@@ -175,52 +175,72 @@ public static class Input
         Array.Clear(s_pointerHeld.Value);
         Array.Clear(s_pointerPosition.Value);
         Array.Clear(s_pointerEndedThisFrame.Value);
-        Array.Clear(s_deferredRelease.Value);
+        s_pointerWaiting.Value.Clear();
         s_touchCount.Value = 0;
     }
 
+    // A frame reports one change of a pointer: a press, a release, or where it moved to. What the queue holds after
+    // a press or a release waits for the next frame, so a press is reported where it went down and a release where
+    // it came up: a swipe within one frame (a slow frame, a quick flick) is a press at its start and a release at its
+    // end, not a tap at its end, and a second tap queued as the first one's release is reported is not lost.
     private static void ApplyPointers()
     {
-        Span<bool> began = stackalloc bool[MaxPointers];
-        Span<Vector2> previous = stackalloc Vector2[MaxPointers];
         Vector2[] position = s_pointerPosition.Value;
-        bool[] held = s_pointerHeld.Value, ended = s_pointerEndedThisFrame.Value, deferred = s_deferredRelease.Value;
+        bool[] held = s_pointerHeld.Value, ended = s_pointerEndedThisFrame.Value;
         Touch[] touches = s_touches.Value;
-        position.CopyTo(previous);
-
-        Array.Clear(ended);
-        for (int id = 0; id < MaxPointers; id++)
-        {
-            if (deferred[id])
-            {
-                deferred[id] = false;
-                held[id] = false;
-                ended[id] = true;
-            }
-        }
-
+        List<(int Id, Vector2 Position, bool Pressed)> waiting = s_pointerWaiting.Value;
         List<(int Id, Vector2 Position, bool Pressed)> pointers = s_pointerQueue.Value;
-        for (int i = 0; i < pointers.Count; i++)
+        Span<bool> began = stackalloc bool[MaxPointers];
+        Span<bool> changed = stackalloc bool[MaxPointers];
+        Span<Vector2> previous = stackalloc Vector2[MaxPointers];
+        position.CopyTo(previous);
+        Array.Clear(ended);
+
+        // What waited from earlier frames comes first, then this frame's queue; what cannot be reported now waits.
+        int kept = 0;
+        int earlier = waiting.Count;
+        int total = earlier + pointers.Count;
+        for (int i = 0; i < total; i++)
         {
-            (int id, Vector2 at, bool pressed) = pointers[i];
-            position[id] = at;
+            (int id, Vector2 at, bool pressed) entry = i < earlier ? waiting[i] : pointers[i - earlier];
+            (int id, Vector2 at, bool pressed) = entry;
+            if (changed[id])
+            {
+                // Kept in order behind the change of this frame.
+                if (kept < earlier)
+                {
+                    waiting[kept] = entry;
+                }
+                else
+                {
+                    waiting.Add(entry);
+                }
+
+                kept++;
+                continue;
+            }
+
             if (pressed && !held[id])
             {
                 held[id] = true;
                 began[id] = true;
-            }
-            else if (!pressed && began[id])
-            {
-                // A tap shorter than a frame: report it as began now and ended next frame.
-                deferred[id] = true;
+                changed[id] = true;
             }
             else if (!pressed && held[id])
             {
                 held[id] = false;
                 ended[id] = true;
+                changed[id] = true;
             }
+
+            position[id] = at;
         }
 
+        // Entries written behind the read position were read already; the list keeps only what waits.
+        if (kept < earlier)
+        {
+            waiting.RemoveRange(kept, earlier - kept);
+        }
         pointers.Clear();
         int count = 0;
         for (int id = 0; id < MaxPointers; id++)

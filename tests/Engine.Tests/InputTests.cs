@@ -110,6 +110,42 @@ public sealed class InputTests : EngineTestBase
         Assert.Equal(0, Input.TouchCount);
     }
 
+    // A swipe between two frames (a slow frame, a quick flick) goes down where it started and up where it ended.
+    [Fact]
+    public void PressMovesAndReleaseQueuedInOneFrameAreReportedWhereEachHappened()
+    {
+        Input.QueuePointer(0, new Vector2(10, 10), true);
+        Input.QueuePointer(0, new Vector2(60, 10), true);
+        Input.QueuePointer(0, new Vector2(90, 10), false);
+        Step();
+        Assert.Equal(new Touch(0, new Vector2(10, 10), Vector2.Zero, TouchPhase.Began), Input.GetTouch(0));
+        Step();
+        Assert.Equal(new Touch(0, new Vector2(90, 10), new Vector2(80, 0), TouchPhase.Ended), Input.GetTouch(0));
+        Step();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    // Two taps queued in two frames back to back: the second's press waits for the first's release to be reported.
+    [Fact]
+    public void ATapQueuedAsTheLastOneEndsIsReportedAfterIt()
+    {
+        var phases = new List<TouchPhase>();
+        Input.QueuePointer(0, new Vector2(5, 5), true);
+        Input.QueuePointer(0, new Vector2(5, 5), false);
+        Step();
+        phases.Add(Input.GetTouch(0).Phase);
+        Input.QueuePointer(0, new Vector2(5, 5), true);
+        Input.QueuePointer(0, new Vector2(5, 5), false);
+        for (int i = 0; i < 4; i++)
+        {
+            Step();
+            if (Input.TouchCount > 0)
+                phases.Add(Input.GetTouch(0).Phase);
+        }
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended], phases);
+    }
+
     [Fact]
     public void InputSourceIsPolledAtFrameStart()
     {

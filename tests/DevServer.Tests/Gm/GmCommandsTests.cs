@@ -101,7 +101,7 @@ public sealed class GmCommandsTests : IDisposable
     [InlineData("additem 424242 1", "additem: no item 424242")]
     [InlineData("additem 2002", "usage: additem ID COUNT")]
     [InlineData("additem x 1", "usage: additem ID COUNT")]
-    [InlineData("clearbag", "unknown GM command: clearbag")]
+    [InlineData("clearbags", "unknown GM command: clearbags")]
     public void A_refused_line_is_answered_with_its_reason_and_changes_nothing(string line, string answer)
     {
         using LoopbackGameClient c = Player("gm2", out ulong role);
@@ -181,6 +181,79 @@ public sealed class GmCommandsTests : IDisposable
         while (answer.Head.Cmd != GmService.CmdGmRes)
             answer = c.Read().Pkg;
         Assert.StartsWith(answerStart, answer.Body.GMRes!.msg, StringComparison.Ordinal);
+    }
+
+    // What the client's GM panel buttons send (the "every currency" lines, the time buttons, the bag clear and the
+    // all-levels unlock), and how each answer starts: what the line did, or why it did nothing.
+    public static TheoryData<string, string> PanelLines()
+    {
+        var lines = new TheoryData<string, string>();
+        foreach (string line in Client.DevTools.Gm.GmLines.AllMoneyLines.Distinct())
+        {
+            string verb = line.Split(' ')[0];
+            lines.Add(line, verb switch
+            {
+                "addg" => "addmoney 2 9999999: ok",
+                "addd" => "addmoney 3 9999999: ok",
+                "addmoney" => line + ": ok",
+                _ => verb + ": this game has no ",
+            });
+        }
+        lines.Add("settime", "settime: the servers' clock only moves on");
+        lines.Add("settime 2020-01-01 00:00:00", "settime: the servers' clock only moves on");
+        lines.Add("nexthour", "nexthour: the servers' clock moves on by whole days only");
+        lines.Add("clearbag", "clearbag: not served");
+        lines.Add("unlockalllevel", "unlockalllevel: not served; passlevel LEVEL");
+        return lines;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelLines))]
+    public void Every_line_a_gm_panel_button_sends_is_answered_by_what_it_did_or_why_not(string line, string answerStart)
+    {
+        using LoopbackGameClient c = Player("gm9", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        Assert.StartsWith(answerStart, LastAnswer(c, line), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("addg 500", 2, 500)]
+    [InlineData("addd 40", 3, 40)]
+    public void The_panels_gold_and_diamond_lines_credit_the_role_and_show_the_new_balance(string line, int currency, int count)
+    {
+        using LoopbackGameClient c = Player("gm10", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        long before = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, currency);
+        (CSPkg? balance, string answer) = Line(c, line);
+        Assert.Equal("addmoney " + currency + " " + count + ": ok", answer);
+        Assert.NotNull(balance);
+        long after = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, currency);
+        Assert.Equal(before + count, after);
+    }
+
+    [Fact]
+    public void The_panels_next_day_button_moves_the_servers_on_a_day_and_its_restore_leaves_the_day()
+    {
+        using LoopbackGameClient c = Player("gm11", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        DevServer.Login.ServerCalendar calendar = _rig.Login.Database.Calendar;
+        string nextDay = Client.DevTools.Gm.GmLines.SetTimeNextDayLine(calendar.Now(), TimeZoneInfo.Local);
+        Assert.StartsWith("addday 1: ok, day 2", LastAnswer(c, nextDay), StringComparison.Ordinal);
+        Assert.Equal(1, calendar.MovedDays);
+        Assert.StartsWith("settime: the servers' clock only moves on", LastAnswer(c, "settime"), StringComparison.Ordinal);
+        Assert.Equal(1, calendar.MovedDays);
+    }
+
+    // The answer of a line, after the pushes the line sends before it.
+    private static string LastAnswer(LoopbackGameClient c, string line)
+    {
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, 43);
+        req.Body.GMReq!.input = line;
+        c.Send(req);
+        CSPkg answer = c.Read().Pkg;
+        while (answer.Head.Cmd != GmService.CmdGmRes)
+            answer = c.Read().Pkg;
+        return answer.Body.GMRes!.msg;
     }
 
     [Fact]

@@ -117,6 +117,68 @@ public sealed class EventTests : UITestBase
         Assert.Equal(["clicked", "list drag"], _log);
     }
 
+    // A swipe that a slow frame holds whole, over a button in a list: the list takes the drag, the button no click.
+    [Fact]
+    public void ASwipeWithinOneFrameDragsTheListAndClicksNothing()
+    {
+        Image list = Box("list", RootCanvas(), Vector2.Zero, new Vector2(400, 300));
+        EventTrigger trigger = list.GameObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.BeginDrag, _ => _log.Add("list begin"));
+        trigger.Add(EventTriggerType.EndDrag, _ => _log.Add("list end"));
+        Button button = Box("button", list, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Input.QueuePointer(0, Screen(-150, 0), true);
+        Input.QueuePointer(0, Screen(-40, 0), true);
+        Input.QueuePointer(0, Screen(40, 0), false);
+        Step(3);
+
+        Assert.Equal(["list begin", "list end"], _log);
+    }
+
+    // A window closed by a tap, and the next tap queued as the first one's release is reported: both take effect.
+    [Fact]
+    public void ATapRightAfterATapThatClosesAWindowReachesWhatLiesBehind()
+    {
+        Canvas back = RootCanvas("home", 0);
+        Canvas front = RootCanvas("window", 5);
+        Button behind = Box("behind", back, new Vector2(0, -200), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        Button close = Box("close", front, new Vector2(0, 200), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        behind.OnClick.AddListener(() => _log.Add("behind"));
+        close.OnClick.AddListener(() =>
+        {
+            _log.Add("closed");
+            front.GameObject.SetActive(false);
+        });
+        Step(2);
+
+        Input.QueuePointer(0, Screen(0, 200), true);
+        Input.QueuePointer(0, Screen(0, 200), false);
+        Step();
+        Input.QueuePointer(0, Screen(0, -200), true);
+        Input.QueuePointer(0, Screen(0, -200), false);
+        Step(4);
+
+        Assert.Equal(["closed", "behind"], _log);
+    }
+
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(40f, false)]
+    public void APressThatMovesPastTheThresholdOnAButtonWithNothingToDragIsNoTap(float moved, bool clicks)
+    {
+        Button button = Box("button", RootCanvas(), Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Press(Screen(0, 0));
+        MoveTo(Screen(moved, 0));
+        Release(Screen(moved, 0));
+
+        Assert.Equal(clicks ? ["clicked"] : [], _log);
+    }
+
     [Fact]
     public void ReplacingTheTriggerListDropsTheOldEntries()
     {

@@ -5,8 +5,9 @@ namespace DevServer.Gm;
 /// or equipment of the server's own tables, stored in the role's bag; "addmoney TYPE COUNT" credits a currency of
 /// the currency table (gold, diamonds, points); "setlevel LEVEL" moves the role to a level of the experience table,
 /// with what the levels risen through give and the functions that open; "openall" opens every function of the
-/// function table; "seetime" tells the server clock; "addday N" moves the servers' day on and "day" tells it. Every
-/// other line is answered as unknown. A refused line changes nothing.
+/// function table; "seetime" tells the server clock; "addday N" moves the servers' day on and "day" tells it; the
+/// client GM panel's button lines are answered too (GmCommands.Panel.cs). Every other line is answered as unknown. A
+/// refused line changes nothing.
 /// </summary>
 public sealed partial class GmCommands
 {
@@ -57,6 +58,8 @@ public sealed partial class GmCommands
         yield return new("addday", (_, words) => AddDay(words));
         yield return new("day", (_, _) => GmResult.Text(DayText()));
         yield return new("seetime", (_, _) => GmResult.Text(DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture)));
+        foreach (KeyValuePair<string, Func<ulong, string[], GmResult>> line in PanelLines())
+            yield return line;
     }
 
     private GmResult AddMoney(ulong roleId, string[] words)

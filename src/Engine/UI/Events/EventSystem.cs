@@ -190,6 +190,9 @@ public sealed class EventSystem : Component
                 Press(data, hit);
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
+                // A release away from where the press went down drags first (a swipe whose moves a frame held back),
+                // so a press that went past the threshold never clicks.
+                Drag(data);
                 Release(data, hit);
                 break;
             default:
@@ -225,13 +228,19 @@ public sealed class EventSystem : Component
     {
         if (data.PointerDrag is null)
         {
+            // Nothing to drag: a press gone past the threshold is still no tap.
+            if (MovedPastThreshold(data))
+            {
+                data.EligibleForClick = false;
+            }
+
             return;
         }
 
         bool started = false;
         if (!data.Dragging)
         {
-            bool far = !data.UseDragThreshold || (data.Position - data.PressPosition).LengthSquared() >= PixelDragThreshold * PixelDragThreshold;
+            bool far = !data.UseDragThreshold || MovedPastThreshold(data);
             if (!far)
             {
                 return;
@@ -255,7 +264,10 @@ public sealed class EventSystem : Component
         }
     }
 
-    private static void Release(PointerEventData data, GameObject? hit)
+    private bool MovedPastThreshold(PointerEventData data) =>
+        data.UseDragThreshold && (data.Position - data.PressPosition).LengthSquared() >= PixelDragThreshold * PixelDragThreshold;
+
+    private void Release(PointerEventData data, GameObject? hit)
     {
         if (data.PointerPress is not null)
         {
@@ -263,7 +275,7 @@ public sealed class EventSystem : Component
         }
 
         GameObject? clickTarget = ExecuteEvents.GetEventHandler(hit, EventTriggerType.PointerClick);
-        if (data.EligibleForClick && clickTarget is not null && clickTarget == data.PointerPress)
+        if (data.EligibleForClick && clickTarget is not null && clickTarget == data.PointerPress && !MovedPastThreshold(data))
         {
             data.ClickTime = Time.UnscaledTime;
             ExecuteEvents.Execute(clickTarget, data, EventTriggerType.PointerClick);
