@@ -110,7 +110,6 @@ public sealed class LevelLoopbackTests : StaticsTest
     public void The_finish_waited_for_is_the_request_sent_and_the_next_levels_finish_is_written_into_the_same_packet()
     {
         _rig.EnterLevel();
-        _rig.Game.Silent = true;
         _rig.Sys.StopBattle(BattleEndReason.Reason_Player_GiveUp);
         CSPkg first = _rig.Sys.LevelMgr.WaitReqPkg!;
         byte[] sent = _rig.Net.Sent[^1].Bytes;
@@ -118,7 +117,11 @@ public sealed class LevelLoopbackTests : StaticsTest
         _rig.Sys.LeaveBattle(true);
         Assert.Null(_rig.Sys.LevelMgr.WaitReqPkg);
 
-        _rig.Game.Silent = false;
+        // The first finish's answer is read off the socket unseen, as if it was lost: silencing the server instead
+        // raced its replay, whose answer could go out once the silence was lifted and reach the second level's load.
+        while (_rig.Net.Receive().Head.Cmd != LevelNetMsgMgr.CmdFinLevelRes)
+        {
+        }
         _rig.EnterLevel();
         _rig.Game.Silent = true;
         _rig.Sys.StopBattle(BattleEndReason.Reason_Player_GiveUp);
