@@ -69,6 +69,11 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     public T Alloc()
     {
         T obj = m_objPool.Take();
+        // Every object made may be retired in this battle: the list that keeps them has room for them all, grown in
+        // the step that made one (which allocates anyway) rather than when many end together.
+        int made = m_objPool.Made;
+        if (s_carriesOver && made > m_retired.Capacity && m_retired.Capacity < FMemPoolMgr.RetiredCap)
+            m_retired.EnsureCapacity(made < FMemPoolMgr.RetiredCap ? made : FMemPoolMgr.RetiredCap);
         obj.InitFromPool();
         if (m_noting)
             m_noted.Add(obj);
