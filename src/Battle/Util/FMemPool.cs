@@ -62,13 +62,20 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
                 ShareNotedRoom();
         }
         // Each of them may be retired in this battle: the list that keeps them has room ahead too.
-        int retired = m_retired.Count + count;
-        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
+        RoomToRetire(m_retired.Count + count);
     }
+
+    private void RoomToRetire(int retired) =>
+        m_retired.EnsureCapacity(retired < FMemPoolMgr.RetiredCap ? retired : FMemPoolMgr.RetiredCap);
 
     public T Alloc()
     {
+        int made = m_objPool.Made;
         T obj = m_objPool.Take();
+        // Every object out may be retired in this battle: the list that keeps them has room for them, grown in the
+        // step that made one as it was asked for (which allocates anyway) rather than when many end together.
+        if (s_carriesOver && m_objPool.Made != made)
+            RoomToRetire(m_retired.Count + Out);
         obj.InitFromPool();
         if (m_noting)
             m_noted.Add(obj);

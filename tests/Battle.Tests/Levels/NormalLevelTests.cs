@@ -105,6 +105,31 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.True(Logic.GetCurBattleTime() > before);
     }
 
+    [Fact]
+    public void A_pause_and_its_resume_allocate_nothing_once_one_has_run()
+    {
+        const bool reset = false;
+        Assert.True(StartLevel());
+        for (int i = 0; i < 5; i++)
+            Step.StepNext();
+        // A level-up offer's pause and resume, once: whatever their first use makes is made.
+        PauseAndResume();
+
+        long bytes = TestSupport.ThreadAllocations.Of(PauseAndResume);
+
+        Assert.Equal(0, bytes);
+        Assert.False(Logic.IsPause());
+
+        void PauseAndResume()
+        {
+            Logic.PauseSpawnMonster(true, reset);
+            Step.StepNext();
+            Logic.PauseSpawnMonster(false, reset);
+            for (int i = 0; i < StepsUntil(Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PauseWaitTime), false) + 1; i++)
+                Step.StepNext();
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

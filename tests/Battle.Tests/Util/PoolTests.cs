@@ -354,6 +354,29 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(1, retired.Destroys);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void Objects_made_as_they_were_asked_for_are_retired_together_without_allocating(int count)
+    {
+        FMemPool<Carried> pool = _pools.Of<Carried>();
+        pool.Retire(pool.Alloc());
+        var taken = new List<Carried>(count);
+        for (int i = 0; i < count; i++)
+            taken.Add(pool.Alloc());
+
+        // Their owners (actors of two waves) end in one step.
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < taken.Count; i++)
+                pool.Retire(taken[i]);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(count + 1, pool.RetiredCount);
+    }
+
     [Fact]
     public void A_battle_keeps_at_most_the_cap_of_retired_objects_and_a_destroyed_battle_none()
     {

@@ -28,6 +28,8 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
     // The waves' calls into the logic, made with it rather than at every init.
     private readonly Action<FP> m_onWaveEnd;
     private readonly Action<FP> m_onPreWaveEnd;
+    // A resume's wait, timed at every offer's close.
+    private readonly Action m_pauseWaitEnd;
 
     public NormalLevelLogic(BattleContext context)
         : base(context)
@@ -37,6 +39,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         m_afterBattleEndAction = OnAfterBattleEndAction;
         m_onWaveEnd = OnWaveEnd;
         m_onPreWaveEnd = OnPreWaveEnd;
+        m_pauseWaitEnd = OnPauseWaitEndTimer;
     }
 
     /// <summary>Unbound, for the battle's pool; <see cref="Take"/> gives it its battle.</summary>
@@ -47,6 +50,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         m_afterBattleEndAction = OnAfterBattleEndAction;
         m_onWaveEnd = OnWaveEnd;
         m_onPreWaveEnd = OnPreWaveEnd;
+        m_pauseWaitEnd = OnPauseWaitEndTimer;
     }
 
     /// <summary>The battle's logic: one its host's earlier battles left, made as new, or a new one.</summary>
@@ -374,7 +378,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         {
             m_needReset = needReset;
             Context.timerMgr.DestroyTimer(ref m_pauseWaitEndTimeer);
-            m_pauseWaitEndTimeer = Context.timerMgr.CreateOnceTimer("OnPauseWaitEndTimer", m_pauseWaitTime, OnPauseWaitEndTimer);
+            m_pauseWaitEndTimeer = Context.timerMgr.CreateOnceTimer("OnPauseWaitEndTimer", m_pauseWaitTime, m_pauseWaitEnd);
         }
         m_battle?.BattleStep?.ResetPauseFrameCount();
     }

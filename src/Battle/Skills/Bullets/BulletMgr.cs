@@ -140,6 +140,8 @@ public class BulletMgr : BattleSystem
         Grow(m_chainCandidates, ActorRoom);
         ReserveAreaTargets();
         int room = ActorRoom;
+        // An actor gone with its repeats' bullets in flight waits in the battle's list: all may go at once.
+        Grow(Context.m_repeatWaitFree, room);
         Grow(m_shotTargetStock, room);
         while (m_shotTargetStock.Count < room)
             m_shotTargetStock.Add(new SkillShootTargetData());

@@ -50,6 +50,11 @@ public sealed class ActorManager
     private readonly List<ActorViewBody> m_releasedBodies = new();
     private readonly Stack<ActorViewBody> m_spareBodies = new();
     private readonly Stack<ActorViewBody> m_spareBareBodies = new();
+    // Bodies made that come back through the released list (a monster's and a window view's; the others are
+    // destroyed with their views): every one may die in one frame (waves dying together), so the lists keep room
+    // for all of them and a death grows none.
+    private int m_monsterBodiesMade;
+    private int m_bareBodiesMade;
     // Monster views made ahead, never used: a dead view is not made again, since its holders see it destroyed.
     private readonly Stack<GameMonster> m_spareMonsters = new();
     private bool m_chainViewsReserved;
@@ -91,10 +96,27 @@ public sealed class ActorManager
         return NewMonsterBody();
     }
 
-    private static ActorViewBody NewMonsterBody() => new(false, true, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+    private ActorViewBody NewMonsterBody()
+    {
+        m_monsterBodiesMade++;
+        m_spareBodies.EnsureCapacity(m_monsterBodiesMade);
+        RoomForReleased();
+        return new(false, true, GameActor.StaticDummyNames, GameActor.WeaponDummyNames);
+    }
 
     /// <summary>A window view's body: its lists and dispatchers only.</summary>
-    internal ActorViewBody TakeBody() => m_spareBareBodies.Count > 0 ? m_spareBareBodies.Pop() : new ActorViewBody();
+    internal ActorViewBody TakeBody()
+    {
+        if (m_spareBareBodies.Count > 0)
+            return m_spareBareBodies.Pop();
+        m_bareBodiesMade++;
+        m_spareBareBodies.EnsureCapacity(m_bareBodiesMade);
+        RoomForReleased();
+        return new ActorViewBody();
+    }
+
+    private void RoomForReleased() =>
+        m_releasedBodies.EnsureCapacity(m_monsterBodiesMade + m_bareBodiesMade);
 
     internal void GiveBackBody(ActorViewBody body)
     {

@@ -20,7 +20,6 @@ public sealed class ActorEventDispatcher
     private (int Entries, int Infos) m_counted;
     private object? m_removingOwner;
     private ActorEventTables? m_tables;
-    private readonly List<int> m_givenIds = new();
 
     private readonly bool m_inert;
 
@@ -268,16 +267,13 @@ public sealed class ActorEventDispatcher
     {
         if (m_tables == null)
             return;
-        m_givenIds.Clear();
+        // A removal leaves the map's walk valid: no list of the ids to give, which would grow with the view's ids.
         foreach (KeyValuePair<int, EventListEntry> pair in m_dictAllEventListener)
         {
-            if (!pair.Value.m_procesing && pair.Value.listRegInfo.Count == 0)
-                m_givenIds.Add(pair.Key);
-        }
-        for (int i = 0; i < m_givenIds.Count; i++)
-        {
-            m_dictAllEventListener.Remove(m_givenIds[i], out EventListEntry? entry);
-            m_tables.GiveEntry(entry!);
+            if (pair.Value.m_procesing || pair.Value.listRegInfo.Count != 0)
+                continue;
+            m_dictAllEventListener.Remove(pair.Key);
+            m_tables.GiveEntry(pair.Value);
         }
         // Emptied, the map fills again in a new one's order.
         if (m_dictAllEventListener.Count == 0)

@@ -179,6 +179,42 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         Assert.Equal(1, p.Shoots);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void Owners_of_a_battle_gone_together_with_bullets_in_flight_wait_without_allocating(int owners)
+    {
+        // One gone and back before: what the first wait makes is made.
+        _mgr.AddBulletCnt();
+        _mgr.DestoryFromActor();
+        _mgr.DecBulletCnt();
+        Step.StepNext();
+        var mgrs = new List<SkillRepeatMgr>(owners);
+        for (int i = 0; i < owners; i++)
+        {
+            var mgr = new SkillRepeatMgr(AddPlayer());
+            mgr.AddBulletCnt();
+            mgrs.Add(mgr);
+        }
+        // The waves' start reserves for the actors the battle may hold.
+        Context.bulletMgr.ReserveActors(owners + 1);
+        // Timers as many as the fight has run at once before.
+        var timers = new FTimerHandle[owners];
+        for (int i = 0; i < owners; i++)
+            Context.timerMgr.CreateLoopFrameTimer(ref timers[i], "earlier", static () => { });
+        for (int i = 0; i < owners; i++)
+            Context.timerMgr.DestroyTimer(ref timers[i]);
+
+        long bytes = TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < mgrs.Count; i++)
+                mgrs[i].DestoryFromActor();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(owners, Context.m_repeatWaitFree.Count);
+    }
+
     [Fact]
     public void BattleClearDestroysManagersStillWaitingForBullets()
     {

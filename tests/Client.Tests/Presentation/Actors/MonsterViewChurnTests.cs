@@ -6,6 +6,7 @@ using Client.Presentation.Skills;
 using Client.Tests.Support;
 using System.Numerics;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Presentation.Actors;
 
@@ -381,6 +382,33 @@ public sealed class ReusedActorCmptTests : StaticsTest
             (int ee, int ei) = view.EntityEvent.CountTables();
             return (e + ee, i + ei);
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void Every_monster_body_made_comes_back_in_one_frame_without_allocating(int bodies)
+    {
+        using var rig = new PresentationRig();
+        ActorManager actors = rig.View.Actors;
+        // A body given back before the others were made: the lists' first room.
+        actors.GiveBackBody(actors.TakeBody(ActorType.eMonster));
+        actors.OnLateUpdate();
+        var taken = new List<ActorViewBody>(bodies);
+        for (int i = 0; i < bodies; i++)
+            taken.Add(actors.TakeBody(ActorType.eMonster));
+
+        // Their monsters (waves made while earlier ones lived) die in one frame, and the late pass spares them.
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < taken.Count; i++)
+                actors.GiveBackBody(taken[i]);
+            actors.OnLateUpdate();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(bodies, actors.SpareBodyCount);
     }
 
     [Theory]

@@ -42,4 +42,34 @@ public sealed class ActorEventTablesTests
         Assert.Equal(0, bytes);
         Assert.Equal((6, 6), (tables.FreeEntryCount, tables.FreeInfoCount));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void A_gone_views_listener_entries_go_back_to_the_tables_without_allocating(int ids)
+    {
+        var tables = new ActorEventTables();
+        object owner = new();
+        Action listener = () => { };
+        // A view before: what the first of any view pays once is paid.
+        var before = new ActorEventDispatcher(null);
+        before.UseTables(tables);
+        before.AddEventListener(0, listener, owner);
+        before.RemoveAllListenerByOwner(owner);
+        before.GiveBackTables();
+        tables.Reserve(ids, ids);
+        var view = new ActorEventDispatcher(null);
+        view.UseTables(tables);
+        view.ReserveMapEntries(ids);
+        for (int id = 0; id < ids; id++)
+            view.AddEventListener(id, listener, owner);
+        view.RemoveAllListenerByOwner(owner);
+
+        long bytes = ThreadAllocations.Of(view.GiveBackTables);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, view.MapEntryCount);
+        Assert.Equal((ids, ids), (tables.FreeEntryCount, tables.FreeInfoCount));
+    }
 }
