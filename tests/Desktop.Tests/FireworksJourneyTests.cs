@@ -88,4 +88,25 @@ public sealed class FireworksJourneyTests : IDisposable
         List<string> found = [.. WindowCheck.Findings(frame, window).Where(static f => !WindowWalkPart.IsKnown(f))];
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
+    /// <summary>Each award row of the stage panel holds its award cell whole: the cell drawn in the row's icon slot
+    /// lies inside the row, so neighbouring rows do not overlap and the list's edge cuts no cell.</summary>
+    [Fact]
+    public void Each_stage_award_cell_lies_inside_its_row()
+    {
+        _rig.Play("click GameMainUI " + Entry, "wait FireworksUI m_rectContainer/boxPanel/m_tfBoxNode/*3/m_btnBoxk", "frames 10");
+        FireworksUI window = Window!;
+        Assert.NotEmpty(window.BoxTip!.Rows);
+        RectF view = RectTransformUtility.ScreenBounds(window.sceneObject!.Transform.Find("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView/Viewport")!.GameObject.GetComponent<RectTransform>()!);
+        foreach (FireWorksBoxTipItem row in window.BoxTip.Rows)
+        {
+            Transform slot = row.sceneObject!.Transform.Find("m_tfIcon")!;
+            Assert.True(slot.ChildCount > 0, "the row shows its award cell");
+            RectF r = RectTransformUtility.ScreenBounds(row.sceneObject.GetComponent<RectTransform>()!);
+            RectF cell = RectTransformUtility.ScreenBounds(slot.GetChild(0).GameObject.GetComponent<RectTransform>()!);
+            Assert.True(cell.X >= r.X - 0.5f && cell.Y >= r.Y - 0.5f && cell.X + cell.Width <= r.X + r.Width + 0.5f && cell.Y + cell.Height <= r.Y + r.Height + 0.5f,
+                $"the award cell {cell} lies inside its row {r}");
+        }
+        RectF first = RectTransformUtility.ScreenBounds(window.BoxTip.Rows[0].sceneObject!.GetComponent<RectTransform>()!);
+        Assert.True(first.Y >= view.Y - 0.5f, $"the first row {first} starts inside the list {view}");
+    }
 }

@@ -221,6 +221,21 @@ public sealed partial class ShotArrowPage : ChildPageBase
         float dx = parent is null ? first.X - bar.X : parent.InverseTransformPoint(first).X - parent.InverseTransformPoint(bar).X;
         if (dx != 0)
             m_rectGiftSlider.AnchoredPosition += new Vector2(dx, 0);
+        PlaceFinalBox();
+    }
+
+    // A box's picture stands at its cell's right end, where the fill reaches its need; the final box stands where the
+    // full bar ends, or at the bar view's end while the rest of the bar is scrolled out of view.
+    private void PlaceFinalBox()
+    {
+        if (m_itemFinalGift?.GetComponent<RectTransform>() is not { } box || box.ParentRect is not { } parent || m_rectGiftSlider is null)
+            return;
+        float end = m_rectGiftSlider.TransformPoint(m_rectGiftSlider.Rect.Max).X;
+        if (m_rectGiftSlider.ParentRect is { } view)
+            end = MathF.Min(end, view.TransformPoint(view.Rect.Max).X);
+        float dx = parent.InverseTransformPoint(new Vector2(end, 0)).X - parent.InverseTransformPoint(box.TransformPoint(box.Rect.Center)).X;
+        if (dx != 0)
+            box.AnchoredPosition += new Vector2(dx, 0);
     }
 
     /// <summary>The bar is as wide as the boxes it runs under and fills linearly between their thresholds.</summary>
@@ -230,6 +245,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
             return;
         giftContentWidth = (m_rectitemGift?.SizeDelta.X ?? 0) * m_dataCache.Count;
         m_rectGiftSlider?.SetSizeWithCurrentAnchors(0, giftContentWidth);
+        PlaceFinalBox();
         m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(Data.BoxThresholds(), Data.ArcheryData.Score);
     }
 

@@ -462,6 +462,54 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(20 * 83f, page.Bar!.Rect.Width);
     }
 
+    private static float CentreX(ShotArrowBoxItem box)
+    {
+        RectTransform icon = box.sceneObject!.Transform.Find("m_imgIcon")!.GameObject.GetComponent<RectTransform>()!;
+        return icon.TransformPoint(icon.Rect.Center).X;
+    }
+
+    private static float FillEnd(ShotArrowPage page) => Left(page.Bar!) + page.SliderFill * (page.Bar!.TransformPoint(page.Bar.Rect.Max).X - Left(page.Bar));
+
+    // Boxes at 100 to 400: a score equal to a box's need fills the bar to that box's picture, the last one standing
+    // apart; a score between two needs ends the fill between their pictures.
+    [Theory]
+    [InlineData(100u, 0)]
+    [InlineData(200u, 1)]
+    [InlineData(300u, 2)]
+    [InlineData(400u, 3)]
+    public void A_score_at_a_box_need_fills_the_bar_to_that_box(uint score, int box)
+    {
+        ArcheryBoxes(4, score);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Step(3);
+        ShotArrowBoxItem target = box < 3 ? page.Boxes[box] : page.FinalBox!;
+        Assert.Equal(CentreX(target), FillEnd(page), 1);
+    }
+
+    [Theory]
+    [InlineData(150u, 0)]
+    [InlineData(250u, 1)]
+    [InlineData(350u, 2)]
+    public void A_score_between_two_needs_ends_the_fill_between_their_boxes(uint score, int below)
+    {
+        ArcheryBoxes(4, score);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Step(3);
+        ShotArrowBoxItem above = below + 1 < 3 ? page.Boxes[below + 1] : page.FinalBox!;
+        float end = FillEnd(page);
+        Assert.True(CentreX(page.Boxes[below]) < end && end < CentreX(above), $"the fill ends at {end}, between {CentreX(page.Boxes[below])} and {CentreX(above)}");
+    }
+
+    // Twenty boxes: the list opened at its end shows the final box where the full bar ends, inside the page.
+    [Fact]
+    public void A_long_list_at_its_end_puts_the_final_box_at_the_full_bar_end()
+    {
+        ShotArrowPage page = LongArchery(2000);
+        Step(90);
+        Assert.Equal(1f, page.SliderFill);
+        Assert.Equal(CentreX(page.FinalBox!), FillEnd(page), 1);
+    }
+
     // A player holding the list pulled past its start: the list stands still out of its bounds, and the bar stays
     // under it, not put back by its own view; let go, both spring back to the start together.
     [Fact]
