@@ -264,17 +264,18 @@ internal static partial class WindowCheck
         return ChineseMark().Match(plain) is { Success: true } m ? m.Value : null;
     }
 
-    /// <summary>In an English session, the drawn texts that carry Chinese punctuation.</summary>
-    public static List<string> ChinesePunctuation(HeadlessBackend frame)
+    /// <summary>In an English session, the window's shown labels whose text carries Chinese punctuation, by the label's
+    /// path: the text itself (a tip's fashion, a card's attribute) depends on what the walk opened first.</summary>
+    public static List<string> ChinesePunctuation(HeadlessBackend frame, UIWindowBase window)
     {
         var found = new List<string>();
-        if (!Client.Framework.Localisation.LocalizationManager.HasInstance
+        if (window.sceneObject is not { } root || !Client.Framework.Localisation.LocalizationManager.HasInstance
             || Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType != Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN)
             return found;
-        foreach (DrawnFrameChecks.DrawnLabel l in DrawnFrameChecks.Labels(frame))
+        foreach (Label l in Components<Label>(root.Transform))
         {
-            if (ChineseMarkInEnglish(l.Text) is { } mark)
-                found.Add($"the English text '{Short(l.Text)}' carries the Chinese mark '{mark}'");
+            if (ChineseMarkInEnglish(l.Text) is { } mark && Glyphs(frame, l) is not null)
+                found.Add($"the label {Path(root.Transform, l.Transform)} writes an English text with the Chinese mark '{mark}'");
         }
         return found;
     }

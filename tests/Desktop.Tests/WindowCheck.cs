@@ -49,7 +49,7 @@ internal static partial class WindowCheck
         found.AddRange(SharedPictures(frame, window));
         found.AddRange(OutOfCells(frame, window));
         found.AddRange(StatesAsActions(frame, window));
-        found.AddRange(ChinesePunctuation(frame));
+        found.AddRange(ChinesePunctuation(frame, window));
         found.AddRange(OutsidePopups(frame, window));
         if (log is not null)
             found.AddRange(MissingTemplates(log));

@@ -23,7 +23,7 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     public bool English { get; init; }
 
     /// <summary>What an English walk judges: the findings of the kinds only an English session shows.</summary>
-    internal static bool EnglishKind(string finding) => finding.Contains("carries the Chinese mark", StringComparison.Ordinal);
+    internal static bool EnglishKind(string finding) => finding.Contains("with the Chinese mark", StringComparison.Ordinal);
 
     /// <summary>Whether the walk ends with the phone's back key on home, whose question before quitting must hold every tap.</summary>
     public bool BackOnHome { get; init; }

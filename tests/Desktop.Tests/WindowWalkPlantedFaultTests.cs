@@ -343,13 +343,13 @@ public sealed class WindowWalkPlantedFaultTests
             if (!plant)
                 return;
             caption.Text += "。";
-            planted = $"PersonSettingUI: the English text '{caption.Text}' carries the Chinese mark '。'";
+            planted = "PersonSettingUI: the label " + Rename + "/Label writes an English text with the Chinese mark '。'";
         }, english: true);
         Assert.Matches("^[A-Za-z ]+$", english);
         if (plant)
             Assert.True(planted is not null && found.Contains(planted), $"'{planted}' not found in:\n" + string.Join("\n", found));
         else
-            Assert.True(!found.Any(f => f.Contains("carries the Chinese mark", StringComparison.Ordinal)), string.Join("\n", found));
+            Assert.True(!found.Any(f => f.Contains("with the Chinese mark", StringComparison.Ordinal)), string.Join("\n", found));
     }
 
     private static List<string> Walk(Action<UIWindow> entered, bool english = false)
