@@ -350,6 +350,9 @@ internal static class DrawnFrameChecks
     public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend frame, string where) =>
         TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, where, (t, uv) => FlatSprite(frame, t, uv));
 
+    /// <summary>The texel of a texture at a UV point as the frame kept its image, or null when it kept none.</summary>
+    public static Color? TexelOf(HeadlessBackend frame, Texture texture, Vector2 uv) => Texel(frame, texture, uv);
+
     private static Color? Texel(HeadlessBackend frame, Texture texture, Vector2 uv)
     {
         SkiaSharp.SKBitmap? image = s_images.GetValue(texture, t =>

@@ -109,12 +109,15 @@ internal sealed class JourneyRig : IDisposable
         _statics.Restart();
         _log = new ProgramWarnings();
         EngineLog.AddSink(_log);
-        device?.Invoke();
+        (device ?? Device)?.Invoke();
         PlayerPrefs.SetFilePath(Path.Combine(Data, prefs ?? "prefs-" + ++_boots + ".json"));
         return HeadlessProgram.Boot(ProgramArgs(), input);
     }
 
     private ProgramWarnings _log = new();
+
+    /// <summary>What the device brings to every start that names none of its own (its system language, say).</summary>
+    public Action? Device { get; set; }
 
     // The last warnings of the program now running, for the message of a wait that never ends.
     private string ProgramLog() => "last warnings: " + string.Join(" / ", _log.Lines.TakeLast(8));

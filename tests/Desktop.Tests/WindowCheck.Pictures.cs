@@ -122,31 +122,63 @@ internal static partial class WindowCheck
             : s.Vertical && (s.MovementType == MovementType.Unrestricted || c.Height > v.Height + 1);
     }
 
-    /// <summary>One sprite drawn as the icon of two cells that name two different things in the window: a player
-    /// cannot tell the two apart by their pictures.</summary>
-    public static List<string> SharedPictures(UIWindowBase window)
+    /// <summary>One picture drawn as the icon of two cells that name two different things in the window: a player
+    /// cannot tell the two apart by their pictures. One sprite tinted two ways is one picture, and so are two sprites
+    /// whose pixels differ only in their colours (one figure recoloured): the shape is what tells things apart.</summary>
+    public static List<string> SharedPictures(HeadlessBackend frame, UIWindowBase window)
     {
         var found = new List<string>();
-        var names = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        // By figure, then by sprite: the names each sprite of a figure is drawn for.
+        var figures = new Dictionary<string, SortedDictionary<string, SortedSet<string>>>(StringComparer.Ordinal);
         foreach ((Image i, string name) in NamedIcons(window))
         {
-            string key = i.Sprite!.Name;
-            if (!names.TryGetValue(key, out SortedSet<string>? set))
-                names[key] = set = new SortedSet<string>(StringComparer.Ordinal);
-            set.Add(name);
+            string sprite = i.Sprite!.Name, key = Figure(frame, i.Sprite) ?? sprite;
+            if (!figures.TryGetValue(key, out SortedDictionary<string, SortedSet<string>>? sprites))
+                figures[key] = sprites = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+            if (!sprites.TryGetValue(sprite, out SortedSet<string>? names))
+                sprites[sprite] = names = new SortedSet<string>(StringComparer.Ordinal);
+            names.Add(name);
         }
-        foreach ((string sprite, SortedSet<string> set) in names)
+        foreach (SortedDictionary<string, SortedSet<string>> sprites in figures.Values)
         {
-            foreach (string a in set)
+            foreach ((string sprite, SortedSet<string> names) in sprites)
             {
-                if (set.FirstOrDefault(b => DifferentThings(a, b)) is { } other)
-                {
-                    found.Add($"the picture {sprite} stands for both '{Short(a)}' and '{Short(other)}'");
-                    break;
-                }
+                if (names.SelectMany(a => names.Where(b => DifferentThings(a, b)).Select(b => (a, b))).FirstOrDefault() is ({ } a, { } b))
+                    found.Add($"the picture {sprite} stands for both '{Short(a)}' and '{Short(b)}'");
             }
+            var pairs = from x in sprites from y in sprites where string.CompareOrdinal(x.Key, y.Key) < 0
+                        from a in x.Value from b in y.Value where DifferentThings(a, b) select (x.Key, a, y.Key, b);
+            if (pairs.FirstOrDefault() is ({ } sa, { } na, { } sb, { } nb))
+                found.Add($"the picture {sa} and its recoloured copy {sb} stand for both '{Short(na)}' and '{Short(nb)}'");
         }
         return found;
+    }
+
+    /// <summary>The figure a sprite draws, whatever its colours: on a 24 x 24 grid of samples, each sample's region
+    /// numbered by the order its colour first comes in (clear ground 0), so a copy whose colours are changed one for
+    /// one has the same figure; null when the frame kept no pixels of its texture.</summary>
+    internal static string? Figure(HeadlessBackend frame, Sprite sprite)
+    {
+        if (sprite.Texture is not { } texture)
+            return null;
+        const int n = 24;
+        Vector2 a = sprite.UvMin, b = sprite.UvMax;
+        float u0 = MathF.Min(a.X, b.X), v0 = MathF.Min(a.Y, b.Y), du = MathF.Abs(b.X - a.X), dv = MathF.Abs(b.Y - a.Y);
+        var regions = new Dictionary<Color, int>();
+        var figure = new System.Text.StringBuilder("figure:");
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (DrawnFrameChecks.TexelOf(frame, texture, new Vector2(u0 + du * (i + 0.5f) / n, v0 + dv * (j + 0.5f) / n)) is not { } c)
+                    return null;
+                int region = 0;
+                if (c.A >= 16 && !regions.TryGetValue(c, out region))
+                    regions[c] = region = regions.Count + 1;
+                figure.Append((char)('0' + Math.Min(region, 70)));
+            }
+        }
+        return figure.ToString();
     }
 
     /// <summary>Whether two cells' names name two different things: not one thing counted or dated apart ("第1天",
@@ -164,13 +196,73 @@ internal static partial class WindowCheck
         return true;
     }
 
-    /// <summary>The window's icons of things with the names their cells give them.</summary>
+    /// <summary>The window's icons of things with the names their cells give them, and the icon of each entry of a list
+    /// (a privilege, a talent) with the entry's words.</summary>
     internal static List<(Image Icon, string Name)> NamedIcons(UIWindowBase window)
     {
         if (window.sceneObject is not { } root)
             return [];
         List<Image> icons = [.. Components<Image>(root.Transform).Where(i => IsIcon(i) && IconByName(i))];
-        return [.. icons.Select(i => (i, CellName(i, icons))).Where(p => p.Item2 is not null).Select(p => (p.i, p.Item2!))];
+        List<(Image Icon, string Name)> named = [.. icons.Select(i => (i, CellName(i, icons))).Where(p => p.Item2 is not null).Select(p => (p.i, p.Item2!))];
+        HashSet<Image> had = [.. named.Select(n => n.Icon)];
+        foreach ((Image icon, string name) in EntryIcons(window, icons))
+        {
+            if (had.Add(icon))
+                named.Add((icon, name));
+        }
+        return named;
+    }
+
+    // Whether a button below the cell holds the node.
+    private static bool InControl(Transform t, Transform cell)
+    {
+        for (Transform? p = t; p is not null && p != cell; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Button>() is not null)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Portrait(Image i)
+    {
+        string n = i.Transform.Name.ToLowerInvariant(), sprite = i.Sprite?.Name.ToLowerInvariant() ?? "";
+        return ((string[])["head", "portrait", "avatar"]).Any(w => n.Contains(w, StringComparison.Ordinal) || sprite.Contains(w, StringComparison.Ordinal));
+    }
+
+    // The one icon of each entry of a list of two or more (a cell of a layout or of a list's content that holds one icon
+    // of its own) with the entry's words: every label of the cell put together. What a nested list of the entry holds
+    // (the rewards of a task) is not the entry's own picture.
+    private static IEnumerable<(Image Icon, string Name)> EntryIcons(UIWindowBase window, List<Image> icons)
+    {
+        List<(RectTransform Cell, RectF Box, RectF Frame)> cells = Cells(window);
+        HashSet<Transform> inCells = [.. cells.Select(c => c.Cell.Transform)];
+        foreach (IGrouping<Transform, (RectTransform Cell, RectF Box, RectF Frame)> list in cells.GroupBy(c => c.Cell.Transform.Parent!))
+        {
+            if (list.Count() < 2)
+                continue;
+            foreach ((RectTransform cell, _, _) in list)
+            {
+                bool Own(Transform t)
+                {
+                    for (Transform? p = t.Parent; p is not null && p != cell.Transform; p = p.Parent)
+                    {
+                        if (inCells.Contains(p))
+                            return false;
+                    }
+                    return t.IsChildOf(cell.Transform);
+                }
+                List<Image> own = [.. icons.Where(i => Own(i.Transform))];
+                // A player's head is theirs to choose from a few, and many players of a list share one.
+                if (own.Count != 1 || Portrait(own[0]))
+                    continue;
+                // The entry's words, not a caption of a control it holds ("兑换") nor its counts alone ("0/5").
+                string words = string.Join(" ", Components<Label>(cell.Transform).Where(l => Own(l.Transform) && !InControl(l.Transform, cell.Transform)
+                    && l.GameObject.ActiveInHierarchy && l.Enabled && l.Color.A > 0).Select(l => StripTags(l.Text).Trim()).Where(t => t.Length > 0));
+                if (words.Count(char.IsLetter) >= 2)
+                    yield return (own[0], words);
+            }
+        }
     }
 
     // The icon of a thing (an item's, a currency's), not its frame, quality board or background, nor a badge that

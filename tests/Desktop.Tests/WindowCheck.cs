@@ -15,7 +15,9 @@ namespace Desktop.Tests;
 /// What a player must not meet in an open window, read from the headless backend's recorded frame and the window's
 /// nodes: a control drawn outside the window's panel or the screen, a picture or button drawn over another control's
 /// text, a label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
-/// placeholder or a missing-text marker, and a template the log says could not be loaded. Each finding is one line
+/// placeholder or a missing-text marker, a list's icon or count out of its cell or a cell against a button, a button in
+/// an action's look that cannot be pressed, Chinese punctuation in an English text, one figure for different things,
+/// and a template the log says could not be loaded. Each finding is one line
 /// naming the window; an empty list passes. Every journey that draws a window can call <see cref="Findings"/>.
 /// </summary>
 internal static partial class WindowCheck
@@ -44,7 +46,10 @@ internal static partial class WindowCheck
         found.AddRange(BlankPictures(frame));
         found.AddRange(TurnedPictures(window));
         found.AddRange(CutPictures(window));
-        found.AddRange(SharedPictures(window));
+        found.AddRange(SharedPictures(frame, window));
+        found.AddRange(OutOfCells(frame, window));
+        found.AddRange(StatesAsActions(frame, window));
+        found.AddRange(ChinesePunctuation(frame, window));
         found.AddRange(OutsidePopups(frame, window));
         if (log is not null)
             found.AddRange(MissingTemplates(log));

@@ -18,6 +18,13 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     /// moves it: 1 opens the events' second season, 2 the third.</summary>
     public int Days { get; init; }
 
+    /// <summary>Whether the part is walked in an English session (a fresh device on an English system). It judges what
+    /// only English shows, Chinese punctuation left in its texts; the Chinese walk of the same part judges the rest.</summary>
+    public bool English { get; init; }
+
+    /// <summary>What an English walk judges: the findings of the kinds only an English session shows.</summary>
+    internal static bool EnglishKind(string finding) => finding.Contains("with the Chinese mark", StringComparison.Ordinal);
+
     /// <summary>Whether the walk ends with the phone's back key on home, whose question before quitting must hold every tap.</summary>
     public bool BackOnHome { get; init; }
 
@@ -113,6 +120,8 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     public void Walk(ITestOutputHelper output)
     {
         using var rig = new JourneyRig("walker", "jh-desktop-walk-", gm: true, closePopups: false);
+        if (English)
+            rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         rig.Gm("setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
         if (Days > 0)
             Assert.DoesNotContain("usage", rig.Gm("addday " + Days), StringComparison.Ordinal);
@@ -190,9 +199,11 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
             output.WriteLine("visited " + k + " via " + v);
         foreach (string t in walk.Trace)
             output.WriteLine("tap " + t);
+        if (English)
+            walk.Findings.RemoveAll(f => !EnglishKind(f));
         if (Environment.GetEnvironmentVariable("JH_WALK_FOUND") is { Length: > 0 } list)
         {
-            string file = list + "." + string.Concat(Name.Where(char.IsLetterOrDigit));
+            string file = list + "." + string.Concat(Name.Where(char.IsLetterOrDigit)) + (English ? ".english" : "");
             File.WriteAllLines(file, walk.Findings.Select(Normal).Distinct().Order(StringComparer.Ordinal));
             // With their numbers, to find the node a finding names on the screenshots.
             File.WriteAllLines(file + ".raw", walk.Findings.Distinct().Order(StringComparer.Ordinal));

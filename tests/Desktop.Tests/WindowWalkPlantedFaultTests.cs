@@ -10,7 +10,9 @@ namespace Desktop.Tests;
 /// <summary>
 /// The walk from home down one way (the portrait, the profile, its rename window), with one fault planted as each
 /// window opens: a label whose text row is empty, a dead button two windows deep, a dead toggle, two counts drawn
-/// over each other, a raw icon marker in a text and a dialog whose layer lets taps through. Each is found by the walk
+/// over each other, a raw icon marker in a text, a dialog whose layer lets taps through, an icon or a caption moved out
+/// of its cell, a button laid against a list's cell, and a button in an action's colours that names a state or takes
+/// no taps; in an English session, a caption with a Chinese full stop. Each is found by the walk
 /// as a player walks it; the same walk without a plant finds none of them. And a chapter level with a window of
 /// another mode opened over its battle, which the level walk finds.
 /// </summary>
@@ -36,7 +38,8 @@ public sealed class WindowWalkPlantedFaultTests
     {
         "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through",
         "toggle whose handler does nothing", "label filled from an empty text", "remaining count that counts up", "success tip with nothing done",
-        "dead toggle while the heartbeat comes",
+        "dead toggle while the heartbeat comes", "icon out of its cell", "label out of its cell", "cell against a button", "state on an action's face",
+        "action's face that takes no taps",
     };
 
     [Theory]
@@ -65,6 +68,7 @@ public sealed class WindowWalkPlantedFaultTests
         [
             "is empty where its text row", Commit + " (via", Music + " (via", "covers the text", "[icon_", "goes through it",
             "raises the remaining count", "a success, and nothing changed", "is empty where the code fills its text",
+            "sticks out of its cell", "touches the button", "a state nobody can press", "drawn on an action's face",
         ];
         List<string> wrong = [.. found.Where(f => planted.Any(p => f.Contains(p, StringComparison.Ordinal)))];
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -321,9 +325,39 @@ public sealed class WindowWalkPlantedFaultTests
         Assert.DoesNotContain(level.Findings, f => f.Contains("a window of another mode", StringComparison.Ordinal));
     }
 
-    private static List<string> Walk(Action<UIWindow> entered)
+    /// <summary>The same way in an English session, with a caption of the profile written with a Chinese full stop as
+    /// a text row's English column once was ("Sword。"): the walk finds the mark; without the plant the English texts
+    /// of the way carry none.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chinese_mark_in_an_english_sessions_text_is_found(bool plant)
+    {
+        string? planted = null, english = null;
+        List<string> found = Walk(w =>
+        {
+            if (english is not null || w.GetType().Name != "PersonSettingUI")
+                return;
+            Label caption = w.sceneObject!.Transform.Find(Rename + "/Label")!.GameObject.GetComponent<Label>()!;
+            english = caption.Text;
+            if (!plant)
+                return;
+            caption.Text += "。";
+            planted = "PersonSettingUI: the label " + Rename + "/Label writes an English text with the Chinese mark '。'";
+        }, english: true);
+        Assert.Matches("^[A-Za-z ]+$", english);
+        if (plant)
+            Assert.True(planted is not null && found.Contains(planted), $"'{planted}' not found in:\n" + string.Join("\n", found));
+        else
+            Assert.True(!found.Any(f => f.Contains("with the Chinese mark", StringComparison.Ordinal)), string.Join("\n", found));
+    }
+
+    private static List<string> Walk(Action<UIWindow> entered, bool english = false)
     {
         using var rig = new JourneyRig("planter", "jh-desktop-walk-plant-", closePopups: true);
+        // A fresh device on an English system: the session's language is English.
+        if (english)
+            rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         var log = new WarningLog();
         EngineHost host = rig.Start("wait GameMainUI " + Portrait, "frames 10");
         EngineLog.AddSink(log);
@@ -429,9 +463,69 @@ public sealed class WindowWalkPlantedFaultTests
                 commit.OnClick.AddListener(() => Client.Framework.Util.ClientServices.Tips.ShowTipMsg(Client.Framework.Text.TextConfigMgr.Instance.GetText(opened)));
                 return "ChangeNameUI: the button " + Commit + " (via";
             }
+            case "icon out of its cell" when type == "GameMainUI":
+            {
+                // A cell's icon moved its own width aside, past the cell's frame, as a turned or oversized icon stands.
+                foreach ((RectTransform cell, RectF box, _) in WindowCheck.Cells(window))
+                {
+                    var images = new List<Image>();
+                    cell.GameObject.GetComponentsInChildren(false, images);
+                    if (images.FirstOrDefault(i => i.Transform != cell.Transform && i.Sprite is not null && i.Color.A == 255 && i.Transform.Name.Contains("icon", StringComparison.OrdinalIgnoreCase)
+                        && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 24 and <= 120, Height: >= 24 and <= 120 } b && b.Width <= 2 * b.Height && b.Height <= 2 * b.Width) is not { } icon)
+                        continue;
+                    icon.RectTransform.AnchoredPosition += new System.Numerics.Vector2(box.Width, 0);
+                    return "GameMainUI: the picture (" + icon.Sprite!.Name + ") " + WindowCheck.Path(root, icon.Transform) + " at";
+                }
+                return null;
+            }
+            case "label out of its cell" when type == "PersonSettingUI":
+            {
+                // The caption of the bottom row's first button lifted out of the button, over the window's texts.
+                Transform cell = root.Find(Exchange)!;
+                Label caption = cell.Find("Label")!.GameObject.GetComponent<Label>()!;
+                caption.RectTransform.AnchoredPosition += new System.Numerics.Vector2(0, RectTransformUtility.ScreenBounds(cell.GameObject.GetComponent<RectTransform>()!).Height * 1.5f);
+                return "PersonSettingUI: the label '" + caption.Text + "' " + Exchange + "/Label at";
+            }
+            case "cell against a button" when type == "PersonSettingUI":
+            {
+                // The sex button laid down onto the bottom row's first button, touching it, with no gap between them.
+                RectTransform sex = root.Find(ChangeSex)!.GameObject.GetComponent<RectTransform>()!;
+                RectF cell = RectTransformUtility.ScreenBounds(root.Find(Exchange)!.GameObject.GetComponent<RectTransform>()!), at = RectTransformUtility.ScreenBounds(sex);
+                MoveBy(sex, cell.X - at.X, cell.Y - (at.Y + at.Height));
+                return "PersonSettingUI: a cell of the list bottomNode touches the button " + ChangeSex + " at";
+            }
+            case "state on an action's face" when type == "PersonSettingUI":
+            {
+                // A button drawn in the sample's action blue whose caption names a reward already taken.
+                Transform button = root.Find(ChangeSex)!;
+                button.GameObject.GetComponent<Image>()!.Color = new Color(0x3A, 0x6E, 0xA5, 255);
+                button.Find("Label")!.GameObject.GetComponent<Label>()!.Text = "已领取";
+                return "PersonSettingUI: the button " + ChangeSex + " says '已领取', a state nobody can press";
+            }
+            case "action's face that takes no taps" when type == "PersonSettingUI":
+            {
+                // A button in the sample's action blue that takes no taps, and is not greyed.
+                Transform button = root.Find(ChangeSex)!;
+                button.GameObject.GetComponent<Image>()!.Color = new Color(0x3A, 0x6E, 0xA5, 255);
+                button.GameObject.GetComponent<Engine.UI.Controls.Button>()!.Interactable = false;
+                return "PersonSettingUI: the button " + ChangeSex + " '";
+            }
             default:
                 return null;
         }
+    }
+
+    private const string Exchange = "bottomNode/m_btnExchange";
+    private const string ChangeSex = "goPersonInfo/m_btnChangeSex";
+
+    // Moves a node by screen pixels.
+    private static void MoveBy(RectTransform rt, float dx, float dy)
+    {
+        RectF at = RectTransformUtility.ScreenBounds(rt);
+        rt.Transform.Position += new System.Numerics.Vector3(1, 1, 0);
+        RectF by = RectTransformUtility.ScreenBounds(rt);
+        rt.Transform.Position -= new System.Numerics.Vector3(1, 1, 0);
+        rt.Transform.Position += new System.Numerics.Vector3(dx / (by.X - at.X), dy / (by.Y - at.Y), 0);
     }
 
     private const string FightValue = "goPersonInfo/FightVal/FightVal/m_textFightVal";

@@ -8,8 +8,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The one-role walk (<see cref="WindowWalkRole"/>) with a fault planted once each as its window opens: the guide's
-/// count on home past its goal after the third win, the level-up window's reward row wider than its board, and one
-/// picture given to two differently named goods of a window. Each is found; the same walk without plants
+/// count on home past its goal after the third win, the level-up window's reward row wider than its board, one
+/// picture given to two differently named goods of a window, and in a later window one good given another's figure
+/// in other colours. Each is found; the same walk without plants
 /// (<see cref="WindowWalkRoleTests"/>) finds none of them.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
@@ -27,7 +28,7 @@ public sealed class WindowWalkRolePlantedFaultTests
     [Fact]
     public void The_faults_planted_once_each_on_one_players_way_are_found()
     {
-        string? guide = null, row = null, picture = null;
+        string? guide = null, row = null, picture = null, recoloured = null;
         var role = new WindowWalkRole
         {
             Entered = (w, wins) =>
@@ -40,6 +41,9 @@ public sealed class WindowWalkRolePlantedFaultTests
                     row = PlantWideRow(root);
                 if (picture is null && type != "GameMainUI")
                     picture = PlantSharedPicture(w);
+                // After the shared picture, on two other goods (of the same window or a later one).
+                if (recoloured is null && picture is not null)
+                    recoloured = PlantRecolouredPicture(w);
             },
         };
         role.Play();
@@ -50,6 +54,9 @@ public sealed class WindowWalkRolePlantedFaultTests
         Assert.True(role.Findings.Any(f => f.Contains(row, StringComparison.Ordinal)), $"the wide row '{row}' not found in:\n{found}");
         Assert.True(picture is not null, "no window showed two named goods:\n" + string.Join("\n", role.Seen));
         Assert.True(role.Findings.Any(f => f.Contains(picture, StringComparison.Ordinal)), $"the shared picture '{picture}' not found in:\n{found}");
+        Assert.True(recoloured is not null, "no window showed two more named goods:\n" + string.Join("\n", role.Seen));
+        string[] marks = [.. recoloured.Split('|'), "its recoloured copy"];
+        Assert.True(role.Findings.Any(f => marks.All(m => f.Contains(m, StringComparison.Ordinal))), $"the recoloured picture '{recoloured}' not found in:\n{found}");
     }
 
     // The guide entry's count, moved on past its goal as a count that grows with every win would.
@@ -89,6 +96,36 @@ public sealed class WindowWalkRolePlantedFaultTests
                 mask.Enabled = false;
         }
         return "LevelUpUI: the row " + WindowCheck.Path(root, row.Transform) + " at";
+    }
+
+    // Two differently named goods of the window with figures of their own, the second given the first's figure in other
+    // colours (each texel's red, green and blue turned round): its own sprite's name, one figure recoloured.
+    private static string? PlantRecolouredPicture(UIWindow window)
+    {
+        var frame = (Engine.Rendering.HeadlessBackend)EngineHost.Current!.Renderer!;
+        List<(Image Icon, string Name)> named = WindowCheck.NamedIcons(window);
+        foreach ((Image a, string an) in named)
+        {
+            foreach ((Image b, string bn) in named)
+            {
+                if (!WindowCheck.DifferentThings(an, bn) || a.Sprite!.Name == b.Sprite!.Name || a.Sprite.Texture is not { } texture
+                    || WindowCheck.Figure(frame, a.Sprite) is not { } figure || figure == WindowCheck.Figure(frame, b.Sprite))
+                    continue;
+                Assert.True(frame.TryGetImage(texture, out byte[]? rgba, out byte[]? png), "the frame kept no pixels of " + a.Sprite.Name);
+                if (rgba is null)
+                {
+                    using SkiaSharp.SKBitmap decoded = SkiaSharp.SKBitmap.Decode(png!).Copy(SkiaSharp.SKColorType.Rgba8888);
+                    rgba = decoded.Bytes;
+                }
+                var turned = new byte[rgba.Length];
+                for (int k = 0; k + 3 < rgba.Length; k += 4)
+                    (turned[k], turned[k + 1], turned[k + 2], turned[k + 3]) = (rgba[k + 2], rgba[k], rgba[k + 1], rgba[k + 3]);
+                Engine.Rendering.Texture copy = Engine.Rendering.Graphics.CreateTexture(texture.Width, texture.Height, turned);
+                b.Sprite = new Sprite(b.Sprite.Name, copy, a.Sprite.Rect, a.Sprite.Border, a.Sprite.Pivot);
+                return window.GetType().Name + ": the picture |" + a.Sprite.Name + "|" + b.Sprite.Name;
+            }
+        }
+        return null;
     }
 
     // Two differently named goods of the window, the second given the first's picture.
