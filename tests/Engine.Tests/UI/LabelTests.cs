@@ -25,6 +25,8 @@ public sealed class LabelTests : UITestBase
     [InlineData("abcdefghij", 45, new[] { 0, 4, 8 })]
     [InlineData("ab\n\ncd", 200, new[] { 0, 3, 4 })]
     [InlineData("go 江湖好", 55, new[] { 0, 4 })]
+    [InlineData("Moon-chaser bow", 105, new[] { 0, 5 })]
+    [InlineData("ab -12345", 70, new[] { 0, 3 })]
     public void LinesBreakAtSpacesNextToCjkAndInsideOverlongWords(string text, float width, int[] starts)
     {
         Label label = NewLabel(text, width);

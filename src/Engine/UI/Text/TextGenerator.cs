@@ -5,8 +5,8 @@ using Engine.UI.Graphics;
 namespace Engine.UI.Text;
 
 /// <summary>
-/// Lays out text in a rectangle: lines break at the width (when wrapping) after a space or next to a CJK
-/// character, or inside a word too long for a line; a character wider than the whole line stands alone on
+/// Lays out text in a rectangle: lines break at the width (when wrapping) after a space, after a hyphen between
+/// letters or next to a CJK character, or inside a word too long for a line; a character wider than the whole line stands alone on
 /// its line. A break never puts closing punctuation at a line's start nor opening punctuation at a line's end,
 /// unless the line holds no other place to break. Lines are aligned by the anchor; with truncation, lines below the rectangle are hidden.
 /// </summary>
@@ -88,6 +88,7 @@ public static class TextGenerator
         int lineStart = 0;
         int breakAt = -1;
         bool previousBreaks = false;
+        bool hyphenJoinsLetters = false;
         char previous = '\0';
         float pen = 0;
         for (int i = 0; i < text.Length; i++)
@@ -110,7 +111,7 @@ public static class TextGenerator
                 continue;
             }
 
-            if ((IsCjk(c) || previousBreaks) && !IsClosing(c) && !IsOpening(previous))
+            if ((IsCjk(c) || previousBreaks || (hyphenJoinsLetters && char.IsLetter(c))) && !IsClosing(c) && !IsOpening(previous))
             {
                 breakAt = i;
             }
@@ -131,6 +132,8 @@ public static class TextGenerator
 
             pen += advance;
             previousBreaks = c == ' ' || IsCjk(c);
+            // A hyphen between letters ("Moon-chaser") may end a line; a minus before a number may not.
+            hyphenJoinsLetters = c == '-' && char.IsLetter(previous);
             previous = c;
         }
     }

@@ -28,6 +28,9 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     public const string BadColor = "#bc5342";
     public const int WeaponAttrTopMargin = 7;
 
+    // The least size whose letters still read on a phone-sized window.
+    public const int LeastNameFontSize = 19;
+
     [UIBind("")] private Image m_imgNormal = null!;
     [UIBind("")] private Label m_textName = null!;
     [UIBind("")] private Label m_textType = null!;
@@ -47,6 +50,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     private readonly List<NormalAttrItem> m_spareNormalAttrItems = new();
     private readonly List<WeaponAttrItem> m_spareWeaponAttrItems = new();
     private bool m_isBattleShop;
+    private int m_nameFontSize;
     private bool isInBattle;
     private readonly float m_attackSpeedWorth = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.AttackSpeedWorth);
 
@@ -83,6 +87,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     protected override void BindMemberProperty()
     {
         m_normalAttrLayout = m_tfNormalAttr?.GameObject.GetComponent<VerticalLayoutGroup>();
+        m_nameFontSize = m_textName?.FontSize ?? 0;
         if (m_goSkillNode != null)
             m_skillItem = CreateWidgetByType<SkillItem>(m_goSkillNode.Transform);
         m_goShopInfo?.SetActive(false);
@@ -157,12 +162,49 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         UISpriteHelper.Instance.SetSprite(m_imgNormal, FrameSprite);
         m_skillItem?.RefreshItemData(itemId, icon, (ItemQualityEnum)quality, 0);
         if (m_textName != null)
+        {
             m_textName.Text = name;
+            FitName(m_textName, m_nameFontSize);
+        }
         if (m_textType != null)
             m_textType.Text = kind;
         AdjustShownNum(m_normalAttrItemLst, m_spareNormalAttrItems, m_normalAttrLst.Count, m_tfNormalAttr);
         for (int i = 0; i < m_normalAttrItemLst.Count; i++)
             m_normalAttrItemLst[i].UpdateItem(m_normalAttrLst[i]);
+    }
+
+    /// <summary>
+    /// A name longer than its box (an English one, mostly) takes the box's second line, smaller where a word or the
+    /// two lines still do not fit, down to the least legible size: a cut word on a card tells the player nothing.
+    /// </summary>
+    public static void FitName(Label label, int size)
+    {
+        label.FontSize = size;
+        while (label.FontSize > LeastNameFontSize && !ShowsWhole(label))
+            label.FontSize--;
+    }
+
+    /// <summary>Whether the label's lines fit its height and break only between words.</summary>
+    public static bool ShowsWhole(Label label)
+    {
+        if (label.PreferredHeight > label.RectTransform.Rect.Height + 0.5f)
+            return false;
+        string text = label.Text;
+        IReadOnlyList<Engine.UI.Text.UILineInfo> lines = label.CachedLayout.Lines;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            int at = lines[i].StartCharIdx;
+            if (at > 0 && at < text.Length && !BreaksBetweenWords(text, at))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool BreaksBetweenWords(string text, int at)
+    {
+        char before = text[at - 1];
+        return before is ' ' or '\n' || Engine.UI.Text.TextGenerator.IsCjk(before) || Engine.UI.Text.TextGenerator.IsCjk(text[at])
+            || (before == '-' && at >= 2 && char.IsLetter(text[at - 2]) && char.IsLetter(text[at]));
     }
 
     /// <summary>The two tag names joined by "/", each only when its tag row exists.</summary>

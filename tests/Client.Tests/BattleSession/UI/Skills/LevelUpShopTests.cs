@@ -117,6 +117,74 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.True(box.Y >= name.Y + name.Height - 0.5f || box.Y + box.Height <= name.Y + 0.5f, $"the kind line {box} lies over the name {name}");
     }
 
+    /// <summary>Every name of the sample's battle items and weapons in either language, as an offer card shows it:
+    /// whole inside its box (no word broken, no line cut at the box's foot), the box inside the card and clear of the
+    /// icon and the kind line. "Summoning token" read "Summonin" in English.</summary>
+    public static TheoryData<byte, uint, int> SampleCardNames()
+    {
+        var data = new TheoryData<byte, uint, int>();
+        foreach ((string table, string id, byte type) in new[] { ("BattleItemBaseConfig", "ItemID", (byte)2), ("WeaponConfig", "WeaponId", (byte)1) })
+        {
+            foreach (System.Text.Json.Nodes.JsonNode? row in SampleTable(table))
+            {
+                for (int language = 0; language < 2; language++)
+                    data.Add(type, (uint)row![id]!, language);
+            }
+        }
+        return data;
+    }
+
+    private static System.Text.Json.Nodes.JsonArray SampleTable(string name) =>
+        System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), "..", "..", "tables", name + ".json")))!.AsArray();
+
+    [Theory]
+    [MemberData(nameof(SampleCardNames))]
+    public void A_card_shows_its_sample_name_whole_in_either_language(byte type, uint id, int language)
+    {
+        System.Text.Json.Nodes.JsonArray items = SampleTable("BattleItemBaseConfig"), weapons = SampleTable("WeaponConfig");
+        Table("BattleItemBaseConfig", items.Select(static r => ConfigRows.Row(BattleItemBaseConfig.PbFieldMap, ("ItemID", (uint)r!["ItemID"]!),
+            ("ItemNameID", (int)r["ItemNameID"]!), ("ItemQuality", (int)r["ItemQuality"]!), ("ItemIcon", "i"), ("EffectLimit", (uint)r["EffectLimit"]!))).ToArray());
+        Table("WeaponConfig", weapons.Select(static r => ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", (uint)r!["WeaponId"]!),
+            ("WeaponNameId", (int)r["WeaponNameId"]!), ("Quality", (int)r["Quality"]!), ("WeaponIcon", "w"))).ToArray());
+        var names = new HashSet<int>(items.Select(static r => (int)r!["ItemNameID"]!).Concat(weapons.Select(static r => (int)r!["WeaponNameId"]!)));
+        var rows = new List<(int, int, string, string)>();
+        foreach (System.Text.Json.Nodes.JsonNode? row in SampleTable("TextConfig"))
+        {
+            if (names.Contains((int)row!["ID"]!))
+            {
+                string shown = (string)row["Content"]![language]!;
+                rows.Add(((int)row["ID"]!, 0, shown, shown));
+            }
+        }
+        TextRows([.. rows]);
+        NewLvUpSkillItem card = Page(Shop(Offer(0, 0, (type, id, 10, 0, false, false)))).Cards[0];
+        Engine.Transform widget = card.Card!.sceneObject!.Transform;
+        Engine.UI.Text.Label name = widget.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.NotEqual(string.Empty, name.Text);
+        Engine.Rendering.RectF box = Bounds(name.GameObject);
+        Assert.True(name.PreferredHeight <= box.Height + 0.5f, $"'{name.Text}' at {name.FontSize} needs {name.PreferredHeight} of its {box.Height}");
+        Engine.UI.Text.TextLayout layout = name.CachedLayout;
+        foreach (Engine.UI.Text.UILineInfo line in layout.Lines.Skip(1))
+        {
+            int at = line.StartCharIdx;
+            char before = name.Text[at - 1];
+            bool hyphen = before == '-' && char.IsLetter(name.Text[at - 2]) && char.IsLetter(name.Text[at]);
+            Assert.True(before == ' ' || hyphen || Engine.UI.Text.TextGenerator.IsCjk(before) || Engine.UI.Text.TextGenerator.IsCjk(name.Text[at]),
+                $"'{name.Text}' at {name.FontSize} breaks inside a word at {at}");
+        }
+        Assert.InRange(name.FontSize, 19, 22);
+        Engine.Rendering.RectF own = Bounds(card.Card.sceneObject);
+        Engine.Rendering.RectF icon = Bounds(widget.Find("m_goSkillNode")!.GameObject);
+        Engine.Rendering.RectF kind = Bounds(widget.Find("m_textType")!.GameObject);
+        Assert.True(box.X >= own.X - 0.5f && box.X + box.Width <= own.X + own.Width + 0.5f && box.Y >= own.Y - 0.5f && box.Y + box.Height <= own.Y + own.Height + 0.5f,
+            $"the name {box} leaves its card {own}");
+        Assert.False(Overlap(box, icon), $"the name {box} lies over the icon {icon}");
+        Assert.False(Overlap(box, kind), $"the name {box} lies over the kind line {kind}");
+    }
+
+    private static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+
     // The answer to a purchase always counts three slots; an offer that found only two candidates left the third
     // unlisted (type 0, id 0), or a slot names an item the tables lack: neither is drawn as a card with the
     // template's sample picture.

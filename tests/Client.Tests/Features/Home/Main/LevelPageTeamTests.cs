@@ -104,6 +104,59 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         _net.Deliver(4128, CSMsgResult.NoError, pkg);
     }
 
+    // What may show beside the team's extra-award line: the buttons, the chapter, its strip, the team panel and the
+    // entry columns.
+    private static readonly string[] s_besideExtraAward =
+    [
+        "m_btnTeamInvite", "m_itemMakeTeam", "m_btnEnter", "m_goTeammate", "m_btnTravel", "m_btnPlay", "ChapterNode", "m_goSectionScrollView",
+        "TopLayer/m_tfTopLeftAchorsH", "TopLayer/m_rectTitle", "TopLayer/m_rectGroupType", "TopLayer/m_tfGuideTaskNode", "TopLayer/m_tfTopLeftAchorsH2",
+        "TopLayer/m_tfTopRightAchorsH2", "TopLayer/m_tfTopRightAchorsH3", "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView",
+        "TopLayer/m_tfTopRightAchorsH/m_btnIconScrollView",
+    ];
+
+    /// <summary>The team's extra-award line, in the sample's words of either language, reads whole inside the screen
+    /// and over nothing else of the page: the English line ran past both edges, across the invitation button and the
+    /// team panel's names.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_extra_award_line_reads_whole_inside_the_screen_over_no_button(int language)
+    {
+        System.Text.Json.Nodes.JsonNode row = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(
+            Client.Tests.Support.ContentTemplates.UiFolder(), "..", "..", "tables", "TextConfig.json")))!.AsArray().Single(static r => (int)r!["ID"]! == 20270018)!;
+        string format = (string)row["Content"]![language]!;
+        TextRows((20270018, 4, format, format));
+        HomeLogin.LogIn(30, 0, (1, []));
+        MainLevelPage page = Page();
+        Engine.UI.Text.Label tip = At<Engine.UI.Text.Label>(page, "m_textTeamExtraAwardTips");
+        Assert.Equal(MainLevelPage.ExtraAwardTip(), tip.Text);
+        Assert.NotEqual(string.Empty, tip.Text);
+        Engine.Rendering.RectF box = Bounds(page, "m_textTeamExtraAwardTips"), screen = Bounds(page, "");
+        Assert.True(tip.FontSize >= 19, $"the line is set at {tip.FontSize}");
+        Assert.True(tip.HorizontalOverflow == Engine.UI.Text.HorizontalWrapMode.Wrap ? tip.PreferredHeight <= box.Height + 0.5f : tip.PreferredWidth <= box.Width + 0.5f,
+            $"'{tip.Text}' needs {tip.PreferredWidth} x {tip.PreferredHeight} of its {box}");
+        foreach (Engine.UI.Text.UILineInfo line in tip.CachedLayout.Lines.Skip(1))
+        {
+            char before = tip.Text[line.StartCharIdx - 1];
+            Assert.True(before == ' ' || Engine.UI.Text.TextGenerator.IsCjk(before) || Engine.UI.Text.TextGenerator.IsCjk(tip.Text[line.StartCharIdx]),
+                $"'{tip.Text}' breaks inside a word at {line.StartCharIdx}");
+        }
+        Assert.True(box.X >= screen.X - 0.5f && box.X + box.Width <= screen.X + screen.Width + 0.5f && box.Y >= screen.Y - 0.5f && box.Y + box.Height <= screen.Y + screen.Height + 0.5f,
+            $"the line {box} leaves the screen {screen}");
+        foreach (string other in s_besideExtraAward)
+        {
+            Engine.Rendering.RectF o = Bounds(page, other);
+            Assert.False(box.X < o.X + o.Width - 0.5f && o.X < box.X + box.Width - 0.5f && box.Y < o.Y + o.Height - 0.5f && o.Y < box.Y + box.Height - 0.5f,
+                $"the line {box} lies over {other} {o}");
+        }
+    }
+
+    private static Engine.Rendering.RectF Bounds(MainLevelPage page, string path)
+    {
+        Engine.Transform at = path.Length == 0 ? page.sceneObject!.Transform : page.sceneObject!.Transform.Find(path)!;
+        return Engine.UI.Layout.RectTransformUtility.ScreenBounds(at.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+    }
+
     [Fact]
     public void During_pvp_matching_enter_shows_its_tip_and_starts_nothing()
     {
