@@ -73,6 +73,30 @@ public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests
     }
 
     [Fact]
+    public void Grass_keeps_no_time_for_a_monster_that_died_in_it_and_has_room_for_the_battle_in_its_lists()
+    {
+        Assert.True(StartLevel());
+        for (int i = 0; i < 5000 && Logic.GetCurWaveID() != 1; i++)
+            Steps(1);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
+        data.SetBornPos(new TSVector(-20, 0, -20), TSVector.forward);
+        ActorEntity monster = Context.actorMgr.CreateActorEntity(data, false)!;
+        LevelItemMgr items = Logic.m_itemMgr;
+        var grass = (GrassEntity)items.m_itemDic[items.AddObstacles(At(4005, 0, 0), new TSVector2(-20, -20))];
+        Steps(12);
+        Assert.NotNull(monster.BuffMgr!.GetBuff(9102));
+        int room = Context.bulletMgr.ActorRoom;
+        Assert.True(room > 1, "the waves reserved no actors");
+        Assert.True(grass.m_listHit.Capacity >= room, "the grass's hit list holds " + grass.m_listHit.Capacity + " of " + room);
+
+        monster.ActorData.HP = 0;
+        ActorEntityEventHelper.SendStateEvent(monster, ActorStateEvent.Actor_Die, null);
+        Steps(120);
+        Assert.True(monster.IsDied, "the monster lives");
+        Assert.False(grass.m_dotActorDic.ContainsKey(monster.ActorID), "the grass still times the dead monster");
+    }
+
+    [Fact]
     public void Ice_buffs_the_player_in_it_and_a_self_removing_ice_goes_but_keeps_its_boxes()
     {
         Assert.True(StartLevel());
