@@ -97,6 +97,23 @@ public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests
     }
 
     [Fact]
+    public void A_wave_monster_takes_its_first_buff_into_lists_with_room_for_every_buff_it_may_hold()
+    {
+        Assert.True(StartLevel());
+        for (int i = 0; i < 5000 && Logic.m_monsterMgr.m_monsters.Count == 0; i++)
+            Steps(1);
+        ActorEntity monster = Assert.IsAssignableFrom<ActorEntity>(Logic.m_monsterMgr.m_monsters[0]);
+        BuffManger buffs = monster.BuffMgr!;
+        Assert.Empty(buffs.m_listBuff);
+        // The sample's six buffs, held once each at most, and the two attributes with the one add type their
+        // modifiers touch (45 and 56, summed shares), merged to an entry each.
+        Assert.True(buffs.m_listBuff.Capacity >= 6, "room for " + buffs.m_listBuff.Capacity + " buffs");
+        Assert.True(buffs.m_listToDel.Capacity >= 6, "room for " + buffs.m_listToDel.Capacity + " buffs to remove");
+        Assert.True(buffs.m_allBuff.EnsureCapacity(0) >= 6, "room for " + buffs.m_allBuff.EnsureCapacity(0) + " buffs by id");
+        Assert.True(buffs.m_impactMgr.m_listEffect.Capacity >= 2, "room for " + buffs.m_impactMgr.m_listEffect.Capacity + " modifiers");
+    }
+
+    [Fact]
     public void Ice_buffs_the_player_in_it_and_a_self_removing_ice_goes_but_keeps_its_boxes()
     {
         Assert.True(StartLevel());
