@@ -64,7 +64,7 @@ public sealed class BattleAllocationTests
     /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
     /// made as it loads.
     /// </summary>
-    [Fact(Skip = "42 frames after the tenth second still allocate (56 B to 5.7 KB, 38 KB in all): monster views made from their templates mid-fight, the offer's remaining texts, the boss bar's first draw, skill-play, buff and drop views, the end line")]
+    [Fact(Skip = "30 frames after the tenth second still allocate (56 B to 4.8 KB, 18.5 KB in all): a drop model copied from its template mid-fight, the offer's remaining texts, the boss bar's first draw, skill-play records, the buff tint's routine, the end line")]
     public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
     {
         using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);

@@ -1,3 +1,5 @@
+using Base.Pools;
+
 namespace BattleCore;
 
 /// <summary>
@@ -64,6 +66,23 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         FCapacity.Reserve(m_listBuff, most[1]);
         FCapacity.Reserve(m_listToDel, most[2]);
         FCapacity.Reserve(m_impactMgr.m_listEffect, most[3]);
+    }
+
+    /// <summary>Gives the free managers room for every buff of the tables, each held once at most, and for their
+    /// merged modifiers: a monster's first buff in the fight grew them, a monster at a time.</summary>
+    internal static void ReserveFree(FMemPoolMgr pools, BuffConfigMgr buffs)
+    {
+        FreeList<BuffManger> free = pools.Pool<FCmptPool<BuffManger>>().m_objPool;
+        int count = buffs.BuffCount;
+        int merged = buffs.MergedImpactCount;
+        for (int i = 0; i < free.Count; i++)
+        {
+            BuffManger mgr = free[i];
+            FCapacity.Reserve(mgr.m_allBuff, count);
+            FCapacity.Reserve(mgr.m_listBuff, count);
+            FCapacity.Reserve(mgr.m_listToDel, count);
+            FCapacity.Reserve(mgr.m_impactMgr.m_listEffect, merged);
+        }
     }
 
     // Its buffs went back to their pool when it was destroyed.

@@ -73,6 +73,47 @@ public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests
     }
 
     [Fact]
+    public void Grass_keeps_no_time_for_a_monster_that_died_in_it_and_has_room_for_the_battle_in_its_lists()
+    {
+        Assert.True(StartLevel());
+        for (int i = 0; i < 5000 && Logic.GetCurWaveID() != 1; i++)
+            Steps(1);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
+        data.SetBornPos(new TSVector(-20, 0, -20), TSVector.forward);
+        ActorEntity monster = Context.actorMgr.CreateActorEntity(data, false)!;
+        LevelItemMgr items = Logic.m_itemMgr;
+        var grass = (GrassEntity)items.m_itemDic[items.AddObstacles(At(4005, 0, 0), new TSVector2(-20, -20))];
+        Steps(12);
+        Assert.NotNull(monster.BuffMgr!.GetBuff(9102));
+        int room = Context.bulletMgr.ActorRoom;
+        Assert.True(room > 1, "the waves reserved no actors");
+        Assert.True(grass.m_listHit.Capacity >= room, "the grass's hit list holds " + grass.m_listHit.Capacity + " of " + room);
+
+        monster.ActorData.HP = 0;
+        ActorEntityEventHelper.SendStateEvent(monster, ActorStateEvent.Actor_Die, null);
+        Steps(120);
+        Assert.True(monster.IsDied, "the monster lives");
+        Assert.False(grass.m_dotActorDic.ContainsKey(monster.ActorID), "the grass still times the dead monster");
+    }
+
+    [Fact]
+    public void A_wave_monster_takes_its_first_buff_into_lists_with_room_for_every_buff_it_may_hold()
+    {
+        Assert.True(StartLevel());
+        for (int i = 0; i < 5000 && Logic.m_monsterMgr.m_monsters.Count == 0; i++)
+            Steps(1);
+        ActorEntity monster = Assert.IsAssignableFrom<ActorEntity>(Logic.m_monsterMgr.m_monsters[0]);
+        BuffManger buffs = monster.BuffMgr!;
+        Assert.Empty(buffs.m_listBuff);
+        // The sample's six buffs, held once each at most, and the two attributes with the one add type their
+        // modifiers touch (45 and 56, summed shares), merged to an entry each.
+        Assert.True(buffs.m_listBuff.Capacity >= 6, "room for " + buffs.m_listBuff.Capacity + " buffs");
+        Assert.True(buffs.m_listToDel.Capacity >= 6, "room for " + buffs.m_listToDel.Capacity + " buffs to remove");
+        Assert.True(buffs.m_allBuff.EnsureCapacity(0) >= 6, "room for " + buffs.m_allBuff.EnsureCapacity(0) + " buffs by id");
+        Assert.True(buffs.m_impactMgr.m_listEffect.Capacity >= 2, "room for " + buffs.m_impactMgr.m_listEffect.Capacity + " modifiers");
+    }
+
+    [Fact]
     public void Ice_buffs_the_player_in_it_and_a_self_removing_ice_goes_but_keeps_its_boxes()
     {
         Assert.True(StartLevel());

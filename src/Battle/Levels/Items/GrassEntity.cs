@@ -36,6 +36,25 @@ public sealed class GrassEntity : CheckedLevelItemEntity
         MapItemCfg cfg = m_itemCfg!;
         TSVector centre = TrapBoxCentre(out FP w, out FP h);
         FP now = Context.time;
+        FP dotTime = FP.FromRaw(cfg.DotTime);
+        // Room for every actor the battle may hold, where growing by what stood in the grass grew the lists, and
+        // the times, whenever a crowd larger than any before walked in, long into a fight.
+        int room = Context.bulletMgr.ActorRoom;
+        if (m_listHit.Capacity < room)
+        {
+            // Doubled at the least, so a battle outgrowing its tables' count grows them seldom.
+            room = room > m_listHit.Capacity * 2 ? room : m_listHit.Capacity * 2;
+            m_listHit.Capacity = room;
+            m_listPlayerHit.Capacity = room;
+            m_dotActorDic.EnsureCapacity(room);
+        }
+        // A time past its dot time no longer holds its actor back: dropped, so an actor dead or gone keeps no entry
+        // for the rest of the battle and the newcomers reuse the room.
+        foreach (KeyValuePair<uint, FP> entry in m_dotActorDic)
+        {
+            if (now - entry.Value >= dotTime)
+                m_dotActorDic.Remove(entry.Key);
+        }
         m_listHit.Clear();
         Context.actorMgr.Physics.BoxOverlapActor(m_areaBox, centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, false), false);
         for (int i = 0; i < m_listHit.Count; i++)
@@ -43,7 +62,7 @@ public sealed class GrassEntity : CheckedLevelItemEntity
             ActorEntity actor = m_listHit[i];
             if (actor.IsDied)
                 continue;
-            if (m_dotActorDic.TryGetValue(actor.ActorID, out FP last) && now - last < FP.FromRaw(cfg.DotTime))
+            if (m_dotActorDic.TryGetValue(actor.ActorID, out FP last) && now - last < dotTime)
                 continue;
             m_dotActorDic[actor.ActorID] = now;
             if (cfg.ForMonsterBuffId != 0 && actor.ActorType == ActorEntityType.eMonster)

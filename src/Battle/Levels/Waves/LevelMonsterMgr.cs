@@ -137,6 +137,7 @@ public sealed class LevelMonsterMgr
         int monsters = WaveSpawnReserve.Count(Context.Tables.LevelCfgMgr, m_levelWaveConfigs, m_curStartIndex,
             Context.actorMgr.GetPlayerEntityList().Count, Context.deltaTime);
         MonsterEntity.ReserveFree(Context.Pools, monsters);
+        BuffManger.ReserveFree(Context.Pools, Context.Tables.BuffConfigMgr);
         Context.actorMgr.ReserveActors(monsters, ActorEntitySide.SideDef);
         Context.agentMgr.ReserveAgents(ActorEntitySide.SideDef, monsters);
         Context.agentMgr.ReserveBlockerLists(Context.actorMgr.m_listActor.Count + monsters);

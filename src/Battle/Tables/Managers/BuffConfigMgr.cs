@@ -13,6 +13,18 @@ public sealed class BuffConfigMgr : FSingleton<BuffConfigMgr>
     {
         ResBinUtil.ReadResBinDict(tables, m_buffCfgs, static r => r.BuffID);
         ResBinUtil.ReadResBinDict(tables, m_buffAttrCfgs, static r => r.BuffID);
+        var merged = new HashSet<(int, int)>();
+        foreach (BuffAttrConfig cfg in m_buffAttrCfgs.Values)
+        {
+            if (cfg.AttrData == null)
+                continue;
+            foreach (ResAttrImpactData? data in cfg.AttrData)
+            {
+                if (data != null && data.DataType != 0)
+                    merged.Add((data.DataType, data.AddType));
+            }
+        }
+        MergedImpactCount = merged.Count;
 
         List<BuffStateForbidRule>? rules = ResBinUtil.ReadResBin<BuffStateForbidRule>(tables);
         if (rules == null)
@@ -32,6 +44,9 @@ public sealed class BuffConfigMgr : FSingleton<BuffConfigMgr>
     internal int BuffCount => m_buffCfgs.Count;
 
     internal int BuffAttrCount => m_buffAttrCfgs.Count;
+
+    /// <summary>The attribute and add type pairs the buffs modify: an actor's buffs merge to one entry each.</summary>
+    internal int MergedImpactCount { get; }
 
     internal int ForbidRuleCount
     {

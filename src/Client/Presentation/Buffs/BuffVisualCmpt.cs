@@ -36,6 +36,14 @@ public sealed class BuffVisualCmpt : ActorCmpt
 
     protected internal override bool Reusable => true;
 
+    // A view's first buff in the fight made its list and took an item the shared pool never held: room for every
+    // buff that shows, and an item for each view waiting, as the view is made ahead.
+    protected internal override void MakeKeptAhead(int waiting)
+    {
+        m_listBuffVisual.EnsureCapacity(BuffConfigMgr.Instance.ShownBuffCount);
+        GameMemPool<BuffVisualItem>.Instance.ReserveFree(waiting);
+    }
+
     // Its destroy emptied the list; the tint is written whole by each highlighted buff.
     protected internal override void ResetForReuse()
     {

@@ -13,7 +13,15 @@ public sealed class BuffConfigMgr : Singleton<BuffConfigMgr>
         ResBinUtil.ReadResBinDict(m_dictBuffConfig, static r => r.BuffID);
         ResBinUtil.ReadResBinDict(m_allBuffAttrConfig, static r => r.BuffID);
         ResBinUtil.ReadResBinDict(m_dictBuffVisualConfig, static r => r.BuffVisualID);
+        foreach (BuffConfig buff in m_dictBuffConfig.Values)
+        {
+            if (m_dictBuffVisualConfig.ContainsKey(buff.BuffVisualID))
+                ShownBuffCount++;
+        }
     }
+
+    /// <summary>The buffs with a visual row: an actor shows each at most once, so at most this many at once.</summary>
+    public int ShownBuffCount { get; }
 
     public BuffConfig? GetBuffConfig(int buffID) => m_dictBuffConfig.GetValueOrDefault(buffID);
 

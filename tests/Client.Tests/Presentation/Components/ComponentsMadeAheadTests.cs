@@ -73,4 +73,27 @@ public sealed class ComponentsMadeAheadTests : StaticsTest
         Assert.Equal(0, allocated);
         Assert.Equal(0, records.FreeCount);
     }
+
+    [Fact]
+    public void Buff_views_made_ahead_have_room_for_every_shown_buff_and_an_item_each_waiting()
+    {
+        using var rig = new PresentationRig();
+        GameMemPool<BuffVisualItem> items = GameMemPool<BuffVisualItem>.Instance;
+        var taken = new List<BuffVisualItem>();
+        while (items.FreeCount > 0)
+            taken.Add(items.Alloc());
+        rig.View.CmptPool.ReserveSpare(typeof(BuffVisualCmpt), 3);
+        Assert.Equal(3, items.FreeCount);
+
+        var monster = (GameMonster)rig.Monster(100, Monster).visual!;
+        // The sample's buffs with a visual row: 9001, 9002, 9101, 9102 and 9201; a buff shows once on its actor.
+        Assert.True(monster.GetCmpt<BuffVisualCmpt>()!.m_listBuffVisual.Capacity >= 5, "room for " + monster.GetCmpt<BuffVisualCmpt>()!.m_listBuffVisual.Capacity + " shown buffs");
+        // The items come back without the pool's free list growing.
+        var out3 = new List<BuffVisualItem> { items.Alloc(), items.Alloc(), items.Alloc() };
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < out3.Count; i++)
+                items.Free(out3[i]);
+        }));
+    }
 }
