@@ -199,6 +199,27 @@ public sealed class LocalisationAndWidgetTests : UITest
         Assert.Null(image.Sprite);
     }
 
+    [Fact]
+    public void A_state_picture_in_a_buttons_place_drops_the_buttons_tint_and_the_action_picture_takes_it_back()
+    {
+        Resources.Assets[UISpriteHelper.ConfigPath] = new TextAsset("{}"u8.ToArray());
+        QJsonSetup();
+        UISpriteHelper sprites = UISpriteHelper.Instance;
+        var green = new Color(0x2B, 0x9E, 0x3A, 200);
+        Image image = new GameObject("Btn").AddComponent<Image>();
+        image.Color = green;
+
+        var seen = new List<Color>();
+        foreach (string name in new[] { "ty_btn01_yellow", "ty_btn01_hb", "ty_btn01_hb", "ty_btn01_yellow", "blkh_image_003", "common_btn_median_green", "ljxf_btn_02", "ljxf_btn_01" })
+        {
+            sprites.SetSprite(image, name);
+            seen.Add(image.Color);
+        }
+
+        Color white = Color.White.WithAlpha(200);
+        Assert.Equal([green, white, white, green, white, green, white, green], seen);
+    }
+
     private static void QJsonSetup() => Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
 
     [Theory]

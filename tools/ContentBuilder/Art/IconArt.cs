@@ -33,6 +33,8 @@ public sealed class IconArt : IContentStep
         Mark,
         Panel,
         Button,
+        // A state shown in a button's place (not yet open, locked, not done): its own grey, which no tint colours.
+        StateButton,
         Backdrop,
         Tab,
         Gem,
@@ -205,7 +207,7 @@ public sealed class IconArt : IContentStep
         ("Com_btn_018", Kind.Button), ("Com_btn_019", Kind.Button), ("Com_btn_020", Kind.Button),
         ("common_btn_big_yellow", Kind.Button), ("common_btn_big_green", Kind.Button),
         ("common_btn_median_yellow", Kind.Button), ("common_btn_median_green", Kind.Button),
-        ("blkh_image_003", Kind.Button), ("blkh_image_002", Kind.Panel), ("Com_clip_tongyongkuang003", Kind.Panel),
+        ("blkh_image_003", Kind.StateButton), ("blkh_image_002", Kind.Panel), ("Com_clip_tongyongkuang003", Kind.Panel),
         ("icon_rose1", Kind.Item), ("icon_rose2", Kind.Item), ("icon_rose3", Kind.Item), ("yypd_bk_kuang", Kind.Frame),
         ("tz_beijing_bg", Kind.Backdrop), ("tz_beijing1_bg", Kind.Backdrop),
         ("home_chapter_picture", Kind.Backdrop), ("home_toggle_board", Kind.Panel),
@@ -232,7 +234,7 @@ public sealed class IconArt : IContentStep
         ("Com_hui_btn", Kind.Button), ("Com_lv_btn", Kind.Button), ("Com_cheng_btn", Kind.Button),
         ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
-        ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
+        ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.StateButton), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.StateButton),
         ("hy_img_zaixian", Kind.Mark), ("lt_btk_yueqian_zhuangbei", Kind.Tab), ("lt_btk_yueqian_biaoqing", Kind.Tab),
         ("lt_icon_shijiepindao", Kind.Mark), ("lt_icon_kuafupingdao", Kind.Mark),
         ("si_jijin_xuanzhong", Kind.Panel), ("si_jijin_weixuanzhong", Kind.Panel), ("czyk_image_003", Kind.Mark), ("czyk_image_004", Kind.Mark),
@@ -397,6 +399,8 @@ public sealed class IconArt : IContentStep
                 return Panel();
             case Kind.Button:
                 return Button();
+            case Kind.StateButton:
+                return StateButton();
             case Kind.Backdrop:
                 return Backdrop(name, hash);
             case Kind.Tab:
@@ -1565,6 +1569,19 @@ public sealed class IconArt : IContentStep
         c.FillRect(8, 4, w - 16, 4, 0xFFFFFFFFu);
         for (int y = 8; y < h - 6; y++)
             c.FillRect(2, y, w - 4, 1, Mix(0xFFFFFFFFu, 0xECECECFFu, (y - 8) / (float)(h - 14)));
+        return c;
+    }
+
+    // A state in a button's place: the button's shape in a flat mid grey with no highlight, so it reads as
+    // nothing to press beside the lit action buttons.
+    private static PixelCanvas StateButton()
+    {
+        const int w = 96, h = 48;
+        var c = new PixelCanvas(w, h);
+        c.FillRounded(0, 0, w, h, 10, 0x7C7C7CFFu);
+        c.FillRounded(1, 1, w - 2, h - 6, 9, 0xA4A4A4FFu);
+        for (int y = 4; y < h - 6; y++)
+            c.FillRect(2, y, w - 4, 1, Mix(0xA4A4A4FFu, 0x989898FFu, (y - 4) / (float)(h - 10)));
         return c;
     }
 

@@ -89,6 +89,8 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
 
     public Engine.Rendering.Color? ButtonOutline => m_outlineGet?.EffectColor;
 
+    public Engine.Rendering.Color? ButtonTint => m_btnGet?.GameObject.GetComponent<Image>()?.Color;
+
     public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public bool LockShown => m_gooLock?.ActiveSelf ?? false;

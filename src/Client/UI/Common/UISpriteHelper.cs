@@ -1,6 +1,7 @@
 using Client.Framework.Localisation;
 using Client.UI.Effects;
 using Client.UI.Widgets;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Client.UI.Common;
@@ -16,6 +17,15 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
 
     private readonly Dictionary<string, string> m_spritePathMap = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> m_spriteCache = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The pictures a button shows for a state that cannot be pressed (not open yet, locked, not done). They carry
+    /// their own grey: the action tint the template gives the button would make them look like the action.
+    /// </summary>
+    public static IReadOnlySet<string> StateSprites { get; } = new HashSet<string>(StringComparer.Ordinal) { "blkh_image_003", "ty_btn01_hb", "ljxf_btn_02" };
+
+    // The tint an image had before a state picture untinted it, given back when an action picture returns.
+    private static readonly ConditionalWeakTable<Image, StrongBox<Color>> s_heldTints = new();
 
     public UISpriteHelper() => LoadConfig();
 
@@ -57,10 +67,10 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
     }
 
     public void SetSprite(Image? image, string? spriteName, bool isSetNativeSize = false, bool isFirstSmooth = false) =>
-        Apply(image, GetSprite(spriteName), isSetNativeSize);
+        Apply(image, spriteName, GetSprite(spriteName), isSetNativeSize);
 
     public void SetSpriteWithLanguage(Image? image, string? spriteName, bool isSetNativeSize = false, bool isFirstSmooth = false) =>
-        Apply(image, GetSpriteWithLanguage(spriteName), isSetNativeSize);
+        Apply(image, spriteName, GetSpriteWithLanguage(spriteName), isSetNativeSize);
 
     public void SetSprite(SpriteRenderer? renderer, string? spriteName)
     {
@@ -83,11 +93,22 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
             effect.IsGray = false;
     }
 
-    private static void Apply(Image? image, Sprite? sprite, bool nativeSize)
+    private static void Apply(Image? image, string? spriteName, Sprite? sprite, bool nativeSize)
     {
         if (image is null)
             return;
         image.Sprite = sprite;
+        bool state = spriteName is not null && StateSprites.Contains(spriteName);
+        if (state && !s_heldTints.TryGetValue(image, out _))
+        {
+            s_heldTints.Add(image, new StrongBox<Color>(image.Color));
+            image.Color = Color.White.WithAlpha(image.Color.A);
+        }
+        else if (!state && s_heldTints.TryGetValue(image, out StrongBox<Color>? held))
+        {
+            s_heldTints.Remove(image);
+            image.Color = held.Value;
+        }
         if (nativeSize)
             image.SetNativeSize();
     }

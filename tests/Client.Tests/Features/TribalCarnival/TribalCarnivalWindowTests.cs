@@ -436,6 +436,24 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(completeTime != 0 ? ["task 6"] : [], _requests.Sent);
     }
 
+    [Theory]
+    [InlineData(0, "blkh_image_003", "FFFFFF")]
+    [InlineData(9, "common_btn_median_green", "C0602A")]
+    public void A_task_rows_undone_state_shows_its_own_grey_untinted_and_the_claim_the_templates_colour(int completeTime, string sprite, string tint)
+    {
+        Configure(tasks: (cfg, d) =>
+        {
+            cfg.LotteryCfg.TaskList[0] = new CSTCTaskCfgEntry { TaskID = 6, SortNO = 1, Desc = "Draw five times", MaxProgress = 5 };
+            d.LotteryData.TaskCnt = 1;
+            d.LotteryData.TaskList[0] = new CSTCTaskEntry { TaskID = 6, Progress = 5, CompleteTime = completeTime, MaxProgress = 5 };
+        });
+        UISys.Mgr!.ShowWindowAsync<TribalCarnivalTaskUI>(null);
+        Settle();
+        TribalCarnivalUIItem row = Assert.Single(Assert.IsType<TribalCarnivalTaskUI>(Window<TribalCarnivalTaskUI>()).Rows);
+        var expected = new Engine.Rendering.Color(Convert.ToByte(tint[..2], 16), Convert.ToByte(tint[2..4], 16), Convert.ToByte(tint[4..], 16), 255);
+        Assert.Equal((sprite, expected), (row.ButtonSprite, row.ButtonTint));
+    }
+
     [Fact]
     public void Opening_the_gift_tab_clears_its_dot_and_tells_the_server()
     {

@@ -270,6 +270,19 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal(["ShowQuickBuyUI"], _events);
     }
 
+    /// <summary>A day that cannot be pressed shows its grey picture untinted; the claim and the top-up keep the
+    /// template's green.</summary>
+    [Fact]
+    public void A_successive_days_locked_button_drops_the_green_the_claim_and_top_up_keep()
+    {
+        Round(0, 2, 30, 1090);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        var green = new Engine.Rendering.Color(0x3C, 0x8C, 0x50, 255);
+        Assert.Equal(["Claim reward", "Claim reward", "Go top up", "Locked"], page.Rows.Select(r => r.StateText));
+        Assert.Equal([green, green, green, Engine.Rendering.Color.White],
+            page.Rows.Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnState")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Color));
+    }
+
     /// <summary>Each row's title, award cells and progress bar lie apart: no icon over the title or the bar.</summary>
     [Fact]
     public void A_successive_day_rows_title_awards_and_bar_lie_apart()
@@ -547,5 +560,8 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[1].OnClickGetBtn();
         page.Rows[0].OnClickGetBtn();
         Assert.Equal(["CumuConsumeAwardReq 3"], Sent);
+        // The level not yet reached shows its grey picture untinted; the claim keeps the template's green.
+        Assert.Equal([new Engine.Rendering.Color(0x3C, 0x8C, 0x50, 255), Engine.Rendering.Color.White],
+            page.Rows.Take(2).Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Color));
     }
 }
