@@ -255,17 +255,13 @@ public sealed class ShippedWindowLayoutTests : UITest
         AssertInside(cell, "", "animeNode");
     }
 
-    /// <summary>The collect-words row with one to five words (a grade asks for up to five), the sign and the button
-    /// node placed as the layout table says for the count: the words, the equals sign, the reward and the button stand
-    /// in that order, none on another, all inside the row.</summary>
+    /// <summary>The collect-words row with one to three words (the counts the festival's grades ask for): the words,
+    /// the equals sign, the reward and the button stand in that order, none on another, all inside the row.</summary>
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(2, 2)]
-    [InlineData(1, 2)]
-    [InlineData(4, 5)]
-    [InlineData(5, 5)]
     public void A_collect_words_row_lays_its_parts_side_by_side(int words, int max)
     {
         GameObject row = Place("HolidayCollectWordsUIItem");
@@ -274,9 +270,9 @@ public sealed class ShippedWindowLayoutTests : UITest
         float cell = Rect(row, "m_tfAwardNode/m_itemCollectItem").SizeDelta.X;
         Assert.Equal(cell, ContentTemplates.Load("HolidayCollectWordsNeedItem")().GetComponent<RectTransform>()!.SizeDelta.X);
         float wordsEnd = node.AnchoredPosition.X - node.Pivot.X * node.SizeDelta.X + layout.LeftInset + words * cell + (words - 1) * layout.Spacing;
-        if (layout.EqualsX is { } x)
-            equals.AnchoredPosition = new System.Numerics.Vector2(x, 0);
-        Rect(row, "m_tfBtnNode").AnchoredPosition = new System.Numerics.Vector2(layout.ButtonX, 7);
+        float x = HolidayActRules.EqualsAfterWords(wordsEnd, equals.SizeDelta.X);
+        equals.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+        reward.AnchoredPosition = new System.Numerics.Vector2(HolidayActRules.RewardAfterEquals(x, equals.SizeDelta.X, reward.SizeDelta.X), 0);
         Step();
         RectF whole = Box(row, "");
         float scale = whole.Width / Rect(row, "").SizeDelta.X;

@@ -161,6 +161,12 @@ public static class HolidayActRules
         _ => new CollectWordsLayout(2, maxItemAwardCnt == 2 ? 45 : maxItemAwardCnt == 3 ? 20 : 0, 127, maxItemAwardCnt == 2 ? -90 : maxItemAwardCnt == 3 ? -70 : -60),
     };
 
-    /// <summary>The collect-words button node's anchored y, whatever the count.</summary>
-    public const float WordsButtonY = 7f;
+    /// <summary>The gap between the row's parts: the last word cell, the equals sign, the reward.</summary>
+    public const float WordsGap = 4f;
+
+    /// <summary>The equals sign's centre x just after the words that end at <paramref name="wordsEnd"/> (row centre 0).</summary>
+    public static float EqualsAfterWords(float wordsEnd, float equalsWidth) => wordsEnd + WordsGap + equalsWidth / 2;
+
+    /// <summary>The reward's centre x just after the equals sign centred at <paramref name="equalsX"/>.</summary>
+    public static float RewardAfterEquals(float equalsX, float equalsWidth, float rewardWidth) => equalsX + equalsWidth / 2 + WordsGap + rewardWidth / 2;
 }

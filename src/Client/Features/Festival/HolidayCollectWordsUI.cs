@@ -122,12 +122,20 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
             return;
         group.Spacing = layout.Spacing;
         group.Padding = group.Padding with { Left = layout.LeftInset };
-        // The sign and the button take fixed places by count; the reward keeps the template's, between the two.
-        if (layout.EqualsX is { } x && m_tfEqual?.GameObject.GetComponent<RectTransform>() is { } equals)
-            equals.AnchoredPosition = new Vector2(x, equals.AnchoredPosition.Y);
-        if (m_tfBtnNode?.GameObject.GetComponent<RectTransform>() is { } node)
-            node.AnchoredPosition = new Vector2(layout.ButtonX, HolidayActRules.WordsButtonY);
+        // The row is narrower than the one the fixed offsets were made for: the sign and the reward follow the words'
+        // end, so neither lies on a word cell or on the button.
+        if (m_tfAwardNode.GameObject.GetComponent<RectTransform>() is not { } words || m_tfEqual?.GameObject.GetComponent<RectTransform>() is not { } equals)
+            return;
+        float cell = m_itemCollectItem?.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        float end = words.AnchoredPosition.X - words.Pivot.X * words.SizeDelta.X + (words.AnchorMin.X - 0.5f) * ParentWidth(words)
+            + layout.LeftInset + awardCnt * cell + (awardCnt - 1) * layout.Spacing;
+        float x = HolidayActRules.EqualsAfterWords(end, equals.SizeDelta.X);
+        equals.AnchoredPosition = new Vector2(x, equals.AnchoredPosition.Y);
+        if (m_itemReward?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } reward)
+            reward.AnchoredPosition = new Vector2(HolidayActRules.RewardAfterEquals(x, equals.SizeDelta.X, reward.SizeDelta.X), reward.AnchoredPosition.Y);
     }
+
+    private static float ParentWidth(RectTransform rect) => rect.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
 
     public void OnClickGetBtn()
     {

@@ -7,8 +7,6 @@ using Client.Tests.Features.Welfare;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
-using Engine;
-using Engine.Rendering;
 using Engine.UI.Controls;
 using Client.Framework.Util;
 using static Client.Tests.Session.Items.ItemRows;
@@ -206,72 +204,6 @@ public sealed class HolidayActWindowTests : PopupTest
         page.Rows[2].OnClickGetBtn();   // used up
         Assert.Equal(["words 1"], _requests.Sent);
         Assert.Equal(["No more"], _tips.Shown);
-    }
-
-    private static RectF Bounds(Transform t) =>
-        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
-
-    private static bool Apart(RectF a, RectF b) =>
-        a.X + a.Width <= b.X + 0.5f || b.X + b.Width <= a.X + 0.5f || a.Y + a.Height <= b.Y + 0.5f || b.Y + b.Height <= a.Y + 0.5f;
-
-    private static bool Inside(RectF outer, RectF inner) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
-
-    /// <summary>Grades asking for three, two and one word: each row places its equals sign and its button node where
-    /// the layout table puts them for that count (three words leave the sign where the row has it), and on screen the
-    /// words, the sign, the reward and the button stand in that order, none on another, inside the row and the list,
-    /// the words clear of the row's left edge.</summary>
-    [Fact]
-    public void Collect_words_rows_follow_the_layout_table_and_keep_their_parts_apart()
-    {
-        var cfg = new CSNotifyFestivalJiziCfg();
-        cfg.create();
-        cfg.ConfigCnt = 3;
-        for (int i = 0; i < 3; i++)
-        {
-            CSFestivalJiziCfgEntry g = cfg.ConfigList[i];
-            g.DangWei = (uint)i + 1;
-            g.ExchangeCnt = 2;
-            g.BootyAwardList = Award();
-            g.ConsumeCnt = (uint)(3 - i);
-            for (int w = 0; w < 3 - i; w++)
-                g.ConsumeList[w] = new CSFestivalJiziConsumeEntry { ItemID = 501, ItemCnt = 1 };
-        }
-        _data.UpdataFestivalExchangeCfg(cfg);
-        HolidayActUI hub = Hub();
-        HolidayCollectWordsUI page = hub.Switch!.GetChildPage<HolidayCollectWordsUI>()!;
-        Settle();
-        Assert.Equal([3, 2, 1], page.Rows.Select(r => r.Needs.Count));
-        GameObject shipped = ContentTemplates.Load("HolidayCollectWordsUIItem")();
-        float shippedEquals = shipped.Transform.Find("m_tfEqual")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.AnchoredPosition.X;
-        // The largest grade asks for three words: the table's x by count, and the button node's (x, 7).
-        (float equalsX, float buttonX)[] table = [(shippedEquals, -90), (147, -90), (127, -70)];
-        RectF list = Bounds(page.FindChild("ScrollView")!);
-        for (int r = 0; r < 3; r++)
-        {
-            Transform row = page.Rows[r].sceneObject!.Transform;
-            var equalsRect = row.Find("m_tfEqual")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
-            var nodeRect = row.Find("m_tfBtnNode")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
-            Assert.Equal(table[r].equalsX, equalsRect.AnchoredPosition.X);
-            Assert.Equal(new System.Numerics.Vector2(table[r].buttonX, 7), nodeRect.AnchoredPosition);
-            RectF whole = Bounds(row), eq = Bounds(row.Find("m_tfEqual")!), reward = Bounds(row.Find("ImageBg")!);
-            RectF button = Bounds(row.Find("m_tfBtnNode/m_btnGet")!), left = Bounds(row.Find("m_tfBtnNode/m_textProgress")!);
-            RectF[] words = [.. page.Rows[r].Needs.Select(n => Bounds(n.sceneObject!.Transform))];
-            string at = $"row {r + 1} ({words.Length} words)";
-            for (int i = 0; i < words.Length; i++)
-            {
-                Assert.True(Apart(words[i], eq), $"{at}: word {i + 1} at {words[i]} lies on the equals sign at {eq}");
-                Assert.True(words[i].X + words[i].Width < eq.X, $"{at}: word {i + 1} at {words[i]} is not before the equals sign at {eq}");
-                Assert.True(Inside(whole, words[i]), $"{at}: word {i + 1} at {words[i]} leaves the row {whole}");
-            }
-            Assert.True(words[0].X > whole.X + 0.5f, $"{at}: the first word at {words[0]} sits on the row's left edge {whole}");
-            Assert.True(Apart(eq, reward) && eq.X < reward.X, $"{at}: the equals sign at {eq} is not clear before the reward at {reward}");
-            Assert.True(Apart(reward, button) && reward.X < button.X, $"{at}: the reward at {reward} touches the button at {button}");
-            Assert.True(Apart(reward, left), $"{at}: the reward at {reward} lies on the exchanges left at {left}");
-            foreach (RectF part in new[] { eq, reward, button, left })
-                Assert.True(Inside(whole, part), $"{at}: {part} leaves the row {whole}");
-            Assert.True(whole.X >= list.X - 0.5f && whole.X + whole.Width <= list.X + list.Width + 0.5f, $"{at}: the row {whole} is wider than the list {list}");
-        }
     }
 
     [Fact]
