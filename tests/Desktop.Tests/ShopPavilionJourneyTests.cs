@@ -5,6 +5,7 @@ using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
 using Client.Framework.App;
 using Client.Framework.Events;
+using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Protocol.Records;
 using Client.Session;
@@ -182,6 +183,10 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => opening.ButtonsShown && opening.Items[0] is { Scale: 1f, EffectShown: true } award && award.Position == award.Slot, "the end of the opening");
         host.RunFrames(5, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "box opening");
+        // The opening counts the role's diamonds where the player sees them, over the dimmed screen behind it.
+        string diamondsHeld = TextConfigMgr.Instance.GetThousandFormatStr(Player.Diamond);
+        Assert.True(Player.Diamond > 0);
+        Assert.Contains(DrawnFrameChecks.Labels(frame), l => l.Text == diamondsHeld);
         // The award's count reads inside its picture, as every award cell's count does: it stood across the picture's
         // right edge, half out of the cell it counts.
         Transform award = opening.Items[0].sceneObject!.Transform;

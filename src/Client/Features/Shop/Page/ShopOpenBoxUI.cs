@@ -1,3 +1,4 @@
+using Client.UI.Common.Currency;
 using Client.UI.Effects;
 
 namespace Client.Features.Shop.Page;
@@ -66,6 +67,7 @@ public sealed partial class ShopOpenBoxUI : UIWindow
     [UIBind("bkg/m_goBuyAgain/m_btnSkip")] private Label m_textSkip = null!;
     [UIBind("bkg/m_goBuyAgain/m_btnSkip")] private GameObject m_goSkipOn = null!;
     [UIBind("bkg")] private Button m_btnClose = null!;
+    [UIBind("bkg")] private GameObject m_goDiamondDisplay = null!;
 
     private readonly List<ShopOpenBoxUIItem> m_itemList = [];
     private readonly List<Engine.Animation.Animator> m_allAnimator = [];
@@ -95,6 +97,8 @@ public sealed partial class ShopOpenBoxUI : UIWindow
     /// <summary>Where the awards start their flight, in the award root's space.</summary>
     public System.Numerics.Vector2 FlightStart => m_start;
 
+    private CurrencyDisplayBlockItem? m_diamondDisplayItem;
+
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     protected override void BindMemberProperty()
@@ -105,7 +109,27 @@ public sealed partial class ShopOpenBoxUI : UIWindow
         m_textSkip.Text = text.GetText(ID_LABEL_SKIP_ANIM);
     }
 
-    protected override void RegisterEvent() => AddUIEvent(Framework.Events.IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshBtn);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(Framework.Events.IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshBtn);
+        AddUIEvent<uint, uint>(Framework.Events.IActorLogicEvent_Event.OnMainPlayerDiamondChange, UpdateDiamond);
+    }
+
+    protected override void OnCreate()
+    {
+        // The counter only shows the stock; buying diamonds is not offered from the opening.
+        m_diamondDisplayItem = CreateWidget<CurrencyDisplayBlockItem>(m_goDiamondDisplay);
+        m_diamondDisplayItem?.InitUI(TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND, false);
+        if (ItemConfigMgr.Instance.GetCurrencyTypeCfg(CurrencyType.CURRENCY_DIAMOND) is { } cfg)
+            m_diamondDisplayItem?.SetIcon(cfg.Icon);
+        UpdateDiamond(0, 0);
+    }
+
+    private void UpdateDiamond(uint before, uint now)
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player)
+            m_diamondDisplayItem?.SetVal(TextConfigMgr.Instance.GetThousandFormatStr(player.Diamond));
+    }
 
     public void RefreshUI(CSBootyAwardList? bootyAwardList, BuyBoxConfig boxConfig, int alreadyBuyNum)
     {
