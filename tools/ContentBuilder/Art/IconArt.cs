@@ -1573,15 +1573,16 @@ public sealed class IconArt : IContentStep
     }
 
     // A state in a button's place: the button's shape in a flat mid grey with no highlight, so it reads as
-    // nothing to press beside the lit action buttons.
+    // nothing to press beside the lit action buttons; dark enough that the buttons' white captions keep a 3:1
+    // contrast on it.
     private static PixelCanvas StateButton()
     {
         const int w = 96, h = 48;
         var c = new PixelCanvas(w, h);
-        c.FillRounded(0, 0, w, h, 10, 0x7C7C7CFFu);
-        c.FillRounded(1, 1, w - 2, h - 6, 9, 0xA4A4A4FFu);
+        c.FillRounded(0, 0, w, h, 10, 0x6A6A6AFFu);
+        c.FillRounded(1, 1, w - 2, h - 6, 9, 0x8A8A8AFFu);
         for (int y = 4; y < h - 6; y++)
-            c.FillRect(2, y, w - 4, 1, Mix(0xA4A4A4FFu, 0x989898FFu, (y - 4) / (float)(h - 10)));
+            c.FillRect(2, y, w - 4, 1, Mix(0x8A8A8AFFu, 0x808080FFu, (y - 4) / (float)(h - 10)));
         return c;
     }
 
