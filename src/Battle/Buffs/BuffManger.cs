@@ -74,15 +74,9 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
     {
         FreeList<BuffManger> free = pools.Pool<FCmptPool<BuffManger>>().m_objPool;
         int count = buffs.BuffCount;
-        int merged = buffs.MergedImpactCount;
+        ReadOnlySpan<int> room = [count, count, count, buffs.MergedImpactCount];
         for (int i = 0; i < free.Count; i++)
-        {
-            BuffManger mgr = free[i];
-            FCapacity.Reserve(mgr.m_allBuff, count);
-            FCapacity.Reserve(mgr.m_listBuff, count);
-            FCapacity.Reserve(mgr.m_listToDel, count);
-            FCapacity.Reserve(mgr.m_impactMgr.m_listEffect, merged);
-        }
+            free[i].Reserve(room);
     }
 
     // Its buffs went back to their pool when it was destroyed.
