@@ -49,4 +49,33 @@ public sealed class ShownAsElsewhereTests
         JsonElement check = TemplateJson.Node(TemplateJson.Node(doc.RootElement, toggle)!.Value, "Checkmark")!.Value;
         Assert.Equal("UI/Atlas/Demo/check", ImageOf(check).GetProperty("Sprite").GetString());
     }
+
+    /// <summary>
+    /// Every skip switch reads as the tavern's checkbox: a white box, and when on the drawn tick inside it. The box
+    /// opening's switch showed a flat green square and no box while off; the peak draw's a gold square on a dark one.
+    /// </summary>
+    [Theory]
+    [InlineData("QunYingWineUI", "m_toggleSkip", "m_toggleSkip", "Checkmark")]
+    [InlineData("AstrologyDrawPageUI", "m_toggleSkip", "m_toggleSkip", "Checkmark")]
+    [InlineData("YongPanUI", "m_toggleJumpAnim", "m_toggleJumpAnim", "Checkmark")]
+    [InlineData("ShopOpenBoxUI", "m_btnSkip", "SkipBox", "m_goSkipOn")]
+    public void A_skip_switch_is_a_white_box_with_the_drawn_tick(string template, string control, string box, string mark)
+    {
+        using JsonDocument doc = Template(template);
+        JsonElement at = TemplateJson.Node(doc.RootElement, control)!.Value;
+        JsonElement boxImage = ImageOf(TemplateJson.Node(at, box)!.Value);
+        JsonElement markNode = TemplateJson.Node(at, mark)!.Value;
+        Assert.Equal(("UI/Atlas/Demo/panel", "#FFFFFF"), (boxImage.GetProperty("Sprite").GetString(), boxImage.GetProperty("Color").GetString()!.ToUpperInvariant()));
+        Assert.Equal("UI/Atlas/Demo/check", ImageOf(markNode).GetProperty("Sprite").GetString());
+        // The tick lies inside its box, not beside it.
+        (double X, double Y, double W, double H) Rect(JsonElement node)
+        {
+            JsonElement rt = node.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "RectTransform").GetProperty("properties");
+            JsonElement pos = rt.GetProperty("AnchoredPosition"), size = rt.GetProperty("SizeDelta");
+            return (pos[0].GetDouble(), pos[1].GetDouble(), size[0].GetDouble(), size[1].GetDouble());
+        }
+        (double bx, double by, double bw, double bh) = box == control ? (0, 0, Rect(at).W, Rect(at).H) : Rect(TemplateJson.Node(at, box)!.Value);
+        (double mx, double my, double mw, double mh) = Rect(markNode);
+        Assert.True(Math.Abs(mx - bx) + mw / 2 <= bw / 2 && Math.Abs(my - by) + mh / 2 <= bh / 2, $"the tick {mw}x{mh} at ({mx}, {my}) lies outside its box {bw}x{bh} at ({bx}, {by})");
+    }
 }
