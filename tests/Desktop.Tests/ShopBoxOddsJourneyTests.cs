@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Client.Features.Home.Main;
+using Client.Features.Shop.Page;
+using Client.Framework.Unlock;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The shop's three boxes as a player opens them from the shop page, headless against the development servers over
+/// real sockets: each box's drop-rate window lists what the box gives, and the ten box's ten-purchase opens ten.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ShopBoxOddsJourneyTests : IDisposable
+{
+    private readonly JourneyRig _rig = new("box-odds-player", "jh-box-odds-", gm: true);
+
+    public ShopBoxOddsJourneyTests()
+    {
+        // The shop opens at a role level the new role lacks; the ten box's ten costs 26,000 diamonds.
+        string[] answers = _rig.Gm("openall", "addmoney 3 30000");
+        Assert.Equal("addmoney 3 30000: ok", answers[1]);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static void RunUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= HangLimit.Wait)
+                Assert.Fail("did not get to " + what + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static void Tap(UIWindowBase owner, string path) =>
+        owner.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    /// <summary>The award names of one purchase, once the opening shows them.</summary>
+    private static string[] Open(EngineHost host, ShopBoxUIItem cell, string button, int awards)
+    {
+        Tap(cell, button);
+        RunUntil(host, () => UISys.Mgr!.GetWindow<ShopOpenBoxUI>() is { IsCreated: true } w && w.Items.Count == awards && w.Items.All(static i => i.NameText.Length > 0),
+            "an opening of " + awards);
+        string[] names = [.. UISys.Mgr!.GetWindow<ShopOpenBoxUI>()!.Items.Select(static i => i.NameText)];
+        UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
+        RunUntil(host, () => UISys.Mgr.GetWindow<ShopOpenBoxUI>() is null, "the opening closed");
+        return names;
+    }
+
+    private static string Odds(EngineHost host, ShopBoxUIItem cell)
+    {
+        Tap(cell, "m_btnRule");
+        ShopChanceUI? odds = null;
+        RunUntil(host, () => (odds = UISys.Mgr!.GetWindow<ShopChanceUI>()) is { IsCreated: true, ContentText.Length: > 0 }, "the drop-rate window");
+        string text = odds!.ContentText;
+        odds.Close();
+        RunUntil(host, () => UISys.Mgr!.GetWindow<ShopChanceUI>() is null, "the drop-rate window closed");
+        return text;
+    }
+
+    /// <summary>
+    /// What a box gives over a round of its pack (gold 3 goods, hero 2, ten 5) is what its drop-rate window lists:
+    /// every award is named there, and every listed line names a good the box gave. The gold box gave 玄铁, which its
+    /// list did not name; its list named goods no box gives.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "m_btnBuy", 1, 3)]
+    [InlineData(1, "m_btnBuy", 1, 2)]
+    [InlineData(2, "m_btnTenBuy", 10, 1)]
+    public void A_box_gives_what_its_drop_rate_window_lists(int box, string button, int awards, int purchases)
+    {
+        EngineHost host = _rig.Boot();
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_BOX)
+            && ((ShopGroupBoxUI)page.Group(ShopGroupType.TYPE_BOX)!).Cells[box].Config is not null, "the box group");
+        ShopBoxUIItem cell = ((ShopGroupBoxUI)page!.Group(ShopGroupType.TYPE_BOX)!).Cells[box];
+        string odds = Odds(host, cell);
+        var given = new HashSet<string>();
+        for (int i = 0; i < purchases; i++)
+            given.UnionWith(Open(host, cell, button, awards));
+        string[] lines = odds.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(given, name => Assert.Contains(name, odds));
+        Assert.All(lines, line => Assert.Contains(given, name => line.StartsWith(name, StringComparison.Ordinal)));
+    }
+}
