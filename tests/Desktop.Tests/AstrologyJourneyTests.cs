@@ -78,4 +78,24 @@ public sealed class AstrologyJourneyTests : IDisposable
         Assert.Equal((ushort)1, Data.Exchanged(1));
         Assert.Equal(6, Data.Records.Count);
     }
+
+    /// <summary>
+    /// Before any exchange every card of the credit shop reads all its exchanges left (the server's limits of 5, 2
+    /// and 1), not the 0 of what was used; the balance reads beside its label.
+    /// </summary>
+    [Fact]
+    public void An_untouched_credit_shop_shows_every_exchange_left_and_its_balance_beside_its_label()
+    {
+        HeadlessBackend window = Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4",
+            "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 10");
+        AstrologyExchangePage page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyExchangePage>()!;
+        Assert.NotEmpty(page.Items);
+        Assert.All(page.Items, card => Assert.Equal(Client.Framework.Text.TextConfigMgr.Instance.GetText(20260007, card.Entry!.LimitCnt, card.Entry.LimitCnt), card.CountText));
+        // The balance reads beside its label, not over it.
+        Engine.Transform line = page.sceneObject!.Transform.Find("BG/CenterNode/textLayout")!;
+        Engine.Rendering.RectF label = WindowCheck.Glyphs(window, line.Find("Label")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
+        Engine.Rendering.RectF score = WindowCheck.Glyphs(window, line.Find("m_textCurSocre")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
+        Assert.True(label.X + label.Width <= score.X, $"the balance at {score} lies over its label at {label}");
+        JourneyRig.AssertDrawn(window, "credit shop");
+    }
 }

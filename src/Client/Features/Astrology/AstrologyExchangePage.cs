@@ -108,8 +108,9 @@ public sealed partial class AstrologyExchangeItem : UIEventItem<AstrologyExchang
         m_dataEntry = exchanged > 0 ? new CSAstrologyCreditDataEntry { ExchangeID = entry.ExchangeID, ExchangeCnt = exchanged } : null;
         if (m_textTitle is not null)
             m_textTitle.Text = ItemConfigDataMgr.Instance.GetItemConfig((uint)award.AwardItemID)?.ItemName ?? string.Empty;
+        // The text reads "remaining": the exchanges left of the limit, as every limited offer's count shows them.
         if (m_textCostCnt is not null)
-            m_textCostCnt.Text = TextConfigMgr.Instance.GetText(20260007, (int)exchanged, entry.LimitCnt);
+            m_textCostCnt.Text = TextConfigMgr.Instance.GetText(20260007, Math.Max(0, entry.LimitCnt - exchanged), entry.LimitCnt);
         if (m_textLeftTimes is not null)
             m_textLeftTimes.Text = entry.Credit.ToString(CultureInfo.InvariantCulture);
         m_isGray = !Data.CheckCanExchangeSingle(entry);

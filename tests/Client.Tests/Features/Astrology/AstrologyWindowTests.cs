@@ -243,7 +243,9 @@ public sealed class AstrologyWindowTests : PopupTest
         Settle();
         AstrologyExchangePage page = ui.Pages.GetChildPage<AstrologyExchangePage>()!;
         Assert.Equal("29", page.CreditText);
-        Assert.Equal(("0/5", "30", true), (page.Items[0].CountText, page.Items[0].PriceText, page.Items[0].IsGray));
+        // The count is the remaining text's: all 5 left of an untouched entry, none of the entry used up.
+        Assert.Equal(("5/5", "30", true), (page.Items[0].CountText, page.Items[0].PriceText, page.Items[0].IsGray));
+        Assert.Equal("0/2", page.Items[1].CountText);
         page.Items[0].OnClickExchangeBtn();
         page.Items[1].OnClickExchangeBtn();
         Assert.Equal(["No credit", "None left"], _tips.Shown);
