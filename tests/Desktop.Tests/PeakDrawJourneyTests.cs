@@ -116,6 +116,23 @@ public sealed class PeakDrawJourneyTests(PeakDrawJourneyTests.Journey journey) :
         Assert.All(starts, s => Assert.True(MathF.Abs(s.X - first) < 1f, $"layer {s.Layer}'s first award starts at x {s.X}, layer 1's at {first}"));
     }
 
+    // Each layer's row of awards stands centred in the layer's list: the rows were laid from the list's left edge,
+    // a fifth of the list blank at their right.
+    [Fact]
+    public void Every_layers_awards_stand_centred_in_its_list()
+    {
+        journey.Reach(Stage.Opened);
+        Assert.Equal(6, Window.Layers.Count);
+        foreach (YongPanLayerItem layer in Window.Layers)
+        {
+            RectF list = RectTransformUtility.ScreenBounds(layer.sceneObject!.Transform.Find("m_rectFinalAwardParent")!.GameObject.GetComponent<RectTransform>()!);
+            RectF first = RectTransformUtility.ScreenBounds(layer.Cells[0].sceneObject!.GetComponent<RectTransform>()!);
+            RectF last = RectTransformUtility.ScreenBounds(layer.Cells[^1].sceneObject!.GetComponent<RectTransform>()!);
+            float left = first.X - list.X, right = list.X + list.Width - (last.X + last.Width);
+            Assert.True(MathF.Abs(left - right) < 2f, $"layer {layer.Layer}'s awards leave {left} of its list at their left and {right} at their right");
+        }
+    }
+
     // The promotion mark is a picture that says "up a layer", not a plain shape; the five draw shows its price, five
     // singles of the sample's 10 diamonds, as the ten draw shows its own.
     [Fact]

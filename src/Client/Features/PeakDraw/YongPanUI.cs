@@ -100,6 +100,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     private int m_maxLayer;
     private bool m_isPromotedReward;
     private CSBootyAwardItem? m_promotedReward;
+    private float? m_listWidth;
 
     private YongPanDataMgr ypDataMgr => Resolve<IYongPanData>().Data;
 
@@ -146,6 +147,22 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
             if (top)
                 m_awardItems[i].RefreshFinalReward(true);
         }
+        if (!top)
+            FitListToCells();
+    }
+
+    /// <summary>
+    /// The reward list's view narrows to its cells, up to its template width, so a row shorter than the list stands
+    /// centred where the top layer's row does: a scroll view keeps shorter content at its left edge.
+    /// </summary>
+    private void FitListToCells()
+    {
+        if (m_goScrollViewReward?.GetComponent<RectTransform>() is not { } view || m_rectAwardParent?.GameObject.GetComponent<RectTransform>() is not { } content)
+            return;
+        m_listWidth ??= view.SizeDelta.X;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        view.SizeDelta = new System.Numerics.Vector2(Math.Min(m_listWidth.Value, content.SizeDelta.X), view.SizeDelta.Y);
+        content.AnchoredPosition = new System.Numerics.Vector2(0, content.AnchoredPosition.Y);
     }
 
     /// <summary>The skip choice, which the window gives every layer and the data manager alike.</summary>
