@@ -14,6 +14,10 @@ public sealed class MarkPictureTemplateTests
     [InlineData("TribalCarnivalExchangeItem", "costNode/m_imgCostIcon")]
     [InlineData("TotalSignInStateItem", "m_goEnd")]
     [InlineData("SignInWelfarePageUI", "TopContent/TatalInfo/progressInfo/m_tfInfoNode/m_itemProgress/m_goEnd")]
+    // The astrology's draw money and the two draw prices: a diamond, the currency it is not.
+    [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnGetMoney/m_imgCurrency")]
+    [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnDrawOne/m_imgDrawOne")]
+    [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnDrawFive/m_imgDrawFive")]
     public void A_mark_is_drawn_with_a_picture_of_its_own(string template, string path)
     {
         JsonNode node = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
@@ -23,6 +27,7 @@ public sealed class MarkPictureTemplateTests
         string sprite = (string)image["Sprite"]!;
         Assert.StartsWith("UI/Atlas/Icons/", sprite, StringComparison.Ordinal);
         Assert.DoesNotContain("gold", sprite, StringComparison.Ordinal);
+        Assert.DoesNotContain("diamond", sprite, StringComparison.Ordinal);
         // Drawn in its own colours: a tint would make it another picture.
         Assert.Equal("#FFFFFF", (string)image["Color"]!);
     }

@@ -258,7 +258,7 @@ public sealed class IconArt : IContentStep
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
-        ("icon_dbjf", Kind.Coin), ("blkh_icon_jifen", Kind.Coin), ("ljqd_img_end", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
+        ("icon_dbjf", Kind.Coin), ("blkh_icon_jifen", Kind.Coin), ("xp_icon_xingchen", Kind.Coin), ("ljqd_img_end", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
         // The goods cells' precious mark.
         ("Sjshangcheng_img_zhenpin", Kind.Precious),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
@@ -1378,6 +1378,13 @@ public sealed class IconArt : IContentStep
                     int half = r < 10 ? r / 2 + 1 : r < 14 ? 14 : 14 - (r - 14);
                     c.FillRect(32 - half, 14 + r, 2 * half, 1, r < 10 || r >= 14 ? gold : goldLight);
                 }
+                break;
+            case "xp_icon_xingchen": // the astrology's draw star: a gold star on a night-blue disc with two small stars, unlike the diamond it is paid with
+                c.FillEllipse(4, 4, 56, 56, 0x7AA8E8FFu);
+                c.FillEllipse(7, 7, 50, 50, 0x1A2A5AFFu);
+                Star5(c, 32, 34, 18, gold);
+                c.FillEllipse(14, 14, 5, 5, 0xFFFFFFFFu);
+                c.FillEllipse(45, 16, 4, 4, 0xE8F0FFFFu);
                 break;
             case "ljqd_img_end": // the sign-in cycle's end: a red pennant on a pole over a gold foot
                 c.FillRect(18, 6, 5, 50, 0x6A4018FFu);
