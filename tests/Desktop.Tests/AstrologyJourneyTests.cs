@@ -81,10 +81,10 @@ public sealed class AstrologyJourneyTests : IDisposable
 
     /// <summary>
     /// Before any exchange every card of the credit shop reads all its exchanges left (the server's limits of 5, 2
-    /// and 1), not the 0 of what was used; the balance reads beside its label.
+    /// and 1), not the 0 of what was used; the balance reads beside its label, each card's name beside its picture.
     /// </summary>
     [Fact]
-    public void An_untouched_credit_shop_shows_every_exchange_left_and_its_balance_beside_its_label()
+    public void An_untouched_credit_shop_shows_every_exchange_left_and_its_texts_clear_of_each_other()
     {
         HeadlessBackend window = Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4",
             "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 10");
@@ -96,6 +96,14 @@ public sealed class AstrologyJourneyTests : IDisposable
         Engine.Rendering.RectF label = WindowCheck.Glyphs(window, line.Find("Label")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
         Engine.Rendering.RectF score = WindowCheck.Glyphs(window, line.Find("m_textCurSocre")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
         Assert.True(label.X + label.Width <= score.X, $"the balance at {score} lies over its label at {label}");
+        // Each card's name reads whole beside its picture: its first letters lay under the picture's right edge.
+        foreach (AstrologyExchangeItem card in page.Items)
+        {
+            Engine.Transform item = card.sceneObject!.Transform;
+            Engine.Rendering.RectF picture = Engine.UI.Layout.RectTransformUtility.ScreenBounds(item.Find("m_tfItem")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+            Engine.Rendering.RectF name = WindowCheck.Glyphs(window, item.Find("ImageTitle/m_textTitle")!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value;
+            Assert.True(name.X >= picture.X + picture.Width, $"{card.TitleText} at {name} starts under its picture at {picture}");
+        }
         JourneyRig.AssertDrawn(window, "credit shop");
     }
 }
