@@ -7,7 +7,7 @@ namespace Benchmarks;
 /// <summary>
 /// A battle pool's take and free of a warm object, beside the free list's own (the floor): the battle takes from
 /// its pools at every bullet, hit and event, so a pool's take is paid hundreds of thousands of times in a checked
-/// level. Objects of a kind kept across battles, as most of the battle's are. Goal: within about 1.3x of the free
+/// level. Objects of a kind kept across battles, as most of the battle's are. Goal: within about 1.2x of the free
 /// list and no bytes per take.
 /// </summary>
 [MemoryDiagnoser]
