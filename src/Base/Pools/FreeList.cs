@@ -27,6 +27,9 @@ public sealed class FreeList<T> where T : class, new()
         return SpareList.TakeLast(_free) ?? Make();
     }
 
+    /// <summary>The most recently freed object, or null when none is free (nothing is made).</summary>
+    public T? TakeFree() => SpareList.TakeLast(_free);
+
     public void Put(T obj) => _free.Add(obj);
 
     /// <summary>Makes free objects until <paramref name="count"/> have been made in all, each passed to

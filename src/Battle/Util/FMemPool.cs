@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Base.Log;
 using Base.Pools;
@@ -70,15 +71,23 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 
     public T Alloc()
     {
-        int made = m_objPool.Made;
-        T obj = m_objPool.Take();
-        // Every object out may be retired in this battle: the list that keeps them has room for them, grown in the
-        // step that made one as it was asked for (which allocates anyway) rather than when many end together.
-        if (s_carriesOver && m_objPool.Made != made)
-            RoomToRetire(m_retired.Count + Out);
+        // A free object, the common case, is taken without reading the type's flag: a static of a generic class
+        // shared by every reference type is a lookup at each read, and this runs at every take of every pool.
+        T obj = m_objPool.TakeFree() ?? MakeAsked();
         obj.InitFromPool();
         if (m_noting)
             m_noted.Add(obj);
+        return obj;
+    }
+
+    // Every object out may be retired in this battle: the list that keeps them has room for them, grown in the step
+    // that made one as it was asked for (which allocates anyway) rather than when many end together.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T MakeAsked()
+    {
+        T obj = m_objPool.Take();
+        if (s_carriesOver)
+            RoomToRetire(m_retired.Count + Out);
         return obj;
     }
 

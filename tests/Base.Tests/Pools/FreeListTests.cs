@@ -42,6 +42,21 @@ public sealed class FreeListTests
     }
 
     [Fact]
+    public void Taking_only_a_free_one_gives_the_last_freed_and_never_makes_one()
+    {
+        var free = new FreeList<Item>();
+        Assert.Null(free.TakeFree());
+        Assert.Equal(0, free.Made);
+        Item a = free.Take(), b = free.Take();
+        free.Put(a);
+        free.Put(b);
+        Assert.Same(b, free.TakeFree());
+        Assert.Same(a, free.TakeFree());
+        Assert.Null(free.TakeFree());
+        Assert.Equal(2, free.Made);
+    }
+
+    [Fact]
     public void Reserving_makes_objects_up_to_the_count_made_in_all_and_prepares_each()
     {
         var free = new FreeList<List<int>>();
