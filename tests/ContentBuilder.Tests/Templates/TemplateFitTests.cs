@@ -257,6 +257,22 @@ public sealed class TemplateFitTests
         Assert.True(side <= value.Height, $"the arrow, {side} high, is taller than its row");
     }
 
+    /// <summary>A price written left-aligned beside its currency's icon starts right of the icon and ends inside its
+    /// node: the level gift's diamond lay over the first digit of its price.</summary>
+    [Theory]
+    [InlineData("SuperGiftUIItem", "BtnNode/m_btnGet/costNode", "m_imgCostType", "m_textCostValue")]
+    [InlineData("AstrologyExchangeItem", "costNode", "m_imgCostIcon", "m_textCostCnt")]
+    public void A_price_starts_after_its_currency_icon(string template, string node, string icon, string price)
+    {
+        using JsonDocument doc = Template(template);
+        Box cost = BoxOf(doc.RootElement, node);
+        Box picture = BoxOf(doc.RootElement, node + "/" + icon);
+        Box text = BoxOf(doc.RootElement, node + "/" + price);
+        Assert.Equal("MiddleLeft", Component(Node(doc.RootElement, node + "/" + price), "Text")!.Value.GetProperty("Alignment").GetString());
+        Assert.True(text.X0 >= picture.X1 + 4, $"the price starts at {text.X0}, its icon ends at {picture.X1}");
+        Assert.True(text.X1 <= cost.X1, $"the price at {text} runs past its node {cost}");
+    }
+
     /// <summary>A PvP award row's reward cells (award icons at their own size, 110 high, centred in their strip) end
     /// above the progress bar and its count: the bar lay over the cells' counts.</summary>
     [Theory]
