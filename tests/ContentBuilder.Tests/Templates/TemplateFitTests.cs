@@ -257,6 +257,45 @@ public sealed class TemplateFitTests
         Assert.True(side <= value.Height, $"the arrow, {side} high, is taller than its row");
     }
 
+    /// <summary>The charge gifts' award list holds its cells' quality glow whole while it rests: the first cell's glow,
+    /// larger than the cell, was cut at the list's left, top and bottom edges.</summary>
+    [Theory]
+    [InlineData("FirstChargeUI", "CenterPanel/Reward/m_scrollView")]
+    [InlineData("SecondChargeUI", "CenterPanel/m_scrollView")]
+    public void A_charge_gift_s_list_holds_its_first_cell_s_glow(string template, string scroll)
+    {
+        using JsonDocument doc = Template(template);
+        Box view = BoxOf(doc.RootElement, scroll + "/Viewport");
+        JsonElement layout = Component(Node(doc.RootElement, scroll + "/Viewport/m_tfContent"), "HorizontalLayoutGroup")!.Value;
+        double left = layout.TryGetProperty("PaddingLeftRight", out JsonElement pad) ? pad[0].GetDouble() : 0;
+        using JsonDocument cellDoc = Template("FirstChargeUIItem");
+        (double cellW, _) = Pair(Component(cellDoc.RootElement, "RectTransform")!.Value, "SizeDelta", 0);
+        foreach (string glow in new[] { "QualityGlowOrange", "QualityGlowRed", "QualityGlowPurple", "QualityGlowPink" })
+        {
+            using JsonDocument g = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "Effect", "UI", glow + ".tpl.json")));
+            (double w, double h) = Pair(Component(g.RootElement, "RectTransform")!.Value, "SizeDelta", 0);
+            double cx = view.X0 + left + cellW / 2, cy = (view.Y0 + view.Y1) / 2;
+            var box = new Box(cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2);
+            Assert.True(box.Inside(view), $"{glow} at {box} is cut by the list at {view}");
+        }
+    }
+
+    /// <summary>A price written left-aligned beside its currency's icon starts right of the icon and ends inside its
+    /// node: the level gift's diamond lay over the first digit of its price.</summary>
+    [Theory]
+    [InlineData("SuperGiftUIItem", "BtnNode/m_btnGet/costNode", "m_imgCostType", "m_textCostValue")]
+    [InlineData("AstrologyExchangeItem", "costNode", "m_imgCostIcon", "m_textCostCnt")]
+    public void A_price_starts_after_its_currency_icon(string template, string node, string icon, string price)
+    {
+        using JsonDocument doc = Template(template);
+        Box cost = BoxOf(doc.RootElement, node);
+        Box picture = BoxOf(doc.RootElement, node + "/" + icon);
+        Box text = BoxOf(doc.RootElement, node + "/" + price);
+        Assert.Equal("MiddleLeft", Component(Node(doc.RootElement, node + "/" + price), "Text")!.Value.GetProperty("Alignment").GetString());
+        Assert.True(text.X0 >= picture.X1 + 4, $"the price starts at {text.X0}, its icon ends at {picture.X1}");
+        Assert.True(text.X1 <= cost.X1, $"the price at {text} runs past its node {cost}");
+    }
+
     /// <summary>A PvP award row's reward cells (award icons at their own size, 110 high, centred in their strip) end
     /// above the progress bar and its count: the bar lay over the cells' counts.</summary>
     [Theory]

@@ -115,10 +115,10 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Pay(role, 5901);
         CSNotifySuperValueFundData data = Until(c, 10307).Body.NotifySuperValueFundData!;
         Assert.Equal((1, 1, 1), (data.IsTotal, data.IsBuySuperValueFund, data.CurrDayCnt));
-        Assert.Equal([2, 3, 3], data.SuperValueFundData[..3].Select(e => e.State));
+        Assert.Equal([2, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
         Assert.Equal(RefusalCodes.RetNotAvailable, Claim(2));
         Assert.Equal(0, Claim(1));
-        Assert.Equal([1, 3], Until(c, 10307).Body.NotifySuperValueFundData!.SuperValueFundData[..2].Select(e => e.State));
+        Assert.Equal([1, 0], Until(c, 10307).Body.NotifySuperValueFundData!.SuperValueFundData[..2].Select(e => e.State));
         Assert.Equal(RefusalCodes.RetLimitReached, Claim(1));
         _now += 86400;
         Assert.Equal(0, Claim(2));
@@ -136,21 +136,23 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareSuperFund));
     }
 
-    /// <summary>A fund row marks 3 only while its day or level is still ahead: a day reached before the fund is
-    /// bought waits for the purchase with no mark, where it read as not reached.</summary>
+    /// <summary>A fund row's state means what the page shows for it: a day or level reached before the fund is
+    /// bought is reached but waiting (3, marked as waiting for the purchase), one still ahead is not reachable (0).
+    /// The reached rows once carried no mark at all, and those ahead the waiting one.</summary>
     [Fact]
-    public void Before_the_purchase_only_the_rows_still_ahead_are_marked_not_reached()
+    public void Before_the_purchase_the_rows_reached_wait_for_it_and_those_ahead_are_not_reachable()
     {
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("wp9", out _, pushes);
         CSNotifySuperValueFundData data = pushes[10307].Body.NotifySuperValueFundData!;
         // The value fund counts its days from the purchase: before it every day is ahead.
         Assert.Equal((0, 0), (data.IsBuySuperValueFund, data.CurrDayCnt));
-        Assert.Equal([3, 3, 3], data.SuperValueFundData[..3].Select(e => e.State));
+        Assert.Equal([0, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
         CSNotifyGrowFundData grow = pushes[10311].Body.NotifyGrowFundData!;
         Assert.Equal(0, grow.IsBuyGrowFund);
         Assert.Contains(grow.GrowFundData[..grow.GrowFundCnt], e => e.RoleLevel <= grow.CurrRoleLevel);
-        Assert.All(grow.GrowFundData[..grow.GrowFundCnt], e => Assert.Equal(e.RoleLevel <= grow.CurrRoleLevel ? 0 : 3, e.State));
+        Assert.Contains(grow.GrowFundData[..grow.GrowFundCnt], e => e.RoleLevel > grow.CurrRoleLevel);
+        Assert.All(grow.GrowFundData[..grow.GrowFundCnt], e => Assert.Equal(e.RoleLevel <= grow.CurrRoleLevel ? 3 : 0, e.State));
     }
 
     [Fact]

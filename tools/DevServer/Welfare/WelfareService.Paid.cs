@@ -207,10 +207,10 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return (bought != 0, bought == 0 ? 0 : (int)(Today - DayOf(bought)) + 1);
     }
 
-    /// <summary>1 taken, 2 claimable, 3 still ahead (the page reads it as not reached); a step reached before the
-    /// fund is bought carries no mark (0): it waits for the purchase, not for the day or level.</summary>
+    /// <summary>1 taken, 2 claimable, 3 reached but waiting (for the purchase: the page marks it so), 0 still ahead
+    /// (not reachable yet).</summary>
     public byte FundRowState(IReadOnlyList<WelfareClaim> claims, int key, bool bought, int current) =>
-        claims.Any(c => c.Key == key) ? (byte)1 : current < key ? (byte)3 : bought ? (byte)2 : (byte)0;
+        claims.Any(c => c.Key == key) ? (byte)1 : current < key ? (byte)0 : bought ? (byte)2 : (byte)3;
 
     public CSPkg? FundDataPush(RoleRow role, bool grow)
     {

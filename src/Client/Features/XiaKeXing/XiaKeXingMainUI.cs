@@ -52,6 +52,8 @@ public sealed partial class XiaKeXingMainUI : UIWindow
 
     public float ProgressWidth => m_imgProgress?.SizeDelta.X ?? 0;
 
+    public string TokenButtonText => m_textXiaKeLing?.Text ?? string.Empty;
+
     public bool GetAllInteractable => m_btnGetAll?.Interactable ?? false;
 
     public Vector2 RewardRootPosition => m_tfRewardRoot?.AnchoredPosition ?? Vector2.Zero;
@@ -68,8 +70,6 @@ public sealed partial class XiaKeXingMainUI : UIWindow
         m_imgGetAll = m_btnGetAll?.GameObject.GetComponent<Image>();
         m_goTips?.SetActive(false);
         m_rectX = m_tfRewardRoot?.AnchoredPosition.X ?? 0;
-        if (m_textXiaKeLing is not null)
-            m_textXiaKeLing.Text = TextConfigMgr.Instance.GetText(XiaKeXingRules.ID_LABEL_XIAKEXING_BUY_TOKEN);
         if (m_textGetAll is not null)
             m_textGetAll.Text = TextConfigMgr.Instance.GetText(XiaKeXingRules.ID_LABEL_XIAKEXING_GET_ALL);
     }
@@ -95,6 +95,8 @@ public sealed partial class XiaKeXingMainUI : UIWindow
     {
         XiaKeXingDataMgr data = Data;
         RefreshTime();
+        if (m_textXiaKeLing is not null)
+            m_textXiaKeLing.Text = TextConfigMgr.Instance.GetText(XiaKeXingRules.TokenButtonText(data.HaveBuyXiaKeLing()));
         uint level = data.GetSelfXiaKeXingLv();
         if (m_textLv is not null)
             m_textLv.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -6,6 +6,12 @@ public static class XiaKeXingRules
     public const int ID_LABEL_XIAKEXING_BUY_TOKEN = 26360006;
     public const int ID_LABEL_XIAKEXING_GET_ALL = 26360007;
 
+    /// <summary>The token button once the token is held: it names the token's window, no longer a purchase.</summary>
+    public const int ID_LABEL_XIAKEXING_TOKEN = BuyXiaKeLingUI.ID_LABEL_TITLE;
+
+    /// <summary>The token button's words: a purchase while the token is not held.</summary>
+    public static int TokenButtonText(bool bought) => bought ? ID_LABEL_XIAKEXING_TOKEN : ID_LABEL_XIAKEXING_BUY_TOKEN;
+
     /// <summary>Level rows are this far apart in the scrolled list.</summary>
     public const float RowHeight = 165f;
 

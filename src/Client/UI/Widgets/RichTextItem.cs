@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Rendering;
+using Engine.UI.Text;
 using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.UI.Widgets;
@@ -291,6 +292,7 @@ public sealed partial class RichTextItem : Component
             }
 
             // Digits run with letters: a number split over two rows ("150" as "1" and "50") reads as two numbers.
+            int endedRun = runPos;
             if (!char.IsLetterOrDigit(c))
             {
                 runPos = -1;
@@ -305,6 +307,42 @@ public sealed partial class RichTextItem : Component
             bool alone = chars.Length == 0 && row.rowWidth < 1;
             if (p.OneLineWidth > 0 && row.rowWidth + width + advance > p.OneLineWidth && !alone)
             {
+                // Closing punctuation may not start a row: the character before it moves down with it, as does the
+                // icon or label before it when it opens this element.
+                if (TextGenerator.IsClosing(c))
+                {
+                    int carried = chars.Length - 1;
+                    while (carried > 0 && TextGenerator.IsClosing(chars[carried]))
+                        carried--;
+                    // A word or number it ends moves whole, unless the word starts the label.
+                    if (endedRun > 0 && carried >= endedRun && !TextGenerator.IsCjk(chars[carried]))
+                        carried = endedRun;
+                    // Nor may a row end with opening punctuation: it moves down with what it opens.
+                    while (carried > 0 && TextGenerator.IsOpening(chars[carried - 1]))
+                        carried--;
+                    if (carried > 0 || (carried == 0 && row.rowWidth >= 1))
+                    {
+                        for (int k = carried; k < advances.Count; k++)
+                            width -= advances[k];
+                        i -= advances.Count - carried;
+                        advances.RemoveRange(carried, advances.Count - carried);
+                        chars.Length = carried;
+                        runPos = -1;
+                        EmitText(row, width, elem, p);
+                        row = NewRow();
+                        chars.Clear();
+                        advances.Clear();
+                        width = 0;
+                        continue;
+                    }
+                    if (chars.Length == 0 && CarriesLastElement(row, advance, p))
+                    {
+                        row = CarryLastElement(row, p);
+                        runPos = -1;
+                        continue;
+                    }
+                }
+
                 bool runStartsRow = runPos < 0 || (runPos == 0 && row.rowWidth < 1);
                 if (!runStartsRow)
                 {
@@ -337,6 +375,39 @@ public sealed partial class RichTextItem : Component
         if (chars.Length > 0)
             EmitText(row, width, elem, p);
         return row;
+    }
+
+    // The row's last element may move to the next row when the row keeps another element and the element fits a
+    // row together with the punctuation that follows it.
+    private static bool CarriesLastElement(TextRowData row, int advance, RTIParam p)
+    {
+        if (row.Count < 2)
+            return false;
+        float w = row.GetElem(row.Count - 1).rect.SizeDelta.X;
+        return w >= 1 && w + advance <= p.OneLineWidth;
+    }
+
+    private TextRowData CarryLastElement(TextRowData row, RTIParam p)
+    {
+        TextElemData last = row.GetElem(row.Count - 1);
+        row.listElemData.RemoveAt(row.Count - 1);
+        row.rowWidth -= (int)last.rect.SizeDelta.X;
+        row.rowHeight = 0;
+        for (int e = 0; e < row.Count; e++)
+            RaiseHeight(row, row.GetElem(e), p);
+        TextRowData next = NewRow();
+        next.listElemData.Add(last);
+        next.rowWidth += (int)last.rect.SizeDelta.X;
+        RaiseHeight(next, last, p);
+        return next;
+    }
+
+    private static void RaiseHeight(TextRowData row, TextElemData elem, RTIParam p)
+    {
+        if (elem.type is TextFormatType.Icon or TextFormatType.Face)
+            row.SetHeight((int)elem.rect.SizeDelta.Y, 0);
+        else
+            row.SetHeight(p.FontSize, p.TextSpaceY);
     }
 
     private void EmitText(TextRowData row, int width, TextGrammarData elem, RTIParam p)

@@ -51,7 +51,8 @@ public sealed class WelfareWindowTests : PopupTest
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
             (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
             (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20220006, 0, "未完成", "Not done"),
-            (20260004, 0, "活动已结束，无法领取", "The event is over"), (20260003, 0, "活动已结束", "The event is over"));
+            (20260004, 0, "活动已结束，无法领取", "The event is over"), (20260003, 0, "活动已结束", "The event is over"),
+            (20450001, 0, "已领取", "Claimed"));
         _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000), new FakeWelfareSave());
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
@@ -106,8 +107,11 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal((true, false), (ui.GetShown, ui.ToChargeShown));
         Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
         Assert.Equal(["SendFirstChargeGiftAwardReq"], Sent);
-        // The function of the second charge is not open in this test: the taken gift stays, greyed, with no claim.
+        Assert.Equal("Claim", ui.GetText);
+        // The function of the second charge is not open in this test: the taken gift stays, greyed, with no claim,
+        // and its button says it is claimed.
         _data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { LastChargeTime = 900, AwardTime = 950 });
+        Assert.Equal("Claimed", ui.GetText);
         Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
         Assert.Single(Sent);
         Assert.Empty(_events);
@@ -534,6 +538,20 @@ public sealed class WelfareWindowTests : PopupTest
         Find<Button>(ui, canTake ? "CenterPanel/ButtonNode/m_btnGet" : "CenterPanel/ButtonNode/m_btnToCharge").OnClick.Invoke();
         Assert.Equal(canTake ? ["SendSecondChargeGiftAwardReq"] : [], Sent);
         Assert.Equal(canTake ? [] : ["ShowQuickBuyUI"], _events);
+    }
+
+    /// <summary>A taken second charge keeps its greyed button, which says it is claimed instead of offering a claim.</summary>
+    [Fact]
+    public void A_taken_second_charge_s_greyed_button_says_claimed()
+    {
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, BootyList = Awards(1) });
+        _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = 3000 });
+        SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
+        Assert.Equal((true, "Claim"), (ui.GetShown, ui.GetText));
+        _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = 3000, AwardTime = 950 });
+        Assert.Equal((true, "Claimed"), (ui.GetShown, ui.GetText));
+        Find<Button>(ui, "CenterPanel/ButtonNode/m_btnGet").OnClick.Invoke();
+        Assert.Empty(Sent);
     }
 
     [Fact]

@@ -188,6 +188,20 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Assert.True(main.GetAllInteractable);
     }
 
+    /// <summary>The token button offers the purchase only while the token is not held; the push that brings the
+    /// token changes its words to the token's own name (the window it opens then says the token is held).</summary>
+    [Fact]
+    public void The_token_button_offers_a_purchase_only_until_the_token_is_bought()
+    {
+        TextRows((26360006, 0, "购买", "Buy token"), (26420001, 0, "侠客令", "Hero token"));
+        Rows(3);
+        Pass(0, 2, 0);
+        XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
+        Assert.Equal("Buy token", main.TokenButtonText);
+        Pass(1, 2, 0);
+        Assert.Equal("Hero token", main.TokenButtonText);
+    }
+
     private readonly Client.Tests.Protocol.FakeGameClient _client = new();
 
     /// <summary>The token purchase window's texts, two privilege rows, and the shop's requests recorded.</summary>

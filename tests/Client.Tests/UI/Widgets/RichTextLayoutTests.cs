@@ -79,6 +79,32 @@ public sealed class RichTextLayoutTests : UITest
         Assert.Equal(rows, m_item.ContentRowNum);
     }
 
+    // Closing punctuation never starts a row: the row breaks before the character that precedes it (before the
+    // icon that precedes it, the fortune cat's "可投入[钻石]，最高返还"); a word or number it ends moves whole.
+    [Theory]
+    [InlineData("可投入，最高", 60, "可投/入，/最高", 3)]
+    [InlineData("可投。」", 60, "可/投。」", 2)]
+    [InlineData("满[icon_Gold]，最高", 60, "满/#Gold|，/最高", 3)]
+    [InlineData("可投入、最", 60, "可投/入、最", 2)]
+    [InlineData("ab 150,", 60, "ab /150,", 2)]
+    [InlineData("x（中）", 60, "x/（中）", 2)]
+    public void ClosingPunctuationTakesThePrecedingCharacterToTheNextRow(string content, int width, string expected, int rows)
+    {
+        Layout(content, width);
+        Assert.Equal(expected, Rows());
+        Assert.Equal(rows, m_item.ContentRowNum);
+    }
+
+    [Theory]
+    [InlineData("，，，，", 40, "，，/，，")]
+    [InlineData("中，", 20, "中/，")]
+    [InlineData("[icon_Wide]，", 40, "#Wide|/，")]
+    public void PunctuationThatFitsNoRowWithItsPredecessorStillEnds(string content, int width, string expected)
+    {
+        Layout(content, width);
+        Assert.Equal(expected, Rows());
+    }
+
     [Fact]
     public void AnEmptyLineKeepsItsHeightAndATrailingBreakAddsAnEmptyRow()
     {

@@ -23,11 +23,15 @@ public abstract class ChargeGiftUI : UIWindow
             cells[i].SetValue(awards[i], scroll);
     }
 
-    protected static void ShowButtons(Button get, Button toCharge, bool reached, bool taken)
+    /// <summary>The claim button while reached, else the charging one; a taken gift's greyed button says it is
+    /// claimed rather than offering a claim it no longer makes.</summary>
+    protected static void ShowButtons(Button get, Label? getText, Button toCharge, bool reached, bool taken)
     {
         get.GameObject.SetActive(reached);
         toCharge.GameObject.SetActive(!reached);
         UISpriteHelper.SetGray(get.GameObject.GetComponent<Image>(), taken);
+        if (getText is not null)
+            getText.Text = TextConfigMgr.Instance.GetText(taken ? TextDefine.ID_LABEL_FB_ALREADY_GET : TextDefine.ID_LABEL_ACHIEVE_GET);
     }
 
     protected static void ToCharging() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();

@@ -28,6 +28,8 @@ public sealed partial class FirstChargeUI : ChargeGiftUI
 
     public bool GetShown => m_btnGet.GameObject.ActiveSelf;
 
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
     public bool ToChargeShown => m_btnToCharge.GameObject.ActiveSelf;
 
     protected override void RegisterEvent()
@@ -59,15 +61,13 @@ public sealed partial class FirstChargeUI : ChargeGiftUI
                 m_textPayNum.Text = texts.GetText((int)cfg.ShowTextID);
         }
         UISpriteHelper.Instance.SetSpriteWithLanguage(m_imgTitle, TitleSprite);
-        if (m_textGet is not null)
-            m_textGet.Text = texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET);
         if (m_textToCharge is not null)
             m_textToCharge.Text = texts.GetText(20260039);
     }
 
     private void SetAward() => ShowAwards(m_items, Data.FirstChargeAwardItems, m_tfContent, m_scrollView);
 
-    private void SetButton() => ShowButtons(m_btnGet, m_btnToCharge, Data.CheckIsHaveCharge(), Data.HaveDrawFirCharge());
+    private void SetButton() => ShowButtons(m_btnGet, m_textGet, m_btnToCharge, Data.CheckIsHaveCharge(), Data.HaveDrawFirCharge());
 
     /// <summary>The taken gift gives way to the second charge while its function and activity are open.</summary>
     private void CheckChangeShowSecondChargeUI()

@@ -50,6 +50,8 @@ public sealed partial class SecondChargeUI : ChargeGiftUI
 
     public bool GetShown => m_btnGet.GameObject.ActiveSelf;
 
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
     public bool ToChargeShown => m_btnToCharge.GameObject.ActiveSelf;
 
     protected override void RegisterEvent()
@@ -89,8 +91,7 @@ public sealed partial class SecondChargeUI : ChargeGiftUI
         uint paid = Math.Min(data.SecondChargeCurRmb(), required);
         SetText(m_textChargeValue, texts.GetText(20260020,
             WelfareShared.AmountText(paid, area, LocalAreaType.EN), WelfareShared.AmountText(required, area, LocalAreaType.EN)));
-        ShowButtons(m_btnGet, m_btnToCharge, data.CheckSecondChargeCanTake(), data.HaveDrawSecondCharge());
-        SetText(m_textGet, texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET));
+        ShowButtons(m_btnGet, m_textGet, m_btnToCharge, data.CheckSecondChargeCanTake(), data.HaveDrawSecondCharge());
         SetText(m_textToCharge, texts.GetText(20260039));
     }
 
