@@ -64,7 +64,7 @@ public sealed class BattleAllocationTests
     /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
     /// made as it loads.
     /// </summary>
-    [Fact(Skip = "30 frames after the tenth second still allocate (56 B to 4.8 KB, 18.5 KB in all): a drop model copied from its template mid-fight, the offer's remaining texts, the boss bar's first draw, skill-play records, the buff tint's routine, the end line")]
+    [Fact(Skip = "24 frames after the tenth second still allocate (32 B to 3.8 KB, 16.5 KB in all): the bullets' step (1.6 KB, 0.7 KB twice), the level logic (2 KB), the offer's and the boss bar's first draws (icons' and the bar's meshes growing, 2.9 and 3.1 KB), the offer's texts, the buff tint's routine, the actors' step (112 to 824 B)")]
     public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
     {
         using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);
