@@ -86,6 +86,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         {
             shop.PrepareCards(BattleCore.LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
             shop.RehearseCards();
+            m_weaponBar?.RehearseSlots();
             RehearseTexts();
         }
         OnDataChanger();
