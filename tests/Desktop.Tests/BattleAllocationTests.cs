@@ -64,7 +64,7 @@ public sealed class BattleAllocationTests
     /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
     /// made as it loads.
     /// </summary>
-    [Fact(Skip = "30 frames after the tenth second still allocate (56 B to 4.8 KB, 18.5 KB in all): a drop model copied from its template mid-fight, the offer's remaining texts, the boss bar's first draw, skill-play records, the buff tint's routine, the end line")]
+    [Fact(Skip = "24 frames after the tenth second still allocate (32 B to 3.3 KB, 13.3 KB in all): a bullet's hit (1.6 KB, 0.7 KB twice), a collectibles wave (2 KB), the boss bar's first draw (its meshes growing, 3.1 KB), the offer's texts, the buff tint's routine, the actors' step (112 to 824 B)")]
     public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
     {
         using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);
@@ -121,6 +121,49 @@ public sealed class BattleAllocationTests
         Assert.True(waves >= 2, "only " + waves + " waves started after the tenth second");
         Assert.True(offersClosed >= 1, "no level-up offer closed after the tenth second");
         Assert.True(allocating.Count == 0, allocating.Count + " frames allocated: " + string.Join(", ", allocating));
+    }
+
+    /// <summary>
+    /// The level's first level-up offer opens in a frame that allocates no more than its texts: the shop was built
+    /// and drawn ahead with the level, its weapon bar's slots among it (their icons hide while a slot is empty, and
+    /// the first weapons shown made their meshes there, 0.7 KB a slot).
+    /// </summary>
+    [Fact]
+    public void The_frame_the_first_offer_opens_in_makes_no_meshes()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-offer-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+        for (int i = 0; i < Desktop.FrameBytesTally.WarmFrames && InFight(); i++)
+            host.RunFrames(1, Step);
+
+        long bytes = 0;
+        int frames = 0;
+        // Without background collections the thread's count is exact frame by frame.
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            while (!OfferOpen())
+            {
+                Assert.True(InFight(), "the level ended before an offer");
+                Assert.True(++frames < 20000, "no offer");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        // Its wave, experience and price lines are new texts (under 1 KB); the rest was made ahead.
+        Assert.True(bytes < 1024, $"the offer's frame allocated {bytes} B");
     }
 
     private static object? CurrentWave() =>

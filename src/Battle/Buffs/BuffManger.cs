@@ -1,3 +1,4 @@
+using Base.Collections;
 using Base.Pools;
 
 namespace BattleCore;
@@ -373,7 +374,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
     private void RemoveBuffFromList(BufferItem item)
     {
         m_allBuff.Remove(item.BuffID);
-        m_listBuff.Remove(item);
+        m_listBuff.RemoveRef(item);
         Context.Pools.Of<BufferItem>().Free(item);
     }
 

@@ -1,3 +1,4 @@
+using Base.Collections;
 namespace BattleCore;
 
 /// <summary>
@@ -337,7 +338,7 @@ public sealed class SkillRepeatMgr
         if (m_bulletRefCount >= 1)
             return;
         Context.timerMgr.DestroyTimer(ref m_checkDestoryTimer);
-        Context.m_repeatWaitFree.Remove(this);
+        Context.m_repeatWaitFree.RemoveRef(this);
         Destroy();
     }
 

@@ -1,3 +1,4 @@
+using Base.Collections;
 using Base.Log;
 
 namespace BattleCore;
@@ -131,7 +132,7 @@ public sealed class LevelMapCollectEntityIndexer
             entity.IsInGridIndex = true;
         }
 
-        public void RmvEntity(CollectItemEntity entity) => m_listEntity.Remove(entity);
+        public void RmvEntity(CollectItemEntity entity) => m_listEntity.RemoveRef(entity);
 
         public void InitFromPool()
         {

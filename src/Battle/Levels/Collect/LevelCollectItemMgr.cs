@@ -1,3 +1,4 @@
+using Base.Collections;
 using Base.Log;
 using Base.Pools;
 
@@ -282,18 +283,18 @@ public sealed class LevelCollectItemMgr
             {
                 item.Destroy();
                 m_needUpdateItemList.RemoveAt(i);
-                m_itemList.Remove(item);
+                m_itemList.RemoveRef(item);
                 continue;
             }
             // An auto-gathered arrival removes its item during the step (and may append orbs at the end).
             if (!item.Update() && !item.IsDestroy)
-                m_needUpdateItemList.Remove(item);
+                m_needUpdateItemList.RemoveRef(item);
         }
     }
 
     public void RequestUpdate(CollectItemEntity item)
     {
-        if (!m_needUpdateItemList.Contains(item))
+        if (!m_needUpdateItemList.ContainsRef(item))
             m_needUpdateItemList.Add(item);
     }
 
@@ -309,7 +310,7 @@ public sealed class LevelCollectItemMgr
             {
                 item.Destroy();
                 m_needUpdateItemList.RemoveAt(i);
-                m_itemList.Remove(item);
+                m_itemList.RemoveRef(item);
                 i--;
             }
         }
@@ -347,9 +348,9 @@ public sealed class LevelCollectItemMgr
 
     private void OnAutoCollectDone(CollectItemEntity item)
     {
-        m_needUpdateItemList.Remove(item);
-        m_itemList.Remove(item);
-        m_autoCollectLis.Remove(item);
+        m_needUpdateItemList.RemoveRef(item);
+        m_itemList.RemoveRef(item);
+        m_autoCollectLis.RemoveRef(item);
         item.Destroy();
         if (m_autoCollectLis.Count != 0 || m_gatherCfg == null)
             return;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Base.Collections;
 using Base.Log;
 
 namespace BattleCore;
@@ -283,7 +284,7 @@ public sealed class LevelMonsterMgr
     {
         RerfreshLevelPlayWaveCount();
         Context.Pools.Of<LevelWave>().Free(wave);
-        m_levelWaves.Remove(wave);
+        m_levelWaves.RemoveRef(wave);
     }
 
     // The count the view reads as an int, boxed once and written in place: the event is merged, so a queued one

@@ -1,3 +1,4 @@
+using Base.Collections;
 namespace BattleCore;
 
 /// <summary>
@@ -167,7 +168,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         if (!m_clock.RowSpawns(row.Cfg, ref row.RefreshNum))
             return;
         if (row.IsLoss == 1 && (row.RefreshNum == 0 || row.RefreshType == 3))
-            m_listMonster.Remove(row);
+            m_listMonster.RemoveRef(row);
         switch (row.RefreshType)
         {
             case 2:

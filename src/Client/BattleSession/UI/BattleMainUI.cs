@@ -7,6 +7,7 @@ using Engine.UI.Tweens;
 using ChapterConfig = BattleCore.ChapterConfig;
 using GameActor = Client.Presentation.Actors.GameActor;
 using Transform = Engine.Transform;
+using Base.Collections;
 
 namespace Client.BattleSession.UI;
 
@@ -494,7 +495,7 @@ public sealed partial class BattleMainUI : UIWindow
         if (item == null)
             return;
         // A reused bar leaves the running list when it is taken again, so the list holds each bar once.
-        m_runBossHpItemLst.Remove(item);
+        m_runBossHpItemLst.RemoveRef(item);
         m_runBossHpItemLst.Add(item);
         item.BindHpInfo(info);
         item.ShowBossHpBar(true, true);

@@ -139,11 +139,17 @@ public sealed partial class BattleUIController : IUiController
     private static void OnStartLevel(int progress)
     {
         Mgr?.GetWindowAsync<BattleMainUI>(ui => ui?.OnStartLevel(progress));
+        // No offer of an earlier level is left to show; the first read also makes the holder and its callback now,
+        // not at the level's first offer.
+        s_offerToShow.Value = null;
         // The tables and sprites first: the shop built ahead fills its cards with every entry once.
         Skills.BattleShopAhead.Load((uint)progress);
         Mgr?.PrepareKeptWindow<NewLevelUpRandomSkillUI>();
         Client.Presentation.Numbers.DamageTips.ReserveForLevel();
         Client.Presentation.HpBars.BattleBossHpHelp.ReserveForLevel();
+        Client.Presentation.Skills.SkillVisualServices.ReserveForLevel();
+        // The untextured draws' texture (a chain skill's lines) is made with the level, not at its first line.
+        _ = Engine.Rendering.Graphics.WhiteTexture;
         if (Client.Presentation.Audio.AudioSys.HasInstance)
         {
             Client.Presentation.Audio.AudioSys.Instance.KeepEffectClipsAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);

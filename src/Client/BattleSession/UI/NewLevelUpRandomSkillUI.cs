@@ -86,6 +86,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         {
             shop.PrepareCards(BattleCore.LevelRandomSkillCtrl.MAX_SELECT_ITEM_CNT);
             shop.RehearseCards();
+            m_weaponBar?.RehearseSlots();
             RehearseTexts();
         }
         OnDataChanger();
@@ -157,9 +158,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
             return;
         if (m_textEXP != null)
             m_textEXP.Text = run!.m_exp.ToString(CultureInfo.InvariantCulture);
-        // The pages' first and second shared parameters: the offer and its id.
+        // The pages' shared parameter: the offer, which carries its id (a boxed id was new at every offer).
         m_switchPageMgr?.SetShareParam(0, eventData);
-        m_switchPageMgr?.SetShareParam(1, m_gid);
         m_switchPageMgr?.RefreshCurrentChildPage();
         if (m_textWave != null)
             m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, run!.LastWave);

@@ -52,6 +52,28 @@ public sealed partial class WeaponBar : UIWindowWidget
 
     private Action<SkillItem>? m_onWeaponClick;
 
+    /// <summary>
+    /// Shows a weapon of the tables in every slot and builds the slots' meshes, then empties them again, for a bar
+    /// built ahead: an empty slot hides its icon, so the first weapons the bar showed in the fight made their icons'
+    /// meshes.
+    /// </summary>
+    public void RehearseSlots()
+    {
+        AdjustIconNum(m_itemList, m_weaponNum, m_tfWeaponList);
+        IReadOnlyList<Client.Session.BattleConfig.WeaponConfig> weapons = Client.Session.BattleConfig.BattleItemConfigMgr.Instance.Weapons;
+        if (weapons.Count == 0)
+            return;
+        var sample = new RandomBattleItemData { ItemType = (byte)BattleCore.RandomBattleItemType.RandomBattleItemTypeWeapon, ItemID = weapons[0].WeaponId, Num = 1 };
+        foreach (SkillItem slot in m_itemList)
+        {
+            slot.Show(true);
+            slot.RefreshItemData(sample);
+            if (slot.sceneObject is { } go)
+                Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
+            slot.RefreshItemData(null);
+        }
+    }
+
     public void OnWeaponClick(SkillItem item)
     {
         if (item.EventParam1 is RandomBattleItemData weapon)

@@ -1,3 +1,4 @@
+using Base.Collections;
 using BattleCore;
 using Client.Presentation.Arrows;
 using Client.Presentation.Level;
@@ -108,7 +109,7 @@ public sealed class CollectItemMgr
         return view;
     }
 
-    public void Remove(CollectItemVisuall view) => m_itemEntities.Remove(view);
+    public void Remove(CollectItemVisuall view) => m_itemEntities.RemoveRef(view);
 
     /// <summary>The level is about to stop: every booty flies into its owner.</summary>
     public void StartCollectItemEndAnim()

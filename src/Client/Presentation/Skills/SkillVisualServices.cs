@@ -46,4 +46,18 @@ public static class SkillVisualServices
 
     /// <summary>The co-op team's setting that turns off the vibration on hurt; no setting, no switch.</summary>
     public static Func<bool> CloseHurtVibrate { get => s_closeHurtVibrate.Value; set => s_closeHurtVibrate.Value = value; }
+
+    /// <summary>
+    /// Looks every service up once as a level loads: a run's first look-up of each holds its value for the run, and
+    /// the first hard hit's vibration look-ups made them in the fight.
+    /// </summary>
+    public static void ReserveForLevel()
+    {
+        _ = s_sound.Value;
+        _ = s_random.Value;
+        _ = s_createDamageTips.Value;
+        _ = s_hideDamageNumbers.Value;
+        _ = s_vibrate.Value;
+        _ = s_closeHurtVibrate.Value;
+    }
 }

@@ -105,14 +105,7 @@ public sealed class UIManager
             return;
         }
         if (listed is null)
-        {
-            var window = new T();
-            CreateWindowByTypeAsync(window, typeName, bShowWaitUI, _ =>
-            {
-                if (!window.IsDestroyed)
-                    onCreated?.Invoke(window);
-            });
-        }
+            CreateNewAsync(typeName, onCreated, bShowWaitUI);
         else if (listed.IsInLoading)
         {
             GetWindowAsync(onCreated);
@@ -122,6 +115,18 @@ public sealed class UIManager
             ShowWindow(listed);
             onCreated?.Invoke(listed as T);
         }
+    }
+
+    // Apart from ShowWindowAsync: the callback's capture is made only for a window made new, not at every opening of
+    // a listed or kept one.
+    private void CreateNewAsync<T>(string typeName, Action<T?>? onCreated, bool bShowWaitUI) where T : UIWindow, new()
+    {
+        var window = new T();
+        CreateWindowByTypeAsync(window, typeName, bShowWaitUI, _ =>
+        {
+            if (!window.IsDestroyed)
+                onCreated?.Invoke(window);
+        });
     }
 
     public T? ShowWindow<T>() where T : UIWindow, new()

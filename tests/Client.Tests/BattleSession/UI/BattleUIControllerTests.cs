@@ -20,6 +20,23 @@ public sealed class BattleUIControllerTests : BattleHudTest
     }
 
     [Fact]
+    public void The_levels_start_makes_what_the_first_line_the_first_hard_hit_and_the_first_offer_read()
+    {
+        GameEvent.Get<IBattleLogic>()!.OnStartLevel(10101);
+        Settle();
+
+        // A chain skill's lines draw with the untextured draws' texture, a hard hit asks whether to vibrate and
+        // vibrates, an offer opens through one bound callback: in the fight, each is there already.
+        long read = ThreadAllocations.Of(static () =>
+        {
+            _ = Engine.Rendering.Graphics.WhiteTexture;
+            _ = Client.Presentation.Skills.SkillVisualServices.CloseHurtVibrate;
+            _ = Client.Presentation.Skills.SkillVisualServices.Vibrate;
+        });
+        Assert.Equal(0, read);
+    }
+
+    [Fact]
     public void The_battle_screen_hidden_by_the_pause_window_is_shown_again_not_made_twice()
     {
         BattleMainUI main = MainScreen();

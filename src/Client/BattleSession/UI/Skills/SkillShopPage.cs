@@ -25,7 +25,12 @@ public sealed partial class SkillShopPage : ChildPageBase
     // An offer of fewer cards than the last hides the rest for the next larger one.
     private readonly List<NewLvUpSkillItem> m_spareCards = new();
 
-    public void PrepareCards(int count) => AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
+    public void PrepareCards(int count)
+    {
+        AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
+        // An offer of no cards puts them all aside.
+        m_spareCards.EnsureCapacity(count);
+    }
 
     /// <summary>
     /// Fills every card made ahead with each weapon and item of the tables in turn, bought and locked once, and builds
@@ -81,8 +86,8 @@ public sealed partial class SkillShopPage : ChildPageBase
             return;
         }
         m_data = offer;
-        m_gid = ShareData2 is uint gid ? gid : 0;
-        offer.SkillList.Sort(static (a, b) => a.Pos.CompareTo(b.Pos));
+        m_gid = offer.GID;
+        SortByPos(offer.SkillList);
         int count = Math.Clamp(offer.skillCount, 0, offer.SkillList.Count);
         AdjustShownNum(m_listItem, m_spareCards, count, m_tfSkillContent);
         m_textNoSkill?.GameObject.SetActive(m_listItem.Count == 0);
@@ -96,6 +101,20 @@ public sealed partial class SkillShopPage : ChildPageBase
     }
 
     private Action<NewLvUpSkillItem>? m_onClickSkill;
+
+    // An offer's few entries in card order, sorted in place: a sort by a comparison made the comparison at the
+    // level's first offer.
+    private static void SortByPos(List<BattleCore.SingleBattleItemData> entries)
+    {
+        for (int i = 1; i < entries.Count; i++)
+        {
+            BattleCore.SingleBattleItemData entry = entries[i];
+            int j = i - 1;
+            for (; j >= 0 && entries[j].Pos > entry.Pos; j--)
+                entries[j + 1] = entries[j];
+            entries[j + 1] = entry;
+        }
+    }
 
     public void OnClickSkill(NewLvUpSkillItem card)
     {
