@@ -132,6 +132,31 @@ public sealed class GmToolsJourneyTests : IDisposable
         Assert.Equal(potions + 3, Stored(2002));
     }
 
+    // The home bar stays in view beside the panel; the gold and diamonds its every-currency button grants show on it
+    // while the panel is open, at the latest when their fly-in effects would have arrived.
+    [Fact]
+    public void Money_granted_from_the_panel_shows_on_the_home_bar_while_the_panel_is_open()
+    {
+        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", "click GMPanel center/LeftQuickList/*3");
+        GMPanel open = UISys.Mgr!.GetWindow<GMPanel>()!;
+        FramesUntil(() => open.ResultText.Contains("addmoney 3 9999999: ok", StringComparison.Ordinal)
+            && open.ResultText.Contains("addmoney 2 9999999: ok", StringComparison.Ordinal)
+            && Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond > 9999999, "the granted money");
+        Client.Session.Player.PlayerData player = Client.Session.DataCenterSys.Instance.CurPlayerData!;
+        Client.Framework.Text.TextConfigMgr text = Client.Framework.Text.TextConfigMgr.Instance;
+        Client.UI.Common.Currency.CurrencyDisplayBlock bar = UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.TopItem!;
+        string Shown(Client.UI.Common.Currency.TopDisplayItemType type) =>
+            bar.GetCurrencyDisplayBlockItem((int)type)!.FindChild("m_textVal")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+        (string, string) expected = (text.GetThousandFormatStr(player.Gold), text.GetThousandFormatStr(player.Diamond));
+        (string, string) Both() => (Shown(Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD), Shown(Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND));
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (Both() != expected && watch.Elapsed.TotalSeconds < 3 * Client.UI.Common.Currency.CurrencyDisplayBlock.DelayedUpdateSeconds)
+            Frame(watch, ref last);
+        Assert.NotNull(UISys.Mgr.GetWindow<GMPanel>());
+        Assert.Equal(expected, Both());
+    }
+
     [Fact]
     public void A_battle_command_reaches_a_level_started_from_the_panel_the_debugger_lists_its_actors_and_the_bench_runs()
     {

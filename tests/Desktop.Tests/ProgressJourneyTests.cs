@@ -164,6 +164,22 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.NotEqual(0ul, other);
     }
 
+    // The achievement window names itself over its tabs, in the screen's middle where its panel stands (the home
+    // entry of the same name sits in the top right corner, under the window's backdrop).
+    [Fact]
+    public void The_achievement_window_shows_its_title_above_its_tabs()
+    {
+        World("achieve-title-player", makeRole: true);
+        HeadlessBackend backend = Run(string.Join("\n", HomeLoopTests.LoginScript("achieve-title-player"),
+            "click GameMainUI " + AchieveIcon, "wait AchieveUI " + FirstStage + "/BtnNode", "frames 20", "end"));
+        List<DrawnFrameChecks.DrawnLabel> labels = DrawnFrameChecks.Labels(backend);
+        float tabsTop = labels.Where(l => l.Text is "关卡成就" or "个人成就" or "论剑成就" or "社交成就").Min(l => l.Bounds.Y);
+        List<DrawnFrameChecks.DrawnLabel> titles = [.. labels
+            .Where(l => l.Text == "成就" && Math.Abs(l.Bounds.X + l.Bounds.Width / 2 - backend.Width / 2f) < 40)];
+        DrawnFrameChecks.DrawnLabel title = Assert.Single(titles);
+        Assert.True(title.Bounds.Y + title.Bounds.Height <= tabsTop, $"the title ends at {title.Bounds.Y + title.Bounds.Height}, the tabs start at {tabsTop}");
+    }
+
     public static readonly TheoryData<string, string> Windows = new()
     {
         { "AchieveUI", string.Join("\n", "click GameMainUI " + AchieveIcon, "wait AchieveUI " + FirstStage + "/BtnNode") },

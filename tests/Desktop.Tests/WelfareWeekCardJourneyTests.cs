@@ -103,4 +103,18 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.True(tipped, "the day's button answered without a tip");
         Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareWeekCardDay));
     }
+
+    // The window names itself above its "+1000%" line, in the screen's middle where its panel stands (the home
+    // entry of the same name sits in the top left corner, under the window).
+    [Fact]
+    public void The_week_card_window_shows_its_title_above_its_bonus_line()
+    {
+        EngineHost host = _rig.Start("click GameMainUI " + WeekButton, "wait GoodSignUI " + WeekBuy);
+        HeadlessBackend frame = _rig.Then(host, "frames 20");
+        List<DrawnFrameChecks.DrawnLabel> labels = DrawnFrameChecks.Labels(frame);
+        DrawnFrameChecks.DrawnLabel bonus = Assert.Single(labels, l => l.Text == "+1000%");
+        DrawnFrameChecks.DrawnLabel title = Assert.Single(labels,
+            l => l.Text == "好运周卡" && Math.Abs(l.Bounds.X + l.Bounds.Width / 2 - frame.Width / 2f) < 40);
+        Assert.True(title.Bounds.Y + title.Bounds.Height <= bonus.Bounds.Y, $"the title ends at {title.Bounds.Y + title.Bounds.Height}, the bonus line starts at {bonus.Bounds.Y}");
+    }
 }

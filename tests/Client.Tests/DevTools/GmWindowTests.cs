@@ -127,6 +127,33 @@ public sealed class GmWindowTests : ItemsUITest
         Assert.Empty(_net.Handlers.GetValueOrDefault(GmTools.CmdGMRes) ?? []);
     }
 
+    // Answers past what the result area holds: the newest line is the one in view, at the area's foot, as a log
+    // reads; the area keeps every line.
+    [Fact]
+    public void A_long_log_shows_its_newest_line_inside_the_result_area()
+    {
+        GMPanel panel = Open<GMPanel>();
+        for (int i = 1; i <= 30; i++)
+        {
+            CSPkg res = ProtoUtil.BuildCSMsg(GmTools.CmdGMRes);
+            res.Body.GMRes!.msg = "seetime: line " + i;
+            _net.Deliver(GmTools.CmdGMRes, CSMsgResult.NoError, res);
+        }
+        Tick();
+        Assert.EndsWith("\r\nseetime: line 30", panel.ResultText, StringComparison.Ordinal);
+        Engine.UI.Text.Label text = panel.FindChildComponent<Engine.UI.Text.Label>("center/Panel/TextDisplay")!;
+        Engine.UI.Layout.RectTransform area = panel.FindChildComponent<Engine.UI.Layout.RectTransform>("center/Panel")!;
+        Engine.UI.Text.UILineInfo last = text.CachedLayout.Lines[^1];
+        Assert.True(text.VerticalOverflow == Engine.UI.Text.VerticalWrapMode.Overflow || last.TopY - last.Height >= text.RectTransform.Rect.YMin - 0.5f,
+            "the label cuts its last lines");
+        float top = text.RectTransform.TransformPoint(new System.Numerics.Vector2(0, last.TopY)).Y;
+        float bottom = text.RectTransform.TransformPoint(new System.Numerics.Vector2(0, last.TopY - last.Height)).Y;
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        area.GetWorldCorners(c);
+        float areaBottom = MathF.Min(c[0].Y, c[1].Y), areaTop = MathF.Max(c[0].Y, c[1].Y);
+        Assert.True(bottom >= areaBottom - 0.5f && top <= areaTop + 0.5f, $"the newest line lies at {bottom}..{top}, the area at {areaBottom}..{areaTop}");
+    }
+
     [Fact]
     public void The_every_currency_button_sends_its_fourteen_lines()
     {

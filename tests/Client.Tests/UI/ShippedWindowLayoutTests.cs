@@ -412,4 +412,41 @@ public sealed class ShippedWindowLayoutTests : UITest
         Assert.Equal(Color.White, item);
         Assert.Equal(item, material);
     }
+
+    /// <summary>The rewards of a big level jump show whole in the popup as it opens, rows of them inside the reward
+    /// area (five from level 2 to 30, eight at most in two rows); more than that scroll down to the last, whole.</summary>
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(8, false)]
+    [InlineData(11, true)]
+    public void The_level_up_rewards_lie_whole_inside_their_area(int count, bool scrolled)
+    {
+        GameObject w = Place("LevelUpUI");
+        const string scroll = "newLayer/reward/RewardNode/m_scroll";
+        Transform root = w.Transform.Find(scroll + "/Viewport/m_rectItemRoot")!;
+        root.Find("m_itemReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("RewardItemEx");
+        var rewards = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            GameObject r = make();
+            r.Transform.SetParent(root, false);
+            rewards.Add(r);
+        }
+        Step();
+        RectF viewport = Box(w, scroll + "/Viewport");
+        RectF Of(GameObject r) => RectTransformUtility.ScreenBounds(r.GetComponent<RectTransform>()!);
+        if (!scrolled)
+        {
+            Assert.All(rewards, r => Assert.True(Inside(viewport, Of(r)), $"a reward at {Of(r)} is cut by the area at {viewport}"));
+        }
+        else
+        {
+            Assert.True(Inside(viewport, Of(rewards[0])), $"the first reward at {Of(rewards[0])} is cut by the area at {viewport}");
+            w.Transform.Find(scroll)!.GameObject.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0;
+            Step();
+            Assert.True(Inside(viewport, Of(rewards[^1])), $"the last reward at {Of(rewards[^1])} is cut by the area at {viewport}");
+        }
+        AssertInside(w, "newLayer", scroll + "/Viewport");
+    }
 }

@@ -98,3 +98,9 @@ public sealed partial class BindWin : UIWindow
         Close();
     }
 }
+
+/// <summary>A popup of the top stack (a reward, the pay page), its dark layer as set.</summary>
+public sealed class WinTopPopup : LoggingWindow
+{
+    public WinTopPopup() => Type = UIWindowType.WindowTop;
+}

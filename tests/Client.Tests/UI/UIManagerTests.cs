@@ -9,7 +9,7 @@ public sealed class UIManagerTests : UITest
 {
     public UIManagerTests()
     {
-        foreach (string name in new[] { nameof(WinA), nameof(WinB), nameof(WinC), nameof(WinFull), nameof(WinTop), nameof(WinKeep) })
+        foreach (string name in new[] { nameof(WinA), nameof(WinB), nameof(WinC), nameof(WinFull), nameof(WinTop), nameof(WinKeep), nameof(WinTopPopup) })
             WindowTemplate(name);
     }
 
@@ -60,6 +60,26 @@ public sealed class UIManagerTests : UITest
         Assert.Equal(2000, top.SortingOrder);
         Assert.Same(top, Mgr.GetCurTopWindow());
         Assert.Equal("[WinTop][WinA]", Mgr.GetLogReportWindowName());
+    }
+
+    // A reward or the pay page of the top stack lies over the home screen of the normal stack as surely as a window
+    // of its own stack does, so what opens by itself waits for it; a tip or an effect layer (no dark layer) covers nothing.
+    [Theory]
+    [InlineData(ModalType.NormalHaveClose, true)]
+    [InlineData(ModalType.NormalType, true)]
+    [InlineData(ModalType.NoneType, false)]
+    public void A_popup_of_the_top_stack_with_a_dark_layer_lies_over_a_window_of_the_normal_stack(ModalType modal, bool covers)
+    {
+        WinA home = Open<WinA>();
+        Assert.False(Mgr.HasWindowAbove(home));
+        WinTopPopup? popup = null;
+        Mgr.ShowWindowAsync<WinTopPopup>(w => popup = w);
+        // The kind of its dark layer is read when it is asked.
+        popup!.Modal = modal;
+        Assert.Equal(covers, Mgr.HasWindowAbove(home));
+        Assert.False(Mgr.HasWindowAbove(popup));
+        Mgr.CloseWindow(popup);
+        Assert.False(Mgr.HasWindowAbove(home));
     }
 
     [Fact]

@@ -183,8 +183,20 @@ public sealed partial class GMPanel : UIWindow
 
     public void ShowText(string text)
     {
-        if (m_textResult != null)
-            m_textResult.Text += "\r\n" + text;
+        if (m_textResult == null)
+            return;
+        m_textResult.Text += "\r\n" + text;
+        ScrollToNewest();
+    }
+
+    // The result area scrolls over its text: a new answer brings its foot, the newest line, into view.
+    private void ScrollToNewest()
+    {
+        if (m_textResult.Transform.Parent?.GameObject.GetComponent<ScrollRect>() is not { } scroll)
+            return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(m_textResult.RectTransform);
+        scroll.StopMovement();
+        scroll.VerticalNormalizedPosition = 0;
     }
 
     public void CloseGM() => UISys.Mgr?.CloseWindow<GMPanel>();

@@ -284,7 +284,11 @@ public sealed class UIManager
         ShowTopUI(stack);
     }
 
-    /// <summary>Whether a window of the same stack, shown or still loading, lies over this one.</summary>
+    /// <summary>
+    /// Whether a window, shown or still loading, lies over this one: one higher in its stack, or, over a window of
+    /// the normal stack, a popup of the top stack with a dark layer of its own (a reward, the pay page, a dialog).
+    /// The top stack's tips, marquee, effects and waiting popups lie over every window and cover none.
+    /// </summary>
     public bool HasWindowAbove(UIWindow window)
     {
         UIWindowStack stack = GetUIWindowStack(window);
@@ -294,6 +298,15 @@ public sealed class UIManager
         for (int i = index + 1; i < stack.m_windowList.Count; i++)
         {
             if (FindWindow(stack.m_windowList[i]) is { IsDestroyed: false } above && (above.Visible || above.IsInLoading))
+                return true;
+        }
+        if (stack.m_stackIndex != WindowStackIndex.StackNormal)
+            return false;
+        List<uint> top = m_listWindowStack[(int)WindowStackIndex.StackTop].m_windowList;
+        for (int i = 0; i < top.Count; i++)
+        {
+            if (FindWindow(top[i]) is { IsDestroyed: false } popup && (popup.Visible || popup.IsInLoading)
+                && popup.GetModalType() != ModalType.NoneType && !popup.IsSpecUI())
                 return true;
         }
         return false;
