@@ -102,19 +102,9 @@ internal sealed class DesktopStartup : Component
         StartupScreenUI.Build(startup);
     }
 
-    // The platform library's restart on a desktop: the same program with the same options, started before this one quits.
-    private static void RestartProgram()
-    {
-        if (Environment.ProcessPath is not { } program)
-            return;
-        var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
-        string[] args = Environment.GetCommandLineArgs();
-        // Under the dotnet host the first argument is the program's assembly, which the host needs again.
-        bool hosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
-        for (int i = hosted ? 0 : 1; i < args.Length; i++)
-            start.ArgumentList.Add(args[i]);
-        System.Diagnostics.Process.Start(start)?.Dispose();
-    }
+    // The platform library's restart on a desktop: the new program starts once this one has closed its window (the
+    // quit that follows the ask is the platform library's).
+    internal static void RestartProgram() => ProgramRestart.Request();
 
     // The start-up has the bundles up and the persistent list read: the overlay, then the demo or the main scene.
     private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, UIDemoPage page, bool debugOverlay)

@@ -30,6 +30,30 @@ internal static partial class DisplayCheck
         return "No display: DISPLAY=" + display + " names no X server that answers. " + Hint;
     }
 
+    /// <summary>How many times a restarted program tries the display, and the wait between two tries.</summary>
+    public const int RestartTries = 20;
+
+    public const int RestartWaitMs = 250;
+
+    /// <summary>
+    /// <see cref="Problem"/> for a program started by a restart: a display that does not answer is tried again, at
+    /// most <see cref="RestartTries"/> times in all, before the program gives up with the first line and the count.
+    /// </summary>
+    public static string? ProblemAfterRestart(Func<string, string?> getEnvironment, Func<string, bool> canOpenX11, Action<int> wait)
+    {
+        string? problem = Problem(getEnvironment, canOpenX11);
+        // Without a display variable no wait helps.
+        if (problem is null || !HasDisplay(getEnvironment))
+            return problem;
+        for (int tried = 1; tried < RestartTries; tried++)
+        {
+            wait(RestartWaitMs);
+            if (Problem(getEnvironment, canOpenX11) is null)
+                return null;
+        }
+        return problem + " Tried " + RestartTries.ToString(System.Globalization.CultureInfo.InvariantCulture) + " times after a restart.";
+    }
+
     /// <summary>Opens and closes a connection to the X server, as the window library would.</summary>
     public static bool CanOpenX11(string display)
     {

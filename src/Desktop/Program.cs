@@ -20,8 +20,12 @@ internal static class Program
         if (options.EffectBench)
             return EffectBench.Run(options, Console.Out, Console.Error);
 
-        // Both checks come before the window library is touched: it cannot report either failure itself.
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } noDisplay)
+        // Both checks come before the window library is touched: it cannot report either failure itself. A program
+        // the language change restarted may start while the old one's process still ends: it waits a little.
+        string? noDisplay = Environment.GetEnvironmentVariable(ProgramRestart.RestartedVariable) == "1"
+            ? DisplayCheck.ProblemAfterRestart(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11, Thread.Sleep)
+            : DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11);
+        if (noDisplay is not null)
         {
             Console.Error.WriteLine(noDisplay);
             return DisplayCheck.NoDisplayExitCode;
@@ -35,7 +39,8 @@ internal static class Program
             return ProgramCommand.FailureExitCode;
         }
 
-        return Run(options);
+        // The window is closed when Run returns: a restart asked in it starts the new program only then.
+        return ProgramRestart.RunThenRestart(() => Run(options), ProgramRestart.StartProcess);
     }
 
     private static int Run(DesktopOptions options)

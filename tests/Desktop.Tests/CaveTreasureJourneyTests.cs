@@ -44,6 +44,38 @@ public sealed class CaveTreasureJourneyTests : IDisposable
 
     private static DongFuXunBaoDataMgr Data => DongFuXunBaoNetMgr.Instance.Data;
 
+    // The texts of the labels of that name under the window, in their order.
+    private static List<string> Texts(Client.UI.Framework.UIWindow window, string name)
+    {
+        var found = new List<string>();
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveInHierarchy)
+                return;
+            if (t.GameObject.Name == name && t.GameObject.GetComponent<Engine.UI.Text.Label>() is { } label)
+                found.Add(label.Text);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i));
+        }
+        Walk(window.sceneObject!.Transform);
+        return found;
+    }
+
+    [Fact]
+    public void In_an_english_session_the_servers_gift_and_task_names_read_in_english()
+    {
+        // A device whose system language is English: the session is English from its first start.
+        _rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
+        Play("click DongFuXunBaoUI " + Buttons + "m_btnFindGiftBag", "wait DongFuXunBaoBuyGiftUI Scroll/Viewport/m_rectAward/*2", "frames 10");
+        // The sample's 寻宝令礼包 and 每日寻宝礼 by the text table's English rows, after the money sign of text 20070006.
+        Assert.Equal(["¥Daily hunt gift", "¥Treasure hunt bag"],
+            Texts(Client.UI.Framework.UISys.Mgr!.GetWindow<DongFuXunBaoBuyGiftUI>()!, "m_textTitle").Order(StringComparer.Ordinal));
+        Play("click DongFuXunBaoUI " + Buttons + "m_btnGetMore", "wait DongFuXunBaoGetGiftUI Scroll/Viewport/m_rectAward/*3", "frames 10");
+        // 开启洞府格子 twice, each with its progress, and 钻石购买寻宝令.
+        Assert.Equal(["Buy hunt tokens with diamonds", "Open cave cells", "Open cave cells"],
+            Texts(Client.UI.Framework.UISys.Mgr!.GetWindow<DongFuXunBaoGetGiftUI>()!, "m_textTitle").Select(static t => t.Split('(')[0]).Order(StringComparer.Ordinal));
+    }
+
     /// <summary>Taps the N-th cell and waits for the reward the server answers with and the board it pushes after.</summary>
     private static string[] OpenCell(int n) =>
     [

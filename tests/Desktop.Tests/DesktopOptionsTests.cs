@@ -147,6 +147,71 @@ public sealed class DesktopOptionsTests
         Assert.Equal(display is null ? [] : [display], tried);
     }
 
+    [Theory]
+    // A display that answers at the third try: the program goes on after two waits.
+    [InlineData(2, true, 2)]
+    // One that never answers: twenty tries in all, nineteen waits between them, then the line.
+    [InlineData(int.MaxValue, false, 19)]
+    public void A_restarted_program_tries_the_display_a_bounded_number_of_times(int failures, bool opens, int waits)
+    {
+        static string? Env(string name) => name == "DISPLAY" ? ":16" : null;
+        int tries = 0;
+        var waited = new List<int>();
+        string? problem = DisplayCheck.ProblemAfterRestart(Env, _ => ++tries > failures, waited.Add);
+        Assert.Equal(opens, problem is null);
+        Assert.Equal(waits, waited.Count);
+        Assert.Equal(waits + 1, tries);
+        Assert.All(waited, static ms => Assert.Equal(250, ms));
+        if (!opens)
+            Assert.Equal("No display: DISPLAY=:16 names no X server that answers. " + DisplayCheckHint + " Tried 20 times after a restart.", problem);
+    }
+
+    private const string DisplayCheckHint = "Run the game under a virtual display, e.g. xvfb-run -a -s '-screen 0 1280x1024x24' dotnet run --project src/Desktop";
+
+    [Fact]
+    public void A_restarted_program_without_a_display_variable_gives_up_at_once()
+    {
+        var waited = new List<int>();
+        Assert.Equal(DisplayCheck.NoDisplayMessage, DisplayCheck.ProblemAfterRestart(static _ => null, static _ => true, waited.Add));
+        Assert.Empty(waited);
+    }
+
+    [Fact]
+    public void A_restart_starts_the_new_program_after_the_old_window_closed()
+    {
+        using var statics = new ProgramStatics(nameof(A_restart_starts_the_new_program_after_the_old_window_closed));
+        statics.Enter();
+        var order = new List<string>();
+        int code = ProgramRestart.RunThenRestart(() =>
+        {
+            order.Add("window open");
+            // The language window's confirm, through the platform library and the desktop's bridge, as the game asks it.
+            Client.Platform.Native.JavaBridge.Set(new Client.Platform.Native.DesktopJavaBridge(Path.GetTempPath(), DesktopStartup.RestartProgram, null));
+            Client.Platform.Native.QenLib.RestartApp();
+            order.Add(ProgramRestart.IsPending ? "restart asked" : "no restart asked");
+            Assert.True(Engine.Application.QuitRequested);
+            order.Add("window closed");
+            return 0;
+        }, start =>
+        {
+            order.Add("new program " + start.Environment[ProgramRestart.RestartedVariable]);
+        });
+        Assert.Equal(0, code);
+        Assert.Equal(["window open", "restart asked", "window closed", "new program 1"], order);
+        Assert.False(ProgramRestart.IsPending);
+    }
+
+    [Theory]
+    [InlineData("/usr/bin/dotnet", new[] { "Desktop.dll", "--gm" }, new[] { "Desktop.dll", "--gm" })]
+    [InlineData("/opt/jianghu/Desktop", new[] { "/opt/jianghu/Desktop", "--gm", "--data", "d" }, new[] { "--gm", "--data", "d" })]
+    public void A_restart_starts_the_same_program_with_the_same_options(string program, string[] args, string[] expected)
+    {
+        System.Diagnostics.ProcessStartInfo start = ProgramRestart.SameProgram(program, args);
+        Assert.Equal(program, start.FileName);
+        Assert.Equal(expected, start.ArgumentList);
+        Assert.False(start.UseShellExecute);
+    }
+
     [Fact]
     public void ADisplayNumberWithNoServerCannotBeOpened()
     {

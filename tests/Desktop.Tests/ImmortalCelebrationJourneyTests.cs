@@ -101,6 +101,36 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         Assert.Equal(1u, Data.GetGiftEntry(49002)!.BuyCnt);
     }
 
+    // The texts of the labels of that name under the window, in their order.
+    private static List<string> Texts(string name)
+    {
+        var found = new List<string>();
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveInHierarchy)
+                return;
+            if (t.GameObject.Name == name && t.GameObject.GetComponent<Engine.UI.Text.Label>() is { } label)
+                found.Add(label.Text);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i));
+        }
+        Walk(Client.UI.Framework.UISys.Mgr!.GetWindow<ImmortalCelebrationMainUI>()!.sceneObject!.Transform);
+        return found;
+    }
+
+    [Fact]
+    public void In_an_english_session_the_servers_task_and_gift_names_read_in_english()
+    {
+        // A device whose system language is English: the session is English from its first start.
+        _rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
+        Play("click " + Window + Tabs + "*2", "wait " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*3", "frames 10");
+        // The sample's first-stage tasks 登录游戏, 通关关卡 and 升级角色 by the text table's English rows, each before its progress.
+        Assert.Equal(["Clear levels", "Level up", "Log in"], Texts("m_textTaskDesc").Select(static t => t[..Math.Max(0, t.IndexOf('(', StringComparison.Ordinal))]).Order(StringComparer.Ordinal));
+        Play("click " + Window + Tabs + "*4", "wait " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "frames 10");
+        // 仙界特惠礼包 and 仙界免费礼包.
+        Assert.Equal(["Immortal free bag", "Immortal value bag"], Texts("m_textGiftDesc").Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void The_paid_gift_is_bought_by_a_tap_through_the_store_and_its_count_shows_after_a_restart()
     {

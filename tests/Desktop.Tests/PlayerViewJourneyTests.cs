@@ -3,6 +3,7 @@ using Client.Features.Setting;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -60,6 +61,35 @@ public sealed class PlayerViewJourneyTests : IDisposable
             .Where(l => l.Text != name && !theirs.Any(t => l.Path.EndsWith(t, StringComparison.Ordinal)) && l.Text.Any(static c => c is >= '\u4e00' and <= '\u9fff'))
             .Select(static l => l.Path + ": " + l.Text)];
         Assert.True(chinese.Count == 0, string.Join("\n", chinese));
+    }
+
+    // The profile's language window, English chosen and the restart declined: the texts switch live.
+    private static readonly string[] ToEnglish = ["wait PersonSettingUI bottomNode/m_btnChangeLanguage",
+        "click PersonSettingUI bottomNode/m_btnChangeLanguage", "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect",
+        "click LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "click LanguageSettingUI m_btnConfirm", "wait LanguageSettingTipsUI m_btnCancel",
+        "click LanguageSettingTipsUI m_btnCancel", "frames 5"];
+
+    private static string BarGold() =>
+        UISys.Mgr?.GetWindow<Client.Features.Home.Activity.MainActivityPage>() is { IsInLoading: false, TopInfo: { } bar }
+            ? bar.GetCurrencyDisplayBlockItem((int)Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)?.BoundText("m_textVal") ?? ""
+            : "";
+
+    [Fact]
+    public void Ten_thousands_read_in_the_language_chosen_without_a_restart()
+    {
+        _rig.OpenAll();
+        // 10,150,000 gold: the text table's row 20010027 writes it "1015万", in English "10150K". A line credits at most 10,000,000.
+        long held = DevServer.Economy.CostStore.Of(_rig.Login.Database.Db).RoleCurrency(_rig.Role, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD);
+        Assert.All(_rig.Gm("addmoney 2 10000000", "addmoney 2 " + (150000 - held).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            static answer => Assert.Contains(": ok", answer));
+        EngineHost host = _rig.Start("click GameMainUI " + ChallengeListSteps.PlayButton, "wait MainActivityPage m_rectContainer", "frames 10");
+        Assert.Equal("1015万", BarGold());
+        // The bar's head opens the profile over the challenge page, whose bar stays as the language changes.
+        _rig.Then(host, ["click MainActivityPage m_rectContainer/m_goTopInfo/CurrencyDisplayBlock/top/HeadIcon", .. ToEnglish]);
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<PersonSettingUI>() is not null, "the profile after the change");
+        UISys.Mgr!.GetWindow<PersonSettingUI>()!.Close();
+        _rig.Then(host, "frames 10");
+        Assert.Equal("10150K", BarGold());
     }
 
     [Fact]

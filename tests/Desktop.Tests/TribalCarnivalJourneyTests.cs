@@ -71,6 +71,39 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalLateSign));
     }
 
+    // The texts of the labels of that name under the window, in their order.
+    private static List<string> Texts(UIWindow window, string name)
+    {
+        var found = new List<string>();
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveInHierarchy)
+                return;
+            if (t.GameObject.Name == name && t.GameObject.GetComponent<Engine.UI.Text.Label>() is { } label)
+                found.Add(label.Text);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i));
+        }
+        Walk(window.sceneObject!.Transform);
+        return found;
+    }
+
+    [Fact]
+    public void In_an_english_session_the_servers_gift_and_task_names_read_in_english()
+    {
+        // A device whose system language is English: the session is English from its first start.
+        _rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
+        const string Row = Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/";
+        _rig.Play([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*4", "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnSelect", "frames 10"]);
+        // The sample's 狂欢礼包 and 自选礼包 by the text table's English rows.
+        Assert.Equal(["Carnival bag", "Chosen gift pack"], Texts(UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!, "m_textGiftDesc").Order(StringComparer.Ordinal));
+        const string Lottery = "TribalCarnivalMainUI " + Page;
+        _rig.Play([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*3", "wait " + Lottery + "BtnNode/m_btnChange", "frames 10",
+            "click " + Lottery + "BtnNode/m_btnChange", "wait TribalCarnivalTaskUI InfoPanel/m_tfScrollViewRoot/m_tfScrollView/Viewport/m_tfContent/*2/ImageTitle/m_textTitle", "frames 10"]);
+        // 登录游戏 and 消费钻石500.
+        Assert.Equal(["Log in", "Spend 500 diamonds"], Texts(UISys.Mgr!.GetWindow<TribalCarnivalTaskUI>()!, "m_textTitle").Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void A_day_move_in_the_running_program_moves_the_open_sign_in_page_to_the_new_day()
     {

@@ -76,7 +76,7 @@ public sealed partial class GetGiftItem : UIWindowWidget
     public static string ProgressTitle(CSCaveTreasureTaskCfgEntry entry, CSCaveTreasureTaskDataEntry data)
     {
         long shown = data.Progress < entry.MaxProgress ? data.Progress : entry.MaxProgress;
-        return string.Format(CultureInfo.InvariantCulture, "{0}({1}/{2})", entry.TaskDesc, shown, entry.MaxProgress);
+        return string.Format(CultureInfo.InvariantCulture, "{0}({1}/{2})", TextConfigMgr.Instance.GetTableText(entry.TaskDesc), shown, entry.MaxProgress);
     }
 
     public void SetValue(CSCaveTreasureTaskCfgEntry entry)
@@ -90,7 +90,7 @@ public sealed partial class GetGiftItem : UIWindowWidget
             if (m_textGet is not null)
                 m_textGet.Text = entry.BuyCurCnt.ToString(CultureInfo.InvariantCulture);
             if (m_textTitle is not null)
-                m_textTitle.Text = entry.TaskDesc ?? string.Empty;
+                m_textTitle.Text = TextConfigMgr.Instance.GetTableText(entry.TaskDesc);
             if (m_textLimtTimes is not null)
             {
                 m_textLimtTimes.GameObject.SetActive(true);
@@ -174,7 +174,7 @@ public sealed partial class BuyGiftItem : UIWindowWidget
         uint bought = GetBuyGiftCount(Data.GiftDataList, entry.GiftID);
         // The title goes through the money text as the price does; the sample text of that id shows the name after its sign.
         if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, entry.GiftName);
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, TextConfigMgr.Instance.GetTableText(entry.GiftName));
         if (m_textGet is not null)
             m_textGet.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, entry.SalePrice);
         if (m_textLimtTimes is not null)

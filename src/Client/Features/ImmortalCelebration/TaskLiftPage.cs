@@ -94,7 +94,7 @@ public sealed partial class TaskItem : UILoopItemWidget
         m_entry = entry;
         CSXianJieActTaskDataEntry? record = Data.GetTaskEntry(entry.Stage, entry.TaskID);
         if (m_textTaskDesc != null)
-            m_textTaskDesc.Text = ImmortalCelebrationRules.TaskDesc(entry.TaskDesc ?? string.Empty, record, entry.MaxProgress);
+            m_textTaskDesc.Text = ImmortalCelebrationRules.TaskDesc(TextConfigMgr.Instance.GetTableText(entry.TaskDesc), record, entry.MaxProgress);
         ImmortalCells.Display(this, m_displayItems, m_tfAwardNode, entry.BootyAwardList);
         State = ImmortalCelebrationRules.TaskState(record, entry.MaxProgress);
         bool claimed = State == TaskRowState.Claimed;

@@ -83,7 +83,8 @@ public sealed partial class WelfareGiftItem : UIWindowWidget
             return;
         m_entry = entry;
         if (m_textGiftDesc != null)
-            m_textGiftDesc.Text = entry.GiftName ?? string.Empty;
+            // The servers send the gift's name as the text table's Chinese string; the table gives the session's language.
+            m_textGiftDesc.Text = TextConfigMgr.Instance.GetTableText(entry.GiftName);
         ImmortalCells.Fill(this, m_giftItems, m_tfAwardNode, entry.BootyAwardList);
         CSXianJieActGiftDataEntry? bought = Data.GetGiftEntry(entry.GiftID);
         SoldOut = bought is not null && bought.BuyCnt == entry.LimitCnt;

@@ -130,7 +130,8 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         m_entry = entry;
         TribalCarnivalDataMgr data = Data;
         if (m_textGiftDesc != null)
-            m_textGiftDesc.Text = entry.GiftName ?? string.Empty;
+            // The servers send the gift's name as the text table's Chinese string; the table gives the session's language.
+            m_textGiftDesc.Text = TextConfigMgr.Instance.GetTableText(entry.GiftName);
         int boxes = Math.Clamp(entry.BootyBoxCnt, 0, entry.BootyBoxList.Length);
         OwnerWindow?.AdjustIconNum(m_displayGiftItems, boxes, m_tfAwardNode);
         CSTCGiftEntry? mine = data.GetGiftEntry((uint)entry.GiftID);

@@ -107,7 +107,7 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
         m_info = Data.GetTaskDataByTaskId(value.TaskID);
         m_IsDone = m_info.CompleteTime != 0;
         if (m_textTitle != null)
-            m_textTitle.Text = value.Desc ?? string.Empty;
+            m_textTitle.Text = TextConfigMgr.Instance.GetTableText(value.Desc);
         long progress = Math.Max(0, m_info.Progress);
         if (m_sliderProgress != null)
             m_sliderProgress.Value = value.MaxProgress == 0 ? 0f : (float)progress / value.MaxProgress;

@@ -159,6 +159,10 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
         SetExpProgress();
     }
 
+    // The values are written in the language's units (ten-thousands as 万 or K): a live switch writes them again,
+    // where they kept the old language's text until the next change of the currency or a restart.
+    protected override void OnLanguageChange() => UpdateAll();
+
     protected override void OnDestroy()
     {
         if (GameTimerMgr.HasInstance)
