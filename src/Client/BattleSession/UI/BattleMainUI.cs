@@ -251,19 +251,41 @@ public sealed partial class BattleMainUI : UIWindow
         // An endless run counts its waves from the entry wave and shows its progress; other chapters do not.
         bool endless = IsEndless;
         if (endless)
-            m_currentWave = Features.Endless.EndlessDataMgr.Instance.CurrentEnterWave;
+            m_currentWave = EnterWave();
         m_goEndlessProcess?.SetActive(endless);
         RefreshWaveCount(0);
     }
 
     private static bool IsEndless => BattleSys.HasInstance && BattleSys.Instance.IsEndless;
 
+    /// <summary>The endless run's entry wave, which the endless lobby's data keeps; 0 without it.</summary>
+    public static Func<int>? EnterWaveOf { get => s_EnterWaveOfScoped.Value; set => s_EnterWaveOfScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int>?> s_EnterWaveOfScoped = new(static () => default);
+
+    private static int EnterWave() => EnterWaveOf?.Invoke() ?? 0;
+
+    // The endless parameters, read on first use (the run's wave cap).
+    private static Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>? s_endlessParams
+    {
+        get => s_endlessParamsScoped.Value;
+        set => s_endlessParamsScoped.Value = value;
+    }
+    private static readonly ScopedStatic<Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>?> s_endlessParamsScoped = new(static () => default);
+
+    private static Framework.Config.ResDictionary<uint, TongRenZhenParamConfig> NewEndlessParams()
+    {
+        var rows = new Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>();
+        rows.Init(static r => r.ParamID);
+        return rows;
+    }
+
     /// <summary>The endless progress: the waves passed over the run's wave cap.</summary>
     public void RefreshWaveCount(int wave)
     {
         if (!IsEndless || m_textEndLessProcess == null)
             return;
-        int cap = Features.Endless.EndlessCfgMgr.Instance.GetTongRenZhenParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE);
+        s_endlessParams ??= NewEndlessParams();
+        int cap = s_endlessParams.TryGetValue((uint)TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE, out TongRenZhenParamConfig? row) ? row!.ParamValue : 0;
         m_textEndLessProcess.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", wave, cap);
     }
 
@@ -502,7 +524,7 @@ public sealed partial class BattleMainUI : UIWindow
         m_currentWave = param.curWave;
         if (m_textWaveTips != null)
             m_textWaveTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_PROGRESS,
-                param.curWave + Features.Endless.EndlessDataMgr.Instance.CurrentEnterWave);
+                param.curWave + EnterWave());
         m_goWaveRefresh?.SetActive(true);
         if (m_waveTipTimer != null)
         {
