@@ -234,6 +234,39 @@ public sealed partial class IconArtTests : IDisposable
         }
     }
 
+    // The hue, in degrees, of a talent tile's ground (left of its glyph, under its light band).
+    private static double TileHue(PixelCanvas c)
+    {
+        uint p = c.Get(8, 40);
+        double r = (p >> 24 & 0xFF) / 255.0, g = (p >> 16 & 0xFF) / 255.0, b = (p >> 8 & 0xFF) / 255.0;
+        double max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b)), d = max - min;
+        if (d == 0)
+            return 0;
+        double h = max == r ? (g - b) / d % 6 : max == g ? (b - r) / d + 2 : (r - g) / d + 4;
+        return (h * 60 + 360) % 360;
+    }
+
+    private static double HueApart(double a, double b) => Math.Min(Math.Abs(a - b), 360 - Math.Abs(a - b));
+
+    /// <summary>A learned talent keeps its own colour: its learned tile has the hue of its unlearned one, and no two
+    /// learned talents share a hue. Each learned picture took a tone of its own name, so the two level-1 talents both
+    /// turned blue when learned.</summary>
+    [Fact]
+    public void A_learned_talent_keeps_its_own_colour_and_no_two_learned_talents_share_one()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "TalentBaseConfig.json")));
+        (string Off, string On)[] talents = [.. doc.RootElement.EnumerateArray()
+            .Select(r => (r.GetProperty("NotActiveIcon").GetString()!, r.GetProperty("ActiveIcon").GetString()!))];
+        double[] learned = [.. talents.Select(t => TileHue(IconArt.Draw(t.On, IconArt.Kind.Talent)))];
+        for (int a = 0; a < talents.Length; a++)
+        {
+            double off = TileHue(IconArt.Draw(talents[a].Off, IconArt.Kind.Talent));
+            Assert.True(HueApart(off, learned[a]) < 15, $"{talents[a].On} turns from hue {off:0} to {learned[a]:0} when learned");
+            for (int b = a + 1; b < talents.Length; b++)
+                Assert.True(HueApart(learned[a], learned[b]) >= 30, $"{talents[a].On} and {talents[b].On} share hue {learned[a]:0}/{learned[b]:0}");
+        }
+    }
+
     /// <summary>A talent node's red dot is the one drawn red dot, untinted, as every window's red note is: the tree's
     /// dots were red squares.</summary>
     [Theory]

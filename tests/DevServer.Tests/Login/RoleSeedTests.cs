@@ -146,6 +146,32 @@ public sealed class RoleSeedTests : IDisposable
         Assert.Equal(seeded.Count + 1, res.SelfData.Ranking);
     }
 
+    /// <summary>A ranking row carries its player's look (the endless podium draws the model from it): the body type
+    /// and the hero the role plays as, a seeded role's the hero of its body type. The rows left the hero 0, so the
+    /// podium's three panels stood without figures.</summary>
+    [Theory]
+    [InlineData(CSRankIDCommonList.RANKID_PLAYER_WUJING)]
+    [InlineData(CSRankIDCommonList.RANKID_PLAYER_LEVEL)]
+    public void A_ranking_row_carries_its_player_s_body_and_hero(CSRankIDCommonList kind)
+    {
+        using LoopbackGameClient c = LogIn("seed-looks", out ulong self);
+        CSGetPlayerRankRes res = Rank(c, kind);
+        Dictionary<ulong, uint> bodies = SeededOn(NewWorld).ToDictionary(static r => (ulong)r["role_id"]!, static r => (uint)r["body_type"]!);
+        List<CSPlayerRankData> rows = [.. res.RankList[..res.RankCnt]];
+        Assert.NotEmpty(rows);
+        foreach (CSPlayerRankData row in rows)
+        {
+            CSRoleBaseShowData shown = row.BaseData;
+            if (!bodies.TryGetValue(shown.RoleID, out uint body))
+            {
+                Assert.Equal(self, shown.RoleID);
+                Assert.NotEqual(0u, shown.HeroID);
+                continue;
+            }
+            Assert.Equal((body, body, body), ((uint)shown.BodyType, (uint)shown.Sex, shown.HeroID));
+        }
+    }
+
     [Fact]
     public void The_world_boss_ranking_sends_each_damage_as_whole_units_and_the_rest()
     {

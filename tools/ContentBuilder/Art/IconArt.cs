@@ -89,6 +89,9 @@ public sealed class IconArt : IContentStep
         PetTortoise,
         // A bird pet's look: a crested head with a hooked beak and a wing.
         PetBird,
+        // A pet card's round badge: crossed swords on red for a pet in a battle slot ("chuzhan"), a gold spark on teal for
+        // a pet whose fragments are enough to activate it ("jihuo"), where both were flat squares.
+        PetMark,
         // A rank's medal on a ribbon, gold, silver or bronze by its name's last word, with the place written on it.
         RankMedal,
         // A rounded plate with a rim, sliced (see SliceBorders) so a tab stretches it to the width of its title.
@@ -229,6 +232,7 @@ public sealed class IconArt : IContentStep
         ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
         ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
         ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.AddSlot), ("common_lock", Kind.Lock),
+        ("cw_icon_chuzhan", Kind.PetMark), ("cw_icon_jihuo", Kind.PetMark),
         ("cw_board_quality_green", Kind.Frame), ("cw_board_quality_blue", Kind.Frame), ("cw_board_quality_purple", Kind.Frame),
         ("cw_board_quality_orange", Kind.Frame), ("cw_board_quality_red", Kind.Frame), ("cw_board_quality_white", Kind.Frame),
         ("Com_hui_btn", Kind.Button), ("Com_lv_btn", Kind.Button), ("Com_cheng_btn", Kind.Button),
@@ -378,8 +382,12 @@ public sealed class IconArt : IContentStep
     /// <summary>The picture of a name: a tinted tile with the kind's emblem, outlined in ink.</summary>
     public static PixelCanvas Draw(string name, Kind kind)
     {
-        uint hash = Fnv(name);
+        // A talent's learned and unlearned pictures take the talent's own tone, so each node keeps its colour when it is
+        // learned (a tone per picture name turned two level-1 talents blue); not learned, the tone is greyed.
+        uint hash = Fnv(kind == Kind.Talent ? TalentStem(name) : name);
         uint tone = Tone(hash);
+        if (kind == Kind.Talent && TalentStem(name) == name)
+            tone = Mix(tone, 0x6A6A74FFu, 0.55f);
         uint light = Mix(tone, 0xFFFFFFFFu, 0.45f);
         uint dark = Mix(tone, Ink, 0.45f);
         switch (kind)
@@ -431,6 +439,8 @@ public sealed class IconArt : IContentStep
                 return PreciousMark();
             case Kind.Star:
                 return Star(name switch { "zd_icon_tar_02" => 0xF2C840FFu, "zd_icon_tar_01" => 0xE0483CFFu, _ => 0x6A6A74FFu });
+            case Kind.PetMark:
+                return PetMark(name.EndsWith("chuzhan", StringComparison.Ordinal));
             case Kind.WheelPointer:
                 return WheelPointer();
             case Kind.ShotArrow:
@@ -638,6 +648,32 @@ public sealed class IconArt : IContentStep
         FillPolygon(c, points, colour);
         // A lighter heart gives the star its shine.
         FillPolygon(c, [.. points.Select(p => (32 + (p.X - 32) * 0.45, 34 + (p.Y - 34) * 0.45 - 3))], Mix(colour, 0xFFFFFFFFu, 0.4f));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A pet card's badge on clear ground: a round plate in a gold rim with crossed swords (in battle, red) or
+    /// a four-pointed spark (can be activated, teal).</summary>
+    public static PixelCanvas PetMark(bool inBattle)
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillEllipse(2, 2, 60, 60, 0xE0B040FFu);
+        c.FillEllipse(7, 7, 50, 50, inBattle ? 0xB82828FFu : 0x168A8AFFu);
+        if (inBattle)
+        {
+            const uint blade = 0xF0F0F4FFu, hilt = 0xF2C840FFu;
+            FillPolygon(c, [(17, 14), (21, 14), (48, 41), (44, 45)], blade);
+            FillPolygon(c, [(47, 14), (43, 14), (16, 41), (20, 45)], blade);
+            FillPolygon(c, [(40, 38), (47, 45), (44, 48), (37, 41)], hilt);
+            FillPolygon(c, [(24, 38), (17, 45), (20, 48), (27, 41)], hilt);
+            c.FillRect(45, 46, 6, 6, hilt);
+            c.FillRect(13, 46, 6, 6, hilt);
+        }
+        else
+        {
+            FillPolygon(c, [(32, 10), (37, 27), (54, 32), (37, 37), (32, 54), (27, 37), (10, 32), (27, 27)], 0xFFE070FFu);
+            c.FillEllipse(27, 27, 10, 10, 0xFFFFF0FFu);
+        }
         c.Outline(Ink);
         return c;
     }

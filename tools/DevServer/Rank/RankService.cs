@@ -76,6 +76,10 @@ public sealed class RankService : RoleService
         row.BaseData.WorldID = (ushort)role.WorldId;
         row.BaseData.Level = (uint)role.Level;
         row.BaseData.BodyType = role.BodyType;
+        // The look a ranking shows its players in (the endless podium's models): the hero the role plays as, as its
+        // own role data gives it; without a hero the podium drew no figure.
+        row.BaseData.Sex = role.BodyType;
+        row.BaseData.HeroID = LoginService.HeroOf?.Invoke(role.RoleId) is { } hero and not 0 ? hero : role.BodyType;
         SocialRoles.FillFace(row.BaseData, role, face, LoginService.FightOf);
         row.SpecParamCnt = Score(row.SpecParam, rank.Score, kind);
     }

@@ -45,6 +45,9 @@ public sealed partial class BattleMainUI : UIWindow
     [UIBind] private GameObject? m_goManyEnemyComing;
     [UIBind] private GameObject? m_goBossComing;
     [UIBind] private GameObject? m_goWaveRefresh;
+    [UIBind("m_goWaveRefresh")] private Label? m_textWaveTips;
+    [UIBind("m_rectContainer")] private GameObject? m_goEndlessProcess;
+    [UIBind("m_rectContainer/m_goEndlessProcess")] private Label? m_textEndLessProcess;
     [UIBind] private GameObject? m_goTeamGain;
     [UIBind] private Image? m_imgWarning;
     [UIBind(Node = "m_rectContainer/m_itemPingNode")] private Transform? m_itemPingNode;
@@ -52,6 +55,11 @@ public sealed partial class BattleMainUI : UIWindow
     [UIBind("m_rectContainer")] private Transform? m_tfTeleporterProgressNode;
 
     private TouchMove? m_touchView;
+    // The endless run: the wave now, and the timer that puts its wave tip away (kept, so a wave's tip makes none).
+    private int m_currentWave;
+    private GameTimer? m_waveTipTimer;
+    private GameTimer? m_spareWaveTipTimer;
+    private Action? m_hideWaveTip;
     private BattleSkillItem? m_leftSkillItem;
     private BattleSkillItem? m_rightSkillItem;
     private bool m_inited;
@@ -151,6 +159,7 @@ public sealed partial class BattleMainUI : UIWindow
         AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, p => OnGetInsideExp((uint)Math.Max(0, p.TargetVal)));
         AddUIEvent<IGameActor>(IBattleLogic_Event.ShowBossHpBar, ShowBossHpBar);
         AddUIEvent<LevelMonsterWaveParam>(IBattleLogic_Event.ShowMonsterWaveInfo, ShowMonsterWaveInfo);
+        AddUIEvent<int>(IBattleUI_Event.RefreshWaveCount, RefreshWaveCount);
         AddUIEvent<LevelWaveParam>(IBattleLogic_Event.LevelStartNewWave, p => StartNewWave((int)p.waveType, p.WaveTime, p.WaveID, p.MaxWaveNum));
         AddUIEvent<IGameActor, DamageInfo>(IActorLogicEvent_Event.OnActorDamage, OnActorDamage);
         AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
@@ -240,7 +249,48 @@ public sealed partial class BattleMainUI : UIWindow
     {
         RefreshSkillInfo();
         PrepareBossHpBar();
+        // An endless run counts its waves from the entry wave and shows its progress; other chapters do not.
+        bool endless = IsEndless;
+        if (endless)
+            m_currentWave = EnterWave();
+        m_goEndlessProcess?.SetActive(endless);
+        RefreshWaveCount(0);
     }
+
+    private static bool IsEndless => BattleSys.HasInstance && BattleSys.Instance.IsEndless;
+
+    /// <summary>The endless run's entry wave, which the endless lobby's data keeps; 0 without it.</summary>
+    public static Func<int>? EnterWaveOf { get => s_EnterWaveOfScoped.Value; set => s_EnterWaveOfScoped.Value = value; }
+    private static readonly ScopedStatic<Func<int>?> s_EnterWaveOfScoped = new(static () => default);
+
+    private static int EnterWave() => EnterWaveOf?.Invoke() ?? 0;
+
+    // The endless parameters, read on first use (the run's wave cap).
+    private static Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>? s_endlessParams
+    {
+        get => s_endlessParamsScoped.Value;
+        set => s_endlessParamsScoped.Value = value;
+    }
+    private static readonly ScopedStatic<Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>?> s_endlessParamsScoped = new(static () => default);
+
+    private static Framework.Config.ResDictionary<uint, TongRenZhenParamConfig> NewEndlessParams()
+    {
+        var rows = new Framework.Config.ResDictionary<uint, TongRenZhenParamConfig>();
+        rows.Init(static r => r.ParamID);
+        return rows;
+    }
+
+    /// <summary>The endless progress: the waves passed over the run's wave cap.</summary>
+    public void RefreshWaveCount(int wave)
+    {
+        if (!IsEndless || m_textEndLessProcess == null)
+            return;
+        s_endlessParams ??= NewEndlessParams();
+        int cap = s_endlessParams.TryGetValue((uint)TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE, out TongRenZhenParamConfig? row) ? row!.ParamValue : 0;
+        m_textEndLessProcess.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", wave, cap);
+    }
+
+    public int CurrentWave => m_currentWave;
 
     /// <summary>One boss bar is made with the level and put away as a finished bar is, with a record for its boss:
     /// a boss's coming deep in the fight then builds none.</summary>
@@ -469,6 +519,22 @@ public sealed partial class BattleMainUI : UIWindow
     {
         if (param.waveType == 1)
             ShowManyEnemyComingAnim();
+        if (!IsEndless)
+            return;
+        // The endless wave tip: the wave reached counted from the run's entry wave, put away after its time.
+        m_currentWave = param.curWave;
+        if (m_textWaveTips != null)
+            m_textWaveTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_PROGRESS,
+                param.curWave + EnterWave());
+        m_goWaveRefresh?.SetActive(true);
+        if (m_waveTipTimer != null)
+        {
+            m_spareWaveTipTimer = m_waveTipTimer;
+            GameTimerMgr.Instance.DestroyTimer(ref m_waveTipTimer);
+        }
+        m_hideWaveTip ??= () => m_goWaveRefresh?.SetActive(false);
+        GameTimerMgr.Instance.CreateLoopTimer(ref m_waveTipTimer, m_spareWaveTipTimer, "RefreshWaveTips",
+            Framework.Config.ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EndlessNewWaveTipTime), m_hideWaveTip);
     }
 
     public void ShowManyEnemyComingAnim()
@@ -567,6 +633,7 @@ public sealed partial class BattleMainUI : UIWindow
     {
         m_inited = false;
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_waveTipTimer);
         if (m_goManyEnemyComing != null)
             Tweens.Cancel(m_goManyEnemyComing);
         OnlyShowAttrMgr.Instance.DeInit();

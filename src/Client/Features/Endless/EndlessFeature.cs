@@ -14,5 +14,7 @@ public sealed class EndlessFeature : IInstaller
         install.Window<EndlessMainUI>();
         install.Window<EndlessRankInfoUI>();
         install.Window<EndlessStartSkillUI>();
+        // The battle screen counts an endless run's waves from the entry wave the start window keeps.
+        install.OnStart(static () => BattleSession.UI.BattleMainUI.EnterWaveOf = static () => EndlessDataMgr.Instance.CurrentEnterWave);
     }
 }

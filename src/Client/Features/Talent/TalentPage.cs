@@ -56,6 +56,9 @@ public sealed partial class TalentPage : HomeChildPage
 
     public bool InfoShown => m_goTalentInfo?.ActiveSelf ?? false;
 
+    /// <summary>The details panel's and the tree view's frames, for where the panel is placed.</summary>
+    public (RectTransform? Info, RectTransform? View) InfoAndView => (m_goTalentInfo?.GetComponent<RectTransform>(), m_rectView);
+
     public bool Scrolling => m_vContentEndPos != Vector3.Zero;
 
     private static IMainPlayer? Player => MainPlayerLink.Current;
@@ -399,6 +402,11 @@ public sealed partial class TalentPage : HomeChildPage
         panel.Position = talentObjPos;
         Vector3 local = panel.LocalPosition;
         panel.LocalPosition = new Vector3(local.X, local.Y + PanelRaise, local.Z);
+        // A node near the tree's side would put the panel, centred on it, past the screen's edge: it is moved sideways
+        // into the view, as the rule below keeps its top inside.
+        float dx = SidewaysIntoView(m_goTalentInfo.GetComponent<RectTransform>(), m_rectView, panel.Root.GameObject.GetComponent<RectTransform>());
+        if (dx != 0)
+            panel.Position = new Vector3(panel.Position.X + dx, panel.Position.Y, panel.Position.Z);
         float diff = TopLeft(m_goTalentInfo.GetComponent<RectTransform>()).Y - TopLeft(m_rectView).Y;
         if (diff <= 0)
             return;
@@ -407,6 +415,30 @@ public sealed partial class TalentPage : HomeChildPage
         m_vContentEndPos = new Vector3(content.X, content.Y - (diff + 3), content.Z);
         m_vTalentInfoEndPos = new Vector3(info.X, info.Y - (diff + 3), info.Z);
         OpenSmoothScrollCo();
+    }
+
+    /// <summary>How far in world x the panel must move to lie within the view's width and the screen's (the root's), a
+    /// panel wider than that span being centred on it.</summary>
+    public static float SidewaysIntoView(RectTransform? panel, RectTransform view, RectTransform? screen)
+    {
+        if (panel is null)
+            return 0;
+        Span<Vector3> p = stackalloc Vector3[4];
+        Span<Vector3> v = stackalloc Vector3[4];
+        panel.GetWorldCorners(p);
+        view.GetWorldCorners(v);
+        float pl = Math.Min(p[0].X, p[2].X), pr = Math.Max(p[0].X, p[2].X);
+        float vl = Math.Min(v[0].X, v[2].X), vr = Math.Max(v[0].X, v[2].X);
+        if (screen is not null && screen != panel)
+        {
+            screen.GetWorldCorners(v);
+            float sl = Math.Min(v[0].X, v[2].X), sr = Math.Max(v[0].X, v[2].X);
+            if (sr - sl > 0 && Math.Max(vl, sl) < Math.Min(vr, sr))
+                (vl, vr) = (Math.Max(vl, sl), Math.Min(vr, sr));
+        }
+        if (pr - pl > vr - vl)
+            return (vl + vr) / 2 - (pl + pr) / 2;
+        return pl < vl ? vl - pl : pr > vr ? vr - pr : 0;
     }
 
     private static Vector3 TopLeft(RectTransform? rect)

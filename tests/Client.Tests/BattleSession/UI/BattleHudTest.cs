@@ -116,6 +116,7 @@ public abstract class BattleHudTest : PopupTest
                 C + "m_goSkillNode/m_tfLeftSkill", C + "m_goSkillNode/m_tfRightSkill",
                 C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp", C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp",
                 C + "WaveInfo/m_textWaveNum", C + "WaveInfo/m_textTime", C + "m_tfBossHpNode", "m_goNotchTop", "m_imgWarning", "m_goManyEnemyComing",
+                C + "m_goEndlessProcess/m_textEndLessProcess", "m_goWaveRefresh/m_textWaveTips",
             })
                 Ensure(go, path);
             // The touch area covers the lower screen and takes the pointer; the base rests at its centre.

@@ -12,6 +12,8 @@ public sealed class BattleUIControllerTests : BattleHudTest
 {
     private static IBattleUI Battle => GameEvent.Get<IBattleUI>()!;
 
+    protected override IEnumerable<(int Id, float Value)> ExtraParams => [(275, 3f)];
+
     private BattleMainUI MainScreen()
     {
         Battle.ShowBattleMainUI();
@@ -147,6 +149,38 @@ public sealed class BattleUIControllerTests : BattleHudTest
     {
         Table("LevelBaseConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
         Table("ChapterConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(BattleCore.ChapterConfig.PbFieldMap, ("ChapterID", 101), ("ChapterType", chapterType), ("ChapterNum", chapterNum)) });
+    }
+
+    /// <summary>An endless run's screen shows its progress (the waves passed over the run's cap) and, at each wave, the
+    /// tip of the wave reached, which it puts away after parameter 275's seconds; a normal chapter shows neither. The
+    /// screen drew only the wave line, no progress and no tip.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void An_endless_run_shows_its_progress_and_a_tip_of_each_wave_reached(int chapterType, bool endless)
+    {
+        LevelTables(chapterType);
+        Table("TongRenZhenParamConfig", new[] { new { ParamID = 6u, ParamValue = 3 } });
+        TextRows((21110004, 1, "{0}波", "Wave {0}"));
+        Assert.True(BattleSys.Instance.ChangeChapter(10101));
+        BattleMainUI main = MainScreen();
+        main.OnStartLevel(0);
+        Assert.Equal(endless, main.BoundActive("m_goEndlessProcess"));
+        Battle.RefreshWaveCount(2);
+        GameEvent.Get<IBattleLogic>()!.ShowMonsterWaveInfo(new BattleCore.LevelMonsterWaveParam { curWave = 2 });
+        Settle();
+        Assert.Equal(endless, main.BoundActive("m_goWaveRefresh"));
+        if (!endless)
+            return;
+        Assert.Equal("2/3", main.BoundText("m_textEndLessProcess"));
+        Assert.Equal("Wave 2", main.BoundText("m_textWaveTips"));
+        Assert.Equal(2, main.CurrentWave);
+        for (int i = 0; i < 20; i++)
+            Tick(0.1f, 0.1f);
+        Assert.True(main.BoundActive("m_goWaveRefresh"), "the tip went before its 3 s");
+        for (int i = 0; i < 15; i++)
+            Tick(0.1f, 0.1f);
+        Assert.False(main.BoundActive("m_goWaveRefresh"), "the tip stays past its 3 s");
     }
 
     [Fact]

@@ -341,6 +341,59 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.All(stars.StarTints, t => Assert.Equal(Engine.Rendering.Color.White, t));
     }
 
+    private static (float Left, float Right, float Width) WorldSpan(Engine.Transform t)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.GetWorldCorners(c);
+        float l = Math.Min(c[0].X, c[2].X), r = Math.Max(c[0].X, c[2].X);
+        return (l, r, r - l);
+    }
+
+    /// <summary>The star row's stars are drawn large enough to read as stars, side by side inside the row's place: at
+    /// 16 units, scaled by 0.9, the ten stars read as a line of asterisks.</summary>
+    [Theory]
+    [InlineData("mount")]
+    [InlineData("wing")]
+    public void The_star_row_draws_ten_readable_stars_side_by_side_inside_its_place(string window)
+    {
+        Mount(1, 1);
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 1, Stage = 1, FightVal = 0 });
+        UIWindowBase page = window == "mount" ? OpenMount().Page<HorseMainUIBaseInfoPage>()! : OpenWing().Page<WingMainUIBaseInfoPage>()!;
+        FashionStarNode stars = window == "mount" ? ((HorseMainUIBaseInfoPage)page).Stars! : ((WingMainUIBaseInfoPage)page).Stars!;
+        Engine.Transform row = stars.sceneObject!.Transform.Find("m_tfDefault")!;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(row.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        var spans = Enumerable.Range(0, row.ChildCount).Select(row.GetChild).Where(c => c.GameObject.ActiveSelf).Select(WorldSpan).OrderBy(s => s.Left).ToList();
+        Assert.Equal(10, spans.Count);
+        (float placeLeft, float placeRight, _) = WorldSpan(page.sceneObject!.Transform.Find("m_tfStarNode")!);
+        for (int i = 0; i < spans.Count; i++)
+        {
+            Assert.True(spans[i].Width >= 22, $"star {i + 1} is {spans[i].Width:0.#} units wide");
+            Assert.True(spans[i].Left >= placeLeft && spans[i].Right <= placeRight, $"star {i + 1} {spans[i]} outside the row's place {placeLeft:0}..{placeRight:0}");
+            if (i > 0)
+                Assert.True(spans[i - 1].Right <= spans[i].Left + 0.01f, $"star {i} lies over star {i + 1}");
+        }
+    }
+
+    /// <summary>The wing's soul rows keep one column for their attributes: the ordinary soul's first line and the
+    /// awake soul's number pair start at one x, names and values alike. The line stood 230 units left of the pair.</summary>
+    [Fact]
+    public void The_wing_soul_rows_put_their_attribute_in_one_column()
+    {
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1, FightVal = 0 });
+        var souls = new CSNotifySoulData { IsTotal = 1, SoulCnt = 2 };
+        souls.SoulList[0] = new CSSoulEntry { SoulID = 11, SoulType = 2, UsedItemCnt = 2 };
+        souls.SoulList[1] = new CSSoulEntry { SoulID = 12, SoulType = 2, UsedItemCnt = 1 };
+        SoulSys.Instance.GetDataMgr().Apply(souls);
+        WingMainUISoulPage page = OpenWing(EnumWingMainUITabType.TYPE_SOUL).Page<WingMainUISoulPage>()!;
+        WingMainUISoulPageItem ordinary = page.Items.Single(i => i.View is { AwakeGroup: false });
+        WingMainUISoulPageItem awake = page.Items.Single(i => i.View is { AwakeGroup: true });
+        Engine.Transform line = ordinary.sceneObject!.Transform.Find("m_tfAttr1")!;
+        Engine.Transform pair = awake.sceneObject!.Transform.Find("m_goAttr3/m_goNum")!;
+        Assert.True(line.GameObject.ActiveInHierarchy && pair.GameObject.ActiveInHierarchy);
+        Assert.Equal(WorldSpan(line.Find("m_textAttrName")!).Left, WorldSpan(pair.Find("m_textNameNum")!).Left, 0.5f);
+        Assert.Equal(WorldSpan(line.Find("m_textAttrVal")!).Left, WorldSpan(pair.Find("m_textValNum")!).Left, 0.5f);
+    }
+
     [Fact]
     public void Level_10_at_stage_2_shows_level_row_0s_name_no_star_and_the_level_up()
     {

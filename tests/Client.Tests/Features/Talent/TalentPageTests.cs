@@ -8,6 +8,7 @@ using Client.Tests.UI.Common;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 
 namespace Client.Tests.Features.Talent;
 
@@ -145,6 +146,37 @@ public sealed class TalentPageTests : PopupTest
         Learn((1, 1), (2, 1));
         page.RefreshTalentRedPoint();
         Assert.False(page.CheckTalentPageRedPoint());
+    }
+
+    private static (float Left, float Right) Span(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        return (Math.Min(c[0].X, c[2].X), Math.Max(c[0].X, c[2].X));
+    }
+
+    /// <summary>The details panel stays within the tree's view, whichever side its node is on: centred on the first
+    /// row's special node (left of the middle) it stood 35 units past the screen's left edge.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    [InlineData(7, true)]
+    public void The_details_panel_lies_within_the_view_s_width(int row, bool special)
+    {
+        _player.Level = 7;
+        TalentPage page = Page();
+        TapNode(page, row, special);
+        Assert.True(page.InfoShown);
+        (RectTransform? info, RectTransform? view) = page.InfoAndView;
+        (float il, float ir) = Span(info!);
+        (float vl, float vr) = Span(view!);
+        Assert.True(il >= vl - 0.5f && ir <= vr + 0.5f, $"the panel spans {il:0}..{ir:0}, the view {vl:0}..{vr:0}");
+        // Moved only as far as needed: centred on its node, or at the view's edge on the node's side.
+        float node = page.Lines[row].sceneObject!.Transform.Find(special ? "m_goTalentSpecial" : "m_goTalentNormal")!.Position.X;
+        float middle = (il + ir) / 2;
+        Assert.True(Math.Abs(middle - node) < 0.5f || (node < middle && Math.Abs(il - vl) < 0.5f) || (node > middle && Math.Abs(ir - vr) < 0.5f),
+            $"the panel spans {il:0}..{ir:0} for a node at {node:0} in the view {vl:0}..{vr:0}");
     }
 
     [Fact]

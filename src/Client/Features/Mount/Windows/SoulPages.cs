@@ -100,6 +100,10 @@ public abstract partial class SoulPageItemBase : UILoopItemWidget
     private ProgressBarUI? m_progressUI;
     private readonly HorseMainUISoulPageItemAttr?[] m_attrItems = new HorseMainUISoulPageItemAttr?[2];
 
+    /// <summary>Where an ordinary soul's first attribute line stands, from the row's left edge: the column of an awake
+    /// soul's number pair, so the rows' attributes line up.</summary>
+    public const float SlotOneX = 200;
+
     protected abstract SoulPageKind Kind { get; }
 
     public SoulRowView? View { get; private set; }
@@ -149,6 +153,8 @@ public abstract partial class SoulPageItemBase : UILoopItemWidget
                 continue;
             bool shown = !view.AwakeGroup && view.Lines[k] is not null;
             line.Show(shown);
+            if (shown && k == 0 && line.sceneObject?.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2(SlotOneX, rect.AnchoredPosition.Y);
             if (shown)
                 line.SetData(view.Lines[k]!);
             line.ForceRebuildLayout();
