@@ -611,6 +611,8 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[1].OnClickGetBtn();
         page.Rows[0].OnClickGetBtn();
         Assert.Equal(["CumuConsumeAwardReq 3"], Sent);
+        // The grey 未完成 button does nothing, so it takes no taps; the reached level's takes them.
+        Assert.Equal([true, false], page.Rows.Take(2).Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Button>()!.Interactable));
         // The level not yet reached shows its grey picture untinted; the claim keeps the template's green.
         Assert.Equal([new Engine.Rendering.Color(0x3C, 0x8C, 0x50, 255), Engine.Rendering.Color.White],
             page.Rows.Take(2).Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Color));
