@@ -66,6 +66,24 @@ public sealed class FireworksJourneyTests : IDisposable
         Assert.Equal(("1", "4"), (Window!.PersonTotalText, Window.BagText));
     }
 
+    /// <summary>The bar stands for the stages: it runs from the first stage box to the last one's centre, where a full
+    /// bar ends, not on past the last stage.</summary>
+    [Fact]
+    public void The_stage_bar_ends_at_the_last_stage_box()
+    {
+        _rig.Play([.. Open]);
+        Transform root = Window!.sceneObject!.Transform;
+        RectF Bounds(string path) => RectTransformUtility.ScreenBounds(root.Find(path)!.GameObject.GetComponent<RectTransform>()!);
+        RectF track = Bounds("m_rectContainer/boxPanel/m_sliderProgress/Background");
+        Transform row = root.Find("m_rectContainer/boxPanel/m_tfBoxNode")!;
+        List<RectF> boxes = [.. Enumerable.Range(0, row.ChildCount).Select(row.GetChild).Where(static b => b.GameObject.ActiveSelf)
+            .Select(static b => RectTransformUtility.ScreenBounds(b.GameObject.GetComponent<RectTransform>()!))];
+        Assert.Equal(3, boxes.Count);
+        RectF first = boxes[0], last = boxes[^1];
+        Assert.Equal(first.X, track.X, 1);
+        Assert.Equal(last.X + last.Width / 2, track.X + track.Width, 1);
+    }
+
     /// <summary>The opening shows the last stage's award panel; it stands as a popup inside the window: the dim covers
     /// the screen and darkens the window under it, and the panel and its close button lie inside the window's board, apart.</summary>
     [Fact]

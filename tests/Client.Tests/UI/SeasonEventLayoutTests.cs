@@ -53,6 +53,8 @@ public sealed class SeasonEventLayoutTests : UITest
 
     /// <summary>The sample's five milestones (days 3, 7, 15, 22 and 30) where the page puts them along its bar: each
     /// reward cell and day label apart from its neighbour's, all inside the top board.</summary>
+    private static readonly int[] SampleMilestones = [3, 7, 15, 22, 30];
+
     [Fact]
     public void The_sign_in_milestones_stand_apart_along_the_bar_inside_the_top_board()
     {
@@ -64,7 +66,7 @@ public sealed class SeasonEventLayoutTests : UITest
         {
             GameObject m = Place("TotalSignInStateItem", bar, "m" + i);
             System.Numerics.Vector3 p = m.Transform.LocalPosition;
-            m.Transform.LocalPosition = new System.Numerics.Vector3(TotalSignInStateItem.BarX(i, count), p.Y, p.Z);
+            m.Transform.LocalPosition = new System.Numerics.Vector3(TotalSignInStateItem.BarX(SampleMilestones, i), p.Y, p.Z);
             milestones.Add(m);
         }
         Step();

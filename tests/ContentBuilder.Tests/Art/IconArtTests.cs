@@ -736,6 +736,9 @@ public sealed partial class IconArtTests : IDisposable
     [InlineData("xkl_icon_bx", IconArt.Kind.Chest)] // the pass's token purchase cell
     [InlineData("xkl_img_ydd", IconArt.Kind.Badge)] // the pass's reached level mark
     [InlineData("xkl_img_wdc", IconArt.Kind.Badge)] // and its not reached one
+    [InlineData("icon_rose1", IconArt.Kind.Chest)] // the fireworks' stage boxes
+    [InlineData("icon_rose2", IconArt.Kind.Chest)]
+    [InlineData("icon_rose3", IconArt.Kind.Chest)]
     public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
     {
         SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
@@ -745,6 +748,17 @@ public sealed partial class IconArtTests : IDisposable
         Assert.False(png.AsSpan().SequenceEqual(diamond), sprite + " is the generic diamond");
         if (kind != IconArt.Kind.Item)
             Assert.False(png.AsSpan().SequenceEqual(IconArt.Draw(sprite, IconArt.Kind.Item).ToPng()), sprite + " is drawn as a potion");
+    }
+
+    /// <summary>The fireworks' stage boxes of the early, middle and late stages are three boxes told apart.</summary>
+    [Fact]
+    public void The_fireworks_stage_boxes_are_told_apart()
+    {
+        string[] boxes = ["icon_rose1", "icon_rose2", "icon_rose3"];
+        byte[][] drawn = [.. boxes.Select(b => IconArt.Draw(b, IconArt.Kind.Chest).ToPng())];
+        for (int i = 0; i < drawn.Length; i++)
+            for (int j = i + 1; j < drawn.Length; j++)
+                Assert.False(drawn[i].AsSpan().SequenceEqual(drawn[j]), boxes[i] + " and " + boxes[j] + " are one picture");
     }
 
     /// <summary>A currency's goods item (the copper coins a mail attaches) shows that currency's own picture.</summary>

@@ -161,6 +161,51 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(0, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
     }
 
+    // The exchange page's rule: every diamond spent earns the configured points (10 in the sample), beside the 300
+    // every role is given; without a spend an offer beyond the score is refused.
+    [Fact]
+    public void Diamonds_spent_earn_score_and_an_offer_beyond_the_score_is_refused()
+    {
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc7", ref role, []);
+        Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+        Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+        // A late sign pays 20 diamonds: 200 points more, 100 + 200 = 300, still short of the 500 offer.
+        var late = Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 1);
+        Assert.Equal((0, 300), (late.Ret, late.Data!.ExchangeBootyData.ExchangeScore));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+        var again = Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 2);
+        Assert.Equal((0, 500), (again.Ret, again.Data!.ExchangeBootyData.ExchangeScore));
+        Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+    }
+
+    // Diamonds spent outside the carnival (a quick buy of 3 at 5 diamonds) earn their points too, and the new score
+    // follows the spend at once, once.
+    [Fact]
+    public void Diamonds_spent_elsewhere_send_the_new_score_with_the_spend()
+    {
+        using var rig = new LoginServerRig(serve: [typeof(DevServer.Shop.GoodsFeature)], startingDiamond: 100);
+        _ = new TribalCarnivalService(rig.Game, Sample(), rig.Login.Database, rig.Login.Game, () => _window);
+        using LoopbackGameClient c = rig.LogInRole("tc8", out ulong role, [], 10398);
+        CSPkg buy = LoopbackGameClient.Request(DevServer.Shop.QuickBuyService.CmdQuickBuyReq, _echo++);
+        (buy.Body.QuickBuyReq!.ItemID, buy.Body.QuickBuyReq.Cnt) = (2001, 3);
+        c.Send(buy);
+        // What follows the purchase, read up to a second, empty, request's answer.
+        c.Send(LoopbackGameClient.Request(DevServer.Shop.QuickBuyService.CmdQuickBuyReq, _echo++));
+        var before = new List<CSNotifyTribalCarnivalData>();
+        for (int answers = 0, i = 0; answers < 2 && i < 2000; i++)
+        {
+            CSPkg next = c.Read().Pkg;
+            if (next.Head.Cmd == 10398)
+                before.Add(next.Body.NotifyTribalCarnivalData!);
+            if (next.Head.Cmd == DevServer.Shop.QuickBuyService.CmdQuickBuyRes)
+                answers++;
+        }
+        Assert.Equal(85u, rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(300 + 10 * 15, Assert.Single(before).ExchangeBootyData.ExchangeScore);
+    }
+
     [Fact]
     public void A_late_sign_without_the_diamonds_is_refused_and_changes_nothing()
     {
@@ -193,11 +238,14 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(0, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 10).Ret);
         Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 10).Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 30).Ret);
+        // The two gifts' 60 diamonds earned 10 points each beside the 300 given: 900, less the offer's 100.
         var ex = Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1);
-        Assert.Equal((0, 200), (ex.Ret, ex.Data!.ExchangeBootyData.ExchangeScore));
+        Assert.Equal((0, 800), (ex.Ret, ex.Data!.ExchangeBootyData.ExchangeScore));
         Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
         Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
-        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+        var second = Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2);
+        Assert.Equal((0, 200), (second.Ret, second.Data!.ExchangeBootyData.ExchangeScore));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10404 - 1, b => b.TribalCarnivalSetBootyBoxReq!.GiftID = 1).Ret);
     }
 

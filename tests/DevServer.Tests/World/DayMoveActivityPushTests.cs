@@ -19,6 +19,9 @@ public sealed class DayMoveActivityPushTests : IDisposable
     private const int CmdFortuneData = 10121;
     private const int CmdTargetGiftData = 4327;
     private const int CmdSuccessiveChargeData = 10280;
+    private const int CmdDailySignData = 10766;
+    private const int CmdDailySignReq = 10769;
+    private const int CmdDailySignRes = 10770;
 
     private readonly WorldRig _rig = new(gm: true);
 
@@ -70,5 +73,30 @@ public sealed class DayMoveActivityPushTests : IDisposable
         // down to it instead of reading the old day's round end as the activity's end.
         Client.Features.Welfare.CSNotifyNewLianXuChargeActData successive = Assert.Single(moved, p => p.Head.Cmd == CmdSuccessiveChargeData).Body.NotifyNewLianXuChargeActData!;
         Assert.True(successive.NextRoundTime > now, "next round " + successive.NextRoundTime + " now " + now);
+    }
+
+    // A role that signed day 1 and moves the servers on a day: the sign-in state comes again with day 2 claimable, so
+    // the open window offers it at once.
+    [Fact]
+    public void After_a_day_move_the_daily_sign_in_comes_again_with_the_next_day_claimable()
+    {
+        using LoopbackGameClient c = _rig.LogIn("day-signer", out _);
+        CSPkg sign = LoopbackGameClient.Request(CmdDailySignReq, 41);
+        sign.Body.DailySignActSignReq!.SignDay = 1;
+        c.Send(sign);
+        CSPkg? answer = null;
+        for (int i = 0; i < 2000 && answer is null; i++)
+        {
+            CSPkg next = c.Read().Pkg;
+            if (next.Head.Cmd == CmdDailySignRes)
+                answer = next;
+        }
+        Assert.Equal(0, answer!.Body.DailySignActSignRes!.Result.Ret);
+        (List<CSPkg> pushed, string line) = Line(c, "addday 1");
+        Assert.StartsWith("addday 1: ok", line, StringComparison.Ordinal);
+        int clockAt = pushed.FindLastIndex(p => p.Head.Cmd == CmdNotifySvrTime);
+        Client.Features.Welfare.CSGetDailySignActDataRes state = Assert.Single(pushed.Skip(clockAt + 1), p => p.Head.Cmd == CmdDailySignData).Body.GetDailySignActDataRes!;
+        Assert.Equal(1, state.SignDay);
+        Assert.Equal((1, 2), (state.SignAwardBootyList[0].State, state.SignAwardBootyList[1].State));
     }
 }

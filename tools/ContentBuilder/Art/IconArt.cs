@@ -211,7 +211,7 @@ public sealed class IconArt : IContentStep
         ("common_btn_big_yellow", Kind.Button), ("common_btn_big_green", Kind.Button),
         ("common_btn_median_yellow", Kind.Button), ("common_btn_median_green", Kind.Button),
         ("blkh_image_003", Kind.StateButton), ("blkh_image_002", Kind.Panel), ("Com_clip_tongyongkuang003", Kind.Panel),
-        ("icon_rose1", Kind.Item), ("icon_rose2", Kind.Item), ("icon_rose3", Kind.Item), ("yypd_bk_kuang", Kind.Frame),
+        ("icon_rose1", Kind.Chest), ("icon_rose2", Kind.Chest), ("icon_rose3", Kind.Chest), ("yypd_bk_kuang", Kind.Frame),
         ("tz_beijing_bg", Kind.Backdrop), ("tz_beijing1_bg", Kind.Backdrop),
         ("home_chapter_picture", Kind.Backdrop), ("home_toggle_board", Kind.Panel),
         ("home_tab_shop", Kind.Tab), ("home_tab_role", Kind.Tab), ("home_tab_challenge", Kind.Tab),

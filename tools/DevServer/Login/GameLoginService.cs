@@ -505,7 +505,16 @@ public sealed class GameLoginService : Levels.IRoleWallet
     {
         if (BaseDataPush(session) is { } balance)
             session.Send(balance);
+        ulong roleId = RoleOf(session);
+        if (roleId == 0)
+            return;
+        foreach (Func<ulong, CSPkg?> build in BalancePushes)
+            if (build(roleId) is { } pkg)
+                session.Send(pkg);
     }
+
+    /// <summary>What follows a role's moved balance besides the balance (a spend's score), each null when unchanged.</summary>
+    public List<Func<ulong, CSPkg?>> BalancePushes { get; } = new();
 
     public const int CmdFuncOpenedReq = 3013;
     public const int CmdFuncOpenedRes = 3014;

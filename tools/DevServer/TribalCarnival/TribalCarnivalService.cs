@@ -18,6 +18,9 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
     /// <summary>The draws the two lottery buttons ask for.</summary>
     public static readonly uint[] DrawCounts = [1, 10];
 
+    /// <summary>The parameter of the score one diamond spent earns.</summary>
+    public const int DiamondToScore = 104;
+
     private readonly ClaimLedger _claims;
     private readonly Func<int, int> _roll;
 
@@ -29,7 +32,9 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
-        login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId)), s => DataPush(s.Item2, s.Item1));
+        login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId), Shown(role.RoleId, DiamondsSpent(role.RoleId))), s => DataPush(s.Item2, s.Item1, s.Item3));
+        // Diamonds spent anywhere earn carnival score: the exchange page follows a spend at once.
+        login.BalancePushes.Add(SpendPush);
         // The sign-in days are the servers' days: a move of them makes another day today, whose state the page shows
         // (else it kept the old day, claimable, until the next login).
         login.DayMovedPushes.Add(role => DataPush(role.RoleId));
@@ -143,9 +148,28 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
 
     private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTribalCarnivalChoice]);
 
-    public CSPkg DataPush(ulong role) => DataPush(StateOf(role), CurDay());
+    public CSPkg DataPush(ulong role) => DataPush(StateOf(role), CurDay(), Shown(role, DiamondsSpent(role)));
 
-    private CSPkg DataPush(ClaimState state, uint today)
+    // The diamonds spent a push sent to the role counts, so a balance that moved without a spend sends nothing again.
+    private long Shown(ulong role, long diamondsSpent) => _spentShown[role] = diamondsSpent;
+
+    private long DiamondsSpent(ulong role) => CostStore.Of(Database.Db).Spending(role).GetValueOrDefault((int)CurrencyType.CURRENCY_DIAMOND);
+
+    /// <summary>The score a role has earned: the score every role is given and the configured score per diamond spent.</summary>
+    private int Earned(long diamondsSpent) => (int)Math.Clamp(Content.Score + (long)Content.Param(DiamondToScore) * diamondsSpent, 0, int.MaxValue);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, long> _spentShown = new();
+
+    // After a balance moved: the new state only when the role's diamonds spent changed since it was last sent.
+    private CSPkg? SpendPush(ulong role)
+    {
+        long spent = DiamondsSpent(role);
+        if (_spentShown.TryGetValue(role, out long shown) && shown == spent)
+            return null;
+        return DataPush(StateOf(role), CurDay(), Shown(role, spent));
+    }
+
+    private CSPkg DataPush(ClaimState state, uint today, long diamondsSpent)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
@@ -198,7 +222,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
             };
         }
         IReadOnlyList<WelfareClaim> exchanged = state.Claims(ClaimKinds.KindTribalCarnivalExchange);
-        data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(exchanged);
+        data.ExchangeBootyData.ExchangeScore = Earned(diamondsSpent) - Spent(exchanged);
         data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
     }
@@ -296,7 +320,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
                 if (done.FirstOrDefault(c => c.Key == offer!.Id).Count >= offer!.Limit)
                     return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
-                return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
+                return Earned(DiamondsSpent(role)) - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
             }, offer?.Booty);
         Answer(session, request, 10412, role, pay, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }

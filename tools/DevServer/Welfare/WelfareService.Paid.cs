@@ -37,6 +37,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         // The round's day is the servers': a move of it starts another day, whose state and next round the page counts
         // against the moved clock (else it reads the old day's, past, round end as the activity's end).
         login.DayMovedPushes.Add(role => SuccessiveDataPush(role.RoleId));
+        // A moved day opens the next day's sign-in: the window follows at once, not at the next login.
+        login.DayMovedPushes.Add(role => SignInPush(role.RoleId));
         module.RegisterHandlers(
             [(10769, On(b => b.DailySignActSignReq, HandleDailySign)), (10773, On(b => b.SignTotalLoginAwardReq, HandleSignMilestone))]);
         module.RegisterHandler(10308, (s, r) => HandleFundClaim(s, r, false));

@@ -179,6 +179,24 @@ public sealed partial class FireworksUI : UIWindow
         AdjustIconNum(m_stageBoxItems, count, m_tfBoxNode);
         for (int i = 0; i < m_stageBoxItems.Count; i++)
             m_stageBoxItems[i].SetValue(Data, i + 1, RefreshStageReward);
+        FitBarToBoxes();
+    }
+
+    // The bar runs from the first box's left edge to the last box's centre, where the fill stands when the last
+    // stage is reached: a bar as wide as the row ran on past the last stage, so a full bar read as unfinished.
+    private void FitBarToBoxes()
+    {
+        if (m_sliderRect?.ParentRect is not { } parent || m_tfBoxNode?.GameObject.GetComponent<RectTransform>() is not { } row || m_stageBoxItems.Count == 0)
+            return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+        if (m_stageBoxItems[0].sceneObject?.GetComponent<RectTransform>() is not { } first
+            || m_stageBoxItems[^1].sceneObject?.GetComponent<RectTransform>() is not { } last)
+            return;
+        float left = parent.InverseTransformPoint(first.TransformPoint(first.Rect.Min)).X;
+        float right = parent.InverseTransformPoint(last.TransformPoint(last.Rect.Center)).X;
+        m_sliderRect.SizeDelta = new Vector2(right - left, m_sliderRect.SizeDelta.Y);
+        float centre = parent.InverseTransformPoint(m_sliderRect.TransformPoint(m_sliderRect.Rect.Center)).X;
+        m_sliderRect.AnchoredPosition += new Vector2((left + right) / 2 - centre, 0);
     }
 
     /// <summary>A claimable stage tapped is claimed; otherwise its numbers show, and its awards when tapped.</summary>

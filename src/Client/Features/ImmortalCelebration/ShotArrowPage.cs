@@ -26,6 +26,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
     [UIBind("m_btnShot")] private Label? m_textArrowCount;
     [UIBind("m_tfGiftNode")] private ScrollRect? m_scrollSliderScrollView;
     [UIBind("m_tfGiftNode/m_scrollSliderScrollView/Viewport")] private Image? m_imgGiftSlider;
+    [UIBind("m_tfGiftNode/m_scrollSliderScrollView/Viewport")] private RectTransform? m_imgGiftTrack;
     [UIBind("m_tfGiftNode")] private GameObject? m_itemShowPage;
     [UIBind("m_tfGiftNode")] private GameObject? m_scrollReward;
     [UIBind("m_tfGiftNode/m_scrollReward/Viewport")] private RectTransform? m_tfGiftContent;
@@ -221,6 +222,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
         float dx = parent is null ? first.X - bar.X : parent.InverseTransformPoint(first).X - parent.InverseTransformPoint(bar).X;
         if (dx != 0)
             m_rectGiftSlider.AnchoredPosition += new Vector2(dx, 0);
+        FitTrack();
         PlaceFinalBox();
     }
 
@@ -238,6 +240,16 @@ public sealed partial class ShotArrowPage : ChildPageBase
             box.AnchoredPosition += new Vector2(dx, 0);
     }
 
+    // The track under the fill is the bar's whole length: a track as long as its view ran on past the final box,
+    // so a full bar read as unfinished.
+    private void FitTrack()
+    {
+        if (m_imgGiftTrack is null || m_rectGiftSlider is null)
+            return;
+        m_imgGiftTrack.AnchoredPosition = m_rectGiftSlider.AnchoredPosition;
+        m_imgGiftTrack.SizeDelta = m_rectGiftSlider.SizeDelta;
+    }
+
     /// <summary>The bar is as wide as the boxes it runs under and fills linearly between their thresholds.</summary>
     private void CalcSliderPercent()
     {
@@ -245,6 +257,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
             return;
         giftContentWidth = (m_rectitemGift?.SizeDelta.X ?? 0) * m_dataCache.Count;
         m_rectGiftSlider?.SetSizeWithCurrentAnchors(0, giftContentWidth);
+        FitTrack();
         PlaceFinalBox();
         m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(Data.BoxThresholds(), Data.ArcheryData.Score);
     }

@@ -130,6 +130,9 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
         if (claimed)
             return;
         ButtonSprite = m_IsDone ? DoneSprite : UndoneSprite;
+        // An uncompleted task's button does nothing: it takes no taps, where a press that answered nothing read as broken.
+        if (m_btnGet != null)
+            m_btnGet.Interactable = m_IsDone;
         UISpriteHelper.Instance.SetSprite(m_btnGet?.GameObject.GetComponent<Image>(), ButtonSprite);
         if (m_textGet != null)
             m_textGet.Text = Framework.Text.TextConfigMgr.Instance.GetText(m_IsDone ? 20220005 : 20220006);

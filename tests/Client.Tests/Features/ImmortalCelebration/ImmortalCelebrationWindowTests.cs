@@ -510,6 +510,34 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(CentreX(page.FinalBox!), FillEnd(page), 1);
     }
 
+    // The sample's four boxes (5, 20, 40, 80) and a long list: a full bar's fill and the track drawn under it end
+    // together, at the final box, the track running no further than the bar it stands for.
+    [Theory]
+    [InlineData(4, 400u)]
+    [InlineData(4, 150u)]
+    [InlineData(20, 2000u)]
+    public void The_bar_track_ends_where_the_bar_ends(int boxes, uint score)
+    {
+        ArcheryBoxes(boxes, score);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Step(90);
+        RectTransform bar = page.Bar!, view = bar.ParentRect!;
+        float viewRight = view.TransformPoint(view.Rect.Max).X;
+        float barRight = MathF.Min(bar.TransformPoint(bar.Rect.Max).X, viewRight);
+        var images = new List<Engine.UI.Graphics.Image>();
+        view.GameObject.GetComponentsInChildren(false, images);
+        List<Engine.UI.Graphics.Image> tracks = [.. images.Where(i => i.GameObject != bar.GameObject && i.Enabled && i.Color.A > 0)];
+        Assert.NotEmpty(tracks);
+        foreach (Engine.UI.Graphics.Image track in tracks)
+        {
+            RectTransform r = track.GameObject.GetComponent<RectTransform>()!;
+            Assert.Equal(barRight, MathF.Min(r.TransformPoint(r.Rect.Max).X, viewRight), 1);
+            Assert.Equal(MathF.Max(Left(bar), Left(view)), MathF.Max(Left(r), Left(view)), 1);
+        }
+        if (score >= 100u * (uint)boxes)
+            Assert.Equal(CentreX(page.FinalBox!), FillEnd(page), 1);
+    }
+
     // A player holding the list pulled past its start: the list stands still out of its bounds, and the bar stays
     // under it, not put back by its own view; let go, both spring back to the start together.
     [Fact]

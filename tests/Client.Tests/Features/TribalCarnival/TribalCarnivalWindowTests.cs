@@ -391,6 +391,25 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(["item 1001"], _itemTips);
     }
 
+    /// <summary>An uncompleted task's grey 未完成 button does nothing when tapped, so it takes no taps; a completed
+    /// task's button takes them and claims.</summary>
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(5, 9, true)]
+    public void Only_a_completed_task_s_button_takes_taps(int progress, int completeTime, bool takes)
+    {
+        Configure(tasks: (cfg, d) =>
+        {
+            cfg.LotteryCfg.TaskList[0] = new CSTCTaskCfgEntry { TaskID = 6, SortNO = 1, Desc = "Draw five times", MaxProgress = 5, BootyList = Award(1002, 3) };
+            d.LotteryData.TaskCnt = 1;
+            d.LotteryData.TaskList[0] = new CSTCTaskEntry { TaskID = 6, Progress = progress, CompleteTime = completeTime, MaxProgress = 5 };
+        });
+        UISys.Mgr!.ShowWindowAsync<TribalCarnivalTaskUI>(null);
+        Settle();
+        TribalCarnivalUIItem row = Assert.Single(Assert.IsType<TribalCarnivalTaskUI>(Window<TribalCarnivalTaskUI>()).Rows);
+        Assert.Equal(takes, row.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.Interactable);
+    }
+
     /// <summary>One task of at most 5: its player entry (none when progress is -1), and the row it shows.</summary>
     [Theory]
     [InlineData(3, 0, 0, "3/5", 0.6f, "undone")]

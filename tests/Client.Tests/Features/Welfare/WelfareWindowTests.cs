@@ -190,6 +190,57 @@ public sealed class WelfareWindowTests : PopupTest
         }
     }
 
+    private static Engine.Rendering.RectF Bounds(Transform t, string path) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
+    /// <summary>The sample's milestones (days 3, 7, 15, 22, 30): with a milestone's days signed, the fill ends on its
+    /// mark, and with a day between two marks it ends between them.</summary>
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(7, 1)]
+    [InlineData(15, 2)]
+    [InlineData(22, 3)]
+    [InlineData(30, 4)]
+    public void The_sign_in_fill_reaches_the_mark_of_the_days_signed(int signed, int milestone)
+    {
+        _data.UpdateSignInData(SignIn(signed, Enumerable.Range(1, 30).Select(d => d <= signed ? (byte)1 : (byte)3).ToArray()));
+        SignInUI ui = OpenSignIn();
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Tick();
+        Transform bar = page.sceneObject!.Transform.Find("TopContent/TatalInfo/progressInfo/m_sliderProgress")!;
+        Engine.Rendering.RectF fill = Bounds(bar, "Fill Area/Fill");
+        float Mark(int i) { Engine.Rendering.RectF m = Bounds(page.Milestones[i].sceneObject!.Transform, "m_imgCurDay"); return m.X + m.Width / 2; }
+        Assert.Equal(Mark(milestone), fill.X + fill.Width, 1);
+        if (milestone == 0)
+            return;
+        // A day past the previous milestone: the fill ends between the two marks.
+        _data.UpdateSignInData(SignIn(signed - 1, Enumerable.Range(1, 30).Select(d => d < signed ? (byte)1 : (byte)3).ToArray()));
+        Tick();
+        fill = Bounds(bar, "Fill Area/Fill");
+        Assert.InRange(fill.X + fill.Width, Mark(milestone - 1) + 1, Mark(milestone) - 1);
+    }
+
+    /// <summary>The 30th day's pennant stands beside its mark and label, both left readable, inside the top board.</summary>
+    [Fact]
+    public void The_thirtieth_day_pennant_leaves_its_mark_and_label_readable()
+    {
+        _data.UpdateSignInData(SignIn(30, Enumerable.Range(1, 30).Select(_ => (byte)1).ToArray()));
+        SignInUI ui = OpenSignIn();
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Tick();
+        Transform last = page.Milestones[4].sceneObject!.Transform;
+        Assert.True(last.Find("m_goEnd")!.GameObject.ActiveInHierarchy);
+        Engine.Rendering.RectF pennant = Bounds(last, "m_goEnd");
+        Engine.Rendering.RectF board = Engine.UI.Layout.RectTransformUtility.ScreenBounds(page.sceneObject!.Transform.Find("TopContent")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        foreach (string part in new[] { "m_imgCurDay", "m_textDay", "m_itemTotalReward" })
+        {
+            Engine.Rendering.RectF b = Bounds(last, part);
+            bool overlap = pennant.X < b.X + b.Width - 0.5f && b.X < pennant.X + pennant.Width - 0.5f && pennant.Y < b.Y + b.Height - 0.5f && b.Y < pennant.Y + pennant.Height - 0.5f;
+            Assert.False(overlap, $"the pennant at {pennant} lies on {part} at {b}");
+        }
+        Assert.True(pennant.X >= board.X && pennant.X + pennant.Width <= board.X + board.Width, $"the pennant at {pennant} outside the board {board}");
+    }
+
     [Fact]
     public void The_sign_in_page_lays_the_days_in_rows_of_five_and_claims_the_claimable_day()
     {
@@ -578,6 +629,8 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[1].OnClickGetBtn();
         page.Rows[0].OnClickGetBtn();
         Assert.Equal(["CumuConsumeAwardReq 3"], Sent);
+        // The grey 未完成 button does nothing, so it takes no taps; the reached level's takes them.
+        Assert.Equal([true, false], page.Rows.Take(2).Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Button>()!.Interactable));
         // The level not yet reached shows its grey picture untinted; the claim keeps the template's green.
         Assert.Equal([new Engine.Rendering.Color(0x3C, 0x8C, 0x50, 255), Engine.Rendering.Color.White],
             page.Rows.Take(2).Select(r => r.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Color));

@@ -81,6 +81,9 @@ public sealed partial class LimitChargUIItem : AwardTierRow
         bool drawn = entry.HaveDrawn;
         bool done = entry.IsDone;
         m_btnGet?.GameObject.SetActive(!drawn);
+        // A level not reached claims nothing: its button takes no taps, where a press that answered nothing read as broken.
+        if (m_btnGet != null)
+            m_btnGet.Interactable = done;
         UISpriteHelper.Instance.SetSprite(m_btnGet?.GameObject.GetComponent<Image>(), done ? SpriteDone : SpriteNotDone);
         if (m_textGet is not null)
         {

@@ -166,11 +166,12 @@ public sealed partial class SignInWelfarePageUI : ChildPageBase
         for (int j = 0; j < m_rows.Count; j++)
             m_rows[j].SetDays(days, j * 5, data);
         IReadOnlyList<CSSignActAwardDataEntry> milestones = data.TotalSignInData;
+        List<int> marks = milestones.Select(m => (int)m.Day).ToList();
         if (m_sliderProgress is not null)
-            m_sliderProgress.Value = WelfareDataMgr.SignInBarValue(data.CurSignDayNum, milestones.Select(m => (int)m.Day).ToList());
+            m_sliderProgress.Value = WelfareDataMgr.SignInBarValue(data.CurSignDayNum, marks);
         AdjustIconNum(m_milestones, milestones.Count, m_tfInfoNode);
         for (int i = 0; i < m_milestones.Count; i++)
-            m_milestones[i].SetEntry(milestones[i], data, i, milestones.Count);
+            m_milestones[i].SetEntry(milestones[i], data, TotalSignInStateItem.BarX(marks, i));
         if (m_tfContent is not null)
         {
             int row = WelfareDataMgr.SignInScrollRow(data.CurSignDayNum, data.IsCanSignIn(true));
@@ -316,8 +317,8 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
             m_cell = CreateWidget<SignInAwardItem>(m_itemTotalReward);
     }
 
-    /// <summary>Sets the milestone and places it along the bar by its index.</summary>
-    public void SetEntry(CSSignActAwardDataEntry entry, WelfareDataMgr data, int index, int count)
+    /// <summary>Sets the milestone and places it at x along the bar.</summary>
+    public void SetEntry(CSSignActAwardDataEntry entry, WelfareDataMgr data, float x)
     {
         // The day word is the countdowns' unit text: English writes it before the number, Chinese after.
         if (m_textDay is not null)
@@ -331,13 +332,16 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
         m_goEnd?.SetActive(entry.Day == 30);
         UISpriteHelper.Instance.SetSprite(m_imgCurDay, data.CurSignDayNum < entry.Day ? SpriteAhead : SpriteReached);
         m_cell?.SetEntry(entry, true, data);
-        if (m_go is not null && count > 0)
+        if (m_go is not null)
         {
             System.Numerics.Vector3 p = m_go.Transform.LocalPosition;
-            m_go.Transform.LocalPosition = new System.Numerics.Vector3(BarX(index, count), p.Y, p.Z);
+            m_go.Transform.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
         }
     }
 
-    /// <summary>Where milestone index of count stands along the bar: the last on its end, the others evenly before it.</summary>
-    public static float BarX(int index, int count) => -BarWidth / 2 + BarWidth * (index + 1) / count;
+    /// <summary>Where milestone index stands along the bar: where the fill ends with its days signed, so the fill
+    /// reaches a milestone's mark on the day it is reached (the segments' weights are unequal; marks spaced evenly
+    /// left the first ones ahead of the fill).</summary>
+    public static float BarX(IReadOnlyList<int> milestoneDays, int index) =>
+        -BarWidth / 2 + BarWidth * WelfareDataMgr.SignInBarValue(milestoneDays[index], milestoneDays);
 }
