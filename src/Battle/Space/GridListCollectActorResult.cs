@@ -3,15 +3,19 @@ namespace BattleCore;
 /// <summary>Distinct live actors of the wanted sides, in order of acceptance.</summary>
 public sealed class GridListCollectActorResult : FGrowsWithUse
 {
-    public readonly List<ActorEntity> ListActor = new(100);
-    public readonly HashSet<uint> HashActorId = new();
+    /// <summary>The actors a new result has room for: its ids as well as its list, or a query finding more ids than
+    /// any before grew the set in the fight.</summary>
+    public const int ActorsAhead = 100;
+
+    public readonly List<ActorEntity> ListActor = new(ActorsAhead);
+    public readonly HashSet<uint> HashActorId = new(ActorsAhead);
     public ActorEntitySideFilter Filter;
     public ActorFlyFilterType FlyFilterType;
     public bool ForSkillTarget;
 
     // The ids accepted since the last clear, in order: a set that once held a crowd keeps its capacity, and
     // clearing it wipes all of it, so a clear of a few ids removes them one by one instead.
-    private readonly List<uint> m_acceptedIds = new();
+    private readonly List<uint> m_acceptedIds = new(ActorsAhead);
 
     public void AddResult(ActorEntity? actor)
     {

@@ -46,7 +46,13 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 
     /// <summary>Makes free objects until the pool has made <paramref name="count"/>, in use or free, each passed to
     /// <paramref name="prepare"/> when given.</summary>
-    public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
+    public void Reserve(int count, Action<T>? prepare = null)
+    {
+        m_objPool.Reserve(count, prepare);
+        // Every object made may be retired in this battle, each once: the list that keeps them has room ahead too.
+        if (s_carriesOver)
+            RoomToRetire(m_objPool.Made);
+    }
 
     /// <summary>Makes free objects until <paramref name="count"/> are free, each new one passed to
     /// <paramref name="prepare"/> when given.</summary>

@@ -38,6 +38,33 @@ public sealed class GridCellReserveTests : SpaceTest
     }
 
     [Fact]
+    public void A_new_result_takes_as_many_actors_as_its_list_has_room_for_without_allocating()
+    {
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < GridListCollectActorResult.ActorsAhead; i++)
+            crowd.Add(Place(i % 10, i / 10));
+        // The first result runs the code once.
+        var warm = new GridListCollectActorResult();
+        warm.Clear(new ActorEntitySideFilter { MatchAllSide = true });
+        warm.AddResult(crowd[0]);
+        var result = new GridListCollectActorResult();
+        result.Clear(new ActorEntitySideFilter { MatchAllSide = true });
+
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < crowd.Count; i++)
+                result.AddResult(crowd[i]);
+            result.Clear(new ActorEntitySideFilter { MatchAllSide = true });
+            for (int i = 0; i < crowd.Count; i++)
+                result.AddResult(crowd[i]);
+        });
+
+        Assert.Equal(crowd.Count, result.ListActor.Count);
+        Assert.Equal(crowd.Count, result.HashActorId.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_crowd_spreading_from_one_place_over_cells_it_never_covered_allocates_nothing()
     {
         var crowd = new List<ActorEntity>();

@@ -377,6 +377,29 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(count + 1, pool.RetiredCount);
     }
 
+    // Made ahead to a count (an actor's repeat records, with the level): their retiring grows nothing either.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void Objects_reserved_to_a_count_are_retired_together_without_allocating(int count)
+    {
+        FMemPool<Carried> pool = _pools.Of<Carried>();
+        pool.Reserve(count);
+        var taken = new List<Carried>(count);
+        for (int i = 0; i < count; i++)
+            taken.Add(pool.Alloc());
+
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < taken.Count; i++)
+                pool.Retire(taken[i]);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(count, pool.RetiredCount);
+    }
+
     [Fact]
     public void A_battle_keeps_at_most_the_cap_of_retired_objects_and_a_destroyed_battle_none()
     {

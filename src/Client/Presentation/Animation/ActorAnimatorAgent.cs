@@ -26,8 +26,16 @@ public sealed class ActorAnimatorAgent
 
     public bool TryGetInt(int id, out int value) => m_intMap.TryGetValue(id, out value);
 
-    /// <summary>Room for <paramref name="animators"/> animators, as many as an actor's parts bring.</summary>
-    public void Reserve(int animators) => m_listAnimator.EnsureCapacity(animators);
+    /// <summary>Room for <paramref name="animators"/> animators, as many as an actor's parts bring, and for a
+    /// value of every parameter: a map's first value gave it its first room, in whichever fight frame the actor
+    /// first moved, cast or sped up.</summary>
+    public void Reserve(int animators)
+    {
+        m_listAnimator.EnsureCapacity(animators);
+        m_boolMap.EnsureCapacity(AnimatorParamDefine.Count);
+        m_intMap.EnsureCapacity(AnimatorParamDefine.Count);
+        m_floatMap.EnsureCapacity(AnimatorParamDefine.Count);
+    }
 
     public void AddAnimator(Animator? animator)
     {

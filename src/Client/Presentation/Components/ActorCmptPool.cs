@@ -57,6 +57,10 @@ public sealed class ActorCmptPool
         else
         {
             cmpt = new T();
+            // Made with its actor (the players' and their weapons', which no battle reserves): it gets at once what
+            // one made ahead gets, or its first cast, flash or tint later in the fight would make it.
+            cmpt.MakeKeptAhead(1);
+            cmpt.MakeTimersAhead();
             Made(typeof(T));
         }
         cmpt.m_pool = this;

@@ -66,6 +66,12 @@ public sealed class CollectItemMgr
         MakeAhead(m_spareBootys, bootys);
         MakeAhead(m_spareBoxes, boxes);
         int views = plain + bootys + boxes;
+        // Drops of one kind lie at once, as many as its entities the battle holds ready: a copy of the kind's
+        // model parked for each, beside the one made with the level, so no later drop copies its template.
+        // Made before the roots' room is counted: the drops' root holds these copies too.
+        IReadOnlyList<CollectItemConfig> rows = CollectItemConfigMgr.Instance.Rows;
+        for (int i = 0; i < rows.Count; i++)
+            m_spareModels.TopUp(m_scene.Loader, m_scene.CollectItemRoot, rows[i].ResPath, Capped(ReadyOf(pools, rows[i].FuncType)));
         // The drops' root holds every root and the parked models: room for a model parked for each root too.
         m_roots.Reserve(m_scene.CollectItemRoot, views, views);
         m_spareModels.ReserveRoom(views);
@@ -84,6 +90,18 @@ public sealed class CollectItemMgr
             spares.Push(view);
         }
     }
+
+    // The battle's pool a row's drops take their entity from, as the battle picks it by the row's function.
+    private static int ReadyOf(FMemPoolMgr pools, uint funcType) => (CollectItemFuncType)funcType switch
+    {
+        CollectItemFuncType.AddExp => pools.Of<CollectItemExpEntity>().FreeCount,
+        CollectItemFuncType.AddBuff => pools.Of<CollectItemBuffEntity>().FreeCount,
+        CollectItemFuncType.AddSkill => pools.Of<CollectItemSkillEntity>().FreeCount,
+        CollectItemFuncType.AddZhaoShi => pools.Of<CollectItemZhaoShiEntity>().FreeCount,
+        CollectItemFuncType.AddBootys => pools.Of<CollectItemBootyEntity>().FreeCount,
+        CollectItemFuncType.AddCiTie => pools.Of<CollectItemHuLuEntity>().FreeCount,
+        _ => pools.Of<CollectItemEntity>().FreeCount,
+    };
 
     private static int Capped(int count) => count < MaxViewsAhead ? count : MaxViewsAhead;
 

@@ -50,6 +50,24 @@ public sealed class CollectItemModelSpares
         }
     }
 
+    /// <summary>Makes copies of <paramref name="path"/>'s model until <paramref name="copies"/> are parked.</summary>
+    public void TopUp(ILevelObjectLoader loader, Transform root, string? path, int copies)
+    {
+        if (string.IsNullOrEmpty(path))
+            return;
+        List<GameObject> parked = CopiesOf(path);
+        parked.RemoveAll(static go => go.IsDestroyed);
+        parked.EnsureCapacity(copies);
+        while (parked.Count < copies)
+        {
+            GameObject? copy = loader.Alloc(path, root);
+            if (copy == null)
+                return;
+            copy.SetActive(false);
+            parked.Add(copy);
+        }
+    }
+
     /// <summary>Room in each kind's parked copies for <paramref name="copies"/>: as many drops as the battle holds
     /// views for may lie at once and go, each parking its copy.</summary>
     public void ReserveRoom(int copies)

@@ -20,7 +20,6 @@ public sealed class XResCacheMgr : BSingleton<XResCacheMgr>, IAbResourceCache
     public readonly List<ResourceCacheConfig> m_needCacheResList = [];
     public readonly List<string> m_needPersistResList = [];
     public BTimerTick? m_tickCheckExpire;
-    public readonly List<string> m_listToDel = [];
     public bool m_pauseCache;
 
     public XResCacheMgr()
@@ -151,16 +150,16 @@ public sealed class XResCacheMgr : BSingleton<XResCacheMgr>, IAbResourceCache
                 continue;
             // A template whose copies are still out stays: its pool would lose them otherwise.
             if (data.obj is SceneTemplate && pool is not null && !pool.IsNeedAutoFree(path))
+            {
                 data.cacheRefreshTime = now;
-            else
-                m_listToDel.Add(path);
-        }
-        foreach (string path in m_listToDel)
-        {
+                continue;
+            }
+            // Removing the entry under the walk keeps it going; a list of the expired grew at the first expiry,
+            // in whichever frame real time put it, the fight's among them. The pool's free queues its destroys and
+            // leaves this cache alone.
             m_cachePool.Remove(path);
             pool?.FreeGoByResPath(path);
         }
-        m_listToDel.Clear();
     }
 
     /// <summary>Reads both configuration assets; a missing one is skipped without a message.</summary>

@@ -8,6 +8,36 @@ namespace Client.Tests.Presentation.Animation;
 
 public sealed class ActorAnimatorTests : OwnStaticsTest
 {
+    /// <summary>An agent reserved for its actor keeps a first value of every parameter without allocating: a
+    /// later wave's monster first moving, casting or speeding up in the fight gave each of its maps its first room.</summary>
+    [Fact]
+    public void AReservedAgentKeepsAFirstValueOfEveryParameterWithoutAllocating()
+    {
+        var agent = new ActorAnimatorAgent();
+        var warm = new ActorAnimatorAgent();
+        warm.Reserve(4);
+        int[] ids = [AnimatorParamDefine.Moving, AnimatorParamDefine.SkillIndex, AnimatorParamDefine.ImpactId, AnimatorParamDefine.Death,
+            AnimatorParamDefine.MoveSpeedScale, AnimatorParamDefine.SkillSpeedScale, AnimatorParamDefine.Show, AnimatorParamDefine.Dazuo,
+            AnimatorParamDefine.Appear, AnimatorParamDefine.ShouJiIndex, AnimatorParamDefine.IsShouJi, AnimatorParamDefine.UIIdleIdx,
+            AnimatorParamDefine.Mount];
+        Assert.Equal(AnimatorParamDefine.Count, ids.Length);
+        void SetAll(ActorAnimatorAgent a)
+        {
+            for (int i = 0; i < ids.Length; i++)
+            {
+                a.SetBool(ids[i], true);
+                a.SetInteger(ids[i], i);
+                a.SetFloat(ids[i], i * 0.5f);
+            }
+        }
+        // The first agent runs the code once.
+        SetAll(warm);
+        agent.Reserve(4);
+
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() => SetAll(agent)));
+        Assert.True(agent.TryGetInt(AnimatorParamDefine.Mount, out int mount) && mount == ids.Length - 1);
+    }
+
     [Fact]
     public void ValuesSetBeforeTheBodyArrivesAreReplayedOntoItsAnimator()
     {

@@ -40,6 +40,26 @@ public sealed class ComponentsMadeAheadTests : StaticsTest
         Assert.Equal(0, ThreadAllocations.Of(() => SetEach(counted)));
     }
 
+    /// <summary>
+    /// A player's components are made with its actor, none of their kinds waiting, and get there what components
+    /// made ahead get: its first cast in the fight found its play records without room, and its first flash started
+    /// its frame timer from nothing (136 and 424 B in the fight's frames).
+    /// </summary>
+    [Fact]
+    public void A_players_components_made_with_it_keep_what_components_made_ahead_keep()
+    {
+        using var rig = new PresentationRig();
+        Assert.Equal(0, rig.View.CmptPool.SpareCount(typeof(Client.Presentation.Skills.SkillCasterVisualCmpt)));
+        var player = (GameActor)rig.Player(1, 7).visual!;
+        rig.Frame();
+
+        var caster = player.GetCmpt<Client.Presentation.Skills.SkillCasterVisualCmpt>()!;
+        Assert.True(((Dictionary<uint, Client.Presentation.Skills.SkillPlayDataVisual>)caster.Plays).EnsureCapacity(0) >= 1, "no room for a play");
+        var impact = player.GetCmpt<Client.Presentation.Skills.SkillImpactCmptVisual>()!;
+        Assert.NotNull(impact.m_loopTimer);
+        Assert.NotNull(impact.m_lateLoopTimer);
+    }
+
     [Fact]
     public void The_animator_parameter_count_is_the_number_of_parameters_defined()
     {

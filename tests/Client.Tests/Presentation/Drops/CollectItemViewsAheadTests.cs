@@ -94,6 +94,36 @@ public sealed class CollectItemViewsAheadTests : StaticsTest
         Assert.True(view.Model!.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Drops of one kind lying at once each take a copy of the kind's model made ahead: as many are parked as the
+    /// battle holds entities of the kind ready, so the second, third and fourth orb copy no template in the fight.
+    /// </summary>
+    [Fact]
+    public void Drops_of_one_kind_lying_at_once_each_take_a_model_made_ahead()
+    {
+        using LevelRig rig = Reserved(4);
+        Client.Presentation.Map.MapSorting.DefineLayers();
+        Assert.Equal(4, rig.Level.Drops.SpareModels.CountOf("Collect/ExpSmall"));
+        CollectItemEntity first = Drop(rig, Orb, V(2, 1), V(2, 1));
+        Frames(rig, 8);
+        rig.Loader.Allocated.Clear();
+
+        var bytes = new List<long>();
+        for (int i = 0; i < 3; i++)
+        {
+            CollectItemEntity item = Entity(rig, Orb, V(3 + i, 1), V(3 + i, 1));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            item.CreateVisual();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(Assert.IsAssignableFrom<CollectItemVisuall>(item.visual).Model!.ActiveInHierarchy);
+        }
+
+        Assert.Empty(rig.Loader.Allocated);
+        Assert.Equal([0, 0, 0], bytes);
+        Assert.Equal(0, rig.Level.Drops.SpareModels.CountOf("Collect/ExpSmall"));
+        Assert.NotNull(first.visual);
+    }
+
     [Fact]
     public void The_views_the_battle_holds_ready_are_made_ahead_by_kind_with_a_root_each_and_a_drop_takes_them()
     {
@@ -240,7 +270,8 @@ public sealed class CollectItemViewsAheadTests : StaticsTest
     [Fact]
     public void A_gone_bootys_model_with_its_name_plate_is_freed_and_its_root_parked()
     {
-        using LevelRig rig = Reserved(2);
+        // One booty held ready: its model is the one made with the level, no copy parked beside it.
+        using LevelRig rig = Reserved(1);
         CollectItemEntity item = Drop(rig, Booty, V(0, 0), V(0, 0));
         int roots = rig.Level.Drops.Roots.Count;
         item.DestoryVisual();

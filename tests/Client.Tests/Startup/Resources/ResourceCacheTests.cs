@@ -75,6 +75,34 @@ public sealed class ResourceCacheTests : ResourceTest
         Assert.Same(kept, QResources.LoadResourceAsset<TextAsset>("Keep/K"));
     }
 
+    /// <summary>
+    /// The first expiry allocates nothing: the check runs each second of real time in the fight too, so an
+    /// allocation in it lands on whichever frame the clock puts it in. The check is called by hand here, after the
+    /// entry's idle time passed with the per-second check held back, so its first expiry is the one measured.
+    /// </summary>
+    [Fact]
+    public void The_first_expiry_allocates_nothing()
+    {
+        Step();
+        QResources.InitCacheConfig();
+        Assert.NotNull(QResources.LoadResourceAsset<TextAsset>("Data/Short"));
+        Assert.NotNull(QResources.LoadResourceAsset<TextAsset>("Keep/K"));
+        Base.Timing.BTimerTick? tick = Cache.m_tickCheckExpire;
+        Assert.NotNull(tick);
+        Cache.m_tickCheckExpire = null;
+        // Its first run, with nothing expired yet, compiles it.
+        Cache.CheckExpireCache();
+        Wait(3.5);
+        Assert.True(Cache.IsResourceCached("Data/Short"));
+
+        long bytes = TestSupport.ThreadAllocations.Of(Cache.CheckExpireCache);
+
+        Assert.False(Cache.IsResourceCached("Data/Short"));
+        Assert.True(Cache.IsResourceCached("Keep/K"));
+        Assert.Equal(0, bytes);
+        Cache.m_tickCheckExpire = tick;
+    }
+
     [Fact]
     public void A_template_with_copies_out_does_not_expire_until_they_are_back()
     {
