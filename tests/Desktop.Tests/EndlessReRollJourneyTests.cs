@@ -2,6 +2,7 @@ using Client.Features.Endless;
 using Client.UI.Framework;
 using DevServer.Endless;
 using Engine;
+using Engine.Rendering;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -37,6 +38,12 @@ public sealed class EndlessReRollJourneyTests : IDisposable
     private static int BattleReRolls() =>
         Client.BattleSession.Core.BattleCoreSys.HasInstance ? Client.BattleSession.Core.BattleCoreSys.Instance.CurrBattle?.m_logic?.GetCurReRandomSkillCount() ?? -1 : -1;
 
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void The_refresh_button_re_rolls_the_start_skills_at_the_ladders_price_taken_by_the_server()
     {
@@ -50,6 +57,19 @@ public sealed class EndlessReRollJourneyTests : IDisposable
         // The re-roll ladder's first step: 20 diamonds, shown on the button.
         Assert.Equal("20", StartWindow().BoundText("m_textUseMoney"));
         Assert.True(StartWindow().BoundActive("m_imgUseIcon"), "the re-roll's price has no currency icon");
+        // The price, its icon and the button's caption are drawn on the button the price belongs to.
+        var frame = (HeadlessBackend)host.Renderer!;
+        Transform button = StartWindow().sceneObject!.Transform.Find("m_btnRefresh")!;
+        RectF face = Engine.UI.Layout.RectTransformUtility.ScreenBounds(button.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        var drawn = new List<(string Part, RectF At)>();
+        foreach (string part in new[] { "m_textUseMoney", "Caption" })
+            drawn.Add((part, WindowCheck.Glyphs(frame, button.Find(part)!.GameObject.GetComponent<Engine.UI.Text.Label>()!)!.Value));
+        drawn.Add(("m_imgUseIcon", Engine.UI.Layout.RectTransformUtility.ScreenBounds(button.Find("m_imgUseIcon")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!)));
+        foreach ((string part, RectF at) in drawn)
+            Assert.True(Inside(at, face), $"{part} is drawn at {at}, outside the refresh button at {face}");
+        for (int i = 0; i < drawn.Count; i++)
+            for (int j = i + 1; j < drawn.Count; j++)
+                Assert.False(Overlap(drawn[i].At, drawn[j].At), $"{drawn[i].Part} at {drawn[i].At} is drawn over {drawn[j].Part} at {drawn[j].At}");
         Assert.NotNull(StartWindow().RollData);
         Assert.Equal(0, BattleReRolls());
         long before = Diamonds;

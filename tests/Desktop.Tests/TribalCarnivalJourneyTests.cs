@@ -162,6 +162,30 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Assert.Equal(6000, bought.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt);
     }
 
+    // The lottery page's rule line: every 60 diamonds spent give one ticket. The carnival gift at 30 diamonds, bought
+    // twice on the gift page, is one more ticket on the lottery page.
+    [Fact]
+    public void Sixty_diamonds_spent_on_gifts_show_one_more_ticket_on_the_lottery_page()
+    {
+        const string Row = Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*1/BG/";
+        const string Lottery = "TribalCarnivalMainUI " + Page;
+        EngineHost host = _rig.Start([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*4", "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "frames 10"]);
+        long before = (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0);
+        for (int bought = 1; bought <= 2; bought++)
+        {
+            _rig.Then(host, "click TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5",
+                "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+            int expected = bought;
+            JourneyRig.RunUntil(host, () => Claims(ClaimKinds.KindTribalCarnivalGift) == expected, "gift bought " + expected + " times");
+        }
+        Assert.Equal(before - 60, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+        _rig.Then(host, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*3", "wait " + Lottery + "BtnNode/m_btnPlayOne", "frames 10");
+        TribalCarnivalLotteryPage page = UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLotteryPage>()!;
+        string Label(string path) => page.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+        JourneyRig.RunUntil(host, () => Label("InfoNode/m_textCumuTip") == "剩余抽奖券：13", "13 tickets", () => Label("InfoNode/m_textCumuTip"));
+        Assert.Equal("每消费60钻石获得1张抽奖券", Label("InfoNode/m_textSliderTips"));
+    }
+
     [Fact]
     public void The_draw_buttons_draw_once_and_ten_times_for_the_tickets_and_the_board_counts_them()
     {

@@ -16,10 +16,12 @@ public sealed class WorldOpenTimeTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private CSActLoginRes AccountLogin(string name)
+    private CSActLoginRes AccountLogin(string name) => AccountLogin(_rig, name);
+
+    private static CSActLoginRes AccountLogin(LoginServerRig rig, string name)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        using LoopbackGameClient c = _rig.Connect();
+        JsonElement a = rig.Auth(name, "pw-" + name);
+        using LoopbackGameClient c = rig.Connect();
         CSPkg p = LoopbackGameClient.Request(2001, 1);
         p.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
         p.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
@@ -39,6 +41,17 @@ public sealed class WorldOpenTimeTests : IDisposable
         uint after = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Assert.InRange(first.SvrOpenTime, _before, after);
         Assert.InRange(first.SvrOpenTime, _before, first.SvrTime);
+    }
+
+    [Fact]
+    public void The_open_time_is_never_after_the_reply_time_when_the_second_turns_between_the_clock_reads()
+    {
+        // A clock that moves on a second at every read: the reply that first stores the world's opening reads the clock
+        // more than once, and its time must not be earlier than the opening it names.
+        uint tick = 1_800_000_000;
+        using LoginServerRig rig = new(wall: () => Interlocked.Increment(ref tick));
+        CSActLoginRes first = AccountLogin(rig, "open6");
+        Assert.InRange(first.SvrOpenTime, 1_800_000_001u, first.SvrTime);
     }
 
     [Fact]

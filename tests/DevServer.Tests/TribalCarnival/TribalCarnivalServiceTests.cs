@@ -206,6 +206,45 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(300 + 10 * 15, Assert.Single(before).ExchangeBootyData.ExchangeScore);
     }
 
+    // The lottery page's rule (text 20920002): every 60 diamonds spent (parameter 101 in the sample) give one ticket,
+    // beside the 12 every role is given; a spend short of the next 60 gives none, and earned tickets are drawn too.
+    [Fact]
+    public void Every_sixty_diamonds_spent_give_a_lottery_ticket_that_can_be_drawn()
+    {
+        using var rig = new LoginServerRig(serve: [typeof(DevServer.Shop.GoodsFeature)], startingDiamond: 200);
+        _ = new TribalCarnivalService(rig.Game, Sample(), rig.Login.Database, rig.Login.Game, () => _window);
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = rig.LogInRole("tc9", out ulong role, pushes, 10398);
+        Assert.Equal(12, pushes[10398].Body.NotifyTribalCarnivalData!.LotteryData.LotteryTicket);
+        // Quick buys of goods 2003 at 2 diamonds each, without a limit: 58, then 60, then 118 and 120 diamonds spent in all.
+        foreach ((uint count, int tickets) in new[] { (29u, 12), (1u, 13), (29u, 13), (1u, 14) })
+        {
+            CSPkg buy = LoopbackGameClient.Request(DevServer.Shop.QuickBuyService.CmdQuickBuyReq, _echo++);
+            (buy.Body.QuickBuyReq!.ItemID, buy.Body.QuickBuyReq.Cnt) = (2003, count);
+            c.Send(buy);
+            c.Send(LoopbackGameClient.Request(DevServer.Shop.QuickBuyService.CmdQuickBuyReq, _echo++));
+            CSNotifyTribalCarnivalData? last = null;
+            for (int answers = 0, i = 0; answers < 2 && i < 2000; i++)
+            {
+                CSPkg next = c.Read().Pkg;
+                if (next.Head.Cmd == 10398)
+                    last = next.Body.NotifyTribalCarnivalData!;
+                if (next.Head.Cmd == DevServer.Shop.QuickBuyService.CmdQuickBuyRes)
+                    answers++;
+            }
+            Assert.True(last is not null, "no carnival state followed the spend of " + count * 2);
+            Assert.Equal(tickets, last.LotteryData.LotteryTicket);
+        }
+        Assert.Equal(80u, rig.Login.Database.RoleDiamond(role, 0));
+        // 14 tickets: ten, then four single draws; the fifteenth finds none.
+        foreach ((uint count, int left) in new[] { (10u, 4), (1u, 3), (1u, 2), (1u, 1), (1u, 0) })
+        {
+            var draw = Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = count);
+            Assert.Equal((0, left, 14 - left), (draw.Ret, draw.Data!.LotteryData.LotteryTicket, draw.Data.LotteryData.AllLotteryCnt));
+        }
+        Assert.Equal(DevServer.Economy.CostStore.RetShortGoods, Ask(c, 10407, b => b.TribalCarnivalLotteryReq!.LotteryCnt = 1).Ret);
+    }
+
     [Fact]
     public void A_late_sign_without_the_diamonds_is_refused_and_changes_nothing()
     {

@@ -268,9 +268,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 res.IsHaveRole = role is null ? (byte)0 : (byte)1;
                 res.Reconnect = resumed ? (byte)1 : (byte)0;
                 res.SimpleEncKey = key;
-                res.SvrTime = Now();
-                // The world opened with the servers' first day: the calendar keeps it, so it survives a restart.
+                // The world opened with the servers' first day: the calendar keeps it, so it survives a restart. Read
+                // first: the first read stores the clock's now, which must not be a second later than the reply's time.
                 res.SvrOpenTime = Calendar.Start;
+                res.SvrTime = Now();
             });
             session.EnableXor(key);
         }

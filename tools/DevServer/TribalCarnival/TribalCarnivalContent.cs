@@ -14,7 +14,7 @@ public sealed class TribalCarnivalContent
     [JsonPropertyName("gifts")] public List<Gift> Gifts { get; init; } = [];
     [JsonPropertyName("boxes")] public List<Box> Boxes { get; init; } = [];
     [JsonPropertyName("grids")] public List<Grid> Grids { get; init; } = [];
-    /// <summary>The lottery tickets every role is given; each draw uses one.</summary>
+    /// <summary>The lottery tickets every role is given, beside those diamonds spent earn; each draw uses one.</summary>
     [JsonPropertyName("tickets")] public int Tickets { get; init; }
     [JsonPropertyName("milestones")] public List<MilestoneRow> Milestones { get; init; } = [];
     [JsonPropertyName("tasks")] public List<TaskRow> Tasks { get; init; } = [];

@@ -33,7 +33,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         login.RoleLoginPushes.AddConfig(CfgPush);
         // The state push reads these claims alone: the roles that hold the same share one packed push.
         login.RoleLoginPushes.AddByState(role => (CurDay(), StateOf(role.RoleId), Shown(role.RoleId, DiamondsSpent(role.RoleId))), s => DataPush(s.Item2, s.Item1, s.Item3));
-        // Diamonds spent anywhere earn carnival score: the exchange page follows a spend at once.
+        // Diamonds spent anywhere earn carnival score and lottery tickets: the pages follow a spend at once.
         login.BalancePushes.Add(SpendPush);
         // The sign-in days are the servers' days: a move of them makes another day today, whose state the page shows
         // (else it kept the old day, claimable, until the next login).
@@ -158,6 +158,14 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
     /// <summary>The score a role has earned: the score every role is given and the configured score per diamond spent.</summary>
     private int Earned(long diamondsSpent) => (int)Math.Clamp(Content.Score + (long)Content.Param(DiamondToScore) * diamondsSpent, 0, int.MaxValue);
 
+    /// <summary>The tickets a role has earned: those every role is given and one per configured diamonds spent (none
+    /// without that parameter).</summary>
+    private int TicketsEarned(long diamondsSpent)
+    {
+        int per = Content.Param((int)TribalCarnivalParam.DIAMOND_TO_LOTTERY);
+        return (int)Math.Clamp(Content.Tickets + (per > 0 ? diamondsSpent / per : 0), 0, int.MaxValue);
+    }
+
     private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, long> _spentShown = new();
 
     // After a balance moved: the new state only when the role's diamonds spent changed since it was last sent.
@@ -205,7 +213,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
         }
         CSTCLotteryData lottery = data.LotteryData;
         int draws = DrawsOf(state.Claims(ClaimKinds.KindTribalCarnivalDraws));
-        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Math.Max(0, Content.Tickets - draws), draws);
+        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Math.Max(0, TicketsEarned(diamondsSpent) - draws), draws);
         IReadOnlyList<WelfareClaim> boxes = state.Claims(ClaimKinds.KindTribalCarnivalMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
@@ -326,7 +334,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
     }
 
     /// <summary>
-    /// A draw of one of the buttons' counts, each using a ticket: the hit grids are rolled here, their item awards
+    /// A draw of one of the buttons' counts, each using a ticket (those given and those earned by diamonds spent): the hit grids are rolled here, their item awards
     /// enter the bag with the draws' record in one transaction, and too few tickets change nothing.
     /// </summary>
     private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTribalCarnivalLotteryReq req)
@@ -345,7 +353,7 @@ public sealed class TribalCarnivalService : Activity.WindowedActivity<TribalCarn
                 prizes.AddRange(grid.Booty);
             }
             change = Fireworks.FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTribalCarnivalDraws, 0, Today, n,
-                done => Content.Tickets - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, prizes, Economy.CostStore.RetShortGoods);
+                done => TicketsEarned(DiamondsSpent(role)) - DrawsOf(done) < n ? Economy.CostStore.RetShortGoods : 0, [], 0, prizes, Economy.CostStore.RetShortGoods);
         }
         session.Reply(request, TribalCarnivalNetMgr.CmdLottery + 1, reply =>
         {

@@ -23,6 +23,8 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
     private QenTextOutline? m_nameOutline;
     private GameTimer? gameTimer;
     private PlayerHeadItem? m_playerHeadItem;
+    // The value shown, so that a live language change writes its ten-thousands again in the new language.
+    private uint? m_fighting;
 
     public string NameText => m_textName.Text;
 
@@ -100,9 +102,18 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
     public void UpdateUI(PlayerShowInfo info)
     {
         PlayerText.Show(m_textName, info.Name);
-        m_textFighting.Text = TextConfigMgr.Instance.GetThousandFormatStr(info.Fighting, FightCompareVal, 1);
+        m_fighting = info.Fighting;
+        ShowFighting();
         UpdateHeadInfo();
     }
+
+    private void ShowFighting()
+    {
+        if (m_fighting is { } fighting)
+            m_textFighting.Text = TextConfigMgr.Instance.GetThousandFormatStr(fighting, FightCompareVal, 1);
+    }
+
+    protected override void OnLanguageChange() => ShowFighting();
 
     public void UpdateHeadInfo()
     {

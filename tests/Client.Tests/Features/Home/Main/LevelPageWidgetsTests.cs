@@ -1,5 +1,6 @@
 using Client.Features.Home.Main;
 using Client.Framework.Events;
+using Client.Framework.Localisation;
 using Client.Session;
 using Client.Session.Player;
 using Client.Tests.UI.Login;
@@ -38,6 +39,29 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
         box.UpdateUI(new PlayerShowInfo { Name = "侠客", Fighting = fighting });
         Assert.Equal(("侠客", expected), (box.NameText, box.BoundText("m_textFighting")));
         Assert.NotNull(box.NameOutline);
+    }
+
+    [Fact]
+    public void A_live_language_change_writes_the_fight_value_in_the_new_language()
+    {
+        // The sample's row: ten-thousands read "万" in Chinese and "x10K" in English.
+        TextRows((20010130, 1, "{0}万", "{0}x10K"));
+        HomeLogin.LogIn(10, 0);
+        LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        LevelPageRoleInfoUI box = RoleBox();
+        box.UpdateUI(new PlayerShowInfo { Name = "侠客", Fighting = 1234000 });
+        Assert.Equal("123.4万", box.BoundText("m_textFighting"));
+        try
+        {
+            // What the language reply does: the language is set, then every open window shows it.
+            LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
+            UI.ApplyLanguage();
+            Assert.Equal("123.4x10K", box.BoundText("m_textFighting"));
+        }
+        finally
+        {
+            LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        }
     }
 
     [Fact]
