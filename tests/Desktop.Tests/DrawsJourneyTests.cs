@@ -124,14 +124,19 @@ public sealed class DrawsJourneyTests
     public void The_mystical_board_light_ends_on_the_server_found_cell_and_the_find_shows_again_after_a_restart()
     {
         using JourneyRig rig = Rig("board-player");
+        // A find takes a compass: 6 yuan are 60 points, 6 more make the 100 of a compass.
+        EngineHost payer = rig.Boot();
+        Assert.Equal(6, StorePayPage.Buy(payer, rig.Login.Database, rig.Role, 1001).Price);
+        Assert.Equal(6, StorePayPage.Buy(payer, rig.Login.Database, rig.Role, 1001).Price);
         string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_JIANGHU_ACT", "wait MysticalTreasureMainUI BG/m_btnFindTreasure", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "mystical treasure");
 
+        long diamonds = rig.Login.Database.RoleDiamond(rig.Role, 0);
         rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnFindTreasure", "wait GetRewardUI", "frames 5"]);
         List<uint> found = DrawStore.Of(rig.Login.Database.Db).TreasureFinds(rig.Role);
         uint cell = Assert.Single(found);
         Assert.Equal((int)cell - 1, Window<MysticalTreasureMainUI>().LastLit);
-        Assert.Equal(490, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+        Assert.Equal(diamonds - 10, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
 
         HeadlessBackend rules = rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnInfo", "wait MysticalTreasureRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5"]);
         JourneyRig.AssertDrawn(rules, "mystical treasure rules");
@@ -141,6 +146,33 @@ public sealed class DrawsJourneyTests
         MysticalTreasureDataMgr data = UISys.Mgr!.Services.Resolve<IMysticalTreasureData>().Data;
         Assert.Equal(1u, data.PurchasedCnt);
         Assert.Equal((int)cell, data.GetAwardCellId());
+    }
+
+    /// <summary>
+    /// The compasses a find costs are earned by charging and kept in the bag: 30 yuan paid on the store's pay page are
+    /// 300 points, three compasses (100 points each, 10 a yuan, as the board's line says); the board shows them and the
+    /// next find's cost of 10 diamonds and one compass with the compass's own picture; a find takes one.
+    /// </summary>
+    [Fact]
+    public void Compasses_paid_for_on_the_pay_page_show_on_the_board_with_their_picture_and_a_find_takes_one()
+    {
+        using JourneyRig rig = Rig("compass-player");
+        Assert.Equal(30, StorePayPage.Buy(rig.Boot(), rig.Login.Database, rig.Role, 1002).Price);
+        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_JIANGHU_ACT", "wait MysticalTreasureMainUI BG/m_btnFindTreasure", "frames 10"];
+        HeadlessBackend board = rig.Play(open);
+        JourneyRig.AssertDrawn(board, "mystical treasure");
+        MysticalTreasureMainUI ui = Window<MysticalTreasureMainUI>();
+        Assert.Equal(("300", "3"), (ui.ScoreText, ui.CompassText));
+        Assert.Equal(["10", "1"], ui.CostItems.Select(static c => c.Amount));
+        Engine.UI.Graphics.Sprite compass = Assert.IsType<Engine.UI.Graphics.Sprite>(ui.CostItems[1].IconSprite);
+        Assert.Equal("icon_compass", compass.Name);
+        Assert.Contains(board.Draws, d => d.Kind == DrawKind.Mesh && d.Texture is not null && d.Texture == compass.Texture);
+
+        rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnFindTreasure", "wait GetRewardUI", "frames 5"]);
+        ui = Window<MysticalTreasureMainUI>();
+        Assert.Equal(("300", "2"), (ui.ScoreText, ui.CompassText));
+        Assert.Equal(["20", "1"], ui.CostItems.Select(static c => c.Amount));
+        Assert.Single(DrawStore.Of(rig.Login.Database.Db).TreasureFinds(rig.Role));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace ContentBuilder.Tests.Art;
 
 /// <summary>
 /// Pictures a player must tell apart by their shape, not by a tint or a tile's colour: the home bar's tabs and the
-/// padlock a closed tab shows, the tavern's two draw tokens, the hero pass's privileges.
+/// padlock a closed tab shows, the tavern's two draw tokens, the hero pass's privileges, the mystical treasure's
+/// compass beside its board's prizes.
 /// </summary>
 public sealed class TellApartPicturesTests
 {
@@ -109,5 +110,22 @@ public sealed class TellApartPicturesTests
         string[] icons = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("Icon").GetString()!)];
         Assert.Equal(8, icons.Distinct().Count());
         AssertApart(icons, EmblemLines);
+    }
+
+    /// <summary>The mystical treasure's find was priced in the board's first prize (玄铁): the goods its finds cost show
+    /// an emblem of its own beside every prize of its board.</summary>
+    [Fact]
+    public void The_mystical_treasure_s_find_cost_shows_an_emblem_apart_from_its_board_s_prizes()
+    {
+        using JsonDocument treasure = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "devserver", "draws_treasure.json")));
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "GoodsConfig.json")));
+        string Icon(uint id) => goods.RootElement.EnumerateArray().Single(g => g.GetProperty("ItemID").GetUInt32() == id).GetProperty("IconName_Man").GetString()!;
+        uint[] costs = [.. treasure.RootElement.GetProperty("costs").EnumerateArray().Select(c => c.GetProperty("item").GetUInt32()).Distinct()];
+        uint[] prizes = [.. treasure.RootElement.GetProperty("cells").EnumerateArray().Select(c => c.GetProperty("booty")[0][1].GetUInt32())];
+        uint cost = Assert.Single(costs);
+        Assert.DoesNotContain(cost, prizes);
+        bool[,] compass = EmblemLines(Icon(cost));
+        string[] alike = [.. prizes.Select(Icon).Distinct().Where(p => p == Icon(cost) || Shared(compass, EmblemLines(p)) >= SameShape)];
+        Assert.Empty(alike);
     }
 }

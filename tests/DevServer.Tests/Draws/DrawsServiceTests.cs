@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Draws;
+using DevServer.Gm;
 using DevServer.Login;
 using DevServer.Tests.Login;
 
@@ -81,6 +82,17 @@ public sealed class DrawsServiceTests : IDisposable
         reply = Until(c, cmd + 1, seen);
         var res = (ProtoBaseStruct)reply.Body.GetMember(cmd + 1)!;
         return ((ProtoResult)res.GetType().GetField("Result")!.GetValue(res)!).Ret;
+    }
+
+    // The sample's compass (every find of the mystical treasure takes one), given as the GM line "additem" gives it.
+    private const uint Compass = 2006;
+
+    private void GiveCompasses(ulong roleId, int count)
+    {
+        GmCommands gm = GmCommands.FromBuiltContent(_rig.Login.Database, Path.Combine(LoginServerRig.RepoRootPath, "build", "content"), out string? error)
+            ?? throw new InvalidOperationException(error);
+        Func<ulong, string[], GmResult> additem = gm.Lines().Single(static l => l.Key == "additem").Value;
+        Assert.Equal("additem " + Compass + " " + count + ": ok", additem(roleId, ["additem", Compass.ToString(), count.ToString()]).Answer);
     }
 
     private CSNotifyPeakActData PeakData(LoopbackGameClient c) => Until(c, 10372).Body.NotifyPeakActData!;
@@ -205,14 +217,17 @@ public sealed class DrawsServiceTests : IDisposable
     public void Each_find_lands_on_a_cell_not_found_yet_at_its_own_price_and_the_state_comes_before_the_reply()
     {
         using LoopbackGameClient c = LogIn("dr9", out ulong role, []);
+        GiveCompasses(role, 2);
         var seen = new Dictionary<int, CSPkg>();
         _picks.Enqueue(0);
         Assert.Equal(0, Ask(c, 10249, _ => { }, out CSPkg reply, seen));
         Assert.Equal(1u, seen[10252].Body.NotifyJiangHuActData!.BootyList[0].CellID);
+        Assert.Equal(1u, seen[10252].Body.NotifyJiangHuActData!.TreasureCompass);
         Assert.Equal(2001, reply.Body.JiangHuActFindRes!.BootyAwardList.AwardItem[0].AwardItemID);
         _picks.Enqueue(0);
         Assert.Equal(0, Ask(c, 10249, _ => { }, out _, seen));
         Assert.Equal([1u, 2u], seen[10252].Body.NotifyJiangHuActData!.BootyList[..2].Select(b => b.CellID));
+        Assert.Equal(0u, seen[10252].Body.NotifyJiangHuActData!.TreasureCompass);
         Assert.Equal(70u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -224,6 +239,7 @@ public sealed class DrawsServiceTests : IDisposable
         Serve(100);
         using (LoopbackGameClient poor = LogIn("dr10a", out ulong poorRole, []))
         {
+            GiveCompasses(poorRole, 5);
             for (int i = 0; i < 4; i++)
                 Assert.Equal(0, Ask(poor, 10249, _ => { }, out _));
             Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
@@ -234,6 +250,7 @@ public sealed class DrawsServiceTests : IDisposable
         _rig.Restart();
         Serve(1000);
         using LoopbackGameClient c = LogIn("dr10", out ulong role, []);
+        GiveCompasses(role, 9);
         for (int i = 0; i < 9; i++)
             Assert.Equal(0, Ask(c, 10249, _ => { }, out _));
         Assert.Equal(9, DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role).Distinct().Count());
@@ -247,8 +264,22 @@ public sealed class DrawsServiceTests : IDisposable
         _rig.Restart();
         Serve(5);
         using LoopbackGameClient c = LogIn("dr11", out ulong role, []);
+        GiveCompasses(role, 1);
         Assert.Equal(RefusalCodes.RetNoDiamond, Ask(c, 10249, _ => { }, out _));
         Assert.Empty(DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role));
+    }
+
+    /// <summary>A find takes a compass from the bag beside its diamonds: with the diamonds and no compass it is
+    /// refused, keeps the diamonds and finds nothing.</summary>
+    [Fact]
+    public void A_find_without_a_compass_in_the_bag_is_refused_and_keeps_the_diamonds()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("dr11c", out ulong role, pushes);
+        Assert.Equal(0u, pushes[10252].Body.NotifyJiangHuActData!.TreasureCompass);
+        Assert.NotEqual(0, Ask(c, 10249, _ => { }, out _));
+        Assert.Empty(DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role));
+        Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
     [Fact]
@@ -267,6 +298,7 @@ public sealed class DrawsServiceTests : IDisposable
         ulong role;
         using (LoopbackGameClient c = LogIn("dr13", out role, []))
         {
+            GiveCompasses(role, 1);
             Assert.Equal(0, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 5, out _));
             Assert.Equal(0, Ask(c, 10123, _ => { }, out _));
             Assert.Equal(0, Ask(c, 10249, _ => { }, out _));

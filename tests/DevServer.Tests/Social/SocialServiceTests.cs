@@ -345,6 +345,7 @@ public sealed class SocialServiceTests : IDisposable
                     DROP TABLE role_bag_size;
                     DROP TABLE role_tour;
                     DROP TABLE level_pay_moved;
+                    DROP TABLE role_treasure_compasses;
                     CREATE TABLE offline_chat (id INTEGER PRIMARY KEY AUTOINCREMENT, receiver_id INTEGER NOT NULL, sender_id INTEGER NOT NULL,
                         chat_type INTEGER NOT NULL, time INTEGER NOT NULL, text TEXT NOT NULL, voice_id TEXT NOT NULL, voice_url TEXT NOT NULL,
                         voice_time INTEGER NOT NULL);

@@ -118,6 +118,9 @@ public sealed class IconArt : IContentStep
         // A hero pass privilege: an emblem of what it grants (a re-roll, a sect's task or donation, a leave, an
         // encounter, a disciple's favour, an extra skill, a card draw), by its sprite name's last word.
         Privilege,
+        // The mystical treasure's compass: a geomancer's dial, brass rings on a square wooden board, its needle red and
+        // white, unlike the ore, chest and pack its board's prizes show.
+        Compass,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>

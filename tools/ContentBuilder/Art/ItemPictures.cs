@@ -164,7 +164,8 @@ public static class ItemPictures
 
     // A resource the tables only call a resource: its sprite name's word says what it is.
     private static IconArt.Kind? ByWord(string icon) =>
-        icon.Contains("book", StringComparison.Ordinal) ? IconArt.Kind.Book
+        icon.Contains("compass", StringComparison.Ordinal) ? IconArt.Kind.Compass
+        : icon.Contains("book", StringComparison.Ordinal) ? IconArt.Kind.Book
         : icon.Contains("token", StringComparison.Ordinal) ? IconArt.Kind.Token
         : icon.Contains("firework", StringComparison.Ordinal) ? IconArt.Kind.Firework
         : icon.Contains("wine", StringComparison.Ordinal) ? IconArt.Kind.Wine
@@ -258,6 +259,21 @@ public static class ItemPictures
                 c.FillEllipse(26, 22, 28, 28, 0x7A8090FFu);
                 c.FillEllipse(18, 14, 24, 22, accent);
                 c.FillEllipse(24, 18, 8, 6, 0xFFFFFFFFu);
+                break;
+            case IconArt.Kind.Compass:
+                c.FillRounded(8, 8, 48, 48, 4, wood);
+                c.FillRect(8, 8, 48, 3, darkWood);
+                c.FillEllipse(11, 11, 42, 42, gold);
+                c.FillEllipse(15, 15, 34, 34, darkWood);
+                c.FillEllipse(18, 18, 28, 28, 0xF0DC9AFFu);
+                c.FillEllipse(25, 25, 14, 14, 0x2A4A8AFFu);
+                for (int r = 0; r < 12; r++)
+                {
+                    int w = r < 10 ? r / 3 + 1 : 4;
+                    c.FillRect(32 - w, 20 + r, 2 * w, 1, red);
+                    c.FillRect(32 - w, 43 - r, 2 * w, 1, paper);
+                }
+                c.FillEllipse(30, 30, 4, 4, gold);
                 break;
             case IconArt.Kind.Book:
                 c.FillRect(14, 12, 36, 42, 0x2A4A8AFFu);

@@ -28,6 +28,9 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
         DevTable.Create("role_treasure_finds",
             DevTable.RoleKey, "find_no", "cell_id", "PRIMARY KEY (role_id, find_no)", "UNIQUE (role_id, cell_id)"));
 
+    internal static void CreateCompassTable(DevDb db) => db.CreateTables(
+        DevTable.Keyed("role_treasure_compasses", ["window_open"], "granted"));
+
     /// <summary>The role's peak draw, or its start: layer 1, no rounds, the free draw ready.</summary>
     public PeakDrawRow PeakDraw(ulong roleId)
     {
@@ -138,6 +141,30 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
             ClaimPay paid = WelfareStore.Of(Db).PayInTx(roleId, awards, diamonds > 0);
             tx.Commit();
             return paid with { Changed = taken.Concat(paid.Changed).Distinct().ToList() };
+        });
+    }
+
+    /// <summary>
+    /// Brings the compasses the role was given in the window opened at <paramref name="windowOpen"/> up to
+    /// <paramref name="earned"/>: the difference goes into the bag as item <paramref name="itemId"/> in one
+    /// transaction with the count given, so a repeated call gives nothing twice. The changed bag stacks.
+    /// </summary>
+    public List<uint> GrantCompasses(ulong roleId, uint windowOpen, uint earned, uint itemId)
+    {
+        return Write<List<uint>>(() =>
+        {
+            using var tx = Begin();
+            long granted = Scalar("SELECT granted FROM role_treasure_compasses WHERE role_id = $r AND window_open = $w;",
+                ("$r", (long)roleId), ("$w", (long)windowOpen)) is long g ? g : 0;
+            if (earned <= granted)
+                return [];
+            uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, (uint)(earned - granted));
+            Execute("""
+                INSERT INTO role_treasure_compasses (role_id, window_open, granted) VALUES ($r, $w, $n)
+                ON CONFLICT (role_id, window_open) DO UPDATE SET granted = $n;
+                """, ("$r", (long)roleId), ("$w", (long)windowOpen), ("$n", (long)earned));
+            tx.Commit();
+            return [gid];
         });
     }
 

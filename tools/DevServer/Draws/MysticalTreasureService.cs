@@ -1,9 +1,11 @@
 using Client.Features.MysticalTreasure;
+using DevServer.Items;
+using DevServer.Progression;
 
 namespace DevServer.Draws;
 
 /// <summary>The mystical treasure's board from content/devserver: nine cells with weights and rates, the cost of
-/// each find and the score rates.</summary>
+/// each find (diamonds and compasses), the compass's goods item and the score rates.</summary>
 public sealed class MysticalTreasureContent
 {
     public const string FileName = "draws_treasure.json";
@@ -13,6 +15,7 @@ public sealed class MysticalTreasureContent
     [JsonPropertyName("costs")] public List<Cost> Costs { get; init; } = [];
     [JsonPropertyName("rmb_to_score")] public uint RmbToScore { get; init; }
     [JsonPropertyName("score_to_compass")] public uint ScoreToCompass { get; init; }
+    [JsonPropertyName("compass_item")] public uint CompassItem { get; init; }
 
     public sealed class Cell
     {
@@ -43,6 +46,10 @@ public sealed class MysticalTreasureContent
             if (Board[i].Weight <= 0 || Board[i].Booty.Count == 0 || Board[i].Booty.Exists(x => x.Length != 3 || x[2] <= 0))
                 return "cell " + (i + 1) + ": weight not positive or awards not [type, id, count] with a positive count";
         }
+        if (CompassItem == 0 || ScoreToCompass == 0)
+            return "no compass item or no score for a compass";
+        if (Costs.Exists(c => c.Items > 0 && c.Item != CompassItem))
+            return "a find is paid in an item other than the compass " + CompassItem;
         if (Costs.Count > new CSNotifyJiangHuActCfg().ConsumeList.Length)
             return "more costs than the configuration message holds";
         for (uint f = 1; f <= Cells; f++)
@@ -57,7 +64,10 @@ public sealed class MysticalTreasureContent
 /// <summary>
 /// The mystical treasure of the logged-in role: each find, while the activity runs and a cell is left, is paid at
 /// the server's price for that find number and lands on a weighted pick among the cells not found yet. The new state
-/// is sent before the find's reply, since the board turns to the last found cell it lists.
+/// is sent before the find's reply, since the board turns to the last found cell it lists. The role's charge in the
+/// activity's window is its treasure score; every full <see cref="MysticalTreasureContent.ScoreToCompass"/> of it
+/// puts a compass into the bag once, where the finds take them from, so the compasses shown are the bag's and stay
+/// there on the days the activity does not run.
 /// </summary>
 public sealed class MysticalTreasureService : Activity.WindowedActivity<MysticalTreasureContent>, DevServer.Shop.IPaidOrderPushes
 {
@@ -77,8 +87,30 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
 
     private bool Open => CurDay() > 0;
 
-    /// <summary>A paid order earns the role treasure score.</summary>
-    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
+    /// <summary>A paid order earns the role treasure score, and each full score of a compass a compass in the bag.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        if (Database.FindRoleById(roleId) is null)
+            return [];
+        var pushes = new List<CSPkg>();
+        if (Window() is { } w)
+        {
+            uint earned = Score(roleId, w) / Content.ScoreToCompass;
+            List<uint> changed = DrawStore.Of(Database.Db).GrantCompasses(roleId, w.Open, earned, Content.CompassItem);
+            if (changed.Count > 0)
+                pushes.Add(ItemService.BagChangePush(Database, roleId, changed));
+        }
+        if (DataPush(roleId) is { } data)
+            pushes.Add(data);
+        return pushes;
+    }
+
+    // The role's charge paid inside the window, at the content's rate.
+    private uint Score(ulong roleId, (uint Open, uint End) w)
+    {
+        long charge = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
+        return (uint)Math.Min(charge * Content.RmbToScore, uint.MaxValue);
+    }
 
     public CSPkg CfgPush()
     {
@@ -107,10 +139,8 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         List<uint> finds = DrawStore.Of(Database.Db).TreasureFinds(roleId);
         CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyData);
         CSNotifyJiangHuActData d = pkg.Body.NotifyJiangHuActData!;
-        // The score is shown only: the role's charge in the window at the content's rate.
-        long charge = Window() is { } w ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
-        d.TreasureScore = (uint)Math.Min(charge * Content.RmbToScore, uint.MaxValue);
-        d.TreasureCompass = Content.ScoreToCompass == 0 ? 0 : d.TreasureScore / Content.ScoreToCompass;
+        d.TreasureScore = Window() is { } w ? Score(roleId, w) : 0;
+        d.TreasureCompass = (uint)Math.Min(GrowthStore.Of(Database.Db).RoleGoodsCount(roleId, Content.CompassItem), uint.MaxValue);
         d.PurchasedCnt = (uint)Math.Min(finds.Count, d.BootyList.Length);
         for (int i = 0; i < d.PurchasedCnt; i++)
             d.BootyList[i].CellID = finds[i];

@@ -8,7 +8,7 @@ namespace DevServer.Login;
 public sealed class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 44;
+    public const int SchemaVersion = 45;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -216,6 +216,9 @@ public sealed class LoginDatabase : DevStore, IDisposable
             // The roles whose gold an older level store kept beside their wins, moved to their own once.
             if (version < 44)
                 DevServer.Levels.LevelPayMove.CreateMovedPayTable(Db);
+            // The mystical treasure's compasses put into each role's bag, per activity window.
+            if (version < 45)
+                DevServer.Draws.DrawStore.CreateCompassTable(Db);
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         });

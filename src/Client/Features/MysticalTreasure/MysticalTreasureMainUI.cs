@@ -26,6 +26,8 @@ public sealed partial class TreasureCostItem : UIWindowWidget
 
     public string Amount => m_textNum?.Text ?? string.Empty;
 
+    public Engine.UI.Graphics.Sprite? IconSprite => m_imgIcon?.Sprite;
+
     public void SetValue(string? icon, uint count)
     {
         UICommonCfg.SetSprite(m_imgIcon, icon, false);
@@ -170,6 +172,8 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
     public bool CostShown => m_tfCurrencyNode?.GameObject.ActiveSelf ?? false;
 
     public string ScoreText => m_textTreasureScore?.Text ?? string.Empty;
+
+    public string CompassText => m_textCompassNum?.Text ?? string.Empty;
 
     public string TimeText => m_textCountTime?.Text ?? string.Empty;
 
