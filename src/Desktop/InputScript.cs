@@ -168,10 +168,11 @@ internal sealed class InputScript : IInputSource
             return;
         }
         // One action a frame: a standing tap that can be made goes before the step the script is at, and goes on
-        // after the script's end for as long as the program runs.
-        foreach (Step standing in _standing)
+        // after the script's end for as long as the program runs; not while a swipe holds the finger down, which a
+        // tap elsewhere would carry off mid-way.
+        for (int i = 0; _dragFrame < 0 && i < _standing.Count; i++)
         {
-            if (Tap(standing))
+            if (Tap(_standing[i]))
                 return;
         }
         if (IsEnded || _next >= _steps.Count)

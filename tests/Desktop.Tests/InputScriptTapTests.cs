@@ -108,4 +108,44 @@ public sealed class InputScriptTapTests : IDisposable
         _host.RunFrames(3, 1.0 / 60);
         Assert.True(Script.IsEnded, "the shown Flash stands behind a hidden one");
     }
+
+    // A window that opens by itself while a swipe is under way (a gift popping over home as its loading screen
+    // closes) has its standing close tap wait for the finger to lift: the one finger cannot leave the list mid-swipe,
+    // and a tap that cut in moved the swipe to the close button, so the list never scrolled to its end.
+    [Fact]
+    public void A_standing_tap_waits_for_a_swipe_under_way_to_lift()
+    {
+        Canvas canvas = _button.GameObject.Transform.Parent!.GameObject.GetComponent<Canvas>()!;
+        var view = new GameObject("Row");
+        view.Transform.SetParent(canvas.Transform, false);
+        var viewRect = view.AddComponent<RectTransform>();
+        viewRect.SizeDelta = new Vector2(200, 60);
+        viewRect.AnchoredPosition = new Vector2(-450, 0);
+        view.AddComponent<Image>();
+        var row = new GameObject("Content");
+        row.Transform.SetParent(view.Transform, false);
+        var content = row.AddComponent<RectTransform>();
+        content.SizeDelta = new Vector2(1000, 60);
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        scroll.MovementType = MovementType.Clamped;
+        // The popup closes at its tap; it stands right of the row, where a tap cutting in drags the row back.
+        _button.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => _button.GameObject.SetActive(false));
+        _button.GameObject.SetActive(false);
+        _source.Place = f =>
+        {
+            // The popup's close button shows as the finger goes down.
+            if (f == 2)
+                _button.GameObject.SetActive(true);
+            return -200;
+        };
+        Script = InputScript.Parse("always Board Moving\ndrag Board Row -300 0\nend", null, out string? error) ?? throw new InvalidOperationException(error);
+        float start = content.AnchoredPosition.X;
+        _host.RunFrames(40, 1.0 / 60);
+        Assert.True(Script.IsEnded);
+        Assert.True(content.AnchoredPosition.X - start < -250f, "the row moved " + (content.AnchoredPosition.X - start));
+        Assert.Single(_clicks);
+    }
 }
