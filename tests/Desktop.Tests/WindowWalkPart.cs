@@ -111,6 +111,9 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
 
     private static readonly HashSet<string> s_passing = ["TipUI", "WaitingUI"];
 
+    // The rounds of the login's windows walked at most.
+    private const int LoginRounds = 12;
+
     private static string KnownFile => Path.Combine(TestSupport.SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
 
     /// <summary>Whether the known file lists the finding (with its numbers left out).</summary>
@@ -148,11 +151,13 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     }
 
     // What the world opens by itself at the login, as the player meets it, topmost first; one that comes while they
-    // are walked is walked after them.
+    // are walked is walked after them. What opens by itself waits for the window over home to close, so the login's
+    // windows come one after another (the first charge, a target gift its pushes brought, the special sale): the walk
+    // goes on while closing one brings another, up to a bound that no login's chain comes near.
     private static void WalkLoginWindows(WindowWalk walk, UIWindow home)
     {
         var walked = new HashSet<UIWindow>();
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < LoginRounds; round++)
         {
             walk.Settle(null);
             List<UIWindow> shown = [.. WindowWalk.Shown().Where(w => w != home && !walked.Contains(w) && !s_passing.Contains(w.GetType().Name)).Reverse()];
