@@ -111,6 +111,11 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
 
     private static readonly HashSet<string> s_passing = ["TipUI", "WaitingUI"];
 
+    // The rounds of the login's windows walked at most.
+    private const int LoginRounds = 12;
+
+    private const string LoadingScreen = "LoadingUI";
+
     private static string KnownFile => Path.Combine(TestSupport.SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
 
     /// <summary>Whether the known file lists the finding (with its numbers left out).</summary>
@@ -136,7 +141,7 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
             walk.Skip.Add("GameMainUI " + tab);
         var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
         if (AtLogin)
-            WalkLoginWindows(walk, home);
+            WalkLoginWindows(walk, host, home);
         if (Page is { } page)
             WalkPage(walk, host, home, page);
         if (BackOnHome)
@@ -148,14 +153,20 @@ internal sealed record WindowWalkPart(string Name, bool AtLogin, GameMainButton?
     }
 
     // What the world opens by itself at the login, as the player meets it, topmost first; one that comes while they
-    // are walked is walked after them.
-    private static void WalkLoginWindows(WindowWalk walk, UIWindow home)
+    // are walked is walked after them. What opens by itself waits for the window over home to close, so the login's
+    // windows come one after another (the first charge, a target gift its pushes brought, the special sale): the walk
+    // goes on while closing one brings another, up to a bound that no login's chain comes near.
+    // The loading screen, still up over home at the start, is no window of the login's: what opens by itself waits
+    // for it to go, and a walk of it would only check and close what came late under it, untapped.
+    private static void WalkLoginWindows(WindowWalk walk, EngineHost host, UIWindow home)
     {
         var walked = new HashSet<UIWindow>();
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < LoginRounds; round++)
         {
+            JourneyRig.RunUntil(host, static () => !WindowWalk.Shown().Any(static w => w.GetType().Name == LoadingScreen), "the loading screen to go");
             walk.Settle(null);
-            List<UIWindow> shown = [.. WindowWalk.Shown().Where(w => w != home && !walked.Contains(w) && !s_passing.Contains(w.GetType().Name)).Reverse()];
+            List<UIWindow> shown = [.. WindowWalk.Shown().Where(w => w != home && !walked.Contains(w) && !s_passing.Contains(w.GetType().Name)
+                && w.GetType().Name != LoadingScreen).Reverse()];
             if (shown.Count == 0)
                 return;
             foreach (UIWindow w in shown)

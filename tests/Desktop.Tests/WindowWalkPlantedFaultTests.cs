@@ -88,7 +88,9 @@ public sealed class WindowWalkPlantedFaultTests
         using var rig = new JourneyRig("sale-planter", "jh-desktop-walk-plant-", gm: true, closePopups: false);
         rig.Gm("setlevel 20", "addmoney 3 100000");
         var log = new WarningLog();
-        EngineHost host = rig.Start("wait SpecialSaleGiftUI " + Buy, "frames 10");
+        // The sale opens by itself once nothing lies over home: the first charge offer may come first, closed here as
+        // a player closes it.
+        EngineHost host = rig.Start("wait GameMainUI", "frames 10");
         EngineLog.AddSink(log);
         var walk = new WindowWalk(host, log)
         {
@@ -101,14 +103,17 @@ public sealed class WindowWalkPlantedFaultTests
                     Labels(w.sceneObject!.Transform).First(l => l.Text.Length > 0).GameObject.AddComponent<Cycling>();
             },
         };
-        UIWindow sale = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SpecialSaleGiftUI");
+        UIWindow? sale = null;
         JourneyRig.RunUntil(host, () =>
         {
+            sale ??= UISys.Mgr!.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == "SpecialSaleGiftUI");
             foreach (UIWindow w in WindowWalk.Shown().Where(w => w != sale && w.GetType().Name is not ("GameMainUI" or "TipUI" or "WaitingUI")))
                 w.Close();
-            return WindowWalk.Shown().LastOrDefault() == sale;
+            return sale is not null && WindowWalk.Shown().LastOrDefault() == sale
+                && sale.sceneObject?.Transform.Find(Buy)?.GameObject.ActiveInHierarchy == true;
         }, "the special sale on top");
-        walk.Walk(sale, "login");
+        host.RunFrames(10, 1.0 / 30);
+        walk.Walk(sale!, "login");
         string dead = "SpecialSaleGiftUI: the button " + Buy + " (via";
         if (plant)
             Assert.True(walk.Findings.Any(f => f.StartsWith(dead, StringComparison.Ordinal)), string.Join("\n", walk.Findings) + "\n" + string.Join("\n", walk.Trace));

@@ -72,12 +72,13 @@ public sealed class WindowWalkRolePlantedFaultTests
         return "the label " + WindowCheck.Path(root, count.Transform) + " counts " + GuideCount + ", past its goal";
     }
 
-    // The reward row's cells made wide enough together to run past the window's board, drawn without the list's clip.
+    // The reward area's cells made wide enough together that a row of them runs past the window's board, drawn without
+    // the list's clip: the cells of a row, or of a grid's first row (the level-up rewards stand four to a row).
     private static string? PlantWideRow(Transform root)
     {
-        var rows = new List<HorizontalLayoutGroup>();
+        var rows = new List<LayoutGroup>();
         root.GameObject.GetComponentsInChildren(false, rows);
-        if (rows.FirstOrDefault() is not { } row)
+        if (rows.FirstOrDefault(static r => r is HorizontalLayoutGroup or GridLayoutGroup) is not { } row)
             return null;
         var cells = new List<RectTransform>();
         for (int i = 0; i < row.Transform.ChildCount; i++)
@@ -87,9 +88,18 @@ public sealed class WindowWalkRolePlantedFaultTests
         }
         if (cells.Count == 0)
             return null;
-        foreach (RectTransform rt in cells)
-            rt.SizeDelta = new System.Numerics.Vector2(800f / cells.Count, rt.SizeDelta.Y);
-        row.Spacing += 400;
+        if (row is GridLayoutGroup grid)
+        {
+            int perRow = grid.Constraint == GridConstraint.FixedColumnCount ? Math.Min(cells.Count, grid.ConstraintCount) : cells.Count;
+            grid.CellSize = new System.Numerics.Vector2(800f / perRow, grid.CellSize.Y);
+            grid.Spacing += new System.Numerics.Vector2(400, 0);
+        }
+        else
+        {
+            foreach (RectTransform rt in cells)
+                rt.SizeDelta = new System.Numerics.Vector2(800f / cells.Count, rt.SizeDelta.Y);
+            ((HorizontalLayoutGroup)row).Spacing += 400;
+        }
         for (Transform? p = row.Transform.Parent; p is not null && p != root; p = p.Parent)
         {
             if (p.GameObject.GetComponent<RectMask2D>() is { } mask)

@@ -166,7 +166,13 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
     private RandomSkillLibraryConfig? m_config;
     private readonly List<StarItem> m_starItems = new();
 
+    /// <summary>The picture of the star template, which each of the row's stars shows.</summary>
+    public const string StarSprite = "sz_icon_star";
+
     public RandomSkillLibraryConfig? Config => m_config;
+
+    /// <summary>The picture each star of the row shows.</summary>
+    public IEnumerable<string?> StarSprites => m_starItems.Select(static s => s.SpriteName);
 
     public int StarCount => m_tfStarRoot?.GameObject.ActiveSelf == true ? m_starItems.Count : 0;
 
@@ -196,7 +202,13 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
         m_tfStarRoot?.GameObject.SetActive(!skill.IsMax);
         m_goRedStar?.SetActive(skill.IsMax);
         if (!skill.IsMax)
+        {
             AdjustIconNum(m_starItems, skill.Stars, m_tfStarRoot);
+            // The stars are made as the shared star widget, whose own picture is a flat disc: each shows the star
+            // template's picture.
+            foreach (StarItem star in m_starItems)
+                star.SetSprite(StarSprite, false);
+        }
         m_goSkillItem?.SetActive(true);
     }
 

@@ -73,6 +73,15 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Assert.Equal("4321", ui.BoundText("m_textTotalDamage"));
     }
 
+    [Fact]
+    public void A_skill_s_stars_show_the_star_template_s_picture()
+    {
+        // The shared star widget's own picture is a flat gold disc, which the offer's cards drew for each star.
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(13, 11)));
+        Assert.Equal(["sz_icon_star"], ui.AttackItems[0].StarSprites);
+        Assert.Equal(["sz_icon_star"], ui.AttackItems[1].StarSprites);
+    }
+
     public static TheoryData<(byte Type, uint Id)[], string[], string[]> RolledItems => new()
     {
         // The session shows English. Weapons are attack skills, other battle items defence; each row keeps the roll's order.
