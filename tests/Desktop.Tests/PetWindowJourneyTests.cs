@@ -240,8 +240,8 @@ public sealed class PetWindowJourneyTests : IDisposable
     public void A_pet_levels_and_raises_its_quality_a_hero_is_bought_and_used_and_the_next_level_starts_with_both()
     {
         // A second player, brought by a developer's lines to level 5 with ten fragments of pet 501 and 1000 diamonds
-        // (the world's 100 and 900 more): level 2 of the pet costs 4 of goods 2003 (5 held from the start) and 10
-        // diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
+        // (the world's 100 and 900 more): level 2 of the pet costs level 1's row, 2 of goods 2003 and no diamonds, the
+        // price the level tab shows; its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
         DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "petui-grower");
         string[] answers = DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, "petui-grower", "openall", "setlevel 5", "additem 2101 10", "addmoney 3 900");
         Assert.Matches("^openall: [1-9][0-9]* functions opened$", answers[0]);
@@ -262,8 +262,15 @@ public sealed class PetWindowJourneyTests : IDisposable
         RunUntil(host, () => Shown<ChongWuDevelopUI>() is { Info.PetID: 501 }, "the development window");
         ChongWuDevelopUI develop = Shown<ChongWuDevelopUI>()!;
         Tap(develop, "m_goTabs/m_btnLvUp");
+        // The stones held (the levels' rewards add some) against the 2 the tab asks; the step takes exactly those.
+        uint stones = Client.Session.Player.MainPlayerLink.Current!.EquipData.GetItemNum(2003);
+        Assert.Equal(stones + "/2", develop.LevelTab!.CostText);
         Tap(develop, "m_goLvUpArea/m_goLvUp/m_btnLvUp");
         RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level == 2, "the level-up's increment");
+        RunUntil(host, () => Client.Session.Player.MainPlayerLink.Current!.EquipData.GetItemNum(2003) != stones, "the bag after the level-up");
+        Assert.Equal(stones - 2, Client.Session.Player.MainPlayerLink.Current!.EquipData.GetItemNum(2003));
+        // Level 2 shows its own row's 4 as the next price.
+        RunUntil(host, () => develop.LevelTab!.CostText == stones - 2 + "/4", "the level tab's next price");
         CheckScreen(host, "level tab");
         Tap(develop, "m_goTabs/m_btnQuality");
         Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");

@@ -97,10 +97,11 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         Assert.Equal(30 * 1000 + 1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareContinuousDaily)).Key);
         CloseRewards(host);
 
-        // The spending reaches the client with the login's consumption data: the client starts again.
-        host = _rig.Boot();
+        // The spending reaches the client with the data pushed after the spend, in the same run: 10 of the first
+        // level's 10, and 10 of the second's 100.
         LimitChargUI consume = OpenPage<LimitChargUI>(host, WelfareType.Welfare_LimitTimeCharge);
-        JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { ButtonShown: true }, "the reached first level");
+        JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { ButtonShown: true, ProgressText: "<color=#1B9256>10/10</color>" }, "the reached first level");
+        Assert.Equal("<color=#1B9256>10</color><color=#B82323>/100</color>", consume.Rows.Single(r => r.Level == 2).ProgressText);
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "consumption");
         JourneyRig.Tap(consume.Rows.First(r => r.Level == 1), "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { AwardedShown: true }, "the claimed first level");

@@ -246,12 +246,12 @@ public sealed class CostTests : IDisposable
         _ => p.Ask(12401, r => r.Body.PetUpgradeReq!.PetID = 501).Body.PetUpgradeRes!.Result.Ret,
     };
 
-    // The sample rows: a mount or wing at level 0 pays its level row's one 2001; pet 501 at level 1 pays its next
-    // row's four 2003 and 10 diamonds.
+    // The sample rows: a mount or wing at level 0 pays its level row's one 2001; pet 501 at level 1 pays its level
+    // row's two 2003 (the price its window shows) and no diamonds.
     [Theory]
     [InlineData("mount", 2001u, 1L, 0L)]
     [InlineData("wing", 2001u, 1L, 0L)]
-    [InlineData("pet", 2003u, 4L, 10L)]
+    [InlineData("pet", 2003u, 2L, 0L)]
     public void A_growth_step_takes_its_rows_cost_once_and_is_kept(string what, uint item, long count, long diamonds)
     {
         (uint level, long items, long held) before;

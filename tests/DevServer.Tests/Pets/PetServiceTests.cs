@@ -149,6 +149,32 @@ public sealed class PetServiceTests : IDisposable
         Assert.Equal(2u, PetStore.Of(_rig.Login.Database.Db).RolePets(role).Pets.Single().Level);
     }
 
+    // The level window shows the current level's row as the price, so a step from level 1 takes row 1's two of goods
+    // 2003 and 3 diamonds, not row 2's four and 10; from level 2 row 2's four are more than the three left.
+    [Fact]
+    public void A_level_up_takes_the_current_levels_row_the_price_the_window_shows()
+    {
+        _rig.Login.Get<DevServer.Pets.PetService>().Rules = new PetRules(
+            [Pet(501, 2101, 10, 1)],
+            [Priced(501, 1, 2, 3), Priced(501, 2, 4, 10), Priced(501, 3, 6, 15)],
+            [Quality(501, 1, 2001, 5, 3, 10)], [Skin(501, 1, 2001, 5)], []);
+        using LoopbackGameClient c = LogIn("pp", out ulong role, out _);
+        Progression.ProgressionRig.Gm(c, "setlevel 3", out string answer);
+        Assert.Equal("setlevel 3: ok", answer);
+        // The levels' rewards may add stones; the step is measured from what the role holds then.
+        (long stones, uint diamonds) held = Held(role);
+        Assert.Equal(0, Ret(Ask(c, 12401, 501)));
+        Assert.Equal("inc 501:1:2:0:[1]", Show(c.Read().Pkg.Body.NotifyPetData!));
+        Assert.Equal((held.stones - 2, held.diamonds - 3), Held(role));
+        Assert.Equal(2u, PetStore.Of(_rig.Login.Database.Db).RolePets(role).Pets.Single().Level);
+    }
+
+    private (long Stones, uint Diamonds) Held(ulong role) =>
+        (GrowthStore.Of(_rig.Login.Database.Db).RoleGoodsCount(role, 2003), _rig.Login.Database.RoleDiamond(role, 100));
+
+    private static PetUpgradeConfig Priced(uint pet, uint level, uint stones, uint diamonds) =>
+        new() { PetID = pet, Level = level, CostItemID = 2003, CostItemCnt = stones, CostCurrencyType = 3, CostCurrencyCnt = diamonds };
+
     [Fact]
     public void A_transformation_is_unlocked_with_its_item_and_only_an_unlocked_one_is_worn()
     {

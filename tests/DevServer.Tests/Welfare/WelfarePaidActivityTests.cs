@@ -361,6 +361,26 @@ public sealed class WelfarePaidActivityTests : IDisposable
     private int Consume(LoopbackGameClient c, int level) =>
         Ask(c, 10003, b => b.GetCumuConsumeAwardReq!.CumuMoneyLevel = level, b => b.GetCumuConsumeAwardRes!.Result.Ret);
 
+    // The page shows the spending of the last data push: a spend is followed by one at once, before any claim; a
+    // refused claim afterwards (level 9 is not configured) is only a marker that everything sent before it was read.
+    [Fact]
+    public void A_spend_is_followed_at_once_by_the_consumption_data_with_the_new_spending()
+    {
+        using LoopbackGameClient c = LogIn("wp-spend", out ulong role, []);
+        Assert.Equal(0, Until(c, 10006).Body.GetCumuConsumeDataRes!.CumuRecordNum);
+        Pay(role, 1001);
+        Assert.Equal(0, Ask(c, 10052, b => b.LevelLimitGiftBuyReq!.DangWei = 2, b => b.LevelLimitGiftBuyRes!.Result.Ret));
+        CSPkg marker = LoopbackGameClient.Request(10003, _echo++);
+        marker.Body.GetCumuConsumeAwardReq!.CumuMoneyLevel = 9;
+        c.Send(marker);
+        var pushed = new List<CSGetCumuConsumeDataRes>();
+        for (CSPkg pkg = c.Read().Pkg; pkg.Head.Cmd != 10004; pkg = c.Read().Pkg)
+            if (pkg.Head.Cmd == 10006)
+                pushed.Add(pkg.Body.GetCumuConsumeDataRes!);
+        CSGetCumuConsumeDataRes data = Assert.Single(pushed);
+        Assert.Equal((1, 3, 30, 0), (data.CumuRecordNum, (int)data.CumuConsumeMoneyRecord[0].CumuMoneyType, data.CumuConsumeMoneyRecord[0].CumuMoney, data.AwardRecordNum));
+    }
+
     [Fact]
     public void Diamonds_spent_on_a_purchase_count_for_the_consumption_levels_each_given_once_and_kept_over_a_restart()
     {

@@ -15,8 +15,8 @@ public sealed record PetDecision(int Ret, PetRow? Pet, IReadOnlyList<Cost> Costs
 public sealed record PetChange(int Ret, IReadOnlyList<uint> Changed, bool SpentMoney);
 
 /// <summary>
-/// The pet rows of the content, read the way the client reads them: a level-up costs the next level's row and stays
-/// below the role's level, a quality step costs the current row and needs the next, a transformation costs its row,
+/// The pet rows of the content, read the way the client reads them: a level-up costs the current level's row (the price its window
+/// shows), needs a next row and stays below the role's level, a quality step costs the current row and needs the next, a transformation costs its row,
 /// an activation its fragments, and a level reset the two price parameters. Each cost is the row's, in its own currency.
 /// </summary>
 public sealed class PetRules
@@ -94,11 +94,14 @@ public sealed class PetRules
     {
         if (owned is null)
             return PetDecision.Refused(RetNotOwned);
-        if (_levels.GetValueOrDefault(owned.PetId)?.Find(l => l.Level > owned.Level) is not { } next)
+        List<PetUpgradeConfig>? rows = _levels.GetValueOrDefault(owned.PetId);
+        // The level window shows the current level's row as the price, so that row is what a level-up takes; a next
+        // row is what makes the step possible at all.
+        if (rows?.Find(l => l.Level > owned.Level) is not { } next || rows.Find(l => l.Level == owned.Level) is not { } current)
             return PetDecision.Refused(RetTop);
         if (owned.Level >= roleLevel)
             return PetDecision.Refused(RetLevelLimit);
-        return Priced(owned with { Level = next.Level }, next.CostItemID, next.CostItemCnt, next.CostCurrencyType, next.CostCurrencyCnt);
+        return Priced(owned with { Level = next.Level }, current.CostItemID, current.CostItemCnt, current.CostCurrencyType, current.CostCurrencyCnt);
     }
 
     public PetDecision UpQuality(PetRow? owned)

@@ -13,6 +13,8 @@ public sealed partial class WelfareService
         // The levels and the end depend on the role's creation day alone: the roles made on one day share the push.
         login.RoleLoginPushes.AddKeyed(role => DayOf(role.CreateTime), ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
+        // A spend anywhere moves the levels' progress: the page follows it at once, not at the next login.
+        login.BalancePushes.Add(ConsumeSpendPush);
         module.RegisterHandler(10003, On(b => b.GetCumuConsumeAwardReq, HandleConsumeAward));
     }
 
@@ -47,6 +49,7 @@ public sealed partial class WelfareService
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
+        _consumeShown[roleId] = SpentKey(spent);
         data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareConsume);
         int n = 0;
@@ -61,6 +64,20 @@ public sealed partial class WelfareService
         }
         data.AwardRecordNum = n;
         return pkg;
+    }
+
+    // The spending a data push last sent each role, so a balance that moved without a spend sends nothing again.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, string> _consumeShown = new();
+
+    private static string SpentKey(IEnumerable<KeyValuePair<int, long>> spent) => string.Join(",", spent.Select(static s => s.Key + ":" + s.Value));
+
+    // After a balance moved: the role's spending and claims only when the spending changed since they were last sent.
+    private CSPkg? ConsumeSpendPush(ulong roleId)
+    {
+        if (Content.Consumption is null)
+            return null;
+        string key = SpentKey(CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key));
+        return _consumeShown.TryGetValue(roleId, out string? shown) && shown == key ? null : ConsumeDataPush(roleId);
     }
 
     /// <summary>A level is given once, before the end, when the role's own recorded spending reaches it.</summary>
