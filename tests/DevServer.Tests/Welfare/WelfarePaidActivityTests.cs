@@ -200,6 +200,28 @@ public sealed class WelfarePaidActivityTests : IDisposable
     }
 
     [Fact]
+    public void A_month_card_purchase_gives_its_purchase_reward_once_and_the_daily_reward_apart()
+    {
+        // The sample card 1 (goods 8001) gives 60 diamonds on purchase and 10 a day.
+        var before = new Dictionary<int, CSPkg>();
+        uint diamonds;
+        ulong role;
+        using (LoopbackGameClient c = LogIn("wp8", out role, before))
+        {
+            diamonds = before[2006].Body.RoleLoginRes!.RoleData.BaseData.Diamond;
+            Pay(role, 8001);
+            CSPkg dirty = Until(c, GameLoginService.CmdNotifyRoleDataDirty);
+            Assert.Equal(diamonds + 60, dirty.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
+            Assert.Equal(0, Ask(c, 10439, b => b.RecvSuperMonthCardAwardReq!.MonthCardType = 1, b => b.RecvSuperMonthCardAwardRes!.Result.Ret));
+        }
+        _rig.Restart();
+        var after = new Dictionary<int, CSPkg>();
+        using (LogIn("wp8", out _, after))
+            Assert.Equal(diamonds + 60 + 10, after[2006].Body.RoleLoginRes!.RoleData.BaseData.Diamond);
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareMonthCardBuy));
+    }
+
+    [Fact]
     public void The_first_second_cumulative_and_successive_charges_follow_the_paid_orders()
     {
         using LoopbackGameClient c = LogIn("wp6", out ulong role, []);

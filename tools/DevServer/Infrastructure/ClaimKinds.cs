@@ -140,6 +140,8 @@ public static class ClaimKinds
     public const int KindWelfareSecondCharge = 12;
     public const int KindWelfareCumuCharge = 13;
     public const int KindWelfareSuccessive = 14;
+    /// <summary>A month card's purchase reward, keyed by the paid order.</summary>
+    public const int KindWelfareMonthCardBuy = 15;
     public const int KindWelfareSign = 1;
     public const int KindWelfareLevelLimit = 2;
     public const int KindWelfareDailyFree = 3;

@@ -27,6 +27,7 @@ public sealed class GoodsFeature : IDevFeature
         // The charge activities hear of each paid order, so the role sees its first charge and card at once.
         charge.AddPaidPushes(paidPushes);
         share?.GroupBuy.Attach(charge);
+        world.Find<DevServer.Welfare.WelfareService>()?.Attach(charge);
         world.Log("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)
