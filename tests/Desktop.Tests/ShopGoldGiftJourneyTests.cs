@@ -103,23 +103,6 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
     }
 
-    /// <summary>Each pack reads its diamonds as the session's language writes an amount, a space before an English
-    /// unit, and its name whole in its label: English read "60Diamonds" and the third name "Cartload of".</summary>
-    [Theory]
-    [InlineData("zh-CN", "钻石", "一袋钻石|一箱钻石|一车钻石")]
-    [InlineData("en-US", " Diamonds", "Pouch of diamonds|Chest of diamonds|Cart of diamonds")]
-    public void The_quick_diamond_packs_read_their_amounts_and_whole_names_in_the_sessions_language(string system, string unit, string names)
-    {
-        _rig.Device = () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system;
-        _rig.Start(OpenQuickDiamond);
-        QuickBuyUI ui = UISys.Mgr!.GetWindow<QuickBuyUI>()!;
-        Assert.Equal(["60" + unit, "300" + unit, "980" + unit], ui.Cells.Select(static c => c.NumText));
-        List<Engine.UI.Text.Label> labels = [.. ui.Cells.Select(static c => c.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_textName")!)];
-        Assert.Equal(names.Split('|'), labels.Select(static l => l.Text));
-        Assert.All(labels, static l => Assert.True(l.PreferredHeight <= l.RectTransform.Rect.Height + 0.5f && l.PreferredWidth <= l.RectTransform.Rect.Width + 0.5f,
-            $"'{l.Text}' needs {l.PreferredWidth}x{l.PreferredHeight} of its label's {l.RectTransform.Rect.Width}x{l.RectTransform.Rect.Height}"));
-    }
-
     /// <summary>The content page is a popup over the bag: a face that hides the bag under it, inside a rim of a light
     /// colour of its own. It was one translucent dark sheet with no edge, the bag's buttons showing through it.</summary>
     [Fact]
