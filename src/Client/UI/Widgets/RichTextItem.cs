@@ -276,16 +276,32 @@ public sealed partial class RichTextItem : Component
         int runPos = -1;
         int runIdx = -1;
         int i = 0;
+
+        // Ends the row with what the label holds and starts the next, empty.
+        void BreakRow()
+        {
+            EmitText(row, width, elem, p);
+            row = NewRow();
+            chars.Clear();
+            advances.Clear();
+            width = 0;
+        }
+
+        // Leaves the label its first keep characters; the rest go on to the next row.
+        void CutTo(int keep)
+        {
+            for (int k = keep; k < advances.Count; k++)
+                width -= advances[k];
+            advances.RemoveRange(keep, advances.Count - keep);
+            chars.Length = keep;
+        }
+
         while (i < s.Length)
         {
             char c = s[i];
             if (c == '\n')
             {
-                EmitText(row, width, elem, p);
-                row = NewRow();
-                chars.Clear();
-                advances.Clear();
-                width = 0;
+                BreakRow();
                 runPos = -1;
                 i++;
                 continue;
@@ -322,17 +338,10 @@ public sealed partial class RichTextItem : Component
                         carried--;
                     if (carried > 0 || (carried == 0 && row.rowWidth >= 1))
                     {
-                        for (int k = carried; k < advances.Count; k++)
-                            width -= advances[k];
                         i -= advances.Count - carried;
-                        advances.RemoveRange(carried, advances.Count - carried);
-                        chars.Length = carried;
+                        CutTo(carried);
                         runPos = -1;
-                        EmitText(row, width, elem, p);
-                        row = NewRow();
-                        chars.Clear();
-                        advances.Clear();
-                        width = 0;
+                        BreakRow();
                         continue;
                     }
                     if (chars.Length == 0 && CarriesLastElement(row, advance, p))
@@ -347,10 +356,7 @@ public sealed partial class RichTextItem : Component
                 if (!runStartsRow)
                 {
                     // The whole run moves to the next row.
-                    for (int k = runPos; k < advances.Count; k++)
-                        width -= advances[k];
-                    advances.RemoveRange(runPos, advances.Count - runPos);
-                    chars.Length = runPos;
+                    CutTo(runPos);
                     i = runIdx;
                 }
                 else
@@ -359,11 +365,7 @@ public sealed partial class RichTextItem : Component
                 }
                 if (runPos >= 0)
                     runPos = 0;
-                EmitText(row, width, elem, p);
-                row = NewRow();
-                chars.Clear();
-                advances.Clear();
-                width = 0;
+                BreakRow();
                 continue;
             }
 
