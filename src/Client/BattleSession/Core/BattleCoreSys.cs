@@ -14,6 +14,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     private Battle? m_currBattle;
     private StartLevelParam? m_currStartParam;
+    // The finish's writer: made with the system, so writing a level's input at its end makes none.
+    private readonly PbWriteBuf m_inputWriter = new();
     private BattleStep? m_battleStep;
     private BattleRuntimeInput? m_runtimeInput;
     private bool m_isVisitMode;
@@ -273,7 +275,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             return false;
         BattleHelper.ConvertInputParamToCsParam(m_currStartParam, m_currBattle.Context, csParam);
         WarnInputNearFull(m_currBattle.InputSet, GetBattleTime());
-        if (!BattleHelper.FillInputData(m_currBattle.InputSet, csInputData, out totalMoveFrame))
+        if (!BattleHelper.FillInputData(m_currBattle.InputSet, csInputData, m_inputWriter, out totalMoveFrame))
             return false;
         BattleHelper.FillRunCheckData(m_currBattle, checkData);
         return true;

@@ -412,15 +412,27 @@ public static class BattleHelper
     }
 
     /// <summary>Serialises a battle's recorded input into the finish data; false when it does not fit.</summary>
-    public static bool FillInputData(InputCmdDataSet set, CSBattlePackData cs, out int totalMoveFrame)
+    public static bool FillInputData(InputCmdDataSet set, CSBattlePackData cs, out int totalMoveFrame) =>
+        FillInputData(set, cs, new PbWriteBuf(), out totalMoveFrame);
+
+    /// <summary>As above, through <paramref name="writer"/>, which lets the block go again after: a battle's own
+    /// writer makes its finish write nothing new.</summary>
+    public static bool FillInputData(InputCmdDataSet set, CSBattlePackData cs, PbWriteBuf writer, out int totalMoveFrame)
     {
-        var w = new PbWriteBuf(cs.Data, cs.Data.Length);
-        if (!set.ToSerilizeData(w, out totalMoveFrame))
+        writer.set(cs.Data, cs.Data.Length);
+        try
         {
-            cs.DataSize = 0;
-            return false;
+            if (!set.ToSerilizeData(writer, out totalMoveFrame))
+            {
+                cs.DataSize = 0;
+                return false;
+            }
+            cs.DataSize = writer.getUsedSize();
+            return true;
         }
-        cs.DataSize = w.getUsedSize();
-        return true;
+        finally
+        {
+            writer._reset();
+        }
     }
 }
