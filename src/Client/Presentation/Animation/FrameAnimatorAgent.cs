@@ -6,8 +6,6 @@ public sealed class FrameAnimatorAgent
     public static readonly string[] AnimationNameList =
         ["appear", "death", "idle", "run", "behit", "skill1", "skill2", "skill3", "skill4", "skill_prepare_loop"];
 
-    private static readonly string[] s_skillNames = ["skill0", "skill1", "skill2", "skill3", "skill4"];
-
     private FrameAnimator? m_frameAnimator;
     private bool m_paramMoving;
     private int m_paramSkillIndex;
@@ -48,8 +46,9 @@ public sealed class FrameAnimatorAgent
         if (id == AnimatorParamDefine.SkillIndex)
         {
             m_paramSkillIndex = value;
-            if (!m_paramMoving)
-                PlayAction(value == 0 ? "idle" : SkillName(value));
+            // "skill" and a number beyond 1-4 ("skill100") names no frame list, so it plays nothing: it is not made.
+            if (!m_paramMoving && (value == 0 ? "idle" : SkillName(value)) is { } name)
+                PlayAction(name);
         }
         else if (id == AnimatorParamDefine.ImpactId)
         {
@@ -61,8 +60,14 @@ public sealed class FrameAnimatorAgent
             m_intMap[id] = value;
     }
 
-    private static string SkillName(int n) =>
-        n > 0 && n < s_skillNames.Length ? s_skillNames[n] : string.Format(System.Globalization.CultureInfo.InvariantCulture, "skill{0}", n);
+    private static string? SkillName(int n) => n switch
+    {
+        1 => "skill1",
+        2 => "skill2",
+        3 => "skill3",
+        4 => "skill4",
+        _ => null,
+    };
 
     public void SetFloat(int id, float value, bool isSaveInMap)
     {

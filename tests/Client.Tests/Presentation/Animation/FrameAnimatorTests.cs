@@ -95,6 +95,29 @@ public sealed class FrameAnimatorTests : OwnStaticsTest
         }
     }
 
+    /// <summary>A skill index past the four skill lists ("skill100" of a summoning cast) names no list: the playing
+    /// animation goes on, and the set makes no name for it (a format of the number allocated in the fight).</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(100)]
+    [InlineData(-1)]
+    public void ASkillIndexPastTheFourListsPlaysNothingAndMakesNoName(int index)
+    {
+        (PresentationRig rig, _, _, FrameAnimator frames) = ShownSlime(PresentationRig.Pool(("idle", 2), ("skill1", 2), ("skill4", 2)));
+        using (rig)
+        {
+            frames.SetInteger(AnimatorParamDefine.SkillIndex, 4);
+            Assert.Equal("skill4", frames.CurAnimationName);
+            // Its first set made the recorded map's entry; the measured one only replaces it.
+            frames.SetInteger(AnimatorParamDefine.SkillIndex, index);
+            long bytes = TestSupport.ThreadAllocations.Of(() => frames.SetInteger(AnimatorParamDefine.SkillIndex, index));
+            Assert.Equal("skill4", frames.CurAnimationName);
+            Assert.Equal(0, bytes);
+            frames.SetInteger(AnimatorParamDefine.SkillIndex, 1);
+            Assert.Equal("skill1", frames.CurAnimationName);
+        }
+    }
+
     [Fact]
     public void WithSpeedScaleTwoAFrameAdvancesEveryTimerTick()
     {
