@@ -54,7 +54,11 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     private FlashStage m_flashStage;
     private GameRoutine? m_fadeRoutine;
     private GameRoutine? m_hitRecoveryRoutine;
-    private GameRoutine? m_buffColorRoutine;
+    // The buff tint waits a frame, stepped by the frame update as the flash is: a routine made its routine, its
+    // host record and its steps new at every tint change of a fight (a grass's hiding, a buff's end).
+    private bool m_buffTintAsked;
+    private int m_buffTintFrame;
+    private Color m_buffTint;
 
     // The heal number's report and the heal effect's point, kept for the component's actor: neither the number
     // nor the effect changes them, and a heal made both new (with the point's dummy) for every heal of a fight.
@@ -107,7 +111,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         m_flashStage = FlashStage.None;
         m_fadeRoutine = null;
         m_hitRecoveryRoutine = null;
-        m_buffColorRoutine = null;
+        m_buffTintAsked = false;
+        m_buffTintFrame = 0;
+        m_buffTint = default;
         m_healInfo.ResetToBuilt();
         m_healPos = null;
         m_healPosActor = null;
@@ -118,6 +124,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     public float HitStartTime => m_hitStartTime;
 
     public bool IsFlashRunning => m_flashStage != FlashStage.None;
+
+    /// <summary>A buff tint asked for and not yet on the actor.</summary>
+    public bool IsBuffTintWaiting => m_buffTintAsked;
 
     private ModelConfig? Body => OwnActor.Display?.DisplayInfo.BodyModelConfig;
 
@@ -395,6 +404,8 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     {
         if (m_flashStage != FlashStage.None)
             StepFlash();
+        if (m_buffTintAsked)
+            StepBuffTint();
     }
 
     private void StepFlash()
@@ -457,10 +468,13 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         yield return null;
     }
 
+    /// <summary>A new tint replaces one still waiting; it comes on in the next frame's update.</summary>
     private void OnBuffRimEffect(object? highLight)
     {
-        RoutineMgr.Instance.StopRoutine(m_buffColorRoutine);
-        m_buffColorRoutine = RoutineMgr.Instance.StartGlobalRoutine("buffColor", BuffColor(BuffTint(highLight)));
+        m_buffTint = BuffTint(highLight);
+        m_buffTintFrame = GameTime.frameCount;
+        m_buffTintAsked = true;
+        RequestLoopUpdate();
     }
 
     /// <summary>The tint a buff asks for (0 to 255 per channel), white when it names none.</summary>
@@ -471,11 +485,13 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         _ => new Color(255, 255, 255, 255),
     };
 
-    private IEnumerator BuffColor(Color color)
+    private void StepBuffTint()
     {
-        yield return null;
+        if (GameTime.frameCount == m_buffTintFrame)
+            return;
+        m_buffTintAsked = false;
         if (!OwnActor.IsDestroyed)
-            OwnActor.Display?.SetActorColor(color);
+            OwnActor.Display?.SetActorColor(m_buffTint);
     }
 
     protected override void OnDestroy()
@@ -483,7 +499,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         m_flashStage = FlashStage.None;
         RoutineMgr.Instance.StopRoutine(m_fadeRoutine);
         RoutineMgr.Instance.StopRoutine(m_hitRecoveryRoutine);
-        RoutineMgr.Instance.StopRoutine(m_buffColorRoutine);
+        m_buffTintAsked = false;
         GameTimerMgr.Instance.DestroyTimer(ref m_hitTimer);
         // A pooled component must not hold its last actor; heal effects still up keep their own point.
         m_healPos = null;

@@ -302,6 +302,43 @@ public sealed class SkillImpactCmptVisualTests : StaticsTest
         Assert.Equal(10, new SkillImpactData().m_impactAudio.m_customAudioMatId);
     }
 
+    /// <summary>A buff's tint waits one frame, a newer one replaces one still waiting, and a tint change in a warm
+    /// fight (the hero stepping into grass and out) makes nothing: a routine per change made its routine, its host
+    /// record and its steps.</summary>
+    [Fact]
+    public void A_buff_tint_comes_on_the_frame_after_and_a_warm_change_allocates_nothing()
+    {
+        using var s = new SkillVisualRig();
+        PlayerEntity hero = s.Caster(Vector3.Zero);
+        GameActor view = s.ViewOf(hero);
+        SkillImpactCmptVisual impact = view.GetCmpt<SkillImpactCmptVisual>()!;
+        var grass = new Client.Presentation.Buffs.BuffVisualHighLightData { m_color = new Vector3(40, 200, 40) };
+
+        Client.Presentation.Components.ActorEventHelper.SendBuffRimEffect(view, grass);
+        Assert.True(impact.IsBuffTintWaiting);
+        s.Rig.Frame();
+        Assert.True(impact.IsBuffTintWaiting);
+        Client.Presentation.Components.ActorEventHelper.SendBuffRimEffect(view, null);
+        NextFrame(s);
+        Assert.False(impact.IsBuffTintWaiting);
+
+        long bytes = TestSupport.ThreadAllocations.Of(() =>
+        {
+            Client.Presentation.Components.ActorEventHelper.SendBuffRimEffect(view, grass);
+            NextFrame(s);
+            Client.Presentation.Components.ActorEventHelper.SendBuffRimEffect(view, null);
+            NextFrame(s);
+        });
+        Assert.False(impact.IsBuffTintWaiting);
+        Assert.Equal(0, bytes);
+    }
+
+    private static void NextFrame(SkillVisualRig s)
+    {
+        GameTime.frameCount++;
+        s.Rig.Frame();
+    }
+
     [Fact]
     public void The_views_end_unhooks_the_impacts()
     {
