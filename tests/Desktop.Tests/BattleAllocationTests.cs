@@ -166,6 +166,51 @@ public sealed class BattleAllocationTests
         Assert.True(bytes < 1024, $"the offer's frame allocated {bytes} B");
     }
 
+    /// <summary>
+    /// The frame the level's boss comes in allocates nothing: its bar, made with the level and hidden, was drawn
+    /// ahead (its first draw made its meshes, 3.3 KB), and its view was made with its born effect's callback and
+    /// timer.
+    /// </summary>
+    [Fact]
+    public void The_frame_the_boss_comes_in_allocates_nothing()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-boss-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+        for (int i = 0; i < Desktop.FrameBytesTally.WarmFrames && InFight(); i++)
+            host.RunFrames(1, Step);
+
+        long bytes = 0;
+        int frames = 0;
+        // Without background collections the thread's count is exact frame by frame.
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            while (!BossBarShown())
+            {
+                Assert.True(InFight(), "the level ended before its boss");
+                Assert.True(++frames < 20000, "no boss");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
+    private static bool BossBarShown() =>
+        UISys.Mgr!.GetAllWindowList().Exists(w => w is Client.BattleSession.UI.BattleMainUI { RunningBossBars.Count: > 0 });
+
     private static object? CurrentWave() =>
         BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr.m_curWave.m_curWaveConfig: { } wave } ? wave : null;
 

@@ -63,6 +63,20 @@ public sealed partial class BattleBossHpItem : UIWindowWidget
         UnbindHpInfo();
     }
 
+    /// <summary>Builds the bar's meshes as its first draw would, full as a boss comes: a bar made with the level is
+    /// hidden until its boss, whose coming deep in the fight then made them (3.3 KB).</summary>
+    public void PrepareDraw()
+    {
+        if (sceneObject is not { } go)
+            return;
+        bool shown = go.ActiveSelf;
+        go.SetActive(true);
+        if (m_imgBossHp != null)
+            m_imgBossHp.FillAmount = 1f;
+        Engine.UI.Graphics.UIDrawPass.Prepare(go.Transform);
+        go.SetActive(shown);
+    }
+
     public void HideEnd()
     {
         m_hideTimer = null;

@@ -301,6 +301,7 @@ public sealed partial class BattleMainUI : UIWindow
         BattleBossHpItem? item = CreateBossHpItem();
         if (item == null)
             return;
+        item.PrepareDraw();
         item.HideEnd();
         m_monsterHpInfosList.Capacity = Math.Max(m_monsterHpInfosList.Capacity, BossesAhead);
         m_runBossHpItemLst.Capacity = Math.Max(m_runBossHpItemLst.Capacity, BossesAhead);
