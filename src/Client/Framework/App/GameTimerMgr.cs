@@ -25,6 +25,16 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
         return timer;
     }
 
+    /// <summary>As <see cref="CreateOnceTimer(string, float, Action)"/>, re-arming <paramref name="spare"/>, the
+    /// caller's own earlier once timer or one made ahead, in place of a new one when it is destroyed and off its list.</summary>
+    public GameTimer CreateOnceTimer(GameTimer? spare, string source, float elapse, Action callback)
+    {
+        GameTimer timer = (spare is { m_inExeQueue: false } ? Rearm(spare, GameTimerType.TimerTime, source, callback) : null)
+            ?? new GameTimer(source, callback, GameTimerType.TimerTime);
+        m_runningList.AddSorted(timer, GameTime.time + elapse);
+        return timer;
+    }
+
     public GameTimer CreateUnscaleOnceTimer(string source, float elapse, Action callback)
     {
         var timer = new GameTimer(source, callback, GameTimerType.TimerUnscaledTime);

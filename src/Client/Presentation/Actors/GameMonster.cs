@@ -19,7 +19,16 @@ public sealed class GameMonster : GameActor
 
     public MonsterCfg? m_cfg;
     private GameTimer? m_bornEffectTimer;
-    private Action? m_onBornEffectEnd;
+    // The born effect's callback and timer, made with the view (views are made ahead of a fight): a boss coming
+    // deep in the fight made both.
+    private readonly Action m_onBornEffectEnd;
+    private readonly GameTimer m_spareBornTimer;
+
+    public GameMonster()
+    {
+        m_onBornEffectEnd = OnBornEffectEnd;
+        m_spareBornTimer = GameTimer.Parked(BornEffectTimerName, m_onBornEffectEnd, GameTimerType.TimerTime);
+    }
 
     public override ActorType GetActorType() => ActorType.eMonster;
 
@@ -100,8 +109,7 @@ public sealed class GameMonster : GameActor
         }
         if (!GameTimer.IsNull(m_bornEffectTimer))
             return;
-        m_onBornEffectEnd ??= OnBornEffectEnd;
-        m_bornEffectTimer = GameTimerMgr.Instance.CreateOnceTimer(BornEffectTimerName, born.DurTime, m_onBornEffectEnd);
+        m_bornEffectTimer = GameTimerMgr.Instance.CreateOnceTimer(m_spareBornTimer, BornEffectTimerName, born.DurTime, m_onBornEffectEnd);
     }
 
     private void OnBornEffectEnd()

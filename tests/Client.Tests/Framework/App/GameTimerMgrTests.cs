@@ -379,6 +379,52 @@ public sealed class GameTimerMgrTests : OwnStaticsTest
             Assert.DoesNotContain("old", _ran);
     }
 
+    /// <summary>A clock once timer takes its holder's spare by the same rule, a spare made ahead among them (a boss
+    /// view's born-effect timer, made with the view).</summary>
+    [Theory]
+    [InlineData(OnceSpare.Ran, true)]
+    [InlineData(OnceSpare.StoppedBeforeItRan, true)]
+    [InlineData(OnceSpare.StillPending, false)]
+    [InlineData(OnceSpare.ReArmedInItsOwnCallback, false)]
+    public void A_once_timer_re_arms_its_holders_spare_only_when_the_spare_is_done_and_off_every_list(OnceSpare state, bool reused)
+    {
+        GameTimer? spare = null;
+        GameTimer? timer = null;
+        switch (state)
+        {
+            case OnceSpare.Ran:
+                spare = Mgr.CreateOnceTimer("spare", 0.05f, Note("old"));
+                Frame(0.1f);
+                break;
+            case OnceSpare.StoppedBeforeItRan:
+                spare = Mgr.CreateOnceTimer("spare", 5f, Note("old"));
+                GameTimer? stop = spare;
+                Mgr.DestroyTimer(ref stop);
+                break;
+            case OnceSpare.StillPending:
+                spare = Mgr.CreateOnceTimer("spare", 5f, Note("old"));
+                break;
+            case OnceSpare.ReArmedInItsOwnCallback:
+                spare = Mgr.CreateOnceTimer("spare", 0.05f, () => timer = Mgr.CreateOnceTimer(spare, "new", 0.25f, Note("new")));
+                Frame(0.1f);
+                break;
+        }
+        _ran.Clear();
+
+        if (state != OnceSpare.ReArmedInItsOwnCallback)
+            timer = Mgr.CreateOnceTimer(spare, "new", 0.25f, Note("new"));
+
+        Assert.Equal(reused, ReferenceEquals(spare, timer));
+        Assert.Equal("new", timer!.SourceName);
+        Frame(0.1f);
+        Assert.DoesNotContain("new", _ran);
+        Frame(0.2f);
+        Frame(0.2f);
+        Assert.Equal(["new"], _ran.Where(r => r == "new"));
+        if (reused)
+            Assert.DoesNotContain("old", _ran);
+    }
+
     [Fact]
     public void A_throwing_callback_does_not_strand_the_other_due_timers()
     {
