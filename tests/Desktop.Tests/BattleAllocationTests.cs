@@ -208,6 +208,59 @@ public sealed class BattleAllocationTests
         Assert.Equal(0, bytes);
     }
 
+    /// <summary>
+    /// The frames the waves after the tenth second start in allocate nothing: the level's wave lines and the seconds
+    /// of its longest wave were written as it loaded, and the level-up check a wave's start arms takes a timer made
+    /// with its handler. The wave starts in a step and its views hear of it in the next frame's, so both are measured.
+    /// </summary>
+    [Fact]
+    public void The_frames_the_later_waves_start_in_allocate_nothing()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-waves-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+        for (int i = 0; i < Desktop.FrameBytesTally.WarmFrames && InFight(); i++)
+            host.RunFrames(1, Step);
+
+        var starts = new List<string>();
+        object? wave = CurrentWave();
+        int heard = 0;
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            for (int frame = 0; InFight(); frame++)
+            {
+                Assert.True(frame < 20000, "the level did not end");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (heard > 0)
+                {
+                    heard--;
+                    starts[^1] += $" and {bytes} B";
+                }
+                if (CurrentWave() is { } now && !ReferenceEquals(now, wave))
+                {
+                    wave = now;
+                    starts.Add($"{bytes} B");
+                    heard = 1;
+                }
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        Assert.True(starts.Count >= 2, "only " + starts.Count + " waves started after the tenth second");
+        Assert.All(starts, s => Assert.Equal("0 B and 0 B", s));
+    }
+
     private static bool BossBarShown() =>
         UISys.Mgr!.GetAllWindowList().Exists(w => w is Client.BattleSession.UI.BattleMainUI { RunningBossBars.Count: > 0 });
 

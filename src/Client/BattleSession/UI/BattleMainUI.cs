@@ -249,6 +249,7 @@ public sealed partial class BattleMainUI : UIWindow
     {
         RefreshSkillInfo();
         PrepareBossHpBar();
+        PrepareWaveTexts();
         // An endless run counts its waves from the entry wave and shows its progress; other chapters do not.
         bool endless = IsEndless;
         if (endless)
@@ -348,7 +349,7 @@ public sealed partial class BattleMainUI : UIWindow
         m_waveTime = waveTime;
         m_waveStartTime = GameTime.time;
         if (m_textWaveNum != null)
-            m_textWaveNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE_NUM, waveId, maxWaveNum);
+            m_textWaveNum.Text = WaveNumText(waveId, maxWaveNum);
         bool show = m_waveTime > 0;
         if (m_textTime != null && m_textTime.GameObject.ActiveSelf != show)
             m_textTime.GameObject.SetActive(show);
@@ -357,6 +358,38 @@ public sealed partial class BattleMainUI : UIWindow
             WriteWaveTimes(m_waveTime);
             UpdateWaveTime();
         }
+    }
+
+    // A wave's line, written once a level: the level's own are written as it loads.
+    private string WaveNumText(uint waveId, uint maxWaveNum)
+    {
+        if (!m_waveNumTexts.TryGetValue((waveId, maxWaveNum), out string? text))
+        {
+            text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE_NUM, waveId, maxWaveNum);
+            m_waveNumTexts[(waveId, maxWaveNum)] = text;
+        }
+        return text;
+    }
+
+    private readonly Dictionary<(uint Wave, uint Max), string> m_waveNumTexts = new();
+
+    /// <summary>The lines of the level's waves and the seconds of its longest, written as the level loads: each wave's
+    /// start wrote its line in the fight, and a wave longer than any before its seconds.</summary>
+    private void PrepareWaveTexts()
+    {
+        m_waveNumTexts.Clear();
+        if (!Core.BattleCoreSys.HasInstance
+            || Core.BattleCoreSys.Instance.CurrBattle?.m_logic is not BattleLevelLogic { m_curLevelMonsterMgr.m_levelWaveConfigs: { Count: > 0 } waves } logic)
+            return;
+        // As the waves count: the first wave that starts is the level's first.
+        uint max = logic.LastPlayableWaveID(waves[0].WaveID, waves[^1].WaveID);
+        uint longest = 0;
+        for (int i = 0; i < waves.Count; i++)
+        {
+            WaveNumText(waves[i].WaveID, max);
+            longest = Math.Max(longest, waves[i].WaveTime);
+        }
+        WriteWaveTimes(longest);
     }
 
     // The wave's seconds are written as it starts: a second first counted down in play made its text in that

@@ -16,7 +16,7 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     public const string CheckTimerName = "check learn skill timer";
 
     private GameTimer? m_checkLearnSkillTimer;
-    // The check's last timer, re-armed for the next offer, and its callback, bound once.
+    // The check's timer, re-armed for each offer, and its callback, bound once.
     private GameTimer? m_spareCheckTimer;
     private readonly Action m_onCheckLearnSkill;
     private bool m_isLearning;
@@ -24,7 +24,12 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     private LevelEventParam? m_shown;
     private readonly LevelEventParam[] m_copies = [KeptCopy(), KeptCopy()];
 
-    public LevelEventHandleLevelUpSkill() => m_onCheckLearnSkill = OnCheckLearnSkill;
+    // The spare is made with the handler, before the level's fight: its first offer made its timer in the fight.
+    public LevelEventHandleLevelUpSkill()
+    {
+        m_onCheckLearnSkill = OnCheckLearnSkill;
+        m_spareCheckTimer = GameTimer.Parked(CheckTimerName, m_onCheckLearnSkill, GameTimerType.TimerUnscaledTime);
+    }
 
     public bool IsLearning => m_isLearning;
 
