@@ -376,7 +376,9 @@ internal sealed class InputScript : IInputSource
         for (int i = 0; i < windows.Count; i++)
         {
             UIWindow w = windows[i];
-            if (w.GetType().Name == name && !w.IsInLoading && w.Visible)
+            // The window's own copy of its type's name: the type's runtime copy may have been dropped by a collection,
+            // and reading it again allocated in whichever frame the script next polled.
+            if (w.name == name && !w.IsInLoading && w.Visible)
                 return w;
         }
         return null;

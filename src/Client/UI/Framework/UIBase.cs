@@ -28,6 +28,10 @@ public abstract class UIBase
         }
     }
 
+    /// <summary>Reads the name into the window as it is made: read first later (a shown-window search), it came from
+    /// the type's runtime copy, which a collection may have dropped, and allocated in that frame.</summary>
+    internal void KeepName() => _ = name;
+
     public bool IsDestroyed => m_destroyed;
 
     public bool IsCreated => !m_destroyed;

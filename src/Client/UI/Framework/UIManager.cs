@@ -229,6 +229,7 @@ public sealed class UIManager
         }
         UIWindowStack stack = GetUIWindowStack(window);
         window.AllocWindowId();
+        window.KeepName();
         m_typeToInst[typeName] = window;
         m_allWindow[window.WindowId] = window;
         MarkDirty();
@@ -444,6 +445,7 @@ public sealed class UIManager
         var window = new T();
         if (!window.KeptWhenClosed)
             return;
+        window.KeepName();
         UIWindowStack stack = GetUIWindowStack(window);
         GameObject? go = QResources.AllocSceneObject(path, stack.m_parentTrans);
         if (go is null)
