@@ -167,9 +167,9 @@ public sealed class BattleAllocationTests
     }
 
     /// <summary>
-    /// The frame the level's boss comes in allocates nothing: its bar, made with the level and hidden, was drawn
-    /// ahead (its first draw made its meshes, 3.3 KB), and its view was made with its born effect's callback and
-    /// timer.
+    /// The frame the level's boss comes in and the next, where its body loads, allocate nothing: its bar, made with
+    /// the level and hidden, was drawn ahead (its first draw made its meshes, 3.3 KB), its view was made with its born
+    /// effect's callback and timer, and its skeletal body with its animator bound and its body's widget.
     /// </summary>
     [Fact]
     public void The_frame_the_boss_comes_in_allocates_nothing()
@@ -205,7 +205,9 @@ public sealed class BattleAllocationTests
             GCSettings.LatencyMode = mode;
         }
 
-        Assert.Equal(0, bytes);
+        // Its body loads in the next frame: the skeletal body, its animator's binding and its widget were made ahead.
+        long loaded = ThreadAllocations.Of(() => host.RunFrames(1, Step));
+        Assert.Equal((0, 0), (bytes, loaded));
     }
 
     /// <summary>

@@ -203,6 +203,7 @@ public sealed class ActorManager
     /// does, for <paramref name="ready"/> monsters.</summary>
     internal void ReserveMonsterKinds(IReadOnlyList<(uint Monster, int Count)> kinds, int ready)
     {
+        int skeletal = 0;
         for (int i = 0; i < kinds.Count; i++)
         {
             MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(kinds[i].Monster);
@@ -219,8 +220,13 @@ public sealed class ActorManager
             // A skeletal body is not parked after its use: one made ahead for each the waves bring (a boss) serves
             // its monster's first load.
             else if (body is { ShowType: 1 } && !string.IsNullOrEmpty(body.ModelFile))
-                ModelObjects.ReserveFresh(body.ModelFile, Math.Min(kinds[i].Count, ready), s_prepareSkeletal);
+            {
+                int fresh = Math.Min(kinds[i].Count, ready);
+                ModelObjects.ReserveFresh(body.ModelFile, fresh, s_prepareSkeletal);
+                skeletal += fresh;
+            }
         }
+        Models.ActorMainModel.ReserveSkelWidgets(skeletal);
     }
 
     /// <summary>
@@ -256,6 +262,8 @@ public sealed class ActorManager
         ActorSortingHelper.AddGroupAhead(go);
         go.GetComponentInChildren<Engine.Skeletal.SkeletonAnimation>(true)?.Initialize(false);
         ActorAnimator.AddEventsAhead(go);
+        // Its first show binds its animator again: bound now, with its event receiver, the binding's lists have room.
+        go.GetComponentInChildren<Engine.Animation.Animator>(true)?.Rebind();
     };
 
     private void ReserveModelObjects(int ready)

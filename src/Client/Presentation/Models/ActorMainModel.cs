@@ -58,7 +58,7 @@ public sealed class ActorMainModel : ActorModelInterface
             return;
         ModelConfig? cfg = m_displayInfo.BodyModelConfig;
         if (cfg != null && m_actorModelWidget == null)
-            m_actorModelWidget = cfg.ShowType == 1 ? new ActorSkelAnimWidget() : TakeFrameWidget();
+            m_actorModelWidget = cfg.ShowType == 1 ? TakeSkelWidget() : TakeFrameWidget();
         if (m_actorModelWidget == null)
             return;
         m_actorModelWidget.Init(cfg, go, go.Transform);
@@ -71,6 +71,22 @@ public sealed class ActorMainModel : ActorModelInterface
 
     /// <summary>A part made ahead of play for a monster's display: it keeps a sprite body's widget ready.</summary>
     internal static ActorMainModel MadeAhead() => new() { m_keptFrameWidget = new ActorFrameAnimationWidget() };
+
+    /// <summary>Makes skeletal body widgets ahead until <paramref name="count"/> wait, one for each skeletal body a
+    /// level's waves bring (a boss): its body's first load in the fight made one.</summary>
+    internal static void ReserveSkelWidgets(int count)
+    {
+        Stack<ActorSkelAnimWidget> spare = s_spareSkelWidgets.Value;
+        while (spare.Count < count)
+            spare.Push(new ActorSkelAnimWidget());
+    }
+
+    // Never used, so each is as built; a skeletal body's widget is not taken back, as its body is not parked.
+    private static readonly ScopedStatic<Stack<ActorSkelAnimWidget>> s_spareSkelWidgets = new(static () => new Stack<ActorSkelAnimWidget>());
+
+    // The spares are the waves' monsters': a hero's or a window's body makes its own.
+    private ActorSkelAnimWidget TakeSkelWidget() =>
+        m_ownActor is GameMonster && !m_isFromUI && s_spareSkelWidgets.Value.TryPop(out ActorSkelAnimWidget? spare) ? spare : new ActorSkelAnimWidget();
 
     private ActorFrameAnimationWidget TakeFrameWidget()
     {
