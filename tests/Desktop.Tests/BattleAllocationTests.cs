@@ -64,7 +64,7 @@ public sealed class BattleAllocationTests
     /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
     /// made as it loads.
     /// </summary>
-    [Fact(Skip = "11 frames after the tenth second still allocate (32 B to 3.3 KB, 7.0 KB in all): the boss bar's first draw (its meshes growing, 3.6 KB over two frames), a fly bullet's effect copied as it loads (1 KB), the offer's and the wave banner's texts (120 to 968 B), the frame animator's prepare animation name (168 B), the buff tint's routine (144 B), the finish (32 B)")]
+    [Fact(Skip = "3 frames after the tenth second still allocate (2.6 KB in all): a fly bullet's effect copied as its pool's copies are all out or just returned (1 KB), and the level-up offers' texts, its numbers and its cards' lines formatted as it opens (584 B and 968 B)")]
     public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
     {
         using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);
