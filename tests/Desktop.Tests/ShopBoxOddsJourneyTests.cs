@@ -5,6 +5,7 @@ using Client.Framework.Unlock;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 
 namespace Desktop.Tests;
 
@@ -65,6 +66,36 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
         odds.Close();
         RunUntil(host, () => UISys.Mgr!.GetWindow<ShopChanceUI>() is null, "the drop-rate window closed");
         return text;
+    }
+
+    /// <summary>
+    /// The ten box's ten-purchase lands its ten awards in two rows of five, each award and its glow inside the screen
+    /// with a margin: the row ran to the window's edges, the left award's glow cut at x = 0.
+    /// </summary>
+    [Fact]
+    public void The_ten_box_opening_lands_its_two_rows_of_awards_inside_the_screen()
+    {
+        EngineHost host = _rig.Boot();
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_BOX)
+            && ((ShopGroupBoxUI)page.Group(ShopGroupType.TYPE_BOX)!).Cells[2].Config is not null, "the box group");
+        Tap(((ShopGroupBoxUI)page!.Group(ShopGroupType.TYPE_BOX)!).Cells[2], "m_btnTenBuy");
+        ShopOpenBoxUI? ui = null;
+        RunUntil(host, () => (ui = UISys.Mgr!.GetWindow<ShopOpenBoxUI>()) is { IsCreated: true, Items.Count: 10 }
+            && ui.sceneObject!.Transform.Find("bkg/m_goBuyAgain")!.GameObject.ActiveSelf, "the ten awards landed");
+        host.RunFrames(5, 1.0 / 30);
+        var outside = new List<string>();
+        foreach (ShopOpenBoxUIItem item in ui!.Items)
+        {
+            var parts = new List<RectTransform>();
+            item.sceneObject!.GetComponentsInChildren(false, parts);
+            foreach (RectTransform part in parts.Where(static p => p.GameObject.ActiveInHierarchy))
+                if (RectTransformUtility.ScreenBounds(part) is var b && (b.X < 8 || b.X + b.Width > 540 - 8))
+                    outside.Add($"{item.NameText} {part.GameObject.Name} at {b}");
+        }
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Client.UI.Framework;
 using DevServer.Economy;
 using Engine;
 using Engine.Rendering;
+using Engine.UI.Layout;
 
 namespace Desktop.Tests;
 
@@ -101,6 +102,32 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         int recommend = Client.Session.Modules.ShopDataMgr.Instance.GetRecommendIndex(Client.Session.Modules.ShopDataMgr.Instance.GetCurDiamondGoodsDatas());
         Assert.InRange(recommend, 0, 2);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == recommend), ui.Cells.Select(static c => c.TipsShown));
+    }
+
+    /// <summary>Each pack reads its diamonds as the session's language writes an amount, a space before an English
+    /// unit, and its name whole in its label: English read "60Diamonds" and the third name "Cartload of".</summary>
+    [Theory]
+    [InlineData("zh-CN", "钻石", "一袋钻石|一箱钻石|一车钻石")]
+    [InlineData("en-US", " Diamonds", "Pouch of diamonds|Chest of diamonds|Cartload of diamonds")]
+    public void The_quick_diamond_packs_read_their_amounts_and_whole_names_in_the_sessions_language(string system, string unit, string names)
+    {
+        _rig.Device = () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system;
+        _rig.Start(OpenQuickDiamond);
+        QuickBuyUI ui = UISys.Mgr!.GetWindow<QuickBuyUI>()!;
+        Assert.Equal(["60" + unit, "300" + unit, "980" + unit], ui.Cells.Select(static c => c.NumText));
+        List<Engine.UI.Text.Label> labels = [.. ui.Cells.Select(static c => c.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_textName")!)];
+        Assert.Equal(names.Split('|'), labels.Select(static l => l.Text));
+        // Wrapped to its width, every line of the name lies inside its label.
+        Assert.All(labels, static l => Assert.True(l.PreferredHeight <= l.RectTransform.Rect.Height + 0.5f,
+            $"'{l.Text}' needs {l.PreferredHeight} of its label's {l.RectTransform.Rect.Height}: a line is cut"));
+        // The name's letters, centred in their box, stay clear of the pack's picture below them.
+        foreach (ShopDiamondUIItem cell in ui.Cells)
+        {
+            Engine.UI.Text.Label l = cell.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_textName")!;
+            RectF box = RectTransformUtility.ScreenBounds(l.RectTransform), icon = RectTransformUtility.ScreenBounds(cell.FindChildComponent<RectTransform>("m_btnItem/m_imgIcon")!);
+            float scale = box.Height / l.RectTransform.Rect.Height, h = l.PreferredHeight * scale;
+            Assert.True(box.Y + (box.Height + h) / 2 <= icon.Y + 0.5f, $"'{l.Text}' reaches {box.Y + (box.Height + h) / 2} over its picture at {icon.Y}");
+        }
     }
 
     /// <summary>The content page is a popup over the bag: a face that hides the bag under it, inside a rim of a light

@@ -86,7 +86,8 @@ public sealed class QuickBuyServiceTests : IDisposable
         (LoopbackGameClient c, ulong role, List<CSPkg> pushes) = LogIn("quick1");
         using LoopbackGameClient client = c;
         CSQuickBuyConfigNotify cfg = pushes.Single(p => p.Head.Cmd == QuickBuyService.CmdQuickBuyConfigNotify).Body.QuickBuyConfigNotify!;
-        Assert.Equal([(2001u, 10u, 3, 5), (2003u, 0u, 3, 2), (2004u, 5u, 2, 1000)],
+        Assert.Equal([(2001u, 10u, 3, 5), (2003u, 0u, 3, 2), (2004u, 5u, 2, 1000), (2002u, 20u, 3, 1), (5101u, 5u, 3, 10), (5201u, 5u, 3, 10),
+                (5102u, 3u, 3, 30), (5202u, 3u, 3, 30), (2102u, 10u, 3, 20)],
             cfg.ConfigList[..(int)cfg.CfgNum].Select(e => (e.ItemID, e.limitCnt, e.CurrencyType, e.CurrencyNum)));
         Assert.Empty(Counts(pushes.Single(p => p.Head.Cmd == QuickBuyService.CmdQuickBuyData)));
 

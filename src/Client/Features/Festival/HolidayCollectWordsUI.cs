@@ -122,6 +122,9 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
             return;
         group.Spacing = layout.Spacing;
         group.Padding = group.Padding with { Left = layout.LeftInset };
+        // The button node stands off the row's right edge by the count's offset, inside the frame.
+        if (m_tfBtnNode?.GameObject.GetComponent<RectTransform>() is { } button)
+            button.AnchoredPosition = new Vector2(layout.ButtonX, ButtonNodeY);
         // The row is narrower than the one the fixed offsets were made for: the sign and the reward follow the words'
         // end, so neither lies on a word cell or on the button.
         if (m_tfAwardNode.GameObject.GetComponent<RectTransform>() is not { } words || m_tfEqual?.GameObject.GetComponent<RectTransform>() is not { } equals)
@@ -134,6 +137,8 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
         if (m_itemReward?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } reward)
             reward.AnchoredPosition = new Vector2(HolidayActRules.RewardAfterEquals(x, equals.SizeDelta.X, reward.SizeDelta.X), reward.AnchoredPosition.Y);
     }
+
+    private const float ButtonNodeY = 7f;
 
     private static float ParentWidth(RectTransform rect) => rect.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
 

@@ -10,6 +10,7 @@ public static class JoinText
     public const string LabelFormat = "{0}：";
     public const string SentenceComma = "，";
     public const string ListComma = "、";
+    public const string AmountFormat = "{0}{1}";
 
     /// <summary>A name and its value: "name：value".</summary>
     public static string NameValue(string name, string value) =>
@@ -21,6 +22,10 @@ public static class JoinText
 
     /// <summary>Clauses of one sentence, between commas.</summary>
     public static string Sentence(IEnumerable<string> parts) => string.Join(TextConfigMgr.Instance.GetTableText(SentenceComma), parts);
+
+    /// <summary>A count and the word of its unit: "60钻石" but "60 Diamonds".</summary>
+    public static string Amount(long count, string unit) =>
+        string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(AmountFormat), count, unit);
 
     /// <summary>Two items of a list.</summary>
     public static string List(string first, string second) => first + TextConfigMgr.Instance.GetTableText(ListComma) + second;

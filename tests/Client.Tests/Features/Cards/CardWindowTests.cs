@@ -404,6 +404,32 @@ public sealed class CardWindowTests : PopupTest
         Assert.Equal(20u, page.NormalState!.TodayTakeCardCnt);
     }
 
+    /// <summary>The chips gained stand under the drawn cards and over the result's buttons, one card or five: a
+    /// one-card draw's "X 1" and its icon were drawn below the buttons, over the card hall's bottom tab bar.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_draw_results_chips_stand_between_its_cards_and_its_buttons(int cards)
+    {
+        var res = new CSTakeCardTakeRes { TakeCardType = 1 };
+        res.create();
+        res.TakeCardBaseData = State(1, 5);
+        for (int i = 0; i < cards; i++)
+            res.AwardList.AwardItem[res.AwardList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = 17, AwardItemID = 3, AwardItemCnt = 1 };
+        res.AwardList.AwardItem[res.AwardList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = 16, AwardItemCnt = cards };
+        QunYingAwardUI ui = Open<QunYingAwardUI>(() => Events.ShowQunYingWineAwardUI(res));
+        for (int i = 0; i < 90; i++)
+            Tick();
+        static Engine.Rendering.RectF Box(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Transform root = ui.sceneObject!.Transform;
+        Engine.Rendering.RectF icon = Box(root.Find("m_goChip/m_imgChip")!), count = Box(root.Find("m_goChip/m_textChip")!);
+        float chipsTop = MathF.Min(icon.Y, count.Y), chipsBottom = MathF.Max(icon.Y + icon.Height, count.Y + count.Height);
+        float cardsBottom = ui.Items.Max(i => Box(i.sceneObject!.Transform) is var b ? b.Y + b.Height : 0);
+        float buttonsTop = MathF.Min(Box(root.Find("m_btnAgain")!).Y, Box(root.Find("m_btnClose")!).Y);
+        Assert.True(chipsTop >= cardsBottom, $"the chips' top {chipsTop} lies over the cards, whose bottom is {cardsBottom}");
+        Assert.True(chipsBottom <= buttonsTop, $"the chips' bottom {chipsBottom} lies below the buttons' top {buttonsTop}");
+    }
+
     [Fact]
     public void A_draw_result_lays_out_its_cards_plays_its_sounds_and_the_skip_flag_opens_none()
     {

@@ -206,6 +206,41 @@ public sealed class HolidayActWindowTests : PopupTest
         Assert.Equal(["No more"], _tips.Shown);
     }
 
+    /// <summary>The sample's grades ask for one, two and three words: on each row the exchange button stands inside the
+    /// row's frame with a margin and clear of the reward (the buttons ran flush into the frame's right edge, and a
+    /// three-word row's reward touched its button).</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_collect_words_rows_button_keeps_a_margin_in_its_frame_and_clear_of_the_reward(int most)
+    {
+        var cfg = new CSNotifyFestivalJiziCfg();
+        cfg.create();
+        cfg.ConfigCnt = most;
+        for (int i = 0; i < most; i++)
+        {
+            CSFestivalJiziCfgEntry g = cfg.ConfigList[i];
+            (g.DangWei, g.ExchangeCnt, g.BootyAwardList, g.ConsumeCnt) = ((uint)i + 1, 2, Award(), (uint)i + 1);
+            for (int w = 0; w <= i; w++)
+                g.ConsumeList[w] = new CSFestivalJiziConsumeEntry { ItemID = 501 + (uint)w, ItemCnt = 1 };
+        }
+        _data.UpdataFestivalExchangeCfg(cfg);
+        HolidayCollectWordsUI page = Hub().Switch!.GetChildPage<HolidayCollectWordsUI>()!;
+        Settle();
+        Assert.Equal(most, page.Rows.Count);
+        static Engine.Rendering.RectF Box(Engine.Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        foreach (HolidayCollectWordsUIItem row in page.Rows)
+        {
+            Engine.Transform root = row.sceneObject!.Transform;
+            Engine.Rendering.RectF frame = Box(root), button = Box(root.Find("m_tfBtnNode/m_btnGet")!), reward = Box(root.Find("ImageBg")!);
+            float unit = frame.Width / root.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect.Width;
+            Assert.True(button.X + button.Width <= frame.X + frame.Width - 10 * unit && button.X >= frame.X,
+                $"{row.DangWei}: the button {button} reaches the frame's right edge {frame.X + frame.Width}");
+            Assert.True(reward.X + reward.Width <= button.X - 8 * unit, $"{row.DangWei}: the reward {reward} touches the button {button}");
+        }
+    }
+
     [Fact]
     public void A_bag_change_refreshes_the_owned_counts_and_the_tab_dot()
     {
