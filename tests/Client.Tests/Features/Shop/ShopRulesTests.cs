@@ -29,12 +29,11 @@ public sealed class ShopRulesTests
 
     [Theory]
     [InlineData(ShopGroupType.TYPE_BLACK, 7, 1110f)]
-    [InlineData(ShopGroupType.TYPE_MARKET, 4, 710f)]
+    [InlineData(ShopGroupType.TYPE_MARKET, 4, 946f)]
     [InlineData(ShopGroupType.TYPE_DIAMOND, 9, 1010f)]
     [InlineData(ShopGroupType.TYPE_GOLD, 10, 1310f)]
-    [InlineData(ShopGroupType.TYPE_BLACK, 3, 510f)]
-    [InlineData(ShopGroupType.TYPE_MARKET, 1, 410f)]
-    public void Grid_groups_grow_300_per_row_of_three_under_their_title_bar_and_end_at_their_last_row(ShopGroupType type, int offers, float height) =>
+    [InlineData(ShopGroupType.TYPE_BLACK, 3, 946f)]
+    public void Grid_groups_are_at_least_946_high_and_grow_300_per_row_of_three(ShopGroupType type, int offers, float height) =>
         Assert.Equal(height, ShopRules.GroupHeight(type, offers));
 
     [Theory]

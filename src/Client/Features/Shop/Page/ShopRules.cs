@@ -49,13 +49,9 @@ public static class ShopRules
     /// <summary>Three cells per grid row.</summary>
     public static int Rows(int offers) => (int)MathF.Ceiling(offers / 3f);
 
-    /// <summary>
-    /// The background height of a grid group: 300 a row under its title bar, the black market's bar 100 taller. The
-    /// background is the group's own rectangle, the height the page stacks, so it ends at its last row: a floor of 946
-    /// left a group of one or two rows up to 536 blank below them, and the page's scroll ran on past its last row.
-    /// </summary>
+    /// <summary>The background height of a grid group: the black market's title bar is 100 taller.</summary>
     public static float GroupHeight(ShopGroupType type, int offers) =>
-        Rows(offers) * 300f + (type == ShopGroupType.TYPE_BLACK ? 210f : 110f);
+        Math.Max(946f, Rows(offers) * 300f + (type == ShopGroupType.TYPE_BLACK ? 210f : 110f));
 
     /// <summary>The scroll position that shows a group: the heights above it, clamped to the end only when the
     /// content is taller than the viewport.</summary>
