@@ -608,13 +608,14 @@ public sealed class IconArt : IContentStep
     /// <summary>
     /// A network badge's mark: on Wi-Fi a fan of three arcs over a dot, on a mobile network three bars rising to the
     /// right. Grade 1 (a good delay) lights all three in green, grade 2 two in amber, grade 3 one in red; the rest
-    /// stay grey, and a dark outline keeps the mark apart from its badge.
+    /// stay grey. The dot and the bars' tops carry a shine, and a dark outline keeps the mark apart from its badge.
     /// </summary>
     public static PixelCanvas Signal(bool wifi, int grade)
     {
         grade = Math.Clamp(grade, 1, 3);
         uint lit = grade switch { 1 => 0x4FB043FFu, 2 => 0xE8B43CFFu, _ => 0xD8503CFFu };
         const uint Unlit = 0x8A8A94FFu;
+        uint shine = Mix(lit, 0xFFFFFFFFu, 0.5f);
         int shown = 4 - grade;
         var c = new PixelCanvas(64, 64);
         if (wifi)
@@ -629,7 +630,7 @@ public sealed class IconArt : IContentStep
                     double d = Math.Sqrt(dx * dx + dy * dy);
                     if (d <= 6)
                     {
-                        c.Set(x, y, lit);
+                        c.Set(x, y, d <= 2.5 && dx <= 0 && dy >= 0 ? shine : lit);
                         continue;
                     }
                     if (dy <= 0 || Math.Abs(dx) > dy)
@@ -646,7 +647,10 @@ public sealed class IconArt : IContentStep
         else
         {
             for (int bar = 1; bar <= 3; bar++)
+            {
                 c.FillRect(6 + (bar - 1) * 19, 58 - 16 * bar, 14, 16 * bar, bar <= shown ? lit : Unlit);
+                c.FillRect(6 + (bar - 1) * 19, 58 - 16 * bar, 14, 3, bar <= shown ? shine : Mix(Unlit, 0xFFFFFFFFu, 0.5f));
+            }
         }
         c.Outline(Ink);
         return c;
