@@ -449,4 +449,19 @@ public sealed class ShippedWindowLayoutTests : UITest
         }
         AssertInside(w, "newLayer", scroll + "/Viewport");
     }
+    /// <summary>A team level's delay badge lies whole on the screen at the top left, clear of the experience box over
+    /// it, the back button under it and the wave line beside it.</summary>
+    [Fact]
+    public void The_battle_delay_badge_lies_on_the_screen_clear_of_the_top_bar()
+    {
+        GameObject w = Place("BattleMainUI");
+        GameObject ping = Place("PingNodeUI", w.Transform.Find("m_rectContainer/m_itemPingNode"));
+        Step();
+        RectF screen = Box(w, ""), badge = Box(ping, "m_imgBkg");
+        Assert.True(Inside(screen, badge), $"the badge at {badge} is not on the screen at {screen}");
+        Assert.True(Inside(badge, Box(ping, "m_imgBkg/m_imgIcon")), "the network icon is cut by its badge");
+        foreach (string part in new[] { "m_rectContainer/GoldNode/m_rectExp", "m_rectContainer/GoldNode/m_btnPause", "m_rectContainer/m_btnBack",
+            "m_rectContainer/WaveInfo/m_textWaveNum", "m_rectContainer/WaveInfo/m_textTime", "m_rectContainer/m_goEndlessProcess", "m_rectContainer/m_tfBossHpNode" })
+            AssertApart(badge, "the delay badge", Box(w, part), part);
+    }
 }

@@ -121,6 +121,9 @@ public sealed class IconArt : IContentStep
         // The mystical treasure's compass: a geomancer's dial, brass rings on a square wooden board, its needle red and
         // white, unlike the ore, chest and pack its board's prizes show.
         Compass,
+        // A battle's network badge ("zd_wifi_N" on Wi-Fi, "zd_4g_N" on a mobile network): a fan of arcs or rising bars,
+        // N 1 to 3 from a good delay to a bad one, the lit part green, amber or red as the delay's text and fewer lit.
+        Signal,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -172,6 +175,8 @@ public sealed class IconArt : IContentStep
         ("HorseSkillConfig", "SkillIcon", Kind.Skill),
         ("TargetGiftConfig", "ReplaceIcon", Kind.Head),
         ("XiaKeXingPrivilegeConfig", "Icon", Kind.Privilege),
+        ("PingConfig", "wifiIcon", Kind.Signal),
+        ("PingConfig", "noWifiIcon", Kind.Signal),
     ];
 
     /// <summary>
@@ -448,6 +453,8 @@ public sealed class IconArt : IContentStep
                 return WheelPointer();
             case Kind.ShotArrow:
                 return ShotArrow();
+            case Kind.Signal:
+                return Signal(name.Contains("wifi", StringComparison.Ordinal), name[^1] - '0');
             case Kind.Arrow:
                 return Arrow(name.Contains("up", StringComparison.Ordinal) ? 0 : name.Contains("down", StringComparison.Ordinal) ? 2
                     : name.Contains("left", StringComparison.Ordinal) ? 3 : 1);
@@ -595,6 +602,57 @@ public sealed class IconArt : IContentStep
             c.FillRect(18 + i - 2, 31 + i - 2, 5, 5, 0xFFFFFFFFu);
         for (int i = 0; i <= 18; i++)
             c.FillRect(27 + i - 2, 40 - i - 2, 5, 5, 0xFFFFFFFFu);
+        return c;
+    }
+
+    /// <summary>
+    /// A network badge's mark: on Wi-Fi a fan of three arcs over a dot, on a mobile network three bars rising to the
+    /// right. Grade 1 (a good delay) lights all three in green, grade 2 two in amber, grade 3 one in red; the rest
+    /// stay grey. The dot and the bars' tops carry a shine, and a dark outline keeps the mark apart from its badge.
+    /// </summary>
+    public static PixelCanvas Signal(bool wifi, int grade)
+    {
+        grade = Math.Clamp(grade, 1, 3);
+        uint lit = grade switch { 1 => 0x4FB043FFu, 2 => 0xE8B43CFFu, _ => 0xD8503CFFu };
+        const uint Unlit = 0x8A8A94FFu;
+        uint shine = Mix(lit, 0xFFFFFFFFu, 0.5f);
+        int shown = 4 - grade;
+        var c = new PixelCanvas(64, 64);
+        if (wifi)
+        {
+            // From the dot at the fan's foot outwards: the dot, then arcs 1, 2 and 3, each six pixels thick.
+            const int Cx = 32, Cy = 56;
+            for (int y = 0; y < 64; y++)
+            {
+                for (int x = 0; x < 64; x++)
+                {
+                    int dx = x - Cx, dy = Cy - y;
+                    double d = Math.Sqrt(dx * dx + dy * dy);
+                    if (d <= 6)
+                    {
+                        c.Set(x, y, d <= 2.5 && dx <= 0 && dy >= 0 ? shine : lit);
+                        continue;
+                    }
+                    if (dy <= 0 || Math.Abs(dx) > dy)
+                        continue;
+                    for (int arc = 1; arc <= 3; arc++)
+                    {
+                        double outer = 6 + 12 * arc;
+                        if (d > outer - 6 && d <= outer)
+                            c.Set(x, y, arc <= shown ? lit : Unlit);
+                    }
+                }
+            }
+        }
+        else
+        {
+            for (int bar = 1; bar <= 3; bar++)
+            {
+                c.FillRect(6 + (bar - 1) * 19, 58 - 16 * bar, 14, 16 * bar, bar <= shown ? lit : Unlit);
+                c.FillRect(6 + (bar - 1) * 19, 58 - 16 * bar, 14, 3, bar <= shown ? shine : Mix(Unlit, 0xFFFFFFFFu, 0.5f));
+            }
+        }
+        c.Outline(Ink);
         return c;
     }
 

@@ -10,7 +10,6 @@ public sealed partial class PvpMatchTipUI : UIWindow
     public const string SpriteShown = "zb_img_yincang";
     public const float SlideTime = 0.15f;
     public static readonly Vector3 ShownPos = new(155, 0, 0);
-    public static readonly Vector3 HiddenPos = new(320, 0, 0);
 
     [UIBind] private RectTransform? m_tfMatchingNode;
     [UIBind("m_tfMatchingNode/bg")] private Label? m_textPvpMatchTime;
@@ -48,7 +47,7 @@ public sealed partial class PvpMatchTipUI : UIWindow
     {
         m_isShow = !m_isShow;
         if (m_tfMatchingNode != null)
-            Tweens.MoveLocal(m_tfMatchingNode.GameObject, m_isShow ? ShownPos : HiddenPos, SlideTime);
+            Tweens.MoveLocal(m_tfMatchingNode.GameObject, m_isShow ? ShownPos : OpeningPlace(m_tfMatchingNode), SlideTime);
         SetStateSprite(m_isShow ? SpriteShown : SpriteHidden);
     }
 
@@ -60,6 +59,15 @@ public sealed partial class PvpMatchTipUI : UIWindow
         int seconds = sys.GetPvpMatchAddTime();
         if (PvpSys.IsMatching(sys.MatchState) && seconds > 0)
             m_textPvpMatchTime.Text = TimeUtil.GetFormatTime(seconds, FormatTimeType.MinSecType, " : ");
+    }
+
+    // Slid in, the bar goes back to where it opened, its anchored place at the screen's edge: the design's 320 from the
+    // middle is that place on a 640-wide screen only, and on the 720-wide one it left the state button 40 further in.
+    private static Vector3 OpeningPlace(RectTransform node)
+    {
+        Vector3 local = node.Transform.LocalPosition;
+        Vector2 anchored = node.AnchoredPosition;
+        return new Vector3(local.X - anchored.X, local.Y - anchored.Y, local.Z);
     }
 
     private void SetStateSprite(string sprite)

@@ -302,11 +302,12 @@ public sealed partial class GameMainUI : UIWindow
 
     /// <summary>
     /// The first-charge offer opens once per request to show it, never right after a forced hide; while the home
-    /// screen's announcements are showing (the level-up window first) it waits for the last of them to close.
+    /// screen's announcements are showing or about to (the level-up window first) it waits for the last of them to
+    /// close.
     /// </summary>
     private void FirstShowFirstCharge()
     {
-        if (Unlock.UnlockUIController.HasInstance && Unlock.UnlockUIController.Instance.IsInProgress)
+        if (Unlock.UnlockUIController.HasInstance && Unlock.UnlockUIController.Instance.IsBusy)
         {
             if (!m_firstChargeWaits)
             {

@@ -16,12 +16,16 @@ public sealed partial class LevelUpUI : UIWindow
     [UIBind("newLayer/Level")] private Label m_textOldLevel = null!;
     [UIBind("newLayer/Level")] private Label m_textNewLevel = null!;
     [UIBind("newLayer/reward/RewardNode/m_scroll/Viewport")] private Transform m_rectItemRoot = null!;
+    [UIBind("newLayer/reward/RewardNode/m_scroll/Viewport/m_rectItemRoot")] private GameObject? m_itemReward;
     [UIBind("newLayer/CloseNode")] private Button m_btnClose = null!;
 
     private readonly List<RewardItemEx> m_rewardItemList = [];
     private uint m_loopSoundId;
 
     public override bool IsSpecialAlphaUI() => true;
+
+    // The template's icon placeholder would take the grid's first place ahead of the rewards.
+    protected override void BindMemberProperty() => m_itemReward?.SetActive(false);
 
     public override bool NeedBlur() => true;
 

@@ -56,18 +56,29 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     public bool IsInProgress { get; private set; }
 
+    /// <summary>A run is under way or asked for (one waits for the window over the home screen to close).</summary>
+    public bool IsBusy => IsInProgress || m_drity;
+
     private Action? m_whenIdle;
 
     /// <summary>
-    /// Runs <paramref name="action"/> once no popup of the sequence is showing: at once when none is, else when
-    /// the run ends, so that a window that opens by itself opens after the one before it has closed.
+    /// Runs <paramref name="action"/> once no popup of the sequence is showing or about to: at once when none is,
+    /// else when the run ends, so that a window that opens by itself opens after the one before it has closed.
     /// </summary>
     public void WhenIdle(Action action)
     {
-        if (!IsInProgress)
+        if (!IsBusy)
             action();
         else
             m_whenIdle += action;
+    }
+
+    private void RunWhenIdle()
+    {
+        if (IsBusy || m_whenIdle is not { } idle)
+            return;
+        m_whenIdle = null;
+        idle();
     }
 
     public int CurrentIndex => m_idx;
@@ -93,6 +104,8 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             return;
         m_drity = false;
         Check();
+        // A run that was asked for and did not start (the home screen gone) leaves nothing to wait for.
+        RunWhenIdle();
     }
 
     public void MakeDrity() => m_drity = true;
@@ -135,10 +148,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             m_bNeedReCheck = false;
             Check();
         }
-        if (IsInProgress || m_whenIdle is not { } idle)
-            return;
-        m_whenIdle = null;
-        idle();
+        RunWhenIdle();
     }
 
     public override void OnRoleLogout()

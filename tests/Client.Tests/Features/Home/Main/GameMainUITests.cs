@@ -255,6 +255,52 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.False(checks.IsNeedShowFirstCharge);
     }
 
+    // Back from the level that raised the role to level 5, the home screen opens anew under the level's result window:
+    // once that closes the announcements start, and the level-up window shows alone until it is closed; the
+    // first-charge offer comes after it.
+    [Fact]
+    public void Back_home_after_a_level_up_the_first_charge_offer_waits_for_the_level_up_window()
+    {
+        var checks = new Checks { IsNeedShowFirstCharge = true };
+        int offers = 0;
+        UI.Services.Override<IGameMainChecks>(checks);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
+        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        Installed.InitDataCenter();
+        Client.Tests.Features.Home.HomeLogin.LogIn(4, 0);
+        var announcements = new Client.Features.Home.Unlock.UnlockUIController(() => UI.CheckWindowValid<GameMainUI>(),
+            () => UI.GetWindow<GameMainUI>() is { IsCoveredByWindow: true });
+        Client.Framework.Install.ServiceRegistry.Running.Override(announcements);
+        Assert.True(announcements.OnInit());
+        Open(3, 307);
+        // The first home screen since login records the level.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ICommUI>()!.ShowGameMainUI(null!);
+        Tick();
+        Assert.False(announcements.IsInProgress);
+        checks.IsNeedShowFirstCharge = true;
+        offers = 0;
+        // The level is played away from home; the win raises the role to level 5.
+        UI.CloseWindow<GameMainUI>();
+        Tick();
+        DataCenterSys.Instance.CurPlayerData!.Level = 5;
+        Open<OverHome>();
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ICommUI>()!.ShowGameMainUI(null!);
+        Tick();
+        announcements.OnUpdate();
+        Tick();
+        Assert.False(announcements.IsInProgress);
+        UI.CloseWindow<OverHome>();
+        Tick();
+        announcements.OnUpdate();
+        Tick();
+        Assert.True(announcements.IsInProgress);
+        Assert.Equal(0, offers);
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ILevelUpUI>()!.CloseLevelUpUI();
+        Assert.False(announcements.IsInProgress);
+        Assert.Equal(1, offers);
+        Assert.False(checks.IsNeedShowFirstCharge);
+    }
+
     [Theory]
     [InlineData(100f, 1)]
     [InlineData(100.5f, 0)]
