@@ -18,6 +18,10 @@ public sealed class MarkPictureTemplateTests
     [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnGetMoney/m_imgCurrency")]
     [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnDrawOne/m_imgDrawOne")]
     [InlineData("AstrologyDrawPageUI", "BottomBG/BottomNode/BottomBtnNode/m_btnDrawFive/m_imgDrawFive")]
+    // The rice-full board's dots on a claimable cell and a full box: an empty node drew nothing.
+    [InlineData("FullRiceCellItem", "m_goRedPoint")]
+    [InlineData("FullRiceTaskItem", "m_goRedPoint")]
+    [InlineData("FullRiceActUI", "m_rectContainer/m_itemPanelWidget/dayAwardNode/award/m_btnBigAward/m_goBigAwardRed")]
     public void A_mark_is_drawn_with_a_picture_of_its_own(string template, string path)
     {
         JsonNode node = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
