@@ -35,4 +35,19 @@ public sealed class MarkPictureTemplateTests
         // Drawn in its own colours: a tint would make it another picture.
         Assert.Equal("#FFFFFF", (string)image["Color"]!);
     }
+
+    /// <summary>A price's currency picture, set by code, is drawn in its own colours: the reward window's again button
+    /// tinted it gold, so the wheel's blue diamond showed as a green gem, which no currency is.</summary>
+    [Theory]
+    [InlineData("GetRewardUI", "m_tfButtonNode/m_btnAgain/m_goCost/m_imgCostType")]
+    [InlineData("LuckWheelUI", "m_rectContainer/ButtonNode/m_btnPlayOne/m_goCost_One/m_textCost_One/m_imgCostIcon_One")]
+    [InlineData("LuckWheelUI", "m_rectContainer/ButtonNode/m_btnPlayTen/m_goCost_Ten/m_textCost_Ten/m_imgCostIcon_Ten")]
+    public void A_price_s_currency_picture_is_drawn_untinted(string template, string path)
+    {
+        JsonNode node = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
+        foreach (string name in path.Split('/'))
+            node = node["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!;
+        JsonNode image = node["components"]!.AsArray().Single(c => (string?)c!["kind"] == "Image")!["properties"]!;
+        Assert.Equal("#FFFFFF", (string)image["Color"]!);
+    }
 }
