@@ -233,6 +233,53 @@ public sealed class LuckWheelWindowTests : PopupTest
         Assert.True(ui.CloseUnlocked);
     }
 
+    private static Engine.Rendering.RectF Bounds(Engine.Transform t) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
+    private static bool Inside(Engine.Rendering.RectF outer, Engine.Rendering.RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    /// <summary>The spin count's box stands inside the wheel's board, and the skip option's tick inside a box of its own,
+    /// clear of its words, where it lay over the edge of a frame drawn round the whole option.</summary>
+    [Fact]
+    public void The_spin_count_lies_inside_the_wheel_board_and_the_skip_tick_inside_its_box()
+    {
+        Wheel(Lucky, 600, (uint)ServerNow - 700, 45, 10, 30, 60);
+        LuckWheelUI ui = Open();
+        Engine.Transform root = ui.sceneObject!.Transform;
+        Engine.Transform pages = root.Find("m_rectContainer/m_tfWheelPanelNode")!;
+        Engine.Transform board = Enumerable.Range(0, pages.ChildCount).Select(i => pages.GetChild(i))
+            .Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Find("WheelPanel/Bg")).First(b => b is not null)!;
+        Engine.Rendering.RectF spins = Bounds(root.Find("m_rectContainer/Image")!);
+        Assert.True(Inside(Bounds(board), spins), $"the spin count's box at {spins} is not inside the wheel's board at {Bounds(board)}");
+
+        Engine.Transform skip = root.Find("m_rectContainer/ButtonNode/m_toggleJumpAnim")!;
+        skip.GameObject.GetComponent<Engine.UI.Controls.Toggle>()!.IsOn = true;
+        Settle();
+        Engine.Transform tick = skip.Find("Background/Checkmark")!;
+        Engine.Transform box = skip.Find("Background")!;
+        Assert.True(tick.GameObject.ActiveInHierarchy);
+        Assert.NotNull(box.GameObject.GetComponent<Engine.UI.Graphics.Image>());
+        Assert.True(Inside(Bounds(box), Bounds(tick)), $"the tick at {Bounds(tick)} is not inside its box at {Bounds(box)}");
+        Engine.Rendering.RectF words = Bounds(skip.Find("Label")!);
+        Assert.True(Bounds(box).X + Bounds(box).Width <= words.X + 0.5f, $"the tick's box at {Bounds(box)} lies on the words at {words}");
+        // The option's own picture is no frame whose edge the tick crosses.
+        Assert.NotEqual("UI/Atlas/Demo/toggle", TemplateSprite("LuckWheelUI", "m_rectContainer/ButtonNode/m_toggleJumpAnim"));
+    }
+
+    /// <summary>The wheel's pointer is a drawn needle, not a plain bar.</summary>
+    [Fact]
+    public void The_wheel_pointer_is_a_drawn_needle() =>
+        Assert.Equal("UI/Atlas/Icons/blkh_img_zhizhen", TemplateSprite("LuckWheelPanelBase", "WheelPanel/m_tfPoint/Arrow"));
+
+    private static string? TemplateSprite(string template, string path)
+    {
+        System.Text.Json.Nodes.JsonNode node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
+        foreach (string name in path.Split('/'))
+            node = node["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!;
+        return (string?)node["components"]!.AsArray().SingleOrDefault(c => (string?)c!["kind"] == "Image")?["properties"]!["Sprite"];
+    }
+
     [Fact]
     public void A_result_for_another_wheel_is_ignored()
     {

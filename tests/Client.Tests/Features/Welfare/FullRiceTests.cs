@@ -269,6 +269,53 @@ public sealed class FullRiceTests : PopupTest
         Assert.True(ui.BoxInfo!.Shown);
     }
 
+    // A dot is drawn where its node is shown with an image on it (the template's picture is held by MarkPictureTemplateTests).
+    private static bool DotDrawn(Engine.Transform? node) =>
+        node is not null && node.GameObject.ActiveInHierarchy
+        && node.GameObject.GetComponent<Engine.UI.Graphics.Image>() is { Enabled: true } image && image.Color.A > 0;
+
+    /// <summary>A cell reached and due carries a drawn mark, as a tap claims it; a claimed cell, one not reached and one
+    /// of a later day carry none. A box with its three cells filled shows its drawn red dot.</summary>
+    [Fact]
+    public void A_claimable_cell_and_a_claimable_box_carry_a_drawn_mark()
+    {
+        Configure();
+        State(1, 150, 3, false, [(1, 50, [1]), (2, 150, [])], (11, 3, 0));
+        FullRiceActUI ui = Open();
+        FullRiceDayPanelWidget board = ui.Board!;
+        // Day 1: cell 1 claimed, cell 2 (30 of 50) claimable, cell 3 (100) not reached; day 2's cell is a later day's.
+        Assert.Equal([false, true, false], board.Days[0].Cells.Select(c => c.Claimable));
+        Assert.Equal([false, true, false], board.Days[0].Cells.Select(c => DotDrawn(c.sceneObject!.Transform.Find("m_goRedPoint"))));
+        Assert.False(DotDrawn(board.Days[1].Cells[0].sceneObject!.Transform.Find("m_goRedPoint")));
+        Assert.True(board.Days[0].ColumnBox!.RedShown);
+        Assert.True(DotDrawn(board.Days[0].ColumnBox!.sceneObject!.Transform.Find("m_goRedPoint")), "the full box's red dot is not drawn");
+    }
+
+    /// <summary>The day columns' titles and cells stand inside the window's frame with a margin, clear of the row boxes.</summary>
+    [Fact]
+    public void The_day_columns_stand_inside_the_frame_clear_of_the_row_boxes()
+    {
+        const float margin = 8f;
+        Configure();
+        State(1, 150, 1, false, [(1, 150, [1])]);
+        FullRiceActUI ui = Open();
+        Engine.Transform root = ui.sceneObject!.Transform;
+        // The laid-out board, as a frame's layout pass leaves it.
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(root.Find("m_rectContainer/m_itemPanelWidget/m_tfDayRoot")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF Box(Engine.Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF frame = Box(root.Find("m_rectContainer/bgNode/Imagebg")!);
+        Engine.Rendering.RectF rows = Box(root.Find("m_rectContainer/m_itemPanelWidget/dayAwardNode/m_tfDayTaskRoot")!);
+        foreach (FullRiceDayItem day in ui.Board!.Days)
+        {
+            foreach (Engine.Transform part in new[] { day.sceneObject!.Transform.Find("m_imgTitle")! }.Concat(day.Cells.Select(c => c.sceneObject!.Transform)))
+            {
+                Engine.Rendering.RectF b = Box(part);
+                Assert.True(b.X >= frame.X + margin, $"day {day.DayNo}'s {part.GameObject.Name} at {b} starts within {margin} px of the frame's left edge {frame}");
+                Assert.True(b.X + b.Width <= rows.X - 0.5f, $"day {day.DayNo}'s {part.GameObject.Name} at {b} reaches the row boxes at {rows}");
+            }
+        }
+    }
+
     [Fact]
     public void Without_an_open_entry_the_time_text_keeps_its_content_and_no_timer_runs()
     {

@@ -396,6 +396,46 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
     }
 
+    private static IEnumerable<Transform> Tree(Transform t) =>
+        new[] { t }.Concat(Enumerable.Range(0, t.ChildCount).SelectMany(i => Tree(t.GetChild(i))));
+
+    /// <summary>The reward choice names itself, labels every button but its close cross, and marks the chosen reward
+    /// with a tick, not a flat square.</summary>
+    [Fact]
+    public void The_week_card_reward_choice_has_a_title_labelled_buttons_and_a_tick_for_the_chosen_reward()
+    {
+        WeekCard(true, 1);
+        var ui = OpenGoodSign();
+        ui.Items[2].OnClickGetBtn();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        var select = Assert.IsType<Client.Features.Welfare.Cards.GoodSignSelectUI>(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+        select.Rows[1].OnClickSelectBtn();
+        Tick();
+        Transform root = select.sceneObject!.Transform;
+        string Words(Transform t) => string.Join(" ", Tree(t).Where(n => n.GameObject.ActiveInHierarchy)
+            .Select(n => n.GameObject.GetComponent<Engine.UI.Text.Label>()?.Text).Where(s => !string.IsNullOrWhiteSpace(s)));
+        Assert.Contains(Tree(root.Find("Bg")!), n => n.Parent == root.Find("Bg") && n.GameObject.ActiveInHierarchy
+            && n.GameObject.GetComponent<Engine.UI.Text.Label>()?.Text is { Length: > 0 } t && t == (Client.UI.Common.CSharpTextConfigMgr.Instance.GetText(26440008) ?? "选择奖励"));
+        foreach (Transform b in Tree(root.Find("Bg")!).Where(n => n.GameObject.ActiveInHierarchy && n.GameObject.GetComponent<Button>() is not null && n.GameObject.Name != "m_btnClose"))
+            Assert.False(string.IsNullOrWhiteSpace(Words(b)), $"the button {b.GameObject.Name} carries no words");
+        Transform yes = select.Rows[1].sceneObject!.Transform.Find("m_imgYes")!;
+        Assert.True(yes.GameObject.ActiveInHierarchy);
+        string? sprite = yes.GameObject.GetComponent<Engine.UI.Graphics.Image>()?.Sprite?.Name ?? TemplateSprite("GoodSignSelectItem", "m_imgYes");
+        Assert.DoesNotContain(sprite, new[] { "UI/Atlas/Demo/panel", "UI/Atlas/Demo/white", "UI/Atlas/Demo/button" });
+    }
+
+    // The sprite a template gives a child, where the test's resources load no atlas.
+    private static string? TemplateSprite(string template, string child)
+    {
+        System.Text.Json.Nodes.JsonNode node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentTemplates.UiFolder(), template + ".tpl.json")))!;
+        node = node["children"]!.AsArray().Single(c => (string?)c!["name"] == child)!;
+        return (string?)node["components"]!.AsArray().Single(c => (string?)c!["kind"] == "Image")!["properties"]!["Sprite"];
+    }
+
     [Fact]
     public void A_tap_on_a_claimable_day_s_reward_claims_the_day_and_on_any_other_day_opens_the_reward_s_tips()
     {

@@ -241,6 +241,49 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.True(pennant.X >= board.X && pennant.X + pennant.Width <= board.X + board.Width, $"the pennant at {pennant} outside the board {board}");
     }
 
+    /// <summary>The sample's milestones (days 3, 7, 15, 22, 30) stand where the fill ends on their days, so the last two
+    /// are the nearest: each reward box and day label keeps a gap a player sees from its neighbour's.</summary>
+    [Theory]
+    [InlineData("m_itemTotalReward")]
+    [InlineData("m_textDay")]
+    public void Neighbouring_sign_in_milestones_keep_a_gap_between_their_boxes(string part)
+    {
+        const float gap = 6f;
+        _data.UpdateSignInData(SignIn(10, Enumerable.Range(1, 30).Select(d => d <= 10 ? (byte)1 : (byte)3).ToArray()));
+        SignInUI ui = OpenSignIn();
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Tick();
+        Assert.Equal(5, page.Milestones.Count);
+        for (int i = 1; i < page.Milestones.Count; i++)
+        {
+            Engine.Rendering.RectF left = Bounds(page.Milestones[i - 1].sceneObject!.Transform, part);
+            Engine.Rendering.RectF right = Bounds(page.Milestones[i].sceneObject!.Transform, part);
+            Assert.True(right.X - (left.X + left.Width) >= gap,
+                $"{page.Milestones[i - 1].DayText}'s {part} at {left} and {page.Milestones[i].DayText}'s at {right} lie less than {gap} px apart");
+        }
+    }
+
+    /// <summary>The 30th day's pennant stands at its mark, the bar's end: over the mark's middle, below the reward box, and
+    /// not past the end of the bar.</summary>
+    [Fact]
+    public void The_thirtieth_day_pennant_stands_at_its_mark_on_the_bar_s_end()
+    {
+        _data.UpdateSignInData(SignIn(30, Enumerable.Range(1, 30).Select(_ => (byte)1).ToArray()));
+        SignInUI ui = OpenSignIn();
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Tick();
+        Transform last = page.Milestones[4].sceneObject!.Transform;
+        Engine.Rendering.RectF pennant = Bounds(last, "m_goEnd");
+        Engine.Rendering.RectF mark = Bounds(last, "m_imgCurDay");
+        Engine.Rendering.RectF reward = Bounds(last, "m_itemTotalReward");
+        Engine.Rendering.RectF bar = Bounds(page.sceneObject!.Transform, "TopContent/TatalInfo/progressInfo/m_sliderProgress");
+        Assert.Equal(mark.X + mark.Width / 2, pennant.X + pennant.Width / 2, 1);
+        Assert.True(pennant.X + pennant.Width / 2 <= bar.X + bar.Width + 0.5f, $"the pennant at {pennant} stands past the bar's end {bar}");
+        // Screen y runs down: the pennant stands above its mark and below the reward box.
+        Assert.True(pennant.Y + pennant.Height <= mark.Y + 0.5f && pennant.Y >= reward.Y + reward.Height - 0.5f,
+            $"the pennant at {pennant} is not between the mark {mark} and the reward box {reward}");
+    }
+
     [Fact]
     public void The_sign_in_page_lays_the_days_in_rows_of_five_and_claims_the_claimable_day()
     {

@@ -308,6 +308,9 @@ public sealed partial class FullRiceCellItem : UIWindowWidget
     [UIBind] private Transform? m_itemReward;
     [UIBind] private GameObject? m_goReceived;
     [UIBind] private Label? m_textProgress;
+    // The claimable effect: the reward cell's own highlight needs an effect this board does not make, so a reached
+    // and due cell is marked by the dot the boxes show.
+    [UIBind] private GameObject? m_goRedPoint;
 
     private RewardItemEx? m_reward;
     private CSRiceFullBaseCfgEntry? m_entry;
@@ -333,6 +336,7 @@ public sealed partial class FullRiceCellItem : UIWindowWidget
         m_goReceived?.SetActive(claimed);
         m_reward ??= m_itemReward is null ? null : CreateWidgetByType<RewardItemEx>(m_itemReward);
         Claimable = !claimed && charge >= e.NeedCharge && data.CurDay >= e.Day;
+        m_goRedPoint?.SetActive(Claimable);
         if (m_reward is not null && e.BootyList.AwardItemCnt > 0)
         {
             m_reward.InitItem(e.BootyList.AwardItem[0], Claimable);
