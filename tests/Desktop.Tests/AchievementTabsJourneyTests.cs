@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The achievement window's tabs as an English device's player opens them from the level page, headless against the
-/// servers <c>./run.sh</c> starts: each line of the sample's personal tab shows how far the role has come.
+/// servers <c>./run.sh</c> starts: each line of the sample's personal and social tabs shows how far the role has come.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -26,13 +26,12 @@ public sealed class AchievementTabsJourneyTests : IDisposable
 
     private static AchievePageUI Shown() => UISys.Mgr!.GetWindow<AchieveUI>()!.Pages!.GetChildPage<AchievePageUI>()!;
 
-    [Fact]
-    public void Every_personal_line_shows_its_progress_bar_and_count()
+    /// <summary>The lines of a tab as shown: each title with its progress count, or "no bar" where none is shown.</summary>
+    private Dictionary<string, string> Lines(int tab)
     {
-        _rig.Play("click GameMainUI " + AchieveIcon, "wait AchieveUI " + FirstStage + "/BtnNode", "click AchieveUI m_tfTabNode/*2", "frames 20");
+        _rig.Play("click GameMainUI " + AchieveIcon, "wait AchieveUI " + FirstStage + "/BtnNode", "click AchieveUI m_tfTabNode/*" + tab, "frames 20");
         AchievePageUI page = Shown();
-        Assert.Equal(2, page.ClassType);
-        // The sample's two personal lines: First Victory (a level won) and Path of Deeds (three rewards claimed).
+        Assert.Equal(tab, page.ClassType);
         var shown = new Dictionary<string, string>();
         foreach (AchieveUIItem item in page.Items.Where(static i => i.sceneObject is { ActiveInHierarchy: true }))
         {
@@ -42,6 +41,16 @@ public sealed class AchievementTabsJourneyTests : IDisposable
             shown[labels.Single(static l => l.GameObject.Name == "m_textTitle").Text] =
                 bar is { GameObject.ActiveInHierarchy: true } ? labels.Single(static l => l.GameObject.Name == "m_textProgress").Text : "no bar";
         }
-        Assert.Equal(new Dictionary<string, string> { ["First Victory"] = "0/1", ["Path of Deeds"] = "0/3" }, shown);
+        return shown;
     }
+
+    /// <summary>The sample's two personal lines: First Victory (a level won) and Path of Deeds (three rewards claimed).</summary>
+    [Fact]
+    public void Every_personal_line_shows_its_progress_bar_and_count() =>
+        Assert.Equal(new Dictionary<string, string> { ["First Victory"] = "0/1", ["Path of Deeds"] = "0/3" }, Lines(2));
+
+    /// <summary>The sample's social line: Making Friends (one friend), which the servers count from the friend list.</summary>
+    [Fact]
+    public void The_social_tab_shows_its_line_with_its_count() =>
+        Assert.Equal(new Dictionary<string, string> { ["Making Friends"] = "0/1" }, Lines(4));
 }

@@ -77,6 +77,7 @@ public sealed class RoleCounters
     public const int CountLevel = 1;
     public const int CountAchievesDrawn = 2;
     public const int CountLevelsWon = 3;
+    public const int CountFriends = 4;
 
     private readonly Login.LoginDatabase _db;
 
@@ -91,6 +92,7 @@ public sealed class RoleCounters
         CountLevel => _db.FindRoleById(roleId)?.Level ?? 0,
         CountAchievesDrawn => ProgressStore.Of(_db.Db).DrawnAchieves(roleId).Count,
         CountLevelsWon => LevelsWon(roleId),
+        CountFriends => DevServer.Friends.FriendStore.Of(_db.Db).FriendCount(roleId),
         _ => 0,
     };
 }

@@ -25,6 +25,15 @@ public sealed class ProgressFeature : IDevFeature
             achieves.Chapters.Progress = chapters.LevelData;
         GuideTask.GuideTaskService guides = login.Get<GuideTask.GuideTaskService>();
         achieves.Content = content;
+        // A friend made or lost changes the stages that count friends, for both sides online.
+        if (login.Find<DevServer.Friends.FriendService>() is { } friends && login.Find<DevServer.Friends.SocialRoles>() is { } social)
+        {
+            friends.FriendsChanged += roles =>
+            {
+                foreach (ulong role in roles)
+                    social.SessionOf(role)?.Send(achieves.StatePush(role, achieves.StagesCounting(RoleCounters.CountFriends)));
+            };
+        }
         guides.Content = content;
         login.Get<Rank.RankService>().Content = content;
         if (levels is null || wins is null)
