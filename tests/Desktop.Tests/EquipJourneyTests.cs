@@ -117,6 +117,34 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.Contains(gems.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("宝石合成", StringComparison.Ordinal));
     }
 
+    /// <summary>The bag's last row, partly filled, starts at the left as the full rows above it do: each shown cell
+    /// stands where the cell of its column stands in a full row.</summary>
+    [Fact]
+    public void The_bags_last_row_starts_at_the_left_like_the_full_rows()
+    {
+        // Six pieces: a full row of five and one piece in the second row.
+        Assert.Equal("additem 10103 2: ok", _rig.Gm("additem 10103 2"));
+        _rig.Play(Home, "frames 10");
+        EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
+        List<List<float?>> rows = [.. page.Rows.Select(static r => r.Cells.Select(static c => c.sceneObject is { ActiveSelf: true } shown ? (float?)Left(shown) : null).ToList())];
+        Assert.True(page.Items.Count % 5 != 0, $"the bag holds {page.Items.Count} pieces, whole rows");
+        List<float?> full = rows.First(static r => r.All(static x => x.HasValue));
+        List<float?> partial = rows.Last(static r => r.Any(static x => x.HasValue));
+        for (int k = 0; k < partial.Count; k++)
+        {
+            if (partial[k] is { } x)
+                Assert.True(Math.Abs(x - full[k]!.Value) < 1, $"the last row's cell {k + 1} at x {x}, a full row's at {full[k]}; the last row reads {string.Join(", ", partial)}");
+        }
+        Assert.True(partial[0].HasValue, "the last row's first cell is empty");
+    }
+
+    private static float Left(Engine.GameObject cell)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        cell.GetComponent<Engine.UI.Layout.RectTransform>()!.GetWorldCorners(c);
+        return Math.Min(c[0].X, c[2].X);
+    }
+
     // The role's power before anything is worn: the default row's initial 100 and what the role has grown besides.
     private uint PowerBeforeWearing()
     {

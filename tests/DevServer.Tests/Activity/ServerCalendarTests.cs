@@ -120,7 +120,7 @@ public sealed class ServerCalendarTests : IDisposable
             Assert.Null(Table.Window(18));
         (List<CSPkg> none, string day) = Line(c, "day");
         Assert.Empty(none);
-        Assert.StartsWith("day " + (days + 1) + ", season " + season + " of 3 (first day from 1970-01-12 13:46:40 UTC, moved on " + days + " days)", day);
+        Assert.StartsWith("day " + (days + 1) + ", season " + season + " of 3 (first day from 1970-01-12 13:46:40 UTC, moved on " + days + (days == 1 ? " day)" : " days)"), day);
     }
 
     [Fact]

@@ -28,7 +28,20 @@ public sealed class AchieveService : RoleService
     }
 
     /// <summary>The content's tables; without them no state is pushed and every claim is refused.</summary>
-    public ProgressContent? Content { get; set; }
+    public ProgressContent? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            Chapters = new StageChapters(value?.Chapters ?? []) { Progress = Chapters.Progress };
+        }
+    }
+
+    private ProgressContent? _content;
+
+    /// <summary>The chapter side of the reach rule: a level-class stage the window shows locked is not reached.</summary>
+    public StageChapters Chapters { get; private set; } = new([]);
 
     public RoleCounters Counters { get; }
 
@@ -68,7 +81,8 @@ public sealed class AchieveService : RoleService
     /// <summary>The stages a kind of behaviour counts, for a change of that count.</summary>
     public List<uint> StagesCounting(int kind) => [.. (Content?.Achieves ?? []).Where(r => r.Behavior.Type == kind).Select(static r => r.ID)];
 
-    private bool Reached(ulong roleId, AchieveBaseConfig row) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress;
+    private bool Reached(ulong roleId, AchieveBaseConfig row) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress
+        && (row.Classify != (byte)ResAchieveClassType.ACHIEVE_CLASS_LEVEL || Chapters.Open(roleId, row.Behavior.Param[0]));
 
     private void HandleDrawn(GameSession session, CSPkg request, ulong role, CSDrawnAchieveAwardReq req)
     {

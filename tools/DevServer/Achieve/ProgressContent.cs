@@ -10,9 +10,11 @@ namespace DevServer.Achieve;
 /// </summary>
 public sealed class ProgressContent
 {
-    public ProgressContent(IReadOnlyList<AchieveBaseConfig> achieves, IReadOnlyList<NewGuideTaskConfig> tasks, IReadOnlyList<RankConfig> ranks, IReadOnlyList<BootyConfig> booty)
+    public ProgressContent(IReadOnlyList<AchieveBaseConfig> achieves, IReadOnlyList<NewGuideTaskConfig> tasks, IReadOnlyList<RankConfig> ranks, IReadOnlyList<BootyConfig> booty,
+        IReadOnlyList<BattleCore.ChapterConfig>? chapters = null)
     {
         Achieves = achieves;
+        Chapters = chapters ?? [];
         Tasks = [.. tasks.OrderBy(static t => t.SortNO).ThenBy(static t => t.TaskID)];
         Ranks = ranks;
         Booty = booty;
@@ -27,6 +29,9 @@ public sealed class ProgressContent
 
     public IReadOnlyList<BootyConfig> Booty { get; }
 
+    /// <summary>The chapters the client's level page and achievement window read.</summary>
+    public IReadOnlyList<BattleCore.ChapterConfig> Chapters { get; }
+
     public static ProgressContent? FromBuiltContent(string contentRoot, out string? error)
     {
         string folder = Path.Combine(contentRoot, "Config", "ResBin");
@@ -34,7 +39,8 @@ public sealed class ProgressContent
         List<NewGuideTaskConfig>? tasks = achieves is null ? null : ResBinFile.Read<NewGuideTaskConfig>(folder, "NewGuideTaskConfig", out error);
         List<RankConfig>? ranks = tasks is null ? null : ResBinFile.Read<RankConfig>(folder, "RankConfig", out error);
         List<BootyConfig>? booty = ranks is null ? null : ResBinFile.Read<BootyConfig>(folder, "BootyConfig", out error);
-        return booty is null ? null : new ProgressContent(achieves!, tasks!, ranks!, booty);
+        List<BattleCore.ChapterConfig>? chapters = booty is null ? null : ResBinFile.Read<BattleCore.ChapterConfig>(folder, "ChapterConfig", out error);
+        return chapters is null ? null : new ProgressContent(achieves!, tasks!, ranks!, booty!, chapters);
     }
 
     /// <summary>The awards ([type, id, count]) of reward packs as <see cref="FillAwards"/> lists them: what a claim credits.</summary>
@@ -71,6 +77,7 @@ public sealed class RoleCounters
     public const int CountLevel = 1;
     public const int CountAchievesDrawn = 2;
     public const int CountLevelsWon = 3;
+    public const int CountFriends = 4;
 
     private readonly Login.LoginDatabase _db;
 
@@ -85,6 +92,7 @@ public sealed class RoleCounters
         CountLevel => _db.FindRoleById(roleId)?.Level ?? 0,
         CountAchievesDrawn => ProgressStore.Of(_db.Db).DrawnAchieves(roleId).Count,
         CountLevelsWon => LevelsWon(roleId),
+        CountFriends => DevServer.Friends.FriendStore.Of(_db.Db).FriendCount(roleId),
         _ => 0,
     };
 }

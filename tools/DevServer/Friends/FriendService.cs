@@ -32,6 +32,9 @@ public sealed class FriendService
     private readonly SocialRoles _roles;
     private readonly LoginDatabase _db;
 
+    /// <summary>Raised with the roles whose friends changed, after the change was stored and told.</summary>
+    public event Action<IReadOnlyList<ulong>>? FriendsChanged;
+
     public FriendService(GameServerModule game, LoginDatabase db, SocialRoles roles)
     {
         _db = db;
@@ -268,6 +271,7 @@ public sealed class FriendService
         session.Send(FriendListPush(role));
         foreach (ulong other in befriended)
             _roles.SessionOf(other)?.Send(FriendListPush(other));
+        FriendsChanged?.Invoke([role, .. befriended]);
     }
 
     private void HandleDelete(GameSession session, CSPkg request)
@@ -280,6 +284,8 @@ public sealed class FriendService
             r.Body.FriendDelRes!.Result.Ret = ret;
             r.Body.FriendDelRes.DelFriendID = other;
         });
+        if (ret == 0)
+            FriendsChanged?.Invoke([role, other]);
         if (ret != 0 || _roles.SessionOf(other) is not { } target)
             return;
         CSPkg passive = GameSession.NewPush(FriendNetMsgMgr.CmdFriendDelReq + 1);

@@ -25,6 +25,6 @@ public sealed partial class GmCommands
         int day = calendar.Day;
         string season = calendar.Seasons == 0 ? string.Empty : ", season " + ServerCalendar.SeasonOf(day, calendar.Seasons) + " of " + calendar.Seasons;
         return "day " + (day + 1) + season + " (first day from " + ServerCalendar.Text(calendar.Start) + ", moved on " + calendar.MovedDays
-            + " days), now " + ServerCalendar.Text(calendar.Now());
+            + (calendar.MovedDays == 1 ? " day" : " days") + "), now " + ServerCalendar.Text(calendar.Now());
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class LoginSys
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_SELECT_SERVER_DOWN));
             return;
         }
-        ClientServices.Tips.ShowTipMsg(Text(json, "stop_reason") ?? string.Empty);
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetTableText(Text(json, "stop_reason")));
     }
 
     private static object? Member(QJsonData json, string key) =>

@@ -114,7 +114,8 @@ public sealed partial class MainLoginUI : UIWindow
             return;
         m_textSrvState.Text = TextConfigMgr.Instance.GetText(world.StateText);
         UISpriteHelper.Instance.SetSprite(m_imgSrvState, world.StateIconName);
-        m_textSrvName.Text = world.name;
+        // The directory names its worlds in Chinese; the text table gives the session's language.
+        m_textSrvName.Text = TextConfigMgr.Instance.GetTableText(world.name);
     }
 
     private void ShowNotifyUI(string title, string content)
@@ -205,7 +206,7 @@ public sealed partial class MainLoginUI : UIWindow
         var param = new ButtonTipTitleConfirmUIParam
         {
             m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_OLD_SVR_CONFIRM_TITLE),
-            m_content = world.enter_svr_notice,
+            m_content = TextConfigMgr.Instance.GetTableText(world.enter_svr_notice),
             m_btnNum = 2,
         };
         param.m_arrBtnName[0] = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_OLD_SVR_CONFIRM_TRUE_BTN);

@@ -245,7 +245,8 @@ public sealed partial class SvrSelectItem : UIEventItem<SvrSelectItem>
 
     public void UpdateUI(WorldInfo world)
     {
-        m_textSvrName.Text = world.name;
+        // The directory names its worlds in Chinese; the text table gives the session's language.
+        m_textSvrName.Text = TextConfigMgr.Instance.GetTableText(world.name);
         UISpriteHelper.Instance.SetSprite(m_imgSvrState, world.StateIconName);
         if (DataCenterSys.Instance.DirMgr.GetAccoundSvrLoginInfo(world.id) is { } info)
         {
