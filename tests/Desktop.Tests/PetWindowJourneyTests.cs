@@ -111,6 +111,37 @@ public sealed class PetWindowJourneyTests : IDisposable
 
     private static string Slots() => string.Join("/", ChongWuDataMgr.Instance.GetBattlePetList.Select(c => c.GetID()));
 
+    private static (float L, float B, float R, float T) Rect(UIWindowBase card, string path)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        card.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.GetWorldCorners(c);
+        return (Math.Min(c[0].X, c[2].X), Math.Min(c[0].Y, c[2].Y), Math.Max(c[0].X, c[2].X), Math.Max(c[0].Y, c[2].Y));
+    }
+
+    private static bool Apart((float L, float B, float R, float T) a, (float L, float B, float R, float T) b) =>
+        a.R <= b.L + 0.5f || b.R <= a.L + 0.5f || a.T <= b.B + 0.5f || b.T <= a.B + 0.5f;
+
+    /// <summary>The owned pet's card names its level in a band of its own, between the pet's framed picture and the
+    /// fragment bar, inside the card: the white "Lv.1" lay over the lower part of the picture, the fox's white muzzle.</summary>
+    [Fact]
+    public void The_owned_pet_s_level_lies_clear_of_its_picture_and_bar()
+    {
+        EngineHost host = Boot("petui-player");
+        RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets");
+        UIJumpMsg.Instance.JumpUI([1011]);
+        RunUntil(host, () => Shown<ChongWuPage>() is { Pets.Count: 3 }, "the pets page");
+        CheckScreen(host, "pets page");
+        ChongWuInfoItem card = Shown<ChongWuPage>()!.Rows[0].GetItem(0)!;
+        Assert.Equal("Lv.1", card.LevelText);
+        var level = Rect(card, "m_textLv");
+        foreach (string part in new[] { "m_imgBg", "m_imgIcon", "m_sliderProgress" })
+            Assert.True(Apart(level, Rect(card, part)), $"the level {level} lies over the card's {part} {Rect(card, part)}");
+        var cell = Rect(card, "m_goBg");
+        Assert.True(level.L >= cell.L - 0.5f && level.R <= cell.R + 0.5f && level.B >= cell.B - 0.5f && level.T <= cell.T + 0.5f, $"the level {level} outside its card {cell}");
+        Assert.Empty(_faults);
+    }
+
     [Fact]
     public void A_pet_is_taken_into_the_right_slot_and_transformed_by_taps_and_both_outlive_a_restart()
     {

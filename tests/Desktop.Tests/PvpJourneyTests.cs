@@ -154,6 +154,8 @@ public sealed class PvpJourneyTests : IDisposable
         public IRival? Rival { get; set; }
         public string? LobbyArea { get; set; }
         public string? Division { get; set; }
+        // The left edges on screen of the lobby's season, today and zone lines.
+        public float[] LineLefts { get; set; } = [];
         public bool SawWaitReady { get; set; }
         public bool SawTip { get; set; }
         public ulong Self { get; set; }
@@ -182,7 +184,15 @@ public sealed class PvpJourneyTests : IDisposable
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             if (run.LobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
+            {
                 (run.LobbyArea, run.Division) = (lobby.BoundText("m_textArea"), lobby.BoundText("m_textDivision"));
+                run.LineLefts = [.. new[] { "InfoPanel/SeasonBattle", "InfoPanel/DailyBattle", "InfoPanel/m_textArea" }.Select(path =>
+                {
+                    Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+                    lobby.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!.GetWorldCorners(c);
+                    return Math.Min(c[0].X, c[2].X);
+                })];
+            }
             if (!queued && PvpSys.HasInstance && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH)
             {
                 run.Self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
@@ -225,6 +235,8 @@ public sealed class PvpJourneyTests : IDisposable
         // The sample area's number (the test runs in English), and a new role's first division.
         Assert.Equal("Zone 1", run.LobbyArea);
         Assert.Equal("Bronze", run.Division);
+        // The zone's line starts where the season's and today's lines start (it stood 10 units further left).
+        Assert.True(run.LineLefts.Max() - run.LineLefts.Min() < 0.5f, "the lobby's lines start at " + string.Join(", ", run.LineLefts));
         Assert.Equal([PvpService.CmdStartMatchRes, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchSucc], run.Rival!.Received);
         Assert.True(run.SawTip, "the queued role saw the match tip");
         Assert.True(run.SawWaitReady, "the formed team showed the wait-ready window");

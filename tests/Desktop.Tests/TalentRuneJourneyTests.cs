@@ -174,4 +174,33 @@ public sealed class TalentRuneJourneyTests : IDisposable
         TalentState t = TalentRuneStore.Of(_rig.Login.Database.Db).RoleTalents(role);
         return (t.Levels.GetValueOrDefault(1), t.Points);
     }
+
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner, System.Collections.Concurrent.ConcurrentQueue<string> shown) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg)
+        {
+            shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
+
+    /// <summary>At level 30 five holes are open; the role owns runes of two kinds. Set all sets one of each kind and
+    /// says why the three other open holes stay empty (a hole set holds one rune of each kind), and compose all, once
+    /// its preview's compose is tapped, says it composed: both were silent.</summary>
+    [Fact]
+    public void Set_all_says_why_open_holes_stay_empty_and_compose_all_says_it_composed()
+    {
+        Assert.Matches("ok", _rig.Gm("setlevel 30"));
+        var tips = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        EngineHost host = _rig.Start("click GameMainUI " + RuneButton, "frames 30");
+        Client.Framework.Util.ClientServices.Tips = new TipLog(Client.Framework.Util.ClientServices.Tips, tips);
+        Assert.Equal(5, RunePage()!.UnlockHoleCount);
+        _rig.Then(host, "click GameMainUI " + RuneButtons + "m_btnSetAll", "wait GameMainUI " + RuneButtons + "m_btnClearAll", "frames 10");
+        Assert.Equal(2, RunePage()!.Holes.Count(h => h.m_runeId != 0));
+        Assert.Equal(["每种符文只能镶嵌一枚，剩下的符文与已镶嵌的同种"], tips);
+        _rig.Then(host, "click GameMainUI " + RuneButtons + "m_btnComposeAll", "wait RuneComposeAllUI Bg/m_btnCompose", "frames 10",
+            "click RuneComposeAllUI Bg/m_btnCompose", "frames 30");
+        RunUntil(host, () => tips.Count > 1, () => "the compose's tip; tips " + string.Join(" / ", tips));
+        Assert.Equal("合成成功", tips.Last());
+    }
 }

@@ -128,4 +128,30 @@ public sealed class TellApartPicturesTests
         string[] alike = [.. prizes.Select(Icon).Distinct().Where(p => p == Icon(cost) || Shared(compass, EmblemLines(p)) >= SameShape)];
         Assert.Empty(alike);
     }
+
+    /// <summary>The level result's won emblem, the PvP divisions' badges and the rune page's empty-hole sign were one
+    /// green diamond on tiles of their names' tones; each is a drawing of its own.</summary>
+    [Fact]
+    public void The_result_emblems_the_pvp_division_badges_and_the_empty_rune_hole_are_each_a_drawing_of_their_own()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "PvpDivisionConfig.json")));
+        string[] divisions = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("Icon").GetString()!)];
+        Assert.Equal(3, divisions.Distinct().Count());
+        AssertApart(["jn_tongguanhuizhang2_icon", "jn_tongguanhuizhang1_icon", .. divisions, "fw_fuwen_tianjia_icon"], EmblemLines);
+    }
+
+    /// <summary>The battle shop's summoning token and the tavern's ordinary draw token (the goods a draw costs) were
+    /// both a gold tablet with a dark sword.</summary>
+    [Fact]
+    public void The_summoning_token_shows_an_emblem_apart_from_the_tavern_s_draw_tokens()
+    {
+        using JsonDocument items = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "BattleItemBaseConfig.json")));
+        string summon = items.RootElement.EnumerateArray().Single(r => r.GetProperty("ItemNameID").GetInt32() == 700303).GetProperty("ItemIcon").GetString()!;
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "TakeCardConfig.json")));
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "GoodsConfig.json")));
+        string[] tokens = [.. doc.RootElement.EnumerateArray().Select(r => r.GetProperty("CostItemID").GetUInt32())
+            .Select(id => goods.RootElement.EnumerateArray().Single(g => g.GetProperty("ItemID").GetUInt32() == id).GetProperty("IconName_Man").GetString()!).Distinct()];
+        Assert.DoesNotContain(summon, tokens);
+        AssertApart([summon, .. tokens], EmblemLines);
+    }
 }

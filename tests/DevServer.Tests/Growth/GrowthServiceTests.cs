@@ -231,6 +231,28 @@ public sealed class GrowthServiceTests : IDisposable
         Assert.Equal(3, GrowthStore.Of(_rig.Login.Database.Db).RoleSouls(role)[1]);
     }
 
+    /// <summary>A soul adds its attributes times the items it took, and the wing's and the mount's fight count what
+    /// their souls add (a point of fight a point of attribute): after use all the wing's fight stayed its ladder's.</summary>
+    [Fact]
+    public void Fed_souls_add_their_attributes_to_their_feature_s_fight()
+    {
+        static Client.Session.Attributes.ResAttrImpactData A(byte type, byte add, float value) => new() { DataType = type, AddType = add, Value = value };
+        _rig.Login.Get<DevServer.Souls.SoulService>().Rules = new SoulRules(
+            [new SoulBaseConfig { SoulID = 1, SoulType = 1, ItemID = 2003, SoulAttrList = [A(1, 1, 5), A(0, 0, 0)] },
+                new SoulBaseConfig { SoulID = 11, SoulType = 2, ItemID = 2001, SoulAttrList = [A(2, 1, 10), A(1, 1, 5)] },
+                new SoulBaseConfig { SoulID = 12, SoulType = 2, ItemID = 2001, SoulAttrList = [A(2, 0, 40), A(0, 0, 0)] }],
+            [new SoulItemCntConfig { SoulID = 1, LevelMin = 0, LevelMax = 10, ItemLimitCnt = 1 }, new SoulItemCntConfig { SoulID = 11, LevelMin = 0, LevelMax = 10, ItemLimitCnt = 2 },
+                new SoulItemCntConfig { SoulID = 12, LevelMin = 0, LevelMax = 10, ItemLimitCnt = 2 }]);
+        using LoopbackGameClient c = LogIn("gs", out _);
+        int mount = Until(c, 5401).Body.NotifyHorseData!.FightVal;
+        int wing = Until(c, 5601).Body.WingData!.FightVal;
+        Assert.Equal(0, Ret(Ask(c, 6204, p => p.Body.SoulUseAllReq!.SoulType = 2)));
+        // Soul 11 took two items: 2 x (10 + 5); soul 12's entry of add type 0 adds nothing.
+        Assert.Equal(wing + 30, Until(c, 5601).Body.WingData!.FightVal);
+        Assert.Equal(0, Ret(Ask(c, 6202, p => { p.Body.SoulUseItemReq!.SoulID = 1; p.Body.SoulUseItemReq.ItemCnt = 1; })));
+        Assert.Equal(mount + 5, Until(c, 5401).Body.NotifyHorseData!.FightVal);
+    }
+
     [Fact]
     public void A_seal_levels_advances_activates_its_talents_in_order_awakens_and_opens_a_resonance()
     {

@@ -124,6 +124,11 @@ public sealed class IconArt : IContentStep
         // A battle's network badge ("zd_wifi_N" on Wi-Fi, "zd_4g_N" on a mobile network): a fan of arcs or rising bars,
         // N 1 to 3 from a good delay to a bad one, the lit part green, amber or red as the delay's text and fewer lit.
         Signal,
+        // A level result's emblem: a gold cup with a star for a won level ("2" in its name), a grey cracked shield for a
+        // lost one, unlike a rank's badge or a slot's mark.
+        ResultEmblem,
+        // A PvP division's badge: a shield in bronze, silver or gold by the division's number, with as many chevrons.
+        DivisionBadge,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -162,7 +167,7 @@ public sealed class IconArt : IContentStep
         ("RuneConfig", "RuneIcon", Kind.Mark),
         ("TalentBaseConfig", "NotActiveIcon", Kind.Talent),
         ("TalentBaseConfig", "ActiveIcon", Kind.Talent),
-        ("PvpDivisionConfig", "Icon", Kind.Mark),
+        ("PvpDivisionConfig", "Icon", Kind.DivisionBadge),
         ("GetGoodsWayConfig", "Icon", Kind.Mark),
         ("HellLevelTypeConfig", "Icon", Kind.Mark),
         ("MultiplayerExpressionConfig", "IconName", Kind.Head),
@@ -200,7 +205,7 @@ public sealed class IconArt : IContentStep
         ("com_suo_icon", Kind.Lock), ("com_suo_icon1", Kind.Lock), ("common_icon_lock", Kind.Lock), ("common_icon_onlock", Kind.Mark),
         ("zb_icon_zhanji", Kind.Mark), ("zb_img_yincang", Kind.Mark),
         ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
-        ("jn_tongguan1_icon", Kind.Banner), ("jn_tongguan2", Kind.Banner), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
+        ("jn_tongguan1_icon", Kind.Banner), ("jn_tongguan2", Kind.Banner), ("jn_tongguanhuizhang1_icon", Kind.ResultEmblem), ("jn_tongguanhuizhang2_icon", Kind.ResultEmblem),
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
         ("common_tips_board_01_orange", Kind.Panel), ("common_tips_board_01_purple", Kind.Panel),
         ("common_tips_board_01_red", Kind.Panel), ("common_tips_board_01_cai", Kind.Panel),
@@ -232,7 +237,7 @@ public sealed class IconArt : IContentStep
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
         ("jn_putong_farme", Kind.TalentFrame), ("jn_putong02_farme", Kind.TalentFrame), ("jn_teshu_farme", Kind.TalentFrame), ("jn_teshu02_farme", Kind.TalentFrame),
         ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
-        ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
+        ("fw_fuwen_tianjia_icon", Kind.AddSlot), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
         ("juese_suo_icon", Kind.Lock), ("Com_icon_mz", Kind.Cap), ("Com_icon_xl", Kind.Necklace), ("Com_icon_yf", Kind.Cloth),
@@ -451,6 +456,10 @@ public sealed class IconArt : IContentStep
                 return PetMark(name.EndsWith("chuzhan", StringComparison.Ordinal));
             case Kind.WheelPointer:
                 return WheelPointer();
+            case Kind.ResultEmblem:
+                return ResultEmblem(name.EndsWith("2_icon", StringComparison.Ordinal));
+            case Kind.DivisionBadge:
+                return DivisionBadge(Math.Clamp(name[^1] - '0', 1, 3));
             case Kind.ShotArrow:
                 return ShotArrow();
             case Kind.Signal:
@@ -549,6 +558,82 @@ public sealed class IconArt : IContentStep
         }
         c.Outline(Ink);
         return c;
+    }
+
+    /// <summary>A level result's emblem on clear ground: a won level's gold cup with a white star, or a lost level's
+    /// grey shield split by a crack.</summary>
+    public static PixelCanvas ResultEmblem(bool won)
+    {
+        var c = new PixelCanvas(64, 64);
+        if (won)
+        {
+            const uint gold = 0xE8C050FFu, deepGold = 0xB0801EFFu;
+            c.FillRect(4, 12, 12, 6, deepGold);
+            c.FillRect(4, 12, 5, 16, deepGold);
+            c.FillRect(48, 12, 12, 6, deepGold);
+            c.FillRect(55, 12, 5, 16, deepGold);
+            c.FillEllipse(12, 4, 40, 38, deepGold);
+            c.FillEllipse(15, 6, 34, 32, gold);
+            c.FillRect(12, 4, 40, 10, deepGold);
+            c.FillRect(15, 6, 34, 8, gold);
+            Star5(c, 32, 22, 10, 0xFFFFFFFFu);
+            c.FillRect(28, 40, 8, 10, deepGold);
+            c.FillRounded(16, 50, 32, 10, 3, deepGold);
+            c.FillRect(20, 52, 24, 4, gold);
+        }
+        else
+        {
+            Shield(c, 0x363A44FFu, 0x646A78FFu);
+            // The crack: a dark zigzag down the shield's face.
+            int x = 30;
+            for (int y = 10; y < 52; y++)
+            {
+                x += (y / 6) % 2 == 0 ? 1 : -1;
+                c.FillRect(x, y, 3, 1, Ink);
+            }
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>A PvP division's badge on clear ground: a shield in bronze (1), silver (2) or gold (3) with that many
+    /// light chevrons, dark enough that a white caption over it reads.</summary>
+    public static PixelCanvas DivisionBadge(int tier)
+    {
+        var c = new PixelCanvas(64, 64);
+        (uint rim, uint face) = tier switch
+        {
+            1 => (0x5A3014FFu, 0x9A5A2CFFu),
+            2 => (0x343C4AFFu, 0x6C7888FFu),
+            _ => (0x5A3E06FFu, 0x9A6E10FFu),
+        };
+        Shield(c, rim, face);
+        const uint chevron = 0xF4E8C8FFu;
+        int top = tier switch { 1 => 26, 2 => 20, _ => 14 };
+        for (int i = 0; i < tier; i++)
+        {
+            int y0 = top + i * 10;
+            for (int d = 0; d <= 12; d++)
+            {
+                c.FillRect(19 + d, y0 + d / 2, 3, 3, chevron);
+                c.FillRect(42 - d, y0 + d / 2, 3, 3, chevron);
+            }
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
+    // A heater shield: straight sides down to its middle, then narrowing to a point; a rim and a face inside it.
+    private static void Shield(PixelCanvas c, uint rim, uint face)
+    {
+        for (int y = 4; y < 60; y++)
+        {
+            int half = y < 32 ? 26 : 26 * (60 - y) / 28;
+            c.FillRect(32 - half, y, half * 2, 1, rim);
+            int inner = y < 7 || y > 56 ? 0 : (y < 32 ? 22 : 22 * (56 - y) / 24);
+            if (inner > 0)
+                c.FillRect(32 - inner, y, inner * 2, 1, face);
+        }
     }
 
     /// <summary>A free slot's mark (a pet's, a mount skill's): a light plus in a dark sunken socket, on clear ground.</summary>
@@ -1156,10 +1241,23 @@ public sealed class IconArt : IContentStep
     }
 
     // The tavern's draw tokens: the ordinary one a gold tablet with a sword, the superior one a round jade seal with
-    // a gold star; any other token the plain tablet.
+    // a gold star; the battle's summoning token a violet charm with a figure; any other token the plain tablet.
     private static void TokenEmblem(PixelCanvas c, string name)
     {
         const uint gold = 0xE8C050FFu, deepGold = 0xC8901EFFu, red = 0xC83A3AFFu, steel = 0xD8DEE6FFu;
+        if (name.Contains("summon", StringComparison.Ordinal))
+        {
+            // The battle's summoning token calls a helper: a violet paper charm with a white figure and a red seal,
+            // apart from the tavern's gold tablets.
+            c.FillRounded(14, 6, 36, 52, 4, 0x4A2E9AFFu);
+            c.FillRounded(17, 9, 30, 46, 3, 0x7A5AD8FFu);
+            c.FillEllipse(27, 13, 10, 10, 0xFFFFFFFFu);
+            c.FillRounded(24, 24, 16, 16, 4, 0xFFFFFFFFu);
+            c.FillRect(25, 40, 5, 8, 0xFFFFFFFFu);
+            c.FillRect(34, 40, 5, 8, 0xFFFFFFFFu);
+            c.FillEllipse(36, 45, 9, 9, red);
+            return;
+        }
         if (name.Contains("yingxiong", StringComparison.Ordinal))
         {
             c.FillEllipse(8, 8, 48, 48, 0x2E8A6AFFu);

@@ -42,12 +42,16 @@ public sealed class MountService : RoleService
     /// <summary>The compose's draws, 0 up to the bound (exclusive); a test gives its own.</summary>
     public Func<int, int> Roll { get; set; } = static bound => Random.Shared.Next(bound);
 
+    /// <summary>The fight the role's mount souls add to the mount's (0 without souls served).</summary>
+    public Func<ulong, long>? SoulFight { get; set; }
+
     public CSPkg MountPush(ulong roleId)
     {
         MountRow m = GrowthStore.Of(Database.Db).RoleMount(roleId);
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdNotifyHorseData);
         CSNotifyHorseData d = pkg.Body.NotifyHorseData!;
-        (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (m.Stage, m.Level, m.Awake, MountRules.FightValue(m));
+        (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (m.Stage, m.Level, m.Awake,
+            (int)Math.Min(int.MaxValue, MountRules.FightValue(m) + (SoulFight?.Invoke(roleId) ?? 0)));
         return pkg;
     }
 

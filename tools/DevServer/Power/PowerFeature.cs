@@ -24,7 +24,8 @@ public sealed class PowerFeature : IDevFeature
         {
             ulong sum = rules.Fight(Store().RoleItems(role), Store().RoleParts(role));
             if (Growth(login, role) is { } growth)
-                sum += growth.Fight(login.Find<TalentService>()?.Rules, login.Find<RuneService>()?.Rules, login.Find<SealService>()?.Rules);
+                sum += growth.Fight(login.Find<TalentService>()?.Rules, login.Find<RuneService>()?.Rules, login.Find<SealService>()?.Rules,
+                    login.Find<Souls.SoulService>() is { } souls ? type => souls.Fight(role, type) : null);
             return (uint)Math.Min(sum, uint.MaxValue);
         };
         world.Log("fight value: served from " + world.Content);

@@ -23,13 +23,14 @@ public sealed record RoleGrowth(IReadOnlyCollection<uint> Open, MountRow Mount, 
     /// runes' rows. The mount, the wing and the seals a role is given at its first login, and its pets, count once
     /// their function is open: before, the role has no window that shows them.
     /// </summary>
-    public ulong Fight(TalentRules? talents, RuneServerRules? runes, SealRules? seals)
+    public ulong Fight(TalentRules? talents, RuneServerRules? runes, SealRules? seals, Func<int, long>? souls = null)
     {
         ulong sum = 0;
+        // The mount's and the wing's fight as their windows show it: their ladder's and their souls' (by soul type).
         if (Open.Contains(FuncHorse))
-            sum += (ulong)Math.Max(0, MountRules.FightValue(Mount));
+            sum += (ulong)Math.Max(0, MountRules.FightValue(Mount) + (souls?.Invoke(1) ?? 0));
         if (Open.Contains(FuncWing))
-            sum += (ulong)Math.Max(0, WingRules.FightValue(Wing));
+            sum += (ulong)Math.Max(0, WingRules.FightValue(Wing) + (souls?.Invoke(2) ?? 0));
         if (Open.Contains(FuncSeal) && seals is not null)
         {
             foreach (SealRow s in Seals)

@@ -41,6 +41,28 @@ public sealed class SoulRules
     /// <summary>The souls of a type in file order.</summary>
     public IEnumerable<SoulBaseConfig> OfType(int type) => _souls.Where(s => s.SoulType == type);
 
+    /// <summary>
+    /// The fight the souls of a type add to their feature: each filled attribute entry counts its value times the
+    /// soul's used items, as the soul pages and the feature's attribute totals count it (an entry of add type 0 adds
+    /// nothing), one point of fight a point of attribute, as a level's attack adds its like in fight.
+    /// </summary>
+    public long Fight(int type, IReadOnlyDictionary<int, int> used)
+    {
+        double sum = 0;
+        foreach (SoulBaseConfig soul in OfType(type))
+        {
+            int n = used.GetValueOrDefault(soul.SoulID);
+            if (n <= 0 || soul.SoulAttrList is null)
+                continue;
+            foreach (var entry in soul.SoulAttrList)
+            {
+                if (entry is not null && entry.DataType != 0 && entry.AddType != 0)
+                    sum += (double)entry.Value * n;
+            }
+        }
+        return (long)Math.Clamp(Math.Round(sum), 0, int.MaxValue);
+    }
+
     /// <summary>The soul's limit at its feature's level, or the awakening row's for an awake soul when there is one.</summary>
     public long Limit(SoulBaseConfig soul, uint level, uint? awakeLimit)
     {

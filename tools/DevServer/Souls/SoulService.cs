@@ -17,6 +17,9 @@ public sealed class SoulService : RoleService
     {
         _mount = mount;
         _wing = wing;
+        // What the souls add shows in their feature's fight, and through it in the role's.
+        mount.SoulFight = role => Fight(role, (int)ResSoulType.SOUL_RES_HORSE);
+        wing.SoulFight = role => Fight(role, (int)ResSoulType.SOUL_RES_WING);
         login.RoleLoginPushes.Add(role => Rules is null ? null : SoulPush(role.RoleId, null));
         module.RegisterHandlers(
             [(SoulNetMsgMgr.CmdSoulUseItemReq, On(b => b.SoulUseItemReq, HandleUseItem)), (SoulNetMsgMgr.CmdSoulUseAllReq, On(b => b.SoulUseAllReq, HandleUseAll))]);
@@ -41,6 +44,9 @@ public sealed class SoulService : RoleService
         }
         return pkg;
     }
+
+    /// <summary>The fight the role's souls of a type add to their feature.</summary>
+    public long Fight(ulong roleId, int type) => Rules?.Fight(type, GrowthStore.Of(Database.Db).RoleSouls(roleId)) ?? 0;
 
     /// <summary>The soul's feature level and awakening limit, from the stored mount or wing.</summary>
     private (uint Level, uint? AwakeLimit) Owner(ulong roleId, SoulBaseConfig soul)
@@ -117,6 +123,11 @@ public sealed class SoulService : RoleService
         if (o.Ret != 0)
             return;
         session.Send(SoulPush(roleId, fed));
+        // The fed souls' feature tells its new fight.
+        if (fed.Any(id => Rules?.Soul(id)?.SoulType == (byte)ResSoulType.SOUL_RES_HORSE) && _mount.Rules is not null)
+            session.Send(_mount.MountPush(roleId));
+        if (fed.Any(id => Rules?.Soul(id)?.SoulType == (byte)ResSoulType.SOUL_RES_WING) && _wing.Rules is not null)
+            session.Send(_wing.WingPush(roleId));
         GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 }

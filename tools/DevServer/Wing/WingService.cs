@@ -24,12 +24,16 @@ public sealed class WingService : RoleService
     /// <summary>The content's wing rows; without them no wing is served and every request is refused.</summary>
     public WingRules? Rules { get; set; }
 
+    /// <summary>The fight the role's wing souls add to the wing's (0 without souls served).</summary>
+    public Func<ulong, long>? SoulFight { get; set; }
+
     public CSPkg WingPush(ulong roleId)
     {
         WingRow w = GrowthStore.Of(Database.Db).RoleWing(roleId);
         CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdWingData);
         CSWingData d = pkg.Body.WingData!;
-        (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (w.Stage, w.Level, w.Awake, WingRules.FightValue(w));
+        (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (w.Stage, w.Level, w.Awake,
+            (int)Math.Min(int.MaxValue, WingRules.FightValue(w) + (SoulFight?.Invoke(roleId) ?? 0)));
         return pkg;
     }
 

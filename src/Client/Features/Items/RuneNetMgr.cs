@@ -20,9 +20,11 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
         Client.Request(CmdOneClickUseRuneReq, b => b.OneClickUseRuneReq!.reserve = 0,
             GameNet.Reply(static b => b.OneClickUseRuneRes, static r => r.Result));
 
+    // The composed runes come with the notification; the tip says the compose was done, as the window closed at once.
     public void OneClickComposeRuneReq() =>
         Client.Request(CmdOneClickComposeRuneReq, b => b.OneClickComposeRuneReq!.reserve = 0,
-            GameNet.Reply(static b => b.OneClickComposeRuneRes, static r => r.Result));
+            GameNet.Reply(static b => b.OneClickComposeRuneRes, static r => r.Result,
+                static _ => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_COMPOUND_SUCCESS))));
 
     public void OneClickClearRuneReq() =>
         Client.Request(CmdOneClickClearRuneReq, b => b.OneClickClearRuneReq!.reserve = 0,

@@ -60,6 +60,32 @@ public static class RuneRules
     }
 
     /// <summary>
+    /// Whether open holes stay empty while runes are owned, every one of a kind already set: a hole set holds at
+    /// most one rune of each kind, so nothing more can go in.
+    /// </summary>
+    public static bool LeftOutForKindsSet(IReadOnlyList<CSRuneEntry> owned, IReadOnlyList<CSRuneInUseEntry>? inUse, int unlockHoleCount, Func<uint, RuneConfig?> byId)
+    {
+        if (inUse is not { Count: > 0 } || inUse.Count >= unlockHoleCount)
+            return false;
+        var kinds = new HashSet<uint>();
+        foreach (CSRuneInUseEntry used in inUse)
+        {
+            if (byId(used.RuneID) is { } cfg)
+                kinds.Add(cfg.RuneType);
+        }
+        bool any = false;
+        foreach (CSRuneEntry have in owned)
+        {
+            if (have.RuneCnt <= 0 || byId(have.RuneID) is not { } cfg)
+                continue;
+            if (!kinds.Contains(cfg.RuneType))
+                return false;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
     /// What composing every owned rune would do: each rune below its kind's top level is counted in level-1 units
     /// (3^(level - 1) each) and the units are composed up again; runes that stay the same are cancelled out of both
     /// lists. The kinds are expected to have levels 1, 2, 3 ... without gaps.

@@ -11,6 +11,8 @@ namespace Client.Features.Rune;
 public sealed partial class RuneUI : HomeChildPage
 {
     public const int NothingToComposeTip = (int)TextDefine.LabelId21180067;
+    /// <summary>Why setting all left open holes empty: a hole set holds one rune of each kind.</summary>
+    public const int OneOfEachKindTip = 21180072;
 
     [UIBind("BackGround/AtkBg")] private Label? m_textAtkCount;
     [UIBind("BackGround/AtkBg")] private Button? m_btnFightDetail;
@@ -33,6 +35,8 @@ public sealed partial class RuneUI : HomeChildPage
     private List<CSRuneInUseEntry>? m_inUseRunedataLst;
     private readonly List<RuneComposeParam> m_oldRuneComposeParamList = new();
     private readonly List<RuneComposeParam> m_newRuneComposeParamList = new();
+    // Set all was tapped: the next redraw, which the servers' answer brings, says why holes stay empty.
+    private bool m_setAllSent;
 
     private IRuneRequests Requests => Resolve<IRuneRequests>();
 
@@ -81,6 +85,7 @@ public sealed partial class RuneUI : HomeChildPage
 
     private void OnClickSetAllBtn()
     {
+        m_setAllSent = true;
         Requests.OneClickUseRuneReq();
         UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
     }
@@ -129,6 +134,12 @@ public sealed partial class RuneUI : HomeChildPage
             m_haveRuneItemList[i].SetValue(cells[i], false);
         RefreshBtnStatu();
         RefreshComposeAllData();
+        if (m_setAllSent)
+        {
+            m_setAllSent = false;
+            if (RuneRules.LeftOutForKindsSet(m_haveRunedataLst, m_inUseRunedataLst, m_runeUnlockHoleCount, ById))
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(OneOfEachKindTip));
+        }
     }
 
     public void RefreshBtnStatu()

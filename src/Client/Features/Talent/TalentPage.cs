@@ -3,6 +3,7 @@ using Client.Features.Home.Main;
 using Client.Session.Talent;
 using Client.UI.Common.Currency;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Engine.UI.Events;
 
 namespace Client.Features.Talent;
@@ -404,7 +405,8 @@ public sealed partial class TalentPage : HomeChildPage
         panel.LocalPosition = new Vector3(local.X, local.Y + PanelRaise, local.Z);
         // A node near the tree's side would put the panel, centred on it, past the screen's edge: it is moved sideways
         // into the view, as the rule below keeps its top inside.
-        float dx = SidewaysIntoView(m_goTalentInfo.GetComponent<RectTransform>(), m_rectView, panel.Root.GameObject.GetComponent<RectTransform>());
+        // The screen is the root canvas's rectangle: the top object of the window's tree is a plain holder of no size.
+        float dx = SidewaysIntoView(m_goTalentInfo.GetComponent<RectTransform>(), m_rectView, m_goTalentInfo.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform);
         if (dx != 0)
             panel.Position = new Vector3(panel.Position.X + dx, panel.Position.Y, panel.Position.Z);
         float diff = TopLeft(m_goTalentInfo.GetComponent<RectTransform>()).Y - TopLeft(m_rectView).Y;
@@ -412,9 +414,25 @@ public sealed partial class TalentPage : HomeChildPage
             return;
         Vector3 content = m_rectContent.Transform.Position;
         Vector3 info = panel.Position;
-        m_vContentEndPos = new Vector3(content.X, content.Y - (diff + 3), content.Z);
         m_vTalentInfoEndPos = new Vector3(info.X, info.Y - (diff + 3), info.Z);
+        // The list glides only as far as it can scroll: a tree that fits its view, or one already at its top, would
+        // be dragged past its end and snap back, so there the panel alone comes down into the view.
+        float glide = Math.Min(diff + 3, ScrollRoomDown());
+        if (glide < 0.1f)
+        {
+            panel.Position = m_vTalentInfoEndPos;
+            return;
+        }
+        m_vContentEndPos = new Vector3(content.X, content.Y - glide, content.Z);
         OpenSmoothScrollCo();
+    }
+
+    // How far in world y the list content may come down before its top would pass its viewport's top.
+    private float ScrollRoomDown()
+    {
+        if (m_rectContent?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } viewport)
+            return 0;
+        return Math.Max(0, TopLeft(m_rectContent).Y - TopLeft(viewport).Y);
     }
 
     /// <summary>How far in world x the panel must move to lie within the view's width and the screen's (the root's), a
@@ -488,6 +506,8 @@ public sealed partial class TalentPage : HomeChildPage
             panel.Position = Damp(panel.Position, m_vTalentInfoEndPos);
             if (Math.Abs(content.Position.Y - m_vContentEndPos.Y) < 0.1f)
             {
+                // The panel may come down further than the list: it ends at its own target.
+                panel.Position = m_vTalentInfoEndPos;
                 m_vContentEndPos = Vector3.Zero;
                 if (m_scrollViewItem is not null)
                     m_scrollViewItem.Enabled = true;

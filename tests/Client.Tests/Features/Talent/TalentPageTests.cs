@@ -170,9 +170,12 @@ public sealed class TalentPageTests : PopupTest
         Assert.True(page.InfoShown);
         (RectTransform? info, RectTransform? view) = page.InfoAndView;
         (float il, float ir) = Span(info!);
+        // What the player sees of the view: its part on the screen (the root canvas).
         (float vl, float vr) = Span(view!);
-        Assert.True(il >= vl - 0.5f && ir <= vr + 0.5f, $"the panel spans {il:0}..{ir:0}, the view {vl:0}..{vr:0}");
-        // Moved only as far as needed: centred on its node, or at the view's edge on the node's side.
+        (float sl, float sr) = Span(info!.GameObject.GetComponentInParent<Engine.UI.Graphics.Canvas>()!.RootCanvas.RectTransform);
+        (vl, vr) = (Math.Max(vl, sl), Math.Min(vr, sr));
+        Assert.True(il >= vl - 0.5f && ir <= vr + 0.5f, $"the panel spans {il:0}..{ir:0}, the view on the screen {vl:0}..{vr:0}");
+        // Moved only as far as needed: centred on its node, or at the seen view's edge on the node's side.
         float node = page.Lines[row].sceneObject!.Transform.Find(special ? "m_goTalentSpecial" : "m_goTalentNormal")!.Position.X;
         float middle = (il + ir) / 2;
         Assert.True(Math.Abs(middle - node) < 0.5f || (node < middle && Math.Abs(il - vl) < 0.5f) || (node > middle && Math.Abs(ir - vr) < 0.5f),
