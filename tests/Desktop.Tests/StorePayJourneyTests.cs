@@ -98,7 +98,7 @@ public sealed class StorePayJourneyTests : IDisposable
         // Pay: 60 diamonds and the first purchase's 60 more, once; one reward window.
         WaitCheckInterval(host);
         ChargeOrder third = TapPack(host, second.OrderId);
-        StorePayPage.Pay(host, Db, third.OrderId);
+        StorePayPage.Pay(host, Db, third.OrderId, takeReward: false);
         JourneyRig.RunUntil(host, () => DataCenterSys.Instance.CurPlayerData!.Diamond == Diamonds + 120 && !ShopDataMgr.Instance.IsFirstBuy(Pack) && rewards.Count == 1,
             "the pack's diamonds");
         Assert.Null(Page);
