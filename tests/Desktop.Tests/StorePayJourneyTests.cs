@@ -8,6 +8,8 @@ using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Modules;
 using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using DevServer.Login;
 using DevServer.Shop;
@@ -96,10 +98,18 @@ public sealed class StorePayJourneyTests : IDisposable
         // Pay: 60 diamonds and the first purchase's 60 more, once; one reward window.
         WaitCheckInterval(host);
         ChargeOrder third = TapPack(host, second.OrderId);
-        StorePayPage.Pay(host, Db, third.OrderId);
+        StorePayPage.Pay(host, Db, third.OrderId, takeReward: false);
         JourneyRig.RunUntil(host, () => DataCenterSys.Instance.CurPlayerData!.Diamond == Diamonds + 120 && !ShopDataMgr.Instance.IsFirstBuy(Pack) && rewards.Count == 1,
             "the pack's diamonds");
         Assert.Null(Page);
+        // The player is told: the reward window opens over the shop with the pack's 60 diamonds, its goods' awards.
+        _rig.Then(host, "frames 30");
+        GetRewardUI? reward = UISys.Mgr!.GetWindow<GetRewardUI>();
+        Assert.NotNull(reward);
+        JourneyRig.RunUntil(host, () => !reward.IsRevealing, "the reward window's icons");
+        RewardItemEx shown = Assert.Single(reward.Icons, i => i.Visible);
+        Assert.Equal("60", shown.CountRect!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        Assert.Equal(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false), shown.IconSpriteName);
         // A catalogue asked afterwards arrives with no second success and no more diamonds.
         int lists = 0;
         GameEvent.AddListener(IShopLogicEvent_Event.OnShopDataChange, () => lists++);

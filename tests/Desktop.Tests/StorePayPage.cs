@@ -23,10 +23,24 @@ internal static class StorePayPage
     // The charge check of this helper's last purchase, per program: a check within 2 s of the last is dropped.
     private static (EngineHost? Host, float At) s_lastCheck;
 
-    /// <summary>Taps pay on the page showing the order and runs until the store has paid it.</summary>
-    public static void Pay(EngineHost host, LoginDatabase db, string orderId) =>
+    /// <summary>The reward window's take button.</summary>
+    public const string RewardTake = "m_tfButtonNode/m_btnGet";
+
+    /// <summary>
+    /// Taps pay on the page showing the order and runs until the store has paid it. The charge success then opens the
+    /// reward window over the window below when the goods list awards: unless the caller looks at it itself, it is
+    /// taken as the player takes it, so the next taps reach the window below.
+    /// </summary>
+    public static void Pay(EngineHost host, LoginDatabase db, string orderId, bool takeReward = true)
+    {
         Play(host, () => ChargeStore.Of(db.Db).FindOrder(orderId)?.Status == ChargeOrderStatus.Paid, "the order paid on the pay page",
             "wait " + Window + " " + PayButton, "click " + Window + " " + PayButton);
+        uint goods = ChargeStore.Of(db.Db).FindOrder(orderId)!.GoodsId;
+        if (!takeReward || ShopDataMgr.Instance.GetGoodInfo(goods) is not { BootyList.AwardItemCnt: > 0 })
+            return;
+        Play(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Reward.GetRewardUI>() is null, "the reward of goods " + goods + " taken",
+            "wait GetRewardUI " + RewardTake, "click GetRewardUI " + RewardTake);
+    }
 
     /// <summary>Taps cancel on the page showing the order and runs until the store has closed it.</summary>
     public static void Cancel(EngineHost host, LoginDatabase db, string orderId) =>

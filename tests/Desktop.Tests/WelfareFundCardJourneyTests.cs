@@ -31,6 +31,9 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     private const string FundTab = "tabScrollView/Viewport/m_tfTabNode/*2";
     private const string FundDay1 = "m_tfActivityPanel/*/DaysScrollView/Viewport/m_tfContent/*1/m_itemReward/animeNode";
     private const string FundBuy = "m_tfActivityPanel/*/BottomContent/m_btnMoney";
+    private const string GrowTab = "tabScrollView/Viewport/m_tfTabNode/*3";
+    private const string GrowRows = "m_tfActivityPanel/*/LevelsScrollView/Viewport/m_tfContent/";
+    private const string SignClose = "ImageBg/m_btnClose";
     private const string MonthAward = "BG/m_itemLowPrice/Image/LeftPart/m_btnAward";
     private const string MonthBuy = "BG/m_itemLowPrice/Image/LeftPart/m_btnBuy";
     private const string Account = "welfare-fund-player";
@@ -50,14 +53,14 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     /// The buy tap of a page: the client's charge check, the order and the development store's pay call, which shows
     /// the order on the store's pay page, where the player pays.
     /// </summary>
-    private ChargeOrder PayByTap(EngineHost host, string window, string buyButton)
+    private ChargeOrder PayByTap(EngineHost host, string window, string buyButton, bool takeReward = true)
     {
         // The first charge check of a run is taken only once the client has run its guard's interval.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         _rig.Then(host, "click " + window + " " + buyButton);
         JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
-        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId, takeReward);
         return order;
     }
 
@@ -105,6 +108,51 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FB_ALREADY_GET), low.AwardText);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareMonthCardDay));
     }
+
+    /// <summary>
+    /// The growth fund of a level-30 role bought by its tap: the charge success opens the reward window with the 980
+    /// diamonds the purchase gives, the button greys at once and reads bought once the shop's goods come again (the
+    /// page asks for them when it is made), each reached level offers its take, the level ahead carries no mark, and a
+    /// taken level is marked taken.
+    /// </summary>
+    [Fact]
+    public void The_growth_fund_bought_by_its_tap_shows_its_diamonds_then_reads_bought_and_offers_each_reached_level()
+    {
+        Assert.Equal("setlevel 30: ok", _rig.Gm("setlevel 30"));
+        EngineHost host = _rig.Start("click GameMainUI " + SignButton, "wait SignInUI " + GrowTab, "click SignInUI " + GrowTab, "wait SignInUI " + FundBuy, "frames 10");
+        GrowFundPageUI page = GrowPage();
+        uint diamonds = Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond;
+        ChargeOrder order = PayByTap(host, "SignInUI", FundBuy, takeReward: false);
+        Assert.Equal((6001u, 98), (order.GoodsId, order.Price));
+        JourneyRig.RunUntil(host, () => !page.BuyEnabled && Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond == diamonds + 980, "the fund shown bought");
+        _rig.Then(host, "frames 30");
+        Client.UI.Common.Reward.GetRewardUI? reward = UISys.Mgr!.GetWindow<Client.UI.Common.Reward.GetRewardUI>();
+        Assert.NotNull(reward);
+        JourneyRig.RunUntil(host, () => !reward.IsRevealing, "the reward window's icons");
+        Client.UI.Common.Reward.RewardItemEx shown = Assert.Single(reward.Icons, i => i.Visible);
+        Assert.Equal("980", shown.CountRect!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+
+        // The page made again asks for the goods, whose answer turns the greyed price into "bought".
+        _rig.Then(host, "click GetRewardUI " + StorePayPage.RewardTake, "frames 10", "click SignInUI " + SignClose, "frames 60");
+        // Back home the level-30 role's target gift offers itself over the home screen: the player closes it.
+        if (UISys.Mgr!.GetWindow<Client.Features.Welfare.TargetGift.TargetGiftUI>() is not null)
+            _rig.Then(host, "wait TargetGiftUI m_btnClose", "click TargetGiftUI m_btnClose", "frames 30");
+        _rig.Then(host, "click GameMainUI " + SignButton, "wait SignInUI " + GrowTab, "click SignInUI " + GrowTab, "wait SignInUI " + FundBuy, "frames 10");
+        page = GrowPage();
+        JourneyRig.RunUntil(host, () => page.MoneyText == TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TARGET_GIFT_HAS_BUY), "the bought text");
+        Assert.False(page.BuyEnabled);
+        // Levels 1 to 30 are reached and offer their take; level 40 is ahead and shows none of the marks.
+        Assert.Equal([1, 10, 20, 30, 40], page.Rows.Select(r => r.Key));
+        Assert.All(page.Rows.Take(4), r => Assert.Equal((true, false, false), (r.CanGetShown, r.AwardedShown, r.WaitShown)));
+        Assert.Equal((false, false, false), (page.Rows[4].CanGetShown, page.Rows[4].AwardedShown, page.Rows[4].WaitShown));
+        _rig.Then(host, "click SignInUI " + GrowRows + "*1/m_itemReward/animeNode", "wait GetRewardUI", "frames 10");
+        JourneyRig.RunUntil(host, () => page.Rows.Any(r => r.Key == 1 && r.AwardedShown), "level 1 shown taken");
+        // Taken rows sort last.
+        Assert.Equal(1, page.Rows[^1].Key);
+    }
+
+    private static GrowFundPageUI GrowPage() =>
+        UISys.Mgr!.GetWindow<SignInUI>()!.Pages!.GetChildPage<GrowFundPageUI>()!;
 
     private static SuperValueFundPageUI FundPage() =>
         UISys.Mgr!.GetWindow<SignInUI>()!.Pages!.GetChildPage<SuperValueFundPageUI>()!;

@@ -99,7 +99,7 @@ public sealed class WelfareOfferJourneyTests(WelfareOfferJourneyTests.Journey jo
             JourneyRig.Tap(Bags!.Rows[1], "BtnNode/m_btnGet");
             ChargeOrder order = PayPageOrder();
             Assert.Equal((4002u, 30), (order.GoodsId, order.Price));
-            StorePayPage.Pay(Host, Rig.Login.Database, order.OrderId);
+            StorePayPage.Pay(Host, Rig.Login.Database, order.OrderId, takeReward: false);
             JourneyRig.RunUntil(Host, () => Bags.Rows.FirstOrDefault(r => r.GoodsId == 4002)?.ProgressText.Contains("1/2", StringComparison.Ordinal) == true, "the bag's new count");
             JourneyRig.RunUntil(Host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
         }

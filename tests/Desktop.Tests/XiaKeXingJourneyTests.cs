@@ -74,8 +74,14 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         // The token's goods at the server's own price.
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
-        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId, takeReward: false);
         JourneyRig.RunUntil(host, () => Data.HaveBuyXiaKeLing(), "the token in the pass data");
+        // The charge success shows what the purchase gives, level 1's token award (60 diamonds): the player closes it.
+        _rig.Then(host, "wait GetRewardUI " + RewardClose, "frames 5");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.UI.Common.Reward.GetRewardUI>() is { IsRevealing: false }, "the token's reward shown");
+        Assert.Equal(["60"], UISys.Mgr!.GetWindow<Client.UI.Common.Reward.GetRewardUI>()!.Icons.Where(i => i.Visible)
+            .Select(i => i.CountRect!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text));
+        _rig.Then(host, "click GetRewardUI " + RewardClose, "frames 10");
 
         // The purchase window covers the pass window beneath it: the player closes it first.
         _rig.Then(host, "click BuyXiaKeLingUI bkg/m_btnClose", "frames 10");

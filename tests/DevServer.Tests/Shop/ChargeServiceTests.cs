@@ -19,6 +19,7 @@ public sealed class ChargeServiceTests : IDisposable
     // Sample goods: 1001 a pack of 60 diamonds (+60 on the first purchase) at 6; 2001 a gift bag at 12, once a day.
     private readonly LoginServerRig _rig = new();
     private ChargeService _charge = null!;
+    private GoodsContent _goods = null!;
     private uint _echo = 10;
     private readonly string _day = "2026-12-28";
 
@@ -30,6 +31,7 @@ public sealed class ChargeServiceTests : IDisposable
     {
         GoodsContent? goods = GoodsContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", GoodsContent.FileName), out string? error);
         Assert.True(goods is not null, error);
+        _goods = goods!;
         // By hand: the charge day and clock are the test's own, so the day's counts turn when the case says.
         var store = new SqliteChargeStore(_rig.Login.Database) { Today = () => _day };
         var catalogue = new GoodsService(_rig.Game, goods!, store, _rig.Login.Game);
@@ -144,6 +146,33 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.NotEqual(orderId, second);
         StorePayments.PayOrder(_rig, second, roleId, 1001);
         Assert.Equal(before + 180, _rig.Login.Database.RoleDiamond(roleId, 0));
+    }
+
+    /// <summary>What the charge success shows is what the order pays: each paid goods' awards of the sample are
+    /// credited once with its order (the value pack's diamonds and gold, the hero token's level-1 token award, a fund's
+    /// diamonds received at purchase), and a word of the store given again pays nothing more.</summary>
+    [Theory]
+    [InlineData(4003u, 800, 5000)]
+    [InlineData(2001u, 0, 5000)]
+    [InlineData(3001u, 60, 0)]
+    [InlineData(6001u, 980, 0)]
+    [InlineData(5901u, 680, 0)]
+    public void A_paid_goods_pays_the_awards_its_charge_success_shows_once(uint goods, int diamonds, int gold)
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("aw" + goods);
+        using LoopbackGameClient client = c;
+        var cost = DevServer.Economy.CostStore.Of(_rig.Login.Database.Db);
+        (long d0, long g0) = (_rig.Login.Database.RoleDiamond(roleId, 0), cost.RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD));
+        string orderId = Order(uin, roleId, goods).GetProperty("OrderID").GetString()!;
+        StorePayments.PayOrder(_rig, orderId, roleId, goods);
+        Assert.Equal((d0 + diamonds, g0 + gold), ((long)_rig.Login.Database.RoleDiamond(roleId, 0), cost.RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD)));
+        // The success names the goods, whose catalogue entry lists those awards for the reward window.
+        CSGoodsInfoEntry entry = GoodsContent.Entry(_goods.Find(goods)!);
+        long shownDiamonds = entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt).Where(a => a.AwardItemType == 3).Sum(a => (long)a.AwardItemCnt);
+        long shownGold = entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt).Where(a => a.AwardItemType == 2).Sum(a => (long)a.AwardItemCnt);
+        Assert.Equal((diamonds, gold), ((int)shownDiamonds, (int)shownGold));
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, goods));
+        Assert.Equal((d0 + diamonds, g0 + gold), ((long)_rig.Login.Database.RoleDiamond(roleId, 0), cost.RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD)));
     }
 
     [Fact]

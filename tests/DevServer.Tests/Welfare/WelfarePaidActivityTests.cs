@@ -125,6 +125,32 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, Claim(99));
     }
 
+    /// <summary>The value fund's page reads its count as the days logged in: on a role's third day it counts 3 before
+    /// the purchase (days 1-3 waiting), and the purchase makes those three claimable. It once read 0 until bought.</summary>
+    [Fact]
+    public void On_a_roles_third_day_the_value_fund_counts_three_days_and_its_purchase_opens_them()
+    {
+        ulong role;
+        using (LogIn("wp4", out role, []))
+        {
+        }
+        _now += 2 * 86400;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("wp4", out ulong again, pushes);
+        Assert.Equal(role, again);
+        int Claim(int day) => Ask(c, 10308, b => b.ReveiveSuperValueFundAwardReq!.LoginDay = day, b => b.ReveiveSuperValueFundAwardRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(1));
+        CSNotifySuperValueFundData before = pushes[10307].Body.NotifySuperValueFundData!;
+        Assert.Equal((0, 3), (before.IsBuySuperValueFund, before.CurrDayCnt));
+        Assert.Equal([3, 3, 3, 0], before.SuperValueFundData[..4].Select(e => e.State));
+        Pay(role, 5901);
+        CSNotifySuperValueFundData data = Until(c, 10307).Body.NotifySuperValueFundData!;
+        Assert.Equal((1, 3), (data.IsBuySuperValueFund, data.CurrDayCnt));
+        Assert.Equal([2, 2, 2, 0], data.SuperValueFundData[..4].Select(e => e.State));
+        Assert.Equal(0, Claim(3));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(4));
+    }
+
     [Theory]
     [InlineData(3001u)] // the hero token
     [InlineData(6001u)] // the growth fund
@@ -145,9 +171,9 @@ public sealed class WelfarePaidActivityTests : IDisposable
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("wp9", out _, pushes);
         CSNotifySuperValueFundData data = pushes[10307].Body.NotifySuperValueFundData!;
-        // The value fund counts its days from the purchase: before it every day is ahead.
-        Assert.Equal((0, 0), (data.IsBuySuperValueFund, data.CurrDayCnt));
-        Assert.Equal([0, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
+        // The value fund counts the role's login days: on its first day, day 1 is reached and waits, the others are ahead.
+        Assert.Equal((0, 1), (data.IsBuySuperValueFund, data.CurrDayCnt));
+        Assert.Equal([3, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
         CSNotifyGrowFundData grow = pushes[10311].Body.NotifyGrowFundData!;
         Assert.Equal(0, grow.IsBuyGrowFund);
         Assert.Contains(grow.GrowFundData[..grow.GrowFundCnt], e => e.RoleLevel <= grow.CurrRoleLevel);

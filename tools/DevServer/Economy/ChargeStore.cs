@@ -168,10 +168,12 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>
-    /// Pays an open order: marks it paid, counts the purchase for the day, adds the diamonds. The extra diamonds are
-    /// for the goods' first purchase only. Null, with nothing changed, when the order is unknown or not open.
+    /// Pays an open order: marks it paid, counts the purchase for the day, adds the diamonds and credits the goods'
+    /// awards (the bag stacks they change go to <paramref name="changed"/>). The extra diamonds are for the goods'
+    /// first purchase only. Null, with nothing changed, when the order is unknown or not open.
     /// </summary>
-    public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
+    public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now,
+        IReadOnlyList<int[]>? awards = null, List<uint>? changed = null)
     {
         return Write<(ChargeOrder Order, int Diamonds, int Extra)?>(() =>
         {
@@ -185,6 +187,9 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
             long add = (long)diamonds + extra;
             if (add > 0)
                 Execute("UPDATE roles SET diamond = COALESCE(diamond, 0) + $a WHERE role_id = $r;", ("$a", add), ("$r", (long)order.RoleId));
+            // The goods' awards with the order, in its transaction: paid once, or not at all.
+            if (awards is { Count: > 0 })
+                Progression.RoleLevelStore.Of(Db).CreditInTx(order.RoleId, awards.Select(static a => new Progression.LevelGrant(a[0], (uint)a[1], (uint)a[2])), changed ?? []);
             tx.Commit();
             return (order with { Status = ChargeOrderStatus.Paid }, diamonds, extra);
         });

@@ -228,7 +228,7 @@ public sealed class ChargeService
     public ChargeOrderStatus OrderStatus(string orderId) => ChargeStore.Of(_store.Database.Db).FindOrder(orderId)?.Status ?? ChargeOrderStatus.None;
 
     /// <summary>
-    /// The store's word that the order is paid: its goods' diamonds are paid once and the role's sessions are told.
+    /// The store's word that the order is paid: its goods' diamonds or awards are paid once and the role's sessions are told.
     /// False, with nothing paid or sent, when the order is unknown, refused or already paid.
     /// </summary>
     private bool Complete(string orderId)
@@ -236,13 +236,20 @@ public sealed class ChargeService
         if (ChargeStore.Of(_store.Database.Db).FindOrder(orderId) is not { } found || _goods.Find(found.GoodsId) is not { } row)
             return false;
         bool diamondPack = row.Type == GoodsService.GoodTypeDiamond;
-        if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now()) is not { } paid)
+        // A diamond pack pays its diamonds (its awards only show them); any other goods pays the awards it lists,
+        // which the charge success shows.
+        var bag = new List<uint>();
+        if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now(), diamondPack ? null : row.Booty, bag) is not { } paid)
         {
             Log?.Invoke("completion of order " + orderId + " ignored: not open");
             return false;
         }
         Log?.Invoke("order " + orderId + " paid: " + paid.Diamonds + " + " + paid.Extra + " diamonds to role " + paid.Order.RoleId);
         List<CSPkg> changed = PaidOrders.SelectMany(paidOrder => paidOrder(paid.Order)).ToList();
+        if (bag.Count > 0)
+            changed.Add(Items.ItemService.BagChangePush(_store.Database, paid.Order.RoleId, bag.Distinct()));
+        if (!diamondPack && row.Booty.Exists(static a => a[0] == Progression.LevelGrant.TalentPoint))
+            changed.Add(Talents.TalentService.PointsPush(_store.Database, paid.Order.RoleId));
         foreach (GameSession session in SessionsOfRole(paid.Order.RoleId))
         {
             foreach (CSPkg push in changed)

@@ -55,6 +55,13 @@ public sealed class GoodsContent
                 return "goods " + row.Id + ": limit needs two values";
             if (row.Booty.Count > 64 || row.Booty.Any(b => b.Length != 3))
                 return "goods " + row.Id + ": awards are [type, id, count], at most 64";
+            // The awards are what the charge success shows, so they are what the order pays: a diamond pack pays its
+            // diamonds and may list only those; any other goods pays its awards, each of a kind the server credits.
+            if (row.Type == GoodsService.GoodTypeDiamond && row.Booty.Count > 0
+                && (row.Booty.Count != 1 || row.Booty[0][0] != Progression.LevelGrant.Diamond || row.Booty[0][2] != row.Param1))
+                return "goods " + row.Id + ": a diamond pack's awards list its " + row.Param1 + " diamonds only";
+            if (Welfare.WelfareStore.UncreditedAward(row.Booty) is { } uncredited)
+                return "goods " + row.Id + ": " + uncredited;
         }
         return null;
     }

@@ -22,8 +22,9 @@ public sealed class SqliteChargeStore
     public IReadOnlyList<(uint GoodsId, byte GoodsType, int Total, int Today, uint LastTime)> Bought(ulong roleId) => ChargeStore.Of(_db.Db).ChargeBought(roleId, Today());
 
     /// <summary>Pays an open order once; see <see cref="LoginDatabase.CompleteOrder"/>.</summary>
-    public (ChargeOrder Order, int Diamonds, int Extra)? Complete(string orderId, int diamonds, int firstExtra, uint now) =>
-        ChargeStore.Of(_db.Db).CompleteOrder(orderId, diamonds, firstExtra, Today(), now);
+    public (ChargeOrder Order, int Diamonds, int Extra)? Complete(string orderId, int diamonds, int firstExtra, uint now,
+        IReadOnlyList<int[]>? awards = null, List<uint>? changed = null) =>
+        ChargeStore.Of(_db.Db).CompleteOrder(orderId, diamonds, firstExtra, Today(), now, awards, changed);
 
     public LoginDatabase Database => _db;
 }

@@ -199,14 +199,15 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    /// <summary>The value fund counts server days from its purchase (the day of purchase is day 1); the grow fund the
+    /// <summary>The value fund counts the role's login days, the server days since it was made (its first day is
+    /// day 1), whether or not the fund is bought: the page reads the count as the days logged in; the grow fund the
     /// role's level. A reached row is claimable once bought, else waiting; a row not reached cannot be claimed.</summary>
     private (bool Bought, int Current) FundProgress(RoleRow role, bool grow)
     {
         uint bought = FundOf(grow) is { } fund ? BoughtAt(role.RoleId, fund.GoodsId) : 0;
         if (grow)
             return (bought != 0, Database.FindRoleById(role.RoleId)?.Level ?? role.Level);
-        return (bought != 0, bought == 0 ? 0 : (int)(Today - DayOf(bought)) + 1);
+        return (bought != 0, (int)Math.Max(0L, Today - DayOf(role.CreateTime)) + 1);
     }
 
     /// <summary>1 taken, 2 claimable, 3 reached but waiting (for the purchase: the page marks it so), 0 still ahead

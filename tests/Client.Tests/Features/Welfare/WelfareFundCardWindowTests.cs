@@ -129,6 +129,28 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal([9001u], _pay.Checks);
     }
 
+    /// <summary>A claimed step reads as done, not as an offer: its mark is drawn neither in the take button's green
+    /// nor brighter than it, and not in the waiting step's grey, so the three states tell apart on sight.</summary>
+    [Fact]
+    public void A_claimed_step_is_marked_done_unlike_a_claimable_or_waiting_one()
+    {
+        SuperFund(false, (1, 1), (3, 3), (2, 2));
+        SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
+        SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
+        Engine.Rendering.Color Mark(SignInFundRewardItem row, string name) =>
+            row.sceneObject!.Transform.Find(name)!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Color;
+        Engine.Rendering.Color take = Mark(page.Rows[0], "m_goCanGet");
+        Engine.Rendering.Color wait = Mark(page.Rows[1], "m_goWaitGet");
+        Engine.Rendering.Color done = Mark(page.Rows[2], "m_goAwarded");
+        Assert.True(page.Rows[2].AwardedShown);
+        static int Chroma(Engine.Rendering.Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
+        static int Light(Engine.Rendering.Color c) => c.R * 299 + c.G * 587 + c.B * 114;
+        // A take button is coloured; the done mark is not, and is darker than the take button and the waiting grey.
+        Assert.True(Chroma(take) > 60, "take button " + take);
+        Assert.True(Chroma(done) < 30, "done mark " + done);
+        Assert.True(Light(done) < Light(take) && Light(done) < Light(wait), "done mark " + done + " against " + take + " and " + wait);
+    }
+
     [Fact]
     public void A_bought_value_fund_says_so_at_once_and_sends_no_second_purchase()
     {
