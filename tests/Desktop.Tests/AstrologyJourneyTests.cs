@@ -106,4 +106,21 @@ public sealed class AstrologyJourneyTests : IDisposable
         }
         JourneyRig.AssertDrawn(window, "credit shop");
     }
+
+    /// <summary>
+    /// The credit shop counts down to the activity's end, as the wheel does: the tiers and credit run for the whole
+    /// activity. It counted to the servers' next midnight, which a day moved on left behind ("0d 0h 0m 0s" beside the
+    /// wheel's 6d 22h).
+    /// </summary>
+    [Fact]
+    public void The_credit_shop_counts_down_to_the_activitys_end_as_the_wheel_does()
+    {
+        Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4",
+            "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 10");
+        Client.Features.Activity.IActivityOpenTable table = Client.UI.Framework.UISys.Mgr!.Services.Resolve<Client.Features.Activity.IActivityOpenTable>();
+        uint end = table.GetActivityEntry(AstrologyDrawPageUI.ActivityType)!.EndTime;
+        Assert.Equal(end, Data.ZeroTime);
+        long left = end - Client.Framework.Time.TimeUtil.GetServerSeconds();
+        Assert.True(left > 86400, "the activity runs on for days: " + left + " s");
+    }
 }
