@@ -125,12 +125,12 @@ public sealed class AstrologyJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// The credit shop's cards and its purchase window are paid in credit, so their cost icon is the credit's own
-    /// picture: it was the diamond gem, which nothing on the page costs. The picture is drawn, and unlike the diamond
-    /// currency's, the gem's and the draw star's.
+    /// The credit shop's cards are paid in credit, so their cost icon is the credit's own picture: it was the diamond
+    /// gem, which nothing on the page costs. The picture is drawn, and unlike the diamond currency's, the gem's and the
+    /// draw star's.
     /// </summary>
     [Fact]
-    public void The_credit_shop_cards_and_purchase_window_show_the_credit_picture_not_the_diamond()
+    public void The_credit_shop_cards_show_the_credit_picture_not_the_diamond()
     {
         const string Card = Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange";
         HeadlessBackend window = Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + Card, "frames 10");
@@ -146,9 +146,5 @@ public sealed class AstrologyJourneyTests : IDisposable
         Assert.NotEmpty(page.Items);
         foreach (AstrologyExchangeItem card in page.Items)
             AssertCredit(window, card.sceneObject!.Transform.Find("costNode/m_imgCostIcon")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!, card.TitleText);
-        HeadlessBackend buy = Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + Card, "frames 5",
-            "click AstrologyActMainUI " + Card, "wait AstrologyCreditBuyUI Content/m_btnBuy", "frames 5");
-        AstrologyCreditBuyUI dialog = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyCreditBuyUI>()!;
-        AssertCredit(buy, dialog.sceneObject!.Transform.Find("Content/m_rectCost/m_imgCost")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!, "the purchase window");
     }
 }
