@@ -106,4 +106,45 @@ public sealed class AstrologyJourneyTests : IDisposable
         }
         JourneyRig.AssertDrawn(window, "credit shop");
     }
+
+    /// <summary>
+    /// The credit shop counts down to the activity's end, as the wheel does: the tiers and credit run for the whole
+    /// activity. It counted to the servers' next midnight, which a day moved on left behind ("0d 0h 0m 0s" beside the
+    /// wheel's 6d 22h).
+    /// </summary>
+    [Fact]
+    public void The_credit_shop_counts_down_to_the_activitys_end_as_the_wheel_does()
+    {
+        Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4",
+            "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 10");
+        Client.Features.Activity.IActivityOpenTable table = Client.UI.Framework.UISys.Mgr!.Services.Resolve<Client.Features.Activity.IActivityOpenTable>();
+        uint end = table.GetActivityEntry(AstrologyDrawPageUI.ActivityType)!.EndTime;
+        Assert.Equal(end, Data.ZeroTime);
+        long left = end - Client.Framework.Time.TimeUtil.GetServerSeconds();
+        Assert.True(left > 86400, "the activity runs on for days: " + left + " s");
+    }
+
+    /// <summary>
+    /// The credit shop's cards are paid in credit, so their cost icon is the credit's own picture: it was the diamond
+    /// gem, which nothing on the page costs. The picture is drawn, and unlike the diamond currency's, the gem's and the
+    /// draw star's.
+    /// </summary>
+    [Fact]
+    public void The_credit_shop_cards_show_the_credit_picture_not_the_diamond()
+    {
+        const string Card = Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange";
+        HeadlessBackend window = Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + Card, "frames 10");
+        AstrologyExchangePage page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyExchangePage>()!;
+        Client.UI.Common.UISpriteHelper sprites = Client.UI.Common.UISpriteHelper.Instance;
+        string diamond = Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, false);
+        string[] others = [.. new[] { diamond, "diamond_1", "xp_icon_xingchen" }.Select(n => Assert.IsType<Engine.UI.Graphics.Sprite>(sprites.GetSprite(n)).Name)];
+        void AssertCredit(HeadlessBackend frame, Engine.UI.Graphics.Image icon, string where)
+        {
+            Assert.True(icon.Sprite is { } s && !others.Contains(s.Name), where + " shows " + icon.Sprite?.Name);
+            Assert.False(DrawnFrameChecks.FlatPicture(frame, icon) ?? true, where + "'s credit picture is flat or not drawn");
+        }
+        Assert.NotEmpty(page.Items);
+        foreach (AstrologyExchangeItem card in page.Items)
+            AssertCredit(window, card.sceneObject!.Transform.Find("costNode/m_imgCostIcon")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!, card.TitleText);
+    }
 }

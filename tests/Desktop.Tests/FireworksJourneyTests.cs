@@ -85,7 +85,8 @@ public sealed class FireworksJourneyTests : IDisposable
     }
 
     /// <summary>The opening shows the last stage's award panel; it stands as a popup inside the window: the dim covers
-    /// the screen and darkens the window under it, and the panel and its close button lie inside the window's board, apart.</summary>
+    /// the screen and darkens the window under it, and the panel lies inside the window's board with its close button
+    /// on it, under the award list.</summary>
     [Fact]
     public void The_stage_award_panel_opens_as_a_popup_inside_the_window()
     {
@@ -101,7 +102,11 @@ public sealed class FireworksJourneyTests : IDisposable
         Assert.True(root.Find("m_rectContainer/m_goBoxInfo/Dim")!.GameObject.GetComponent<Image>()!.Color.A >= 128, "the dim darkens the window behind the panel");
         foreach ((string name, RectF b) in new[] { ("panel", panel), ("close button", close) })
             Assert.True(b.X >= board.X && b.Y >= board.Y && b.X + b.Width <= board.X + board.Width && b.Y + b.Height <= board.Y + board.Height, $"the {name} {b} lies inside {board}");
-        Assert.False(close.Y < panel.Y + panel.Height && panel.Y < close.Y + close.Height, $"the close button {close} stands apart from the panel {panel}");
+        // The close button stands on the panel's frame under the award list, not below the frame on the dim.
+        RectF list = Bounds("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView");
+        Assert.True(close.X >= panel.X && close.Y >= panel.Y && close.X + close.Width <= panel.X + panel.Width && close.Y + close.Height <= panel.Y + panel.Height,
+            $"the close button {close} lies inside the panel {panel}");
+        Assert.True(close.Y >= list.Y + list.Height, $"the close button {close} stands apart from the award list {list}, under it");
         // A finding the walk lists as still open is held there, not here.
         List<string> found = [.. WindowCheck.Findings(frame, window).Where(static f => !WindowWalkPart.IsKnown(f))];
         Assert.True(found.Count == 0, string.Join("\n", found));

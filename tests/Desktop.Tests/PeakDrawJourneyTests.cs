@@ -133,6 +133,23 @@ public sealed class PeakDrawJourneyTests(PeakDrawJourneyTests.Journey journey) :
         }
     }
 
+    // Each layer's row stands centred in the layer's own frame too: the lists stood 30 right of it beside a blank
+    // column, 90 of the frame empty at the rows' left and 45 at their right.
+    [Fact]
+    public void Every_layers_awards_stand_centred_in_the_layers_frame()
+    {
+        journey.Reach(Stage.Opened);
+        Assert.Equal(6, Window.Layers.Count);
+        foreach (YongPanLayerItem layer in Window.Layers)
+        {
+            RectF frame = RectTransformUtility.ScreenBounds(layer.sceneObject!.GetComponent<RectTransform>()!);
+            RectF first = RectTransformUtility.ScreenBounds(layer.Cells[0].sceneObject!.GetComponent<RectTransform>()!);
+            RectF last = RectTransformUtility.ScreenBounds(layer.Cells[^1].sceneObject!.GetComponent<RectTransform>()!);
+            float left = first.X - frame.X, right = frame.X + frame.Width - (last.X + last.Width);
+            Assert.True(MathF.Abs(left - right) < 2f, $"layer {layer.Layer}'s awards leave {left} of its frame at their left and {right} at their right");
+        }
+    }
+
     // The promotion mark is a picture that says "up a layer", not a plain shape; the five draw shows its price, five
     // singles of the sample's 10 diamonds, as the ten draw shows its own.
     [Fact]

@@ -216,4 +216,47 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
             FrameImage.Save((HeadlessBackend)host.Renderer!, Path.Combine(more, "tribal-lottery-page.png"));
         }
     }
+
+    // Eleven draws leave one of the role's twelve tickets: the ten draw stands grey and its tap says the tickets are
+    // short (it said "道具不足", items, in orange); the first milestone's box, reached, carries the claim mark.
+    [Fact]
+    public void With_fewer_tickets_than_ten_the_ten_draw_is_grey_and_says_the_tickets_are_short_and_a_reached_box_carries_its_mark()
+    {
+        const string Lottery = "TribalCarnivalMainUI " + Page;
+        EngineHost host = _rig.Start([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*3", "wait " + Lottery + "BtnNode/m_btnPlayOne", "frames 10"]);
+        TribalCarnivalLotteryPage page = UISys.Mgr!.GetWindow<TribalCarnivalMainUI>()!.Pages!.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Assert.Equal((false, false), (page.DrawGrey(TribalCarnivalLotteryPage.DrawOne), page.DrawGrey(TribalCarnivalLotteryPage.DrawTen)));
+        Assert.DoesNotContain(page.Boxes, b => b.ClaimMarkShown);
+        _rig.Then(host, "click " + Lottery + "BtnNode/m_btnPlayOne", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10",
+            "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10", "click " + Lottery + "BtnNode/m_btnPlayTen", "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 10",
+            "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 10");
+        JourneyRig.RunUntil(host, () => page.TicketText == "剩余抽奖券：1", "one ticket left", () => page.TicketText);
+        Assert.Equal((false, true), (page.DrawGrey(TribalCarnivalLotteryPage.DrawOne), page.DrawGrey(TribalCarnivalLotteryPage.DrawTen)));
+        Assert.Equal([true, false], page.Boxes.Take(2).Select(b => b.ClaimMarkShown));
+
+        Client.Framework.Util.ITipDisplay shown = Client.Framework.Util.ClientServices.Tips;
+        var tips = new TipLog(shown);
+        Client.Framework.Util.ClientServices.Tips = tips;
+        try
+        {
+            _rig.Then(host, "click " + Lottery + "BtnNode/m_btnPlayTen", "frames 10");
+        }
+        finally
+        {
+            Client.Framework.Util.ClientServices.Tips = shown;
+        }
+        Assert.Equal(["抽奖券不足"], tips.Shown);
+        Assert.Equal(11, Claims(ClaimKinds.KindTribalCarnivalDraws));
+    }
+
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner) : Client.Framework.Util.ITipDisplay
+    {
+        public readonly List<string> Shown = [];
+
+        public void ShowTipMsg(string msg)
+        {
+            Shown.Add(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
 }

@@ -275,7 +275,7 @@ public sealed class IconArt : IContentStep
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.TabPlate), ("jr_frame_4", Kind.TabPlate), ("jr_frame_gb", Kind.Close),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
         // The gold advert's picture and the pavilion cells' backgrounds (a special offer's and the others').
-        ("icon_dbjf", Kind.Coin), ("blkh_icon_jifen", Kind.Coin), ("xp_icon_xingchen", Kind.Coin), ("ljqd_img_end", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
+        ("icon_dbjf", Kind.Coin), ("blkh_icon_jifen", Kind.Coin), ("xp_icon_xingchen", Kind.Coin), ("xp_icon_jifen", Kind.Coin), ("ljqd_img_end", Kind.Coin), ("Sjshangcheng_imag_004", Kind.Panel), ("Sjshangcheng_imag_007", Kind.Panel),
         // The goods cells' precious mark.
         ("Sjshangcheng_img_zhenpin", Kind.Precious),
         // The red note of every window; the pass's claimable mark is the same picture under its own name.
@@ -1580,6 +1580,21 @@ public sealed class IconArt : IContentStep
                 Star5(c, 32, 34, 18, gold);
                 c.FillEllipse(14, 14, 5, 5, 0xFFFFFFFFu);
                 c.FillEllipse(45, 16, 4, 4, 0xE8F0FFFFu);
+                break;
+            case "xp_icon_jifen": // the astrology's credit: a teal hexagon token with a white four-pointed spark, unlike its draw star and any coin
+                for (int y = 4; y < 60; y++)
+                {
+                    int inset = y < 18 ? (18 - y) : y > 45 ? (y - 45) : 0;
+                    c.FillRect(8 + inset, y, 48 - 2 * inset, 1, 0x1A6A6AFFu);
+                    if (y >= 8 && y < 56)
+                        c.FillRect(12 + inset, y, Math.Max(0, 40 - 2 * inset), 1, 0x3AB8A8FFu);
+                }
+                for (int r = 0; r < 32; r++)
+                {
+                    int half = r < 16 ? r / 4 + 1 : (31 - r) / 4 + 1;
+                    c.FillRect(32 - half, 16 + r, 2 * half, 1, 0xFFFFFFFFu);
+                    c.FillRect(16 + r, 32 - half, 1, 2 * half, 0xFFFFFFFFu);
+                }
                 break;
             case "ljqd_img_end": // the sign-in cycle's end: a red pennant on a pole over a gold foot
                 c.FillRect(18, 6, 5, 50, 0x6A4018FFu);

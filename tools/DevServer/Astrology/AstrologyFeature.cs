@@ -10,6 +10,7 @@ public sealed class AstrologyFeature : IDevFeature
             return;
         if (world.LoadDevContent("astrology", AstrologyContent.FileName, AstrologyContent.Load) is not { } content)
             return;
-        _ = new AstrologyService(world.Game, content, login.Database, login.Game, () => activities.IsRunning(70, login.Game.Now));
+        _ = new AstrologyService(world.Game, content, login.Database, login.Game, () => activities.IsRunning(70, login.Game.Now),
+            end: () => activities.Window(70)?.End ?? 0);
     }
 }

@@ -17,13 +17,17 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
 
     private readonly Func<int, int> _roll;
     private readonly Func<bool> _open;
+    private readonly Func<uint>? _end;
 
     /// <param name="roll">A uniform integer in [0, n); a test gives its own.</param>
     /// <param name="open">Whether the astrology activity is open now.</param>
-    public AstrologyService(GameServerModule module, AstrologyContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null)
+    /// <param name="end">When the activity's window ends (0 when it has none): the tier and credit pages count down to it.</param>
+    public AstrologyService(GameServerModule module, AstrologyContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null,
+        Func<uint>? end = null)
         : base(content, db, login)
     {
         _open = open;
+        _end = end;
         _roll = roll ?? Random.Shared.Next;
         login.RoleLoginPushes.AddKeyed(_ => LoginService.Now() / ServerCalendar.SecondsPerDay, _ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
@@ -55,7 +59,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     {
         CSPkg pkg = GameSession.NewPush(10376);
         CSNotifyAstrologyActCfg m = pkg.Body.NotifyAstrologyActCfg!;
-        m.ZeroTime = LoginService.Now() - LoginService.Now() % 86400 + 86400;
+        // The tiers, tasks and credit run for the whole activity (nothing here resets at midnight), so their pages
+        // count down to the activity's end, as the wheel does; without a window, to the day's end.
+        m.ZeroTime = _end?.Invoke() is > 0 and uint end ? end : LoginService.Now() - LoginService.Now() % 86400 + 86400;
         m.MoneyType = Content.MoneyType;
         m.MultyDrawCnt = Content.Multi;
         m.CellCfgCnt = (uint)MessageList.Fill(m.CellCfgList, Content.Cells, static (c, e) =>

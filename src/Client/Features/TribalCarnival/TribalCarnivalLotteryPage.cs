@@ -120,7 +120,18 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         if (m_textLotteryTimes != null)
             m_textLotteryTimes.Text = texts.GetText(20920005, data.LotteryData?.AllLotteryCnt ?? 0);
         m_goRedNote?.SetActive(data.CheckTaskRedPoint());
+        // A draw button the tickets do not cover stands grey; its tap still says why.
+        uint tickets = (uint)Math.Max(0, data.LotteryData?.LotteryTicket ?? 0);
+        UISpriteHelper.SetGray(m_btnPlayOne?.GameObject.GetComponent<Image>(), tickets < DrawOne);
+        UISpriteHelper.SetGray(m_btnPlayTen?.GameObject.GetComponent<Image>(), tickets < DrawTen);
     }
+
+    /// <summary>Whether the draw button for <paramref name="count"/> draws stands grey.</summary>
+    public bool DrawGrey(uint count) =>
+        (count == DrawOne ? m_btnPlayOne : m_btnPlayTen)?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+
+    /// <summary>The tip of a draw the tickets do not cover.</summary>
+    public const int TicketsShortTip = 20920010;
 
     public const uint DrawOne = 1;
     public const uint DrawTen = 10;
@@ -135,7 +146,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         if (!Data.IsOpen)
             TribalCarnivalCells.Tip(20260003);
         else if ((Data.LotteryData?.LotteryTicket ?? 0) < count)
-            TribalCarnivalCells.Tip((int)Client.Framework.Text.TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
+            TribalCarnivalCells.Tip(TicketsShortTip);
         else
             Requests.TribalCarnivalLotteryReq(count);
     }
@@ -154,6 +165,7 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     [UIBind("m_btnClick")] private Image? m_imgBox;
     [UIBind] private Label? m_textNowNum;
     [UIBind] private Label? m_textNum;
+    [UIBind("m_btnClick")] private GameObject? m_tfEffectRoot;
     private CSTCMilestoneCfgEntry? m_data;
     private bool m_isCanGet;
     private bool m_got;
@@ -167,6 +179,9 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     public bool IsCanGet => m_isCanGet;
 
     public bool IsGot => m_got;
+
+    /// <summary>Whether the box shows its claim mark.</summary>
+    public bool ClaimMarkShown => m_tfEffectRoot?.ActiveSelf ?? false;
 
     public string NowText => m_textNowNum?.Text ?? string.Empty;
 
@@ -194,6 +209,8 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
         UISpriteHelper.SetGray(m_imgBox, !m_isCanGet);
         if (m_imgBox != null && m_got)
             m_imgBox.Color = UICommonCfg.ParseColor("666666", 0);
+        // A box that can be claimed carries the claim mark, the common red dot, as the task button does.
+        m_tfEffectRoot?.SetActive(m_isCanGet);
     }
 
     public void OnClickClickBtn()
