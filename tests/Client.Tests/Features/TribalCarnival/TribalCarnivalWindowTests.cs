@@ -92,7 +92,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
             (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
             (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
             (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"),
-            (20920009, 0, "请先选择奖励", "Choose first"), (20040003, 0, "敬请期待", "Coming soon"), (20380004, 0, "道具不足", "Not enough"));
+            (20920009, 0, "请先选择奖励", "Choose first"), (20040003, 0, "敬请期待", "Coming soon"), (20380004, 0, "道具不足", "Not enough"), (20920010, 0, "抽奖券不足", "Not enough tickets"));
         _data = new TribalCarnivalDataMgr(_open, () => 1000);
         UI.Services.Override<ITribalCarnivalRequests>(_requests);
         UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
@@ -349,7 +349,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         }
     }
 
-    /// <summary>With two tickets held the single draw is asked for and the ten draws say the tickets are too few;
+    /// <summary>With two tickets held the single draw is asked for and the ten draws say the tickets are too few (in the
+    /// tickets' own words, not the items' ones);
     /// once the activity is over, both say it is over and nothing is sent.</summary>
     [Fact]
     public void The_draw_buttons_ask_for_their_draws_while_the_tickets_last()
@@ -365,12 +366,12 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Button("BtnNode/m_btnPlayOne").OnClick.Invoke();
         Button("BtnNode/m_btnPlayTen").OnClick.Invoke();
         Assert.Equal(["draw 1"], _requests.Sent);
-        Assert.Equal(["Not enough"], _tips.Shown);
+        Assert.Equal(["Not enough tickets"], _tips.Shown);
 
         _open.Open.Clear();
         Button("BtnNode/m_btnPlayOne").OnClick.Invoke();
         Button("BtnNode/m_btnPlayTen").OnClick.Invoke();
-        Assert.Equal(["Not enough", "Over", "Over"], _tips.Shown);
+        Assert.Equal(["Not enough tickets", "Over", "Over"], _tips.Shown);
         Assert.Equal(["draw 1"], _requests.Sent);
     }
 
