@@ -252,6 +252,7 @@ public sealed class SeasonEventLayoutTests : UITest
             for (int i = 1; i <= 8; i++)
                 AssertApart(Box(w, c + part), part, Box(w, c + "EggNode/m_itemEgg" + i), "prize " + i);
         }
-        AssertApart(Box(w, c + "m_goBoxInfo/m_goPanel"), "the panel", Box(w, c + "m_goBoxInfo/m_btnClosePanel"), "its close button");
+        // The popup's close button is one of its children: it stands on the panel, not below its frame.
+        AssertInside(Box(w, c + "m_goBoxInfo/m_goPanel"), "the panel", Box(w, c + "m_goBoxInfo/m_btnClosePanel"), "its close button");
     }
 }
