@@ -308,8 +308,10 @@ internal sealed class JourneyRig : IDisposable
     }
 
     /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds; with
-    /// <paramref name="battlesAtSpeed"/> a running battle steps 1/60 s a frame.</summary>
-    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null, bool battlesAtSpeed = false)
+    /// <paramref name="battlesAtSpeed"/> a running battle steps 1/60 s a frame. <paramref name="frameStep"/> is the longest step
+    /// of any other frame (1/30 s unless told): a shorter one gives a second more frames, as a quicker machine's are.</summary>
+    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null, bool battlesAtSpeed = false,
+        double? frameStep = null)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -321,7 +323,7 @@ internal sealed class JourneyRig : IDisposable
             double now = watch.Elapsed.TotalSeconds;
             bool stepping = battlesAtSpeed && Client.BattleSession.Level.BattleSys.HasInstance && Client.BattleSession.Level.BattleSys.Instance.IsInBattle
                 && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
-            host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, frameStep ?? 1.0 / 30));
             last = now;
             Pace();
         }

@@ -29,6 +29,13 @@ internal sealed class WindowWalkRole
     /// fault here.</summary>
     public Action<UIWindow, int>? Entered { get; init; }
 
+    /// <summary>The longest step of a frame outside a battle (the clock's, at most 1/30 s, unless told): a shorter one
+    /// gives a second more frames, as a quicker machine's are.</summary>
+    public double? FrameStep { get; init; }
+
+    /// <summary>The level whose start ends the walk, before it is played; none plays the whole way.</summary>
+    public uint? UntilStarted { get; init; }
+
     /// <summary>Every finding, one line each, the step it came at said after it.</summary>
     public List<string> Findings { get; } = [];
 
@@ -100,6 +107,11 @@ internal sealed class WindowWalkRole
             UIWindow home = Home();
             Transform enter = JourneyRig.FindOnAnyChild(home, HomeLoopTests.EnterButton) ?? throw new InvalidOperationException("home shows no enter button");
             Play(host, walk, frame, log, level, () => walk.TapNode(enter));
+            if (level == UntilStarted)
+            {
+                Seconds = watch.Elapsed.TotalSeconds;
+                return;
+            }
         }
         // The GM steps on the same role, as the GM panel sends them; then a plain start again.
         foreach (string gm in (string[])["setlevel 10", "addday 1"])
@@ -155,8 +167,12 @@ internal sealed class WindowWalkRole
                 Played.Add(BattleSys.Instance.CurrLevelID);
                 Assert.True(BattleSys.Instance.CurrLevelID == level, $"{m_step} started level {BattleSys.Instance.CurrLevelID}, not {level}");
             }
+            if (played && level == UntilStarted)
+                return true;
             return played && !BattleSys.Instance.IsInBattle && QuietHome(host);
         });
+        if (level == UntilStarted)
+            return;
         m_wins++;
         m_step = $"win {m_wins}, level {level}";
         JudgeHome(frame);
@@ -167,14 +183,18 @@ internal sealed class WindowWalkRole
     // The taps given to each judged window to carry it on or close it.
     private readonly Dictionary<UIWindow, int> m_tries = [];
 
-    // Home on top, nothing loading and nothing else open, for two seconds of the clock: what a win opens by itself
-    // has come by then. The passing layers may lie above it: the top effect layer stays shown once a currency's gain
-    // has played on home's bar.
+    // Home on top, nothing loading and nothing else open, and no announcement of home's under way or asked for, for
+    // sixty frames: what a win opens by itself has come by then. The passing layers may lie above it (the top effect
+    // layer stays shown once a currency's gain has played on home's bar), but not the loading screen: it takes the
+    // taps, and the announcements wait for it to close. Frames under it are no quiet: a quick machine runs more than
+    // sixty in its tenth of a second, and the walk's next tap went into it, the announcement opening after it.
     private bool QuietHome(EngineHost host)
     {
         bool quiet = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == "GameMainUI") is { } home
             && WindowWalk.Shown().LastOrDefault(w => !s_passing.Contains(w.GetType().Name)) == home
-            && !WindowWalk.Shown().Any(w => w != home && !s_passing.Contains(w.GetType().Name)) && UISys.Mgr.GetAllWindowList().All(w => !w.IsInLoading);
+            && !WindowWalk.Shown().Any(w => w != home && !s_passing.Contains(w.GetType().Name)) && UISys.Mgr.GetAllWindowList().All(w => !w.IsInLoading)
+            && !WindowWalk.Shown().Any(static w => w.GetType().Name == "LoadingUI")
+            && !(Client.Features.Home.Unlock.UnlockUIController.HasInstance && Client.Features.Home.Unlock.UnlockUIController.Instance.IsBusy);
         m_quiet = quiet ? m_quiet + 1 : 0;
         return m_quiet >= 60;
     }
@@ -249,7 +269,7 @@ internal sealed class WindowWalkRole
             }
             return done();
         }, "the end of " + m_step, () => "seen " + string.Join(",", Seen.TakeLast(8)) + "; shown " + string.Join(",", WindowWalk.Shown().Select(w => w.GetType().Name))
-            + "; script " + (m_input?.Script is { IsEnded: false } sc ? sc.Current : "ended"), battlesAtSpeed: true);
+            + "; script " + (m_input?.Script is { IsEnded: false } sc ? sc.Current : "ended"), battlesAtSpeed: true, frameStep: FrameStep);
     }
 
     // Home as the step left it, judged once it holds still.
