@@ -87,6 +87,44 @@ public sealed class ControlTests : UITestBase
         Assert.False(field.IsFocused);
     }
 
+    // The window reads the keys and the button once a frame: the last keys typed and a tap that follows them at
+    // once reach the same frame, and the typing belongs to the field that had the keyboard when it was typed.
+    [Theory]
+    [InlineData("cd", false, "abcd")]
+    [InlineData("c\bd", false, "abd")]
+    [InlineData("cd", true, "abcd")]
+    public void TextTypedInTheFrameOfAPressElsewhereGoesToTheFieldItWasTypedIn(string typed, bool onOtherField, string expected)
+    {
+        Canvas canvas = RootCanvas();
+        InputField field = Field(canvas, "account", Vector2.Zero);
+        InputField other = Field(canvas, "password", new Vector2(0, -100));
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        Step(2);
+        Click(Screen(0, 0));
+        Input.QueueText("ab");
+        Step();
+
+        Input.QueueText(typed);
+        Click(Screen(0, onOtherField ? -100 : 300));
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal([expected], ended);
+        Assert.False(field.IsFocused);
+        Assert.Equal(string.Empty, other.Text);
+        Assert.Equal(onOtherField, other.IsFocused);
+    }
+
+    private static InputField Field(Canvas canvas, string name, Vector2 at)
+    {
+        Image box = Box(name, canvas, at, new Vector2(200, 40));
+        InputField field = box.GameObject.AddComponent<InputField>();
+        Label label = Node("text", box, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Label>();
+        label.RaycastTarget = false;
+        field.TextComponent = label;
+        return field;
+    }
+
     [Fact]
     public void APasswordFieldShowsAStarPerTypedCharacterAndKeepsTheText()
     {

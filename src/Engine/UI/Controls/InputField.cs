@@ -18,6 +18,9 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
     private float _caretStart;
     private bool _caretShown;
     private bool _password;
+    // The frame whose typing the field has taken, so that it is taken once whichever comes first: the field's own
+    // update or a press elsewhere that takes the keyboard away.
+    private int _typedFrame = -1;
 
     /// <summary>The label that shows the text.</summary>
     public Label? TextComponent
@@ -109,6 +112,13 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
     {
         if (IsFocused)
         {
+            // The window reads keys and the button once a frame: keys typed just before a tap elsewhere arrive in
+            // the tap's frame, and they were typed into this field.
+            if (Interactable)
+            {
+                TakeTyped();
+            }
+
             IsFocused = false;
             Show();
             OnEndEdit.Invoke(_text);
@@ -126,6 +136,35 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
             return;
         }
 
+        TakeTyped();
+        bool caret = CaretShown;
+        if (caret != _caretShown)
+        {
+            Show();
+        }
+
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            if (EventSystem.Current is { } es && es.CurrentSelectedGameObject == GameObject)
+            {
+                es.SetSelectedGameObject(null);
+            }
+            else
+            {
+                OnDeselect();
+            }
+        }
+    }
+
+    // The characters and the backspace key of the current frame, applied once.
+    private void TakeTyped()
+    {
+        if (_typedFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        _typedFrame = Time.FrameCount;
         string typed = Input.InputString;
         string text = _text;
         for (int i = 0; i < typed.Length; i++)
@@ -151,23 +190,6 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
         }
 
         SetText(text, true);
-        bool caret = CaretShown;
-        if (caret != _caretShown)
-        {
-            Show();
-        }
-
-        if (Input.GetKeyDown(KeyCode.Return))
-        {
-            if (EventSystem.Current is { } es && es.CurrentSelectedGameObject == GameObject)
-            {
-                es.SetSelectedGameObject(null);
-            }
-            else
-            {
-                OnDeselect();
-            }
-        }
     }
 
     // The caret blinks on unscaled time while the field is focused: half a second on, half off.
