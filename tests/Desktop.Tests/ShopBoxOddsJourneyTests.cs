@@ -140,7 +140,7 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// What a box gives over a round of its pack (gold 3 goods, hero 2, ten 5) is what its drop-rate window lists:
+    /// What a box gives over rolls that fall on each row of its pack (gold 3 goods, hero 2, ten 5) is what its drop-rate window lists:
     /// every award is named there, and every listed line names a good the box gave. The gold box gave 玄铁, which its
     /// list did not name; its list named goods no box gives.
     /// </summary>
@@ -150,6 +150,9 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
     [InlineData(2, "m_btnTenBuy", 10, 1)]
     public void A_box_gives_what_its_drop_rate_window_lists(int box, string button, int awards, int purchases)
     {
+        // Each draw is a chance of its own; the rolls here fall on the pack's rows in turn (each row weighs 10000).
+        int next = 0;
+        _rig.World!.Get<DevServer.Shop.BoxShopService>().Roll = bound => next++ * 10000 % bound;
         EngineHost host = _rig.Boot();
         GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
         Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
