@@ -99,7 +99,48 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// What a box gives over a round of its pack (gold 3 goods, hero 2, ten 5) is what its drop-rate window lists:
+    /// The opening over the shop hides the shop: no shop label glows through it under the opening's own labels. The
+    /// opening's backdrop was 82 % black, and the shop's labels showed under the award's name and description.
+    /// </summary>
+    [Fact]
+    public void The_opening_over_the_shop_lets_no_shop_label_show_through()
+    {
+        EngineHost host = _rig.Boot();
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_BOX)
+            && ((ShopGroupBoxUI)page.Group(ShopGroupType.TYPE_BOX)!).Cells[0].Config is not null, "the box group");
+        Tap(((ShopGroupBoxUI)page!.Group(ShopGroupType.TYPE_BOX)!).Cells[0], "m_btnBuy");
+        RunUntil(host, () => UISys.Mgr!.GetWindow<ShopOpenBoxUI>() is { IsCreated: true, ButtonsShown: true, NameShown: true }, "the award and its buttons shown");
+        host.RunFrames(5, 1.0 / 30);
+        var frame = (Engine.Rendering.HeadlessBackend)host.Renderer!;
+        var through = new List<string>();
+        for (int i = DrawnFrameChecks.FirstShown(frame); i < frame.Draws.Count; i++)
+        {
+            Engine.Rendering.DrawCommand d = frame.Draws[i];
+            if (d.Kind != Engine.Rendering.DrawKind.Mesh || !d.ScreenSpace || string.IsNullOrWhiteSpace(d.Text) || d.Color.A == 0)
+                continue;
+            Engine.Rendering.RectF b = TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount));
+            var at = new System.Numerics.Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
+            // What is left of the label once every later picture over its middle is laid on it.
+            double left = 1;
+            for (int j = i + 1; j < frame.Draws.Count; j++)
+            {
+                Engine.Rendering.DrawCommand o = frame.Draws[j];
+                if (o.Kind == Engine.Rendering.DrawKind.Mesh && o.ScreenSpace && string.IsNullOrEmpty(o.Text)
+                    && (!o.HasClip || (at.X >= o.Clip.X && at.Y >= o.Clip.Y && at.X <= o.Clip.X + o.Clip.Width && at.Y <= o.Clip.Y + o.Clip.Height))
+                    && DrawnFrameChecks.ShadeAt(frame, j, at) is { } shade)
+                    left *= 1 - shade.A / 255.0;
+            }
+            if (left is > 0.02 and < 0.6)
+                through.Add($"'{d.Text}' at {b}: {left:P0} shows");
+        }
+        Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
+    /// <summary>
+    /// What a box gives over rolls that fall on each row of its pack (gold 3 goods, hero 2, ten 5) is what its drop-rate window lists:
     /// every award is named there, and every listed line names a good the box gave. The gold box gave 玄铁, which its
     /// list did not name; its list named goods no box gives.
     /// </summary>
@@ -109,6 +150,9 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
     [InlineData(2, "m_btnTenBuy", 10, 1)]
     public void A_box_gives_what_its_drop_rate_window_lists(int box, string button, int awards, int purchases)
     {
+        // Each draw is a chance of its own; the rolls here fall on the pack's rows in turn (each row weighs 10000).
+        int next = 0;
+        _rig.World!.Get<DevServer.Shop.BoxShopService>().Roll = bound => next++ * 10000 % bound;
         EngineHost host = _rig.Boot();
         GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
         Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");

@@ -183,7 +183,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => opening.ButtonsShown && opening.Items[0] is { Scale: 1f, EffectShown: true } award && award.Position == award.Slot, "the end of the opening");
         host.RunFrames(5, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "box opening");
-        // The opening counts the role's diamonds where the player sees them, over the dimmed screen behind it.
+        // The opening counts the role's diamonds where the player sees them, on its backdrop over the shop.
         string diamondsHeld = TextConfigMgr.Instance.GetThousandFormatStr(Player.Diamond);
         Assert.True(Player.Diamond > 0);
         Assert.Contains(DrawnFrameChecks.Labels(frame), l => l.Text == diamondsHeld);

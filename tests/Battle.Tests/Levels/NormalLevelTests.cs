@@ -313,6 +313,26 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
             Assert.Equal(bought, player.GetItemDatas(1, 2) != null);
     }
 
+    /// <summary>
+    /// A weapon bought while six are carried (the client's full bar) as a compose pays its price and turns the
+    /// lowest carried equal weapon into its next grade: the purchase gives the grade, not a seventh weapon.
+    /// </summary>
+    [Fact]
+    public void A_weapon_bought_as_a_compose_on_a_full_bar_pays_and_turns_a_carried_one_into_its_next_grade()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        foreach (uint w in new uint[] { 1, 1, 2, 2, 3, 3 })
+            Logic.ClientSelectItem(player, 1, w);
+        player.ActorData.Exp = 100;
+        RandomItemData slot = Logic.m_randomSkillCtrl.GetPlayerItemDataLst(player.m_roleId)[0];
+        (slot.BattleItemType, slot.ItemID, slot.ShowBuyPrice, slot.IsBuy) = (1, 1, 30, false);
+        Logic.SelectClientRandomSkill(player, 1, 1, 1, 0, 30, true);
+        Assert.Equal(70, player.ActorData.Exp);
+        Assert.Equal((1, 3, 2), (player.GetItemDatas(1, 1)?.Count ?? 0, player.GetItemDatas(1, 2)?.Count ?? 0, player.GetItemDatas(1, 3)?.Count ?? 0));
+        Assert.Equal(1u, player.GetItemDatas(1, 2)!.Min(static e => e.Pos));
+    }
+
     [Theory]
     [InlineData(7, 0.5, 10)]
     [InlineData(5, 0.5, 7)]

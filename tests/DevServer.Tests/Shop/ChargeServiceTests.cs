@@ -149,7 +149,7 @@ public sealed class ChargeServiceTests : IDisposable
     }
 
     /// <summary>What the charge success shows is what the order pays: each paid goods' awards of the sample are
-    /// credited once with its order (the value pack's diamonds and gold, the hero token's level-1 token award, a fund's
+    /// credited once with its order (the value pack's diamonds and gold, the hero pass's level-1 token award, a fund's
     /// diamonds received at purchase), and a word of the store given again pays nothing more.</summary>
     [Theory]
     [InlineData(4003u, 800, 5000)]

@@ -140,10 +140,20 @@ public sealed class PavilionServicesTests : IDisposable
     public void A_free_draw_interval_s_last_refresh_is_the_start_of_the_interval_holding_now(uint start, uint interval, uint now, uint last) =>
         Assert.Equal(last, BoxShopService.LastRefresh(start, interval, now));
 
+    private BoxShopService Boxes => _rig.World.Get<BoxShopService>();
+
+    /// <summary>Rolls that pick the sample pack's rows by index (each row weighs 10000).</summary>
+    private void PickRows(params int[] rows)
+    {
+        int next = 0;
+        Boxes.Roll = bound => rows[next++ % rows.Length] * 10000 % bound;
+    }
+
     [Fact]
-    public void A_box_is_paid_with_keys_when_held_else_diamonds_and_its_draws_turn_through_its_pack_across_a_restart()
+    public void A_box_is_paid_with_keys_when_held_else_diamonds_and_each_draw_gives_the_row_its_roll_picks_across_a_restart()
     {
         int drawn;
+        PickRows(0, 1, 2);
         (LoopbackGameClient c, ulong role, _) = LogIn("box1");
         using (c)
         {
@@ -165,9 +175,10 @@ public sealed class PavilionServicesTests : IDisposable
             drawn = keys + 1;
         }
         _rig.Restart();
+        PickRows(2);
         (LoopbackGameClient again, _, _) = LogIn("box1");
         using LoopbackGameClient client = again;
-        Assert.Equal([GoldPack[drawn % 3]], Awards(BuyBox(again, 101, 1, 1).Res));
+        Assert.Equal([GoldPack[2]], Awards(BuyBox(again, 101, 1, 1).Res));
         Assert.Equal(800u, Diamond(role));
     }
 
@@ -181,6 +192,44 @@ public sealed class PavilionServicesTests : IDisposable
         Assert.Equal(0, ten.Result.Ret);
         Assert.Equal(10, ten.BootyList.AwardItemCnt);
         Assert.Equal((1000u, 0u), (Diamond(role), Held(role, 2002)));
+    }
+
+    private static readonly (int, int)[] TenPack = [(2001, 1), (3001, 1), (2004, 2), (3002, 1), (2005, 1)];
+
+    /// <summary>
+    /// Each of the ten draws is a chance of its own over the whole pack (each good 20 %, as the drop-rate window
+    /// lists): the ten gave the pack's five rows twice in the same order whatever fell.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 4, 4, 0, 2, 2, 2, 1, 0, 3, 4 })]
+    [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    public void Ten_draws_of_the_ten_box_are_ten_draws_each_over_the_whole_pack(int[] rows)
+    {
+        PickRows(rows);
+        (LoopbackGameClient c, ulong role, _) = LogIn("box4");
+        using LoopbackGameClient client = c;
+        ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, 2002, 100);
+        (CSBuyBoxRes ten, _) = BuyBox(c, 301, 3, 0);
+        Assert.Equal(0, ten.Result.Ret);
+        Assert.Equal(rows.Select(static r => TenPack[r]), Awards(ten));
+    }
+
+    /// <summary>The rolls of a draw span the pack's whole weight, so every row can fall.</summary>
+    [Fact]
+    public void A_draws_roll_spans_the_whole_weight_of_its_pack()
+    {
+        var bounds = new List<int>();
+        Boxes.Roll = bound =>
+        {
+            bounds.Add(bound);
+            return bound - 1;
+        };
+        (LoopbackGameClient c, ulong role, _) = LogIn("box5");
+        using LoopbackGameClient client = c;
+        ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, 2002, 100);
+        (CSBuyBoxRes ten, _) = BuyBox(c, 301, 3, 0);
+        Assert.Equal(Enumerable.Repeat(50000, 10), bounds);
+        Assert.All(Awards(ten), static a => Assert.Equal(TenPack[4], a));
     }
 
     [Theory]

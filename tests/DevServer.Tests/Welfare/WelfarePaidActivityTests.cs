@@ -152,7 +152,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3001u)] // the hero token
+    [InlineData(3001u)] // the hero pass
     [InlineData(6001u)] // the growth fund
     public void Another_things_payment_buys_no_value_fund(uint goods)
     {

@@ -7,8 +7,8 @@ namespace DevServer.Shop;
 /// The shop boxes on the development servers. A role login carries the box section (one entry per box kind), which
 /// with the box activity opens the box group. A purchase (4300 → 4301) is checked against the server's own box table
 /// (the row, its kind, the role's level, one draw or ten for the ten-box kind), paid with the row's keys when the
-/// role holds enough, else with its diamonds, and each draw gives the next goods row of the box's booty pack in
-/// turn (the role's draws are counted, so the turn survives a restart); the bag and the balance follow.
+/// role holds enough, else with its diamonds, and each draw is drawn on its own from the box's booty pack by the rows'
+/// weights (the odds its drop-rate window lists); the bag and the balance follow.
 /// </summary>
 public sealed class BoxShopService
 {
@@ -81,11 +81,41 @@ public sealed class BoxShopService
     public static uint LastRefresh(uint start, uint interval, uint now) =>
         interval == 0 || now < start ? start : start + (now - start) / interval * interval;
 
-    /// <summary>The goods of draws <paramref name="first"/> onwards of a box: each draw the next row of its pack.</summary>
-    public IReadOnlyList<(uint Item, uint Count)> Gifts(BuyBoxConfig box, long first, int draws)
+    /// <summary>A roll in [0, bound): the draw's chance; tests replace it to pick the rows.</summary>
+    public Func<int, int> Roll { get; set; } = static bound => Random.Shared.Next(bound);
+
+    /// <summary>
+    /// The goods of <paramref name="draws"/> draws of a box, each drawn on its own from the whole pack by the rows'
+    /// weights: ten draws are ten chances, not the pack's rows in turn.
+    /// </summary>
+    public IReadOnlyList<(uint Item, uint Count)> Gifts(BuyBoxConfig box, int draws)
     {
         List<BootyConfig> rows = _goods[box.BootyID];
-        return [.. Enumerable.Range(0, draws).Select(i => rows[(int)((first + i) % rows.Count)]).Select(static r => ((uint)r.ItemID, (uint)r.ItemCnt))];
+        int total = rows.Sum(static r => Math.Max(0, r.RandParam));
+        var gifts = new List<(uint Item, uint Count)>(draws);
+        for (int i = 0; i < draws; i++)
+        {
+            BootyConfig picked = rows[^1];
+            if (total > 0)
+            {
+                int roll = Math.Clamp(Roll(total), 0, total - 1);
+                foreach (BootyConfig row in rows)
+                {
+                    if ((roll -= Math.Max(0, row.RandParam)) < 0)
+                    {
+                        picked = row;
+                        break;
+                    }
+                }
+            }
+            else
+            {
+                picked = rows[Math.Clamp(Roll(rows.Count), 0, rows.Count - 1)];
+            }
+            gifts.Add(((uint)picked.ItemID, (uint)picked.ItemCnt));
+        }
+
+        return gifts;
     }
 
     private void Buy(GameSession session, CSPkg request)
@@ -112,7 +142,7 @@ public sealed class BoxShopService
         IReadOnlyList<(uint Item, uint Count)> gifts = [];
         if (ret == 0)
             (ret, changed) = PavilionStore.Of(_db.Db).DrawBoxes(role, box!.BoxType, draws, keys ? (uint)box.CostItemID : 0, (uint)(draws * box.CostItemCount),
-                (uint)(draws * box.CostMoneyCnt), first => gifts = Gifts(box, first, draws));
+                (uint)(draws * box.CostMoneyCnt), _ => gifts = Gifts(box, draws));
         if (ret == Items.ItemRules.RetNotEnoughItems)
             ret = RetNoDiamond;
         session.Reply(request, CmdBuyBoxRes, reply =>

@@ -44,7 +44,7 @@ public sealed class GoodsFeature : IDevFeature
         else
             world.Log("gold offers: not served (" + goldError + ")");
         if (DevServer.Shop.BoxShopService.TablesFromBuiltContent(content, out string? boxError) is { } boxTables)
-            _ = new DevServer.Shop.BoxShopService(game, login.Game, login.Database, boxTables.Boxes, boxTables.Booty);
+            world.Add(new DevServer.Shop.BoxShopService(game, login.Game, login.Database, boxTables.Boxes, boxTables.Booty));
         else
             world.Log("shop boxes: not served (" + boxError + ")");
         string adverts = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Adverts.AdvertContent.FileName);

@@ -483,4 +483,35 @@ public sealed class ShopCellTests : RewardTest
             Assert.False(overlaps, $"'{text}' at {letters} lies over {other} at {o}");
         }
     }
+
+    /// <summary>The English name of a sample text row, as the text table holds it.</summary>
+    private static string SampleEnglish(int id)
+    {
+        using var rows = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(TestSupport.SampleContent.RepoRoot, "content", "tables", "TextConfig.json")));
+        return rows.RootElement.EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id).GetProperty("Content")[1].GetString()!;
+    }
+
+    /// <summary>
+    /// The market sells the pets' shards: in English each shard's whole name is drawn in the cell's name box, so it
+    /// does not read as its pet. The tortoise's "Black tortoise fragment" wrapped and lost its second line, leaving
+    /// "Black tortoise", the pet's own name.
+    /// </summary>
+    [Theory]
+    [InlineData(26030011, 710081)]
+    [InlineData(26030013, 710082)]
+    public void A_market_cell_draws_a_shards_whole_english_name_which_is_not_its_pets(int shard, int pet)
+    {
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        string name = SampleEnglish(shard);
+        TextRows((50003, 0, name, name));
+        ShopMarketUIItem cell = GoodsCell<ShopMarketUIItem>();
+        cell.UpdateUI(Offer(0, 0), 0);
+        Tick();
+
+        Engine.UI.Text.Label label = cell.sceneObject!.Transform.Find("m_btnItem/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.Equal(name, label.Text);
+        RectF box = RectTransformUtility.ScreenBounds(label.GetComponent<RectTransform>()!);
+        Assert.True(label.PreferredHeight <= box.Height + 0.5f, $"'{name}' needs {label.PreferredHeight} of its {box.Height}: a line is cut");
+        Assert.NotEqual(SampleEnglish(pet), name, StringComparer.OrdinalIgnoreCase);
+    }
 }

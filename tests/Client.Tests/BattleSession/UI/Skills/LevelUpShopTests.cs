@@ -287,6 +287,36 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Equal(["OnLearnSkillSuccess"], _learned);
     }
 
+    /// <summary>
+    /// A bought card's caption stands on a plate of its own that hides the card beneath it: the caption was drawn
+    /// straight over the card's description, which the bought mask only dimmed (to 37 %), so both read at once.
+    /// </summary>
+    [Fact]
+    public void A_bought_cards_caption_stands_on_an_opaque_plate_over_the_description()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (1, 1, 30, 0, false, true)));
+        NewLvUpSkillItem card = Page(shop).Cards[0];
+        Settle();
+        Engine.Transform mask = card.sceneObject!.Transform.Find("m_imgLearnedMask")!;
+        Engine.Transform caption = mask.Find("m_textLearn")!;
+        Assert.True(mask.GameObject.ActiveInHierarchy);
+        Engine.Rendering.RectF text = Engine.UI.Layout.RectTransformUtility.ScreenBounds(caption.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        var words = caption.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        float w = MathF.Min(words.PreferredWidth, text.Width), h = MathF.Min(words.PreferredHeight, text.Height);
+        var letters = new Engine.Rendering.RectF(text.X + (text.Width - w) / 2, text.Y + (text.Height - h) / 2, w, h);
+        // A picture drawn after the card's own content and before the caption, opaque, under all of the letters.
+        bool plated = false;
+        for (int i = 0; i < caption.GetSiblingIndex(); i++)
+        {
+            Engine.Transform under = mask.GetChild(i);
+            if (!under.GameObject.ActiveSelf || under.GameObject.GetComponent<Engine.UI.Graphics.Image>() is not { Enabled: true } plate || plate.Color.A < 255)
+                continue;
+            Engine.Rendering.RectF b = Engine.UI.Layout.RectTransformUtility.ScreenBounds(under.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+            plated |= b.X <= letters.X && b.Y <= letters.Y && b.X + b.Width >= letters.X + letters.Width && b.Y + b.Height >= letters.Y + letters.Height;
+        }
+        Assert.True(plated, $"no opaque plate under the caption's letters at {letters}");
+    }
+
     [Theory]
     [InlineData(1u, true, "Select 7 1 1 0 30 True")]
     [InlineData(2u, false, "没位置")]
