@@ -164,6 +164,54 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.NotEqual(0ul, other);
     }
 
+    /// <summary>Whether home's achievement entry lights its red dot, null while home is not up.</summary>
+    private static bool? AchieveDot() =>
+        UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false } home
+        && home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge) is Client.Features.Home.Main.MainLevelPage page
+        && page.EntryButtons.TryGetValue(Client.Framework.Unlock.FuncType.FUNC_TYPE_ACHIEVE, out var button)
+            ? button.sceneObject?.Transform.Find("m_tfRedPoint")?.GameObject.ActiveSelf
+            : null;
+
+    // The intro level's win finishes the sample's first stages (初入江湖, 初战告捷): home's entry marks them until
+    // every claimable stage is claimed.
+    [Fact]
+    public void Homes_achievement_entry_marks_a_claimable_stage_until_it_is_claimed()
+    {
+        World("achieve-dot-player", makeRole: false);
+        bool? dotBeforeClaim = null;
+        bool? dotAfterClaim = null;
+        bool claimed = false;
+        Run(string.Join("\n",
+            HomeLoopTests.LoginSteps("achieve-dot-player"),
+            HomeLoopTests.BattleChoices,
+            "wait BattleResultUI m_btnClose",
+            "click BattleResultUI m_btnClose",
+            "wait GameMainUI " + GuideTaskEntry,
+            "frames 30",
+            "click GameMainUI " + AchieveIcon,
+            "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
+            "click AchieveUI BtnNode/m_btnQuickGet",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "frames 30",
+            "click AchieveUI BtnNode/m_btnClose",
+            "frames 30",
+            "end"), () =>
+        {
+            bool achieveOpen = UISys.Mgr?.GetWindow<AchieveUI>() is not null;
+            claimed |= achieveOpen && !AchieveInfoMgr.Instance.IsQuickGetAward();
+            if (achieveOpen || UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is not null)
+                return;
+            if (claimed)
+                dotAfterClaim = AchieveDot() ?? dotAfterClaim;
+            else if (AchieveInfoMgr.Instance.IsQuickGetAward())
+                dotBeforeClaim = AchieveDot() ?? dotBeforeClaim;
+        });
+        Assert.True(claimed, "the claim-all took every claimable stage");
+        Assert.True(dotBeforeClaim, "home's achievement entry showed no red dot while a stage was claimable");
+        Assert.False(dotAfterClaim, "home's achievement entry kept its red dot after every stage was claimed");
+    }
+
     // The achievement window names itself over its tabs, in the screen's middle where its panel stands (the home
     // entry of the same name sits in the top right corner, under the window's backdrop).
     [Fact]
