@@ -173,7 +173,8 @@ public sealed class ProgressJourneyTests : IDisposable
             : null;
 
     // The intro level's win finishes the sample's first stages (初入江湖, 初战告捷): home's entry marks them until
-    // every claimable stage is claimed.
+    // every claimable stage is claimed. The guide's next task (领取一个成就) goes to the challenge page, which holds
+    // that entry (the jump table has no key of the achievement window itself).
     [Fact]
     public void Homes_achievement_entry_marks_a_claimable_stage_until_it_is_claimed()
     {
@@ -181,12 +182,23 @@ public sealed class ProgressJourneyTests : IDisposable
         bool? dotBeforeClaim = null;
         bool? dotAfterClaim = null;
         bool claimed = false;
+        bool guideSeen = false;
+        bool achieveSeen = false;
+        Client.Framework.Unlock.GameMainButton? pageAfterGo = null;
         Run(string.Join("\n",
             HomeLoopTests.LoginSteps("achieve-dot-player"),
             HomeLoopTests.BattleChoices,
             "wait BattleResultUI m_btnClose",
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
+            "frames 30",
+            "click GameMainUI " + GuideTaskEntry,
+            "wait GuideTaskUI m_bg/m_btnReceive",
+            "click GuideTaskUI m_bg/m_btnReceive",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "wait GuideTaskUI m_bg/m_btnGoToTask",
+            "click GuideTaskUI m_bg/m_btnGoToTask",
             "frames 30",
             "click GameMainUI " + AchieveIcon,
             "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
@@ -199,6 +211,12 @@ public sealed class ProgressJourneyTests : IDisposable
             "end"), () =>
         {
             bool achieveOpen = UISys.Mgr?.GetWindow<AchieveUI>() is not null;
+            achieveSeen |= achieveOpen;
+            bool guideOpen = UISys.Mgr?.GetWindow<GuideTaskUI>() is not null;
+            guideSeen |= guideOpen;
+            if (guideSeen && !guideOpen && !achieveSeen
+                && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false } home)
+                pageAfterGo = home.GetCurPageIndex();
             claimed |= achieveOpen && !AchieveInfoMgr.Instance.IsQuickGetAward();
             if (achieveOpen || UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is not null)
                 return;
@@ -207,6 +225,7 @@ public sealed class ProgressJourneyTests : IDisposable
             else if (AchieveInfoMgr.Instance.IsQuickGetAward())
                 dotBeforeClaim = AchieveDot() ?? dotBeforeClaim;
         });
+        Assert.Equal(Client.Framework.Unlock.GameMainButton.BtnChallenge, pageAfterGo);
         Assert.True(claimed, "the claim-all took every claimable stage");
         Assert.True(dotBeforeClaim, "home's achievement entry showed no red dot while a stage was claimable");
         Assert.False(dotAfterClaim, "home's achievement entry kept its red dot after every stage was claimed");
