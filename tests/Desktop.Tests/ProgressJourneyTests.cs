@@ -33,6 +33,15 @@ public sealed class ProgressJourneyTests : IDisposable
     private const string SecondRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*2";
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
 
+    /// <summary>From home, the guide entry's finished first task claimed; its window then shows the next task.</summary>
+    private static readonly string ClaimFirstGuideTask = string.Join("\n",
+        "click GameMainUI " + GuideTaskEntry,
+        "wait GuideTaskUI m_bg/m_btnReceive",
+        "click GuideTaskUI m_bg/m_btnReceive",
+        "wait GetRewardUI " + RewardClose,
+        "click GetRewardUI " + RewardClose,
+        "wait GuideTaskUI m_bg/m_btnGoToTask");
+
     private readonly WarningLog _log = new();
     private JourneyRig _rig = null!;
 
@@ -93,12 +102,7 @@ public sealed class ProgressJourneyTests : IDisposable
             "# the win raises the new role a level; with no jingle playing, the first press leaves",
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
-            "click GameMainUI " + GuideTaskEntry,
-            "wait GuideTaskUI m_bg/m_btnReceive",
-            "click GuideTaskUI m_bg/m_btnReceive",
-            "wait GetRewardUI " + RewardClose,
-            "click GetRewardUI " + RewardClose,
-            "wait GuideTaskUI m_bg/m_btnGoToTask",
+            ClaimFirstGuideTask,
             "click GuideTaskUI m_bg/topNode/m_btnClose",
             "click GameMainUI " + AchieveIcon,
             "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
@@ -192,12 +196,7 @@ public sealed class ProgressJourneyTests : IDisposable
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
             "frames 30",
-            "click GameMainUI " + GuideTaskEntry,
-            "wait GuideTaskUI m_bg/m_btnReceive",
-            "click GuideTaskUI m_bg/m_btnReceive",
-            "wait GetRewardUI " + RewardClose,
-            "click GetRewardUI " + RewardClose,
-            "wait GuideTaskUI m_bg/m_btnGoToTask",
+            ClaimFirstGuideTask,
             "click GuideTaskUI m_bg/m_btnGoToTask",
             "frames 30",
             "click GameMainUI " + AchieveIcon,
