@@ -33,6 +33,15 @@ public sealed class ProgressJourneyTests : IDisposable
     private const string SecondRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*2";
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
 
+    /// <summary>From home, the guide entry's finished first task claimed; its window then shows the next task.</summary>
+    private static readonly string ClaimFirstGuideTask = string.Join("\n",
+        "click GameMainUI " + GuideTaskEntry,
+        "wait GuideTaskUI m_bg/m_btnReceive",
+        "click GuideTaskUI m_bg/m_btnReceive",
+        "wait GetRewardUI " + RewardClose,
+        "click GetRewardUI " + RewardClose,
+        "wait GuideTaskUI m_bg/m_btnGoToTask");
+
     private readonly WarningLog _log = new();
     private JourneyRig _rig = null!;
 
@@ -93,12 +102,7 @@ public sealed class ProgressJourneyTests : IDisposable
             "# the win raises the new role a level; with no jingle playing, the first press leaves",
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
-            "click GameMainUI " + GuideTaskEntry,
-            "wait GuideTaskUI m_bg/m_btnReceive",
-            "click GuideTaskUI m_bg/m_btnReceive",
-            "wait GetRewardUI " + RewardClose,
-            "click GetRewardUI " + RewardClose,
-            "wait GuideTaskUI m_bg/m_btnGoToTask",
+            ClaimFirstGuideTask,
             "click GuideTaskUI m_bg/topNode/m_btnClose",
             "click GameMainUI " + AchieveIcon,
             "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
@@ -162,6 +166,68 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.True(drawnShown, "the claimed stage showed claimed after the restart");
         Assert.Equal("2", guideTask);
         Assert.NotEqual(0ul, other);
+    }
+
+    /// <summary>Whether home's achievement entry lights its red dot, null while home is not up.</summary>
+    private static bool? AchieveDot() =>
+        UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false } home
+        && home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge) is Client.Features.Home.Main.MainLevelPage page
+        && page.EntryButtons.TryGetValue(Client.Framework.Unlock.FuncType.FUNC_TYPE_ACHIEVE, out var button)
+            ? button.sceneObject?.Transform.Find("m_tfRedPoint")?.GameObject.ActiveSelf
+            : null;
+
+    // The intro level's win finishes the sample's first stages (初入江湖, 初战告捷): home's entry marks them until
+    // every claimable stage is claimed. The guide's next task (领取一个成就) goes to the challenge page, which holds
+    // that entry (the jump table has no key of the achievement window itself).
+    [Fact]
+    public void Homes_achievement_entry_marks_a_claimable_stage_until_it_is_claimed()
+    {
+        World("achieve-dot-player", makeRole: false);
+        bool? dotBeforeClaim = null;
+        bool? dotAfterClaim = null;
+        bool claimed = false;
+        bool guideSeen = false;
+        bool achieveSeen = false;
+        Client.Framework.Unlock.GameMainButton? pageAfterGo = null;
+        Run(string.Join("\n",
+            HomeLoopTests.LoginSteps("achieve-dot-player"),
+            HomeLoopTests.BattleChoices,
+            "wait BattleResultUI m_btnClose",
+            "click BattleResultUI m_btnClose",
+            "wait GameMainUI " + GuideTaskEntry,
+            "frames 30",
+            ClaimFirstGuideTask,
+            "click GuideTaskUI m_bg/m_btnGoToTask",
+            "frames 30",
+            "click GameMainUI " + AchieveIcon,
+            "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
+            "click AchieveUI BtnNode/m_btnQuickGet",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "frames 30",
+            "click AchieveUI BtnNode/m_btnClose",
+            "frames 30",
+            "end"), () =>
+        {
+            bool achieveOpen = UISys.Mgr?.GetWindow<AchieveUI>() is not null;
+            achieveSeen |= achieveOpen;
+            bool guideOpen = UISys.Mgr?.GetWindow<GuideTaskUI>() is not null;
+            guideSeen |= guideOpen;
+            if (guideSeen && !guideOpen && !achieveSeen
+                && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false } home)
+                pageAfterGo = home.GetCurPageIndex();
+            claimed |= achieveOpen && !AchieveInfoMgr.Instance.IsQuickGetAward();
+            if (achieveOpen || UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is not null)
+                return;
+            if (claimed)
+                dotAfterClaim = AchieveDot() ?? dotAfterClaim;
+            else if (AchieveInfoMgr.Instance.IsQuickGetAward())
+                dotBeforeClaim = AchieveDot() ?? dotBeforeClaim;
+        });
+        Assert.Equal(Client.Framework.Unlock.GameMainButton.BtnChallenge, pageAfterGo);
+        Assert.True(claimed, "the claim-all took every claimable stage");
+        Assert.True(dotBeforeClaim, "home's achievement entry showed no red dot while a stage was claimable");
+        Assert.False(dotAfterClaim, "home's achievement entry kept its red dot after every stage was claimed");
     }
 
     // The achievement window names itself over its tabs, in the screen's middle where its panel stands (the home

@@ -84,9 +84,14 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         host = _rig.Start([.. OpenMonthCard, "wait SuperMonthCardUI " + MonthBuy]);
         SuperMonthCardItem low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
         Assert.False(low.AwardShown);
+        long diamonds = Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond;
         order = PayByTap(host, "SuperMonthCardUI", MonthBuy);
         Assert.Equal((8001u, 6), (order.GoodsId, order.Price));
         JourneyRig.RunUntil(host, () => low.AwardShown && !low.BuyShown, "the month card shown bought");
+        // The sample card 1's purchase reward, 60 diamonds, reaches the role once.
+        JourneyRig.RunUntil(host, () => Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond != diamonds, "the card's diamonds");
+        _rig.Then(host, "frames 10");
+        Assert.Equal(diamonds + 60, (long)Client.Session.DataCenterSys.Instance.CurPlayerData!.Diamond);
         _rig.Then(host, "click SuperMonthCardUI " + MonthAward, "wait GetRewardUI", "frames 10");
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareMonthCardDay));
 

@@ -232,19 +232,21 @@ public sealed class WelfarePaidActivityTests : IDisposable
         var before = new Dictionary<int, CSPkg>();
         uint diamonds;
         ulong role;
+        string orderId;
         using (LoopbackGameClient c = LogIn("wp8", out role, before))
         {
             diamonds = before[2006].Body.RoleLoginRes!.RoleData.BaseData.Diamond;
-            Pay(role, 8001);
+            (orderId, _) = StorePayments.Buy(_rig, role, 8001);
             CSPkg dirty = Until(c, GameLoginService.CmdNotifyRoleDataDirty);
             Assert.Equal(diamonds + 60, dirty.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
             Assert.Equal(0, Ask(c, 10439, b => b.RecvSuperMonthCardAwardReq!.MonthCardType = 1, b => b.RecvSuperMonthCardAwardRes!.Result.Ret));
+            // The pay page's word again for the same order is refused: the order pays once.
+            Assert.NotEqual(0, StorePayments.Answer(_rig, ChargeService.ActionPay, orderId, role, 8001));
         }
         _rig.Restart();
         var after = new Dictionary<int, CSPkg>();
         using (LogIn("wp8", out _, after))
             Assert.Equal(diamonds + 60 + 10, after[2006].Body.RoleLoginRes!.RoleData.BaseData.Diamond);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareMonthCardBuy));
     }
 
     [Fact]

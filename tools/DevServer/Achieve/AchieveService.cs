@@ -81,8 +81,9 @@ public sealed class AchieveService : RoleService
     /// <summary>The stages a kind of behaviour counts, for a change of that count.</summary>
     public List<uint> StagesCounting(int kind) => [.. (Content?.Achieves ?? []).Where(r => r.Behavior.Type == kind).Select(static r => r.ID)];
 
-    private bool Reached(ulong roleId, AchieveBaseConfig row) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress
-        && (row.Classify != (byte)ResAchieveClassType.ACHIEVE_CLASS_LEVEL || Chapters.Open(roleId, row.Behavior.Param[0]));
+    /// <summary>Whether a stage's goal is reached; <paramref name="open"/> tells the chapters the role's story opens.</summary>
+    private bool Reached(ulong roleId, AchieveBaseConfig row, Func<int, bool> open) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress
+        && (row.Classify != (byte)ResAchieveClassType.ACHIEVE_CLASS_LEVEL || open(row.Behavior.Param[0]));
 
     private void HandleDrawn(GameSession session, CSPkg request, ulong role, CSDrawnAchieveAwardReq req)
     {
@@ -90,7 +91,7 @@ public sealed class AchieveService : RoleService
         ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = role == 0 || row is null ? RetNoSuchAchieve
             : ProgressStore.Of(Database.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn
-            : !Reached(role, row) ? RetNotReached
+            : !Reached(role, row, Chapters.Opener(role)) ? RetNotReached
             : (pay = ProgressStore.Of(Database.Db).DrawAchieves(role, [row.ID], Now(), Content!.AwardsOf([row.BootyID]), RetDrawn)).Ret;
         session.Reply(request, AchieveNetMgr.CmdDrawnAchieveAwardReq + 1, reply =>
         {
@@ -110,7 +111,8 @@ public sealed class AchieveService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         HashSet<uint> drawn = role == 0 ? [] : ProgressStore.Of(Database.Db).DrawnAchieves(role);
-        List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r))];
+        Func<int, bool> open = Chapters.Opener(role);
+        List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r, open))];
         ClaimPay pay = ClaimPay.Unpaid(0);
         int ret = claim.Count == 0 ? RetNothingToClaim
             : (pay = ProgressStore.Of(Database.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now(), Content!.AwardsOf(claim.Select(static r => r.BootyID)), RetDrawn)).Ret;

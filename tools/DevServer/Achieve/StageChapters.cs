@@ -23,14 +23,32 @@ public sealed class StageChapters : IChapterCatalog
     /// <summary>The role's level progress as the servers send it; without one the role has unlocked nothing.</summary>
     public Func<ulong, CSLevelData?> Progress { get; set; } = static _ => null;
 
-    public bool Open(ulong roleId, int targetChapter)
+    /// <summary>
+    /// Whether a role's story opens a target chapter, for any number of stages: the role's level progress is read
+    /// and its current chapter found once, at the first stage asked about.
+    /// </summary>
+    public Func<int, bool> Opener(ulong roleId)
+    {
+        ChapterConfig? at = null;
+        bool found = false;
+        return targetChapter =>
+        {
+            if (!found)
+            {
+                at = CurrentChapter(roleId);
+                found = true;
+            }
+            return at is not null && _chapters.TryGetValue(targetChapter, out ChapterConfig? target) && at.ChapterNum >= target.ChapterNum;
+        };
+    }
+
+    private ChapterConfig? CurrentChapter(ulong roleId)
     {
         var levels = new PlayerLevelData(this);
         if (Progress(roleId) is { } progress)
             levels.InitData(progress);
         int current = levels.GetCurrentMaxChapterId(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL, true);
-        return _chapters.TryGetValue(current, out ChapterConfig? at) && _chapters.TryGetValue(targetChapter, out ChapterConfig? target)
-            && at.ChapterNum >= target.ChapterNum;
+        return _chapters.GetValueOrDefault(current);
     }
 
     public ChapterCatalogEntry? GetChapterCfg(int chapterId) => _chapters.TryGetValue(chapterId, out ChapterConfig? c) ? Entry(c) : null;

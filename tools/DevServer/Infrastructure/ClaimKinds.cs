@@ -140,7 +140,8 @@ public static class ClaimKinds
     public const int KindWelfareSecondCharge = 12;
     public const int KindWelfareCumuCharge = 13;
     public const int KindWelfareSuccessive = 14;
-    /// <summary>A month card's purchase reward, keyed by the paid order.</summary>
+    /// <summary>A month card's purchase reward, keyed by the paid order: what stored files of earlier builds hold; the
+    /// reward is now paid with its order and this kind is not written, and its number is not used again.</summary>
     public const int KindWelfareMonthCardBuy = 15;
     public const int KindWelfareSign = 1;
     public const int KindWelfareLevelLimit = 2;

@@ -97,6 +97,10 @@ public sealed class ChargeService
     /// <summary>What a paid order changes once, whether or not the role is online; its pushes go to the role's sessions.</summary>
     public List<Func<ChargeOrder, IEnumerable<CSPkg>>> PaidOrders { get; } = [];
 
+    /// <summary>Features whose goods pay awards of their own beside the goods row's (a month card's purchase reward),
+    /// by goods id: credited with the order, in its transaction, as the row's awards are.</summary>
+    public List<Func<uint, IReadOnlyList<int[]>>> PaidAwards { get; } = [];
+
     private void ChargeCheck(GameSession session, CSPkg request)
     {
         uint goodsId = request.Body.ChargeCheckReq?.GoodId ?? 0;
@@ -237,9 +241,10 @@ public sealed class ChargeService
             return false;
         bool diamondPack = row.Type == GoodsService.GoodTypeDiamond;
         // A diamond pack pays its diamonds (its awards only show them); any other goods pays the awards it lists,
-        // which the charge success shows.
+        // which the charge success shows. The awards features give the goods come with either.
         var bag = new List<uint>();
-        if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now(), diamondPack ? null : row.Booty, bag) is not { } paid)
+        List<int[]> awards = [.. diamondPack ? [] : row.Booty, .. PaidAwards.SelectMany(a => a(found.GoodsId))];
+        if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now(), awards, bag) is not { } paid)
         {
             Log?.Invoke("completion of order " + orderId + " ignored: not open");
             return false;
@@ -248,7 +253,7 @@ public sealed class ChargeService
         List<CSPkg> changed = PaidOrders.SelectMany(paidOrder => paidOrder(paid.Order)).ToList();
         if (bag.Count > 0)
             changed.Add(Items.ItemService.BagChangePush(_store.Database, paid.Order.RoleId, bag.Distinct()));
-        if (!diamondPack && row.Booty.Exists(static a => a[0] == Progression.LevelGrant.TalentPoint))
+        if (awards.Exists(static a => a[0] == Progression.LevelGrant.TalentPoint))
             changed.Add(Talents.TalentService.PointsPush(_store.Database, paid.Order.RoleId));
         foreach (GameSession session in SessionsOfRole(paid.Order.RoleId))
         {

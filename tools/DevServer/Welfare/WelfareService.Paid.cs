@@ -401,34 +401,11 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    /// <summary>The payment service tells each paid order here, so that a month card's purchase gives its reward.</summary>
-    public void Attach(DevServer.Shop.ChargeService charge) => charge.PaidOrders.Add(MonthCardBought);
+    /// <summary>The payment service pays a month card's purchase reward with each paid order of the card's goods.</summary>
+    public void Attach(DevServer.Shop.ChargeService charge) => charge.PaidAwards.Add(MonthCardAwards);
 
-    /// <summary>
-    /// A paid order of a month card's goods credits the card's purchase reward once for that order (a repeated word
-    /// of the same order pays nothing); the pushes show what it changed.
-    /// </summary>
-    public IEnumerable<CSPkg> MonthCardBought(DevServer.Economy.ChargeOrder order)
-    {
-        if (Content.MonthCards.Find(c => c.GoodsId == order.GoodsId) is not { } card || card.FirstBooty.Count == 0)
-            return [];
-        long key = OrderKey(order.OrderId);
-        ClaimPay pay = WelfareStore.Of(Database.Db).ClaimPaying(order.RoleId, ClaimKinds.KindWelfareMonthCardBuy, key, Today,
-            claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, RetNoDiamond, card.FirstBooty);
-        var pushes = new List<CSPkg>();
-        if (pay.Ret != 0)
-            return pushes;
-        if (pay.Changed.Count > 0)
-            pushes.Add(Items.ItemService.BagChangePush(Database, order.RoleId, pay.Changed));
-        if (pay.Points)
-            pushes.Add(TalentService.PointsPush(Database, order.RoleId));
-        // Gold and diamonds reach the sessions with the balance the payment service sends after these.
-        return pushes;
-    }
-
-    /// <summary>A stored claim's key for an order id: the first 63 bits of its hash.</summary>
-    private static long OrderKey(string orderId) =>
-        BitConverter.ToInt64(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(orderId))) & long.MaxValue;
+    /// <summary>The purchase reward a paid order of the goods gives: a month card's, none for other goods.</summary>
+    public IReadOnlyList<int[]> MonthCardAwards(uint goodsId) => Content.MonthCards.Find(c => c.GoodsId == goodsId)?.FirstBooty ?? [];
 
     private void HandleMonthCardDay(GameSession session, CSPkg request, ulong role, CSRecvSuperMonthCardAwardReq req)
     {

@@ -418,7 +418,7 @@ public sealed partial class AstrologyAwardBoxItem : UIEventItem<AstrologyAwardBo
 
     public bool RedShown => m_tfRedNode?.ActiveSelf ?? false;
 
-    public bool Grey => m_btnBox?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+    public bool Grey => UISpriteHelper.IsGray(m_btnBox?.GameObject);
 
     protected override void BindMemberProperty()
     {

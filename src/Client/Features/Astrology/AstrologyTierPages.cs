@@ -168,7 +168,7 @@ public abstract partial class AstrologyTierItem : UIWindowWidget
 
     public bool ButtonShown => m_btnAchieve?.GameObject.ActiveSelf ?? false;
 
-    public bool ButtonGrey => m_btnAchieve?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+    public bool ButtonGrey => UISpriteHelper.IsGray(m_btnAchieve?.GameObject);
 
     public bool ClaimedShown => m_goAwarded?.ActiveSelf ?? false;
 

@@ -179,7 +179,7 @@ public sealed partial class TimesGiftItem : UIWindowWidget
     /// <summary>Both marks are drawn grey, whichever of them shows.</summary>
     public bool MarksGrey => IsGrey(m_imgHasReceived) && IsGrey(m_imgNotFinish);
 
-    private static bool IsGrey(Image? image) => image?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    private static bool IsGrey(Image? image) => UISpriteHelper.IsGray(image?.GameObject);
 
     protected override void BindMemberProperty() => m_itemReward?.SetActive(false);
 

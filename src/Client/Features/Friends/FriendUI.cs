@@ -414,7 +414,7 @@ public sealed partial class FriendItem : UILoopItemWidget
 
     public bool Shows(string button) => FindChild(button)?.GameObject.ActiveSelf ?? false;
 
-    public bool SendGray => m_btnSend?.GameObject.GetComponent<Image>()?.GameObject.GetComponent<UIImageEffect>()?.IsGray == true;
+    public bool SendGray => UISpriteHelper.IsGray(m_btnSend?.GameObject.GetComponent<Image>()?.GameObject);
 
     protected override void BindMemberProperty()
     {

@@ -29,7 +29,7 @@ public sealed partial class LuckWheelBox : UIWindowWidget
 
     public bool EffectShown => m_goEffect?.ActiveSelf ?? false;
 
-    public bool Grey => m_imgBox?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    public bool Grey => UISpriteHelper.IsGray(m_imgBox?.GameObject);
 
     public string NumText => m_textNum?.Text ?? string.Empty;
 

@@ -20,7 +20,7 @@ public sealed partial class PvpAwardUI : UIWindow
 
     public bool IsCanGet => m_isCanget;
 
-    public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+    public bool IsQuickGetGrey => UISpriteHelper.IsGray(m_btnQuickGet?.GameObject);
 
     protected override void BindMemberProperty()
     {

@@ -18,7 +18,7 @@ public sealed partial class PvpDailyAwardUI : UIWindow
 
     public bool IsCanGet => m_isCanget;
 
-    public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+    public bool IsQuickGetGrey => UISpriteHelper.IsGray(m_btnQuickGet?.GameObject);
 
     protected override void BindMemberProperty()
     {

@@ -25,7 +25,7 @@ public sealed partial class PvpMainUI : UIWindow
     [UIBind("BtnNode/m_btnAward")] private GameObject? m_goAwardRed;
     [UIBind("BtnNode/m_btnDaily")] private GameObject? m_goDailyRed;
 
-    public bool IsMatchGrey => m_btnMatch?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+    public bool IsMatchGrey => UISpriteHelper.IsGray(m_btnMatch?.GameObject);
 
     protected override void BindMemberProperty()
     {

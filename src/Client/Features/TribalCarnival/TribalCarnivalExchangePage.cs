@@ -79,7 +79,7 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
 
     public string PriceText => m_textLeftTimes?.Text ?? string.Empty;
 
-    public bool IsGrey => m_btnExchange?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+    public bool IsGrey => UISpriteHelper.IsGray(m_btnExchange?.GameObject);
 
     public void RefreshUI(CSTCExchangeAwardCfgEntry? entry)
     {

@@ -128,7 +128,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
 
     /// <summary>Whether the draw button for <paramref name="count"/> draws stands grey.</summary>
     public bool DrawGrey(uint count) =>
-        (count == DrawOne ? m_btnPlayOne : m_btnPlayTen)?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+        UISpriteHelper.IsGray((count == DrawOne ? m_btnPlayOne : m_btnPlayTen)?.GameObject);
 
     /// <summary>The tip of a draw the tickets do not cover.</summary>
     public const int TicketsShortTip = 20920010;

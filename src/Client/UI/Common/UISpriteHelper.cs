@@ -93,6 +93,9 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
             effect.IsGray = false;
     }
 
+    /// <summary>Whether <see cref="SetGray"/> left the object's image grey; an object never greyed is not.</summary>
+    public static bool IsGray(GameObject? go) => go?.GetComponent<UIImageEffect>() is { IsGray: true };
+
     private static void Apply(Image? image, string? spriteName, Sprite? sprite, bool nativeSize)
     {
         if (image is null)

@@ -36,9 +36,6 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
 
     static MainLevelPageBtnBase() => StaticState.Track(typeof(MainLevelPageBtnBase));
 
-    /// <summary>A feature's own test whose data is not in this build: it never passes.</summary>
-    protected static bool NotBuilt => false;
-
     /// <summary>The review build hides the paying entries.</summary>
     protected static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
 

@@ -1,8 +1,10 @@
+using Client.Features.Achieve;
+
 namespace Client.Features.Home.Entry;
 
 /// <summary>
-/// The achievements (function 312): shown while the function is open. The achievement data is not in this build,
-/// so the dot stays off; the tap raises the achievements' show event, which no window answers yet.
+/// The achievements (function 312): shown while the function is open; its dot marks a shown stage that is done,
+/// unlocked and not yet claimed; the tap raises the achievements' show event.
 /// </summary>
 public sealed class MainLvPageAchieveBtn : MainLevelPageBtnBase
 {
@@ -16,7 +18,7 @@ public sealed class MainLvPageAchieveBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt && IsOpen(FType));
+    public override void RefreshRedPoint() => SetRedPoint(AchieveInfoMgr.Instance.IsQuickGetAward() && IsOpen(FType));
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

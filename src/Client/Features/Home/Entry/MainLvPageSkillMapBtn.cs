@@ -1,8 +1,10 @@
+using Client.Features.SkillMap;
+
 namespace Client.Features.Home.Entry;
 
 /// <summary>
-/// The pet skill map (function 382): shown while the function is open. The custom skill sets are not in this
-/// build, so the dot stays off; the tap raises the skill map's show event, which no window answers yet.
+/// The pet skill map (function 382): shown while the function is open; its dot marks a custom set with something
+/// to do while custom sets (function 383) are open; the tap raises the skill map's show event.
 /// </summary>
 public sealed class MainLvPageSkillMapBtn : MainLevelPageBtnBase
 {
@@ -19,7 +21,7 @@ public sealed class MainLvPageSkillMapBtn : MainLevelPageBtnBase
     public override void RefreshRedPoint()
     {
         if (m_go is not null)
-            SetRedPoint(IsOpen(FuncType.FUNC_TYPE_PET_GROUPCUSTOM) && NotBuilt);
+            SetRedPoint(IsOpen(FuncType.FUNC_TYPE_PET_GROUPCUSTOM) && TryResolve<ISkillMapData>() is { } map && map.GetCustomGroupIsRed(-1));
     }
 
     public override void Onclick(MainLevelPageBtnBase self) => GameEvent.Get<ISkillMapUI>()?.ShowSkillMapUI();

@@ -64,7 +64,7 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
 
     public bool IsBuy => m_isBuy;
 
-    public bool BoxGreyed => m_imgBox?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    public bool BoxGreyed => UISpriteHelper.IsGray(m_imgBox?.GameObject);
 
     protected override void BindMemberProperty()
     {

@@ -91,7 +91,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
 
     public bool BoughtShown => m_textHasBuy?.GameObject.ActiveSelf ?? false;
 
-    public bool BuyGreyed => m_imgBtn?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    public bool BuyGreyed => UISpriteHelper.IsGray(m_imgBtn?.GameObject);
 
     public bool ModelShown => m_mainActorModel?.UIActor is not null;
 

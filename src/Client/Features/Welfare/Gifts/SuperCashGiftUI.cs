@@ -120,7 +120,7 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
 
     public string BeforeCostText => m_textBeforeCostValue?.Text ?? string.Empty;
 
-    public bool Greyed => m_btnGet?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    public bool Greyed => UISpriteHelper.IsGray(m_btnGet?.GameObject);
 
     public int AwardCount => m_rewardItems.Count;
 

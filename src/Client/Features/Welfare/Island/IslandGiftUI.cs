@@ -67,7 +67,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
     public string CostText => m_textCost?.Text ?? string.Empty;
 
-    public bool DrawGreyed => m_btnGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+    public bool DrawGreyed => UISpriteHelper.IsGray(m_btnGet?.GameObject);
 
     protected override void RegisterEvent()
     {

@@ -280,7 +280,7 @@ public static class SevenDayRules
     }
 
     /// <summary>Whether an image is greyed through its image effect.</summary>
-    public static bool IsGray(Image image) => image.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+    public static bool IsGray(Image image) => UISpriteHelper.IsGray(image.GameObject);
 
     private static bool Drawn(CSCarnivalTaskDataEntry? p) => p is not null && p.HaveDrawn != 0;
 

@@ -131,6 +131,51 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.Equal(shown, string.Join(",", Shown(page)));
     }
 
+    /// <summary>The catalogue's answer of whether any custom set has something to do; nothing else is read.</summary>
+    private sealed class CustomSetsRed(bool red) : Client.Features.SkillMap.ISkillMapData
+    {
+        public bool GetCustomGroupIsRed(int GroupSetID) => GroupSetID == -1 && red;
+
+        public bool isUnfold { get; set; }
+
+        public int UnfoldIndex { get; set; }
+
+        public Client.Framework.Util.QenDictionary<uint, Client.Features.SkillMap.GroupSkillBankConfig> GetAllWeaponSkillData() => throw new NotSupportedException();
+
+        public Client.Framework.Util.QenDictionary<uint, Client.Features.SkillMap.GroupSkillBankConfig> GetAllBaseSkillData() => throw new NotSupportedException();
+
+        public Client.Framework.Util.QenDictionary<uint, Client.Features.SkillMap.SkillMapCustomGroupInfo> GetCutomnData() => throw new NotSupportedException();
+
+        public Client.Framework.Util.QenDictionary<uint, Client.Features.SkillMap.CSSkillGroupSetData> GetGroupSetList() => throw new NotSupportedException();
+
+        public Client.Features.SkillMap.GrouDataState GetGroupSetDataState(uint curGroupSetID) => throw new NotSupportedException();
+
+        public Client.Features.SkillMap.CustomChildSkillState GetGroupDataState(uint GroupSetID, uint GroupID) => throw new NotSupportedException();
+
+        public Vector2 CountNowPos(int index, int childIndex) => throw new NotSupportedException();
+
+        public float CountAllSize() => throw new NotSupportedException();
+
+        public float CountUnfoldSize() => throw new NotSupportedException();
+
+        public void ClearCutomnData() => throw new NotSupportedException();
+    }
+
+    // The skill map's dot: the custom sets' function open and one of all sets with something to do.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_skill_maps_dot_shows_a_custom_set_to_see_while_custom_sets_are_open(bool customOpen, bool red, bool dot)
+    {
+        OpenFunctions(customOpen ? [382, 383] : [382]);
+        UI.Services.Override<Client.Features.SkillMap.ISkillMapData>(new CustomSetsRed(red));
+        MainLevelPage page = Page();
+        MainLevelPageBtnBase map = page.EntryButtons[FuncType.FUNC_TYPE_PET_SKILLMAP];
+        Assert.True(map.BoundActive("m_go"));
+        Assert.Equal(dot, map.BoundActive("m_goRedPoint"));
+    }
+
     [Fact]
     public void Captions_and_icons_come_from_the_function_table_and_follow_a_function_opening()
     {
