@@ -24,6 +24,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     private readonly MeshBatchOrder _batchOrder = new();
     private readonly List<int> _order = new();
     private readonly List<(bool Pressed, Vector2 At)> _buttons = new();
+    private readonly RaylibKeyboard _keyboard = new();
+    private readonly KeyboardReader _keyReader = new(RaylibKeyboard.Keys());
 
     // Glyph atlases replaced by a rebuild: texts laid out on one earlier in the frame are skipped until they redo
     // their quads next frame, rather than drawn from a freed texture.
@@ -90,18 +92,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
             EngineHost.Current?.SetPaused(minimised);
         }
 
-        foreach ((KeyCode key, KeyboardKey raylib) in KeyMap.Pairs)
-        {
-            if (RL.IsKeyPressed(raylib))
-            {
-                Input.QueueKey(key, true);
-            }
-
-            if (RL.IsKeyReleased(raylib))
-            {
-                Input.QueueKey(key, false);
-            }
-        }
+        // From the presses the library listed since the last frame as well as each key's state: a key pressed and
+        // released within one frame leaves the state unchanged.
+        _keyReader.Read(_keyboard);
 
         // Typed characters (the platform's text input, any script) for input fields.
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// Keys and pointers as seen by the current frame. The backend (or a test) queues changes with
 /// <see cref="QueueKey"/> and <see cref="QueuePointer"/>; the host applies them at the start of each frame,
-/// so a key pressed and released between two frames still reads as down and up in the next one.
+/// so a key pressed and released between two frames still reads as down and up in the next one. A frame reports at
+/// most one press and one release of a key; a further change of it (a second quick tap) waits for the next frame, so
+/// each tap reads as a press of its own.
 /// The mouse's left button is touch 0; the mouse wheel is the axis "Mouse ScrollWheel".
 /// </summary>
 public static class Input
@@ -18,6 +20,7 @@ public static class Input
     private static readonly Scoped<bool[]> s_up = new(static () => new bool[KeySlots]);
     // The queues are a host's own too: a key queued for one engine scope's next frame is not another's.
     private static readonly Scoped<List<(KeyCode Key, bool Pressed)>> s_keyQueue = new(static () => new());
+    private static readonly Scoped<List<(KeyCode Key, bool Pressed)>> s_keyWaiting = new(static () => new());
     private static readonly Scoped<List<(int Id, Vector2 Position, bool Pressed)>> s_pointerQueue = new(static () => new());
     private static readonly Scoped<Touch[]> s_touches = new(static () => new Touch[MaxPointers]);
     private static readonly Scoped<bool[]> s_pointerHeld = new(static () => new bool[MaxPointers]);
@@ -130,28 +133,7 @@ public static class Input
         bool[] held = s_held.Value, down = s_down.Value, up = s_up.Value;
         Array.Clear(down);
         Array.Clear(up);
-        List<(KeyCode Key, bool Pressed)> keys = s_keyQueue.Value;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            (KeyCode key, bool pressed) = keys[i];
-            if (Slot(key) is not int slot)
-            {
-                continue;
-            }
-
-            if (pressed && !held[slot])
-            {
-                held[slot] = true;
-                down[slot] = true;
-            }
-            else if (!pressed && held[slot])
-            {
-                held[slot] = false;
-                up[slot] = true;
-            }
-        }
-
-        keys.Clear();
+        ApplyKeys(held, down, up);
         System.Text.StringBuilder text = s_textQueue.Value;
         s_inputString.Value = text.Length == 0 ? string.Empty : text.ToString();
         text.Clear();
@@ -160,12 +142,74 @@ public static class Input
         ApplyPointers();
     }
 
+    // What waited from earlier frames comes first, then this frame's queue. A key that already went down (or up) this
+    // frame keeps its next press (or release) and everything after it for the next frame: two taps between two frames
+    // are two presses, a frame apart, not one.
+    private static void ApplyKeys(bool[] held, bool[] down, bool[] up)
+    {
+        List<(KeyCode Key, bool Pressed)> waiting = s_keyWaiting.Value;
+        List<(KeyCode Key, bool Pressed)> keys = s_keyQueue.Value;
+        Span<bool> blocked = stackalloc bool[KeySlots];
+        int kept = 0;
+        int earlier = waiting.Count;
+        int total = earlier + keys.Count;
+        for (int i = 0; i < total; i++)
+        {
+            (KeyCode Key, bool Pressed) entry = i < earlier ? waiting[i] : keys[i - earlier];
+            if (Slot(entry.Key) is not int slot)
+            {
+                continue;
+            }
+
+            bool changes = entry.Pressed != held[slot];
+            if (blocked[slot] || (changes && (entry.Pressed ? down[slot] : up[slot])))
+            {
+                blocked[slot] = true;
+                if (kept < earlier)
+                {
+                    waiting[kept] = entry;
+                }
+                else
+                {
+                    waiting.Add(entry);
+                }
+
+                kept++;
+                continue;
+            }
+
+            if (!changes)
+            {
+                continue;
+            }
+
+            held[slot] = entry.Pressed;
+            if (entry.Pressed)
+            {
+                down[slot] = true;
+            }
+            else
+            {
+                up[slot] = true;
+            }
+        }
+
+        // Entries written behind the read position were read already; the list keeps only what waits.
+        if (kept < earlier)
+        {
+            waiting.RemoveRange(kept, earlier - kept);
+        }
+
+        keys.Clear();
+    }
+
     internal static void Reset()
     {
         Array.Clear(s_held.Value);
         Array.Clear(s_down.Value);
         Array.Clear(s_up.Value);
         s_keyQueue.Value.Clear();
+        s_keyWaiting.Value.Clear();
         s_textQueue.Value.Clear();
         s_inputString.Value = string.Empty;
         s_scrollQueue.Value = 0f;

@@ -126,6 +126,35 @@ public sealed class ControlTests : UITestBase
     }
 
     [Fact]
+    public void QuickBackspaceTapsEachRemoveACharacter()
+    {
+        Canvas canvas = RootCanvas();
+        Image box = Box("input", canvas, Vector2.Zero, new Vector2(200, 40));
+        InputField field = box.GameObject.AddComponent<InputField>();
+        Label label = Node("text", box, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Label>();
+        label.RaycastTarget = false;
+        field.TextComponent = label;
+        Step(2);
+        Click(Screen(0, 0));
+        Input.QueueText("abcdefghijkl");
+        Step();
+
+        // Ten taps, three or four between two frames: each is a press and release the window saw in that time.
+        for (int tap = 0; tap < 10; tap++)
+        {
+            Input.QueueKey(KeyCode.Backspace, true);
+            Input.QueueKey(KeyCode.Backspace, false);
+            if (tap % 4 == 3)
+            {
+                Step();
+            }
+        }
+
+        Step(10);
+        Assert.Equal("ab", field.Text);
+    }
+
+    [Fact]
     public void APasswordFieldShowsAStarPerTypedCharacterAndKeepsTheText()
     {
         Canvas canvas = RootCanvas();
