@@ -108,6 +108,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // The carnival's days are the servers' days: a move of them reaches another day, whose tasks the window
+        // unlocks (else the day stayed locked until the next claim or login).
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
             [(10169, On(b => b.DrawnCarnivalTaskAwardReq, HandleTaskAward)), (10171, On(b => b.DrawnCarnivalTaskCntAwardReq, HandleCountAward)), (10173, On(b => b.BuyCarnivalGiftReq, HandleTriggeredGift)),
             (10469, On(b => b.BuyCarnivalGiftDayReq, HandleGiftDay))]);
