@@ -270,4 +270,30 @@ public sealed class SeasonEventLayoutTests : UITest
         // The popup's close button is one of its children: it stands on the panel, not below its frame.
         AssertInside(Box(w, c + "m_goBoxInfo/m_goPanel"), "the panel", Box(w, c + "m_goBoxInfo/m_btnClosePanel"), "its close button");
     }
+
+    /// <summary>The window's own close button stands in the top band beside the title, above the prize grid: among the
+    /// stage boxes it read as the stage panel's close, and closed the whole window.</summary>
+    [Fact]
+    public void The_fireworks_window_s_close_button_stands_in_the_top_band_apart_from_the_stage_row()
+    {
+        GameObject w = Place("FireworksUI");
+        const string c = "m_rectContainer/";
+        RectF close = Box(w, c + "ButtonNode/m_btnClose");
+        AssertInside(Box(w, "m_rectContainer"), "the board", close, "the close button");
+        foreach (string other in new[] { "bgNode/Title", "bgNode/LeftTime/m_btnTip", "boxPanel", "EggNode/m_itemEgg4" })
+            AssertApart(close, "the close button", Box(w, c + other), other);
+        RectF grid = Box(w, c + "EggNode/m_itemEgg4");
+        Assert.True(close.Y + close.Height <= grid.Y, $"the close button at {close} lies below the prize grid's top at {grid}");
+    }
+
+    /// <summary>The stage panel's award list draws no frame of its own: with one award its empty rest read as a second,
+    /// empty row. Each row is framed by its own cell.</summary>
+    [Fact]
+    public void The_fireworks_stage_panel_s_award_list_draws_no_frame_behind_its_rows()
+    {
+        const string path = "m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView";
+        GameObject w = Place("FireworksUI");
+        Image? image = Node(w, path).GameObject.GetComponent<Image>();
+        Assert.True(image is null || !image.Enabled || image.Color.A == 0, $"{path} draws {image?.Color} behind the rows");
+    }
 }
