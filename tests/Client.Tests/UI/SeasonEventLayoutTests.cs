@@ -288,12 +288,15 @@ public sealed class SeasonEventLayoutTests : UITest
 
     /// <summary>The stage panel's award list draws no frame of its own: with one award its empty rest read as a second,
     /// empty row. Each row is framed by its own cell.</summary>
-    [Fact]
-    public void The_fireworks_stage_panel_s_award_list_draws_no_frame_behind_its_rows()
+    [Theory]
+    [InlineData("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView")]
+    [InlineData("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView/Viewport")]
+    public void The_fireworks_stage_panel_s_award_list_draws_no_frame_behind_its_rows(string path)
     {
-        const string path = "m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView";
         GameObject w = Place("FireworksUI");
-        Image? image = Node(w, path).GameObject.GetComponent<Image>();
-        Assert.True(image is null || !image.Enabled || image.Color.A == 0, $"{path} draws {image?.Color} behind the rows");
+        GameObject node = Node(w, path).GameObject;
+        Image? image = node.GetComponent<Image>();
+        bool shapesOnly = node.GetComponent<Mask>() is { ShowMaskGraphic: false };
+        Assert.True(image is null || !image.Enabled || image.Color.A == 0 || shapesOnly, $"{path} draws {image?.Color} behind the rows");
     }
 }
