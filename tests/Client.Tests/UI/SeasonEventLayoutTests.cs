@@ -227,6 +227,21 @@ public sealed class SeasonEventLayoutTests : UITest
         AssertInside(Box(page, ""), "the page", Box(page, "m_itemSign7"), "day 7");
     }
 
+    /// <summary>Each row of sign days (1-3, 4-5, 6-7) is centred on the page, as the plate above them is: a short row
+    /// does not hang at the left under a full one.</summary>
+    [Theory]
+    [InlineData("m_tfSignItemNode/m_itemSign1", "m_tfSignItemNode/m_itemSign3")]
+    [InlineData("m_tfSignItemNode/m_itemSign4", "m_tfSignItemNode/m_itemSign5")]
+    [InlineData("m_itemSign6", "m_itemSign7")]
+    public void Each_row_of_the_celebration_s_sign_days_is_centred_on_the_page(string first, string last)
+    {
+        GameObject page = Place("SevenSignPage");
+        RectF plate = Box(page, "Image");
+        RectF a = Box(page, first), b = Box(page, last);
+        Assert.Equal(plate.X + plate.Width / 2, (a.X + b.X + b.Width) / 2, 1f);
+        AssertApart(a, first, b, last);
+    }
+
     /// <summary>The current-day plate ("当前第3天") stands above the first row of sign days, apart from each.</summary>
     [Theory]
     [InlineData("m_tfSignItemNode/m_itemSign1")]
@@ -254,5 +269,34 @@ public sealed class SeasonEventLayoutTests : UITest
         }
         // The popup's close button is one of its children: it stands on the panel, not below its frame.
         AssertInside(Box(w, c + "m_goBoxInfo/m_goPanel"), "the panel", Box(w, c + "m_goBoxInfo/m_btnClosePanel"), "its close button");
+    }
+
+    /// <summary>The window's own close button stands in the top band beside the title, above the prize grid: among the
+    /// stage boxes it read as the stage panel's close, and closed the whole window.</summary>
+    [Fact]
+    public void The_fireworks_window_s_close_button_stands_in_the_top_band_apart_from_the_stage_row()
+    {
+        GameObject w = Place("FireworksUI");
+        const string c = "m_rectContainer/";
+        RectF close = Box(w, c + "ButtonNode/m_btnClose");
+        AssertInside(Box(w, "m_rectContainer"), "the board", close, "the close button");
+        foreach (string other in new[] { "bgNode/Title", "bgNode/LeftTime/m_btnTip", "boxPanel", "EggNode/m_itemEgg4" })
+            AssertApart(close, "the close button", Box(w, c + other), other);
+        RectF grid = Box(w, c + "EggNode/m_itemEgg4");
+        Assert.True(close.Y + close.Height <= grid.Y, $"the close button at {close} lies below the prize grid's top at {grid}");
+    }
+
+    /// <summary>The stage panel's award list draws no frame of its own: with one award its empty rest read as a second,
+    /// empty row. Each row is framed by its own cell.</summary>
+    [Theory]
+    [InlineData("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView")]
+    [InlineData("m_rectContainer/m_goBoxInfo/m_goPanel/ScrollView/Viewport")]
+    public void The_fireworks_stage_panel_s_award_list_draws_no_frame_behind_its_rows(string path)
+    {
+        GameObject w = Place("FireworksUI");
+        GameObject node = Node(w, path).GameObject;
+        Image? image = node.GetComponent<Image>();
+        bool shapesOnly = node.GetComponent<Mask>() is { ShowMaskGraphic: false };
+        Assert.True(image is null || !image.Enabled || image.Color.A == 0 || shapesOnly, $"{path} draws {image?.Color} behind the rows");
     }
 }

@@ -12,13 +12,14 @@ namespace DevServer.Tests.Welfare;
 /// <summary>
 /// The seven-day carnival over a loopback socket on the sample content, in the activity table's carnival window
 /// (from the hour before the servers' first start) and on a server clock the test moves: day 1 holds a login task,
-/// two level tasks, a free gift (101), a paid gift (201, goods 22001) and a triggered gift (301); a new role is level
-/// 1, so only the login task of a reached day is done.
+/// two level tasks, a free gift (101), a paid gift (201, goods 22001) and a triggered gift (301, "Clear stage 1-1",
+/// the role's once it won level 10101); a new role is level 1 and won no level, so only the login task of a reached
+/// day is done.
 /// </summary>
 public sealed class CarnivalServiceTests : PaidActivityTest
 {
     public CarnivalServiceTests()
-        : base(10165, typeof(ActivityFeature), typeof(CarnivalFeature)) => Serve();
+        : base(10165, typeof(DevServer.Levels.LevelsFeature), typeof(ActivityFeature), typeof(CarnivalFeature), typeof(DevServer.Gm.GmFeature)) => Serve();
 
     private int Task(LoopbackGameClient c, uint task, uint sub) =>
         Ask(c, 10169, b => (b.DrawnCarnivalTaskAwardReq!.TaskID, b.DrawnCarnivalTaskAwardReq.TaskSubID) = (task, sub), b => b.DrawnCarnivalTaskAwardRes!.Result.Ret);
@@ -51,7 +52,8 @@ public sealed class CarnivalServiceTests : PaidActivityTest
         Assert.NotEqual(0u, Entry(data, 1, 1).CompleteTime);
         Assert.Equal(0u, Entry(data, 1, 2).CompleteTime);
         Assert.Equal(0u, Entry(data, 4, 1).CompleteTime);
-        Assert.Equal([301u], data.TriggeredGiftRecord[..data.TriggeredGiftCnt].Select(t => t.GiftID));
+        // The triggered gift waits for the win of 1-1, which a new role has not.
+        Assert.Equal(0, data.TriggeredGiftCnt);
     }
 
     [Fact]
@@ -97,6 +99,21 @@ public sealed class CarnivalServiceTests : PaidActivityTest
         Assert.Equal(0, GiftDay(c, 201, 22001, 1));
         Pay(role, 22001, 6);
         Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 201).BuyCnt);
+    }
+
+    /// <summary>"Clear stage 1-1" is neither offered nor given to a role that never won 1-1; its win offers it at once,
+    /// and it is then taken once.</summary>
+    [Fact]
+    public void The_triggered_gift_is_offered_and_given_only_after_the_win_of_its_level()
+    {
+        using LoopbackGameClient c = LogIn("cv8", out ulong role, []);
+        Assert.Equal(RefusalCodes.RetNotComplete, Triggered(c, 3, 3, 301));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindCarnivalTriggeredGift));
+
+        List<CSPkg> won = Gm(c, "passlevel 10101", out string answer);
+        Assert.Equal("passlevel 10101: ok", answer);
+        CSNotifyCarnivalTaskData offered = won.Last(p => p.Head.Cmd == 10165).Body.NotifyCarnivalTaskData!;
+        Assert.Equal([(301u, 0u)], offered.TriggeredGiftRecord[..offered.TriggeredGiftCnt].Select(t => (t.GiftID, t.DrawnTime)));
 
         Assert.Equal(RefusalCodes.RetNotAvailable, Triggered(c, 3, 3, 999));
         Assert.Equal(0, Triggered(c, 3, 3, 301));
@@ -187,6 +204,7 @@ public sealed class CarnivalServiceTests : PaidActivityTest
     [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"jump"}]}""", "kind \"jump\"")]
     [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"gift","gift":5,"limit":0}]}""", "limit of at least 1")]
     [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"login","booty":[[1,2]]}]}""", "[type, id, count]")]
+    [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"login","level":10101}]}""", "only a triggered gift")]
     public void A_bad_carnival_file_is_refused_with_what_is_wrong(string json, string error)
     {
         string file = Path.Combine(Rig.DataDir, "carnival-bad.json");

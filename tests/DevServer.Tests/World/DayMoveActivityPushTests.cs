@@ -22,6 +22,7 @@ public sealed class DayMoveActivityPushTests : IDisposable
     private const int CmdDailySignData = 10766;
     private const int CmdDailySignReq = 10769;
     private const int CmdDailySignRes = 10770;
+    private const int CmdCarnivalData = 10165;
 
     private readonly WorldRig _rig = new(gm: true);
 
@@ -98,5 +99,20 @@ public sealed class DayMoveActivityPushTests : IDisposable
         Client.Features.Welfare.CSGetDailySignActDataRes state = Assert.Single(pushed.Skip(clockAt + 1), p => p.Head.Cmd == CmdDailySignData).Body.GetDailySignActDataRes!;
         Assert.Equal(1, state.SignDay);
         Assert.Equal((1, 2), (state.SignAwardBootyList[0].State, state.SignAwardBootyList[1].State));
+    }
+
+    // The seven-day carnival counts the servers' days: a role logged in on its first day and moved on a day is sent
+    // its state again with day 2 reached and day 2's login task done, so the open window unlocks day 2 at once.
+    [Fact]
+    public void After_a_day_move_the_carnival_comes_again_on_the_next_day()
+    {
+        using LoopbackGameClient c = _rig.LogIn("day-carnival", out _);
+        (List<CSPkg> pushed, string line) = Line(c, "addday 1");
+        Assert.StartsWith("addday 1: ok, day 2", line, StringComparison.Ordinal);
+        int clockAt = pushed.FindLastIndex(p => p.Head.Cmd == CmdNotifySvrTime);
+        Client.Features.Welfare.CSNotifyCarnivalTaskData data = Assert.Single(pushed.Skip(clockAt + 1), p => p.Head.Cmd == CmdCarnivalData).Body.NotifyCarnivalTaskData!;
+        Assert.Equal(2u, data.ActDayIdx);
+        // Task 4 is day 2's login task.
+        Assert.NotEqual(0u, data.TaskList[..data.TaskCnt].Single(e => e.TaskID == 4 && e.TaskSubID == 1).CompleteTime);
     }
 }

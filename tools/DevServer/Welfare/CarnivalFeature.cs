@@ -10,6 +10,17 @@ public sealed class CarnivalFeature : IDevFeature
             return;
         if (world.LoadDevContent("carnival", CarnivalContent.FileName, CarnivalContent.Load) is not { } content)
             return;
-        world.PaidPushes.Add(world.Add(new CarnivalService(world.Game, content, login.Database, login.Game, () => activities.Window(CarnivalService.ActivityType))));
+        var carnival = new CarnivalService(world.Game, content, login.Database, login.Game, () => activities.Window(CarnivalService.ActivityType));
+        world.PaidPushes.Add(world.Add(carnival));
+        // A triggered gift waits for its level's win, which the role's next state push then offers.
+        if (world.Find<DevServer.Levels.LevelService>() is { } levels)
+        {
+            carnival.LevelsWon = role => levels.Store.Get(role)?.LevelsWon ?? [];
+            levels.WinRecorded += (session, battle) =>
+            {
+                if (carnival.OnLevelWon(battle.RoleId, battle.LevelId) is { } push)
+                    session.Send(push);
+            };
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace DevServer.Welfare;
 /// <summary>
 /// The seven-day carnival's tasks, sub-tasks, task-count awards and gifts, from a JSON file in content/devserver.
 /// A sub-task is a task ("login": done once its day is reached; "level": the role's level against its maximum), a
-/// gift bought through a payment or for free, or a triggered gift, offered on its day and taken once.
+/// gift bought through a payment or for free, or a triggered gift, offered on its day once the role won its level
+/// (when it names one) and taken once.
 /// </summary>
 public sealed class CarnivalContent
 {
@@ -35,6 +36,8 @@ public sealed class CarnivalContent
         [JsonPropertyName("ori_price")] public int OriPrice { get; init; }
         [JsonPropertyName("sale_price")] public int SalePrice { get; init; }
         [JsonPropertyName("limit")] public int Limit { get; init; }
+        /// <summary>The level whose win triggers a triggered gift; 0 triggers it on its day.</summary>
+        [JsonPropertyName("level")] public uint Level { get; init; }
     }
 
     public sealed class CountAward
@@ -73,6 +76,8 @@ public sealed class CarnivalContent
                 return where + ": a gift without a gift id";
             if (s.Kind == KindGift && (s.Limit < 1 || s.SalePrice < 0))
                 return where + ": a gift needs a limit of at least 1 and a price of 0 or more";
+            if (s.Level != 0 && s.Kind != KindTriggered)
+                return where + ": only a triggered gift waits for a level's win";
         }
         if (SubTasks.GroupBy(s => (s.Task, s.Sub)).FirstOrDefault(g => g.Count() > 1) is { } dup)
             return "sub-task " + dup.Key.Task + "/" + dup.Key.Sub + " twice";
@@ -108,6 +113,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // The carnival's days are the servers' days: a move of them reaches another day, whose tasks the window
+        // unlocks (else the day stayed locked until the next claim or login).
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
             [(10169, On(b => b.DrawnCarnivalTaskAwardReq, HandleTaskAward)), (10171, On(b => b.DrawnCarnivalTaskCntAwardReq, HandleCountAward)), (10173, On(b => b.BuyCarnivalGiftReq, HandleTriggeredGift)),
             (10469, On(b => b.BuyCarnivalGiftDayReq, HandleGiftDay))]);
@@ -154,6 +162,17 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         }
         return pkg;
     }
+
+    /// <summary>The levels the role won; none until the levels are served.</summary>
+    public Func<ulong, IReadOnlyCollection<uint>> LevelsWon { get; set; } = static _ => [];
+
+    /// <summary>A triggered gift is the role's once it won the gift's level: a role that never won it is not offered
+    /// the gift its row names ("Clear stage 1-1").</summary>
+    private bool IsTriggered(CarnivalContent.SubTask s, ulong roleId) => s.Level == 0 || LevelsWon(roleId).Contains(s.Level);
+
+    /// <summary>A win may trigger a gift: the role's state again, when some triggered gift waits for that level.</summary>
+    public CSPkg? OnLevelWon(ulong roleId, uint levelId) =>
+        Content.SubTasks.Exists(s => s.Kind == CarnivalContent.KindTriggered && s.Level == levelId) ? DataPush(roleId) : null;
 
     private static bool IsGift(CarnivalContent.SubTask s) => s.Kind is CarnivalContent.KindGift or CarnivalContent.KindTriggered;
 
@@ -220,7 +239,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
         }
         HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalTriggeredGift).Select(c => c.Key).ToHashSet();
-        foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
+        foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day && IsTriggered(s, roleId)))
         {
             if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
                 break;
@@ -270,6 +289,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
+            : !IsTriggered(s, roleId) ? RetNotComplete
             : 0;
         ClaimPay pay = ret != 0 ? ClaimPay.Refused(ret) : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTriggeredGift, s!.Gift, day, RetLimitReached, s!.Booty);
         AnswerClaim(session, request, 10174, pay, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));

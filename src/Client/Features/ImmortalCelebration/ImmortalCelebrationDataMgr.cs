@@ -41,8 +41,10 @@ public sealed class ImmortalCelebrationDataMgr : DataCenterModule<ImmortalCelebr
     public CSNotifyXianJieActGiftCfg GiftCfg => m_giftCfg;
     public CSNotifyXianJieActGiftData GiftData => m_giftData;
 
-    public float ActOpenTime { get; set; }
-    public float ActEndTime { get; set; }
+    // Server seconds are near 1.8e9, where a float steps by 128 s: a double keeps them to the second, so each
+    // refresh of a countdown lands where its ticks were.
+    public double ActOpenTime { get; set; }
+    public double ActEndTime { get; set; }
     public uint ActSignCurrentDay { get; set; }
     public uint Score { get; set; }
     public bool IsAwardUpdate { get; set; }

@@ -29,18 +29,18 @@ public sealed class ImmortalCountdown(string timerName)
     }
 
     /// <summary>The page's first showing: the text, then shown.</summary>
-    public void Start(Label? label, float endTime, long now)
+    public void Start(Label? label, double endTime, long now)
     {
         m_label = label;
-        Remaining = endTime - now;
+        Remaining = (float)(endTime - now);
         Show();
         label?.GameObject.SetActive(true);
     }
 
     /// <summary>A refresh: the time left again, and a timer when time is left and none runs.</summary>
-    public void Refresh(float endTime, long now)
+    public void Refresh(double endTime, long now)
     {
-        Remaining = endTime - now;
+        Remaining = (float)(endTime - now);
         if (Remaining > 0 && m_timer is null)
             GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_timer, timerName, 1f, OnTick);
     }

@@ -216,6 +216,33 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.True(page.Countdown.TimerRunning);
     }
 
+    /// <summary>At a server second of these years (about 1.8e9, where a single-precision float steps by 128) the page
+    /// reads the time left to the second, and a purchase's data notification 14 s later keeps it counting on, neither
+    /// back nor up.</summary>
+    [Theory]
+    [InlineData(1_798_000_123L)]
+    [InlineData(1_798_000_190L)]
+    public void At_this_year_s_server_seconds_the_countdown_reads_the_time_left_to_the_second_across_a_purchase(long now)
+    {
+        _now = now;
+        Sign(3);
+        _data.UpdateImmortalCelebrationSignData(new CSNotifyXianJieActSignData { Day = 3, ActEndTime = (uint)(now + 90061) });
+        SevenSignPage page = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        Assert.Equal("1d 1h 1m 1s", page.LeftTimeText);
+        RunUntil(Now + 0.5f);
+        for (int s = 1; s <= 14; s++)
+        {
+            _now = now + s;
+            RunUntil(Now + 1.0f);
+        }
+        Assert.Equal("1d 1h 0m 47s", page.LeftTimeText);
+        _data.UpdateGiftData(new CSNotifyXianJieActGiftData { ActEndTime = (uint)(now + 90061) });
+        _data.UpdateImmortalCelebrationSignData(new CSNotifyXianJieActSignData { Day = 3, ActEndTime = (uint)(now + 90061) });
+        _now = now + 15;
+        RunUntil(Now + 1.0f);
+        Assert.Equal("1d 1h 0m 46s", page.LeftTimeText);
+    }
+
     [Fact]
     public void An_ended_activity_shows_the_over_text_and_makes_no_timer()
     {
