@@ -418,6 +418,29 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
     }
 
+    /// <summary>The reward choice lays its options centred in its panel: they stood from its left edge, two options
+    /// in the left half of a wide panel.</summary>
+    [Fact]
+    public void The_week_card_reward_choice_lays_its_options_centred_in_its_panel()
+    {
+        WeekCard(true, 1);
+        OpenGoodSign().Items[2].OnClickGetBtn();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        var select = Assert.IsType<Client.Features.Welfare.Cards.GoodSignSelectUI>(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+        Transform root = select.sceneObject!.Transform;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF panel = Bounds(root.Find("Bg")!);
+        Engine.Rendering.RectF[] rows = [.. select.Rows.Select(r => Bounds(r.sceneObject!.Transform))];
+        Assert.Equal(2, rows.Length);
+        float left = rows.Min(r => r.X) - panel.X, right = panel.X + panel.Width - rows.Max(r => r.X + r.Width);
+        Assert.True(Math.Abs(left - right) <= 1, $"the options lie {left} from the panel's left and {right} from its right");
+    }
+
     private static IEnumerable<Transform> Tree(Transform t) =>
         new[] { t }.Concat(Enumerable.Range(0, t.ChildCount).SelectMany(i => Tree(t.GetChild(i))));
 
