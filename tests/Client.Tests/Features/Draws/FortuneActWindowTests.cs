@@ -101,6 +101,22 @@ public sealed class FortuneActWindowTests : PopupTest
         return Assert.IsType<ZhaoCaiUI>(Window<ZhaoCaiUI>());
     }
 
+    /// <summary>The window names itself with the function's name (the sample function table's 324 names it by text
+    /// 26350005), in its board above the tree: it had no title.</summary>
+    [Fact]
+    public void The_window_names_itself_above_its_tree()
+    {
+        Configure();
+        Engine.Transform root = Open().sceneObject!.Transform;
+        var labels = new List<Engine.UI.Text.Label>();
+        root.GameObject.GetComponentsInChildren(false, labels);
+        Engine.UI.Text.Label title = Assert.Single(labels, l => l.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>() is { m_textID: 26350005 });
+        static Engine.Rendering.RectF Bounds(Engine.Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF at = Bounds(title.GameObject.Transform), board = Bounds(root.Find("Board")!), tree = Bounds(root.Find("BG/m_tfNodeRoot")!);
+        Assert.True(at.X >= board.X && at.X + at.Width <= board.X + board.Width && at.Y >= board.Y, $"the title at {at} lies outside the board at {board}");
+        Assert.True(at.Y + at.Height <= tree.Y, $"the title at {at} lies over the tree at {tree}");
+    }
+
     [Fact]
     public void The_tree_shows_the_next_tier_multiples_and_their_returns()
     {
