@@ -125,6 +125,27 @@ public sealed class AstrologyJourneyTests : IDisposable
     }
 
     /// <summary>
+    /// A session that logged in while astrology was closed (the table's first season) and moved the servers on into its
+    /// season with the GM panel, as a player at the keyboard does: the credit shop counts down to the activity's end.
+    /// The wheel's configuration was pushed only at login, with that day's midnight as its end, so the shop read
+    /// "0d 0h 0m 0s" beside the wheel's days.
+    /// </summary>
+    [Fact]
+    public void The_credit_shop_counts_down_to_the_activitys_end_after_a_day_moved_on_in_the_session()
+    {
+        Assert.StartsWith("addday 1: ok, day 4, season 1 of 3", _rig.Gm("addday 1"));
+        Engine.EngineHost host = _rig.Start(["settle GameMainUI", "frames 10", .. JourneyRig.GmPanel("addday 2")]);
+        _rig.Then(host, ["wait GameMainUI " + Entry, "frames 10", .. Open, "click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4",
+            "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 10"]);
+        Client.Features.Activity.IActivityOpenTable table = Client.UI.Framework.UISys.Mgr!.Services.Resolve<Client.Features.Activity.IActivityOpenTable>();
+        uint end = table.GetActivityEntry(AstrologyDrawPageUI.ActivityType)!.EndTime;
+        Assert.Equal(end, Data.ZeroTime);
+        AstrologyExchangePage page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyExchangePage>()!;
+        Engine.UI.Text.Label left = page.sceneObject!.Transform.Find("BG/m_textLeftTime")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.NotEqual(Client.Framework.Text.TextConfigMgr.Instance.GetText(20980005, 0, 0, 0, 0), left.Text);
+    }
+
+    /// <summary>
     /// The credit shop's cards are paid in credit, so their cost icon is the credit's own picture: it was the diamond
     /// gem, which nothing on the page costs. The picture is drawn, and unlike the diamond currency's, the gem's and the
     /// draw star's.

@@ -3,7 +3,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// Windows deeper than the shared window shots reach, each kept under build/screenshots for a person to look at: the
 /// seal's awakening talents, the mount's fashions with a skin card held, the head list with an uploaded photo, the
-/// card hall's bonds, the ticket window's count, and the third season's astrology window.
+/// card hall's bonds, the ticket window's count, the peak draw with its skip ticked, the fortune cat, and the third
+/// season's astrology window.
 /// </summary>
 public sealed class WindowShotsLayoutScreenshotTests : WindowShotsScreenshotTests
 {
@@ -14,6 +15,7 @@ public sealed class WindowShotsLayoutScreenshotTests : WindowShotsScreenshotTest
     private const string Astrology = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_ASTROLOGY_ACT";
     private const string AstrologyPage = "m_rectContainer/m_tfActivityPanel/*/";
     private const string RightRow = Top + "m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string FortuneCat = Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ZHAOCAIMAO";
 
     public static TheoryData<string, string[], string[]> Shots => new()
     {
@@ -30,6 +32,10 @@ public sealed class WindowShotsLayoutScreenshotTests : WindowShotsScreenshotTest
             "click GameMainUI " + RightRow + "/m_tfTopRightContentH3/FUNC_CONSUM_SNATCH_TREASURE",
             "wait SnatchTreasureUI m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/*2/m_tfCurRoundInfo/m_btnEnterSnatch", "frames 10",
             "click SnatchTreasureUI m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 30"] },
+        { "peak-draw-skip", ["addday 1"], ["wait GameMainUI " + DrawsJourneyTests.Row + "FUNC_TYPE_PEAK_ACT", "drag GameMainUI " + DrawsJourneyTests.RowView + " -1000 0", "frames 30",
+            "click GameMainUI " + DrawsJourneyTests.Row + "FUNC_TYPE_PEAK_ACT", "wait YongPanUI m_rectContainer/Bottom/RoundsBoxNode/m_tfBoxNode/*3/m_btnBoxk", "frames 10",
+            "click YongPanUI m_rectContainer/Bottom/m_toggleJumpAnim", "frames 30"] },
+        { "fortune-cat", ["addday 1"], ["click GameMainUI " + FortuneCat, "wait ZhaoCaiUI GoContent/m_btnBuy", "frames 30"] },
         { "astrology", ["addday 2"], ["click GameMainUI " + Astrology, "wait AstrologyActMainUI " + AstrologyPage + "TopNode/m_tfTopParent/m_itemAwardEight/AwardNode/m_itemReward/*", "frames 30"] },
     };
 

@@ -30,6 +30,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         _end = end;
         _roll = roll ?? Random.Shared.Next;
         login.RoleLoginPushes.AddKeyed(_ => LoginService.Now() / ServerCalendar.SecondsPerDay, _ => CfgPush());
+        // The end the pages count to follows the day: a session that logged in before the activity's season holds the
+        // login day's midnight, which a day moved on leaves behind.
+        login.DayMovedPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
         login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
         module.RegisterHandlers(

@@ -101,6 +101,31 @@ public sealed class FortuneActWindowTests : PopupTest
         return Assert.IsType<ZhaoCaiUI>(Window<ZhaoCaiUI>());
     }
 
+    /// <summary>The window names itself, 招财猫 as the home entry's name reads, in its board above the tree: it had no
+    /// title.</summary>
+    [Fact]
+    public void The_window_names_itself_above_its_tree()
+    {
+        Configure();
+        Engine.Transform root = Open().sceneObject!.Transform;
+        var labels = new List<Engine.UI.Text.Label>();
+        root.GameObject.GetComponentsInChildren(false, labels);
+        Engine.UI.Text.Label title = Assert.Single(labels, l => l.Text == "招财猫");
+        static Engine.Rendering.RectF Bounds(Engine.Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF at = Bounds(title.GameObject.Transform), board = Bounds(root.Find("Board")!), tree = Bounds(root.Find("BG/m_tfNodeRoot")!);
+        Assert.True(at.X >= board.X && at.X + at.Width <= board.X + board.Width && at.Y >= board.Y, $"the title at {at} lies outside the board at {board}");
+        Assert.True(at.Y + at.Height <= tree.Y, $"the title at {at} lies over the tree at {tree}");
+        // Its binder's row, of the table binders read, names it in both languages as the home entry's name does.
+        string Row(string table, int id)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(SampleRows.RepoRoot(), "content", "tables", table)));
+            return doc.RootElement.EnumerateArray().Where(r => r.GetProperty("ID").GetInt32() == id)
+                .Select(r => string.Join(" | ", r.GetProperty("Content").EnumerateArray().Select(c => c.GetString()))).SingleOrDefault() ?? "(no row)";
+        }
+        int bound = title.GameObject.GetComponent<Client.UI.Common.UITextIDBinder>()!.m_textID;
+        Assert.Equal(Row("TextConfig.json", 26350005), Row("CSharpTextConfig.json", bound));
+    }
+
     [Fact]
     public void The_tree_shows_the_next_tier_multiples_and_their_returns()
     {

@@ -171,6 +171,36 @@ public sealed class PeakDrawWindowTests : PopupTest
         }
     }
 
+    /// <summary>At rest the record list shows whole lines only: its frame held three lines and the top of a fourth,
+    /// whose cut letters lay just above the draw buttons.</summary>
+    [Fact]
+    public void The_record_list_at_rest_shows_whole_lines_only()
+    {
+        Configure();
+        var d = new CSNotifyPeakActData { FloorCnt = 1, Rounds = 7, RecordCnt = 7 };
+        for (int i = 0; i < 7; i++)
+            d.RecordList[i] = 101;
+        _data.UpdateYongPanDatas(d);
+        YongPanUI ui = Open();
+        Tick();
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(ui.Records[0].sceneObject!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        int whole = 0;
+        foreach (YongPanRecordInfo record in ui.Records)
+        {
+            Engine.Transform row = record.sceneObject!.Transform;
+            Engine.Rendering.RectF line = Bounds(row), shown = line;
+            for (Engine.Transform? p = row.Parent; p is not null; p = p.Parent)
+            {
+                if (p.GameObject.GetComponent<Engine.UI.Graphics.RectMask2D>() is not null)
+                    shown = Intersect(shown, Bounds(p));
+            }
+            bool hidden = shown.Width <= 0 || shown.Height <= 0;
+            Assert.True(hidden || Math.Abs(shown.Height - line.Height) < 0.5f, $"a record line at {line} shows cut to {shown}");
+            whole += hidden ? 0 : 1;
+        }
+        Assert.True(whole >= 3, $"the list shows {whole} whole lines");
+    }
+
     private static Engine.Rendering.RectF Bounds(Engine.Transform t) =>
         Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
 

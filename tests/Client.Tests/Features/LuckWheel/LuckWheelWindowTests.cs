@@ -349,6 +349,45 @@ public sealed class LuckWheelWindowTests : PopupTest
         Assert.EndsWith(" within 5", page.TipText);
     }
 
+    /// <summary>
+    /// Box k stands at k fifths of the bar, where the bar's value reaches when its count is done: at 11 turns with boxes at
+    /// 5, 10, 20, 35 and 50 the fill (0.42) ends just past the box of 10, short of the middle between it and the box of
+    /// 20. The boxes stood at the middles of the fifths, so the fill lay well past the box of 10.
+    /// </summary>
+    [Fact]
+    public void Each_box_stands_where_the_bar_fills_at_its_count()
+    {
+        Wheel(Lucky, 600, 0, 11, 5, 10, 20, 35, 50);
+        LuckWheelPanelBase page = Open().Pages!.GetChildPage<LuckWheelPanelBase>()!;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(page.sceneObject!.Transform.Find("InfoPanel/boxPanel/m_tfBoxNode")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Transform bar = page.sceneObject.Transform.Find("InfoPanel/boxPanel/m_sliderProgress")!;
+        Engine.Rendering.RectF track = Bounds(bar);
+        Engine.Rendering.RectF fill = Bounds(bar.Find("Fill Area/Fill")!);
+        Assert.Equal(0.42f, page.Progress, 4);
+        Assert.Equal(track.X + 0.42f * track.Width, fill.X + fill.Width, 1);
+        for (int k = 1; k <= page.Boxes.Count; k++)
+        {
+            Engine.Rendering.RectF box = Bounds(page.Boxes[k - 1].sceneObject!.Transform);
+            Assert.True(Math.Abs(track.X + k * 0.2f * track.Width - (box.X + box.Width / 2)) < 1, $"box {k} at {box} on the bar at {track}");
+        }
+        // The last box stands at the bar's end, inside the page's frame.
+        Engine.Rendering.RectF panel = Bounds(page.sceneObject.Transform.Find("InfoPanel")!);
+        Engine.Rendering.RectF last = Bounds(page.Boxes[^1].sceneObject!.Transform);
+        Assert.True(last.X + last.Width <= panel.X + panel.Width, $"the last box at {last} beyond its frame at {panel}");
+    }
+
+    [Theory]
+    [InlineData("DarenWheelPanel")]
+    [InlineData("ChargeWheelPanel")]
+    public void Every_wheel_s_boxes_and_bar_lie_as_the_lucky_wheel_s(string template)
+    {
+        static string Rect(string name, string path) =>
+            ContentTemplates.Load(name)().Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()! is { } r
+                ? $"{r.AnchoredPosition} {r.SizeDelta}" : "";
+        foreach (string path in (string[])["InfoPanel/boxPanel/m_sliderProgress", "InfoPanel/boxPanel/m_tfBoxNode"])
+            Assert.Equal(Rect("LuckWheelPanelBase", path), Rect(template, path));
+    }
+
     [Fact]
     public void With_the_activity_closed_a_box_tap_only_tips()
     {

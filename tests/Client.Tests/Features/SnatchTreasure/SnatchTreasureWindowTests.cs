@@ -292,6 +292,17 @@ public sealed class SnatchTreasureWindowTests : PopupTest
         Assert.Equal(sent is null ? [] : [sent], _requests.Sent);
     }
 
+    /// <summary>The ticket window's cost group is bound but nothing fills it, so no currency picture stands there
+    /// without its amount: the diamond was drawn alone under the count.</summary>
+    [Fact]
+    public void The_ticket_window_shows_no_currency_picture_without_its_amount()
+    {
+        TreasureEnterUI enter = Enter();
+        Engine.Transform cost = enter.sceneObject!.Transform.Find("Content/m_rectCost")!;
+        string amount = cost.Find("m_textCost")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text;
+        Assert.True(!cost.GameObject.ActiveInHierarchy || amount.Length > 0, "the cost's diamond is shown with the amount \"" + amount + "\"");
+    }
+
     [Fact]
     public void A_cell_whose_minimum_is_one_starts_the_count_at_one_and_sends_one()
     {

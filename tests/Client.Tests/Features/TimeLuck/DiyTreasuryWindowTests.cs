@@ -7,6 +7,8 @@ using Client.Tests.Features.Welfare;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
+using Engine;
+using Engine.UI.Layout;
 using static Client.Tests.Session.Items.ItemRows;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
@@ -318,6 +320,45 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         ui.OnClickSureBtn();
         Assert.Equal(["choose 3: 1=11,2=13,3=21"], _requests.Sent);
     }
+
+    /// <summary>
+    /// The choice lays its tabs, its grid slots, its candidates and its buttons centred in its panel, the candidates in
+    /// rows across it: the candidates stood in one column at the panel's left, and the next button stood left of the
+    /// middle while the confirm button beside it was hidden. Once every grid is chosen both buttons show, side by side
+    /// about the middle.
+    /// </summary>
+    [Fact]
+    public void The_choice_lays_its_tabs_slots_candidates_and_buttons_centred_in_its_panel()
+    {
+        Config();
+        Data(1);
+        DiyTreasurySelectUI ui = Open<DiyTreasurySelectUI>(() => GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasurySelectUI());
+        Transform root = ui.sceneObject!.Transform;
+        void AssertCentred(string what, IEnumerable<Transform> items)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<RectTransform>()!);
+            Engine.Rendering.RectF panel = Bounds(root.Find("Bg")!);
+            Engine.Rendering.RectF[] shown = [.. items.Where(t => t.GameObject.ActiveInHierarchy).Select(Bounds)];
+            Assert.NotEmpty(shown);
+            float left = shown.Min(r => r.X) - panel.X, right = panel.X + panel.Width - shown.Max(r => r.X + r.Width);
+            Assert.True(Math.Abs(left - right) <= 1, $"{what} lie {left} from the panel's left and {right} from its right");
+        }
+        AssertCentred("the tabs", ui.Tabs.Select(t => t.sceneObject!.Transform));
+        AssertCentred("the slots", ui.Slots.Select(t => t.sceneObject!.Transform));
+        AssertCentred("the candidates", ui.Candidates.Select(t => t.sceneObject!.Transform));
+        Assert.True(ui.Candidates.Select(c => Bounds(c.sceneObject!.Transform).Y).Distinct().Count() < ui.Candidates.Count, "the candidates stand in one column");
+        AssertCentred("the buttons", [root.Find("Layout/BtnLayout/m_btnNext")!, root.Find("Layout/BtnLayout/m_btnSure")!]);
+        ui.BindClickCanSelectEvent(ui.Candidates[0]);
+        ui.BindClickCanSelectEvent(ui.Candidates[1]);
+        ui.OnClickNextBtn();
+        ui.BindClickCanSelectEvent(ui.Candidates[0]);
+        Assert.True(ui.SureShown);
+        AssertCentred("the buttons", [root.Find("Layout/BtnLayout/m_btnNext")!, root.Find("Layout/BtnLayout/m_btnSure")!]);
+        Engine.Rendering.RectF next = Bounds(root.Find("Layout/BtnLayout/m_btnNext")!), sure = Bounds(root.Find("Layout/BtnLayout/m_btnSure")!);
+        Assert.True(next.X + next.Width < sure.X, $"the next button at {next} meets the confirm button at {sure}");
+    }
+
+    private static Engine.Rendering.RectF Bounds(Transform t) => RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<RectTransform>()!);
 
     [Fact]
     public void Closing_the_choice_with_nothing_chosen_sends_nothing()

@@ -418,6 +418,54 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
     }
 
+    /// <summary>The reward choice lays its options centred in its panel: they stood from its left edge, two options
+    /// in the left half of a wide panel.</summary>
+    [Fact]
+    public void The_week_card_reward_choice_lays_its_options_centred_in_its_panel()
+    {
+        WeekCard(true, 1);
+        OpenGoodSign().Items[2].OnClickGetBtn();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        var select = Assert.IsType<Client.Features.Welfare.Cards.GoodSignSelectUI>(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+        Transform root = select.sceneObject!.Transform;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF panel = Bounds(root.Find("Bg")!);
+        Engine.Rendering.RectF[] rows = [.. select.Rows.Select(r => Bounds(r.sceneObject!.Transform))];
+        Assert.Equal(2, rows.Length);
+        float left = rows.Min(r => r.X) - panel.X, right = panel.X + panel.Width - rows.Max(r => r.X + r.Width);
+        Assert.True(Math.Abs(left - right) <= 1, $"the options lie {left} from the panel's left and {right} from its right");
+    }
+
+    /// <summary>The chosen reward's tick stands inside its reward cell, over the middle of its picture: it sat on the
+    /// cell's top-left corner, half outside the cell.</summary>
+    [Fact]
+    public void The_week_card_reward_choice_s_tick_stands_inside_the_chosen_cell()
+    {
+        WeekCard(true, 1);
+        OpenGoodSign().Items[2].OnClickGetBtn();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        var select = Assert.IsType<Client.Features.Welfare.Cards.GoodSignSelectUI>(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+        select.Rows[1].OnClickSelectBtn();
+        Tick();
+        Transform row = select.Rows[1].sceneObject!.Transform;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(select.sceneObject!.Transform.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF tick = Bounds(row.Find("m_imgYes")!), cell = Bounds(row.Find("m_tfItemRoot")!);
+        Assert.True(tick.X >= cell.X && tick.Y >= cell.Y && tick.X + tick.Width <= cell.X + cell.Width && tick.Y + tick.Height <= cell.Y + cell.Height,
+            $"the tick at {tick} is not inside its cell at {cell}");
+        Assert.True(Math.Abs(tick.X + tick.Width / 2 - (cell.X + cell.Width / 2)) <= 1 && Math.Abs(tick.Y + tick.Height / 2 - (cell.Y + cell.Height / 2)) <= 1,
+            $"the tick at {tick} is off the middle of its cell at {cell}");
+    }
+
     private static IEnumerable<Transform> Tree(Transform t) =>
         new[] { t }.Concat(Enumerable.Range(0, t.ChildCount).SelectMany(i => Tree(t.GetChild(i))));
 
