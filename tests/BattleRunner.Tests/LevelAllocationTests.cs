@@ -132,6 +132,16 @@ public sealed class LevelAllocationTests(SampleContentFixture content) : IClassF
     }
 
     [Fact]
+    public void The_waves_start_lists_the_fly_bullets_effect_with_the_arrows_one_cast_fires()
+    {
+        // The hero's bow skill (display 1001) fires one arrow a cast, showing Effect/Bullet/Arrow01: its view makes
+        // that effect's copies ahead from the list.
+        using BattleRun run = FirstBattleAtItsWaves();
+        IReadOnlyList<ReservedBulletEffect> effects = run.Context.Pools.Pool<LevelWorkStore>().ReservedBulletEffects;
+        Assert.Contains(new ReservedBulletEffect("Effect/Bullet/Arrow01", 1), effects);
+    }
+
+    [Fact]
     public void A_recorded_battles_input_is_written_into_what_its_start_made()
     {
         // The client writes its record into the finish request in the fight's last frame: the player's block

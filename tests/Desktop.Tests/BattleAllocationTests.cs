@@ -64,7 +64,7 @@ public sealed class BattleAllocationTests
     /// not seen before and the boss, a level-up offer opens and closes, and the level finishes: what it needs is
     /// made as it loads.
     /// </summary>
-    [Fact(Skip = "3 frames after the tenth second still allocate (2.6 KB in all): a fly bullet's effect copied as its pool's copies are all out or just returned (1 KB), and the level-up offers' texts, its numbers and its cards' lines formatted as it opens (584 B and 968 B)")]
+    [Fact]
     public void After_its_first_ten_seconds_no_frame_of_the_level_allocates_to_its_finish()
     {
         using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-level-", makeRole: false);

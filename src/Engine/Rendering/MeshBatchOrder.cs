@@ -31,6 +31,10 @@ public sealed class MeshBatchOrder
             _next = new int[Math.Max(draws.Length, _next.Length * 2)];
         }
 
+        // The order has the links' room, which follows the frame's whole draw list: a run longer than any before
+        // (more actors on the screen deep in a fight) then grows nothing.
+        order.EnsureCapacity(_next.Length);
+
         for (int i = start; i < end; i++)
         {
             Add(i, draws[i], vertices);

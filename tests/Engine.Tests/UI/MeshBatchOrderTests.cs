@@ -10,6 +10,14 @@ public sealed class MeshBatchOrderTests
 
     private static List<int> Order(params (Texture Texture, float X, float Y)[] quads)
     {
+        DrawList list = Draws(quads);
+        var order = new List<int>();
+        new MeshBatchOrder().Order(list.AsSpan(), 0, list.Count, list.Vertices, order);
+        return order;
+    }
+
+    private static DrawList Draws(params (Texture Texture, float X, float Y)[] quads)
+    {
         var list = new DrawList();
         foreach ((Texture texture, float x, float y) in quads)
         {
@@ -19,9 +27,22 @@ public sealed class MeshBatchOrderTests
             v[2] = new MeshVertex(new Vector2(x, y + 10), default, Color.White);
         }
 
+        return list;
+    }
+
+    [Fact]
+    public void A_run_longer_than_any_before_within_the_draw_lists_room_grows_nothing()
+    {
+        // A window's frame deep in a fight draws more meshes in one run than any frame before it.
+        DrawList few = Draws((A, 0, 0), (B, 20, 0));
+        DrawList many = Draws([.. Enumerable.Range(0, 100).Select(i => (i % 2 == 0 ? A : B, i * 20f, 0f))]);
+        // The long loop compiled once, apart: its first run's compiling is not the order's.
+        new MeshBatchOrder().Order(many.AsSpan(), 0, many.Count, many.Vertices, new List<int>());
+        var batches = new MeshBatchOrder();
         var order = new List<int>();
-        new MeshBatchOrder().Order(list.AsSpan(), 0, list.Count, list.Vertices, order);
-        return order;
+        batches.Order(few.AsSpan(), 0, few.Count, few.Vertices, order);
+        long bytes = TestSupport.ThreadAllocations.Of(() => batches.Order(many.AsSpan(), 0, many.Count, many.Vertices, order));
+        Assert.Equal((100, 0L), (order.Count, bytes));
     }
 
     [Fact]

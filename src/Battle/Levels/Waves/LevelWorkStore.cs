@@ -25,6 +25,8 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<(FMemPoolBase Pool, int Handlers)> m_reserveHandlers = new();
     // The chain effects those bullets show, kept for the battle: the views make their links ahead from it.
     internal readonly List<ReservedChainEffect> m_reserveChainEffects = new();
+    // The effects the fly bullets show, likewise: the views make their copies ahead from it.
+    internal readonly List<ReservedBulletEffect> m_reserveBulletEffects = new();
     // The monster kinds the waves spawn, kept for the battle: the views make each kind's ahead from it.
     internal readonly List<(uint Monster, int Count)> m_reserveMonsterKinds = new();
 
@@ -35,6 +37,10 @@ public sealed class LevelWorkStore : FKeptCollections
     /// <summary>The line effects of the light chains made ahead at the waves' start, with how many chains and links
     /// one cast of every gathered skill fires with each (an effect two skills share is listed for each).</summary>
     public IReadOnlyList<ReservedChainEffect> ReservedChainEffects => m_reserveChainEffects;
+
+    /// <summary>The effects of the fly bullets made ahead at the waves' start, with how many bullets one cast of
+    /// every gathered skill fires with each (an effect two skills share is listed for each).</summary>
+    public IReadOnlyList<ReservedBulletEffect> ReservedBulletEffects => m_reserveBulletEffects;
 
     public void ClearPool()
     {
@@ -52,6 +58,7 @@ public sealed class LevelWorkStore : FKeptCollections
         m_reserveTrees.Clear();
         m_reserveHandlers.Clear();
         m_reserveChainEffects.Clear();
+        m_reserveBulletEffects.Clear();
         m_reserveMonsterKinds.Clear();
     }
 }

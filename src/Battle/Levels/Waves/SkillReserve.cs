@@ -39,9 +39,11 @@ internal static class SkillReserve
         List<uint> skills = store.m_reserveSkills;
         List<(FMemPoolBase Pool, int Handlers)> handlers = store.m_reserveHandlers;
         List<ReservedChainEffect> chainEffects = store.m_reserveChainEffects;
+        List<ReservedBulletEffect> bulletEffects = store.m_reserveBulletEffects;
         skills.Clear();
         handlers.Clear();
         chainEffects.Clear();
+        bulletEffects.Clear();
         Gather(context, waves, levelId, skills);
         var tally = default(Tally);
         for (int i = 0; i < skills.Count; i++)
@@ -52,7 +54,7 @@ internal static class SkillReserve
                 : null;
             if (disp != null)
             {
-                Count(disp, ref tally, chainEffects);
+                Count(disp, ref tally, chainEffects, bulletEffects);
                 SkillUtil.CountHandles(context.Pools, disp, handlers);
             }
         }
@@ -136,8 +138,9 @@ internal static class SkillReserve
 
     /// <summary>Adds what one cast of <paramref name="disp"/> fires: each bullet element's volley times its
     /// sequence, a bullet per shoot point, and each chain element's chains with their links, which
-    /// <paramref name="chainEffects"/> also lists by the chain's line effect.</summary>
-    internal static void Count(SkillDispData disp, ref Tally tally, List<ReservedChainEffect> chainEffects)
+    /// <paramref name="chainEffects"/> also lists by the chain's line effect, as <paramref name="bulletEffects"/>
+    /// lists the fly bullets by each of their effects.</summary>
+    internal static void Count(SkillDispData disp, ref Tally tally, List<ReservedChainEffect> chainEffects, List<ReservedBulletEffect> bulletEffects)
     {
         SkillElemBullet[]? bullets = disp.m_allElemBullet;
         for (int i = 0; bullets != null && i < bullets.Length; i++)
@@ -145,9 +148,15 @@ internal static class SkillReserve
             SkillBulletData data = bullets[i].m_bulletData;
             int volley = Volley(data.m_fireGroup) * (1 + (data.m_seqTimeBulletNum > 0 ? data.m_seqTimeBulletNum : 0));
             if (data.m_bulletType == SkillBulletType.RayBullet)
+            {
                 tally.Ray += volley;
-            else
-                tally.Fly += volley;
+                continue;
+            }
+            tally.Fly += volley;
+            AddEffect(bulletEffects, data.m_bulletEffect.m_templatePath, volley);
+            AddEffect(bulletEffects, data.m_bulletEffect2.m_templatePath, volley);
+            AddEffect(bulletEffects, data.m_bulletEffect3.m_templatePath, volley);
+            AddEffect(bulletEffects, data.m_bulletEffect4.m_templatePath, volley);
         }
         tally.Points += disp.m_allElemShootPoint?.Length ?? 0;
         SkillElemLightChain[]? chains = disp.m_allElemLightChain;
@@ -166,6 +175,12 @@ internal static class SkillReserve
                 tally.MostLinks = links;
             chainEffects.Add(new ReservedChainEffect(chain.m_lightingEffect.m_templatePath, fired, fired * links));
         }
+    }
+
+    private static void AddEffect(List<ReservedBulletEffect> effects, string? path, int bullets)
+    {
+        if (!string.IsNullOrEmpty(path))
+            effects.Add(new ReservedBulletEffect(path, bullets));
     }
 
     private static int Volley(SkillBulletGroup group)

@@ -92,8 +92,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         OnDataChanger();
     }
 
-    // The lines an offer writes, written once as long as a run makes them and put back: their meshes are then made
-    // with the level, not by the first offer.
+    // The lines an offer writes, written once as long as a run makes them and put back: their meshes and characters
+    // are then made with the level, not by the first offer.
     private void RehearseTexts()
     {
         RehearseText(m_textWave, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, 99));
@@ -108,7 +108,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         if (label == null)
             return;
         string shown = label.Text;
-        label.Text = sample;
+        // Written as an offer writes it, into the label's own characters: their room is made now too.
+        label.SetText(sample);
         Engine.UI.Graphics.UIDrawPass.Prepare(label.Transform);
         label.Text = shown;
     }
@@ -156,13 +157,20 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         m_levelWaveCfg = run == null ? null : LevelCfgMgr.Instance.GetWaveCfg(run.LevelId, run.LastWave);
         if (m_levelWaveCfg == null)
             return;
-        if (m_textEXP != null)
-            m_textEXP.Text = run!.m_exp.ToString(CultureInfo.InvariantCulture);
+        SetNumber(m_textEXP, run!.m_exp);
         // The pages' shared parameter: the offer, which carries its id (a boxed id was new at every offer).
         m_switchPageMgr?.SetShareParam(0, eventData);
         m_switchPageMgr?.RefreshCurrentChildPage();
         if (m_textWave != null)
-            m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, run!.LastWave);
+        {
+            Span<char> digits = stackalloc char[20];
+            Span<char> chars = stackalloc char[64];
+            int d = 0, n = 0;
+            if (TextSpan.Append(digits, ref d, run.LastWave) && TextConfigMgr.Instance.TryWriteText(chars, ref n, TextDefine.ID_LABEL_BATTLE_WAVE, digits[..d]))
+                m_textWave.SetText(chars[..n]);
+            else
+                m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, run.LastWave);
+        }
         RefreshCost();
         m_skillCnt = eventData.skillCount;
         m_lockSkillCnt = 0;
@@ -184,6 +192,27 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         return exp < price ? "<color=#bc5342>" + text + "</color>" : text;
     }
 
+    /// <summary><see cref="RefreshCostLabel"/> written as characters.</summary>
+    public static bool TryWriteRefreshCostLabel(Span<char> dest, ref int written, int price, uint exp)
+    {
+        bool red = exp < price;
+        return (!red || TextSpan.Append(dest, ref written, "<color=#bc5342>")) && TextSpan.Append(dest, ref written, "-")
+            && TextSpan.Append(dest, ref written, price) && (!red || TextSpan.Append(dest, ref written, "</color>"));
+    }
+
+    // A number the window writes anew at each opening, written into the label's own characters.
+    private static void SetNumber(Label? label, long value)
+    {
+        if (label == null)
+            return;
+        Span<char> digits = stackalloc char[20];
+        int n = 0;
+        if (TextSpan.Append(digits, ref n, value))
+            label.SetText(digits[..n]);
+        else
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
     private static uint RunExp() => NewLvUpSkillItem.RunExp();
 
     /// <summary>Free re-rolls first; after them the price.</summary>
@@ -197,13 +226,19 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
             return;
         m_refreshCost = RefreshPrice((int)m_levelWaveCfg.RefreshPrice, (int)m_levelWaveCfg.RefreshGrowth, m_refreshTime);
         if (m_textRefreshCost != null)
-            m_textRefreshCost.Text = RefreshCostLabel(m_refreshCost, RunExp());
+        {
+            Span<char> chars = stackalloc char[48];
+            int n = 0;
+            if (TryWriteRefreshCostLabel(chars, ref n, m_refreshCost, RunExp()))
+                m_textRefreshCost.SetText(chars[..n]);
+            else
+                m_textRefreshCost.Text = RefreshCostLabel(m_refreshCost, RunExp());
+        }
     }
 
     private void OnGetInsideExp(AddExpParam param)
     {
-        if (m_textEXP != null)
-            m_textEXP.Text = param.TargetVal.ToString(CultureInfo.InvariantCulture);
+        SetNumber(m_textEXP, param.TargetVal);
         RefreshCost();
     }
 
@@ -217,8 +252,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 
     private void OnDataChanger()
     {
-        if (m_textHp != null && Hud.ControlledActor() is { } actor)
-            m_textHp.Text = actor.MaxHp.ToString(CultureInfo.InvariantCulture);
+        if (Hud.ControlledActor() is { } actor)
+            SetNumber(m_textHp, actor.MaxHp);
     }
 
     public void OnClickRefreshBtn() => RefreshReRandomSkillInfo();

@@ -10,4 +10,7 @@ public sealed partial class NormalAttrItem : UIWindowWidget
         if (m_textNormalAttr != null)
             m_textNormalAttr.Text = text;
     }
+
+    /// <summary>The line from characters the label copies: a card rewritten at each offer makes no string.</summary>
+    public void UpdateItem(ReadOnlySpan<char> text) => m_textNormalAttr?.SetText(text);
 }

@@ -16,6 +16,10 @@ public static class JoinText
     public static string NameValue(string name, string value) =>
         string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(NameValueFormat), name, value);
 
+    /// <summary><see cref="NameValue"/> written as characters; false when it does not fit.</summary>
+    public static bool TryWriteNameValue(Span<char> dest, ref int written, ReadOnlySpan<char> name, ReadOnlySpan<char> value) =>
+        TextSpan.Fill(dest, ref written, TextConfigMgr.Instance.GetTableText(NameValueFormat), 2, name, value);
+
     /// <summary>A name before a value drawn beside it: "name：".</summary>
     public static string Label(string name) =>
         string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetTableText(LabelFormat), name);

@@ -76,8 +76,28 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
         if (!m_dicTextCfg.TryGetValue(id, out TextConfig? cfg)) return "id:" + id;
         string text = DoFormatColor(Content(cfg, LocalizationManager.Instance.CurrentLanguageType));
         if (args == null || cfg.ArgNum != args.Length) return text;
+        // Nothing to fill: formatting would only copy the text (an item's effect line, read at each offer).
+        if (args.Length == 0 && text.AsSpan().IndexOfAny('{', '}') < 0) return text;
         return SafeFormat(id, text, args);
     }
+
+    /// <summary>
+    /// Writes <see cref="GetText(int, object?[])"/> of one argument already written as characters, making no
+    /// string; false when the text is missing, carries colour ids, has a placeholder other than "{0}" or does not
+    /// fit, for the caller to write the string form.
+    /// </summary>
+    public bool TryWriteText(Span<char> dest, ref int written, int id, ReadOnlySpan<char> arg0)
+    {
+        if (!m_dicTextCfg.TryGetValue(id, out TextConfig? cfg)) return false;
+        string text = Content(cfg, LocalizationManager.Instance.CurrentLanguageType);
+        if (text.Contains("<cid=", StringComparison.Ordinal)) return false;
+        // A row that takes another number of arguments is shown unformatted, as the string form shows it.
+        if (cfg.ArgNum != 1) return TextSpan.Append(dest, ref written, text);
+        return TextSpan.Fill(dest, ref written, text, 1, arg0, default);
+    }
+
+    public bool TryWriteText(Span<char> dest, ref int written, TextDefine id, ReadOnlySpan<char> arg0) =>
+        TryWriteText(dest, ref written, (int)id, arg0);
 
     public string GetTextByLanguage(TextDefine id, ResLanguageType languageType) => GetTextByLanguage((int)id, languageType);
 

@@ -239,6 +239,7 @@ public sealed class ActorManager
         {
             m_bulletViewsReserved = true;
             BulletFactory.ReserveViews(context.Pools);
+            FlyBulletVisual.ReserveEffects(context.Pools.Pool<LevelWorkStore>().ReservedBulletEffects);
             Skills.SkillCasterVisualCmpt.ReservePlays(context.Pools);
         }
         if (m_chainViewsReserved || context == null)

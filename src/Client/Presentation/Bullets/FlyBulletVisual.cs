@@ -55,6 +55,55 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
         LoadEffect(data.m_bulletEffect4.m_templatePath, pos, forward);
     }
 
+    /// <summary>
+    /// Copies of the effects the battle's fly bullets show, put in the object pool ahead (<paramref name="effects"/>,
+    /// from the waves' start): per effect <see cref="CastsAhead"/> times what one cast of every skill showing it
+    /// fires. A bullet fired deep in a fight then takes a copy made before it.
+    /// </summary>
+    // A bullet may fly past its weapon's next cast, so two casts' copies are out at once, and the copies of two
+    // casts' bullets just ended wait out their release before the pool gives them again.
+    public const int CastsAhead = 4;
+
+    public static void ReserveEffects(IReadOnlyList<ReservedBulletEffect> effects)
+    {
+        var copies = new List<GameObject>();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            string? path = effects[i].Path;
+            if (string.IsNullOrEmpty(path) || Listed(effects, i, path))
+                continue;
+            int wanted = CastsAhead * BulletsOf(effects, path);
+            // All taken before any goes back, or the pool would give the same copy again.
+            for (int k = 0; k < wanted && QResources.AllocSceneObject(path, null) is { } go; k++)
+                copies.Add(go);
+            for (int k = 0; k < copies.Count; k++)
+                QResources.DestroyObject(copies[k]);
+            copies.Clear();
+        }
+    }
+
+    // Whether an effect listed before index i has this path: its bullets were counted with that one.
+    private static bool Listed(IReadOnlyList<ReservedBulletEffect> effects, int index, string path)
+    {
+        for (int i = 0; i < index; i++)
+        {
+            if (effects[i].Path == path)
+                return true;
+        }
+        return false;
+    }
+
+    private static int BulletsOf(IReadOnlyList<ReservedBulletEffect> effects, string path)
+    {
+        int bullets = 0;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].Path == path)
+                bullets += effects[i].Bullets;
+        }
+        return bullets;
+    }
+
     protected override EntityTransformBinder CreateTransformBinder()
     {
         if (Entity!.m_bulletData is not { m_keepSelfRot: true })

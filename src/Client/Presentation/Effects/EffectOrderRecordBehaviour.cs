@@ -78,6 +78,8 @@ public sealed class EffectOrderRecordBehaviour : Component
             OriginalSoringInfos.Add(info);
         }
         m_scratch.Clear();
+        // Room for the records to be put aside at the next enable, made with them, not at a later showing.
+        m_spare.EnsureCapacity(OriginalSoringInfos.Count);
         // A spare left over keeps no renderer alive.
         for (int i = 0; i < m_spare.Count; i++)
             m_spare[i].Renderer = null;

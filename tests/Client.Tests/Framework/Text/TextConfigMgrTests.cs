@@ -51,6 +51,38 @@ public sealed class TextConfigMgrTests : OwnStaticsTest
         Assert.Equal("<cid=1>开", Mgr.GetText(3, "x"));
     }
 
+    [Theory]
+    [InlineData(20010027u, "12", "12万")]
+    [InlineData(7u, "12", "青铜")]
+    [InlineData(4u, "12", "{0}:{1:D2}")]
+    public void A_text_of_one_argument_written_as_characters_reads_as_its_string_form(uint id, string arg, string text)
+    {
+        Span<char> chars = stackalloc char[32];
+        int written = 0;
+        Assert.True(Mgr.TryWriteText(chars, ref written, (int)id, arg));
+        Assert.Equal((text, Mgr.GetText((int)id, arg)), (chars[..written].ToString(), text));
+    }
+
+    [Theory]
+    [InlineData(1u)] // colour ids
+    [InlineData(5u)] // a broken placeholder
+    [InlineData(99999u)] // no row
+    public void A_text_the_characters_cannot_write_as_the_string_form_does_is_left_to_it(uint id)
+    {
+        Span<char> chars = stackalloc char[32];
+        int written = 0;
+        Assert.False(Mgr.TryWriteText(chars, ref written, (int)id, "3"));
+        Assert.Equal(0, written);
+    }
+
+    [Fact]
+    public void A_text_of_no_arguments_asked_with_none_is_the_tables_own_string()
+    {
+        // A card's effect line is read at every offer: formatting it would copy it each time.
+        Assert.Same(Mgr.GetText(7), Mgr.GetText(7, []));
+        Assert.Same(Mgr.GetText(9), Mgr.GetTranslateText(9));
+    }
+
     [Fact]
     public void AnotherArgumentCountGivesTheUnformattedText()
     {

@@ -82,6 +82,14 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
         return exp < price ? "<color=" + UnaffordableColor + ">" + text + "</color>" : text;
     }
 
+    /// <summary><see cref="PriceLabel"/> written as characters: the offer's prices are written at each opening.</summary>
+    public static bool TryWritePriceLabel(Span<char> dest, ref int written, uint price, uint exp)
+    {
+        bool red = exp < price;
+        return (!red || TextSpan.Append(dest, ref written, "<color=" + UnaffordableColor + ">"))
+            && TextSpan.Append(dest, ref written, price) && (!red || TextSpan.Append(dest, ref written, "</color>"));
+    }
+
     public void RefreshData(SingleBattleItemData skillData, uint gid)
     {
         SkillData = skillData;
@@ -94,7 +102,14 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
         m_islearned = skillData.IsBuy;
         m_isLock = skillData.IsLock;
         if (m_textPrice != null)
-            m_textPrice.Text = PriceLabel(skillData.BuyPrice, RunExp());
+        {
+            Span<char> chars = stackalloc char[48];
+            int n = 0;
+            if (TryWritePriceLabel(chars, ref n, skillData.BuyPrice, RunExp()))
+                m_textPrice.SetText(chars[..n]);
+            else
+                m_textPrice.Text = PriceLabel(skillData.BuyPrice, RunExp());
+        }
         RefreshUi();
     }
 

@@ -42,7 +42,12 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     private VerticalLayoutGroup? m_normalAttrLayout;
     private RandomBattleItemType m_itemType;
     private SkillItem? m_skillItem;
-    private readonly List<string> m_normalAttrLst = new();
+    // The card's lines, written as characters into one buffer: an offer deep in a fight writes the actor's values
+    // anew at each opening, and a string per line would be made each time.
+    private char[] m_lineChars = new char[LineRoom];
+    private int m_lineUsed;
+    private readonly List<(int Start, int Length)> m_lines = new(8);
+    private const int LineRoom = 1024;
     private readonly List<NormalAttrItem> m_normalAttrItemLst = new();
     private readonly List<SkillAdditionAttribute> m_weaponAttributeLst = new();
     private readonly List<WeaponAttrItem> m_weponAttrItemLst = new();
@@ -72,7 +77,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
 
     public string? FrameSprite { get; private set; }
 
-    public IReadOnlyList<string> NormalAttrLines => m_normalAttrLst;
+    public IReadOnlyList<string> NormalAttrLines => [.. m_lines.Select(l => new string(m_lineChars, l.Start, l.Length))];
 
     public IReadOnlyList<NormalAttrItem> NormalAttrItems => m_normalAttrItemLst;
 
@@ -118,12 +123,15 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         HasItem = false;
         if (m_textType != null)
             m_textType.Text = string.Empty;
-        m_normalAttrLst.Clear();
+        m_lines.Clear();
+        m_lineUsed = 0;
         m_weaponAttributeLst.Clear();
         TextConfigMgr text = TextConfigMgr.Instance;
         string icon;
         string name;
-        string kind = string.Empty;
+        Span<char> kind = stackalloc char[KindRoom];
+        int kindLength = 0;
+        string? kindText = null;
         int quality;
         if (ItemType == RandomBattleItemType.RandomBattleItemTypeWeapon)
         {
@@ -132,7 +140,8 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
                 return;
             icon = weapon.WeaponIcon;
             name = text.GetText(weapon.WeaponNameId);
-            kind = WeaponKindLine(weapon);
+            if (!TryWriteWeaponKindLine(kind, ref kindLength, weapon))
+                kindText = WeaponKindLine(weapon);
             AddWeaponLines(weapon);
             quality = weapon.Quality;
         }
@@ -144,9 +153,10 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
                 return;
             icon = item.ItemIcon;
             name = text.GetText(item.ItemNameID);
-            kind = item.EffectLimit != 0
-                ? text.GetText(TextDefine.ID_LABEL_ITEM_LIMIT, item.EffectLimit)
-                : text.GetText(TextDefine.ID_LABEL_ITEM);
+            if (item.EffectLimit == 0)
+                kindText = text.GetText(TextDefine.ID_LABEL_ITEM);
+            else if (!TryWriteCount(kind, ref kindLength, TextDefine.ID_LABEL_ITEM_LIMIT, item.EffectLimit))
+                kindText = text.GetText(TextDefine.ID_LABEL_ITEM_LIMIT, item.EffectLimit);
             AddItemLines(item);
             quality = item.ItemQuality;
         }
@@ -167,10 +177,46 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             FitName(m_textName, m_nameFontSize);
         }
         if (m_textType != null)
-            m_textType.Text = kind;
-        AdjustShownNum(m_normalAttrItemLst, m_spareNormalAttrItems, m_normalAttrLst.Count, m_tfNormalAttr);
+        {
+            if (kindText != null)
+                m_textType.Text = kindText;
+            else
+                m_textType.SetText(kind[..kindLength]);
+        }
+        AdjustShownNum(m_normalAttrItemLst, m_spareNormalAttrItems, m_lines.Count, m_tfNormalAttr);
         for (int i = 0; i < m_normalAttrItemLst.Count; i++)
-            m_normalAttrItemLst[i].UpdateItem(m_normalAttrLst[i]);
+            m_normalAttrItemLst[i].UpdateItem(m_lineChars.AsSpan(m_lines[i].Start, m_lines[i].Length));
+    }
+
+    private const int KindRoom = 128;
+
+    private void AddLine(ReadOnlySpan<char> line)
+    {
+        line.CopyTo(FreeRoom(line.Length));
+        CommitLine(line.Length);
+    }
+
+    // The buffer's free room, at least this long: a line is written there, then committed.
+    private Span<char> FreeRoom(int least)
+    {
+        if (m_lineUsed + least > m_lineChars.Length)
+            Array.Resize(ref m_lineChars, Math.Max(m_lineChars.Length * 2, m_lineUsed + least));
+        return m_lineChars.AsSpan(m_lineUsed);
+    }
+
+    private void CommitLine(int length)
+    {
+        m_lines.Add((m_lineUsed, length));
+        m_lineUsed += length;
+    }
+
+    // The last line written, longer by text.
+    private void AppendToLastLine(ReadOnlySpan<char> text)
+    {
+        text.CopyTo(FreeRoom(text.Length));
+        m_lineUsed += text.Length;
+        (int start, int length) = m_lines[^1];
+        m_lines[^1] = (start, length + text.Length);
     }
 
     /// <summary>
@@ -219,6 +265,26 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         return line;
     }
 
+    private static bool TryWriteWeaponKindLine(Span<char> dest, ref int written, WeaponConfig weapon)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        WeaponTagConfig? tag1 = BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag1);
+        WeaponTagConfig? tag2 = BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag2);
+        return (tag1 == null || TextSpan.Append(dest, ref written, text.GetText(tag1.NameId)))
+            && (tag2 == null || (TextSpan.Append(dest, ref written, "/") && TextSpan.Append(dest, ref written, text.GetText(tag2.NameId))));
+    }
+
+    // A text of one whole number, written as characters.
+    private static bool TryWriteCount(Span<char> dest, ref int written, TextDefine id, long count)
+    {
+        Span<char> digits = stackalloc char[20];
+        int n = 0;
+        return TextSpan.Append(digits, ref n, count) && TextConfigMgr.Instance.TryWriteText(dest, ref written, id, digits[..n]);
+    }
+
+    // The room a line of the card is written in before it is committed; a longer one is written as a string.
+    private const int LineLeast = 256;
+
     private void AddWeaponLines(WeaponConfig weapon)
     {
         SkillBaseConfg? skill = SkillConfigMgr.Instance.GetSkillBaseConfig(weapon.SkillId);
@@ -235,26 +301,43 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             for (int i = 0; i < m_weponAttrItemLst.Count; i++)
                 m_weponAttrItemLst[i].UpdateItem(m_weaponAttributeLst[i]);
             if (actor != null)
-                m_normalAttrLst.Add(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_FINAL_HURT, FinalDamage(skill, m_weaponAttributeLst, actor).AsInt()));
+            {
+                int damage = FinalDamage(skill, m_weaponAttributeLst, actor).AsInt();
+                int n = 0;
+                if (TryWriteCount(FreeRoom(LineLeast), ref n, TextDefine.ID_LABEL_WEAPON_ATTR_FINAL_HURT, damage))
+                    CommitLine(n);
+                else
+                    AddLine(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_FINAL_HURT, damage));
+            }
         }
         isInBattle = InBattle();
         ActorAttrData? values = isInBattle ? actor : null;
         WeaponAttrData a = weapon.Attributes ?? new WeaponAttrData();
         AddWeaponLine(ActorAttrDataType.CritAtkRatio, a.Crit, values?.CritAtkRatio.AsFloat() ?? 0f, true);
-        m_normalAttrLst.Add(isInBattle
-            ? GetWeaponCDTimeText(weapon, values?.AtkSpeed_Mul.AsFloat() ?? 0f, m_attackSpeedWorth)
-            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, FloatText.General(weapon.CDTime)));
+        if (isInBattle)
+        {
+            float atkSpeed = values?.AtkSpeed_Mul.AsFloat() ?? 0f;
+            int n = 0;
+            if (TryWriteWeaponCDTimeText(FreeRoom(LineLeast), ref n, weapon, atkSpeed, m_attackSpeedWorth))
+                CommitLine(n);
+            else
+                AddLine(GetWeaponCDTimeText(weapon, atkSpeed, m_attackSpeedWorth));
+        }
+        else
+        {
+            AddLine(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, FloatText.General(weapon.CDTime)));
+        }
         AddWeaponLine(ActorAttrDataType.RepelRatio, a.Repel, values?.RepelRatio.AsFloat() ?? 0f, a.Repel > 0);
         if (AddWeaponLine(ActorAttrDataType.AtkRange, a.Scope, values == null ? 0f : RangeChange(a.Scope, values), true) && isInBattle)
         {
             int suffix = weapon.AttackType is 1 or 2 ? (int)TextDefine.ID_LABEL_WEAPON_MELEE : (int)TextDefine.ID_LABEL_WEAPON_RANGED;
-            m_normalAttrLst[^1] += TextConfigMgr.Instance.GetText(suffix);
+            AppendToLastLine(TextConfigMgr.Instance.GetText(suffix));
         }
         AddWeaponLine(ActorAttrDataType.ThroughEnemyCnt, a.Penetrate, values?.ThroughEnemyCnt ?? 0, a.Penetrate != 0, true);
         AddWeaponLine(ActorAttrDataType.AtkReboundCnt, a.Reflex, values?.AtkReboundCnt ?? 0, a.Reflex != 0, true);
         AddWeaponLine(ActorAttrDataType.AtkRecoverHp_Mul, a.LifeDrain, values?.AtkRecoverHp_Mul.AsFloat() ?? 0f, a.LifeDrain > 0);
         if (weapon.EFfectTextId != 0)
-            m_normalAttrLst.Add(TextConfigMgr.Instance.GetText((int)weapon.EFfectTextId));
+            AddLine(TextConfigMgr.Instance.GetText((int)weapon.EFfectTextId));
     }
 
     /// <summary>The range an actor adds to the weapon's own scope.</summary>
@@ -267,13 +350,17 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             return false;
         if (isInBattle)
         {
-            m_normalAttrLst.Add(GetWeaponAttrText(row, weaponValue, actorValue));
+            int n = 0;
+            if (TryWriteWeaponAttrText(FreeRoom(LineLeast), ref n, row, weaponValue, actorValue))
+                CommitLine(n);
+            else
+                AddLine(GetWeaponAttrText(row, weaponValue, actorValue));
             return true;
         }
         string value = isCount
             ? ((long)weaponValue).ToString(CultureInfo.InvariantCulture)
             : FloatText.General(weaponValue);
-        m_normalAttrLst.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", TextConfigMgr.Instance.GetText(row.AttrNameID), value));
+        AddLine(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", TextConfigMgr.Instance.GetText(row.AttrNameID), value));
         return true;
     }
 
@@ -292,14 +379,19 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     {
         if (item.EffectTextID != 0)
         {
-            m_normalAttrLst.Add(TextConfigMgr.Instance.GetTranslateText(item.EffectTextID));
+            AddLine(TextConfigMgr.Instance.GetTranslateText(item.EffectTextID));
             return;
         }
         BuffAttrConfig? buff = BuffConfigMgr.Instance.GetBuffAttrConfig(unchecked((int)item.BuffID));
         foreach (ResAttrImpactData entry in buff?.AttrData ?? [])
         {
-            if (entry != null && AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is { } row)
-                m_normalAttrLst.Add(GetAttrText(row, entry.Value));
+            if (entry == null || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is not { } row)
+                continue;
+            int n = 0;
+            if (TryWriteAttrText(FreeRoom(LineLeast), ref n, row, entry.Value))
+                CommitLine(n);
+            else
+                AddLine(GetAttrText(row, entry.Value));
         }
     }
 
@@ -309,15 +401,51 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             ? QenUtil.FormatFloat("{0}%", value * 100f)
             : ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary><see cref="FormatValue"/> written as characters.</summary>
+    public static bool TryWriteValue(Span<char> dest, ref int written, AttrDataConfig row, float value)
+    {
+        if (row.AttrType != 1)
+            return TextSpan.Append(dest, ref written, (int)MathF.Round(value));
+        return TryWriteFloat(dest, ref written, value * 100f) && TextSpan.Append(dest, ref written, "%");
+    }
+
+    // As QenUtil.FormatFloat writes a number: whole when within a hundredth of one, else with two decimals.
+    private static bool TryWriteFloat(Span<char> dest, ref int written, float value)
+    {
+        int i = (int)value;
+        return Math.Abs(i - value) < 0.01f
+            ? TextSpan.Append(dest, ref written, i)
+            : TextSpan.Append(dest, ref written, value, "F2");
+    }
+
     public static string GetAttrText(AttrDataConfig attrCfg, float value)
     {
+        Span<char> chars = stackalloc char[LineLeast];
+        int n = 0;
+        if (TryWriteAttrText(chars, ref n, attrCfg, value))
+            return new string(chars[..n]);
         string coloured = string.Format(CultureInfo.InvariantCulture, value >= 0 ? "<color={0}>+{1}</color>" : "<color={0}>{1}</color>",
             GetAttrValueColor(attrCfg.AttrID, value >= 0), FormatValue(attrCfg, value));
         return JoinText.NameValue(TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), coloured);
     }
 
+    /// <summary><see cref="GetAttrText"/> written as characters; false when it does not fit.</summary>
+    public static bool TryWriteAttrText(Span<char> dest, ref int written, AttrDataConfig attrCfg, float value)
+    {
+        Span<char> coloured = stackalloc char[64];
+        int n = 0;
+        return TextSpan.Append(coloured, ref n, "<color=") && TextSpan.Append(coloured, ref n, GetAttrValueColor(attrCfg.AttrID, value >= 0))
+            && TextSpan.Append(coloured, ref n, value >= 0 ? ">+" : ">") && TryWriteValue(coloured, ref n, attrCfg, value)
+            && TextSpan.Append(coloured, ref n, "</color>")
+            && JoinText.TryWriteNameValue(dest, ref written, TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), coloured[..n]);
+    }
+
     public static string GetWeaponAttrText(AttrDataConfig attrCfg, float oldValue, float chageValue)
     {
+        Span<char> chars = stackalloc char[LineLeast];
+        int n = 0;
+        if (TryWriteWeaponAttrText(chars, ref n, attrCfg, oldValue, chageValue))
+            return new string(chars[..n]);
         string value = FormatValue(attrCfg, oldValue);
         if (chageValue != 0)
         {
@@ -327,9 +455,27 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         return JoinText.NameValue(TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), value);
     }
 
+    /// <summary><see cref="GetWeaponAttrText"/> written as characters; false when it does not fit.</summary>
+    public static bool TryWriteWeaponAttrText(Span<char> dest, ref int written, AttrDataConfig attrCfg, float oldValue, float chageValue)
+    {
+        Span<char> value = stackalloc char[96];
+        int n = 0;
+        if (!TryWriteValue(value, ref n, attrCfg, oldValue))
+            return false;
+        if (chageValue != 0 && !(TextSpan.Append(value, ref n, "(<color=") && TextSpan.Append(value, ref n, GetAttrValueColor(attrCfg.AttrID, chageValue > 0))
+            && TextSpan.Append(value, ref n, chageValue > 0 ? ">+" : ">") && TryWriteValue(value, ref n, attrCfg, chageValue)
+            && TextSpan.Append(value, ref n, "</color>)")))
+            return false;
+        return JoinText.TryWriteNameValue(dest, ref written, TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), value[..n]);
+    }
+
     /// <summary>The weapon's cooldown as the battle's attack interval makes it; a longer one is bad, a shorter one good.</summary>
     public static string GetWeaponCDTimeText(WeaponConfig weapon, float atkSpeedMul, float attackSpeedWorth)
     {
+        Span<char> chars = stackalloc char[LineLeast];
+        int n = 0;
+        if (TryWriteWeaponCDTimeText(chars, ref n, weapon, atkSpeedMul, attackSpeedWorth))
+            return new string(chars[..n]);
         string baseText = QenUtil.FormatFloat(null, weapon.CDTime);
         float cd = MathF.Max(weapon.CDTime / (atkSpeedMul * attackSpeedWorth + 1f), weapon.MinCDTime);
         float change = cd - weapon.CDTime;
@@ -338,6 +484,21 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
             : string.Format(CultureInfo.InvariantCulture, change > 0 ? "{0}(<color=" + BadColor + ">+{1}</color>)" : "{0}(<color=" + GoodColor + ">{1}</color>)",
                 baseText, QenUtil.FormatFloat(null, change));
         return TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, arg);
+    }
+
+    /// <summary><see cref="GetWeaponCDTimeText"/> written as characters; false when it does not fit.</summary>
+    public static bool TryWriteWeaponCDTimeText(Span<char> dest, ref int written, WeaponConfig weapon, float atkSpeedMul, float attackSpeedWorth)
+    {
+        float cd = MathF.Max(weapon.CDTime / (atkSpeedMul * attackSpeedWorth + 1f), weapon.MinCDTime);
+        float change = cd - weapon.CDTime;
+        Span<char> arg = stackalloc char[96];
+        int n = 0;
+        if (!TryWriteFloat(arg, ref n, weapon.CDTime))
+            return false;
+        if (change != 0 && !(TextSpan.Append(arg, ref n, change > 0 ? "(<color=" + BadColor + ">+" : "(<color=" + GoodColor + ">")
+            && TryWriteFloat(arg, ref n, change) && TextSpan.Append(arg, ref n, "</color>)")))
+            return false;
+        return TextConfigMgr.Instance.TryWriteText(dest, ref written, TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, arg[..n]);
     }
 
     /// <summary>A rise of the shop discount or of the enemies' speed is bad; of any other attribute good.</summary>

@@ -131,6 +131,28 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         Assert.Equal(["50%"], card.WeaponAttrItems.Select(i => i.BoundText("m_textAttr")));
     }
 
+    [Fact]
+    public void In_battle_the_cards_lines_are_written_as_characters_without_a_string()
+    {
+        // An offer deep in a fight writes its cards anew at every opening: the lines go into the labels' characters.
+        var weapon = new WeaponConfig { CDTime = 1.5f, MinCDTime = 0.5f };
+        AttrDataConfig crit = Row(12, 9012, 1);
+        SkillItemWidget.TryWriteWeaponAttrText(new char[64], ref Unused, crit, 0.05f, 0.25f);
+        var chars = new char[256];
+        int a = 0, b = 0, c = 0;
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            SkillItemWidget.TryWriteWeaponAttrText(chars, ref a, crit, 0.05f, 0.25f);
+            SkillItemWidget.TryWriteWeaponCDTimeText(chars.AsSpan(100), ref b, weapon, 0.5f, 1f);
+            SkillItemWidget.TryWriteAttrText(chars.AsSpan(200), ref c, crit, 0.2f);
+        });
+        Assert.Equal(("暴击：5%(<color=#3e7935>+25%</color>)", "间隔1.50(<color=#3e7935>-0.50</color>)", "暴击：<color=#3e7935>+20%</color>"),
+            (new string(chars, 0, a), new string(chars, 100, b), new string(chars, 200, c)));
+        Assert.Equal(0, bytes);
+    }
+
+    private static int Unused;
+
     private static Dictionary<string, object?> Damage(float param1) =>
         ConfigRows.Row(Client.Session.BattleConfig.SkillAttrDamageData.PbFieldMap, ("Param1", param1));
 
