@@ -397,6 +397,9 @@ public sealed class ShopCellTests : RewardTest
         ShopMarketUIItem cell = GoodsCell<ShopMarketUIItem>();
         cell.UpdateUI(Offer(discount, 0), 0);
         Assert.Equal(badge, cell.DiscountText);
+        // The badge's words fit on its plate.
+        Engine.UI.Text.Label label = cell.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_goDiscount/m_textDiscount")!;
+        Assert.True(label.PreferredWidth <= label.RectTransform.Rect.Width, $"'{badge}' needs {label.PreferredWidth} of {label.RectTransform.Rect.Width}");
     }
 
     /// <summary>The market's badge leaves once the item is bought, and a bought item's cell and price icon are greyed.</summary>
