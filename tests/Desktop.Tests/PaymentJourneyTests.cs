@@ -30,6 +30,7 @@ public sealed class PaymentJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-pay-", gm: true);
     private readonly List<(int Type, string Text)> _messages = [];
     private readonly List<int> _rewards = [];
+    private readonly List<string> _shown = [];
 
     // The shop opens at level 5 by the function table; a developer's line brings the role there.
     public PaymentJourneyTests() => Assert.Equal("setlevel 5: ok", _rig.Gm("setlevel 5"));
@@ -64,7 +65,11 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.IsType<DevStoreChargePlatform>(store);
         Assert.False(store.IsPcOrEditor);
         DataCenterSys.Instance.ChargePlatform = new Watching(store, _messages);
-        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, type) => _rewards.Add((int)type));
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, type) =>
+        {
+            _rewards.Add((int)type);
+            _shown.Add(string.Join(",", l.AwardItem.Take(l.AwardItemCnt).Select(a => a.AwardItemType + "x" + a.AwardItemCnt)));
+        });
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         uint diamonds = Db.RoleDiamond(role, 0);
         // A role starts with the servers' 100 diamonds; the level-5 reward of the experience table brings 50 more.
@@ -90,6 +95,8 @@ public sealed class PaymentJourneyTests : IDisposable
         (int type, string text) = Assert.Single(_messages, m => m.Type == DealMessageType.ChargeSucc);
         Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":26520101,\"Money\":\"6\",\"GoodName\":26520101,\"Currency\":\"CNY\"}", text);
         Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
+        // The first purchase paid the pack's 60 and its first-purchase 60: the reward window says 120 diamonds.
+        Assert.Equal(["3x120"], _shown);
 
         // The store's word given again pays nothing: a catalogue asked afterwards arrives with no second success.
         Assert.Equal(DevServer.Shop.ChargeService.OrderRetNotOpen, StoreAnswerAgain(order, role));

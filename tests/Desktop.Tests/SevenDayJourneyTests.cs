@@ -1,5 +1,10 @@
 using DevServer;
+using Client.Features.Shop.Charge;
 using Client.Features.Welfare.SevenDay;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Session.Modules;
+using Engine;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.UI.Framework;
@@ -26,6 +31,7 @@ public sealed class SevenDayJourneyTests : IDisposable
     private const string FirstBox = "GoTop/GoTask/m_tfTaskRewardNode/*1";
     private const string GiftTab = "m_tfTabNode/*3";
     private const string FreeGiftBuy = "Scroll View/Viewport/m_tfItemNode/*1/m_goBuyGift/m_btnBuy";
+    private const string DeluxeGiftBuy = "Scroll View/Viewport/m_tfItemNode/*2/m_goBuyGift/m_btnBuy";
     private const string Account = "carnival-player";
 
     private readonly JourneyRig _rig = new(Account, "jh-carnival-", gm: true);
@@ -76,5 +82,33 @@ public sealed class SevenDayJourneyTests : IDisposable
         Assert.Equal(start + 1000, ServerGold);
         Assert.Equal((uint)(start + 1000), DataCenterSys.Instance.CurPlayerData!.Gold);
         Assert.False(Window().Rows[0].BuyShown);
+    }
+
+    [Fact]
+    public void The_day_s_deluxe_gift_paid_on_the_pay_page_under_its_own_name_shows_its_reward_and_pays_it()
+    {
+        long gold = ServerGold;
+        long diamonds = _rig.Login.Database.RoleDiamond(_rig.Role, 0);
+        EngineHost host = _rig.Start("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + GiftTab, "click SevenDayHappyUI " + GiftTab,
+            "wait SevenDayHappyUI " + DeluxeGiftBuy, "frames 5");
+        var shown = new List<string>();
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, Client.UI.Common.AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, _) =>
+            shown.Add(string.Join(",", l.AwardItem.Take(l.AwardItemCnt).Select(static a => a.AwardItemType + "x" + a.AwardItemCnt))));
+        // The first charge check of a run is taken only 2 s after start-up.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+        _rig.Then(host, "click SevenDayHappyUI " + DeluxeGiftBuy, "frames 2");
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }
+            && UISys.Mgr!.GetWindow<DevStorePayUI>() is { Payment: not null }, "the pay page of the deluxe gift");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
+        Assert.Equal((22001u, 6), (order.GoodsId, order.Price));
+        // The pay page names the gift as its row in the carnival does: 豪华礼包.
+        Assert.Equal(Window().Rows[1].Title, UISys.Mgr!.GetWindow<DevStorePayUI>()!.NameText);
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId, takeReward: false);
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.UI.Common.Reward.GetRewardUI>() is not null && shown.Count > 0,
+            "the deluxe gift's reward window");
+        // Day 1's deluxe gift: 60 diamonds and 5000 gold, shown and paid.
+        Assert.Equal(["3x60,2x5000"], shown);
+        Assert.Equal(gold + 5000, ServerGold);
+        Assert.Equal(diamonds + 60, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
     }
 }

@@ -96,7 +96,7 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
         var frame = (HeadlessBackend)host.Renderer!;
         JourneyRig.AssertDrawn(frame, "quick diamond window");
         QuickBuyUI ui = UISys.Mgr!.GetWindow<QuickBuyUI>()!;
-        string diamonds = Client.Framework.Text.TextConfigMgr.Instance.GetText(Client.Framework.Text.TextDefine.ID_TiPS_DIAMOND);
+        string diamonds = Client.Framework.Text.TextConfigMgr.Instance.GetText(Client.Framework.Text.TextDefine.ID_TiPS_DIAMONDS);
         Assert.Equal(["60" + diamonds, "300" + diamonds, "980" + diamonds], ui.Cells.Select(static c => c.NumText));
         Assert.All(ui.Cells, static c => Assert.True(c.FirstShown));
         int recommend = Client.Session.Modules.ShopDataMgr.Instance.GetRecommendIndex(Client.Session.Modules.ShopDataMgr.Instance.GetCurDiamondGoodsDatas());
@@ -105,10 +105,12 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
     }
 
     /// <summary>Each pack reads its diamonds as the session's language writes an amount, a space before an English
-    /// unit, and its name whole in its label: English read "60Diamonds" and the third name "Cartload of".</summary>
+    /// unit, and its name whole in its label: English read "60Diamonds" and the third name "Cartload of", then
+    /// "60 Diamonds" where every other English amount writes "60 diamonds". The first-purchase band stands clear of the
+    /// amount above it and the price below it: it touched the amount's letters.</summary>
     [Theory]
     [InlineData("zh-CN", "钻石", "一袋钻石|一箱钻石|一车钻石")]
-    [InlineData("en-US", " Diamonds", "Pouch of diamonds|Chest of diamonds|Cartload of diamonds")]
+    [InlineData("en-US", " diamonds", "Pouch of diamonds|Chest of diamonds|Cartload of diamonds")]
     public void The_quick_diamond_packs_read_their_amounts_and_whole_names_in_the_sessions_language(string system, string unit, string names)
     {
         _rig.Device = () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system;
@@ -127,6 +129,21 @@ public sealed class ShopGoldGiftJourneyTests : IDisposable
             RectF box = RectTransformUtility.ScreenBounds(l.RectTransform), icon = RectTransformUtility.ScreenBounds(cell.FindChildComponent<RectTransform>("m_btnItem/m_imgIcon")!);
             float scale = box.Height / l.RectTransform.Rect.Height, h = l.PreferredHeight * scale;
             Assert.True(box.Y + (box.Height + h) / 2 <= icon.Y + 0.5f, $"'{l.Text}' reaches {box.Y + (box.Height + h) / 2} over its picture at {icon.Y}");
+            Assert.True(cell.FirstShown);
+            RectF band = RectTransformUtility.ScreenBounds(cell.FindChildComponent<RectTransform>("m_btnItem/m_goFirst")!);
+            (float amountTop, float amountBottom) = Letters(cell.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_textNum")!);
+            (float priceTop, _) = Letters(cell.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_textPrice")!);
+            Assert.True(band.Y - amountBottom >= 3 * scale, $"the first-purchase band at {band.Y} against the amount's letters down to {amountBottom}");
+            Assert.True(priceTop - (band.Y + band.Height) >= 3 * scale, $"the first-purchase band down to {band.Y + band.Height} against the price's letters from {priceTop}");
+            Assert.True(amountTop >= icon.Y + icon.Height, $"the amount's letters from {amountTop} over the pack's picture down to {icon.Y + icon.Height}");
+        }
+
+        // A single line's letters, centred in their box, in screen pixels.
+        static (float Top, float Bottom) Letters(Engine.UI.Text.Label l)
+        {
+            RectF b = RectTransformUtility.ScreenBounds(l.RectTransform);
+            float h = l.PreferredHeight * b.Height / l.RectTransform.Rect.Height;
+            return (b.Y + (b.Height - h) / 2, b.Y + (b.Height + h) / 2);
         }
     }
 

@@ -669,6 +669,42 @@ public sealed partial class IconArtTests : IDisposable
         }
     }
 
+    /// <summary>The diamond a price button shows beside its amount (30 units, 22.5 pixels on the phone's half-size
+    /// screen, sampled pixel by pixel) still reads as a whole gem: about as tall as it is wide, its light crown and its
+    /// outline on both sides kept. The gem was a wide flat cut whose thin crown and side outline fell between the
+    /// sampled rows and columns, so it read squashed and cut off at the top.</summary>
+    [Theory]
+    [InlineData(22)]
+    [InlineData(30)]
+    [InlineData(33)]
+    public void The_diamond_currency_s_picture_keeps_its_shape_at_a_price_button_s_size(int size)
+    {
+        PixelCanvas gem = IconArt.Draw("cur_3", IconArt.Kind.Currency);
+        var small = new uint[size, size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                small[x, y] = gem.Get((int)((x + 0.5f) * gem.Width / size), (int)((y + 0.5f) * gem.Height / size));
+        static bool Opaque(uint c) => (c & 0xFFu) > 0x80u;
+        int left = size, right = -1, top = size, bottom = -1;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                if (Opaque(small[x, y]))
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+        int width = right - left + 1, height = bottom - top + 1;
+        Assert.True(height * 10 >= width * 9, $"at {size} px the gem is {width} wide and {height} tall: squashed");
+        // The crown's light band survives the sampling, and the gem's widest row ends in the outline on both sides.
+        bool crown = false;
+        for (int y = top; y <= bottom; y++)
+            for (int x = left; x <= right; x++)
+                crown |= small[x, y] == 0x8ADCFFFFu;
+        Assert.True(crown, $"at {size} px the gem's light crown is lost");
+        int widest = Enumerable.Range(top, height).MaxBy(y => Enumerable.Range(0, size).Count(x => Opaque(small[x, y])));
+        int first = Enumerable.Range(0, size).First(x => Opaque(small[x, widest])), last = Enumerable.Range(0, size).Last(x => Opaque(small[x, widest]));
+        Assert.True(IsInk(small[first, widest]) && IsInk(small[last, widest]), $"at {size} px the gem's widest row has no outline at its ends");
+    }
+
+    private static bool IsInk(uint c) => (c >> 24) < 0x40 && ((c >> 16) & 0xFF) < 0x40 && ((c >> 8) & 0xFF) < 0x50 && (c & 0xFF) > 0x80;
+
     /// <summary>The names one light "+" coin stood for (the shop's gold packs, the two snatch tickets, the advert price
     /// of a free festival offer, the gold advert) are each a coloured picture of their own.</summary>
     [Fact]

@@ -176,3 +176,23 @@ public sealed class TargetGiftServiceTests : PaidActivityTest
         Assert.Equal((0, Now), (after.IsLogIn, after.TargetGiftList[0].BuyTime));
     }
 }
+
+public sealed class TargetGiftLevelTests : PaidActivityTest
+{
+    public TargetGiftLevelTests()
+        : base(4327, typeof(ActivityFeature), typeof(OffersFeature), typeof(DevServer.Levels.LevelsFeature), typeof(DevServer.Progression.ProgressionFeature),
+            typeof(DevServer.Gm.GmFeature)) => Serve();
+
+    // The gift of level 5 is reached when the role reaches level 5, and told then, not at the next payment or day.
+    [Fact]
+    public void Reaching_a_gift_s_level_reaches_the_gift_in_a_push_that_is_not_the_login_s()
+    {
+        using LoopbackGameClient c = LogIn("tg3", out _, []);
+        Now += 60;
+        List<CSPkg> before = Gm(c, "setlevel 5", out string answer);
+        Assert.Equal("setlevel 5: ok", answer);
+        CSNotifyTargetGiftData gifts = Assert.Single(before, p => p.Head.Cmd == 4327).Body.NotifyTargetGiftData!;
+        Assert.Equal(0, gifts.IsLogIn);
+        Assert.Equal((103u, Now), (gifts.TargetGiftList[1].GiftID, gifts.TargetGiftList[1].ReachTime));
+    }
+}

@@ -1390,6 +1390,27 @@ public sealed class IconArt : IContentStep
         }
     }
 
+    // The diamond currency, drawn beside every price at a third of its size and less: about as tall as it is wide,
+    // inside a thick outline, with bands of colour several pixels deep, so that rows and columns sampled at a price
+    // button's size keep its crown, its sides and its point.
+    private static void CutDiamond(PixelCanvas c)
+    {
+        // Half the gem's width at a row: the crown widens from its table down to the girdle at row 22, the pavilion
+        // narrows to the point at row 59.
+        static int Half(int y) => y <= 22 ? 15 + (y - 5) * 14 / 17 : 29 - (y - 22) * 29 / 37;
+        for (int y = 5; y <= 59; y++)
+            c.FillRect(32 - Half(y), y, 2 * Half(y), 1, Ink);
+        for (int y = 7; y <= 57; y++)
+        {
+            int half = Half(y) - 2;
+            if (half <= 0)
+                continue;
+            uint colour = y <= 12 ? 0x8ADCFFFFu : y <= 22 ? 0x4AB0F0FFu : y <= 30 ? 0x3A90E0FFu : 0x2A6AC8FFu;
+            c.FillRect(32 - half, y, 2 * half, 1, colour);
+        }
+        c.FillRect(22, 9, 8, 8, 0xE8F8FFFFu);
+    }
+
     private static void Diamond(PixelCanvas c, uint light)
     {
         for (int i = 0; i < 18; i++)
@@ -1631,12 +1652,7 @@ public sealed class IconArt : IContentStep
                 c.FillRect(27, 27, 10, 10, 0x00000000u);
                 break;
             case 3: // diamonds: a cut blue diamond, its crown light and its point deep
-                c.FillRect(14, 10, 36, 4, 0x8ADCFFFFu);
-                for (int r = 0; r < 10; r++)
-                    c.FillRect(14 - r, 14 + r, 36 + 2 * r, 1, 0x4AB0F0FFu);
-                for (int r = 0; r < 30; r++)
-                    c.FillRect(4 + r, 24 + r, 56 - 2 * r, 1, r < 6 ? 0x3A90E0FFu : 0x2A6AC8FFu);
-                c.FillRect(20, 14, 8, 8, 0xE8F8FFFFu);
+                CutDiamond(c);
                 break;
             case 4: // experience: a green star
                 Star(c, 0x58C858FFu, 0xB8F0A8FFu);

@@ -9,6 +9,6 @@ public sealed class OffersFeature : IDevFeature
             return;
         if (world.LoadDevContent("welfare offers", OfferContent.FileName, OfferContent.Load) is not { } content)
             return;
-        world.PaidPushes.Add(new OfferService(world.Game, content, login.Database, login.Game, activities.Window));
+        world.PaidPushes.Add(world.Add(new OfferService(world.Game, content, login.Database, login.Game, activities.Window)));
     }
 }

@@ -203,12 +203,29 @@ public sealed class ChargeMgr
             QLogger.Log(QLogLevel.WARNING, "charge success of goods {0} not in the goods list; order {1}", msg.GoodID, msg.OrderID);
             return;
         }
-        ShopNetMsgMgr.Instance.ShowRewards(entry.BootyList);
+        ShopNetMsgMgr.Instance.ShowRewards(PaidAwards(entry, msg));
         if (!Platform.IsSdkBuild || string.IsNullOrEmpty(msg.OrderID))
             return;
         Platform.DealMessage(DealMessageType.ChargeSucc, ChargeSuccText(entry, msg));
         if (entry.GoodType == ShopDataMgr.GoodTypePassToken)
             Platform.DealMessage(DealMessageType.PassToken, string.Empty);
+    }
+
+    /// <summary>
+    /// What the reward window shows for a charge: the goods' awards, but a diamond pack's diamonds as the server
+    /// paid them, since a first purchase adds the pack's extra diamonds that its award list does not name.
+    /// </summary>
+    public static CSBootyAwardList PaidAwards(CSGoodsInfoEntry entry, CSNotifyChargeSucc msg)
+    {
+        long paid = (long)msg.AddDiamond + msg.AddExtraDiamond;
+        int count = Math.Clamp(entry.BootyList.AwardItemCnt, 0, entry.BootyList.AwardItem.Length);
+        int at = Array.FindIndex(entry.BootyList.AwardItem, 0, count, static a => a?.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND);
+        if (entry.GoodType != ShopDataMgr.GoodTypeDiamond || paid <= 0 || at < 0)
+            return entry.BootyList;
+        CSBootyAwardList? shown = null;
+        ProtoUtil.Copy(entry.BootyList, ref shown);
+        shown!.AwardItem[at].AwardItemCnt = (int)Math.Min(paid, int.MaxValue);
+        return shown;
     }
 
     /// <summary>The charge report of message 18, its keys in the order the SDK reads them.</summary>

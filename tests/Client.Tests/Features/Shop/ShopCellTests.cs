@@ -34,7 +34,7 @@ public sealed class ShopCellTests : RewardTest
             (20740003, 1, "今日剩余{0}次", "今日剩余{0}次"), (20070006, 1, "￥{0}", "￥{0}"), (20010016, 1, "<color=#7FE07F>{0}</color>", "<color=#7FE07F>{0}</color>"),
             (26160005, 0, "礼包", "礼包"), (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"),
             (50003, 0, "橙刀", "橙刀"), (50004, 0, "药", "药"), (20070008, 0, "购买确认", "购买确认"),
-            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (26520103, 0, "一车元宝", "一车元宝"), (10070011, 0, "折", "off"),
+            (20070028, 0, "首充", "首充"), (20070029, 0, "送", "送"), (21190017, 0, "钻石", "钻石"), (21190054, 0, "钻石", "diamonds"), (26520103, 0, "一车元宝", "一车元宝"), (10070011, 0, "折", "off"),
             (21190055, 0, "金币", "Gold"));
     }
 
@@ -305,11 +305,13 @@ public sealed class ShopCellTests : RewardTest
         ShopDataMgr.Instance.OnChargeDataRes(CSMsgResult.NoError, pkg);
     }
 
-    /// <summary>The quick diamond window's cell: its diamonds directly followed by text 21190017, its bonus under the
-    /// texts 20070028 and 20070029, its name and its price.</summary>
+    /// <summary>The quick diamond window's cell: its diamonds followed by the amount's unit, text 21190054 as its twin
+    /// in the shop's diamond group writes it (text 21190017 is the group's title, "Diamonds" in English), its bonus
+    /// under the texts 20070028 and 20070029, its name and its price.</summary>
     [Fact]
     public void A_diamond_pack_reads_its_diamonds_its_first_purchase_bonus_and_its_price()
     {
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH;
         ShopDiamondUIItem cell = DiamondCell();
 
         cell.UpdateUI(Pack(1003, 980));
@@ -381,6 +383,23 @@ public sealed class ShopCellTests : RewardTest
         Assert.Equal(background, cell.BackgroundName);
         Assert.Equal(bought == 1, cell.SoldOut);
         Assert.False(Gray(cell, "m_btnItem"));
+    }
+
+    /// <summary>The market's badge reads in the session's language: tenths and 折 in Chinese, the percentage off in
+    /// English with a space before its word ("50%off" before).</summary>
+    [Theory]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_CH, 5, "5折")]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN, 5, "50% off")]
+    [InlineData(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN, 8, "20% off")]
+    public void A_market_cell_s_badge_reads_the_discount_in_the_session_s_language(Client.Framework.Localisation.ResLanguageType language, int discount, string badge)
+    {
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = language;
+        ShopMarketUIItem cell = GoodsCell<ShopMarketUIItem>();
+        cell.UpdateUI(Offer(discount, 0), 0);
+        Assert.Equal(badge, cell.DiscountText);
+        // The badge's words fit on its plate.
+        Engine.UI.Text.Label label = cell.FindChildComponent<Engine.UI.Text.Label>("m_btnItem/m_goDiscount/m_textDiscount")!;
+        Assert.True(label.PreferredWidth <= label.RectTransform.Rect.Width, $"'{badge}' needs {label.PreferredWidth} of {label.RectTransform.Rect.Width}");
     }
 
     /// <summary>The market's badge leaves once the item is bought, and a bought item's cell and price icon are greyed.</summary>

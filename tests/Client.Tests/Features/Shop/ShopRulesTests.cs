@@ -55,11 +55,11 @@ public sealed class ShopRulesTests
     }
 
     [Theory]
-    [InlineData(8, true, "8折")]
-    [InlineData(8, false, "20%折")]
-    [InlineData(5, false, "50%折")]
-    public void The_market_badge_shows_tenths_in_chinese_and_the_percentage_off_elsewhere(int discount, bool chinese, string badge) =>
-        Assert.Equal(badge, ShopRules.DiscountBadge(discount, chinese, "折"));
+    [InlineData(8, true, "折", "8折")]
+    [InlineData(8, false, "off", "20% off")]
+    [InlineData(5, false, "off", "50% off")]
+    public void The_market_badge_shows_tenths_in_chinese_and_the_percentage_off_elsewhere(int discount, bool chinese, string off, string badge) =>
+        Assert.Equal(badge, ShopRules.DiscountBadge(discount, chinese, off));
 
     [Theory]
     [InlineData(5u, 2u, 5u, 3u)]

@@ -96,11 +96,12 @@ public sealed class ChargeMgrTests : OwnStaticsTest
 
     private void OrderReply(string? text, CSMsgResult result = CSMsgResult.NoError) => _gets[^1].Callback!(result, text);
 
-    private void Success(uint goodsId, string orderId, int ret = 0)
+    private void Success(uint goodsId, string orderId, int ret = 0, int diamonds = 0, int extra = 0)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(ChargeMgr.CmdNotifyChargeSucc);
         CSNotifyChargeSucc msg = pkg.Body.NotifyChargeSucc!;
         (msg.Result.Ret, msg.GoodID, msg.OrderID, msg.Money, msg.GoodName, msg.CurrencyType) = (ret, goodsId, orderId, 600, 99, "CNY");
+        (msg.AddDiamond, msg.AddExtraDiamond) = (diamonds, extra);
         _client.Deliver(ChargeMgr.CmdNotifyChargeSucc, CSMsgResult.NoError, pkg);
     }
 
@@ -282,6 +283,24 @@ public sealed class ChargeMgrTests : OwnStaticsTest
         Tap(1001);
         Success(1001, "o1");
         Assert.Equal(["1:60"], _rewards);
+    }
+
+    // A diamond pack's award list names its base diamonds; a first purchase pays the pack's extra diamonds too, and
+    // the window shows what was paid. Other goods show their award list whatever the diamond fields say.
+    [Theory]
+    [InlineData(1001u, 60, 60, "120:60")]
+    [InlineData(1001u, 60, 0, "60:60")]
+    [InlineData(1001u, 0, 0, "1:60")]
+    [InlineData(5001u, 60, 60, "1:77")]
+    public void A_diamond_pack_s_reward_window_shows_the_diamonds_the_charge_paid(uint goodsId, int diamonds, int extra, string shown)
+    {
+        List<string> counts = [];
+        ShopNetMsgMgr.Instance.RewardWindow = l => counts.Add($"{l.AwardItem[0].AwardItemCnt}:{l.AwardItem[0].AwardItemID}");
+        Tap(goodsId);
+        Success(goodsId, "o-9", diamonds: diamonds, extra: extra);
+        Assert.Equal([shown], counts);
+        // The held goods list keeps its own award list: the next purchase starts from it again.
+        Assert.Equal(1, _shop.GetGoodInfo(goodsId)!.BootyList.AwardItem[0].AwardItemCnt);
     }
 
     [Fact]

@@ -56,7 +56,9 @@ public sealed partial class ShopDiamondUIItem : UIWindowWidget
         m_textFirstDesc.Text = text.GetText(TextDefine.ID_CHONGZHI_DESC);
         m_textFirstSong.Text = text.GetText(TextDefine.ID_CHONGZHI_SONG);
         m_textName.Text = ShopGroupItemBase.TextOf(d.Name);
-        m_textNum.Text = JoinText.Amount(d.DiamondNum, text.GetText(TextDefine.ID_TiPS_DIAMOND));
+        // The amount's unit, as the shop's own diamond cells and every other amount write it: the group title's
+        // "Diamonds" read as a capitalised unit here alone.
+        m_textNum.Text = JoinText.Amount(d.DiamondNum, text.GetText(TextDefine.ID_TiPS_DIAMONDS));
         m_textFirstValue.Text = d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
         bool english = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN;
         Place(m_textFirstValue.GameObject, english ? new Vector2(20.7f, -14.1f) : new Vector2(34.5f, -14.1f));

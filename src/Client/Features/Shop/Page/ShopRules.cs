@@ -68,10 +68,11 @@ public static class ShopRules
     public static int DialogPrice(int currencyNum, int discount) =>
         discount != 0 ? (int)MathF.Floor(currencyNum * 0.1f * discount) : currencyNum;
 
-    /// <summary>The market badge: "8折" in Chinese, the percentage off elsewhere ("20%off").</summary>
+    /// <summary>The market badge: "8折" in Chinese, the percentage off elsewhere, a word apart from its number
+    /// ("20% off").</summary>
     public static string DiscountBadge(int discount, bool chinese, string offText) =>
         chinese ? discount.ToString(CultureInfo.InvariantCulture) + offText
-            : ((discount * -0.1 + 1) * 100).ToString("G15", CultureInfo.InvariantCulture) + "%" + offText;
+            : ((discount * -0.1 + 1) * 100).ToString("G15", CultureInfo.InvariantCulture) + "% " + offText;
 
     /// <summary>What a quick-buy limit leaves of a wanted count; 0 is no limit (as the item data answers).</summary>
     public static uint CanBuy(uint limit, uint bought, uint wanted) =>

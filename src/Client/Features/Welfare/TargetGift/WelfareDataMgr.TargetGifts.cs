@@ -45,8 +45,9 @@ public sealed partial class WelfareDataMgr : ITargetGiftState
         {
             if (m_isFirstEnterGame)
                 continue;
-            CSTargetGiftEntry? old = GetTargetGiftEntry((int)e.Type_);
-            if (old is not null && old.GoodID == e.GoodID && old.GiftID == e.GiftID)
+            // Held against every stored pending offer of its type, not only the first: with two offers of one type
+            // on sale the second would otherwise count as new in every list, and the window pop up after each.
+            if (Offers(m_notifyTargetGiftData).Any(old => Pending(old) && old.Type_ == e.Type_ && old.GoodID == e.GoodID && old.GiftID == e.GiftID))
                 continue;
             switch (e.Type_)
             {

@@ -68,6 +68,22 @@ public sealed class TargetGiftTests : PopupTest
         Assert.True(_data.HasNewGift(2));
     }
 
+    // Two level gifts on sale at once (levels 1 and 5 of the sample): the second is news once, when it is reached,
+    // and a list repeating both (after a purchase, after a day) pops nothing up again.
+    [Fact]
+    public void With_two_offers_of_a_type_on_sale_only_the_one_newly_reached_marks_and_a_repeat_marks_nothing()
+    {
+        _data.UpdateTargetGiftData(List(true, Offer(101, 1, 5001), Offer(103, 1, 5002, reach: 0)));
+        _data.UpdateTargetGiftData(List(false, Offer(101, 1, 5001), Offer(103, 1, 5002)));
+        Assert.True(_data.BreakLevel);
+        _data.ClearNewGift(1);
+        _data.UpdateTargetGiftData(List(false, Offer(101, 1, 5001), Offer(103, 1, 5002)));
+        Assert.False(_data.BreakLevel);
+        // The first bought: the one left on sale was already shown.
+        _data.UpdateTargetGiftData(List(false, Offer(101, 1, 5001, buy: T0 - 10), Offer(103, 1, 5002)));
+        Assert.False(_data.BreakLevel);
+    }
+
     [Fact]
     public void Offers_not_reached_or_bought_are_invisible_and_a_run_out_offer_fails_only_the_open_check()
     {
