@@ -6,6 +6,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Desktop.Tests;
 
@@ -74,5 +75,31 @@ public sealed class TalentTreeJourneyTests : IDisposable
                 $"the details of {node} span {p.Left:0}..{p.Right:0}, the screen {screen.Left:0}..{screen.Right:0}, the view {v.Left:0}..{v.Right:0}");
             Assert.True(p.Top <= v.Top + 0.5f && p.Bottom >= v.Bottom - 0.5f, $"the details of {node} span {p.Bottom:0}..{p.Top:0} in y, the view {v.Bottom:0}..{v.Top:0}");
         }
+    }
+    private const string Info = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/TalentPage/m_goTalentInfo/";
+
+    /// <summary>The top row's special talent (无心, level 10) as a player at level 10 with two talent points meets it:
+    /// its cost reads the two points by the talent-point icon, and its unlock button learns it. Its cost was a flat
+    /// square with "0" and the button did nothing, without a word: the sample's row named no currency.</summary>
+    [Fact]
+    public void The_special_talent_of_level_10_shows_its_point_cost_and_unlocks_by_a_tap()
+    {
+        _rig.OpenAll();
+        Assert.Equal(["setlevel 10: ok", "addmoney 16 2: ok"], _rig.Gm("setlevel 10", "addmoney 16 2"));
+        EngineHost host = _rig.Start("click GameMainUI TopLayout/bottom/m_goBg/m_imgWuXueBg/m_btnWuXue", "settle GameMainUI", "frames 10",
+            "click GameMainUI " + Rows + "*1/m_goTalentSpecial", "frames 5");
+        TalentPage page = Assert.IsType<TalentPage>(UISys.Mgr!.GetWindow<GameMainUI>()!.GetChildPage(GameMainButton.BtnWuXue));
+        Assert.Equal(5, page.SelectedTalent);
+        Transform info = page.sceneObject!.Transform.Find("m_goTalentInfo")!;
+        Assert.True(info.Find("tfLvUp/m_goMoney")!.GameObject.ActiveInHierarchy, "the cost is hidden");
+        Assert.Equal("2", info.Find("tfLvUp/m_goMoney/m_textMoney")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal("cur_16", info.Find("tfLvUp/m_goMoney/m_textMoney/m_imgMoney")!.GameObject.GetComponent<Image>()!.Sprite?.Name);
+
+        Client.Session.Player.IMainPlayer player = Client.Session.Player.MainPlayerLink.Current!;
+        long points = (long)player.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT);
+        Assert.True(points >= 2, $"the role holds {points} talent points");
+        _rig.Then(host, "click GameMainUI " + Info + "tfLvUp/m_btnUpLv");
+        JourneyRig.RunUntil(host, () => player.TalentData.GetTalentInfoByTalentID(5) is not null, "talent 5 learned");
+        JourneyRig.RunUntil(host, () => (long)player.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT) == points - 2, "two points paid");
     }
 }

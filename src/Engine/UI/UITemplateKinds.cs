@@ -107,6 +107,7 @@ public static class UITemplateKinds
             new("Spacing", K.Vector2, (c, v, _) => c.Spacing = v.AsVector2),
             new("Constraint", K.String, (c, v, ctx) => Choice<GridConstraint>(v, ctx, x => c.Constraint = x), Names<GridConstraint>()),
             new("ConstraintCount", K.Int, (c, v, _) => c.ConstraintCount = v.AsInt),
+            new("CenterLastRow", K.Bool, (c, v, _) => c.CenterLastRow = v.AsBool),
             new("ChildAlignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.ChildAlignment = x), Names<TextAnchor>()),
             new("PaddingLeftRight", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Left = (int)v.AsVector2.X, Right = (int)v.AsVector2.Y }),
             new("PaddingTopBottom", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Top = (int)v.AsVector2.X, Bottom = (int)v.AsVector2.Y })));

@@ -449,6 +449,34 @@ public sealed class ShippedWindowLayoutTests : UITest
         }
         AssertInside(w, "newLayer", scroll + "/Viewport");
     }
+
+    /// <summary>The level-up window's rewards, four a row: a short last row lies centred under the full row, as a lone
+    /// fifth reward lay at the left of the second row.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_level_up_window_centres_its_short_last_row_of_rewards(int count)
+    {
+        GameObject w = Place("LevelUpUI");
+        const string scroll = "newLayer/reward/RewardNode/m_scroll";
+        Transform root = w.Transform.Find(scroll + "/Viewport/m_rectItemRoot")!;
+        root.Find("m_itemReward")?.GameObject.SetActive(false);
+        Func<GameObject> make = ContentTemplates.Load("RewardItemEx");
+        var rewards = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            GameObject r = make();
+            r.Transform.SetParent(root, false);
+            rewards.Add(r);
+        }
+        Step();
+        RectF Of(GameObject r) => RectTransformUtility.ScreenBounds(r.GetComponent<RectTransform>()!);
+        float Middle(IEnumerable<GameObject> row) => (row.Min(r => Of(r).X) + row.Max(r => Of(r).X + Of(r).Width)) / 2;
+        float full = Middle(rewards.Take(4)), last = Middle(rewards.Skip(4));
+        Assert.True(Math.Abs(full - last) < 1, $"the last row's middle at {last:0.0}, the full row's at {full:0.0}");
+        Assert.True(Of(rewards[4]).Y > Of(rewards[0]).Y + 1, "the fifth reward is not on a row of its own");
+    }
     /// <summary>A team level's delay badge lies whole on the screen at the top left, clear of the experience box over
     /// it, the back button under it and the wave line beside it.</summary>
     [Fact]

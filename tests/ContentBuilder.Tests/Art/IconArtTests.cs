@@ -1255,4 +1255,26 @@ public sealed partial class IconArtTests : IDisposable
         Assert.True(byFigure.Count > 40, $"only {byFigure.Count} function pictures");
         Assert.True(shared.Count == 0, string.Join(", ", shared));
     }
+
+    /// <summary>The PvP entry and the picture of its opening show one duel: the same tile's tone and the crossed
+    /// swords (the entry was a teal tile with a bar, its opening a purple one with another figure).</summary>
+    [Fact]
+    public void The_pvp_entry_and_its_opening_picture_share_their_tone_and_swords()
+    {
+        PixelCanvas entry = IconArt.Draw("icon_func_pvp", IconArt.Kind.Function), open = IconArt.Draw("icon_open_pvp", IconArt.Kind.Function);
+        Assert.Equal((entry.Width, entry.Height), (open.Width, open.Height));
+        int same = 0, marked = 0;
+        for (int y = 0; y < entry.Height; y++)
+        {
+            for (int x = 0; x < entry.Width; x++)
+            {
+                same += entry.Get(x, y) == open.Get(x, y) ? 1 : 0;
+                marked += entry.Get(x, y) == 0xFFF4D8FFu ? 1 : 0;
+            }
+        }
+        Assert.True(same > entry.Width * entry.Height * 95 / 100, $"{same} of {entry.Width * entry.Height} pixels alike");
+        Assert.True(marked > 200, $"the entry's mark covers {marked} pixels");
+        // The blades cross at the middle.
+        Assert.Equal(0xFFF4D8FFu, entry.Get(31, 29));
+    }
 }

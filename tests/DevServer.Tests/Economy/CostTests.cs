@@ -181,14 +181,19 @@ public sealed class CostTests : IDisposable
         Assert.Equal((2, left - 2), (Talent(p, 1).Level, Talent(p, 1).Points));
     }
 
+    /// <summary>The sample's special talent 5 (无心) opens at level 10 for two talent points, with no prerequisite: its
+    /// unlock named no currency, so the page showed a bare "0" and its button did nothing. (A talent of cost type 0 is
+    /// refused by the rules: see the talent service's refusals.)</summary>
     [Fact]
-    public void A_talent_of_cost_type_0_is_never_unlocked_and_costs_nothing()
+    public void The_special_talent_of_level_10_unlocks_for_two_talent_points()
     {
         using Player p = _world.LogIn("ta3");
         Assert.Equal("setlevel 10: ok", p.Gm("setlevel 10"));
+        Give(p, 16, 2);
         (int level, uint points, long gold) before = Talent(p, 5);
-        Assert.Equal(TalentRules.RetNotLearnable, Unlock(p, 5, out _));
-        Assert.Equal(before, Talent(p, 5));
+        Assert.Equal(0, before.level);
+        Assert.Equal(0, Unlock(p, 5, out _));
+        Assert.Equal((1, before.points - 2, before.gold), Talent(p, 5));
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public sealed class TalentRuneServiceTests : IDisposable
     private void Serve()
     {
         // Talent 1 opens at level 1 for a point and rises to 2 for two more; talent 2 needs talent 1 at level 2;
-        // talent 3 opens at level 10; talent 4 costs 10 gold.
+        // talent 3 opens at level 10; talent 4 costs 10 gold; talent 5's unlock names no currency.
         _rig.Login.Get<DevServer.Talents.TalentService>().Rules = new TalentRules(
-            [Base(1, 1, 0, 0, 16, 1), Base(2, 1, 1, 2, 16, 1), Base(3, 10, 0, 0, 16, 1), Base(4, 1, 0, 0, 2, 10)],
+            [Base(1, 1, 0, 0, 16, 1), Base(2, 1, 1, 2, 16, 1), Base(3, 10, 0, 0, 16, 1), Base(4, 1, 0, 0, 2, 10), Base(5, 1, 0, 0, 0, 0)],
             [Level(1, 1, 16, 0), Level(1, 2, 16, 2), Level(2, 1, 16, 0), Level(3, 1, 16, 0), Level(4, 1, 16, 0)]);
         _rig.Login.Get<DevServer.Talents.TalentService>().StartPoints = 3;
         // Kind 1 has three levels, kind 2 one; hole 1 opens at level 1, the others from level 5 on.
@@ -132,6 +132,7 @@ public sealed class TalentRuneServiceTests : IDisposable
         { "a gold cost the role has no gold for", 17001, 4, CostStore.RetShortGold },
         { "a level-up beyond the points", 17003, 1, CostStore.RetShortTalentPoints },
         { "a level-up of a talent not learned", 17003, 3, TalentRules.RetNotLearned },
+        { "an unlock of cost type 0", 17001, 5, TalentRules.RetNotLearnable },
     };
 
     [Theory]

@@ -101,6 +101,35 @@ public sealed class LayoutGroupTests : UITestBase
         Assert.Equal(2 + 2 * 40 + 6, grid.GetPreferredSize(1));
     }
 
+    [Theory]
+    [InlineData(5, false, 4)]
+    [InlineData(5, true, 31.5f)]
+    [InlineData(6, true, 4)]
+    [InlineData(4, true, 59)]
+    public void AGridCentresItsShortLastRowUnderTheFullRowsWhenAsked(int count, bool centre, float lastRowLeft)
+    {
+        RectTransform group = Node("grid", RootCanvas(), Vector2.Zero, new Vector2(300, 300));
+        var grid = group.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(50, 40);
+        grid.Spacing = new Vector2(5, 6);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.Padding = new RectOffset(4, 0, 2, 0);
+        grid.CenterLastRow = centre;
+        var cells = new List<RectTransform>();
+        for (int i = 0; i < count; i++)
+        {
+            cells.Add(Node("c" + i, group, Vector2.Zero, new Vector2(1, 1)));
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+
+        // The full rows keep their places; the last row's first cell starts at the given x.
+        Assert.Equal(new Vector2(4, 2), TopLeft(group, cells[0]));
+        int rows = (count + 2) / 3;
+        Assert.Equal(new Vector2(lastRowLeft, 2 + (rows - 1) * 46), TopLeft(group, cells[(rows - 1) * 3]));
+    }
+
     [Fact]
     public void FittedContentFollowsItsChildrenAndLayoutRunsOnlyWhenAnInputChanged()
     {

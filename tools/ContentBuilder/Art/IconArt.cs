@@ -397,7 +397,7 @@ public sealed class IconArt : IContentStep
     {
         // A talent's learned and unlearned pictures take the talent's own tone, so each node keeps its colour when it is
         // learned (a tone per picture name turned two level-1 talents blue); not learned, the tone is greyed.
-        uint hash = Fnv(kind == Kind.Talent ? TalentStem(name) : name);
+        uint hash = Fnv(kind == Kind.Talent ? TalentStem(name) : kind == Kind.Function ? FunctionStem(name) : name);
         uint tone = Tone(hash);
         if (kind == Kind.Talent && TalentStem(name) == name)
             tone = Mix(tone, 0x6A6A74FFu, 0.55f);
@@ -1183,6 +1183,25 @@ public sealed class IconArt : IContentStep
                 c.FillRect(30, 36, 4, 12, ink);
                 c.FillRect(22, 45, 20, 3, ink);
                 return true;
+            case "icon_func_pvp":
+            case "icon_open_pvp":
+                // Two crossed swords, hilts down: a duel.
+                for (int i = 0; i < 36; i++)
+                {
+                    c.FillRect(12 + i, 10 + i, 4, 4, mark);
+                    c.FillRect(48 - i, 10 + i, 4, 4, mark);
+                }
+                c.FillRect(10, 38, 16, 4, 0xE8B030FFu);
+                c.FillRect(38, 38, 16, 4, 0xE8B030FFu);
+                c.FillRect(8, 48, 8, 8, 0xE8B030FFu);
+                c.FillRect(48, 48, 8, 8, 0xE8B030FFu);
+                // The opening picture's spark where the blades meet: the same duel, newly open.
+                if (name == "icon_open_pvp")
+                {
+                    for (int r = 0; r < 6; r++)
+                        c.FillRect(30 - r, 4 + r, 4 + r * 2, 1, mark);
+                }
+                return true;
             case "icon_func_stone":
                 // A cut gem: a crown over a point, with its facets.
                 for (int r = 0; r < 12; r++)
@@ -1196,6 +1215,9 @@ public sealed class IconArt : IContentStep
                 return false;
         }
     }
+
+    /// <summary>The PvP entry and its opening picture show one thing, so they share its tone (and emblem).</summary>
+    public static string FunctionStem(string name) => name == "icon_open_pvp" ? "icon_func_pvp" : name;
 
     /// <summary>The talent a talent icon's name stands for: the name without its learned mark "_on".</summary>
     public static string TalentStem(string name) => name.EndsWith("_on", StringComparison.Ordinal) ? name[..^3] : name;

@@ -22,7 +22,10 @@ public sealed class TourFeature : IDevFeature
             world.Log("idle tour: not served (" + error + ")");
             return;
         }
-        _ = new TourService(world.Game, login.Game, login.Database, tables, role => NextLevel(chapters.Chapters, levels.Store.Get(role)?.LevelsWon ?? []));
+        var tour = new TourService(world.Game, login.Game, login.Database, tables, role => NextLevel(chapters.Chapters, levels.Store.Get(role)?.LevelsWon ?? []));
+        // The hourly yield is the level's: a new level changes what the time toured has gathered.
+        if (world.Find<DevServer.Progression.RoleProgressService>() is { } progress)
+            progress.LevelChanged += (session, role, _) => session.Send(tour.TourPush(role));
         world.Log("idle tour: served from " + world.Content);
     }
 

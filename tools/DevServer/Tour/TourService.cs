@@ -47,6 +47,9 @@ public sealed class TourService : RoleService
         _nextLevel = nextLevel;
         // The login's role record names the level: the push need not look the role up again.
         login.RoleLoginPushes.Add(role => TourPush(role.RoleId, role.Level));
+        // What the tour gathered follows the clock and the level: a moved day (or a new level, see the feature) tells it
+        // again, or the window counts its time on from the move beside the awards of the login.
+        login.DayMovedPushes.Add(role => TourPush(role.RoleId, role.Level));
         game.RegisterHandlers(
             [(CmdDrawHangTourBootyReq, HandleCollect), (CmdDrawQuickTourBootyReq, HandleQuickTour)]);
     }

@@ -10,6 +10,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
     private bool _vertical;
+    private bool _centerLastRow;
 
     /// <summary>Size of every cell.</summary>
     public Vector2 CellSize { get => _cellSize; set => Changed(ref _cellSize, value); }
@@ -25,6 +26,10 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     /// <summary>Whether cells fill column by column instead of row by row.</summary>
     public bool StartAxisVertical { get => _vertical; set => Changed(ref _vertical, value); }
+
+    /// <summary>Whether a short last row (filling row by row) is centred under the full rows instead of starting at
+    /// their left edge: a reward list of four a row reads its fifth reward under the middle, not under the first.</summary>
+    public bool CenterLastRow { get => _centerLastRow; set => Changed(ref _centerLastRow, value); }
 
     /// <inheritdoc />
     public override float GetPreferredSize(int axis)
@@ -47,6 +52,8 @@ public sealed class GridLayoutGroup : LayoutGroup
             Padding.Left + (rect.Width - Padding.Horizontal - block.X) * AlignmentFraction(0),
             Padding.Top + (rect.Height - Padding.Vertical - block.Y) * AlignmentFraction(1));
         Transform t = Transform;
+        int lastRowCount = count - (rows - 1) * columns;
+        float lastRowShift = _centerLastRow && !_vertical ? (columns - lastRowCount) * (_cellSize.X + _spacing.X) / 2 : 0;
         int index = 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -58,6 +65,11 @@ public sealed class GridLayoutGroup : LayoutGroup
             int column = _vertical ? index / rows : index % columns;
             int row = _vertical ? index % rows : index / columns;
             Vector2 topLeft = start + new Vector2(column * (_cellSize.X + _spacing.X), row * (_cellSize.Y + _spacing.Y));
+            if (row == rows - 1)
+            {
+                topLeft.X += lastRowShift;
+            }
+
             PlaceChild(child, topLeft, _cellSize);
             index++;
         }

@@ -42,10 +42,11 @@ public sealed class TipUITests : PopupTest
     }
 
     /// <summary>A long tip breaks after the last space or punctuation mark before its fifteenth character: the
-    /// survey's tip broke inside 链接 and inside a word.</summary>
+    /// survey's tip broke inside 链接 and inside a word. A tip of words takes no forced break at all: the label wraps
+    /// it by words at the strip's width (a break after fifteen characters left "This device" alone on its line).</summary>
     [Theory]
     [InlineData("此设备不能打开浏览器，请复制链接后在浏览器中作答", "此设备不能打开浏览器，\n请复制链接后在浏览器中作答")]
-    [InlineData("This device cannot open a browser; copy the link and answer in a browser", "This device \ncannot open a browser; copy the link and answer in a browser")]
+    [InlineData("This device cannot open a browser; copy the link and answer in a browser", "This device cannot open a browser; copy the link and answer in a browser")]
     public void ALongTipBreaksBetweenWords(string tip, string shown)
     {
         UI.ShowTipMsg(tip);
@@ -65,6 +66,44 @@ public sealed class TipUITests : PopupTest
 
         Label label = Find<Label>(Window<TipUI>()!, "BgImg/Text");
         Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{label.PreferredHeight} of text in {label.RectTransform.Rect.Height}");
+    }
+
+    /// <summary>The runes' Set all tip in English, on the shipped strip: its lines break between words, each line but
+    /// the last filled as far as the strip's width allows, and every line inside the strip. It broke after "One rune
+    /// of", a stub line, and wrapped the rest.</summary>
+    [Fact]
+    public void AWordTipWrapsByWordsAtTheStripsWidthAndStaysWhole()
+    {
+        const string tip = "One rune of each kind can be set: the runes left are of kinds already set";
+        Resources.Templates["UI/TipUI"] = ContentTemplates.Load("TipUI");
+        UI.ShowTipMsg(tip);
+
+        Label label = Find<Label>(Window<TipUI>()!, "BgImg/Text");
+        Assert.Equal(tip, label.Text);
+        IReadOnlyList<Engine.UI.Text.UILineInfo> lines = label.CachedLayout.Lines;
+        Assert.True(lines.Count >= 2, $"{lines.Count} line(s)");
+        float width = label.RectTransform.Rect.Width;
+        var starts = lines.Select(static l => l.StartCharIdx).ToArray();
+        for (int i = 1; i < starts.Length; i++)
+        {
+            int start = starts[i];
+            Assert.True(tip[start - 1] == ' ', $"line {i + 1} starts inside a word: \"{tip[start..]}\"");
+            // The previous line could not have taken this line's first word.
+            int wordEnd = tip.IndexOf(' ', start) is int e and >= 0 ? e : tip.Length;
+            float withWord = Measure(label, tip[starts[i - 1]..wordEnd]);
+            Assert.True(withWord > width, $"line {i} \"{tip[starts[i - 1]..start]}\" ends short: the next word fits ({withWord:0} of {width:0})");
+        }
+        Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{label.PreferredHeight} of text in {label.RectTransform.Rect.Height}");
+    }
+
+    // The width of a text on one line in the label's own settings; the label's text is put back.
+    private static float Measure(Label label, string text)
+    {
+        string shown = label.Text;
+        label.Text = text;
+        float width = label.PreferredWidth;
+        label.Text = shown;
+        return width;
     }
 
     [Fact]

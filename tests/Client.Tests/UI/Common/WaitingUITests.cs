@@ -215,8 +215,8 @@ public sealed class WaitingUITests : PopupTest
         Click(Screen(-100, 0));
 
         Assert.True(dialog.IsFreed);
-        // The tip's one break falls between words.
-        Assert.Equal("Invalid \nreconnect param", Find<Engine.UI.Text.Label>(Window<TipUI>()!, "BgImg/Text").Text);
+        // A tip of words takes no forced break: the label wraps it by words.
+        Assert.Equal("Invalid reconnect param", Find<Engine.UI.Text.Label>(Window<TipUI>()!, "BgImg/Text").Text);
     }
 
     private static void GameObjectActive(Tip_NetDisconn dialog, bool active) =>

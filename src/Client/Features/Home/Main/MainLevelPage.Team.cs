@@ -123,7 +123,15 @@ public sealed partial class MainLevelPage
         RefreshExtraAwardTip();
     }
 
-    private void RefreshExtraAwardTip() => m_textTeamExtraAwardTips?.GameObject.SetActive(TeamSys.Instance.CanGetExtraAward());
+    private void RefreshExtraAwardTip() => m_textTeamExtraAwardTips?.GameObject.SetActive(TeamSys.Instance.CanGetExtraAward() && ExtraAwardOffered());
+
+    /// <summary>Whether the parameters give an extra award at all: without an award count (144) or a daily maximum
+    /// (143) the line would offer "×0 (0/0 left today)", nothing to earn, so it stays hidden.</summary>
+    public static bool ExtraAwardOffered()
+    {
+        ParamConfigMgr p = ParamConfigMgr.Instance;
+        return p.GetIntParam(FuncIdDef.LeadStudentAwardCount) > 0 && p.GetIntParam(FuncIdDef.LeadStudentDailyMaxCount) > 0;
+    }
 
     /// <summary>Normal chapters have no team panel; elite and hell chapters make it on first need.</summary>
     private void RefreshTeamPanel(LevelDifficultType d)

@@ -10,7 +10,9 @@ public sealed partial class TipUI : UIWindow
 {
     public const float ShowTime = 1.0f;
     public const float CoolTime = 0.2f;
-    // Longer tips get one break after the fifteenth character: the strip holds about that many per line.
+    // Longer tips get one break after the fifteenth character: the strip holds about that many characters of the
+    // ideographic texts per line. A text of words (spaced) is left to the label, which wraps it by words at the
+    // strip's width: a break after fifteen characters left a stub first line ("One rune of").
     private const int BreakLength = 21;
     private const int BreakIndex = 15;
     // The strip's template height holds two lines; a longer text grows it by the lines it wraps to, with this margin.
@@ -61,7 +63,7 @@ public sealed partial class TipUI : UIWindow
                 if (m_waitTip.Count == 0)
                     return;
                 string tip = m_waitTip[0];
-                if (tip.Length > BreakLength)
+                if (tip.Length > BreakLength && !IsSpaced(tip))
                 {
                     m_strb.Clear();
                     m_strb.Append(tip).Insert(BreakAt(tip), '\n');
@@ -107,6 +109,8 @@ public sealed partial class TipUI : UIWindow
         }
         return BreakIndex;
     }
+
+    private static bool IsSpaced(string tip) => tip.Contains(' ');
 
     private static bool IsOpening(char c) => c is '“' or '‘' or '（' or '(' or '《' or '「' or '【' or '[';
 

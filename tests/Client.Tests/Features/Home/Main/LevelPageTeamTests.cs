@@ -169,6 +169,21 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         Assert.DoesNotContain(_net.Sends, s => s.Pkg.Head.Cmd == 4251);
     }
 
+    /// <summary>In a team whose teammate's fight value is 0, the extra-award line stays hidden where the parameters give
+    /// no award count (144) or daily maximum (143), as in the sample and this fixture: it read "×0 (0/0 left today)"
+    /// over home's entry names after a team level.</summary>
+    [Fact]
+    public void The_extra_award_line_stays_hidden_in_a_team_where_the_parameters_give_no_award()
+    {
+        HomeLogin.LogIn(30, 0, (1, []));
+        MainLevelPage page = Page();
+        Assert.Equal((0, 0), (Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.LeadStudentAwardCount),
+            Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.LeadStudentDailyMaxCount)));
+        Members((Mate, 1), (Self, 0));
+        Assert.True(TeamSys.Instance.CanGetExtraAward(), "the teammate of fight value 0 would earn the award");
+        Assert.False(page.ExtraAwardShown, "the line offers " + page.ExtraAwardText);
+    }
+
     [Fact]
     public void A_teammate_who_is_not_the_captain_urges_or_leaves_instead_of_entering()
     {

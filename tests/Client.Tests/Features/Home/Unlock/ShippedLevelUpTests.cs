@@ -49,8 +49,16 @@ public sealed class ShippedLevelUpTests : ShippedHomeTest
         RectF view = Bounds(root.Parent!);
         Assert.All(boxes, b => Assert.True(b.X >= view.X - 0.5f && b.Y >= view.Y - 0.5f && b.X + b.Width <= view.X + view.Width + 0.5f
             && b.Y + b.Height <= view.Y + view.Height + 0.5f, $"a reward at {b} is cut by the row's view at {view}"));
+        // Each row is centred under the panel: a full row on the first row's columns, a short last row in the middle
+        // (a lone fifth reward lay under the first column).
         float top = boxes.Min(b => b.Y);
         List<float> columns = boxes.Where(b => MathF.Abs(b.Y - top) <= 1f).Select(b => b.X).ToList();
-        Assert.All(boxes, b => Assert.True(columns.Any(c => MathF.Abs(c - b.X) <= 1f), $"a reward at {b} is off the first row's columns {string.Join(", ", columns)}"));
+        foreach (IGrouping<float, RectF> row in boxes.GroupBy(b => MathF.Round(b.Y)))
+        {
+            float rowLeft = row.Min(b => b.X), rowRight = row.Max(b => b.X + b.Width);
+            Assert.True(MathF.Abs((rowLeft + rowRight) / 2 - centre) <= 1f, $"the row at {row.Key} spans {rowLeft}-{rowRight}, not centred on {centre}");
+            if (row.Count() == columns.Count)
+                Assert.All(row, b => Assert.True(columns.Any(c => MathF.Abs(c - b.X) <= 1f), $"a reward at {b} is off the first row's columns {string.Join(", ", columns)}"));
+        }
     }
 }
