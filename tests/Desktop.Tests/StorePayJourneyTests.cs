@@ -102,13 +102,13 @@ public sealed class StorePayJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => DataCenterSys.Instance.CurPlayerData!.Diamond == Diamonds + 120 && !ShopDataMgr.Instance.IsFirstBuy(Pack) && rewards.Count == 1,
             "the pack's diamonds");
         Assert.Null(Page);
-        // The player is told: the reward window opens over the shop with the pack's 60 diamonds, its goods' awards.
+        // The player is told: the reward window opens over the shop with the 120 diamonds the purchase paid.
         _rig.Then(host, "frames 30");
         GetRewardUI? reward = UISys.Mgr!.GetWindow<GetRewardUI>();
         Assert.NotNull(reward);
         JourneyRig.RunUntil(host, () => !reward.IsRevealing, "the reward window's icons");
         RewardItemEx shown = Assert.Single(reward.Icons, i => i.Visible);
-        Assert.Equal("60", shown.CountRect!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        Assert.Equal("120", shown.CountRect!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
         Assert.Equal(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false), shown.IconSpriteName);
         // A catalogue asked afterwards arrives with no second success and no more diamonds.
         int lists = 0;
