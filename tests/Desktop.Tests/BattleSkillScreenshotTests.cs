@@ -102,33 +102,77 @@ public sealed class BattleSkillScreenshotTests
     public void TheHerosMainAttackShootsArrowsThatPointWhereTheyFly()
     {
         SKBitmap shot = s_arrows.Value;
-        // Left of and below the hero (his centre at about (270, 460)), where the first slimes come from.
-        (double X, double Y, int N) Centre(Func<SKColor, bool> match)
+        // Left of and below the hero (his centre at about (270, 460)), where the first slimes come from, far enough out
+        // that the line from him is the arrow's flight while he walks. Each arrow is measured by itself: an arrow of
+        // the next cast may lie across the area's edge, and its head averaged with another's feathers points nowhere.
+        List<Arrow> arrows = Arrows(shot, 60, 490, 260, 720);
+        Assert.True(arrows.Count > 0, "no whole arrow left of and below the hero");
+        foreach (Arrow a in arrows)
         {
-            long sx = 0, sy = 0;
-            int n = 0;
-            for (int y = 490; y < 720; y++)
+            // The arrow lies along its flight from the hero, head first: feathers-to-head runs with hero-to-arrow.
+            double ax = a.Head.X - a.Tail.X, ay = a.Head.Y - a.Tail.Y, fx = a.Shaft.X - 270, fy = a.Shaft.Y - 460;
+            double cos = ((ax * fx) + (ay * fy)) / (Math.Sqrt((ax * ax) + (ay * ay)) * Math.Sqrt((fx * fx) + (fy * fy)));
+            Assert.True(cos > 0.8, $"head at ({a.Head.X:F0}, {a.Head.Y:F0}), feathers at ({a.Tail.X:F0}, {a.Tail.Y:F0}), shaft at ({a.Shaft.X:F0}, {a.Shaft.Y:F0}): cos {cos:F2}");
+        }
+    }
+
+    private readonly record struct Arrow((double X, double Y) Head, (double X, double Y) Tail, (double X, double Y) Shaft);
+
+    private static bool Shaft(SKColor c) => ProgramScreenshot.Near(c, 176, 128, 80, 30);
+
+    private static bool Head(SKColor c) => ProgramScreenshot.Near(c, 207, 214, 224, 16);
+
+    private static bool Tail(SKColor c) => ProgramScreenshot.Near(c, 224, 64, 64, 30);
+
+    // The whole arrows within [x0, x1) x [y0, y1): runs of arrow colours a few pixels apart at most, each with its
+    // shaft, head and feathers; one cut by the edge of the area lacks a part and is left out.
+    private static List<Arrow> Arrows(SKBitmap shot, int x0, int y0, int x1, int y1)
+    {
+        int w = x1 - x0, h = y1 - y0;
+        var part = new int[w, h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
             {
-                for (int x = 60; x < 260; x++)
+                SKColor c = shot.GetPixel(x0 + x, y0 + y);
+                part[x, y] = Shaft(c) ? 1 : Head(c) ? 2 : Tail(c) ? 3 : 0;
+            }
+        }
+        var seen = new bool[w, h];
+        var arrows = new List<Arrow>();
+        var queue = new Queue<(int X, int Y)>();
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                if (part[x, y] == 0 || seen[x, y])
+                    continue;
+                var sums = new (long X, long Y, int N)[4];
+                seen[x, y] = true;
+                queue.Enqueue((x, y));
+                while (queue.Count > 0)
                 {
-                    if (match(shot.GetPixel(x, y)))
+                    (int px, int py) = queue.Dequeue();
+                    int k = part[px, py];
+                    sums[k] = (sums[k].X + px + x0, sums[k].Y + py + y0, sums[k].N + 1);
+                    for (int dy = -3; dy <= 3; dy++)
                     {
-                        sx += x;
-                        sy += y;
-                        n++;
+                        for (int dx = -3; dx <= 3; dx++)
+                        {
+                            int nx = px + dx, ny = py + dy;
+                            if (nx < 0 || ny < 0 || nx >= w || ny >= h || part[nx, ny] == 0 || seen[nx, ny])
+                                continue;
+                            seen[nx, ny] = true;
+                            queue.Enqueue((nx, ny));
+                        }
                     }
                 }
+                if (sums[1].N > 15 && sums[2].N > 4 && sums[3].N > 4)
+                    arrows.Add(new Arrow(Centre(sums[2]), Centre(sums[3]), Centre(sums[1])));
             }
-            return n == 0 ? (0, 0, 0) : ((double)sx / n, (double)sy / n, n);
         }
-
-        var shaft = Centre(c => ProgramScreenshot.Near(c, 176, 128, 80, 30));
-        var head = Centre(c => ProgramScreenshot.Near(c, 207, 214, 224, 16));
-        var tail = Centre(c => ProgramScreenshot.Near(c, 224, 64, 64, 30));
-        Assert.True(shaft.N > 15 && head.N > 4 && tail.N > 4, $"arrow pixels: shaft {shaft.N}, head {head.N}, tail {tail.N}");
-        // The arrows lie along their flight from the hero, head first: feathers-to-head runs with hero-to-arrow.
-        double ax = head.X - tail.X, ay = head.Y - tail.Y, fx = shaft.X - 270, fy = shaft.Y - 460;
-        double cos = ((ax * fx) + (ay * fy)) / (Math.Sqrt((ax * ax) + (ay * ay)) * Math.Sqrt((fx * fx) + (fy * fy)));
-        Assert.True(cos > 0.8, $"head at ({head.X:F0}, {head.Y:F0}), feathers at ({tail.X:F0}, {tail.Y:F0}), shaft at ({shaft.X:F0}, {shaft.Y:F0}): cos {cos:F2}");
+        return arrows;
     }
+
+    private static (double X, double Y) Centre((long X, long Y, int N) sum) => ((double)sum.X / sum.N, (double)sum.Y / sum.N);
 }

@@ -4,6 +4,8 @@ using Client.Framework.App;
 using Client.Framework.Util;
 using Client.Presentation.Bullets;
 using Client.Presentation.Effects;
+using Client.Startup.Core;
+using Client.Startup.Resources;
 using Client.Tests.Support;
 using Engine;
 
@@ -14,6 +16,7 @@ namespace Client.Tests.Presentation.Bullets;
 public sealed class BulletVisualTests : EngineTest
 {
     private const string Spark = "Effect/Hit/HitSpark";
+    private const string Arrow = "Effect/Bullet/Arrow01";
     private readonly PresentationRig _rig;
 
     public BulletVisualTests() => _rig = UIRig.Create();
@@ -286,5 +289,41 @@ public sealed class BulletVisualTests : EngineTest
         first.DestoryVisual();
         Assert.Equal(1, GameMemPool<FlyBulletVisual>.Instance.FreeCount);
         Assert.Same(view, Fly().visual);
+    }
+
+    // The sample arrow is a flat sprite whose length runs along its template's own X axis, head at the far end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_arrow_taken_from_the_pool_again_lies_along_its_bullets_flight_like_a_new_one(bool madeAhead)
+    {
+        QResources.InitCacheConfig();
+        QResources.SetGoPoolEnable(true);
+        _ = XGoPoolMgr.Instance;
+        if (madeAhead)
+            FlyBulletVisual.ReserveEffects([new ReservedBulletEffect(Arrow, 1)]);
+        TSVector[] flights = [new(0, 0, 1), new(-1, 0, 0), new(0, 0, -1), new(1, 0, 0), new(0, 0, 1), new(-1, 0, 0), new(0, 0, -1), new(1, 0, 0), new(-1, 0, 0)];
+        var copies = new HashSet<GameObject>();
+        foreach (TSVector flight in flights)
+        {
+            // Past the pool's reuse wait, so the copy just released is handed out again.
+            Step(30);
+            FlyBullet bullet = Bullet<FlyBullet>(b =>
+            {
+                b.m_bulletData = new SkillBulletData();
+                b.m_bulletData.m_bulletEffect.m_templatePath = Arrow;
+                b.transform.m_forward = flight;
+            });
+            var view = (FlyBulletVisual)bullet.visual!;
+            Loads();
+            GameObject go = view.m_go!;
+            copies.Add(go);
+            Vector3 length = Vector3.Transform(Vector3.UnitX, go.Transform.GetChild(0).Rotation);
+            Vector3 expected = Client.Presentation.Scene.QTransform.TsToVec(flight);
+            Assert.True(Vector3.Distance(expected, length) < 1e-4f, $"flying {expected} the arrow lies along {length}");
+            bullet.DestoryVisual();
+        }
+        // Each copy served several bullets: the ones made ahead, or the one made for the first bullet.
+        Assert.True(copies.Count <= (madeAhead ? FlyBulletVisual.CastsAhead : 1), $"{copies.Count} copies");
     }
 }
