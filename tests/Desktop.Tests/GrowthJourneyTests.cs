@@ -83,6 +83,8 @@ public sealed class GrowthJourneyTests : IDisposable
         }
         Assert.Equal((5u, 5), (Player.Level, Db.FindRoleById(role)!.Level));
         Assert.True(IsOpen(FuncType.FUNC_TYPE_MAIN_SHOP));
+        // Level 5 reaches the level-5 target gift, which offers itself over home once: the player closes it.
+        _rig.Then(host, "wait TargetGiftUI m_btnClose", "click TargetGiftUI m_btnClose", "frames 30");
 
         // The role logged in with 100 diamonds; the level-5 row of the experience table gives 50.
         const uint diamonds = 150;
