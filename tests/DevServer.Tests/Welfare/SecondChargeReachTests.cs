@@ -28,7 +28,7 @@ public sealed class SecondChargeReachTests : IDisposable
 
     public SecondChargeReachTests() =>
         _rig = new(serve: [typeof(ActivityFeature), typeof(LevelsFeature), typeof(ProgressionFeature), typeof(GmFeature),
-            typeof(DevServer.Welfare.WelfareFeature), typeof(GoodsFeature)], wall: () => _wall, gm: true);
+            typeof(DevServer.Welfare.WelfareFeature), typeof(GoodsFeature), typeof(DevServer.Setting.SettingFeature)], wall: () => _wall, gm: true);
 
     public void Dispose() => _rig.Dispose();
 
@@ -94,5 +94,25 @@ public sealed class SecondChargeReachTests : IDisposable
         Assert.DoesNotContain(amount, second.Title + second.MinTitle, StringComparison.Ordinal);
         // The sentence stays true once the amount is paid: it names the whole charge, not what is left of it.
         Assert.Equal("累计充值30元即可领取", second.Title + second.TitleNum + second.MinTitle);
+    }
+    /// <summary>
+    /// The window shows the second charge's texts as the server sends them, so a role playing in English reads them
+    /// in English from its next login; the amount stays the content's.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "累计充值", "30", "元即可领取", "价值688元的豪礼")]
+    [InlineData(1, "Top up ", "30", " in all to claim", "Gifts worth 688")]
+    public void The_second_charge_texts_come_in_the_roles_language(byte language, string title, string num, string minTitle, string show)
+    {
+        using (LoopbackGameClient c = Player(out _, out _))
+        {
+            CSPkg ask = LoopbackGameClient.Request(2051, 9);
+            ask.Body.GameSetLanguageReq!.Language = language;
+            c.Send(ask);
+            Assert.Equal(0, LoginServerRig.Until(c, 2052).Body.GameSetLanguageRes!.Result.Ret);
+        }
+        using LoopbackGameClient again = Player(out _, out List<CSPkg> login);
+        var cfg = login.Last(p => p.Head.Cmd == 10127).Body.NotifySecondChargeActCfg!;
+        Assert.Equal((title, num, minTitle, show), (cfg.Title, cfg.TitleNum, cfg.MinTitle, cfg.ShowText));
     }
 }

@@ -116,6 +116,10 @@ public sealed partial class WelfareContent
         [JsonPropertyName("title_num")] public string TitleNum { get; init; } = "";
         [JsonPropertyName("min_title")] public string MinTitle { get; init; } = "";
         [JsonPropertyName("show_text")] public string ShowText { get; init; } = "";
+        // The server hands these texts over as they are shown: the English of each, for a role playing in English.
+        [JsonPropertyName("title_en")] public string TitleEn { get; init; } = "";
+        [JsonPropertyName("min_title_en")] public string MinTitleEn { get; init; } = "";
+        [JsonPropertyName("show_text_en")] public string ShowTextEn { get; init; } = "";
         // The sprite of the title's board: the window's template holds only a white plate there.
         [JsonPropertyName("title_bg")] public string TitleBg { get; init; } = "";
         [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];

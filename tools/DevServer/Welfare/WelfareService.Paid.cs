@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using DevServer.Mail;
 
 namespace DevServer.Welfare;
 
@@ -30,7 +31,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         login.RoleLoginPushes.Add(role => MonthCardDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => FirstChargeCfgPush());
         login.RoleLoginPushes.Add(role => FirstChargeDataPush(role.RoleId));
-        login.RoleLoginPushes.AddConfig(() => SecondChargeCfgPush());
+        login.RoleLoginPushes.Add(role => SecondChargeCfgPush(role.RoleId));
         login.RoleLoginPushes.Add(role => SecondChargeDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => SuccessiveCfgPush());
         login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
@@ -453,17 +454,21 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             session.Send(second);
     }
 
-    private CSPkg? SecondChargeCfgPush()
+    /// <summary>The window shows its texts as sent, so they go out in the role's language (1 English) where the
+    /// content gives that language, else in the first.</summary>
+    private CSPkg? SecondChargeCfgPush(ulong roleId)
     {
         if (Content.Second is not { } second)
             return null;
+        bool english = MailStore.Of(Database.Db).RoleProfile(roleId, 0).Language == 1;
+        static string Pick(bool english, string first, string en) => english && en.Length > 0 ? en : first;
         CSPkg pkg = GameSession.NewPush(10127);
         CSNotifySecondChargeActCfg cfg = pkg.Body.NotifySecondChargeActCfg!;
         cfg.RequiredRmb = second.Required;
-        cfg.Title = second.Title;
+        cfg.Title = Pick(english, second.Title, second.TitleEn);
         cfg.TitleNum = second.TitleNum;
-        cfg.MinTitle = second.MinTitle;
-        cfg.ShowText = second.ShowText;
+        cfg.MinTitle = Pick(english, second.MinTitle, second.MinTitleEn);
+        cfg.ShowText = Pick(english, second.ShowText, second.ShowTextEn);
         cfg.TitleBgImg = second.TitleBg;
         WelfareContent.Fill(cfg.BootyList, second.Booty);
         return pkg;
