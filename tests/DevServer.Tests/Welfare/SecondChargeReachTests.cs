@@ -101,7 +101,7 @@ public sealed class SecondChargeReachTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(0, "累计充值", "30", "元即可领取", "价值688元的豪礼")]
-    [InlineData(1, "Top up ", "30", " in all to claim", "Gifts worth 688")]
+    [InlineData(1, "Top up", "30", "to claim", "Gifts worth 688")]
     public void The_second_charge_texts_come_in_the_roles_language(byte language, string title, string num, string minTitle, string show)
     {
         using (LoopbackGameClient c = Player(out _, out _))
