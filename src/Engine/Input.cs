@@ -165,16 +165,7 @@ public static class Input
             if (blocked[slot] || (changes && (entry.Pressed ? down[slot] : up[slot])))
             {
                 blocked[slot] = true;
-                if (kept < earlier)
-                {
-                    waiting[kept] = entry;
-                }
-                else
-                {
-                    waiting.Add(entry);
-                }
-
-                kept++;
+                KeepWaiting(waiting, ref kept, earlier, entry);
                 continue;
             }
 
@@ -194,11 +185,7 @@ public static class Input
             }
         }
 
-        // Entries written behind the read position were read already; the list keeps only what waits.
-        if (kept < earlier)
-        {
-            waiting.RemoveRange(kept, earlier - kept);
-        }
+        DropRead(waiting, kept, earlier);
 
         keys.Clear();
     }
@@ -251,16 +238,7 @@ public static class Input
             if (changed[id])
             {
                 // Kept in order behind the change of this frame.
-                if (kept < earlier)
-                {
-                    waiting[kept] = entry;
-                }
-                else
-                {
-                    waiting.Add(entry);
-                }
-
-                kept++;
+                KeepWaiting(waiting, ref kept, earlier, entry);
                 continue;
             }
 
@@ -280,11 +258,7 @@ public static class Input
             position[id] = at;
         }
 
-        // Entries written behind the read position were read already; the list keeps only what waits.
-        if (kept < earlier)
-        {
-            waiting.RemoveRange(kept, earlier - kept);
-        }
+        DropRead(waiting, kept, earlier);
         pointers.Clear();
         int count = 0;
         for (int id = 0; id < MaxPointers; id++)
@@ -312,6 +286,31 @@ public static class Input
         }
 
         s_touchCount.Value = count;
+    }
+
+    // A queue read in place: entries that still wait are written back from the front, over ones already read, while
+    // the first `earlier` entries are the earlier frames' and the rest this frame's.
+    private static void KeepWaiting<T>(List<T> waiting, ref int kept, int earlier, T entry)
+    {
+        if (kept < earlier)
+        {
+            waiting[kept] = entry;
+        }
+        else
+        {
+            waiting.Add(entry);
+        }
+
+        kept++;
+    }
+
+    // Entries written behind the read position were read already; the list keeps only what waits.
+    private static void DropRead<T>(List<T> waiting, int kept, int earlier)
+    {
+        if (kept < earlier)
+        {
+            waiting.RemoveRange(kept, earlier - kept);
+        }
     }
 
     private static TouchPhase? FindTouchPhase(int id)
