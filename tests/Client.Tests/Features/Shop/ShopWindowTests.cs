@@ -92,6 +92,75 @@ public sealed class ShopWindowTests : PopupTest
         Assert.Equal(0, Shown(ui));
     }
 
+    private static Engine.Rendering.RectF Bounds(Engine.GameObject go) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
+    /// <summary>Ten awards in their two rows of five: every cell keeps a margin of a fortieth of the window's width
+    /// from its edges, and each count, its letters and their outline, lies inside its icon clear of the icon's rim
+    /// (a twelfth of the icon's side).</summary>
+    [Fact]
+    public void Ten_awards_keep_a_margin_inside_the_window_and_each_count_lies_inside_its_icon()
+    {
+        UI.Services.Resolve<IBoxSkipFlags>().SetSkip(3, true);
+        var list = new CSBootyAwardList { AwardItemCnt = 10 };
+        for (int i = 0; i < 10; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = i == 9 ? 10 : 2 };
+        ShopOpenBoxUI ui = Window<ShopOpenBoxUI>() ?? UI.ShowWindow<ShopOpenBoxUI>()!;
+        // On the game's root canvas: laid out for 720 x 1280, drawn on the 540 x 960 screen.
+        Engine.Transform top = ui.sceneObject!.Transform;
+        while (top.Parent is { } up && up.GameObject.GetComponent<Engine.UI.Graphics.Canvas>() is not null)
+            top = up;
+        Engine.UI.Graphics.Canvas root = top.GameObject.GetComponent<Engine.UI.Graphics.Canvas>()!;
+        root.GameObject.AddComponent<Engine.UI.Layout.CanvasScaler>();
+        root.FitScreen();
+        ui.RefreshUI(list, Box(3), 0);
+        Tick();
+        Engine.Rendering.RectF window = Bounds(ui.sceneObject!);
+        float margin = window.Width / 40;
+        Assert.All(ui.Items, item =>
+        {
+            Engine.Rendering.RectF cell = Bounds(item.sceneObject!);
+            Assert.True(cell.X >= window.X + margin && cell.X + cell.Width <= window.X + window.Width - margin,
+                $"cell at {cell} is within {margin} of the window's side ({window})");
+            Engine.GameObject count = item.sceneObject!.Transform.Find("m_textCount")!.GameObject;
+            Engine.UI.Text.Label label = count.GetComponent<Engine.UI.Text.Label>()!;
+            Engine.Rendering.RectF box = Bounds(count), icon = Bounds(item.sceneObject!.Transform.Find("m_imgIcon")!.GameObject);
+            float scale = box.Width / count.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect.Width;
+            // Right and bottom aligned; the outline reaches two units down and right of the letters.
+            float right = box.X + box.Width + 2 * scale, bottom = box.Y + box.Height + 2 * scale;
+            float left = box.X + box.Width - label.PreferredWidth * scale, top = box.Y + box.Height - label.PreferredHeight * scale;
+            float rim = icon.Width / 12;
+            Assert.True(left >= icon.X + rim && top >= icon.Y + rim && right <= icon.X + icon.Width - rim && bottom <= icon.Y + icon.Height - rim,
+                $"count '{label.Text}' from ({left}, {top}) to ({right}, {bottom}) is not inside icon {icon} clear of its {rim} rim");
+        });
+    }
+
+    /// <summary>The buy-again buttons: the gold and second-level boxes show only the single one, in the middle; the
+    /// ten box shows both, one each side of the middle.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_buy_again_buttons_stand_centred(byte type)
+    {
+        UI.Services.Resolve<IBoxSkipFlags>().SetSkip(type, true);
+        ShopOpenBoxUI ui = OpenBox(1, type);
+        Tick();
+        Engine.Rendering.RectF window = Bounds(ui.sceneObject!);
+        Engine.GameObject single = FindGo(ui, "bkg/m_goBuyAgain/m_btnBuyAgain"), ten = FindGo(ui, "bkg/m_goBuyAgain/m_btnTenBuyAgain");
+        float middle = window.X + window.Width / 2;
+        Engine.Rendering.RectF one = Bounds(single);
+        Assert.True(single.ActiveInHierarchy);
+        Assert.Equal(type == 3, ten.ActiveInHierarchy);
+        if (type != 3)
+        {
+            Assert.Equal(middle, one.X + one.Width / 2, 1f);
+            return;
+        }
+        Engine.Rendering.RectF both = Bounds(ten);
+        Assert.Equal(middle - (one.X + one.Width / 2), both.X + both.Width / 2 - middle, 1f);
+        Assert.True(one.X + one.Width <= both.X, $"the single button {one} reaches the ten button {both}");
+    }
+
     /// <summary>Every box and award effect as a row whose object is named after its id; goods 500-504 of qualities 2 to 6.</summary>
     private void EffectRows()
     {

@@ -81,6 +81,7 @@ public sealed partial class ShopOpenBoxUI : UIWindow
     private bool m_playing;
     private bool m_buttonsShown;
     private System.Numerics.Vector2 m_start;
+    private System.Numerics.Vector2 m_buyAgainBeside;
 
     public IReadOnlyList<ShopOpenBoxUIItem> Items => m_itemList;
 
@@ -107,6 +108,7 @@ public sealed partial class ShopOpenBoxUI : UIWindow
         m_textBuyAgain.Text = text.GetText(ID_LABEL_AGAIN);
         m_textTenBuyAgain.Text = text.GetText(ID_LABEL_TEN_AGAIN);
         m_textSkip.Text = text.GetText(ID_LABEL_SKIP_ANIM);
+        m_buyAgainBeside = m_btnBuyAgain.GameObject.GetComponent<RectTransform>()?.AnchoredPosition ?? default;
     }
 
     protected override void RegisterEvent()
@@ -255,6 +257,9 @@ public sealed partial class ShopOpenBoxUI : UIWindow
         uint held = cfg.CostItemID == 0 ? 0 : UI.Common.Actor.ActorHelper.GetItemNum((uint)cfg.CostItemID);
         ShopBoxUIItem.ShowCost(cfg, 1, held, m_imgCost, m_textCost);
         m_btnTenBuyAgain.GameObject.SetActive(cfg.BoxType == 3);
+        // Beside the ten button when both show; alone, in the middle.
+        if (m_btnBuyAgain.GameObject.GetComponent<RectTransform>() is { } single)
+            single.AnchoredPosition = cfg.BoxType == 3 ? m_buyAgainBeside : new System.Numerics.Vector2(0, m_buyAgainBeside.Y);
         if (cfg.BoxType == 3)
             ShopBoxUIItem.ShowCost(cfg, 10, held, m_imgTenCost, m_textTenCost);
     }
