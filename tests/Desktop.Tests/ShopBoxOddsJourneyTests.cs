@@ -168,4 +168,46 @@ public sealed class ShopBoxOddsJourneyTests : IDisposable
         Assert.All(given, name => Assert.Contains(name, odds));
         Assert.All(lines, line => Assert.Contains(given, name => line.StartsWith(name, StringComparison.Ordinal)));
     }
+
+    private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
+
+    private static IEnumerable<string> ChineseLabels(UIWindowBase group)
+    {
+        var labels = new List<Engine.UI.Text.Label>();
+        group.sceneObject!.GetComponentsInChildren(false, labels);
+        return labels.Where(static l => l.GameObject.ActiveInHierarchy && (l.Text ?? "").Any(static c => c is >= '\u4e00' and <= '\u9fff'))
+            .Select(static l => l.GameObject.Name + ": " + l.Text);
+    }
+
+    /// <summary>
+    /// The shop seen in Chinese, English chosen in the profile and the restart declined, then the shop again: the box
+    /// group's title and buttons and the diamond group's title read in English. They kept the Chinese they were made
+    /// with (开启一次, 开启十次, 看广告, 钻石) while the names beside them turned English.
+    /// </summary>
+    [Fact]
+    public void The_shop_opened_after_a_live_change_to_english_reads_its_boxes_and_diamonds_in_english()
+    {
+        EngineHost host = _rig.Start("frames 5");
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_DIAMOND)
+            && ((ShopGroupBoxUI?)page.Group(ShopGroupType.TYPE_BOX))?.Cells[2].Config is not null, "the box group");
+        var boxes = (ShopGroupBoxUI)page!.Group(ShopGroupType.TYPE_BOX)!;
+        Assert.NotEmpty(ChineseLabels(boxes));
+        _rig.Then(host, "click GameMainUI TopLayout/bottom/m_goBg/m_imgChallengeBg/m_btnChallenge", "frames 20", "click GameMainUI " + Portrait,
+            "wait PersonSettingUI bottomNode/m_btnChangeLanguage", "click PersonSettingUI bottomNode/m_btnChangeLanguage",
+            "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "click LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect",
+            "click LanguageSettingUI m_btnConfirm", "wait LanguageSettingTipsUI m_btnCancel", "click LanguageSettingTipsUI m_btnCancel", "frames 5");
+        RunUntil(host, () => UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>() is not null, "the profile after the change");
+        UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!.Close();
+        host.RunFrames(10, 1.0 / 30);
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        // The page asks the servers again as it comes to the front; their answer refreshes every group.
+        RunUntil(host, () => boxes.Cells[2].sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text
+            is { Length: > 0 } name && !name.Any(static c => c is >= '\u4e00' and <= '\u9fff'), "the box names in English");
+        host.RunFrames(10, 1.0 / 30);
+        List<string> chinese = [.. ChineseLabels(boxes), .. ChineseLabels(page.Group(ShopGroupType.TYPE_DIAMOND)!)];
+        Assert.True(chinese.Count == 0, string.Join("\n", chinese));
+    }
 }

@@ -96,7 +96,6 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 
     protected override void BindMemberProperty()
     {
-        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
         for (int i = 0; i < AwardIconCount; i++)
             if (CreateWidgetByType<Features.Items.EquipItem>(m_tfAwards) is { } icon)
                 m_bagItemList.Add(icon);
@@ -106,6 +105,7 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
     {
         GiftBagData.Copy(m_dataCache, data);
         m_hasData = true;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GIFT_BAG);
         m_textSubTitle.Text = TextOf(data.Name);
         m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
@@ -160,7 +160,6 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
 
     protected override void BindMemberProperty()
     {
-        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BOXES);
         for (int i = 0; i < 3; i++)
             if (CreateWidgetByType<ShopBoxUIItem>(m_tfCells) is { } cell)
                 m_cells.Add(cell);
@@ -169,6 +168,7 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
     public void UpdateUI(List<BuyBoxConfig> cfgs)
     {
         m_cacheCfgs = cfgs;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BOXES);
         UpdateCurTypeCfgs();
     }
 
@@ -225,14 +225,6 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
 
     public bool AdShown => m_btnAd.GameObject.ActiveSelf;
 
-    protected override void BindMemberProperty()
-    {
-        TextConfigMgr text = TextConfigMgr.Instance;
-        m_textBuy.Text = text.GetText(ID_LABEL_OPEN_ONE);
-        m_textTenBuy.Text = text.GetText(ID_LABEL_OPEN_TEN);
-        m_textAd.Text = text.GetText(ID_LABEL_ADVERT);
-    }
-
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => { RefreshBtn(); RefreshRedPoint(); });
@@ -244,6 +236,9 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     {
         m_cfgCache = cfg;
         TextConfigMgr text = TextConfigMgr.Instance;
+        m_textBuy.Text = text.GetText(ID_LABEL_OPEN_ONE);
+        m_textTenBuy.Text = text.GetText(ID_LABEL_OPEN_TEN);
+        m_textAd.Text = text.GetText(ID_LABEL_ADVERT);
         m_textName.Text = ShopGroupItemBase.TextOf(cfg.Name);
         m_textDesc.Text = ShopGroupItemBase.TextOf(cfg.Desc);
         m_adType = cfg.BoxType switch { 1 => AdType.AD_TYPE_NOMAL_BOX, 2 => AdType.AD_TYPE_SUPER_BOX, _ => m_adType };
@@ -356,12 +351,11 @@ public sealed partial class ShopGroupDiamondUI : ShopGroupGridUI
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_DIAMOND;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TiPS_DIAMOND);
-
     public void UpdateUI(List<DiamondGoodsData> list)
     {
         if (list.Count == 0)
             return;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TiPS_DIAMOND);
         AdjustIconNum(m_cells, list.Count, m_tfCells);
         int recommend = ShopDataMgr.Instance.GetRecommendIndex(list);
         for (int i = 0; i < m_cells.Count; i++)
@@ -437,12 +431,11 @@ public sealed partial class ShopGroupGoldUI : ShopGroupGridUI
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_GOLD;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BUY_GOLD);
-
     public void UpdateUI(List<ShopGoldConfig> rows)
     {
         if (rows.Count == 0)
             return;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BUY_GOLD);
         AdjustIconNum(m_cells, rows.Count, m_tfCells);
         for (int i = 0; i < m_cells.Count; i++)
             m_cells[i].UpdateUI(rows[i]);
@@ -535,8 +528,6 @@ public sealed partial class ShopGroupBlackUI : ShopGroupGridUI
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_BLACK;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_BLACK_TITLE);
-
     protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnRefreshDataChange, UpdateRefreshData);
 
     public void UpdateUI(CSOneShopItemData[] items, int count)
@@ -544,6 +535,7 @@ public sealed partial class ShopGroupBlackUI : ShopGroupGridUI
         count = Math.Min(count, items.Length);
         if (count <= 0)
             return;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_BLACK_TITLE);
         AdjustIconNum(m_itemList, count, m_tfCells);
         for (int i = 0; i < m_itemList.Count; i++)
             m_itemList[i].UpdateUI(items[i], (uint)i);
@@ -597,12 +589,11 @@ public sealed partial class ShopGroupMarketUI : ShopGroupGridUI
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_MARKET;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MARKET_TITLE);
-
     public void UpdateUI(List<QuickBuyItemData> items)
     {
         if (items.Count == 0)
             return;
+        m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MARKET_TITLE);
         AdjustIconNum(m_itemList, items.Count, m_tfCells);
         for (int i = 0; i < m_itemList.Count; i++)
             m_itemList[i].UpdateQuickUI(items[i], (uint)i);
