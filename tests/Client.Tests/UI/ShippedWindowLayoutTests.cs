@@ -492,4 +492,30 @@ public sealed class ShippedWindowLayoutTests : UITest
             "m_rectContainer/WaveInfo/m_textWaveNum", "m_rectContainer/WaveInfo/m_textTime", "m_rectContainer/m_goEndlessProcess", "m_rectContainer/m_tfBossHpNode" })
             AssertApart(badge, "the delay badge", Box(w, part), part);
     }
+
+    /// <summary>The card exchange's goods stand in rows of three centred in the page, a margin left and right; the
+    /// first column lay on the page's left edge.</summary>
+    [Fact]
+    public void The_card_exchange_centres_its_rows_of_goods_with_a_margin_each_side()
+    {
+        GameObject w = Place("QunYingChangeUI");
+        Transform content = w.Transform.Find("ScrollView/Viewport/m_tfContent")!;
+        for (int i = 0; i < 4; i++)
+            Place("QunYingChangeItem", content).Name = "goods" + i;
+        Step();
+        RectF view = Box(w, "ScrollView/Viewport"), first = Box(w, "ScrollView/Viewport/m_tfContent/goods0"), third = Box(w, "ScrollView/Viewport/m_tfContent/goods2");
+        float left = first.X - view.X, right = view.X + view.Width - (third.X + third.Width);
+        Assert.True(left >= 8, $"the first column stands {left} from the page's left edge");
+        Assert.Equal(left, right, 1f);
+    }
+
+    /// <summary>The draw result's chips line "X 5": the chip icon stands left of the text, clear of its "X".</summary>
+    [Fact]
+    public void The_draw_results_chip_icon_stands_clear_of_its_count()
+    {
+        GameObject w = Place("QunYingAwardUI");
+        w.Transform.Find("m_goChip/m_textChip")!.GameObject.GetComponent<Label>()!.Text = "X 5";
+        Step();
+        AssertApart(Box(w, "m_goChip/m_imgChip"), "the chip icon", Box(w, "m_goChip/m_textChip"), "the chip count");
+    }
 }
