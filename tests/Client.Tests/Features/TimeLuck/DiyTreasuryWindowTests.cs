@@ -246,6 +246,41 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.Equal(2, result.Rows.Count);
     }
 
+    /// <summary>
+    /// A hit slot goes back to its own place on the board once the got-award row has shown it: the row's layout had
+    /// re-anchored it, and it came back with the row's anchors, up and left of the board.
+    /// </summary>
+    [Fact]
+    public void Each_hit_slot_returns_to_its_own_place_on_the_board_after_the_got_award_row()
+    {
+        Config();
+        Data(1, 0, 0, (1, 11), (2, 12), (3, 21));
+        DiyTreasuryUI ui = Main();
+        float t = 100;
+        ui.Now = () => t;
+        Transform root = ui.sceneObject!.Transform;
+        void Lay() => LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<RectTransform>()!);
+        Lay();
+        Dictionary<uint, Engine.Rendering.RectF> before = ui.Slots.ToDictionary(s => s.Key, s => Bounds(s.Value.sceneObject!.Transform));
+
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(3, [1, 3, 1]);
+        Tick();
+        t = 103.2f;
+        Tick();
+        Lay();
+        Assert.NotEqual(before[1], Bounds(ui.Slots[1].sceneObject!.Transform)); // it stands in the got-award row
+        t = 105.5f;
+        Tick();
+        Settle();
+        Lay();
+
+        foreach ((uint grid, Engine.Rendering.RectF was) in before)
+        {
+            Assert.Equal("m_tfLuckAwardRoot", ui.Slots[grid].sceneObject!.Transform.Parent!.GameObject.Name);
+            Assert.Equal(was, Bounds(ui.Slots[grid].sceneObject!.Transform));
+        }
+    }
+
     [Theory]
     [InlineData(0, "m_rectLayout/m_btnStartClose", false)]
     [InlineData(1, "m_rectLayout/m_btnClose", false)]
