@@ -55,6 +55,29 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A put-in takes its diamonds, and the window's two counts (the diamonds the tickets are) show what is left once
+    /// the result opens: the servers sent the new balance after the cell pushes, and the window, refreshed by those
+    /// pushes, kept the count from before. The result says tickets went in, not that a prize was won.
+    /// </summary>
+    [Fact]
+    public void A_put_in_shows_the_diamonds_left_and_its_result_says_the_tickets_went_in()
+    {
+        Engine.EngineHost host = _rig.Start(Open);
+        long before = (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0);
+        SnatchTreasureUI main = Client.UI.Framework.UISys.Mgr!.GetWindow<SnatchTreasureUI>()!;
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), main.TicketText);
+
+        _rig.Then(host, "click SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 5",
+            "click TreasureEnterUI Content/m_btnEnter", "wait TreasureResultUI m_goBottomNode/Scroll View/Viewport/m_gridItem/*1", "frames 10");
+
+        long after = (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0);
+        Assert.Equal(before - 1, after);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), main.TicketText);
+        TreasureResultUI result = Client.UI.Framework.UISys.Mgr!.GetWindow<TreasureResultUI>()!;
+        Assert.Equal("投入成功", result.sceneObject!.Transform.Find("Title")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+    }
+
     [Fact]
     public void Tickets_go_into_a_cell_the_records_and_numbers_open_and_the_cell_shows_them_after_a_restart()
     {

@@ -271,6 +271,36 @@ public sealed class SeasonEventLayoutTests : UITest
         AssertInside(Box(w, c + "m_goBoxInfo/m_goPanel"), "the panel", Box(w, c + "m_goBoxInfo/m_btnClosePanel"), "its close button");
     }
 
+    /// <summary>
+    /// The stage award panel names its two counts as the window's top line does: the server-wide count under
+    /// "全服烟花" and the player's under "我的烟花", each caption above its count. The panel showed two bare counts.
+    /// </summary>
+    [Theory]
+    [InlineData("m_textTotal", 26310007)]
+    [InlineData("m_textPerson", 26310008)]
+    public void The_fireworks_stage_panel_names_each_count_above_it(string count, int caption)
+    {
+        GameObject w = Place("FireworksUI");
+        const string panel = "m_rectContainer/m_goBoxInfo/m_goPanel";
+        var binders = new List<Client.UI.Common.UITextIDBinder>();
+        Node(w, panel).GameObject.GetComponentsInChildren(true, binders);
+        Client.UI.Common.UITextIDBinder? named = binders.SingleOrDefault(b => b.m_textID == caption);
+        Assert.True(named is not null, $"the stage panel has no caption of text {caption}");
+        RectF label = RectTransformUtility.ScreenBounds(named.GameObject.GetComponent<RectTransform>()!);
+        RectF number = Box(w, panel + "/FireNum/" + count);
+        AssertInside(Box(w, panel), "the panel", label, "the caption");
+        AssertApart(label, "the caption", number, count);
+        Assert.True(label.Y + label.Height <= number.Y + 0.5f, $"the caption at {label} is not above {count} at {number}");
+        Assert.True(label.X < number.X + number.Width && number.X < label.X + label.Width, $"the caption at {label} does not stand over {count} at {number}");
+        foreach (string other in new[] { "m_textTotal", "m_textPerson" })
+        {
+            if (other != count)
+                AssertApart(label, "the caption", Box(w, panel + "/FireNum/" + other), other);
+        }
+        AssertApart(Box(w, panel + "/FireNum"), "the counts", Box(w, panel + "/Title"), "the title");
+        AssertApart(Box(w, panel + "/FireNum"), "the counts", Box(w, panel + "/ScrollView"), "the award list");
+    }
+
     /// <summary>The window's own close button stands in the top band beside the title, above the prize grid: among the
     /// stage boxes it read as the stage panel's close, and closed the whole window.</summary>
     [Fact]

@@ -102,6 +102,28 @@ public sealed class TellApartPicturesTests
         AssertApart(icons, EmblemLines);
     }
 
+    /// <summary>
+    /// The time-luck treasury's pools offer each award once, and no two awards of one pool share a picture: the 精良
+    /// pool's two mount skill books (疾风 and 奔雷) were one book. The mount's skill books each show a cover of their own.
+    /// </summary>
+    [Fact]
+    public void The_treasury_pools_awards_and_the_mount_skill_books_each_show_a_picture_of_their_own()
+    {
+        using JsonDocument luck = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "devserver", "timeluck.json")));
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "GoodsConfig.json")));
+        string Icon(uint id) => goods.RootElement.EnumerateArray().Single(g => g.GetProperty("ItemID").GetUInt32() == id).GetProperty("IconName_Man").GetString()!;
+        foreach (JsonElement pool in luck.RootElement.GetProperty("pools").EnumerateArray())
+        {
+            uint[] items = [.. pool.GetProperty("awards").EnumerateArray().Select(a => a.GetProperty("booty")[0][1].GetUInt32())];
+            Assert.Equal(items.Length, items.Distinct().Count());
+            string[] icons = [.. items.Select(Icon)];
+            Assert.True(icons.Length == icons.Distinct().Count(), $"pool {pool.GetProperty("type")} shows one picture for two awards: {string.Join(", ", icons)}");
+        }
+        string[] books = [.. goods.RootElement.EnumerateArray().Select(g => g.GetProperty("IconName_Man").GetString()!).Where(i => i.Contains("horse_book", StringComparison.Ordinal)).Distinct()];
+        Assert.Equal(3, books.Length);
+        AssertApart(books, EmblemLines);
+    }
+
     /// <summary>The hero pass's privileges were one diamond on eight tiles' tones.</summary>
     [Fact]
     public void Each_hero_pass_privilege_shows_an_emblem_of_its_own()

@@ -548,6 +548,9 @@ public sealed class IconArt : IContentStep
             case Kind.Token:
                 TokenEmblem(c, name);
                 break;
+            case Kind.Book:
+                BookEmblem(c, name);
+                break;
             case Kind.Talent:
                 Glyph(c, GlyphCells(TalentStem(name)));
                 break;
@@ -1264,6 +1267,40 @@ public sealed class IconArt : IContentStep
 
     // The tavern's draw tokens: the ordinary one a gold tablet with a sword, the superior one a round jade seal with
     // a gold star; the battle's summoning token a violet charm with a figure; any other token the plain tablet.
+    /// <summary>
+    /// A bound book. The mount's skill books share the word "book" and are told apart by their cover: "_lei" (奔雷) a
+    /// gold lightning bolt, "_jia" (铁甲) a steel shield, any other a paper label with two lines of writing.
+    /// </summary>
+    private static void BookEmblem(PixelCanvas c, string name)
+    {
+        const uint cover = 0x2A4A8AFFu, spine = 0x1A2A5AFFu, paper = 0xF4ECD8FFu, gold = 0xF2C840FFu, steel = 0xC8D0DAFFu;
+        c.FillRect(14, 12, 36, 42, cover);
+        c.FillRect(14, 12, 6, 42, spine);
+        if (name.EndsWith("_lei", StringComparison.Ordinal))
+        {
+            // A bolt from the top right to the bottom left: two slanted strokes joined by a bar.
+            for (int r = 0; r < 14; r++)
+                c.FillRect(38 - r / 2, 16 + r, 6, 1, gold);
+            c.FillRect(26, 29, 16, 4, gold);
+            for (int r = 0; r < 16; r++)
+                c.FillRect(32 - r / 2, 33 + r, 6, 1, gold);
+        }
+        else if (name.EndsWith("_jia", StringComparison.Ordinal))
+        {
+            // A shield: a square top narrowing to a point, a dark boss in its middle.
+            c.FillRect(24, 18, 22, 16, steel);
+            for (int r = 0; r < 12; r++)
+                c.FillRect(24 + r, 34 + r, 22 - 2 * r, 1, steel);
+            c.FillEllipse(31, 27, 8, 8, spine);
+        }
+        else
+        {
+            c.FillRect(24, 18, 20, 12, paper);
+            c.FillRect(27, 22, 14, 2, Ink);
+            c.FillRect(27, 26, 10, 2, Ink);
+        }
+    }
+
     private static void TokenEmblem(PixelCanvas c, string name)
     {
         const uint gold = 0xE8C050FFu, deepGold = 0xC8901EFFu, red = 0xC83A3AFFu, steel = 0xD8DEE6FFu;

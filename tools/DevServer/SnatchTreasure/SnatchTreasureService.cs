@@ -134,9 +134,10 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
         });
         if (outcome.Ret != 0)
             return;
+        // The balance goes first: the window shows the diamonds as tickets and refreshes on the pushes that follow.
+        LoginService.SendBalance(session);
         session.Send(DataPush(role!.RoleId));
         session.Send(PlayerDataPush(role.RoleId));
-        LoginService.SendBalance(session);
     }
 
     private void HandleFetch(GameSession session, CSPkg request)

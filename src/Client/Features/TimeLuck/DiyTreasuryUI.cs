@@ -77,7 +77,7 @@ public sealed partial class DiyTreasuryUI : UIWindow
     private readonly List<GameObject> m_objItemList = [];
     private readonly List<DiyTreasuryProgressItem> m_progressItems = [];
     private readonly List<uint> result = [];
-    private readonly List<GameObject> m_moved = [];
+    private readonly List<(GameObject Slot, SlotPlace Place)> m_moved = [];
     private bool isAnimationPlay;
     private float phaseTime;
     private bool m_isTurnAnimationClose;
@@ -357,8 +357,11 @@ public sealed partial class DiyTreasuryUI : UIWindow
         if (!m_isEndAnimationClose)
         {
             m_isEndAnimationClose = true;
-            foreach (GameObject go in m_moved)
+            foreach ((GameObject go, SlotPlace place) in m_moved)
+            {
                 go.Transform.SetParent(m_tfLuckAwardRoot, false);
+                place.Restore();
+            }
             m_moved.Clear();
             m_goGotAwawdLayout?.SetActive(false);
         }
@@ -373,10 +376,33 @@ public sealed partial class DiyTreasuryUI : UIWindow
         m_moved.Clear();
         foreach (uint grid in result)
         {
-            if (!m_awardItems.TryGetValue(grid, out DiyTreasuryAwardItem? slot) || slot.sceneObject is not { } go || m_moved.Contains(go))
+            if (!m_awardItems.TryGetValue(grid, out DiyTreasuryAwardItem? slot) || slot.sceneObject is not { } go || m_moved.Exists(m => m.Slot == go))
                 continue;
+            m_moved.Add((go, SlotPlace.Of(go)));
             go.Transform.SetParent(m_tfLuckGotAwardRoot, false);
-            m_moved.Add(go);
+        }
+    }
+
+    /// <summary>
+    /// A slot's rectangle on the board. The got-award row lays its children out and re-anchors them, so a slot coming
+    /// back takes its own rectangle again instead of the row's.
+    /// </summary>
+    private readonly record struct SlotPlace(RectTransform? Rect, System.Numerics.Vector2 AnchorMin, System.Numerics.Vector2 AnchorMax,
+        System.Numerics.Vector2 Pivot, System.Numerics.Vector2 Position, System.Numerics.Vector2 Size)
+    {
+        public static SlotPlace Of(GameObject go) => go.GetComponent<RectTransform>() is { } r
+            ? new SlotPlace(r, r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta)
+            : default;
+
+        public void Restore()
+        {
+            if (Rect is not { } r)
+                return;
+            r.AnchorMin = AnchorMin;
+            r.AnchorMax = AnchorMax;
+            r.Pivot = Pivot;
+            r.SizeDelta = Size;
+            r.AnchoredPosition = Position;
         }
     }
 

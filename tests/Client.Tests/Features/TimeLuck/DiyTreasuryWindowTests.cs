@@ -87,7 +87,7 @@ public sealed class DiyTreasuryWindowTests : PopupTest
     private DiyTreasuryUI Main() => Open<DiyTreasuryUI>(DiyTreasuryUIController.ShowDiyTreasuryUI);
 
     /// <summary>Grids 1 and 2 of type 1, 3 of type 2; pools 1: awards 11, 12, 13; 2: award 21. Draws of 1 and 10.</summary>
-    private void Config(uint free = 3600)
+    private void Config(uint free = 3600, bool stepAwards = false)
     {
         var c = new CSNotifyTimeLuckActCfg { FreeTimeInerval = free, BaseCfgCnt = 3, AwardPoolCfgCnt = 2, ProgressAwardCfgCnt = 3, LotteryTypeCfgCnt = 2 };
         (uint, uint)[] grids = [(1, 1), (2, 1), (3, 2)];
@@ -97,7 +97,14 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Pool(c.AwardPoolCfgList[1], 2, 21);
         uint[] steps = [10, 30, 60];
         for (int i = 0; i < 3; i++)
+        {
             c.ProgressAwardCfgList[i].LotteryCnt = steps[i];
+            if (stepAwards)
+            {
+                c.ProgressAwardCfgList[i].BootyAwardList.AwardItemCnt = 1;
+                c.ProgressAwardCfgList[i].BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 1001, AwardItemCnt = (int)steps[i] };
+            }
+        }
         c.LotteryTypeCfgList[0] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = 1, MoneyType = 2, MoneyCnt = 100 };
         c.LotteryTypeCfgList[1] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = 10, MoneyType = 2, MoneyCnt = 900 };
         _data.UpdateTimeLuckActCfg(c);
@@ -244,6 +251,83 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.False(ui.IsAnimationPlay);
         DiyTreasuryGetAwardUI result = Assert.IsType<DiyTreasuryGetAwardUI>(Window<DiyTreasuryGetAwardUI>());
         Assert.Equal(2, result.Rows.Count);
+    }
+
+    private static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+
+    /// <summary>
+    /// What the board's rows write stands apart: a winner's name line ends where the award's name begins (the award
+    /// was drawn over the last character of the line), and a milestone's draw count lies below its award's count (it
+    /// was drawn over it).
+    /// </summary>
+    [Fact]
+    public void The_winner_lines_and_the_milestone_counts_stand_apart_from_what_beside_them()
+    {
+        Config(stepAwards: true);
+        Data(1, 20, 0, (1, 12), (3, 21));
+        var winners = new CSNotifyGlobalTimeLuckActData { GlobalDataCnt = 2 };
+        for (int i = 0; i < 2; i++)
+        {
+            winners.GlobalDataList[i].Name = "LinYueru" + i;
+            winners.GlobalDataList[i].AwardList.AwardItemCnt = 1;
+            winners.GlobalDataList[i].AwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 1001, AwardItemCnt = 1 };
+        }
+        _data.UpdateTimeLuckActGlobalData(winners);
+        DiyTreasuryUI ui = Main();
+        Settle();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(ui.sceneObject!.GetComponent<RectTransform>()!);
+
+        Assert.Equal(2, ui.Winners.Count);
+        foreach (DiyTreasuryWinnerItem row in ui.Winners)
+        {
+            Engine.Rendering.RectF who = Bounds(row.sceneObject!.Transform.Find("Layout/m_textDice")!), award = Bounds(row.sceneObject!.Transform.Find("Layout/m_textAward")!);
+            Assert.False(Overlap(who, award), $"the winner line at {who} lies on the award's name at {award}");
+        }
+        Assert.Equal(3, ui.ProgressCells.Count);
+        foreach (DiyTreasuryProgressItem cell in ui.ProgressCells)
+        {
+            Transform root = cell.sceneObject!.Transform;
+            Transform count = root.Find("m_tfItemRoot")!.GetChild(0).Find("animeNode/m_textNum")!;
+            Engine.Rendering.RectF goal = Bounds(root.Find("m_textGetCnt")!), have = Bounds(count);
+            Assert.False(Overlap(goal, have), $"the milestone's draw count at {goal} lies on its award's count at {have}");
+            Assert.True(goal.Y >= have.Y + have.Height - 0.5f, $"the milestone's draw count at {goal} is not below its award's count at {have}");
+        }
+    }
+
+    /// <summary>
+    /// A hit slot goes back to its own place on the board once the got-award row has shown it: the row's layout had
+    /// re-anchored it, and it came back with the row's anchors, up and left of the board.
+    /// </summary>
+    [Fact]
+    public void Each_hit_slot_returns_to_its_own_place_on_the_board_after_the_got_award_row()
+    {
+        Config();
+        Data(1, 0, 0, (1, 11), (2, 12), (3, 21));
+        DiyTreasuryUI ui = Main();
+        float t = 100;
+        ui.Now = () => t;
+        Transform root = ui.sceneObject!.Transform;
+        void Lay() => LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<RectTransform>()!);
+        Lay();
+        Dictionary<uint, Engine.Rendering.RectF> before = ui.Slots.ToDictionary(s => s.Key, s => Bounds(s.Value.sceneObject!.Transform));
+
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(3, [1, 3, 1]);
+        Tick();
+        t = 103.2f;
+        Tick();
+        Lay();
+        Assert.NotEqual(before[1], Bounds(ui.Slots[1].sceneObject!.Transform)); // it stands in the got-award row
+        t = 105.5f;
+        Tick();
+        Settle();
+        Lay();
+
+        foreach ((uint grid, Engine.Rendering.RectF was) in before)
+        {
+            Assert.Equal("m_tfLuckAwardRoot", ui.Slots[grid].sceneObject!.Transform.Parent!.GameObject.Name);
+            Assert.Equal(was, Bounds(ui.Slots[grid].sceneObject!.Transform));
+        }
     }
 
     [Theory]
