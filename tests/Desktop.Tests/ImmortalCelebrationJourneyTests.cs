@@ -101,6 +101,35 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         Assert.Equal(1u, Data.GetGiftEntry(49002)!.BuyCnt);
     }
 
+    // The seven day cells stand in even rows: days 1-3, days 4-6 under them column by column, then the last day's
+    // wide cell alone in the middle, the rows a like step apart; a day not reached shows its lock where its button
+    // would be, not an empty lower half.
+    [Fact]
+    public void The_seven_day_cells_stand_in_even_rows_and_a_day_ahead_shows_its_lock()
+    {
+        Play();
+        Transform pages = Client.UI.Framework.UISys.Mgr!.GetWindow<ImmortalCelebrationMainUI>()!.sceneObject!.Transform.Find("BG/m_tfAcitivityNode")!;
+        Transform page = Enumerable.Range(0, pages.ChildCount).Select(pages.GetChild).Single(t => t.Find("m_tfSignItemNode") is not null);
+        RectF[] cells = [.. Enumerable.Range(1, 7).Select(d => Engine.UI.Layout.RectTransformUtility.ScreenBounds(
+            (page.Find("m_tfSignItemNode/m_itemSign" + d) ?? page.Find("m_itemSign" + d))!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!))];
+        static float Mid(RectF r) => r.X + r.Width / 2;
+        for (int col = 0; col < 3; col++)
+        {
+            Assert.Equal(cells[0].Y, cells[col].Y, 1f);
+            Assert.Equal(cells[3].Y, cells[3 + col].Y, 1f);
+            Assert.Equal(Mid(cells[col]), Mid(cells[3 + col]), 1f);
+        }
+        Assert.Equal(Mid(cells[1]), Mid(cells[6]), 1f);
+        Assert.Equal(cells[3].Y - cells[0].Y, cells[6].Y - cells[3].Y, 1f);
+        Assert.True(cells[3].Y >= cells[0].Y + cells[0].Height, "the second row lies under the first");
+        // The celebration is on its third day: days 4 to 7 are ahead, each with its lock shown.
+        for (int d = 4; d <= 7; d++)
+        {
+            Transform cell = (page.Find("m_tfSignItemNode/m_itemSign" + d) ?? page.Find("m_itemSign" + d))!;
+            Assert.True(cell.Find("BG/m_imgMask/Lock")?.GameObject.ActiveInHierarchy, "day " + d + "'s lock");
+        }
+    }
+
     // The texts of the labels of that name under the window, in their order.
     private static List<string> Texts(string name)
     {

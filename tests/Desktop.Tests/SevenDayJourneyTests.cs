@@ -30,6 +30,7 @@ public sealed class SevenDayJourneyTests : IDisposable
     private const string FirstTake = "Scroll View/Viewport/m_tfItemNode/*1/m_btnTake";
     private const string FirstBox = "GoTop/GoTask/m_tfTaskRewardNode/*1";
     private const string GiftTab = "m_tfTabNode/*3";
+    private const string TrainingTab = "m_tfTabNode/*2";
     private const string FreeGiftBuy = "Scroll View/Viewport/m_tfItemNode/*1/m_goBuyGift/m_btnBuy";
     private const string DeluxeGiftBuy = "Scroll View/Viewport/m_tfItemNode/*2/m_goBuyGift/m_btnBuy";
     private const string Account = "carnival-player";
@@ -55,6 +56,8 @@ public sealed class SevenDayJourneyTests : IDisposable
         Assert.Equal(1u, ui.Rows[0].SubTaskID);
         Assert.True(ui.Rows[0].TakeShown);
         Assert.Equal("1", ui.TaskCntText);
+        // One task done reaches the first box (1) and no other: only it carries the claimable mark.
+        Assert.Equal([true, false, false, false, false], ui.Boxes.Select(static b => b.EffectDrawn));
         JourneyRig.AssertDrawn(window, "seven-day carnival");
 
         _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstTake, "click SevenDayHappyUI " + FirstTake, "wait GetRewardUI", "frames 10");
@@ -82,6 +85,8 @@ public sealed class SevenDayJourneyTests : IDisposable
         Assert.Equal(start + 1000, ServerGold);
         Assert.Equal((uint)(start + 1000), DataCenterSys.Instance.CurPlayerData!.Gold);
         Assert.False(Window().Rows[0].BuyShown);
+        // The day's third gift waits for the win of 1-1, which this role has not: it is not listed, not shown sold out.
+        Assert.Equal(2, Window().Rows.Count);
     }
 
     [Fact]
@@ -110,5 +115,18 @@ public sealed class SevenDayJourneyTests : IDisposable
         Assert.Equal(["3x60,2x5000"], shown);
         Assert.Equal(gold + 5000, ServerGold);
         Assert.Equal(diamonds + 60, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+    }
+
+    // Day 1's training tab asks for level 3, then level 5: both done and not drawn, its rows follow their sub-task
+    // order, so the nearer goal comes first.
+    [Fact]
+    public void The_training_tab_lists_the_lower_level_first()
+    {
+        _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + TrainingTab, "click SevenDayHappyUI " + TrainingTab,
+            "wait SevenDayHappyUI Scroll View/Viewport/m_tfItemNode/*2/m_textTitle", "frames 5");
+        string[] titles = [.. Window().Rows.Select(static r => r.Title)];
+        Assert.Equal(2, titles.Length);
+        Assert.StartsWith("角色达到3级", titles[0], StringComparison.Ordinal);
+        Assert.StartsWith("角色达到5级", titles[1], StringComparison.Ordinal);
     }
 }

@@ -94,6 +94,25 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The level gift in an English session: each tier's price reads on its button (the dark amber the page gives the
+    /// amount, at the least contrast the screens allow), and the paid tier's 3折 badge reads as a player's English.
+    /// </summary>
+    [Fact]
+    public void The_level_gift_s_prices_read_on_their_buttons_and_the_discount_reads_in_english()
+    {
+        _rig.Device = static () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
+        EngineHost host = _rig.Boot();
+        SuperGiftUI page = OpenPage<SuperGiftUI>(host, WelfareType.Welfare_SuperGift);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers");
+        host.RunFrames(5, 1.0 / 30);
+        // The sample's tiers: free (0), and 30 diamonds at a discount of 3 (30% of the price).
+        Assert.Equal(["0", "30"], page.Rows.OrderBy(static r => r.DangWei).Select(static r => r.CostText));
+        Assert.Equal("30% of the price", page.Rows.Single(static r => r.DangWei == 2).DiscountText);
+        string[] prices = [.. page.Rows.Select(static r => "'" + r.CostText + "' at")];
+        Assert.DoesNotContain(DrawnFrameChecks.FaintLabels((HeadlessBackend)host.Renderer!), l => prices.Any(p => l.StartsWith(p, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_free_level_gift_tier_is_claimed_after_an_advert_once_and_shows_claimed_after_a_restart()
     {

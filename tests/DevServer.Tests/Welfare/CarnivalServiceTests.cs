@@ -101,17 +101,27 @@ public sealed class CarnivalServiceTests : PaidActivityTest
         Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 201).BuyCnt);
     }
 
-    /// <summary>"Clear stage 1-1" is neither offered nor given to a role that never won 1-1; its win offers it at once,
-    /// and it is then taken once.</summary>
+    /// <summary>"Clear stage 1-1" is neither listed, offered nor given to a role that never won 1-1; its win lists and
+    /// offers it at once, and it is then taken once.</summary>
     [Fact]
     public void The_triggered_gift_is_offered_and_given_only_after_the_win_of_its_level()
     {
-        using LoopbackGameClient c = LogIn("cv8", out ulong role, []);
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("cv8", out ulong role, pushes);
+        // Its row is not listed: the window would show a gift never offered as sold out.
+        CSNotifyCarnivalSubTaskCfg before = pushes[10166].Body.NotifyCarnivalSubTaskCfg!;
+        Assert.DoesNotContain(before.CfgList[..before.CfgCnt], e => e.GiftID == 301);
+        Assert.Contains(before.CfgList[..before.CfgCnt], e => e.GiftID == 201);
         Assert.Equal(RefusalCodes.RetNotComplete, Triggered(c, 3, 3, 301));
         Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindCarnivalTriggeredGift));
 
         List<CSPkg> won = Gm(c, "passlevel 10101", out string answer);
         Assert.Equal("passlevel 10101: ok", answer);
+        // The win lists the row, ahead of the state that offers it.
+        int listed = won.FindLastIndex(p => p.Head.Cmd == 10166);
+        Assert.True(listed >= 0 && listed < won.FindLastIndex(p => p.Head.Cmd == 10165), "the row is listed before the state");
+        CSNotifyCarnivalSubTaskCfg after = won[listed].Body.NotifyCarnivalSubTaskCfg!;
+        Assert.Equal((3u, 3u), after.CfgList[..after.CfgCnt].Where(e => e.GiftID == 301).Select(e => (e.TaskID, e.TaskSubID)).Single());
         CSNotifyCarnivalTaskData offered = won.Last(p => p.Head.Cmd == 10165).Body.NotifyCarnivalTaskData!;
         Assert.Equal([(301u, 0u)], offered.TriggeredGiftRecord[..offered.TriggeredGiftCnt].Select(t => (t.GiftID, t.DrawnTime)));
 

@@ -23,6 +23,7 @@ public sealed class DayMoveActivityPushTests : IDisposable
     private const int CmdDailySignReq = 10769;
     private const int CmdDailySignRes = 10770;
     private const int CmdCarnivalData = 10165;
+    private const int CmdRiceFullData = 10432;
 
     private readonly WorldRig _rig = new(gm: true);
 
@@ -114,5 +115,19 @@ public sealed class DayMoveActivityPushTests : IDisposable
         Assert.Equal(2u, data.ActDayIdx);
         // Task 4 is day 2's login task.
         Assert.NotEqual(0u, data.TaskList[..data.TaskCnt].Single(e => e.TaskID == 4 && e.TaskSubID == 1).CompleteTime);
+    }
+
+    // The rice-full board counts the days of its three-day window, which opens an hour before the servers' first day:
+    // moved on two days, a role logged in before the move is sent the board again on its third day, so the window's
+    // current day agrees with its time left instead of keeping the login's day 1.
+    [Fact]
+    public void After_a_day_move_the_rice_full_board_comes_again_on_its_new_day()
+    {
+        using LoopbackGameClient c = _rig.LogIn("day-rice", out _);
+        (List<CSPkg> pushed, string line) = Line(c, "addday 2");
+        Assert.StartsWith("addday 2: ok, day 3", line, StringComparison.Ordinal);
+        int clockAt = pushed.FindLastIndex(p => p.Head.Cmd == CmdNotifySvrTime);
+        Client.Features.Welfare.CSNotifyRiceFullActData data = Assert.Single(pushed.Skip(clockAt + 1), p => p.Head.Cmd == CmdRiceFullData).Body.NotifyRiceFullActData!;
+        Assert.Equal(3u, data.Day);
     }
 }

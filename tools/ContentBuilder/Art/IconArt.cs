@@ -398,7 +398,9 @@ public sealed class IconArt : IContentStep
         // A talent's learned and unlearned pictures take the talent's own tone, so each node keeps its colour when it is
         // learned (a tone per picture name turned two level-1 talents blue); not learned, the tone is greyed.
         uint hash = Fnv(kind == Kind.Talent ? TalentStem(name) : kind == Kind.Function ? FunctionStem(name) : name);
-        uint tone = Tone(hash);
+        // The rice-full board's even-day title is its odd-day title's tone with other hills: the columns alternate
+        // them, and a brighter second title read as the board's current day.
+        uint tone = Tone(name == "ghzy_img_day2" ? Fnv("ghzy_img_day1") : hash);
         if (kind == Kind.Talent && TalentStem(name) == name)
             tone = Mix(tone, 0x6A6A74FFu, 0.55f);
         uint light = Mix(tone, 0xFFFFFFFFu, 0.45f);

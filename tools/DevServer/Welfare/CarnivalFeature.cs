@@ -18,7 +18,7 @@ public sealed class CarnivalFeature : IDevFeature
             carnival.LevelsWon = role => levels.Store.Get(role)?.LevelsWon ?? [];
             levels.WinRecorded += (session, battle) =>
             {
-                if (carnival.OnLevelWon(battle.RoleId, battle.LevelId) is { } push)
+                foreach (CSPkg push in carnival.OnLevelWon(battle.RoleId, battle.LevelId))
                     session.Send(push);
             };
         }

@@ -110,7 +110,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         // ahead of every other push of the login.
         login.RoleLoginPushes.Insert(0, _ => GameLoginService.SvrTimePush(login.Now()));
         login.RoleLoginPushes.AddConfig(TaskCfgPush);
-        login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
+        login.RoleLoginPushes.Add(role => SubTaskCfgPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         // The carnival's days are the servers' days: a move of them reaches another day, whose tasks the window
@@ -131,21 +131,25 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         return pkg;
     }
 
-    private CSPkg SubTaskCfgPush()
+    /// <summary>The role's sub-tasks: a triggered gift is listed only once the role triggered it, so a role that never
+    /// won its level reads no row of a gift it was never offered (the window would show it sold out).</summary>
+    private CSPkg SubTaskCfgPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(10166);
         CSNotifyCarnivalSubTaskCfg cfg = pkg.Body.NotifyCarnivalSubTaskCfg!;
-        cfg.CfgCnt = Content.SubTasks.Count;
-        for (int i = 0; i < cfg.CfgCnt; i++)
+        foreach (CarnivalContent.SubTask s in Content.SubTasks)
         {
-            CarnivalContent.SubTask s = Content.SubTasks[i];
+            if (s.Kind == CarnivalContent.KindTriggered && !IsTriggered(s, roleId))
+                continue;
+            if (cfg.CfgCnt >= cfg.CfgList.Length)
+                break;
             var e = new CSCarnivalSubTaskCfgEntry
             {
                 TaskID = s.Task, TaskSubID = s.Sub, TaskDesc = s.Desc, MaxProgress = s.Max, OriPrice = s.OriPrice,
                 SalePrice = s.SalePrice, LimitCnt = s.Limit, GiftID = s.Gift, GoodID = s.Goods,
             };
             WelfareContent.Fill(IsGift(s) ? e.GiftBootyList : e.TaskBootyList, s.Booty);
-            cfg.CfgList[i] = e;
+            cfg.CfgList[cfg.CfgCnt++] = e;
         }
         return pkg;
     }
@@ -170,9 +174,16 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// the gift its row names ("Clear stage 1-1").</summary>
     private bool IsTriggered(CarnivalContent.SubTask s, ulong roleId) => s.Level == 0 || LevelsWon(roleId).Contains(s.Level);
 
-    /// <summary>A win may trigger a gift: the role's state again, when some triggered gift waits for that level.</summary>
-    public CSPkg? OnLevelWon(ulong roleId, uint levelId) =>
-        Content.SubTasks.Exists(s => s.Kind == CarnivalContent.KindTriggered && s.Level == levelId) ? DataPush(roleId) : null;
+    /// <summary>A win may trigger a gift: the role's sub-tasks (now with the gift's row) and state again, when some
+    /// triggered gift waits for that level.</summary>
+    public IEnumerable<CSPkg> OnLevelWon(ulong roleId, uint levelId)
+    {
+        if (!Content.SubTasks.Exists(s => s.Kind == CarnivalContent.KindTriggered && s.Level == levelId))
+            yield break;
+        yield return SubTaskCfgPush(roleId);
+        if (DataPush(roleId) is { } data)
+            yield return data;
+    }
 
     private static bool IsGift(CarnivalContent.SubTask s) => s.Kind is CarnivalContent.KindGift or CarnivalContent.KindTriggered;
 

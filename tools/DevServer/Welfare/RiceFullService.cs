@@ -76,6 +76,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // The board's day follows the servers' day: a role logged in before a move reads the new day at once.
+        login.DayMovedPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
             [(10433, On(b => b.RiceFullActCellReq, HandleCell)), (10435, On(b => b.RiceFullActCumuBoxReq, HandleBox))]);
     }

@@ -150,6 +150,10 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
 
     public string TitleText => m_textTitle?.Text ?? string.Empty;
 
+    public string CostText => m_textCostValue?.Text ?? string.Empty;
+
+    public string DiscountText => m_textDiscount?.Text ?? string.Empty;
+
     public bool FreeDotShown => m_goFreeRedDot?.ActiveSelf ?? false;
 
     public bool CanBuy => m_isCanBuy;

@@ -592,6 +592,9 @@ public sealed partial class SevenDayHappyUITaskRewardItem : UIWindowWidget
     /// <summary>The box's effect is wanted: reached and not drawn (the effect object may still be loading).</summary>
     public bool EffectShown { get; private set; }
 
+    /// <summary>The box's claimable mark is on screen: its effect object was made and is shown.</summary>
+    public bool EffectDrawn => m_effectObject?.ActiveInHierarchy ?? false;
+
     public void Init(int taskCnt, int index, CSBootyAwardList awards, Vector3 position, SevenDayHappyUI owner)
     {
         m_taskCnt = taskCnt;
