@@ -75,6 +75,13 @@ public sealed partial class LevelMgr
         BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+        CloseWeaponChoice();
+    }
+
+    /// <summary>Once the level has ended the battle takes no start weapon, so the choice has nothing left to give.</summary>
+    private void CloseWeaponChoice()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
         if (UISys.HasInstance)
             UISys.Mgr?.CloseWindow<SelectWeaponUI>();
     }

@@ -242,4 +242,18 @@ public sealed class SelectWeaponUITests : BattleHudTest
         Settle();
         Assert.Null(Window<SelectWeaponUI>());
     }
+
+    [Fact]
+    public void An_untapped_weapon_choice_closes_when_the_level_ends_before_its_result()
+    {
+        Weapons(1001);
+        Offer(1001);
+        BattleSys.Instance.Core ??= new Client.BattleSession.Core.BattleCoreSys();
+        BattleSys.Instance.LevelMgr.OpenSelectWeapon(new SelectWeapon { heroId = Hero });
+        Settle();
+        Assert.NotNull(Window<SelectWeaponUI>());
+        BattleSys.Instance.LevelMgr.OnLevelEnd(BattleCore.BattleEndReason.Reason_KillAllMonster);
+        Settle();
+        Assert.Null(Window<SelectWeaponUI>());
+    }
 }
