@@ -68,10 +68,21 @@ public sealed partial class LevelMgr
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
     }
 
+    // The weapon choice goes with the level that asked for it: a team level's joiner may leave it untapped while
+    // the battle runs on, and it must not stay over the home screen or the next level.
     private void DestroyWindowTimers()
     {
         BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+        CloseWeaponChoice();
+    }
+
+    /// <summary>Once the level has ended the battle takes no start weapon, so the choice has nothing left to give.</summary>
+    private void CloseWeaponChoice()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+        if (UISys.HasInstance)
+            UISys.Mgr?.CloseWindow<SelectWeaponUI>();
     }
 }

@@ -194,6 +194,7 @@ public sealed partial class LevelMgr
     public void OnLevelEnd(BattleEndReason reason)
     {
         GameEvent.Get<IBattleLogic>()?.OnLevelClear();
+        CloseWeaponChoice();
         // No controlled actor means nothing of this client's to report. The new role's intro level keeps its plot
         // flag while it is played, and its win is stored only through this finish, so the flag does not stop it.
         if (m_owner.Core.GetCurrCtrlEntity() == null || m_status > LevelStatus.StatusWaitFinLevel)

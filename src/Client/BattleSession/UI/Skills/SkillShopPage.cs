@@ -135,7 +135,7 @@ public sealed partial class SkillShopPage : ChildPageBase
         if (entry.BattleItemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon && WeaponCount() >= ParamConfigMgr.Instance.GetIntParam((int)FuncIdDef.WeaponbarCnt))
         {
             // A full weapon bar takes a weapon only as the next grade of one already carried.
-            if (CarriedCount(entry.BattleItemType, entry.ItemID) == 0 || BattleItemConfigMgr.Instance.GetWeaponConfig(entry.ItemID + 1) == null)
+            if (CarriedCount(entry.BattleItemType, entry.ItemID) == 0 || !HasNextGrade(entry.ItemID))
             {
                 Framework.Util.ClientServices.Tips.ShowTipMsg(text.GetText(TextDefine.ID_TIPS_BATTLE_WEAPON_NOT_PLACE));
                 return;
@@ -144,6 +144,15 @@ public sealed partial class SkillShopPage : ChildPageBase
         }
         Hud.SelectRandomSkill(m_gid, entry.ItemID, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+    }
+
+    /// <summary>The compose gives the weapon of the next id; that row is the same weapon's next grade only when it is
+    /// of the same combine group. Another weapon there (the sample's sword, spear and bow are ids 1, 2 and 3) is no
+    /// grade of this one: composing into it would swap a sword for a spear.</summary>
+    private static bool HasNextGrade(uint weaponId)
+    {
+        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        return items.GetWeaponConfig(weaponId + 1) is { } next && items.GetWeaponConfig(weaponId) is { } bought && next.CombineId == bought.CombineId;
     }
 
     private int WeaponCount() => CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null);

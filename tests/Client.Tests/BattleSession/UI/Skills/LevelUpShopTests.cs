@@ -330,6 +330,38 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Equal(result, sent ? Commands.Single() : Tips.Shown.Single());
     }
 
+    // The sample's sword, spear and bow are weapons 1, 2 and 3, each of its own combine group: a sword bought on a full
+    // bar that holds a sword has no next grade, so it is refused with the tip and costs nothing, instead of being
+    // composed into the spear of the next id. A row of the next id in the same group is that weapon's next grade.
+    [Theory]
+    [InlineData(1u, "没位置")]
+    [InlineData(2u, "没位置")]
+    [InlineData(3u, "没位置")]
+    public void On_a_full_bar_the_samples_weapon_of_the_next_id_is_another_weapon_and_the_buy_is_refused(uint weapon, string tip)
+    {
+        string file = Path.Combine(SampleRows.RepoRoot(), "content", "tables", "WeaponConfig.json");
+        Table("WeaponConfig", System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone());
+        _carried.AddRange([new RandomBattleItemData(1, 1), new RandomBattleItemData(1, 2), new RandomBattleItemData(1, 3)]);
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (1, weapon, 30, 0, false, false)));
+        Clear();
+        Page(shop).OnClickSkill(Page(shop).Cards[0]);
+        Assert.Equal((tip, 0), (Tips.Shown.Single(), Commands.Count));
+    }
+
+    [Theory]
+    [InlineData(5u, 5u, true)]
+    [InlineData(5u, 6u, false)]
+    public void A_full_bar_composes_a_weapon_only_into_the_next_id_of_its_own_combine_group(uint group, uint nextGroup, bool composed)
+    {
+        Table("WeaponConfig", new[] { (101u, group), (102u, nextGroup) }.Select(r => ConfigRows.Row(WeaponConfig.PbFieldMap,
+            ("WeaponId", r.Item1), ("CombineId", r.Item2), ("Quality", 1), ("WeaponIcon", "w" + r.Item1))).ToArray());
+        _carried.AddRange([new RandomBattleItemData(1, 101), new RandomBattleItemData(1, 102)]);
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (1, 101, 30, 0, false, false)));
+        Clear();
+        Page(shop).OnClickSkill(Page(shop).Cards[0]);
+        Assert.Equal(composed ? "Select 7 101 1 0 30 True" : "没位置", composed ? Commands.Single() : Tips.Shown.Single());
+    }
+
     [Fact]
     public void An_offer_while_the_level_waits_to_leave_closes_the_shop()
     {

@@ -227,4 +227,33 @@ public sealed class SelectWeaponUITests : BattleHudTest
         Assert.Equal(["SelectItem 1 1001"], Commands);
         Assert.Equal(["OnLearnSkillSuccess"], _learned);
     }
+    // A team level's joiner may leave the choice untapped while the battle runs on; it goes with the battle, so it is
+    // never drawn over the home screen the battle returns to.
+    [Fact]
+    public void An_untapped_weapon_choice_closes_when_the_battle_is_left()
+    {
+        Weapons(1001);
+        Offer(1001);
+        BattleSys.Instance.Core ??= new Client.BattleSession.Core.BattleCoreSys();
+        BattleSys.Instance.LevelMgr.OpenSelectWeapon(new SelectWeapon { heroId = Hero });
+        Settle();
+        Assert.NotNull(Window<SelectWeaponUI>());
+        BattleSys.Instance.LeaveBattle(false);
+        Settle();
+        Assert.Null(Window<SelectWeaponUI>());
+    }
+
+    [Fact]
+    public void An_untapped_weapon_choice_closes_when_the_level_ends_before_its_result()
+    {
+        Weapons(1001);
+        Offer(1001);
+        BattleSys.Instance.Core ??= new Client.BattleSession.Core.BattleCoreSys();
+        BattleSys.Instance.LevelMgr.OpenSelectWeapon(new SelectWeapon { heroId = Hero });
+        Settle();
+        Assert.NotNull(Window<SelectWeaponUI>());
+        BattleSys.Instance.LevelMgr.OnLevelEnd(BattleCore.BattleEndReason.Reason_KillAllMonster);
+        Settle();
+        Assert.Null(Window<SelectWeaponUI>());
+    }
 }
