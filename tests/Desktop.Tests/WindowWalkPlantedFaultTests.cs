@@ -324,7 +324,30 @@ public sealed class WindowWalkPlantedFaultTests
         Assert.Contains(level.Findings, f => f.StartsWith("EndlessMainUI: a window of another mode", StringComparison.Ordinal));
     }
 
-    /// <summary>The same level without the plant: no window of another mode opens over it.</summary>
+    /// <summary>The chapter's normal level with the profile window opened over its battle as the battle's screen
+    /// comes, which nothing of the level closes, as the team level's weapon page stayed open behind its wave shops,
+    /// its result and home: the level walk reports the window still open once the result has taken the player back.</summary>
+    [Fact]
+    public void A_window_the_level_opened_and_left_open_after_it_ended_is_found_by_the_level_walk()
+    {
+        bool planted = false;
+        var level = new WindowWalkLevel("left open", 10101, [])
+        {
+            Entered = w =>
+            {
+                if (planted || w.GetType().Name != "BattleMainUI")
+                    return;
+                planted = true;
+                UISys.Mgr!.ShowWindowAsync<Client.Features.Setting.PersonSettingUI>(null);
+            },
+        };
+        level.Play();
+        Assert.True(planted, "the battle's screen never came: " + string.Join(",", level.Seen));
+        Assert.True(level.Findings.Contains("PersonSettingUI: a window of level 10101 stays open after the level ended"), string.Join("\n", level.Findings));
+    }
+
+    /// <summary>The same level without the plant: no window of another mode opens over it, and none of its windows
+    /// stays open once it has ended.</summary>
     [Fact]
     public void The_level_walk_without_a_plant_finds_no_window_of_another_mode()
     {
@@ -332,6 +355,7 @@ public sealed class WindowWalkPlantedFaultTests
         level.Play();
         Assert.Contains("BattleMainUI", level.Seen);
         Assert.DoesNotContain(level.Findings, f => f.Contains("a window of another mode", StringComparison.Ordinal));
+        Assert.DoesNotContain(level.Findings, f => f.Contains("stays open after the level ended", StringComparison.Ordinal));
     }
 
     /// <summary>The same way in an English session, with a caption of the profile written with a Chinese full stop as
