@@ -324,9 +324,9 @@ public sealed class WindowWalkPlantedFaultTests
         Assert.Contains(level.Findings, f => f.StartsWith("EndlessMainUI: a window of another mode", StringComparison.Ordinal));
     }
 
-    /// <summary>The chapter's normal level with the profile window opened over its battle as the battle's screen
-    /// comes, which nothing of the level closes, as the team level's weapon page stayed open behind its wave shops,
-    /// its result and home: the level walk reports the window still open once the result has taken the player back.</summary>
+    /// <summary>The chapter's normal level with the profile window opened over its battle by the weapon choice's start,
+    /// which nothing of the level closes, as the team level's weapon page stayed open behind its wave shops, its result
+    /// and home: the level walk reports the window still open once the result has taken the player back.</summary>
     [Fact]
     public void A_window_the_level_opened_and_left_open_after_it_ended_is_found_by_the_level_walk()
     {
@@ -335,14 +335,16 @@ public sealed class WindowWalkPlantedFaultTests
         {
             Entered = w =>
             {
-                if (planted || w.GetType().Name != "BattleMainUI")
+                if (planted || w.GetType().Name != "SelectWeaponUI")
                     return;
                 planted = true;
-                UISys.Mgr!.ShowWindowAsync<Client.Features.Setting.PersonSettingUI>(null);
+                // Opened once the choice has closed, under what the level opens next.
+                w.sceneObject!.Transform.Find("m_rectBottom/m_btnStart")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick
+                    .AddListener(() => UISys.Mgr!.ShowWindowAsync<Client.Features.Setting.PersonSettingUI>(null));
             },
         };
         level.Play();
-        Assert.True(planted, "the battle's screen never came: " + string.Join(",", level.Seen));
+        Assert.True(planted, "the weapon choice never came: " + string.Join(",", level.Seen));
         Assert.True(level.Findings.Contains("PersonSettingUI: a window of level 10101 stays open after the level ended"), string.Join("\n", level.Findings));
     }
 
