@@ -13,8 +13,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// What a player must not meet in an open window, read from the headless backend's recorded frame and the window's
-/// nodes: a control drawn outside the window's panel or the screen, a picture or button drawn over another control's
-/// text, a label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
+/// nodes: a control drawn outside the window's panel or the screen or hanging past its panel's side, a picture, button
+/// or text drawn over another control's text or a single letter of it, a count sticking out past its icon's corner, a
+/// label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
 /// placeholder or a missing-text marker, a list's icon or count out of its cell or a cell against a button, a button in
 /// an action's look that cannot be pressed, Chinese punctuation in an English text, one figure for different things,
 /// and a template the log says could not be loaded. Each finding is one line

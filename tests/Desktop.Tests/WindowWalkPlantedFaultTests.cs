@@ -11,10 +11,11 @@ namespace Desktop.Tests;
 /// The walk from home down one way (the portrait, the profile, its rename window), with one fault planted as each
 /// window opens: a label whose text row is empty, a dead button two windows deep, a dead toggle, two counts drawn
 /// over each other, a raw icon marker in a text, a dialog whose layer lets taps through, an icon or a caption moved out
-/// of its cell, a button laid against a list's cell, and a button in an action's colours that names a state or takes
-/// no taps; in an English session, a caption with a Chinese full stop. Each is found by the walk
+/// of its cell, a button laid against a list's cell, a button in an action's colours that names a state or takes
+/// no taps, a text run on into another's last letter, an icon over a text's first letter, a count half past its icon's
+/// corner, and a control hanging out of its panel's side; in an English session, a caption with a Chinese full stop. Each is found by the walk
 /// as a player walks it; the same walk without a plant finds none of them. And a chapter level with a window of
-/// another mode opened over its battle, which the level walk finds.
+/// another mode opened over its battle, or with a window it opened left open after it ended, which the level walk finds.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
 [Collection(EngineStaticsCollection.Name)]
