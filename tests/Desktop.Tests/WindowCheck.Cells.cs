@@ -156,6 +156,43 @@ internal static partial class WindowCheck
         return found;
     }
 
+    // A count laid on an item's icon: "5", "x2", "×10", "17万".
+    [GeneratedRegex(@"^[xX×*]?\s*\d[\d,.]*\s*[万亿KMW]?$")]
+    private static partial Regex CountText();
+
+    /// <summary>Counts laid on an item's icon (the "x2" on its corner) whose letters reach past the icon's picture by
+    /// more than <see cref="CellSlack"/>: the count sticks out past the icon's corner, whether or not a list's cell
+    /// holds the icon. The icon is the largest icon-sized picture beside the count (under its parent or the parent's
+    /// parent) that holds a fifth of its letters; a count written beside an icon lies on none.</summary>
+    public static List<string> CountsPastIcons(HeadlessBackend frame, UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        foreach (Label l in Components<Label>(root.Transform))
+        {
+            if (!CountText().IsMatch(StripTags(l.Text).Trim()) || l.Transform.Parent is not { } parent || Glyphs(frame, l) is not { } at || InEffect(l.Transform))
+                continue;
+            Transform holder = parent.Parent is { } up && up != root.Transform ? up : parent;
+            Image? icon = null;
+            RectF box = default;
+            foreach (Image i in Components<Image>(holder))
+            {
+                if (!IsIcon(i) || Badge(i.Transform, holder) || i.Transform.IsChildOf(l.Transform))
+                    continue;
+                RectF b = RectTransformUtility.ScreenBounds(i.RectTransform);
+                if (ClipOf(i.Transform) is { } clip)
+                    b = Intersect(b, clip);
+                RectF both = Intersect(b, at);
+                if (both.Width * both.Height >= 0.2f * at.Width * at.Height && b.Width * b.Height > box.Width * box.Height)
+                    (icon, box) = (i, b);
+            }
+            if (icon is not null && !Within(Inflate(box, CellSlack), at))
+                found.Add($"the count '{Short(l.Text)}' {Path(root.Transform, l.Transform)} at {at} sticks out past the corner of its icon {Path(root.Transform, icon.Transform)} at {box}");
+        }
+        return found;
+    }
+
     // Whether a cell is shown whole: inside the screen and its list's view. One scrolled out is judged when the walk
     // scrolls it in.
     private static bool Shown(RectF box, Transform cell, HeadlessBackend frame) =>

@@ -13,8 +13,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// What a player must not meet in an open window, read from the headless backend's recorded frame and the window's
-/// nodes: a control drawn outside the window's panel or the screen, a picture or button drawn over another control's
-/// text, a label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
+/// nodes: a control drawn outside the window's panel or the screen or hanging past its panel's side, a picture, button
+/// or text drawn over another control's text or a single letter of it, a count sticking out past its icon's corner, a
+/// label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
 /// placeholder or a missing-text marker, a list's icon or count out of its cell or a cell against a button, a button in
 /// an action's look that cannot be pressed, Chinese punctuation in an English text, one figure for different things,
 /// and a template the log says could not be loaded. Each finding is one line
@@ -48,6 +49,7 @@ internal static partial class WindowCheck
         found.AddRange(CutPictures(window));
         found.AddRange(SharedPictures(frame, window));
         found.AddRange(OutOfCells(frame, window));
+        found.AddRange(CountsPastIcons(frame, window));
         found.AddRange(StatesAsActions(frame, window));
         found.AddRange(ChinesePunctuation(frame, window));
         found.AddRange(OutsidePopups(frame, window));
@@ -103,13 +105,30 @@ internal static partial class WindowCheck
                 found.Add($"{Path(root.Transform, rt.Transform)} at {b} stands outside its panel {panel}");
             else if (!Within(screen, b))
                 found.Add($"{Path(root.Transform, rt.Transform)} at {b} reaches past the screen");
+            else if (PastSide(panel, b))
+                found.Add($"{Path(root.Transform, rt.Transform)} at {b} hangs past the side of its panel {panel}");
         }
         return found;
     }
 
+    // Whether a control hangs past one side of its panel by more than a third of its size, away from the panel's
+    // corners: a close button sits on a corner on purpose, a control left half out of its panel's side by a layout
+    // not yet applied stands where no frame holds it.
+    private static bool PastSide(RectF panel, RectF b)
+    {
+        float left = panel.X - b.X, right = b.X + b.Width - (panel.X + panel.Width);
+        float top = panel.Y - b.Y, bottom = b.Y + b.Height - (panel.Y + panel.Height);
+        float reach = MathF.Max(b.Width, b.Height);
+        float cx = b.X + b.Width / 2, cy = b.Y + b.Height / 2;
+        bool nearTopOrBottom = cy - panel.Y < reach || panel.Y + panel.Height - cy < reach;
+        bool nearLeftOrRight = cx - panel.X < reach || panel.X + panel.Width - cx < reach;
+        return (MathF.Max(left, right) > b.Width / 3 && !nearTopOrBottom) || (MathF.Max(top, bottom) > b.Height / 3 && !nearLeftOrRight);
+    }
+
     /// <summary>Labels whose letters a later picture, button or label of the same window covers by more than
-    /// <see cref="CoverShare"/>: a control laid over another's text. A picture counts where the frame shows it
-    /// at least a third opaque over the letters.</summary>
+    /// <see cref="CoverShare"/>, or of which it hides a single letter: a control laid over another's text, or a text
+    /// run on into the next one's last characters. A picture counts where the frame shows it at least a third opaque
+    /// over the letters.</summary>
     public static List<string> OverText(HeadlessBackend frame, UIWindowBase window)
     {
         var found = new List<string>();
@@ -127,11 +146,16 @@ internal static partial class WindowCheck
                 if (g.Transform.IsChildOf(label.Transform) || label.Transform.IsChildOf(g.Transform) || g.Color.A < 85 || InOverlay(root.Transform, g.Transform, label.Transform, panel))
                     continue;
                 RectF over;
+                // A letter hidden whole counts however long the text is: a name run on into the last two characters
+                // of the caption beside it, an icon over the "X" of "X 5", are a small share of the text's box.
+                bool letter;
                 if (g is Label other)
                 {
                     if (string.IsNullOrWhiteSpace(other.Text) || GlyphDraw(frame, other) is not { } o || o.Index == text.Index)
                         continue;
                     over = o.Bounds;
+                    RectF? clip = ClipOf(g.Transform);
+                    letter = Area(Intersect(text.Bounds, over)) > 0 && LettersOverLetters(frame, text.Index, o.Index, clip);
                 }
                 else if (g is Image { Sprite: not null } image && Visible(image))
                 {
@@ -139,17 +163,19 @@ internal static partial class WindowCheck
                     // A full-window board or dimming mask is a later layer, not a control.
                     if (over.Width >= frame.Width * 0.9f && over.Height >= frame.Height * 0.5f)
                         continue;
-                    if (!Opaque(frame, image, over, text))
+                    RectF shown = ClipOf(g.Transform) is { } clip ? Intersect(over, clip) : over;
+                    letter = Area(Intersect(text.Bounds, shown)) > 0 && LetterUnderPicture(frame, image, over, shown, text.Index);
+                    if (!letter && !Opaque(frame, image, over, text.Index, Centre(text.Bounds)))
                         continue;
                 }
                 else
                 {
                     continue;
                 }
-                if (ClipOf(g.Transform) is { } clip)
-                    over = Intersect(over, clip);
+                if (ClipOf(g.Transform) is { } cut)
+                    over = Intersect(over, cut);
                 RectF both = Intersect(text.Bounds, over);
-                if (both.Width * both.Height > CoverShare * text.Bounds.Width * text.Bounds.Height)
+                if (letter || both.Width * both.Height > CoverShare * text.Bounds.Width * text.Bounds.Height)
                     found.Add($"{Path(root.Transform, g.Transform)} at {over} covers the text '{Short(label.Text)}' of {Path(root.Transform, label.Transform)} at {text.Bounds}");
             }
         }
@@ -174,11 +200,67 @@ internal static partial class WindowCheck
         return false;
     }
 
-    // Whether the image's draw after the label's lays at least a third of opacity over the middle of its letters.
-    private static bool Opaque(HeadlessBackend frame, Image image, RectF at, (RectF Bounds, int Index) text)
+    // Whether a letter of one text draw lies under a letter of another: their ink boxes share more than CoverShare of
+    // the smaller one. Letters of two lines or two captions set close stand apart; a text run on into its neighbour
+    // lays letter on letter.
+    private static bool LettersOverLetters(HeadlessBackend frame, int under, int over, RectF? clip)
     {
-        var centre = new Vector2(text.Bounds.X + text.Bounds.Width / 2, text.Bounds.Y + text.Bounds.Height / 2);
-        for (int i = text.Index + 1; i < frame.Draws.Count; i++)
+        List<RectF> top = Letters(frame, over, clip);
+        foreach (RectF a in Letters(frame, under, null))
+        {
+            foreach (RectF b in top)
+            {
+                if (Area(Intersect(a, b)) > CoverShare * MathF.Min(Area(a), Area(b)))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    // Whether a picture drawn after a text hides one of its letters: most of the letter's ink box lies under the
+    // picture, and the picture is at least a third opaque at the letter's middle.
+    private static bool LetterUnderPicture(HeadlessBackend frame, Image image, RectF at, RectF shown, int text)
+    {
+        foreach (RectF a in Letters(frame, text, null))
+        {
+            if (Area(Intersect(a, shown)) >= 0.5f * Area(a) && Contains(shown, Centre(a)) && Opaque(frame, image, at, text, Centre(a)))
+                return true;
+        }
+        return false;
+    }
+
+    // The ink boxes of a text draw's letters on screen (an outline's copies among them), cut by the draw's clip and
+    // by the clip given.
+    private static List<RectF> Letters(HeadlessBackend frame, int index, RectF? clip)
+    {
+        DrawCommand d = frame.Draws[index];
+        ReadOnlySpan<MeshVertex> v = frame.Vertices.Slice(d.VertexStart, d.VertexCount);
+        var letters = new List<RectF>(v.Length / 6);
+        for (int i = 0; i + 5 < v.Length; i += 6)
+        {
+            RectF q = TestSupport.ScreenTextIconChecks.Bounds(v.Slice(i, 6));
+            if (d.HasClip)
+                q = Intersect(q, d.Clip);
+            if (clip is { } c)
+                q = Intersect(q, c);
+            if (q.Width > 0.5f && q.Height > 0.5f)
+                letters.Add(q);
+        }
+        return letters;
+    }
+
+    /// <summary>The ink boxes of a label's letters as the frame drew them (an outline's copies among them); empty when
+    /// the frame does not show the label.</summary>
+    internal static List<RectF> LetterBoxes(HeadlessBackend frame, Label label) => GlyphDraw(frame, label) is { } d ? Letters(frame, d.Index, null) : [];
+
+    private static float Area(RectF r) => r.Width * r.Height;
+
+    private static Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    // Whether the image's draw after the label's lays at least a third of opacity over a point of its letters.
+    private static bool Opaque(HeadlessBackend frame, Image image, RectF at, int index, Vector2 centre)
+    {
+        for (int i = index + 1; i < frame.Draws.Count; i++)
         {
             DrawCommand d = frame.Draws[i];
             if (d.Kind != DrawKind.Mesh || d.Text is not null || d.Texture != image.MainTexture || d.VertexCount == 0)

@@ -24,6 +24,9 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
     /// <summary>The window that shows the level's result, where the walk ends.</summary>
     public string Result { get; init; } = "BattleResultUI";
 
+    /// <summary>The result's button that leaves the level for what it was entered from.</summary>
+    public string ResultClose { get; init; } = "m_btnClose";
+
     private const string LobbyFight = "m_rectContainer/BottomNode/m_btnFight";
 
     /// <summary>The namespaces of the features whose windows belong to one mode of play; a chapter level is of none.</summary>
@@ -98,6 +101,9 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
         var held = new Dictionary<UIWindow, (int Still, string Geometry, int Since, List<string>? First)>();
         var checkedTypes = new HashSet<string>();
         bool played = false;
+        // The windows opened on the way into the level and while it ran, before its result came.
+        var during = new HashSet<UIWindow>();
+        bool resulted = false;
         JourneyRig.RunUntil(host, () =>
         {
             if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !played)
@@ -110,6 +116,9 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
                 string type = w.GetType().Name;
                 if (w == home || s_passing.Contains(type) || judged.Contains(w))
                     continue;
+                resulted |= type == Result;
+                if (!resulted)
+                    during.Add(w);
                 // Six frames without a move: the window has laid itself out and drawn.
                 string geometry = WindowWalk.Geometry(w);
                 (int still, string last, int since, List<string>? first) = held.GetValueOrDefault(w, (0, "", 0, null));
@@ -151,6 +160,31 @@ internal sealed record WindowWalkLevel(string Name, uint Level, string[] WonBefo
             }
             return played && WindowWalk.Shown().Any(w => w.GetType().Name == Result && judged.Contains(w));
         }, "the result of level " + Level, () => "seen " + string.Join(",", Seen), battlesAtSpeed: true);
+        LeaveResult(host, walk);
+        // What the level went back to (home, its lobby) shows none of the windows the level opened: one left open
+        // lies over home or behind the next windows, as a page of the level's weapon choice did.
+        foreach (UIWindow w in WindowWalk.Shown().Where(during.Contains))
+            Findings.Add($"{w.GetType().Name}: a window of level {Level} stays open after the level ended");
+    }
+
+    // The result closed as a player closes it, until the level is over and the result gone, and a second for what
+    // the way back opens.
+    private void LeaveResult(EngineHost host, WindowWalk walk)
+    {
+        int since = 0;
+        JourneyRig.RunUntil(host, () =>
+        {
+            UIWindow? result = WindowWalk.Shown().FirstOrDefault(w => w.GetType().Name == Result);
+            if (result is null)
+                return !BattleSys.Instance.IsInBattle;
+            if (since-- <= 0 && result.sceneObject!.Transform.Find(ResultClose) is { GameObject.ActiveInHierarchy: true } close && WindowWalk.Reaches(close))
+            {
+                walk.TapNode(close);
+                since = 15;
+            }
+            return false;
+        }, "the level " + Level + " left by its result's " + ResultClose);
+        host.RunFrames(30, 1.0 / 30);
     }
 
     // From home to the mode's lobby as a player goes (the level page's challenge list, the mode's row), with a fight

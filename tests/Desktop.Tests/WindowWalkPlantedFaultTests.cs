@@ -11,10 +11,11 @@ namespace Desktop.Tests;
 /// The walk from home down one way (the portrait, the profile, its rename window), with one fault planted as each
 /// window opens: a label whose text row is empty, a dead button two windows deep, a dead toggle, two counts drawn
 /// over each other, a raw icon marker in a text, a dialog whose layer lets taps through, an icon or a caption moved out
-/// of its cell, a button laid against a list's cell, and a button in an action's colours that names a state or takes
-/// no taps; in an English session, a caption with a Chinese full stop. Each is found by the walk
+/// of its cell, a button laid against a list's cell, a button in an action's colours that names a state or takes
+/// no taps, a text run on into another's last letter, an icon over a text's first letter, a count half past its icon's
+/// corner, and a control hanging out of its panel's side; in an English session, a caption with a Chinese full stop. Each is found by the walk
 /// as a player walks it; the same walk without a plant finds none of them. And a chapter level with a window of
-/// another mode opened over its battle, which the level walk finds.
+/// another mode opened over its battle, or with a window it opened left open after it ended, which the level walk finds.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which the walk resets.
 [Collection(EngineStaticsCollection.Name)]
@@ -39,7 +40,8 @@ public sealed class WindowWalkPlantedFaultTests
         "emptied text row", "dead button two windows deep", "dead toggle", "counts over each other", "icon marker", "dialog lets taps through",
         "toggle whose handler does nothing", "label filled from an empty text", "remaining count that counts up", "success tip with nothing done",
         "dead toggle while the heartbeat comes", "icon out of its cell", "label out of its cell", "cell against a button", "state on an action's face",
-        "action's face that takes no taps",
+        "action's face that takes no taps", "text run on into another's last letter", "icon over a text's first letter", "count past its icon's corner",
+        "control hanging past its panel's side",
     };
 
     [Theory]
@@ -54,6 +56,8 @@ public sealed class WindowWalkPlantedFaultTests
         {
             "remaining count that counts up" => "raises the remaining count",
             "success tip with nothing done" => "a success, and nothing changed",
+            "count past its icon's corner" => "sticks out past the corner of its icon",
+            "control hanging past its panel's side" => "hangs past the side of its panel",
             _ => "",
         };
         Assert.True(found.Any(f => f.Contains(expected, StringComparison.Ordinal) && f.Contains(kind, StringComparison.Ordinal)), $"{plant}: '{expected}' ({kind}) not found in:\n" + string.Join("\n", found));
@@ -69,6 +73,7 @@ public sealed class WindowWalkPlantedFaultTests
             "is empty where its text row", Commit + " (via", Music + " (via", "covers the text", "[icon_", "goes through it",
             "raises the remaining count", "a success, and nothing changed", "is empty where the code fills its text",
             "sticks out of its cell", "touches the button", "a state nobody can press", "drawn on an action's face",
+            "sticks out past the corner of its icon", "hangs past the side of its panel",
         ];
         List<string> wrong = [.. found.Where(f => planted.Any(p => f.Contains(p, StringComparison.Ordinal)))];
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -320,7 +325,32 @@ public sealed class WindowWalkPlantedFaultTests
         Assert.Contains(level.Findings, f => f.StartsWith("EndlessMainUI: a window of another mode", StringComparison.Ordinal));
     }
 
-    /// <summary>The same level without the plant: no window of another mode opens over it.</summary>
+    /// <summary>The chapter's normal level with the profile window opened over its battle by the weapon choice's start,
+    /// which nothing of the level closes, as the team level's weapon page stayed open behind its wave shops, its result
+    /// and home: the level walk reports the window still open once the result has taken the player back.</summary>
+    [Fact]
+    public void A_window_the_level_opened_and_left_open_after_it_ended_is_found_by_the_level_walk()
+    {
+        bool planted = false;
+        var level = new WindowWalkLevel("left open", 10101, [])
+        {
+            Entered = w =>
+            {
+                if (planted || w.GetType().Name != "SelectWeaponUI")
+                    return;
+                planted = true;
+                // Opened once the choice has closed, under what the level opens next.
+                w.sceneObject!.Transform.Find("m_rectBottom/m_btnStart")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick
+                    .AddListener(() => UISys.Mgr!.ShowWindowAsync<Client.Features.Setting.PersonSettingUI>(null));
+            },
+        };
+        level.Play();
+        Assert.True(planted, "the weapon choice never came: " + string.Join(",", level.Seen));
+        Assert.True(level.Findings.Contains("PersonSettingUI: a window of level 10101 stays open after the level ended"), string.Join("\n", level.Findings));
+    }
+
+    /// <summary>The same level without the plant: no window of another mode opens over it, and none of its windows
+    /// stays open once it has ended.</summary>
     [Fact]
     public void The_level_walk_without_a_plant_finds_no_window_of_another_mode()
     {
@@ -328,6 +358,7 @@ public sealed class WindowWalkPlantedFaultTests
         level.Play();
         Assert.Contains("BattleMainUI", level.Seen);
         Assert.DoesNotContain(level.Findings, f => f.Contains("a window of another mode", StringComparison.Ordinal));
+        Assert.DoesNotContain(level.Findings, f => f.Contains("stays open after the level ended", StringComparison.Ordinal));
     }
 
     /// <summary>The same way in an English session, with a caption of the profile written with a Chinese full stop as
@@ -515,10 +546,95 @@ public sealed class WindowWalkPlantedFaultTests
                 button.GameObject.GetComponent<Engine.UI.Controls.Button>()!.Interactable = false;
                 return "PersonSettingUI: the button " + ChangeSex + " '";
             }
+            case "text run on into another's last letter" when type == "PersonSettingUI":
+            {
+                // A text of the window moved on to another's last letter, its own first letter on it: a small share of
+                // either text's box, as a winner's name runs on into the last character of the caption before it.
+                var frame = (HeadlessBackend)EngineHost.Current!.Renderer!;
+                List<Label> texts = [.. Labels(root).Where(l => StripTags(l.Text).Count(c => !char.IsWhiteSpace(c)) >= 5 && WindowCheck.LetterBoxes(frame, l).Count >= 5
+                    && l.Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is null)];
+                Label onto = texts[0];
+                Label moved = texts.First(l => l != onto && !l.Transform.IsChildOf(onto.Transform) && !onto.Transform.IsChildOf(l.Transform));
+                RectF last = WindowCheck.LetterBoxes(frame, onto).MaxBy(b => b.X + b.Width), first = WindowCheck.LetterBoxes(frame, moved).MinBy(b => b.X);
+                MoveBy(moved.RectTransform, last.X - first.X, last.Y + last.Height / 2 - (first.Y + first.Height / 2));
+                return "covers the text '" + Short(onto.Text) + "' of " + WindowCheck.Path(root, onto.Transform) + " at";
+            }
+            case "icon over a text's first letter" when type == "PersonSettingUI":
+            {
+                // An icon drawn after a long text laid on its first letter alone, the text's middle left clear, as a
+                // shard's icon over the "X" of "X 5".
+                var frame = (HeadlessBackend)EngineHost.Current!.Renderer!;
+                List<Label> labels = Labels(root);
+                List<Image> images = Images(root);
+                foreach (Label text in labels.Where(l => WindowCheck.LetterBoxes(frame, l).Count >= 8))
+                {
+                    if (images.FirstOrDefault(i => Later(root, i.Transform, text.Transform) && !text.Transform.IsChildOf(i.Transform) && !i.Transform.IsChildOf(text.Transform)
+                        && i.Sprite is not null && i.Color.A == 255 && i.GameObject.GetComponent<Engine.UI.Controls.Button>() is null
+                        && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 24 and <= 48, Height: >= 24 and <= 48 }) is not { } icon)
+                        continue;
+                    RectF letter = WindowCheck.LetterBoxes(frame, text).MinBy(b => b.X), at = RectTransformUtility.ScreenBounds(icon.RectTransform);
+                    MoveBy(icon.RectTransform, letter.X + letter.Width / 2 - (at.X + at.Width / 2), letter.Y + letter.Height / 2 - (at.Y + at.Height / 2));
+                    return "covers the text '" + Short(text.Text) + "' of " + WindowCheck.Path(root, text.Transform) + " at";
+                }
+                return null;
+            }
+            case "count past its icon's corner" when type == "PersonSettingUI":
+            {
+                // An item's count laid on its icon's lower right corner, half its letters past the icon, as the ten
+                // boxes' counts stood: no list's cell holds the icon.
+                var frame = (HeadlessBackend)EngineHost.Current!.Renderer!;
+                Image icon = Images(root).First(i => i.Sprite is not null && i.Color.A == 255 && i.Transform.Parent is not null
+                    && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 40 and <= 120, Height: >= 40 and <= 120 } b && b.Width <= 1.3f * b.Height && b.Height <= 1.3f * b.Width);
+                Label count = Labels(root).First(l => WindowCheck.LetterBoxes(frame, l).Count > 0 && !icon.Transform.IsChildOf(l.Transform));
+                count.Transform.SetParent(icon.Transform.Parent);
+                count.Text = "x2";
+                EngineHost.Current!.RunFrames(1, 0);
+                RectF at = WindowCheck.Glyphs(frame, count)!.Value, corner = RectTransformUtility.ScreenBounds(icon.RectTransform);
+                MoveBy(count.RectTransform, corner.X + corner.Width - (at.X + at.Width / 2), corner.Y + corner.Height - (at.Y + at.Height / 2));
+                return "PersonSettingUI: the count 'x2' " + WindowCheck.Path(root, count.Transform) + " at";
+            }
+            case "control hanging past its panel's side" when type == "ChangeNameUI":
+            {
+                // A small control of the window laid two fifths of its width out of its panel's right side at the
+                // panel's middle height, its centre within the slack a close button on a corner has, as a plate's
+                // first icon stood until tapped.
+                RectF panel = WindowCheck.Panel(window);
+                Assert.True(panel.Width < 540 || panel.Height < 960, "the rename window has no panel smaller than the screen");
+                Image small = Images(root).First(i => i.Sprite is not null && i.Color.A == 255
+                    && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 24 and <= 80, Height: >= 16 and <= 80 } b && panel.X <= b.X && b.X + b.Width <= panel.X + panel.Width);
+                RectF at = RectTransformUtility.ScreenBounds(small.RectTransform);
+                MoveBy(small.RectTransform, panel.X + panel.Width + 0.4f * at.Width - (at.X + at.Width), panel.Y + panel.Height / 2 - (at.Y + at.Height / 2));
+                return "ChangeNameUI: " + WindowCheck.Path(root, small.Transform) + " at";
+            }
             default:
                 return null;
         }
     }
+
+    // Whether a node is drawn after another: it comes later in the tree walked depth first.
+    private static bool Later(Transform root, Transform a, Transform b)
+    {
+        var order = new List<Transform>();
+        void Walk(Transform t)
+        {
+            order.Add(t);
+            for (int i = 0; i < t.ChildCount; i++)
+                Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return order.IndexOf(a) > order.IndexOf(b);
+    }
+
+    private static List<Image> Images(Transform root)
+    {
+        var images = new List<Image>();
+        root.GameObject.GetComponentsInChildren(false, images);
+        return [.. images.Where(i => i.Enabled && i.GameObject.ActiveInHierarchy)];
+    }
+
+    private static string StripTags(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]*>", "");
+
+    private static string Short(string text) => text.Length <= 24 ? text.Replace('\n', ' ') : text[..24].Replace('\n', ' ') + "…";
 
     private const string Exchange = "bottomNode/m_btnExchange";
     private const string ChangeSex = "goPersonInfo/m_btnChangeSex";

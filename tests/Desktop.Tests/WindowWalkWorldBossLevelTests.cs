@@ -12,6 +12,6 @@ public sealed class WindowWalkWorldBossLevelTests(ITestOutputHelper output)
     public void Every_window_over_the_world_boss_lobbys_level_passes_the_check_and_none_is_of_another_mode() =>
         new WindowWalkLevel("the world boss lobby's level", 40102, [])
         {
-            Lobby = ("Client.Features.WorldBoss", ChallengeListSteps.WorldBossRow, "WorldBossMainUI"), Result = "WorldBossResultUI",
+            Lobby = ("Client.Features.WorldBoss", ChallengeListSteps.WorldBossRow, "WorldBossMainUI"), Result = "WorldBossResultUI", ResultClose = "m_btnEnd",
         }.Walk(output);
 }
