@@ -230,6 +230,45 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.False(dotAfterClaim, "home's achievement entry kept its red dot after every stage was claimed");
     }
 
+    // Level 5 and a won level reach three stages of two tabs (初入江湖 and 小有名气 on Stages, 初战告捷 on Personal);
+    // claiming them all reaches Path of Deeds (成就之路, three rewards claimed), which is then claimable on Personal:
+    // home's entry keeps its dot for it.
+    [Fact]
+    public void Homes_achievement_dot_stays_lit_for_a_stage_the_claim_all_itself_reached()
+    {
+        _rig = new JourneyRig("achieve-deeds-player", "jh-progress-", gm: true);
+        EngineLog.AddSink(_log);
+        Assert.Equal(["setlevel 5: ok", "passlevel 10101: ok"], _rig.Gm("setlevel 5", "passlevel 10101"));
+        bool claimed = false;
+        bool? dotAfterClaim = null;
+        bool deedsClaimable = false;
+        Run(string.Join("\n",
+            HomeLoopTests.LoginScript("achieve-deeds-player"),
+            "click GameMainUI " + AchieveIcon,
+            "wait AchieveUI " + FirstStage + "/BtnNode",
+            "frames 20",
+            "click AchieveUI BtnNode/m_btnQuickGet",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "frames 30",
+            "click AchieveUI BtnNode/m_btnClose",
+            "frames 30",
+            "end"), () =>
+        {
+            // The records are made from the tables at their first use: none is asked before home is up.
+            if (AchieveDot() is null)
+                return;
+            claimed |= AchieveInfoMgr.Instance.Get(26080011)?.HaveDrawn == true;
+            if (!claimed || UISys.Mgr?.GetWindow<AchieveUI>() is not null || UISys.Mgr?.GetWindow<Client.UI.Common.Reward.GetRewardUI>() is not null)
+                return;
+            deedsClaimable = AchieveInfoMgr.Instance.Get(26080021)?.IsDone == true;
+            dotAfterClaim = AchieveDot() ?? dotAfterClaim;
+        });
+        Assert.True(claimed, "the claim-all took the reached stages");
+        Assert.True(deedsClaimable, "Path of Deeds was claimable after the claim-all");
+        Assert.True(dotAfterClaim, "home's achievement entry showed no red dot while Path of Deeds was claimable");
+    }
+
     // The achievement window names itself over its tabs, in the screen's middle where its panel stands (the home
     // entry of the same name sits in the top right corner, under the window's backdrop).
     [Fact]

@@ -864,7 +864,9 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         m_rich?.UpdateExData(data);
         m_head?.SetValue(sender, false);
         ApplyBubble(data);
-        UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(sender.bodyType), true);
+        // The mark keeps the cell's place for it beside the name: the picture's own size reaches over the name and
+        // above the cell.
+        UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(sender.bodyType));
         PlayerText.Show(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(sender.roleName ?? string.Empty, sender.worldID, data.chatType));
         m_goTranslate?.SetActive(false);
         bool voice = data.voiceTime >= 1;

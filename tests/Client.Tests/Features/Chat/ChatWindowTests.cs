@@ -60,7 +60,7 @@ public sealed class ChatWindowTests : PopupTest
         return Assert.IsType<ChatUI>(Window<ChatUI>());
     }
 
-    private void Push(CS_CHAT_TYPE type, ulong role, uint time, string text, bool mine = false, string? name = null)
+    private void Push(CS_CHAT_TYPE type, ulong role, uint time, string text, bool mine = false, string? name = null, RoleBodyType body = 0)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(ChatSys.CmdChatNotifySpeak);
         CSChatNotifySpeak n = pkg.Body.ChatNotifySpeak!;
@@ -70,6 +70,7 @@ public sealed class ChatWindowTests : PopupTest
         item.RoleBaseData.RoleID = role;
         item.RoleBaseData.RoleName = name ?? "r" + role;
         item.RoleBaseData.WorldID = 1;
+        item.RoleBaseData.BodyType = (byte)body;
         n.ChatItemData[0] = item;
         _net.Deliver(ChatSys.CmdChatNotifySpeak, CSMsgResult.NoError, pkg);
         Tick();
@@ -93,6 +94,42 @@ public sealed class ChatWindowTests : PopupTest
         ChatItem own = ui.Items[^1];
         Assert.Equal(("mine", true, "me"), (own.Shown!.Text, own.Data!.isSelfSend, own.Shown.Name));
         Assert.InRange(own.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
+    }
+
+    /// <summary>The world corners of a node: left, bottom, right, top.</summary>
+    private static (float Left, float Bottom, float Right, float Top) Corners(Engine.GameObject node)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        node.GetComponent<Engine.UI.Layout.RectTransform>()!.GetWorldCorners(c);
+        return (Math.Min(c[0].X, c[2].X), Math.Min(c[0].Y, c[2].Y), Math.Max(c[0].X, c[2].X), Math.Max(c[0].Y, c[2].Y));
+    }
+
+    // The sample's sex marks are 64 px pictures: the mark keeps its place beside the name inside its cell, not the
+    // picture's own size, which reached over the name's first characters and above the cell's top.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_senders_sex_mark_stands_beside_the_name_inside_the_cell(bool mine)
+    {
+        Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
+        var texture = new Engine.Rendering.Texture(64, 64, null);
+        Resources.Assets[Client.UI.Common.UISpriteHelper.ConfigPath] = new Engine.Assets.TextAsset("""{"common_img_boy":"UI/Atlas/Icons/common_img_boy"}"""u8.ToArray());
+        Resources.Assets["UI/Atlas/Icons/common_img_boy"] = new Engine.UI.Graphics.Sprite("common_img_boy", texture, new Engine.Rendering.RectF(0, 0, 64, 64));
+        Client.Framework.Install.ServiceRegistry.Running.Override<IChatSession>(new FakeChatSession(Self, 1000)
+        {
+            Player = new() { roleId = Self, roleName = "me", worldID = 1, IconUrl = "", bodyType = RoleBodyType.ROLE_BODY_MALE },
+        });
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "hello", mine, body: RoleBodyType.ROLE_BODY_MALE);
+        ChatItem cell = Assert.Single(ui.Items);
+        Engine.GameObject side = cell.sceneObject!.Transform.Find(mine ? "m_goSelf" : "m_goOther")!.GameObject;
+        Engine.GameObject sex = side.Transform.Find("m_imgSex")!.GameObject;
+        Assert.Equal("common_img_boy", sex.GetComponent<Engine.UI.Graphics.Image>()!.Sprite?.Name);
+        var (left, bottom, right, top) = Corners(sex);
+        var name = Corners(side.Transform.Find("m_textName")!.GameObject);
+        var whole = Corners(cell.sceneObject);
+        Assert.True(mine ? left >= name.Right : right <= name.Left, $"the mark {left}..{right} lies over the name {name.Left}..{name.Right}");
+        Assert.True(top <= whole.Top && bottom >= whole.Bottom, $"the mark {bottom}..{top} leaves the cell {whole.Bottom}..{whole.Top}");
     }
 
     [Fact]
