@@ -197,10 +197,11 @@ public sealed partial class GameMainUI : UIWindow
     public Client.UI.Common.Currency.CurrencyDisplayBlock? TopItem => m_topItem;
 
     /// <summary>
-    /// The bar shows over the level page alone: its top-right corner is kept free for it, where the other pages
-    /// have their titles, buttons and rows (the shop's list starts at its top).
+    /// The bar shows over the level page, whose top-right corner is kept free for it, and over the talent page, which
+    /// swaps in the talent point balance its unlocks are paid with; the other pages have their titles, buttons and rows
+    /// there (the shop's list starts at its top).
     /// </summary>
-    private void ShowTopItemFor(GameMainButton page) => m_topItem?.Show(page == GameMainButton.BtnChallenge);
+    private void ShowTopItemFor(GameMainButton page) => m_topItem?.Show(page is GameMainButton.BtnChallenge or GameMainButton.BtnWuXue);
 
     protected override void RegisterEvent()
     {
