@@ -22,7 +22,7 @@ public sealed class HeroChoiceJourneyTests : IDisposable
     {
         _rig.OpenAll();
         Assert.Equal("addmoney 3 500: ok", _rig.Gm("addmoney 3 500"));
-        EngineHost host = _rig.Start("frames 5");
+        EngineHost host = _rig.Start("settle GameMainUI", "frames 5");
         UISys.Mgr!.ShowWindowAsync<SelectHeroUI>(null);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<SelectHeroUI>() is { IsInLoading: false, Cells.Count: 2 }, "the hero choice");
         HeadlessBackend frame = _rig.Then(host, "frames 5");
@@ -40,7 +40,7 @@ public sealed class HeroChoiceJourneyTests : IDisposable
     public void The_chosen_hero_s_portrait_lies_under_no_wash()
     {
         _rig.OpenAll();
-        EngineHost host = _rig.Start("frames 5");
+        EngineHost host = _rig.Start("settle GameMainUI", "frames 5");
         UISys.Mgr!.ShowWindowAsync<SelectHeroUI>(null);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<SelectHeroUI>() is { IsInLoading: false, Cells.Count: 2 }, "the hero choice");
         SelectHeroUI window = UISys.Mgr!.GetWindow<SelectHeroUI>()!;
@@ -48,6 +48,8 @@ public sealed class HeroChoiceJourneyTests : IDisposable
         {
             HeroInfoItem cell = window.Cells.Single(c => c.HeroId == hero);
             cell.sceneObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+            // The chosen hero's model loads behind a loading screen first.
+            JourneyRig.RunUntil(host, static () => !UISys.Mgr!.GetAllWindowList().Any(static w => w.Visible && w.GetType().Name == "LoadingUI"), "the model loaded");
             HeadlessBackend frame = _rig.Then(host, "frames 3");
             Image portrait = cell.sceneObject!.Transform.Find("m_imgHero")!.GameObject.GetComponent<Image>()!;
             RectF at = Engine.UI.Layout.RectTransformUtility.ScreenBounds(portrait.RectTransform);
@@ -65,7 +67,8 @@ public sealed class HeroChoiceJourneyTests : IDisposable
             for (int i = drawn + 1; i < frame.Draws.Count; i++)
             {
                 Color? over = DrawnFrameChecks.ShadeAt(frame, i, middle);
-                Assert.False(over is { A: >= 24 } && frame.Draws[i].Text is null, $"draw {i} lays {over} over the middle of hero {hero}'s portrait");
+                Assert.False(over is { A: >= 24 } && frame.Draws[i].Text is null, $"draw {i} lays {over} over the middle of hero {hero}'s portrait; windows "
+                    + string.Join(",", UISys.Mgr!.GetAllWindowList().Where(static w => w.Visible).Select(static w => w.GetType().Name)));
             }
         }
     }
