@@ -253,6 +253,54 @@ public sealed class BattleAllocationTests
         Assert.Equal((0, 0), (bytes, shown));
     }
 
+    /// <summary>
+    /// The frame the level's first dead monster goes in (its entity and views torn down, a while after its death)
+    /// makes no service: the routine service its hit view's fades run on was made as the level loaded (its first
+    /// look-up there cost 22 KB, the statics' table growing for it). What else it allocates (88 B) is not yet placed.
+    /// </summary>
+    [Fact]
+    public void The_frame_the_first_dead_monster_goes_in_makes_no_service()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-death-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+
+        long bytes = 0;
+        int frames = 0;
+        int before = ActorCount();
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            // A monster's entity leaves the battle's actors as it goes; the frame is the first whose count is below
+            // the last.
+            while (true)
+            {
+                Assert.True(InFight(), "the level ended before a monster went");
+                Assert.True(++frames < 20000, "no monster went");
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - at;
+                int now = ActorCount();
+                if (now < before)
+                    break;
+                before = now;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        Assert.True(bytes < 1024, $"frame {frames} of the fight allocated {bytes} B");
+    }
+
+    private static int ActorCount() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.m_listActor.Count(a => a is MonsterEntity) ?? 0;
+
     private static int MonsterCount() =>
         BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr.m_monsters: { } monsters } ? monsters.Count : 0;
 
