@@ -211,6 +211,100 @@ public sealed class BattleAllocationTests
     }
 
     /// <summary>
+    /// The frame the level's first monster comes in (seconds into the fight) and the next allocate nothing: the views
+    /// the monsters the battle holds ready take, their shadows and signs and each wave kind's parts, were made as the
+    /// first wave started, with their models loaded then, not at the first spawn (160 KB in one frame).
+    /// </summary>
+    [Fact]
+    public void The_frame_the_first_monster_comes_in_allocates_nothing()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-first-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+        // The waves' first spawner's monsters wait in the level's list from its start; the first to come is one more.
+        int waiting = MonsterCount();
+
+        long bytes = 0;
+        int frames = 0;
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            while (MonsterCount() <= waiting)
+            {
+                Assert.True(InFight(), "the level ended before its first monster");
+                Assert.True(++frames < 20000, "no monster");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        // Its body shows in the next frame.
+        long shown = ThreadAllocations.Of(() => host.RunFrames(1, Step));
+        Assert.Equal((0, 0), (bytes, shown));
+    }
+
+    /// <summary>
+    /// The frame the level's first dead monster goes in (its entity and views torn down, a while after its death)
+    /// makes no service: the routine service its hit view's fades run on was made as the level loaded (its first
+    /// look-up there cost 22 KB, the statics' table growing for it). What else it allocates (88 B) is not yet placed.
+    /// </summary>
+    [Fact]
+    public void The_frame_the_first_dead_monster_goes_in_makes_no_service()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-death-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+
+        long bytes = 0;
+        int frames = 0;
+        int before = ActorCount();
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            // A monster's entity leaves the battle's actors as it goes; the frame is the first whose count is below
+            // the last.
+            while (true)
+            {
+                Assert.True(InFight(), "the level ended before a monster went");
+                Assert.True(++frames < 20000, "no monster went");
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - at;
+                int now = ActorCount();
+                if (now < before)
+                    break;
+                before = now;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        Assert.True(bytes < 1024, $"frame {frames} of the fight allocated {bytes} B");
+    }
+
+    private static int ActorCount() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.m_listActor.Count(a => a is MonsterEntity) ?? 0;
+
+    private static int MonsterCount() =>
+        BattleCoreSys.Instance.CurrBattle?.m_logic is BattleLevelLogic { m_curLevelMonsterMgr.m_monsters: { } monsters } ? monsters.Count : 0;
+
+    /// <summary>
     /// The frames the waves after the tenth second start in allocate nothing: the level's wave lines and the seconds
     /// of its longest wave were written as it loaded, and the level-up check a wave's start arms takes a timer made
     /// with its handler. The wave starts in a step and its views hear of it in the next frame's, so both are measured.

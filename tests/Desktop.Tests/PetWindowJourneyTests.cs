@@ -142,6 +142,54 @@ public sealed class PetWindowJourneyTests : IDisposable
         Assert.Empty(_faults);
     }
 
+    /// <summary>The screen box of what a model draws: its sprites' draws in the frame, joined.</summary>
+    private static RectF ModelDrawn(HeadlessBackend frame, GameObject model)
+    {
+        var renderers = new List<SpriteRenderer>();
+        model.GetComponentsInChildren(false, renderers);
+        var textures = renderers.Select(static r => r.Sprite?.Texture ?? r.Texture).Where(static t => t is not null).ToHashSet();
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (DrawCommand d in frame.Draws)
+        {
+            if (d.Texture is null || !textures.Contains(d.Texture))
+                continue;
+            RectF at = d.Kind == DrawKind.Mesh ? TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount)) : d.Rect;
+            (l, t, r, b) = (Math.Min(l, at.X), Math.Min(t, at.Y), Math.Max(r, at.X + at.Width), Math.Max(b, at.Y + at.Height));
+        }
+        return l == float.MaxValue ? default : new RectF(l, t, r - l, b - t);
+    }
+
+    /// <summary>A fragment's tips show the pet's figure in a place of its own inside the popup, over none of its texts'
+    /// boxes (the name, the quality, the description, the skill names), which a longer text fills: the tortoise stood
+    /// over the English description's words.</summary>
+    [Theory]
+    [InlineData(2101u)]
+    [InlineData(2102u)]
+    public void A_pet_fragment_s_tips_show_the_figure_over_none_of_their_texts(uint item)
+    {
+        EngineHost host = Boot("petui-player");
+        RunUntil(host, () => DataCenterSys.HasInstance && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home");
+        PetItemTips.Show(item);
+        RunUntil(host, () => Shown<ChongWuInfoTipsUI>() is { Model.CurModelId: not 0 }, "the pet tips");
+        host.RunFrames(8, 1.0 / 30);
+        var frame = (HeadlessBackend)host.Renderer!;
+        if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } shots)
+            FrameImage.Save(frame, Path.Combine(shots, "pet-tips-" + item + ".png"));
+        ChongWuInfoTipsUI tips = Shown<ChongWuInfoTipsUI>()!;
+        RectF figure = ModelDrawn(frame, tips.Model!.sceneObject!);
+        Assert.True(figure.Width > 0 && figure.Height > 0, "the figure is not drawn");
+        RectF board = Engine.UI.Layout.RectTransformUtility.ScreenBounds(tips.sceneObject!.Transform.Find("m_goBoard")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Assert.True(figure.X >= board.X && figure.Y >= board.Y && figure.X + figure.Width <= board.X + board.Width && figure.Y + figure.Height <= board.Y + board.Height,
+            $"the figure {figure} leaves the popup {board}");
+        var labels = new List<Engine.UI.Text.Label>();
+        tips.sceneObject!.GetComponentsInChildren(false, labels);
+        List<string> under = [.. labels.Where(l => l.GameObject.ActiveInHierarchy && l.Text.Length > 0)
+            .Select(l => (l, at: Engine.UI.Layout.RectTransformUtility.ScreenBounds(l.RectTransform)))
+            .Where(x => x.at.Width > 0 && x.at.X < figure.X + figure.Width && figure.X < x.at.X + x.at.Width && x.at.Y < figure.Y + figure.Height && figure.Y < x.at.Y + x.at.Height)
+            .Select(x => $"{x.l.GameObject.Name} \"{x.l.Text}\" at {x.at}")];
+        Assert.True(under.Count == 0, $"the figure at {figure} lies over " + string.Join(", ", under));
+    }
+
     [Fact]
     public void A_pet_is_taken_into_the_right_slot_and_transformed_by_taps_and_both_outlive_a_restart()
     {

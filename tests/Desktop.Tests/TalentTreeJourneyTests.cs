@@ -31,8 +31,10 @@ public sealed class TalentTreeJourneyTests : IDisposable
         // The sample's opening levels, 1, 5 and 10: each row's badge names its level.
         Assert.Equal([1, 5, 10], page.Lines.Keys.Order());
         string[] levels = [.. page.Lines.Keys.Select(static k => k.ToString(System.Globalization.CultureInfo.InvariantCulture))];
-        // No node of a talent not learned shows a level, so the badges are the page's only labels of these numbers.
-        List<DrawnFrameChecks.DrawnLabel> badges = [.. DrawnFrameChecks.Labels(frame).Where(l => levels.Contains(l.Text))];
+        // No node of a talent not learned shows a level, so the badges are the tree's only labels of these numbers (the
+        // home bar above it shows the talent point balance).
+        RectF tree = RectTransformUtility.ScreenBounds(page.sceneObject!.Transform.Find("m_scrollViewItem")!.GameObject.GetComponent<RectTransform>()!);
+        List<DrawnFrameChecks.DrawnLabel> badges = [.. DrawnFrameChecks.Labels(frame).Where(l => levels.Contains(l.Text) && Overlap(l.Bounds, tree))];
         Assert.Equal(["10", "5", "1"], badges.OrderBy(static l => l.Bounds.Y).Select(static l => l.Text));
     }
 
@@ -101,5 +103,59 @@ public sealed class TalentTreeJourneyTests : IDisposable
         _rig.Then(host, "click GameMainUI " + Info + "tfLvUp/m_btnUpLv");
         JourneyRig.RunUntil(host, () => player.TalentData.GetTalentInfoByTalentID(5) is not null, "talent 5 learned");
         JourneyRig.RunUntil(host, () => (long)player.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT) == points - 2, "two points paid");
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The points a talent's unlock is paid with are on the screen while the page is in view: the home bar's
+    /// talent point entry reads the role's balance, on the screen and over none of the page's other labels. The bar
+    /// was away over every page but the level page, so a player saw the balance nowhere.</summary>
+    [Fact]
+    public void The_talent_page_shows_the_role_s_talent_points_over_none_of_its_labels()
+    {
+        _rig.OpenAll();
+        Assert.Equal(["setlevel 10: ok", "addmoney 16 3: ok"], _rig.Gm("setlevel 10", "addmoney 16 3"));
+        EngineHost host = _rig.Start("click GameMainUI TopLayout/bottom/m_goBg/m_imgWuXueBg/m_btnWuXue", "settle GameMainUI", "frames 10");
+        HeadlessBackend frame = _rig.Then(host, "frames 2");
+        long points = (long)Client.Session.Player.MainPlayerLink.Current!.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT);
+        Assert.True(points >= 3, $"the role holds {points} talent points");
+        Client.UI.Common.Currency.CurrencyDisplayBlock bar = UISys.Mgr!.GetWindow<GameMainUI>()!.TopItem!;
+        Label value = bar.GetCurrencyDisplayBlockItem((int)Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_TALENT_POINT)!
+            .sceneObject!.Transform.Find("m_textVal")!.GameObject.GetComponent<Label>()!;
+        Assert.True(value.GameObject.ActiveInHierarchy, "the talent point entry is hidden");
+        Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), value.Text);
+        RectF at = WindowCheck.Glyphs(frame, value) ?? default;
+        Assert.True(at.Width > 0 && at.X >= 0 && at.Y >= 0 && at.X + at.Width <= 540.5f, $"the balance is drawn at {at}, not on the screen");
+        List<DrawnFrameChecks.DrawnLabel> drawn = DrawnFrameChecks.Labels(frame);
+        Assert.Contains(drawn, l => l.Bounds.Equals(at));
+        List<string> over = [.. drawn.Where(l => !l.Bounds.Equals(at) && Overlap(l.Bounds, at)).Select(l => $"\"{l.Text}\" at {l.Bounds}")];
+        Assert.True(over.Count == 0, $"the balance at {at} lies over " + string.Join(", ", over));
+    }
+
+    /// <summary>A talent's cost, its icon and count, stands centred over the button it pays for, whatever the count's
+    /// width: a short "1" stood far left of the button, at the left of a wide box at a fixed place.</summary>
+    [Theory]
+    [InlineData("*3/m_goTalentNormal")]
+    [InlineData("*1/m_goTalentSpecial")]
+    public void A_talent_s_cost_stands_centred_over_its_button(string node)
+    {
+        _rig.OpenAll();
+        Assert.Equal("setlevel 10: ok", _rig.Gm("setlevel 10"));
+        EngineHost host = _rig.Start("click GameMainUI TopLayout/bottom/m_goBg/m_imgWuXueBg/m_btnWuXue", "settle GameMainUI", "frames 10",
+            "click GameMainUI " + Rows + node, "frames 5");
+        HeadlessBackend frame = _rig.Then(host, "frames 2");
+        Transform info = UISys.Mgr!.GetWindow<GameMainUI>()!.GetChildPage(GameMainButton.BtnWuXue)!.sceneObject!.Transform.Find("m_goTalentInfo")!;
+        Label count = info.Find("tfLvUp/m_goMoney/m_textMoney")!.GameObject.GetComponent<Label>()!;
+        Assert.True(count.GameObject.ActiveInHierarchy && count.Text.Length > 0, "no cost shown");
+        RectF letters = WindowCheck.Glyphs(frame, count) ?? default;
+        RectF icon = RectTransformUtility.ScreenBounds(info.Find("tfLvUp/m_goMoney/m_textMoney/m_imgMoney")!.GameObject.GetComponent<RectTransform>()!);
+        RectF button = RectTransformUtility.ScreenBounds(info.Find("tfLvUp/m_btnUpLv")!.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(letters.Width > 0, "the cost's count is not drawn");
+        Assert.True(icon.X + icon.Width <= letters.X, $"the icon {icon} is not left of the count {letters}");
+        float left = icon.X, right = letters.X + letters.Width;
+        float middle = button.X + button.Width / 2;
+        Assert.True(Math.Abs((left + right) / 2 - middle) <= 3f,
+            $"the cost spans {left:0}..{right:0} (\"{count.Text}\"), the button {button.X:0}..{button.X + button.Width:0}: not centred over it");
+        Assert.True(letters.X - (icon.X + icon.Width) <= 8f, $"the count {letters} stands apart from its icon {icon}");
     }
 }

@@ -281,11 +281,33 @@ public sealed partial class TalentPage : HomeChildPage
     private void SetMoney(uint costType, uint costCnt)
     {
         SetText(m_textMoney, costCnt.ToString(CultureInfo.InvariantCulture));
+        LayOutCost();
         if (ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)costType) is not { } currency)
             return;
         UICommonCfg.SetSprite(m_imgMoney, currency.Icon, false);
         if (m_textMoney is not null)
             m_textMoney.Color = (Player?.GetMoney((CurrencyType)costType) ?? 0) < costCnt ? CostShort : CostEnough;
+    }
+
+    /// <summary>The air between the cost's icon and its count.</summary>
+    public const float CostIconGap = 6f;
+
+    /// <summary>
+    /// The icon and the count side by side, centred together over the button: a count left in a wide box at a fixed
+    /// place stood a short "1" far left of the button it pays for.
+    /// </summary>
+    private void LayOutCost()
+    {
+        if (m_textMoney?.GameObject.GetComponent<RectTransform>() is not { } count
+            || m_imgMoney?.GameObject.GetComponent<RectTransform>() is not { } icon)
+            return;
+        float n = m_textMoney.PreferredWidth;
+        float i = icon.SizeDelta.X;
+        float left = -(i + CostIconGap + n) / 2;
+        count.SizeDelta = count.SizeDelta with { X = n };
+        count.AnchoredPosition = count.AnchoredPosition with { X = left + i + CostIconGap + n / 2 };
+        // The icon is the count's child: placed from the count's middle.
+        icon.AnchoredPosition = icon.AnchoredPosition with { X = -(n / 2 + CostIconGap + i / 2) };
     }
 
     public void SetMoney(TalentUpLevelConfig cfg) => SetMoney(cfg.CostMoneyType, cfg.CostMoneyCnt);

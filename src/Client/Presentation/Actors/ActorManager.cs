@@ -154,11 +154,7 @@ public sealed class ActorManager
         int ready = entity.m_context?.Pools.Of<MonsterEntity>().FreeCount ?? 0;
         if (ready <= 0)
             return;
-        // Each of them is listed by its id and by its model's object as it comes.
-        m_dictAllActor.EnsureCapacity(m_dictAllActor.Count + ready);
-        m_goModelHash2Actor.EnsureCapacity(m_goModelHash2Actor.Count + ready);
-        while (m_spareMonsters.Count < ready)
-            m_spareMonsters.Push(new GameMonster());
+        ReserveLevelViews(entity.m_context);
         while (m_spareBodies.Count < ready)
         {
             ActorViewBody body = NewMonsterBody();
@@ -177,11 +173,33 @@ public sealed class ActorManager
             if (cmpts[i].Reusable)
                 CmptPool.ReserveSpare(cmpts[i].GetType(), ready);
         }
-        ReserveModelObjects(ready);
         // The monster itself takes its body next: one more waits while it has none.
         if (ActorMainModel.PooledBodyFile(monster) is { } bodyFile)
             ModelObjects.Reserve(bodyFile, monster.Display.MainModel == null ? ready + 1 : ready, s_addSortingGroup);
-        ReserveLevelMonsterKinds(entity.m_context, ready + 1);
+    }
+
+    private bool m_levelViewsReserved;
+
+    /// <summary>
+    /// Makes ahead, once a battle as its first wave starts (the battle has then made its monsters ahead), what the
+    /// monsters it holds ready take that no monster's own view decides: the views themselves, room in the lists,
+    /// their shadows and signs, each wave kind's animator, skill view and body, and the bullets' and chains' views.
+    /// Its first monster comes seconds into the fight, where these were made before.
+    /// </summary>
+    public void ReserveLevelViews(BattleContext? context)
+    {
+        int ready = context?.Pools.Of<MonsterEntity>().FreeCount ?? 0;
+        if (m_levelViewsReserved || ready <= 0)
+            return;
+        m_levelViewsReserved = true;
+        // Each of them is listed by its id and by its model's object as it comes.
+        m_dictAllActor.EnsureCapacity(m_dictAllActor.Count + ready);
+        m_goModelHash2Actor.EnsureCapacity(m_goModelHash2Actor.Count + ready);
+        while (m_spareMonsters.Count < ready)
+            m_spareMonsters.Push(new GameMonster());
+        ReserveModelObjects(ready);
+        ReserveLevelMonsterKinds(context, ready + 1);
+        ReserveChainViews(context);
     }
 
     private bool m_levelKindsReserved;

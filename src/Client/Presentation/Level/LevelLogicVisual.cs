@@ -176,6 +176,8 @@ public sealed class LevelLogicVisual : IEntityVisual
 
     private void OnStartNewWave(LevelWaveParam wave)
     {
+        // The first wave's start follows the battle's own reserve for its waves: the views' reserve follows it.
+        m_actors?.ReserveLevelViews(m_owner?.Context);
         m_session.LevelStartNewWave(wave);
         m_session.GetRunData(0)?.OnNewWave(wave.WaveID, wave.LevelId);
     }

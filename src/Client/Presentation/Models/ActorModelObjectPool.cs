@@ -120,6 +120,10 @@ internal sealed class ActorModelObjectPool
         if (root == null)
             return;
         Stack<GameObject> parked = Of(into, resPath);
+        // A load that completes later finds its reserve pass gone: the asset is loaded first, so each completes now,
+        // also when the reserve comes before any actor showed the model.
+        if (parked.Count < count)
+            m_loader.Preload(resPath);
         m_reservingInto = into;
         m_reservePrepare = prepare;
         for (int i = parked.Count; i < count; i++)

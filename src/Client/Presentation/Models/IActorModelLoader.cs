@@ -7,4 +7,9 @@ namespace Client.Presentation.Models;
 public interface IActorModelLoader
 {
     void Load(string resPath, Transform parent, BAsyncOper oper, Action<GameObject?> onLoaded);
+
+    /// <summary>Loads the model file's asset now, so that the loads after it complete at once.</summary>
+    void Preload(string resPath)
+    {
+    }
 }

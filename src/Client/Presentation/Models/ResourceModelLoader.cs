@@ -36,6 +36,8 @@ public sealed class ResourceModelLoader : IActorModelLoader
         LoadSceneObject(resPath, parent, oper, id, onLoaded);
     }
 
+    public void Preload(string resPath) => QResources.PreloadResourceAsset(resPath);
+
     // Apart, so that a body loaded at once does not make the closure only a scene-object load needs.
     private static void LoadSceneObject(string resPath, Transform parent, BAsyncOper oper, uint id, Action<GameObject?> onLoaded) =>
         QResources.AllocSceneObjectAsync(resPath, go =>

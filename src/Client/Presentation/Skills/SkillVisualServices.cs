@@ -59,5 +59,8 @@ public static class SkillVisualServices
         _ = s_hideDamageNumbers.Value;
         _ = s_vibrate.Value;
         _ = s_closeHurtVibrate.Value;
+        // A hit view's fades run on the routine service, which its first look-up makes: a level's first death
+        // looked it up in the fight (22 KB, the statics' table growing for it).
+        _ = Client.Framework.Util.RoutineMgr.Instance;
     }
 }

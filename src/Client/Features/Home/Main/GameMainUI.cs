@@ -197,10 +197,23 @@ public sealed partial class GameMainUI : UIWindow
     public Client.UI.Common.Currency.CurrencyDisplayBlock? TopItem => m_topItem;
 
     /// <summary>
-    /// The bar shows over the level page alone: its top-right corner is kept free for it, where the other pages
-    /// have their titles, buttons and rows (the shop's list starts at its top).
+    /// The bar shows over the level page, whose top-right corner is kept free for it, and over the talent page with the
+    /// talent point balance alone (its unlocks are paid with points; one entry keeps clear of the page's centred
+    /// title); the other pages have their titles, buttons and rows there (the shop's list starts at its top).
     /// </summary>
-    private void ShowTopItemFor(GameMainButton page) => m_topItem?.Show(page == GameMainButton.BtnChallenge);
+    private void ShowTopItemFor(GameMainButton page)
+    {
+        if (m_topItem is null)
+            return;
+        bool talents = page == GameMainButton.BtnWuXue;
+        m_topItem.Show(talents || page == GameMainButton.BtnChallenge);
+        m_topItem.SetShowType(talents ? TalentTopItemMask : TopItemMask);
+        if (talents)
+            m_topItem.UpdateTalentPoint();
+    }
+
+    /// <summary>The talent page's bar: the talent points (bit 2).</summary>
+    public const int TalentTopItemMask = 1 << (int)Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_TALENT_POINT;
 
     protected override void RegisterEvent()
     {
