@@ -227,19 +227,20 @@ public sealed class SeasonEventLayoutTests : UITest
         AssertInside(Box(page, ""), "the page", Box(page, "m_itemSign7"), "day 7");
     }
 
-    /// <summary>Each row of sign days (1-3, 4-5, 6-7) is centred on the page, as the plate above them is: a short row
-    /// does not hang at the left under a full one.</summary>
+    /// <summary>Each row of sign days (1-3, 4-6, and day 7's wide cell alone) is centred on the page, as the plate
+    /// above them is: a short row does not hang at the left under a full one.</summary>
     [Theory]
     [InlineData("m_tfSignItemNode/m_itemSign1", "m_tfSignItemNode/m_itemSign3")]
-    [InlineData("m_tfSignItemNode/m_itemSign4", "m_tfSignItemNode/m_itemSign5")]
-    [InlineData("m_itemSign6", "m_itemSign7")]
+    [InlineData("m_tfSignItemNode/m_itemSign4", "m_itemSign6")]
+    [InlineData("m_itemSign7", "m_itemSign7")]
     public void Each_row_of_the_celebration_s_sign_days_is_centred_on_the_page(string first, string last)
     {
         GameObject page = Place("SevenSignPage");
         RectF plate = Box(page, "Image");
         RectF a = Box(page, first), b = Box(page, last);
         Assert.Equal(plate.X + plate.Width / 2, (a.X + b.X + b.Width) / 2, 1f);
-        AssertApart(a, first, b, last);
+        if (first != last)
+            AssertApart(a, first, b, last);
     }
 
     /// <summary>The current-day plate ("当前第3天") stands above the first row of sign days, apart from each.</summary>
