@@ -2,7 +2,11 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Session;
 using Client.UI.Framework;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
 using Engine;
+using Engine.UI.Graphics;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -44,12 +48,21 @@ public sealed class ReliveFromHomeJourneyTests : IDisposable
         EngineHost host = _rig.Start("wait GameMainUI " + HomeLoopTests.EnterButton, "frames 10");
         JourneyRig.CloseToHome(host);
         uint before = DataCenterSys.Instance.CurPlayerData!.Diamond;
+        // The diamond as the home screen's currency bar draws it (its own picture of currency 3, untinted).
+        string diamond = UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false);
+        var homeImages = new List<Image>();
+        UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.sceneObject!.GetComponentsInChildren(false, homeImages);
+        Image homeDiamond = Assert.Single(homeImages, i => i.Sprite?.Name == "cur_3");
         Assert.Equal(before, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.ThenPlaying(host, "click GameMainUI " + HomeLoopTests.EnterButton, "wait ReliveUI m_btnEnsure");
         Assert.Equal(Level, (uint)BattleSys.Instance.CurrLevelID);
         ReliveUI relive = UISys.Mgr!.GetWindow<ReliveUI>()!;
         Assert.Equal(((int)Price, 10), (relive.CostNum, relive.CountDown));
+        // The price is drawn with the diamond item's picture, untinted as home draws its diamond: a gold tint turned the
+        // blue diamond into a green gem, the picture of the battle's experience.
+        Image cost = relive.Bound<Image>("m_imgCost")!;
+        Assert.Equal((diamond, homeDiamond.Color), (cost.Sprite?.Name, cost.Color));
         var shown = new List<int>();
         JourneyRig.RunUntil(host, () =>
         {
