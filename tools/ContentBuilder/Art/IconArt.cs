@@ -129,6 +129,9 @@ public sealed class IconArt : IContentStep
         ResultEmblem,
         // A PvP division's badge: a shield in bronze, silver or gold by the division's number, with as many chevrons.
         DivisionBadge,
+        // A pet tip's quality board ("common_tips_board_01_" and the quality's colour word): a deep plate of that
+        // quality's colour with a lighter rim, dark enough that the white quality line on it reads.
+        TipsBoard,
     }
 
     /// <summary>The nine-slice border [left, bottom, right, top] in pixels of the sliced kinds' pictures.</summary>
@@ -209,6 +212,8 @@ public sealed class IconArt : IContentStep
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
         ("common_tips_board_01_orange", Kind.Panel), ("common_tips_board_01_purple", Kind.Panel),
         ("common_tips_board_01_red", Kind.Panel), ("common_tips_board_01_cai", Kind.Panel),
+        ("common_tips_board_01_green", Kind.TipsBoard), ("common_tips_board_01_blue", Kind.TipsBoard),
+        ("common_tips_board_01_golden", Kind.TipsBoard),
         ("yl_daojudi1_farme.png", Kind.Panel), ("yl_daojudi2_farme.png", Kind.Panel), ("yl_daojudi3_farme.png", Kind.Panel),
         ("yl_daojudi4_farme.png", Kind.Panel), ("yl_daojudi5_farme.png", Kind.Panel), ("yl_daojudi6_farme", Kind.Panel),
         ("jn_pinzhidi0_farme", Kind.Panel), ("jn_pinzhidi1_farme", Kind.Panel), ("jn_pinzhidi2_farme", Kind.Panel), ("jn_pinzhidi3_farme", Kind.Panel),
@@ -412,6 +417,8 @@ public sealed class IconArt : IContentStep
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame when name == "zcs_img_frame_roll":
                 return LitFrame(64);
+            case Kind.Frame when QualityFrameRing(name) is { } ring:
+                return Frame(64, ring);
             case Kind.Frame:
                 return Frame(64);
             case Kind.CellFrame:
@@ -420,6 +427,8 @@ public sealed class IconArt : IContentStep
                 return TalentFrame(name.Contains("teshu", StringComparison.Ordinal), name.Contains("02", StringComparison.Ordinal));
             case Kind.Panel:
                 return Panel();
+            case Kind.TipsBoard:
+                return TipsBoard(name);
             case Kind.Button:
                 return Button();
             case Kind.StateButton:
@@ -1769,13 +1778,27 @@ public sealed class IconArt : IContentStep
     // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
 
     // A hollow frame, clear inside so the icon shows through; its rims keep the proportions of a 64-pixel frame.
-    private static PixelCanvas Frame(int size)
+    /// <summary>The ring colour of an item quality frame, by the quality word in its name: a piece composed into the
+    /// next quality keeps its icon, and its frame is what tells it from the piece it was made of.</summary>
+    public static uint? QualityFrameRing(string name) => name switch
+    {
+        "Com_lv_farme" => 0x3FA34AFFu,
+        "Com_lan_farme" => 0x3A78D0FFu,
+        "Com_zi_farme" => 0x9A4FD0FFu,
+        "Com_cheng_farme" => 0xE48A1EFFu,
+        "Com_hong_farme" => 0xD23A3AFFu,
+        "Com_fen_farme" => 0xE066AEFFu,
+        _ => null,
+    };
+
+    private static PixelCanvas Frame(int size, uint ring = 0xFFFFFFFFu)
     {
         int S(int v) => v * size / 64;
         var c = new PixelCanvas(size, size);
-        c.FillRounded(0, 0, size, size, S(10), 0xB8B8B8FFu);
-        c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
-        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
+        bool white = ring == 0xFFFFFFFFu;
+        c.FillRounded(0, 0, size, size, S(10), white ? 0xB8B8B8FFu : Mix(ring, Ink, 0.4f));
+        c.FillRounded(1, 1, size - 2, size - 2, S(9), ring);
+        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), white ? 0xDADADAFFu : Mix(ring, Ink, 0.25f));
         c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
         return c;
     }
@@ -1850,6 +1873,27 @@ public sealed class IconArt : IContentStep
         c.FillRect(0, h - 1, w, 1, 0xC8C8C8FFu);
         c.FillRect(0, 0, 1, h, 0xC8C8C8FFu);
         c.FillRect(w - 1, 0, 1, h, 0xC8C8C8FFu);
+        return c;
+    }
+
+    /// <summary>The face colour of a quality board by its name's last word; white text on it keeps at least 5:1.</summary>
+    public static uint TipsBoardFace(string name) => name[(name.LastIndexOf('_') + 1)..] switch
+    {
+        "green" => 0x2E6B3AFFu,
+        "blue" => 0x2C4F8CFFu,
+        _ => 0x7E5A12FFu,
+    };
+
+    private static PixelCanvas TipsBoard(string name)
+    {
+        const int w = 96, h = 48;
+        uint face = TipsBoardFace(name);
+        uint rim = Mix(face, 0xFFFFFFFFu, 0.45f);
+        var c = new PixelCanvas(w, h);
+        c.FillRounded(0, 0, w, h, 8, rim);
+        c.FillRounded(2, 2, w - 4, h - 4, 7, Mix(face, Ink, 0.35f));
+        for (int y = 3; y < h - 3; y++)
+            c.FillRect(3, y, w - 6, 1, Mix(face, Mix(face, Ink, 0.3f), y / (float)h));
         return c;
     }
 

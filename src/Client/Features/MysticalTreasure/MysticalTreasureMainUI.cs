@@ -60,7 +60,13 @@ public sealed partial class TreasureItem : UIWindowWidget, IRunningLightCell
     {
         base.BindMemberProperty();
         if (m_itemAward is not null)
+        {
             m_rewardItem = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_itemAward);
+            // The icon takes its place's size: a turned cell's place is larger than the shared icon, so that the count
+            // set at its fixed place about the centre lies inside the quality frame.
+            if (m_rewardItem?.sceneObject?.GetComponent<RectTransform>() is { } icon && m_itemAward.GameObject.GetComponent<RectTransform>() is { } place)
+                icon.SizeDelta = place.SizeDelta;
+        }
         m_rewardItem?.SetCallBack(_ => ClickAward());
         m_glow.Bind(m_imgSelect);
     }

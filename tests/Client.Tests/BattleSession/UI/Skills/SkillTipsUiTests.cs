@@ -123,4 +123,41 @@ public sealed class SkillTipsUiTests : BattleHudTest
 
         Assert.True(Window<SkillTipsUi>()!.BoundActive("m_btnComposite"));
     }
+    private static Engine.Rendering.RectF Bounds(Engine.GameObject go) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
+    private static bool Inside(Engine.Rendering.RectF outer, Engine.Rendering.RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    /// <summary>The tips lie on the screen: the panel inside it, the card in the panel's left half clear of its edge,
+    /// the tag tables in its right half, and the shop's buttons just under the panel, not far below it.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_tips_panel_holds_its_card_and_tags_on_the_screen_with_the_buttons_under_it(int weapon, bool isShop)
+    {
+        SkillTipsUi tips = OpenTips(_run.GetWeaponList()[weapon], isShop);
+        Engine.GameObject root = tips.sceneObject!;
+        // The root canvas scales its reference screen of 720 x 1280 to the window; here the window is drawn unscaled.
+        Engine.Rendering.RectF window = Bounds(root);
+        var screen = new Engine.Rendering.RectF(window.X + window.Width / 2 - 360, window.Y + window.Height / 2 - 640, 720, 1280);
+        Engine.Rendering.RectF content = Bounds(root.Transform.Find("m_rectContent")!.GameObject);
+        Engine.Rendering.RectF card = Bounds(tips.Card!.sceneObject!.Transform.Find("m_imgNormal")!.GameObject);
+        Engine.Rendering.RectF tags = Bounds(root.Transform.Find("m_rectContent/m_tfTags")!.GameObject);
+
+        Assert.True(Inside(screen, content), $"the panel at {content} leaves the screen at {screen}");
+        float middle = content.X + content.Width / 2;
+        Assert.True(Inside(content, card) && card.X + card.Width <= middle && card.X - content.X >= 20, $"the card at {card} is not in the left half of {content}");
+        Assert.True(Inside(content, tags) && tags.X >= middle - 0.5f, $"the tags at {tags} are not in the right half of {content}");
+        foreach (string button in new[] { "m_btnSell", "m_btnComposite" })
+        {
+            Engine.GameObject b = root.Transform.Find(button)!.GameObject;
+            if (!b.ActiveSelf)
+                continue;
+            Engine.Rendering.RectF at = Bounds(b);
+            float gap = at.Y - (content.Y + content.Height);
+            Assert.True(Inside(screen, at) && gap >= 0 && gap <= content.Height / 8, $"{button} at {at} is {gap} under the panel at {content}");
+        }
+    }
 }
