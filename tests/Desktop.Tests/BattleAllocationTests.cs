@@ -299,6 +299,56 @@ public sealed class BattleAllocationTests
         Assert.True(bytes < 1024, $"frame {frames} of the fight allocated {bytes} B");
     }
 
+    /// <summary>
+    /// The frame the game starts in (the weapon chosen, the hero made, the level's first tiles in view, over a second
+    /// into the fight) makes no map blocks: a block of each of the level's maps for every tile a view holds at once was
+    /// made as the level loaded, backgrounds and items with it (the first three tiles' blocks cost that frame 16 KB,
+    /// and their backdrop's map 24 B). Every tile in view then is one of them.
+    /// </summary>
+    [Fact]
+    public void The_frame_the_first_tiles_come_in_makes_no_map_blocks()
+    {
+        using var rig = new JourneyRig(BattleLaunch.Account, "jh-alloc-tiles-", makeRole: false);
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot([.. rig.ProgramArgs(), "--battle", "10101"], script);
+        ((Engine.Rendering.HeadlessBackend)host.Renderer!).KeepImages = false;
+        RunToFight(host);
+        Client.Presentation.Level.LevelMapVisual map = Assert.Single(Host().Level!.Maps);
+        Assert.Empty(map.Blocks);
+        // The blocks made ahead wait, hidden, under the level's root.
+        var madeAhead = new HashSet<Engine.Transform>();
+        for (int i = 0; i < map.Root!.ChildCount; i++)
+            madeAhead.Add(map.Root.GetChild(i));
+
+        long bytes = 0;
+        int frames = 0;
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        GC.Collect();
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            while (map.Blocks.Count == 0)
+            {
+                Assert.True(InFight(), "the level ended before its first tiles");
+                Assert.True(++frames < 20000, "no tiles");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1, Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = mode;
+        }
+
+        Assert.All(map.Blocks.Values, b => Assert.Contains(b.Root!, madeAhead));
+        Assert.Equal(0, bytes);
+    }
+
+    private static DesktopBattleHost Host() =>
+        SceneManager.PersistentScene!.FindRoot("DesktopBattleHost")!.GetComponent<DesktopBattleHost>()!;
+
     private static int ActorCount() => BattleCoreSys.Instance.CurrBattle?.Context.actorMgr.m_listActor.Count(a => a is MonsterEntity) ?? 0;
 
     private static int MonsterCount() =>

@@ -218,6 +218,32 @@ public sealed class LevelMapCtrl : Entity, FBattleFreeObject
         return sign * ((FP.Abs(p) + s / 2) / s).AsInt();
     }
 
+    /// <summary>
+    /// The most tiles one player's view holds at once: a tile joins it within the create distance and leaves it only
+    /// beyond the delete distance, so the view's tiles lie in the delete box, whose side spans at most
+    /// ⌊2d/s⌋ + 2 tiles; on an axis limited on both sides no more than the tiles a create box inside the limits reaches.
+    /// </summary>
+    public int MostTilesInView()
+    {
+        if (m_oneMapSize.x <= FP.Zero || m_oneMapSize.y <= FP.Zero)
+            return 0;
+        BoundaryBoxData b = m_mapBoxData;
+        bool limitX = b.EnableLimit && b.IsLimitLeft && b.IsLimitRight;
+        bool limitY = b.EnableLimit && b.IsLimitUp && b.IsLimitDown;
+        int x = AxisTiles(DELECT_MAP_DIS.x, m_oneMapSize.x, limitX, b.m_leftX, b.m_rightX, CREATE_MAP_DIS.x);
+        int y = AxisTiles(DELECT_MAP_DIS.y, m_oneMapSize.y, limitY, b.m_downY, b.m_upY, CREATE_MAP_DIS.y);
+        return x * y;
+    }
+
+    private static int AxisTiles(FP delete, FP size, bool limited, FP low, FP high, FP create)
+    {
+        int span = (delete * 2 / size).AsInt() + 2;
+        if (!limited)
+            return span;
+        int reach = AxisIndex(high + create, size) - AxisIndex(low - create, size) + 1;
+        return span < reach ? span : reach;
+    }
+
     /// <summary>Inside the map limits, inclusive. A side with limit 0 is compared as 0, as peers compare it.</summary>
     public bool CheckPosIsValid(FP x, FP y) =>
         m_mapBoxData.m_leftX <= x && x <= m_mapBoxData.m_rightX && m_mapBoxData.m_downY <= y && y <= m_mapBoxData.m_upY;

@@ -154,6 +154,7 @@ public sealed partial class BattleUIController : IUiController
         {
             Client.Presentation.Audio.AudioSys.Instance.KeepEffectClipsAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);
             Client.Presentation.Audio.AudioSys.Instance.KeepPlaysAhead(Client.Presentation.Actors.GamePlayer.BattleEventSounds);
+            Client.Presentation.Audio.AudioSys.Instance.MixMgr.LookUpAll();
         }
     }
 

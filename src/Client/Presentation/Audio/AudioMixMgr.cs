@@ -41,6 +41,14 @@ public sealed class AudioMixMgr
         return m_allMixGroup[index];
     }
 
+    /// <summary>Looks every type's group up now (as a level loads): each first sound of a type looked its group up
+    /// in the fight, the mixer's search making its lists.</summary>
+    public void LookUpAll()
+    {
+        for (int t = 1; t < (int)GameAudioMixType.TypeMax; t++)
+            GetGroup((GameAudioMixType)t);
+    }
+
     public AudioMixerGroup? FindGroup(string path)
     {
         if (!m_mixLoaded)

@@ -88,6 +88,18 @@ public sealed class MapBlock
         }
     }
 
+    /// <summary>Out of view, kept whole for another tile of its map.</summary>
+    public void Park() => m_selfRoot?.GameObject.SetActive(false);
+
+    /// <summary>Back in view, at another tile's place.</summary>
+    public void Place(Vector3 localPos)
+    {
+        if (m_selfRoot == null)
+            return;
+        m_selfRoot.LocalPosition = localPos;
+        m_selfRoot.GameObject.SetActive(true);
+    }
+
     public void Destroy()
     {
         for (int i = 0; i < m_items.Count; i++)

@@ -88,6 +88,10 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
         LastNetErrCode = 0;
         m_lastHeatBeatTime = 0;
         m_heatBeatMissCount = 0;
+        // The first heartbeat comes seconds after the entry, inside a level entered at once: its request and its
+        // answer's packet are made now (7 KB each, a packet holding a member slot for every command).
+        ProtoUtil.ReserveRequest(CmdHeatBeatReq);
+        ProtoUtil.ReserveReceived(CmdHeatBeatRes);
         if (reconnect)
         {
             GameClientUI.Imp?.ShowWaitUITip(ConnectWaitKey, TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_RECONNECTING));

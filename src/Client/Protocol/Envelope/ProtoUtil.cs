@@ -101,6 +101,19 @@ public static class ProtoUtil
             m_spareRequests.Value.TryAdd(cmd, pkg);
     }
 
+    /// <summary>Makes the cached packet of a command ahead, so that the first packet of it received decodes into it
+    /// and makes nothing (the heartbeat's answer, seconds into whatever the player does first).</summary>
+    public static void ReserveReceived(int cmdID)
+    {
+        ushort cmd = (ushort)cmdID;
+        if (m_pkgCache.Value.ContainsKey(cmd))
+            return;
+        var pkg = new CSPkg();
+        pkg.Head.create();
+        pkg.Body.create(cmd);
+        m_pkgCache.Value.Add(cmd, pkg);
+    }
+
     /// <summary>The next echo number: 1 first, shared by every command, 4294967295 followed by 0, never reset.</summary>
     public static uint GetNextSequeue() => unchecked(++m_MsgSequeue.Value);
 

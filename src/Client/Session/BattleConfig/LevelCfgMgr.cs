@@ -114,11 +114,9 @@ public sealed class LevelCfgMgr : Singleton<LevelCfgMgr>
     public MapConfig? GetMapCfg(uint mapId) => m_mapCfgs.TryGetValue(mapId, out MapConfig? cfg) ? cfg : null;
 
     /// <summary>A level's map: the first map of its group.</summary>
-    public MapConfig? GetLevelMapCfg(uint mapGroupId)
-    {
-        IReadOnlyList<MapGroupConfig> group = GetMapGroupCfgs(mapGroupId);
-        return group.Count > 0 ? GetMapCfg(group[0].MapId) : null;
-    }
+    // Read from the table itself: the group's read-only view is a new object, and the backdrop asks at the game's start.
+    public MapConfig? GetLevelMapCfg(uint mapGroupId) =>
+        m_mapGroupCfgs.Data.TryGetValue(mapGroupId, out List<MapGroupConfig>? group) && group.Count > 0 ? GetMapCfg(group[0].MapId) : null;
 
     public LevelWaveConfig? GetWaveCfg(uint levelId, uint waveId) =>
         m_waveCfgs.TryGetValue(ResBinUtil.Make64Key(levelId, waveId), out LevelWaveConfig? cfg) ? cfg : null;

@@ -239,4 +239,27 @@ public sealed class AudioMgrTests : AudioTest
         Assert.Null(AudioSys.Instance.MixMgr.GetGroup(GameAudioMixType.TypeMax));
         Assert.NotNull(QResources.LoadAudioMixer(AudioMixMgr.MixPath));
     }
+
+    /// <summary>
+    /// A level's load looks every type's group up: the first sound of each type in the fight then finds its group
+    /// without searching the mixer (120 B of lists at the first skill sound), and finds the same group.
+    /// </summary>
+    [Fact]
+    public void After_the_level_s_look_up_a_type_s_first_sound_finds_its_group_without_allocating()
+    {
+        WithMixer().Start();
+        AudioMixMgr mix = AudioSys.Instance.MixMgr;
+        mix.LookUpAll();
+
+        var groups = new Engine.Audio.AudioMixerGroup?[(int)GameAudioMixType.TypeMax];
+        long bytes = TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int t = 1; t < (int)GameAudioMixType.TypeMax; t++)
+                groups[t] = mix.GetGroup((GameAudioMixType)t);
+        });
+
+        Assert.Equal(0, bytes);
+        for (int t = 1; t < (int)GameAudioMixType.TypeMax; t++)
+            Assert.Equal("Master/" + AudioMixMgr.GetMixPath((GameAudioMixType)t), groups[t]!.Path);
+    }
 }

@@ -72,6 +72,35 @@ public sealed class GameClientLoopbackTests : LoopbackTest
         Assert.Equal(GameClientConnState.StatusInit, ((GameClientImp)Client.Connection!.innerClient).NetClient.State);
     }
 
+    /// <summary>
+    /// The first heartbeat, seconds after the entry (inside a level the player entered at once), is sent from a
+    /// request made as the client connected, and its answer decodes into a packet made then: each packet holds a slot
+    /// for every command's member, 7 KB made in the frame it was first needed.
+    /// </summary>
+    [Fact]
+    public void The_first_heartbeat_and_its_answer_make_no_packets()
+    {
+        ConnectAndEnter();
+        GameSession server = Game.Sessions[0];
+        int replies = 0;
+        Client.RegCmdHandle(2010, (r, p) => replies++);
+        Step(1, 1);
+
+        long sent = TestSupport.ThreadAllocations.Of(() => Step(1, 5.1));
+        long answered = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (replies == 0)
+        {
+            Assert.True(watch.Elapsed < TestSupport.HangLimit.Wait, "no heartbeat answer");
+            Thread.Yield();
+            answered = TestSupport.ThreadAllocations.Of(() => Step(1, 0));
+        }
+
+        Assert.Equal(1, server.Received.Count(c => c == 2009));
+        // A frame's own small costs stay (under 1 KB); a packet is seven times that.
+        Assert.True(sent < 1024 && answered < 1024, $"the heartbeat's frame allocated {sent} B, its answer's {answered} B");
+    }
+
     public static TheoryData<GameServerFault, string> Faults() => new()
     {
         { GameServerFault.BadChecksum, "Simple Pkg Crc not match: " },
