@@ -275,6 +275,23 @@ public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Mat
     }
 
     [Fact]
+    public void A_weapon_bought_without_compose_on_a_full_bar_is_refused_and_charges_nothing()
+    {
+        // A sender that skips the client's own bar check must not pay for a weapon no slot can hold.
+        Start([Row(3, 1, 10)]);
+        PrepareInput();
+        while (Weapons() < PlayerWeaponCmpt.MaxWeaponCount)
+            Player().LearnSkill(1, 3);
+        Offer();
+        Buy(0);
+        Assert.Equal(1000, Player().ActorData.Exp);
+        Assert.Equal(PlayerWeaponCmpt.MaxWeaponCount, Weapons());
+        Assert.NotNull(LevelOfferCmds.BuildSelectOffer(Logic, Player(), 0));
+    }
+
+    private int Weapons() => Player().GetPlayerLearnItemLst()!.Count(e => e.ItemType == 1);
+
+    [Fact]
     public void A_paid_refresh_command_re_rolls_the_offer_and_a_lock_command_keeps_its_slot()
     {
         Start([Row(1, 1, 10), Row(2, 1, 10), Row(3, 1, 10)]);

@@ -270,7 +270,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         RandomItemData? slot = m_randomSkillCtrl.CheckSkillEvent(player.m_roleId, gid, itemType, itemID, pos, true)
             ? m_randomSkillCtrl.FindOpenSlot(player.m_roleId, itemType, itemID, pos)
             : null;
-        if (slot == null || slot.ShowBuyPrice != buyPrice || (isCanCompose && !CanComposeBought(player, itemType, itemID)))
+        if (slot == null || slot.ShowBuyPrice != buyPrice || (isCanCompose ? !CanComposeBought(player, itemType, itemID) : IsWeaponBarFull(player, itemType)))
         {
             BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
             return;
@@ -278,6 +278,23 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         if (!TryPay(actor, slot.ShowBuyPrice, "purchase"))
             return;
         ClientLearnSkill(player.m_roleId, itemType, itemID, pos, isCanCompose);
+    }
+
+    // A weapon bought as a new one needs a free slot: on a full bar it would be paid for and learned with no weapon.
+    private static bool IsWeaponBarFull(PlayerEntity player, byte itemType)
+    {
+        if (itemType != (byte)RandomBattleItemType.RandomBattleItemTypeWeapon)
+            return false;
+        int carried = 0;
+        if (player.GetPlayerLearnItemLst() is { } learned)
+        {
+            foreach (RandomBattleItemData e in learned)
+            {
+                if (e.ItemType == itemType)
+                    carried++;
+            }
+        }
+        return carried >= PlayerWeaponCmpt.MaxWeaponCount || (player.m_weaponCmpt?.m_weaponCount ?? 0) >= PlayerWeaponCmpt.MaxWeaponCount;
     }
 
     // A bought weapon composes with an owned equal one into the next weapon id.

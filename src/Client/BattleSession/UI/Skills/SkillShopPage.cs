@@ -155,7 +155,9 @@ public sealed partial class SkillShopPage : ChildPageBase
         return items.GetWeaponConfig(weaponId + 1) is { } next && items.GetWeaponConfig(weaponId) is { } bought && next.CombineId == bought.CombineId;
     }
 
-    private int WeaponCount() => CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null);
+    // The bar is full when either the battle's learned list or the bar the player sees holds a full row: the two
+    // are kept by separate records, and a weapon past either would be paid for with no slot to show it in.
+    private int WeaponCount() => Math.Max(CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null), Hud.RunWeapons()?.Count ?? 0);
 
     private int CarriedCount(byte type, uint? itemId)
     {

@@ -362,6 +362,23 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Equal(composed ? "Select 7 101 1 0 30 True" : "没位置", composed ? Commands.Single() : Tips.Shown.Single());
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void A_weapon_bar_full_in_either_the_battles_list_or_the_bar_shown_refuses_a_new_weapon(int carried, int shown)
+    {
+        for (int i = 0; i < carried; i++)
+            _carried.Add(new RandomBattleItemData(1, 1));
+        var bar = new List<RandomBattleItemData>();
+        for (int i = 0; i < shown; i++)
+            bar.Add(new RandomBattleItemData(1, 1));
+        Hud.RunWeapons = () => bar;
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (1, 2, 30, 0, false, false)));
+        Clear();
+        Page(shop).OnClickSkill(Page(shop).Cards[0]);
+        Assert.Equal(("没位置", 0), (Tips.Shown.Single(), Commands.Count));
+    }
+
     [Fact]
     public void An_offer_while_the_level_waits_to_leave_closes_the_shop()
     {
