@@ -84,6 +84,21 @@ public sealed class TimeLuckServiceTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 30).Body.TimeLuckActRecvAwardRes!.Result.Ret);
     }
 
+    [Fact]
+    public void Every_draw_kind_names_the_diamonds_a_paid_draw_takes()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl6", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, s_full));
+        Assert.Equal(0, Draw(c, 1).Result.Ret); // the day's free single draw
+        CSNotifyTimeLuckActCfg cfg = pushes[10417].Body.NotifyTimeLuckActCfg!;
+
+        Assert.Equal(0, Draw(c, 1).Result.Ret);
+
+        Assert.Equal(1000u - (uint)cfg.LotteryTypeCfgList[0].MoneyCnt, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.All(cfg.LotteryTypeCfgList.Take((int)cfg.LotteryTypeCfgCnt), k => Assert.Equal((uint)CurrencyType.CURRENCY_DIAMOND, (uint)k.MoneyType));
+    }
+
     [Theory]
     [InlineData(1u, 201u)] // an award of another type's pool
     [InlineData(9u, 999u)] // no such award
