@@ -253,6 +253,39 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.Equal(2, result.Rows.Count);
     }
 
+    /// <summary>
+    /// The board's panel behind the ten slots stands before, during and after a draw: what stood for it was the turning
+    /// effect, shown at rest and hidden by the first draw until the window opened again.
+    /// </summary>
+    [Fact]
+    public void The_board_keeps_its_panel_through_a_draw_and_the_turning_effect_shows_only_while_it_turns()
+    {
+        Config();
+        Data(1, 0, 0, (1, 11), (2, 12), (3, 21));
+        DiyTreasuryUI ui = Main();
+        float t = 100;
+        ui.Now = () => t;
+        _data.RefreshGetAwardList(new CSBootyAwardList { AwardItemCnt = 1, AwardItem = [new() { AwardItemID = 1001, AwardItemCnt = 1 }, .. Enumerable.Range(0, 63).Select(_ => new CSBootyAwardItem())] });
+        Engine.UI.Graphics.Image? panel = ui.sceneObject!.Transform.Find("m_rectLayout/m_goBg/m_goLayout/m_goSelectInfo/LuckAwardLayout")!.GameObject.GetComponent<Engine.UI.Graphics.Image>();
+        bool PanelShown() => panel is { Enabled: true, Color.A: > 0 } && panel.GameObject.ActiveInHierarchy;
+        var seen = new List<(bool Panel, bool Turning)> { (PanelShown(), ui.TurningShown) };
+
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(1, [2]);
+        Tick();
+        seen.Add((PanelShown(), ui.TurningShown));
+        t = 103.2f;
+        Tick();
+        seen.Add((PanelShown(), ui.TurningShown));
+        t = 105.5f;
+        Tick();
+        Settle();
+        Window<DiyTreasuryGetAwardUI>()!.Close();
+        Settle();
+        seen.Add((PanelShown(), ui.TurningShown));
+
+        Assert.Equal([(true, false), (true, true), (true, false), (true, false)], seen);
+    }
+
     private static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
 
