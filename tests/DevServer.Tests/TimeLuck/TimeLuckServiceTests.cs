@@ -5,6 +5,8 @@ using DevServer.Tests.Login;
 using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.TimeLuck;
 using DevServer.Welfare;
+using DevServer.Economy;
+using DevServer.Items;
 
 namespace DevServer.Tests.TimeLuck;
 
@@ -97,6 +99,25 @@ public sealed class TimeLuckServiceTests : IDisposable
 
         Assert.Equal(1000u - (uint)cfg.LotteryTypeCfgList[0].MoneyCnt, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.All(cfg.LotteryTypeCfgList.Take((int)cfg.LotteryTypeCfgCnt), k => Assert.Equal((uint)CurrencyType.CURRENCY_DIAMOND, (uint)k.MoneyType));
+    }
+
+    /// <summary>The board's gold prize credits the role's gold: it went into the bag as an item named gold.</summary>
+    [Fact]
+    public void A_gold_prize_credits_the_roles_gold_and_puts_no_gold_item_in_the_bag()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl7", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, s_full)); // grid 8 holds award 301, the sample's 1000 gold
+        Assert.Equal(0, Draw(c, 1).Result.Ret);
+        long before = CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD);
+
+        CSTimeLuckActLotteryRes ten = Draw(c, 10);
+
+        Assert.Equal(0, ten.Result.Ret);
+        int golds = ten.HitGridData.HitGridList.Take((int)ten.HitGridData.HitGridCnt).Count(g => g == 8);
+        Assert.True(golds > 0, "the ten-draw did not hit the gold grid");
+        Assert.Equal(before + 1000L * golds, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.DoesNotContain(ItemStore.Of(_rig.Login.Database.Db).RoleItems(role), i => i.ItemId == 1001);
     }
 
     [Theory]
