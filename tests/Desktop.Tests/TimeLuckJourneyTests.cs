@@ -6,6 +6,8 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Welfare;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
 
 namespace Desktop.Tests;
 
@@ -39,6 +41,9 @@ public sealed class TimeLuckJourneyTests : IDisposable
     private static void TapCandidate(DiyTreasuryCanSelectItem cell) =>
         cell.sceneObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
 
+    private static string? CostIcon(Transform root, string path) =>
+        root.Find(path)?.GameObject.GetComponent<Engine.UI.Graphics.Image>()?.Sprite?.Name;
+
     [Fact]
     public void Start_choose_every_grid_draw_and_see_the_result_by_taps_and_the_round_shows_again_after_a_restart()
     {
@@ -70,6 +75,15 @@ public sealed class TimeLuckJourneyTests : IDisposable
         // The first single draw of the day is free; its result window follows the board's turn.
         HeadlessBackend result = _rig.Then(host, "frames 10", "click DiyTreasuryUI " + DrawOne, "wait DiyTreasuryGetAwardUI Layout/BtnLayout/m_btnSure", "frames 10");
         JourneyRig.AssertDrawn(result, "treasury result");
+        // A paid draw takes diamonds: both draw buttons and the result's repeat draw show the diamond, not the gold coin.
+        string diamond = UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false);
+        Assert.NotEqual(UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_GOLD, false), diamond);
+        Transform board = UISys.Mgr!.GetWindow<DiyTreasuryUI>()!.sceneObject!.Transform;
+        Assert.Equal(
+            (diamond, diamond, diamond),
+            (CostIcon(board, "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnOne/m_goCostLayout/m_imgOneCost"),
+                CostIcon(board, "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnXCnt/CostLayout/m_imgXCntCost"),
+                CostIcon(UISys.Mgr!.GetWindow<DiyTreasuryGetAwardUI>()!.sceneObject!.Transform, "Layout/BtnLayout/m_btnAgain/TextLayout/m_imgIcon")));
         Assert.Equal(1u, Data.allLotteryCnt);
         // The free draw takes none of the diamonds the world's role starts with.
         Assert.Equal(100L, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));

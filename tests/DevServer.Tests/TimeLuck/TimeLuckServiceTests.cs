@@ -5,6 +5,8 @@ using DevServer.Tests.Login;
 using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.TimeLuck;
 using DevServer.Welfare;
+using DevServer.Economy;
+using DevServer.Items;
 
 namespace DevServer.Tests.TimeLuck;
 
@@ -82,6 +84,40 @@ public sealed class TimeLuckServiceTests : IDisposable
         Assert.Equal(0, step.Result.Ret);
         Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!.Result.Ret);
         Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 30).Body.TimeLuckActRecvAwardRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void Every_draw_kind_names_the_diamonds_a_paid_draw_takes()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl6", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, s_full));
+        Assert.Equal(0, Draw(c, 1).Result.Ret); // the day's free single draw
+        CSNotifyTimeLuckActCfg cfg = pushes[10417].Body.NotifyTimeLuckActCfg!;
+
+        Assert.Equal(0, Draw(c, 1).Result.Ret);
+
+        Assert.Equal(1000u - (uint)cfg.LotteryTypeCfgList[0].MoneyCnt, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.All(cfg.LotteryTypeCfgList.Take((int)cfg.LotteryTypeCfgCnt), k => Assert.Equal((uint)CurrencyType.CURRENCY_DIAMOND, (uint)k.MoneyType));
+    }
+
+    /// <summary>The board's gold prize credits the role's gold: it went into the bag as an item named gold.</summary>
+    [Fact]
+    public void A_gold_prize_credits_the_roles_gold_and_puts_no_gold_item_in_the_bag()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl7", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, s_full)); // grid 8 holds award 301, the sample's 1000 gold
+        Assert.Equal(0, Draw(c, 1).Result.Ret);
+        long before = CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD);
+
+        CSTimeLuckActLotteryRes ten = Draw(c, 10);
+
+        Assert.Equal(0, ten.Result.Ret);
+        int golds = ten.HitGridData.HitGridList.Take((int)ten.HitGridData.HitGridCnt).Count(g => g == 8);
+        Assert.True(golds > 0, "the ten-draw did not hit the gold grid");
+        Assert.Equal(before + 1000L * golds, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.DoesNotContain(ItemStore.Of(_rig.Login.Database.Db).RoleItems(role), i => i.ItemId == 1001);
     }
 
     [Theory]

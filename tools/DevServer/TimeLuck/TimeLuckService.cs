@@ -66,7 +66,8 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
             e.LotteryCnt = r.Draws;
             WelfareContent.Fill(e.BootyAwardList, r.Booty);
         });
-        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, Content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = 2, MoneyCnt = (int)r.Price });
+        // A draw is paid in diamonds (HandleDraw), so the kinds name diamonds: the window draws the cost's icon from it.
+        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, Content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = (int)CurrencyType.CURRENCY_DIAMOND, MoneyCnt = (int)r.Price });
         return pkg;
     }
 

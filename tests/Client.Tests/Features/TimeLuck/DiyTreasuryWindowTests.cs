@@ -253,6 +253,69 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.Equal(2, result.Rows.Count);
     }
 
+    /// <summary>
+    /// The board's panel behind the ten slots stands before, during and after a draw: what stood for it was the turning
+    /// effect, shown at rest and hidden by the first draw until the window opened again.
+    /// </summary>
+    [Fact]
+    public void The_board_keeps_its_panel_through_a_draw_and_the_turning_effect_shows_only_while_it_turns()
+    {
+        Config();
+        Data(1, 0, 0, (1, 11), (2, 12), (3, 21));
+        DiyTreasuryUI ui = Main();
+        float t = 100;
+        ui.Now = () => t;
+        _data.RefreshGetAwardList(new CSBootyAwardList { AwardItemCnt = 1, AwardItem = [new() { AwardItemID = 1001, AwardItemCnt = 1 }, .. Enumerable.Range(0, 63).Select(_ => new CSBootyAwardItem())] });
+        Engine.UI.Graphics.Image? panel = ui.sceneObject!.Transform.Find("m_rectLayout/m_goBg/m_goLayout/m_goSelectInfo/LuckAwardLayout")!.GameObject.GetComponent<Engine.UI.Graphics.Image>();
+        bool PanelShown() => panel is { Enabled: true, Color.A: > 0 } && panel.GameObject.ActiveInHierarchy;
+        var seen = new List<(bool Panel, bool Turning)> { (PanelShown(), ui.TurningShown) };
+
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(1, [2]);
+        Tick();
+        seen.Add((PanelShown(), ui.TurningShown));
+        t = 103.2f;
+        Tick();
+        seen.Add((PanelShown(), ui.TurningShown));
+        t = 105.5f;
+        Tick();
+        Settle();
+        Window<DiyTreasuryGetAwardUI>()!.Close();
+        Settle();
+        seen.Add((PanelShown(), ui.TurningShown));
+
+        Assert.Equal([(true, false), (true, true), (true, false), (true, false)], seen);
+    }
+
+    /// <summary>
+    /// The milestone bar lies inside the popup under its cells and fills from its own left end towards the next cell:
+    /// the track began beyond the popup's left edge, where the fill lay unseen.
+    /// </summary>
+    [Theory]
+    [InlineData(5u, 0, -1, 0)] // short of the first milestone: the fill ends before the first cell's middle
+    [InlineData(12u, 1, 0, 1)] // past 10, on the way to 30
+    [InlineData(40u, 2, 1, 2)] // past 30, on the way to 60
+    public void The_milestone_bar_lies_in_the_popup_and_its_fill_ends_between_the_cells_it_lies_between(uint total, int reached, int after, int before)
+    {
+        Config(stepAwards: true);
+        var d = new CSNotifyTimeLuckActData { IsTotal = 1, IsClick = 1, AllLotteryCnt = total, ProgressAwardDataCnt = (uint)reached };
+        uint[] steps = [10, 30, 60];
+        for (int i = 0; i < reached; i++)
+            d.ProgressAwardDataList[i] = new CSTimeLuckProgressEntry { LotteryCnt = steps[i], CompleteTime = 1 };
+        _data.UpdateTimeLuckActData(d);
+        DiyTreasuryUI ui = Main();
+        Transform root = ui.sceneObject!.Transform;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(root.GameObject.GetComponent<RectTransform>()!);
+        Engine.Rendering.RectF popup = Bounds(root.Find("m_rectLayout/m_goBg")!);
+        Engine.Rendering.RectF track = Bounds(root.Find("m_rectLayout/m_goBg/m_goLayout/AwardInfo/RewardInfo/Image")!);
+        Engine.Rendering.RectF fill = Bounds(root.Find("m_rectLayout/m_goBg/m_goLayout/AwardInfo/RewardInfo/Image/m_imgLineValue")!);
+        float[] middles = [.. ui.ProgressCells.Select(c => Bounds(c.sceneObject!.Transform)).Select(b => b.X + b.Width / 2)];
+
+        Assert.True(track.X >= popup.X && track.X + track.Width <= popup.X + popup.Width, $"the bar's track at {track} lies outside the popup at {popup}");
+        Assert.True(fill.Width > 0 && Math.Abs(fill.X - track.X) < 0.5f, $"the fill at {fill} does not start at the track's left end at {track}");
+        float end = fill.X + fill.Width;
+        Assert.True((after < 0 ? track.X : middles[after]) < end && end < middles[before], $"the fill ends at {end}, not between the cells' middles {string.Join(", ", middles)}");
+    }
+
     private static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
 
