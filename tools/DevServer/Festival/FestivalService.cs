@@ -31,6 +31,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         // The consumption tiers change with the window's end alone: the roles of one window share the packed push.
         login.RoleLoginPushes.AddKeyed(_ => ConsumeEnd(), ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
+        // A moved day can open the festival: its end and the spending so far come with the table that opens it.
+        login.DayMovedPushes.Add(ConsumeCfgPush);
+        login.DayMovedPushes.Add(role => ConsumeDataPush(role.RoleId));
+        // A spend anywhere moves the tiers' progress: the page follows it at once, not at the next login.
+        login.BalancePushes.Add(ConsumeSpendPush);
         login.RoleLoginPushes.AddConfig(() => StreakCfgPush());
         login.RoleLoginPushes.Add(role => StreakDataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StreakAwardPush(role.RoleId));
@@ -117,6 +122,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSGetFestCumuConsumeDataRes data = pkg.Body.GetFestCumuConsumeDataRes!;
         data.ActivityID = 1;
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
+        _consumeShown[roleId] = SpentKey(spent);
         data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
         foreach (WelfareClaim c in WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalConsume))
@@ -131,6 +137,14 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         data.AwardRecordNum = n;
         return pkg;
     }
+
+    // The spending a data push last sent each role, so a balance that moved without a spend sends nothing again.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, string> _consumeShown = new();
+
+    private static string SpentKey(IEnumerable<KeyValuePair<int, long>> spent) => string.Join(",", spent.Select(static s => s.Key + ":" + s.Value));
+
+    private CSPkg? ConsumeSpendPush(ulong roleId) =>
+        _consumeShown.TryGetValue(roleId, out string? shown) && shown == SpentKey(CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)) ? null : ConsumeDataPush(roleId);
 
     public CSPkg StreakCfgPush()
     {
