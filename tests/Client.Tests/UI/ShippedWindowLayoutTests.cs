@@ -518,4 +518,36 @@ public sealed class ShippedWindowLayoutTests : UITest
         Step();
         AssertApart(Box(w, "m_goChip/m_imgChip"), "the chip icon", Box(w, "m_goChip/m_textChip"), "the chip count");
     }
+
+    /// <summary>A mount skill book's row: its attribute lines (one to the table's five) stand beside the book's icon
+    /// and clear of the cost and its button, inside the row; the first line's name lay on the icon.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_skill_book_row_keeps_its_attribute_lines_clear_of_its_icon_and_button(int lines)
+    {
+        GameObject row = Place("HorseSkillSelectItemUIItem");
+        row.Transform.Find("m_goItem")!.GameObject.SetActive(true);
+        for (int i = 0; i < lines; i++)
+        {
+            GameObject line = Place("HorseMainUISoulPageItemAttr", row.Transform.Find("m_tfAttr"));
+            line.Transform.Find("m_textAttrName")!.GameObject.GetComponent<Label>()!.Text = "HP";
+            line.Transform.Find("m_textAttrVal")!.GameObject.GetComponent<Label>()!.Text = "+80";
+        }
+        Step();
+        Transform attrs = row.Transform.Find("m_tfAttr")!;
+        for (int i = 0; i < attrs.ChildCount; i++)
+        {
+            foreach (string part in new[] { "m_textAttrName", "m_textAttrVal" })
+            {
+                string path = $"m_tfAttr/{attrs.GetChild(i).GameObject.Name}/{part}";
+                RectF box = RectTransformUtility.ScreenBounds(attrs.GetChild(i).Find(part)!.GameObject.GetComponent<RectTransform>()!);
+                AssertApart(Box(row, "m_goItem"), "the book's icon", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_btnSelect"), "the select button", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_textCost"), "the cost", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_textName"), "the book's name", box, $"line {i + 1}'s {part}");
+                Assert.True(Inside(Box(row, "Bg"), box), $"{path} at {box} is not inside the row at {Box(row, "Bg")}");
+            }
+        }
+    }
 }
