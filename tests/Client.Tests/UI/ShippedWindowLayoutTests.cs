@@ -550,4 +550,35 @@ public sealed class ShippedWindowLayoutTests : UITest
             }
         }
     }
+
+    /// <summary>Where a one-line label's text lies across its box: the box's left edge, plus the room its alignment
+    /// leaves before the text.</summary>
+    private static (float Left, float Right) TextSpan(GameObject root, string path)
+    {
+        Label label = root.Transform.Find(path)!.GameObject.GetComponent<Label>()!;
+        RectF box = Box(root, path);
+        float width = Math.Min(label.PreferredWidth, box.Width);
+        float share = (int)label.Alignment % 3 / 2f;
+        float left = box.X + (box.Width - width) * share;
+        return (left, left + width);
+    }
+
+    /// <summary>A diamond pack's first-purchase line is its two labels read as one ("First buy bonus", "首充送"): the
+    /// second follows the first at a space's width; they stood a word apart in their boxes' middles.</summary>
+    [Theory]
+    [InlineData("First buy", "bonus")]
+    [InlineData("首充", "送")]
+    public void A_diamond_pack_s_first_purchase_labels_read_as_one_line(string desc, string song)
+    {
+        GameObject cell = Place("ShopDiamondUIItem");
+        cell.Transform.Find("m_btnItem/m_goFirst/m_textFirstDesc")!.GameObject.GetComponent<Label>()!.Text = desc;
+        cell.Transform.Find("m_btnItem/m_goFirst/m_textFirstSong")!.GameObject.GetComponent<Label>()!.Text = song;
+        Step();
+        (float _, float descEnd) = TextSpan(cell, "m_btnItem/m_goFirst/m_textFirstDesc");
+        (float songStart, float _) = TextSpan(cell, "m_btnItem/m_goFirst/m_textFirstSong");
+        float gap = songStart - descEnd;
+        Assert.True(gap >= 0 && gap <= 8, $"\"{song}\" starts {gap:0.#} px after \"{desc}\" ends");
+        AssertInside(cell, "m_btnItem/m_goFirst", "m_btnItem/m_goFirst/m_textFirstDesc");
+        AssertInside(cell, "m_btnItem/m_goFirst", "m_btnItem/m_goFirst/m_textFirstSong");
+    }
 }
