@@ -322,4 +322,23 @@ public sealed partial class SampleTextCoverageTests
             .Where(t => t.Length == 0 || !Chinese().IsMatch(t) || !english.TryGetValue(t, out string? en) || en.Length == 0)];
         Assert.True(bad.Length == 0, table + "." + field + ": " + string.Join(", ", bad));
     }
+
+    private static string Text(int id, int language, string table = "TextConfig") =>
+        Table(table).EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id).GetProperty("Content")[language].GetString()!;
+
+    /// <summary>The compose window's second tab lists the mount's skill books: its label names them as the book
+    /// selection window's title does (26220019), and its English description composes books; both read "bells".</summary>
+    [Theory]
+    [InlineData(0, "技能书")]
+    [InlineData(1, "skill book")]
+    public void The_compose_window_s_book_tab_names_the_mount_s_skill_books(int language, string noun)
+    {
+        Assert.Contains(noun, Text(26220019, language, "CSharpTextConfig"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(noun, Text(20100097, language), StringComparison.OrdinalIgnoreCase);
+        if (language == 1)
+        {
+            Assert.Contains(noun, Text(26090002, language), StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("bell", Text(26090002, language), StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }

@@ -518,4 +518,67 @@ public sealed class ShippedWindowLayoutTests : UITest
         Step();
         AssertApart(Box(w, "m_goChip/m_imgChip"), "the chip icon", Box(w, "m_goChip/m_textChip"), "the chip count");
     }
+
+    /// <summary>A mount skill book's row: its attribute lines (one to the table's five) stand beside the book's icon
+    /// and clear of the cost and its button, inside the row; the first line's name lay on the icon.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_skill_book_row_keeps_its_attribute_lines_clear_of_its_icon_and_button(int lines)
+    {
+        GameObject row = Place("HorseSkillSelectItemUIItem");
+        row.Transform.Find("m_goItem")!.GameObject.SetActive(true);
+        for (int i = 0; i < lines; i++)
+        {
+            GameObject line = Place("HorseMainUISoulPageItemAttr", row.Transform.Find("m_tfAttr"));
+            line.Transform.Find("m_textAttrName")!.GameObject.GetComponent<Label>()!.Text = "HP";
+            line.Transform.Find("m_textAttrVal")!.GameObject.GetComponent<Label>()!.Text = "+80";
+        }
+        Step();
+        Transform attrs = row.Transform.Find("m_tfAttr")!;
+        for (int i = 0; i < attrs.ChildCount; i++)
+        {
+            foreach (string part in new[] { "m_textAttrName", "m_textAttrVal" })
+            {
+                string path = $"m_tfAttr/{attrs.GetChild(i).GameObject.Name}/{part}";
+                RectF box = RectTransformUtility.ScreenBounds(attrs.GetChild(i).Find(part)!.GameObject.GetComponent<RectTransform>()!);
+                AssertApart(Box(row, "m_goItem"), "the book's icon", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_btnSelect"), "the select button", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_textCost"), "the cost", box, $"line {i + 1}'s {part}");
+                AssertApart(Box(row, "m_textName"), "the book's name", box, $"line {i + 1}'s {part}");
+                Assert.True(Inside(Box(row, "Bg"), box), $"{path} at {box} is not inside the row at {Box(row, "Bg")}");
+            }
+        }
+    }
+
+    /// <summary>Where a one-line label's text lies across its box: the box's left edge, plus the room its alignment
+    /// leaves before the text.</summary>
+    private static (float Left, float Right) TextSpan(GameObject root, string path)
+    {
+        Label label = root.Transform.Find(path)!.GameObject.GetComponent<Label>()!;
+        RectF box = Box(root, path);
+        float width = Math.Min(label.PreferredWidth, box.Width);
+        float share = (int)label.Alignment % 3 / 2f;
+        float left = box.X + (box.Width - width) * share;
+        return (left, left + width);
+    }
+
+    /// <summary>A diamond pack's first-purchase line is its two labels read as one ("First buy bonus", "首充送"): the
+    /// second follows the first at a space's width; they stood a word apart in their boxes' middles.</summary>
+    [Theory]
+    [InlineData("First buy", "bonus")]
+    [InlineData("首充", "送")]
+    public void A_diamond_pack_s_first_purchase_labels_read_as_one_line(string desc, string song)
+    {
+        GameObject cell = Place("ShopDiamondUIItem");
+        cell.Transform.Find("m_btnItem/m_goFirst/m_textFirstDesc")!.GameObject.GetComponent<Label>()!.Text = desc;
+        cell.Transform.Find("m_btnItem/m_goFirst/m_textFirstSong")!.GameObject.GetComponent<Label>()!.Text = song;
+        Step();
+        (float _, float descEnd) = TextSpan(cell, "m_btnItem/m_goFirst/m_textFirstDesc");
+        (float songStart, float _) = TextSpan(cell, "m_btnItem/m_goFirst/m_textFirstSong");
+        float gap = songStart - descEnd;
+        Assert.True(gap >= 0 && gap <= 8, $"\"{song}\" starts {gap:0.#} px after \"{desc}\" ends");
+        AssertInside(cell, "m_btnItem/m_goFirst", "m_btnItem/m_goFirst/m_textFirstDesc");
+        AssertInside(cell, "m_btnItem/m_goFirst", "m_btnItem/m_goFirst/m_textFirstSong");
+    }
 }

@@ -225,6 +225,8 @@ public sealed partial class TalentPage : HomeChildPage
             if (info.m_talentLevel < cfgs.GetTalentMaxLv(talentID))
             {
                 next = cfgs.GetTalentLevelUpConfigByIdAndLv(talentID, info.m_talentLevel + 1);
+                // The values and cost below are the next level's: the line names that step, as the unlock's does.
+                SetText(m_textTalentLv, string.Create(CultureInfo.InvariantCulture, $"LV{info.m_talentLevel} >>> LV{info.m_talentLevel + 1}"));
                 SetText(m_textBtn, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_LEVELUP));
                 UICommonCfg.SetSprite(m_imgBtn, ButtonOn, false);
                 if (next is not null)

@@ -9,6 +9,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Client.Tests.Features.Talent;
 
@@ -119,6 +120,31 @@ public sealed class TalentPageTests : PopupTest
         TapNode(page, 1, false);
         Tap(page, UpButton);
         Assert.Equal(asked ? ["up 1"] : [], _requests.Sent);
+    }
+
+    /// <summary>The level line names the step the button takes, as the unlock's "LV0 >>> LV1" does: a learned talent
+    /// kept the unlock's line while its values and cost were the next level's.</summary>
+    [Theory]
+    [InlineData(1, "LV1 >>> LV2")]
+    [InlineData(2, "LV2 >>> LV3")]
+    [InlineData(3, "LV3")]
+    public void A_learned_talent_s_level_line_reads_from_its_level_to_the_next(int level, string line)
+    {
+        Learn((1, level));
+        TalentPage page = Page();
+        TapNode(page, 1, false);
+        Assert.Equal(line, page.sceneObject!.Transform.Find("m_goTalentInfo/m_textTalentLv")!.GameObject.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void An_unlockable_talent_s_level_line_reads_from_nought_to_one_after_a_learned_talent_was_shown()
+    {
+        _player.Level = 1;
+        Learn((1, 2));
+        TalentPage page = Page();
+        TapNode(page, 1, false);
+        TapNode(page, 1, true);
+        Assert.Equal("LV0 >>> LV1", page.sceneObject!.Transform.Find("m_goTalentInfo/m_textTalentLv")!.GameObject.GetComponent<Label>()!.Text);
     }
 
     [Fact]
