@@ -49,11 +49,13 @@ public sealed class LevelMapVisualTests : StaticsTest
         Assert.Equal(6, view.Blocks.Count);
         Assert.Equal(3, BlockPositions(view).Count(p => p.X == 20));
 
-        // Far away only the column around the player is left; the others' objects went back.
+        // Far away only the column around the player is shown. The blocks gone from view are kept for later tiles of
+        // their map, so the level frees none and the new column is served from them: no background is made again.
         LevelRig.MoveTo(player, 60, 0);
         Step(ctrl);
         Assert.Equal([new Vector3(60, 0, -20), new Vector3(60, 0, 0), new Vector3(60, 0, 20)], BlockPositions(view));
-        Assert.Equal(6, rig.Loader.Freed.Count(g => g.Name.StartsWith("Bg_", StringComparison.Ordinal)));
+        Assert.Equal(0, rig.Loader.Freed.Count(g => g.Name.StartsWith("Bg_", StringComparison.Ordinal)));
+        Assert.Equal(6, rig.Loader.Allocated.Count(p => p is "Map/Background/Bg_1001" or "Map/Background/Bg_1002"));
     }
 
     [Fact]
