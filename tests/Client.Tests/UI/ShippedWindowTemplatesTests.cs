@@ -205,6 +205,27 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         }
     }
 
+    /// <summary>A button beside a bar leaves the whole bar in sight: the pause window's attribute button covered the
+    /// right end of the HP bar and its text.</summary>
+    [Theory]
+    [InlineData("PauseUI", "HpBg", "m_btnAttributesDesc")]
+    [InlineData("PauseUI", "m_textHp", "m_btnAttributesDesc")]
+    public void A_button_beside_a_bar_covers_none_of_it(string name, string bar, string button)
+    {
+        UIWindow? window = Open(name, (int)ResLanguageType.RES_LANGUAGE_TYPE_EN);
+        Assert.NotNull(window);
+        Engine.Rendering.RectF a = Bounds(window!, bar), b = Bounds(window!, button);
+        bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        Assert.False(overlap, $"{button} {b} covers {bar} {a}");
+    }
+
+    private static Engine.Rendering.RectF Bounds(UIWindow window, string node)
+    {
+        Engine.Transform? t = window.sceneObject!.Transform.Find(node);
+        Assert.NotNull(t);
+        return Engine.UI.Layout.RectTransformUtility.ScreenBounds(t!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+    }
+
     // A line that starts between two letters of a word: "Challeng|e". The layout may do that only to a word wider
     // than its whole line, which the template should then give room.
     private static string? BrokenWord(Label label)

@@ -97,4 +97,20 @@ public sealed class ContentTemplateTests : BattleHudTest
         Assert.True(mask is { Enabled: true, ShowMaskGraphic: false }, layer + " clips nothing");
         Assert.Equal(1, node.ChildCount);
     }
+
+    // The fight's boss bar shows its bars left inside the bar, as the world boss lobby's bar does: the count stood above
+    // the bar, outside it, over the battle's ground.
+    [Fact]
+    public void The_boss_bars_count_stands_inside_the_bar()
+    {
+        ContentTemplate("BossHpBarWidget");
+        GameObject go = Resources.Templates["UI/BossHpBarWidget"]();
+        go.GetComponent<Engine.UI.Layout.RectTransform>()!.ForceUpdateRectTransforms();
+        Engine.Rendering.RectF bar = Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.Transform.Find("ImgHpBar")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF count = Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.Transform.Find("m_textCount")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Assert.True(count.X >= bar.X && count.X + count.Width <= bar.X + bar.Width && count.Y >= bar.Y && count.Y + count.Height <= bar.Y + bar.Height,
+            $"the count {count} lies outside the bar {bar}");
+        // White on the bar's colours, it keeps the lobby's dark outline to be read.
+        Assert.NotNull(go.Transform.Find("m_textCount")!.GameObject.GetComponent<Engine.UI.Graphics.Outline>());
+    }
 }
