@@ -417,8 +417,6 @@ public sealed class IconArt : IContentStep
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame when name == "zcs_img_frame_roll":
                 return LitFrame(64);
-            case Kind.Frame when QualityFrameRing(name) is { } ring:
-                return Frame(64, ring);
             case Kind.Frame:
                 return Frame(64);
             case Kind.CellFrame:
@@ -1778,27 +1776,13 @@ public sealed class IconArt : IContentStep
     // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
 
     // A hollow frame, clear inside so the icon shows through; its rims keep the proportions of a 64-pixel frame.
-    /// <summary>The ring colour of an item quality frame, by the quality word in its name: a piece composed into the
-    /// next quality keeps its icon, and its frame is what tells it from the piece it was made of.</summary>
-    public static uint? QualityFrameRing(string name) => name switch
-    {
-        "Com_lv_farme" => 0x3FA34AFFu,
-        "Com_lan_farme" => 0x3A78D0FFu,
-        "Com_zi_farme" => 0x9A4FD0FFu,
-        "Com_cheng_farme" => 0xE48A1EFFu,
-        "Com_hong_farme" => 0xD23A3AFFu,
-        "Com_fen_farme" => 0xE066AEFFu,
-        _ => null,
-    };
-
-    private static PixelCanvas Frame(int size, uint ring = 0xFFFFFFFFu)
+    private static PixelCanvas Frame(int size)
     {
         int S(int v) => v * size / 64;
         var c = new PixelCanvas(size, size);
-        bool white = ring == 0xFFFFFFFFu;
-        c.FillRounded(0, 0, size, size, S(10), white ? 0xB8B8B8FFu : Mix(ring, Ink, 0.4f));
-        c.FillRounded(1, 1, size - 2, size - 2, S(9), ring);
-        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), white ? 0xDADADAFFu : Mix(ring, Ink, 0.25f));
+        c.FillRounded(0, 0, size, size, S(10), 0xB8B8B8FFu);
+        c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
+        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
         c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
         return c;
     }
