@@ -74,7 +74,6 @@ public sealed partial class LevelMgr
     {
         BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
-        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
         CloseWeaponChoice();
     }
 
